@@ -1,0 +1,23 @@
+namespace Oathbanner.Tables;
+
+/// <summary>The stats and skills of a transformation's form, shown after the skill's description.</summary>
+public static class TransformationText
+{
+    private const int OwnStatsSkill = 568;
+
+    public static string Describe(GameTables tables, int skillId, int creatureId, float factor)
+    {
+        if (skillId is not (OwnStatsSkill or (>= 301 and <= 349)))
+            return "";
+        var form = tables.Creatures[creatureId];
+        var skills = SkillString.SkillsIn(form.Skill).Select(skill => $"|{tables.SkillRow(skill).Name}{skill.Level}");
+        return (skillId == OwnStatsSkill ? OwnStats(form) : Bonuses(form, factor)) + string.Concat(skills);
+    }
+
+    private static string OwnStats(Creature form) =>
+        $"(命{form.HP})(攻{form.Atk})(防{form.Def})" + (form.Ap != 0 ? $"(法{form.Ap})" : "");
+
+    private static string Bonuses(Creature form, float factor) =>
+        $"(攻+{(int)(form.Atk * factor)})(防+{(int)(form.Def * factor)})"
+        + (form.Ap != 0 ? $"(法强+{(int)(form.Ap * factor)})" : "");
+}
