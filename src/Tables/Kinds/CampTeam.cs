@@ -14,5 +14,5 @@ public enum CampTeam
     Diyu = 15,
     Wangling = 16,
     Wall = 21,
-    Tower = 22,
+    TowerDefense = 22,
 }

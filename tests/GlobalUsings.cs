@@ -1,0 +1,2 @@
+global using Oathbanner.Dev;
+global using Oathbanner.Tables;
