@@ -1,2 +1,4 @@
 global using Oathbanner.Dev;
+global using Oathbanner.Engine;
+global using Oathbanner.Engine.Audio;
 global using Oathbanner.Tables;

@@ -1,0 +1,2 @@
+global using Oathbanner.Engine;
+global using Oathbanner.Engine.Audio;

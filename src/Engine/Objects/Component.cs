@@ -1,0 +1,144 @@
+namespace Oathbanner.Engine;
+
+/// <summary>
+/// Behaviour on a node. Its public fields and settable properties are its settings: markup sets them and a copy
+/// takes them over. Everything else starts fresh in a copy.
+/// </summary>
+public abstract class Component : SceneObject
+{
+    private List<Routine>? routines;
+    private bool isAwake;
+    private bool isDying;
+
+    /// <summary>Set before any setting is, but after the constructor.</summary>
+    public Node Node { get; internal set; } = null!;
+
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshEnabled();
+        }
+    } = true;
+
+    /// <summary>True between <see cref="Enable"/> and <see cref="Disable"/>: enabled, on a node active in the tree.</summary>
+    public bool IsLive { get; private set; }
+
+    internal ComponentType Kind { get; set; } = null!;
+
+    internal bool HasStarted { get; private set; }
+
+    /// <summary>True while the component stands in the lists of those that tick, which drop it lazily.</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>Runs the routine at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body)
+    {
+        var routine = Routine.Create(body);
+        if (isDying)
+        {
+            routine.Stop();
+            return routine;
+        }
+        routines ??= [];
+        routines.RemoveAll(static earlier => !earlier.IsRunning);
+        routines.Add(routine);
+        routine.Resume();
+        return routine;
+    }
+
+    /// <summary>Runs the action after some game seconds, unless the component's routines end first.</summary>
+    public Routine After(float seconds, Action action)
+    {
+        return StartRoutine(Run());
+
+        IEnumerator<Wait> Run()
+        {
+            yield return Wait.Seconds(seconds);
+            action();
+        }
+    }
+
+    public void StopRoutines()
+    {
+        routines?.ForEach(static routine => routine.Stop());
+        routines?.Clear();
+    }
+
+    public override void DestroyNow()
+    {
+        Node.Remove(this);
+        if (isDying)
+            return;
+        isDying = true;
+        RefreshEnabled();
+        StopRoutines();
+        if (isAwake)
+            Log.Guard(this, static self => self.Destroyed());
+        IsDestroyed = true;
+    }
+
+    public override string ToString() => $"{GetType().Name} of {Node}";
+
+    internal void WakeOnce()
+    {
+        if (isAwake || isDying || !Node.ActiveInTree)
+            return;
+        isAwake = true;
+        Log.Guard(this, static self => self.Wake());
+    }
+
+    internal void FollowNode()
+    {
+        RefreshEnabled();
+        if (!Node.ActiveInTree)
+            StopRoutines();
+    }
+
+    internal void RefreshEnabled()
+    {
+        var live = isAwake && Enabled && !isDying && Node.ActiveInTree;
+        if (live == IsLive)
+            return;
+        IsLive = live;
+        if (live && Kind.HasFrameCallbacks)
+            App.Current.Service<ComponentLoop>().Admit(this);
+        Log.Guard(this, live ? static self => self.Enable() : static self => self.Disable());
+    }
+
+    internal void RunStart()
+    {
+        HasStarted = true;
+        Log.Guard(this, static self => self.Start());
+    }
+
+    internal void Receive(string method, object? argument) =>
+        Log.Guard(
+            (Self: this, method, argument),
+            static call => call.Self.Kind.Call(call.Self, call.method, call.argument)
+        );
+
+    /// <summary>Every frame, also while game time stands still.</summary>
+    protected internal virtual void Tick() { }
+
+    /// <summary>Every frame, after navigation, physics and animation.</summary>
+    protected internal virtual void LateTick() { }
+
+    /// <summary>Lets a copy take over what its settings do not carry. It runs before the copy wakes.</summary>
+    protected internal virtual void CopiedFrom(Component source, CopyMap map) { }
+
+    /// <summary>Once, when the node is first active in the tree, also while disabled.</summary>
+    protected virtual void Wake() { }
+
+    /// <summary>Once, after the creator has finished and before the first tick; never while disabled.</summary>
+    protected virtual void Start() { }
+
+    protected virtual void Enable() { }
+
+    protected virtual void Disable() { }
+
+    /// <summary>Once, at destruction, if the component ever woke.</summary>
+    protected virtual void Destroyed() { }
+}
