@@ -34,7 +34,10 @@ public static class Sheet
     public static List<SheetRow> Read(string name)
     {
         var lines = File.ReadLines(Path.Combine(Checkout.Root, "tools", "Dev", "Tables", "World", name))
-            .Select((text, index) => (Place: $"{name}:{index + 1}", Cells: text.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            .Select(
+                (text, index) =>
+                    (Place: $"{name}:{index + 1}", Cells: text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            )
             .Where(line => line.Cells is [var first, ..] && !first.StartsWith('#'))
             .ToList();
         var columns = lines[0].Cells;

@@ -71,13 +71,15 @@ public static class HeroDesign
     private static IEnumerable<SkillEntry> Slots(List<int> ownSkills) =>
         Enumerable
             .Range(0, SkillString.HeroSlots)
-            .Select(slot => slot switch
-            {
-                0 => new SkillEntry(ownSkills[0], 1),
-                1 => SkillEntry.Empty,
-                _ when int.IsOddInteger(slot) => SkillEntry.Locked,
-                _ => new SkillEntry(ownSkills[slot / 2], 0),
-            });
+            .Select(slot =>
+                slot switch
+                {
+                    0 => new SkillEntry(ownSkills[0], 1),
+                    1 => SkillEntry.Empty,
+                    _ when int.IsOddInteger(slot) => SkillEntry.Locked,
+                    _ => new SkillEntry(ownSkills[slot / 2], 0),
+                }
+            );
 
     private sealed record Stats(int Hp, int Atk, int Def, int Ap, int Leader, int Range, int Move, int AtkCd);
 }

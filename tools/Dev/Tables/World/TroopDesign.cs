@@ -86,12 +86,24 @@ public static class TroopDesign
             Range = shape.Range,
             Move = shape.Move,
             AtkCd = shape.AtkCd,
-            Skill = SkillString.Format(line.Numbers("skills").Prepend(TraitByRace[race - 1]).Select(id => AtForm(id, form))),
+            Skill = SkillString.Format(
+                line.Numbers("skills").Prepend(TraitByRace[race - 1]).Select(id => AtForm(id, form))
+            ),
             SplashTalk = line["talk"],
         };
     }
 
-    private static SkillEntry AtForm(int skillId, int form) => new(skillId, SingleLevelTraits.Contains(skillId) ? 1 : form + 1);
+    private static SkillEntry AtForm(int skillId, int form) =>
+        new(skillId, SingleLevelTraits.Contains(skillId) ? 1 : form + 1);
 
-    private sealed record Shape(double Hp, double Damage, int Def, int Range, int Move, int AtkCd, double Ap = 0, bool Flies = false);
+    private sealed record Shape(
+        double Hp,
+        double Damage,
+        int Def,
+        int Range,
+        int Move,
+        int AtkCd,
+        double Ap = 0,
+        bool Flies = false
+    );
 }
