@@ -1,2 +1,5 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
+global using Oathbanner.Game.Data;
+global using Oathbanner.Protocol;
+global using Oathbanner.Tables;
