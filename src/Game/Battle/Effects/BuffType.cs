@@ -1,0 +1,38 @@
+namespace Oathbanner.Game.Battle;
+
+/// <summary>The kinds of status effect. Each name is also that of the effect's visual under "Prefabs/Skill/".</summary>
+public enum BuffType
+{
+    None = 0,
+    BuffUpLevel = 1,
+    BuffWuDi = 2,
+    BuffStun = 3,
+    BuffAddAtkDef = 4,
+    BuffSilence = 5,
+    BuffUpDef = 6,
+    BuffDownMove = 7,
+    BuffUpAp = 8,
+    BuffPoison = 9,
+    BuffUpMove = 10,
+    BuffUpAtk = 11,
+    BuffDownAtkRange = 12,
+    BuffUpHeroApAtk = 13,
+    BuffDownAtk = 14,
+    BuffChanrao = 15,
+    BuffDownDef = 16,
+    BuffUpKuangRe = 17,
+    BuffKongJu = 18,
+    BuffMeiHuo = 19,
+    BuffBianShen = 20,
+    BuffBianYang = 21,
+    BuffFuhuo = 22,
+    BuffMaBi = 23,
+    BuffUpJiXianGongSu = 24,
+    BuffUpHpAtk = 25,
+    BuffDownAtkCd = 26,
+    BuffDownAtkPer = 27,
+    BuffBig = 28,
+    BuffXinLinZhiHuo = 29,
+    BuffHeartControl = 30,
+    BuffHuDun = 31,
+}
