@@ -1,0 +1,2 @@
+global using Oathbanner.Protocol;
+global using Oathbanner.Tables;

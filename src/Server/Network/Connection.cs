@@ -1,0 +1,75 @@
+using System.Net.Sockets;
+using Google.Protobuf;
+
+namespace Oathbanner.Server;
+
+/// <summary>One client's socket. Its requests are answered one at a time, in order.</summary>
+internal sealed class Connection : IDisposable
+{
+    private static readonly TimeSpan FarewellTime = TimeSpan.FromSeconds(2);
+
+    private readonly NetworkStream _stream;
+    private readonly SemaphoreSlim _writing = new(1);
+
+    public Connection(Socket socket)
+    {
+        socket.NoDelay = true;
+        Address = socket.LocalEndPoint!.ToString()!;
+        _stream = new NetworkStream(socket, ownsSocket: true);
+    }
+
+    /// <summary>The server's address as this client reaches it.</summary>
+    public string Address { get; }
+
+    /// <summary>Null until the client has passed the gate, and again once another login has replaced it.</summary>
+    public Identity? Identity { get; set; }
+
+    public ArenaInvitation Invitation { get; set; }
+
+    /// <summary>Serves until the client leaves, sends what is no request, or the connection is disposed.</summary>
+    public async Task ServeAsync(Dispatcher dispatcher)
+    {
+        try
+        {
+            while (await Frame.ReadAsync(_stream) is { } frame && frame.Decode() is IRequest request)
+                await SendAsync(await dispatcher.AnswerAsync(this, request));
+        }
+        catch (Exception failure) when (failure is ProtocolException || IsDisconnection(failure))
+        {
+            // Nothing can be said to a peer that is gone or does not speak the protocol.
+        }
+    }
+
+    /// <summary>Sends a last message and closes, without waiting long for a client that has stopped reading.</summary>
+    public async Task CloseWithAsync(IMessage farewell)
+    {
+        try
+        {
+            await SendAsync(farewell).WaitAsync(FarewellTime);
+        }
+        catch (Exception failure) when (failure is TimeoutException || IsDisconnection(failure))
+        {
+            // It is being closed anyway.
+        }
+        Dispose();
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    private static bool IsDisconnection(Exception failure) =>
+        failure is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
+
+    private async Task SendAsync(IMessage message)
+    {
+        var bytes = Frame.Encode(message);
+        await _writing.WaitAsync();
+        try
+        {
+            await _stream.WriteAsync(bytes);
+        }
+        finally
+        {
+            _writing.Release();
+        }
+    }
+}

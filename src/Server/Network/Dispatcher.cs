@@ -1,0 +1,91 @@
+namespace Oathbanner.Server;
+
+/// <summary>Decides who may ask what, runs each request as one transaction and turns failures into replies.</summary>
+internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Action<string> logError)
+{
+    public const string NotLoggedIn = "请先登录誓旗";
+
+    public async Task<IResponse> AnswerAsync(Connection connection, IRequest request)
+    {
+        IResponse reply;
+        try
+        {
+            reply =
+                await LogInAsync(connection.Address, request)
+                ?? await realm.TransactAsync(() => Answer(connection, request));
+        }
+        catch (Refusal refusal)
+        {
+            reply = Refuse(request, refusal.Code, refusal.Message);
+        }
+        catch (OverflowException)
+        {
+            reply = Refuse(request, ErrorCode.ERR_DBException, "数量超出上限");
+        }
+        catch (Exception failure)
+        {
+            logError($"{request.Descriptor.Name} failed: {failure}");
+            reply = Refuse(request, ErrorCode.ERR_DBException, "服务器繁忙，请稍后再试");
+        }
+        reply.RpcId = request.RpcId;
+        return reply;
+    }
+
+    private static IResponse Refuse(IRequest request, int code, string message)
+    {
+        var reply = Opcodes.NewResponseTo(request);
+        reply.Error = code;
+        reply.Message = message;
+        return reply;
+    }
+
+    private async Task<IResponse?> LogInAsync(string address, IRequest request) =>
+        request switch
+        {
+            C2R_Register form => new R2C_Register
+            {
+                Address = address,
+                Key = await logins.RegisterAsync(form.Account, form.Password),
+            },
+            C2R_LoginGame form => new R2C_LoginGame
+            {
+                Address = address,
+                Key = await logins.LogInAsync(form.Account, form.Password, form.IsConnect != 0),
+            },
+            C2R_ThirdLoginGame form => new R2C_ThirdLoginGame
+            {
+                Address = address,
+                Key = await logins.LogInByChannelAsync(form.Account, form.Password, form.IsConnect != 0),
+            },
+            C2R_GmLogin form => new R2C_GmLogin
+            {
+                Address = address,
+                Key = logins.LogInAsGameMaster(form.Account, form.Password),
+            },
+            _ => null,
+        };
+
+    private IResponse Answer(Connection connection, IRequest request)
+    {
+        // Before anything can change a board, so that the prizes go to those who led at the close.
+        WeeklyPrizes.PayIfDue(realm);
+        if (request is C2G_LoginGateGame login)
+            return gate.Enter(connection, login.Key);
+
+        var identity = connection.Identity ?? throw new Refusal(NotLoggedIn, ErrorCode.ERR_Exception);
+        if (request is C2G_HeartBeat)
+            return new G2C_HeartBeat();
+        if (identity.IsGameMaster)
+            return GameMasterMail.Answer(realm, request);
+        if (request is C2G_CreateRole creation)
+        {
+            var created = Roles.Create(realm, identity.Account, creation.PlayerBase?.NickName ?? "");
+            return new G2C_CreateRole { PlayerBase = created.Base, ServerTime = realm.Now };
+        }
+
+        var player = Refusal.Known(realm.FindPlayer(identity.Account), "尚未创建角色");
+        var reply = PlayerRequests.Answer(new Visit(player, connection), request);
+        player.Save();
+        return reply;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Net;
+
+namespace Oathbanner.Server;
+
+/// <summary>How a <see cref="GameServer"/> runs.</summary>
+public sealed record ServerOptions
+{
+    public const int DefaultPort = 17320;
+
+    /// <summary>The folder of the database; made when absent.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>0 lets the system choose.</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    public IPAddress Listen { get; init; } = IPAddress.Loopback;
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Seeds the game's draws. Login keys and salts never come from it.</summary>
+    public int Seed { get; init; } = Random.Shared.Next();
+
+    public int PasswordIterations { get; init; } = 600_000;
+
+    /// <summary>Without one, nobody can log in as game master.</summary>
+    public GameMasterAccount? GameMaster { get; init; }
+
+    /// <summary>A channel login proves nothing but a user id, so it is off unless asked for.</summary>
+    public bool AllowChannelLogin { get; init; }
+
+    public ServerContent Content { get; init; } = ServerContent.Shipped;
+
+    /// <summary>Told of failures that no reply can explain. Called from any thread.</summary>
+    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+}
+
+/// <summary>The account that may send mail to players.</summary>
+public sealed class GameMasterAccount(string name, string password)
+{
+    /// <summary>The account of OATHBANNER_GM_ACCOUNT and OATHBANNER_GM_PASSWORD, when both are set.</summary>
+    public static GameMasterAccount? FromEnvironment()
+    {
+        var name = Environment.GetEnvironmentVariable("OATHBANNER_GM_ACCOUNT");
+        var password = Environment.GetEnvironmentVariable("OATHBANNER_GM_PASSWORD");
+        return string.IsNullOrEmpty(name) || string.IsNullOrEmpty(password) ? null : new(name, password);
+    }
+
+    internal bool Admits(string givenName, string givenPassword) =>
+        Passwords.SameText(givenName, name) & Passwords.SameText(givenPassword, password);
+}

@@ -1,0 +1,70 @@
+using Microsoft.Data.Sqlite;
+
+namespace Oathbanner.Server;
+
+/// <summary>The open SQLite file. Not thread-safe: callers take turns, one transaction at a time.</summary>
+public sealed class Database : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _prepared = [];
+
+    /// <exception cref="StoreException">The file is damaged, foreign or of another version.</exception>
+    public Database(string dataFolder)
+    {
+        _connection = DatabaseFile.Open(dataFolder);
+        // FULL makes each commit reach the disk before the reply that acknowledges it is sent.
+        Execute("PRAGMA synchronous = FULL");
+    }
+
+    /// <summary>Keeps all of the work's changes, or none when it throws.</summary>
+    public T Transact<T>(Func<T> work)
+    {
+        Execute("BEGIN IMMEDIATE");
+        try
+        {
+            var result = work();
+            Execute("COMMIT");
+            return result;
+        }
+        catch
+        {
+            // After some failures, such as a full disk, SQLite has rolled back by itself.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>Runs a statement whose parameters are written $1, $2 and so on.</summary>
+    public void Execute(string sql, params ReadOnlySpan<object> values) => Prepare(sql, values).ExecuteNonQuery();
+
+    public long? Number(string sql, params ReadOnlySpan<object> values) =>
+        Prepare(sql, values).ExecuteScalar() as long?;
+
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object> values)
+    {
+        using var reader = Prepare(sql, values).ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in _prepared.Values)
+            command.Dispose();
+        _connection.Dispose();
+    }
+
+    private SqliteCommand Prepare(string sql, ReadOnlySpan<object> values)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+            _prepared[sql] = command = new SqliteCommand(sql, _connection);
+
+        command.Parameters.Clear();
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command;
+    }
+}
