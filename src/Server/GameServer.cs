@@ -10,24 +10,24 @@ public sealed class GameServer : IDisposable
     private static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan AcceptRetryTime = TimeSpan.FromMilliseconds(100);
 
-    private readonly TcpListener _listener;
-    private readonly Dispatcher _dispatcher;
-    private readonly Action<string> _logError;
-    private readonly ConcurrentDictionary<Connection, Task> _connections = new();
-    private readonly CancellationTokenSource _stopping = new();
-    private readonly Task _accepting;
+    private readonly TcpListener listener;
+    private readonly Dispatcher dispatcher;
+    private readonly Action<string> logError;
+    private readonly ConcurrentDictionary<Connection, Task> connections = new();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task accepting;
 
     private GameServer(TcpListener listener, Realm realm, ServerOptions options)
     {
-        _listener = listener;
-        _logError = options.LogError;
+        this.listener = listener;
+        logError = options.LogError;
         Realm = realm;
         EndPoint = (IPEndPoint)listener.LocalEndpoint;
 
         var keys = new LoginKeys(options.Clock);
-        var gate = new Gate(realm, keys, () => _connections.Keys);
-        _dispatcher = new Dispatcher(realm, new LoginService(realm, keys, options), gate, options.LogError);
-        _accepting = Task.Run(AcceptAsync);
+        var gate = new Gate(realm, keys, () => connections.Keys);
+        dispatcher = new Dispatcher(realm, new LoginService(realm, keys, options), gate, options.LogError);
+        accepting = Task.Run(AcceptAsync);
     }
 
     public IPEndPoint EndPoint { get; }
@@ -63,15 +63,15 @@ public sealed class GameServer : IDisposable
     /// <summary>Closes every connection, lets the requests under way finish and closes the database.</summary>
     public void Dispose()
     {
-        if (_stopping.IsCancellationRequested)
+        if (stopping.IsCancellationRequested)
             return;
 
-        _stopping.Cancel();
-        _accepting.Wait();
-        _listener.Dispose();
-        foreach (var connection in _connections.Keys)
+        stopping.Cancel();
+        accepting.Wait();
+        listener.Dispose();
+        foreach (var connection in connections.Keys)
             connection.Dispose();
-        Task.WaitAll(_connections.Values);
+        Task.WaitAll(connections.Values);
         Realm.Close();
     }
 
@@ -95,11 +95,11 @@ public sealed class GameServer : IDisposable
 
     private async Task AcceptAsync()
     {
-        while (!_stopping.IsCancellationRequested)
+        while (!stopping.IsCancellationRequested)
         {
             try
             {
-                Serve(new Connection(await _listener.AcceptSocketAsync(_stopping.Token)));
+                Serve(new Connection(await listener.AcceptSocketAsync(stopping.Token)));
             }
             catch (OperationCanceledException)
             {
@@ -108,7 +108,7 @@ public sealed class GameServer : IDisposable
             catch (Exception failure) when (failure is SocketException or IOException)
             {
                 // Such as running out of file handles, which passes when other clients leave.
-                _logError($"Could not accept a connection: {failure.Message}");
+                logError($"Could not accept a connection: {failure.Message}");
                 await Task.Delay(AcceptRetryTime);
             }
         }
@@ -120,10 +120,10 @@ public sealed class GameServer : IDisposable
         var start = new Task<Task>(async () =>
         {
             using (connection)
-                await connection.ServeAsync(_dispatcher);
-            _connections.TryRemove(connection, out _);
+                await connection.ServeAsync(dispatcher);
+            connections.TryRemove(connection, out _);
         });
-        _connections[connection] = start.Unwrap();
+        connections[connection] = start.Unwrap();
         start.Start(TaskScheduler.Default);
     }
 }

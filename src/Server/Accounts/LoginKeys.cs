@@ -15,26 +15,26 @@ internal sealed class LoginKeys(TimeProvider clock)
 {
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
 
-    private readonly Lock _lock = new();
-    private readonly Dictionary<long, (Identity Identity, DateTimeOffset Expiry)> _open = [];
+    private readonly Lock guard = new();
+    private readonly Dictionary<long, (Identity Identity, DateTimeOffset Expiry)> open = [];
 
     public long Issue(Identity identity)
     {
         // Never 0, which is what a client presents after a refused login.
         var key = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long))) | 1;
         var now = clock.GetUtcNow();
-        lock (_lock)
+        lock (guard)
         {
-            foreach (var (expired, _) in _open.Where(entry => entry.Value.Expiry < now).ToList())
-                _open.Remove(expired);
-            _open[key] = (identity, now + Lifetime);
+            foreach (var (expired, _) in open.Where(entry => entry.Value.Expiry < now).ToList())
+                open.Remove(expired);
+            open[key] = (identity, now + Lifetime);
         }
         return key;
     }
 
     public Identity? Redeem(long key)
     {
-        lock (_lock)
-            return _open.Remove(key, out var entry) && entry.Expiry >= clock.GetUtcNow() ? entry.Identity : null;
+        lock (guard)
+            return open.Remove(key, out var entry) && entry.Expiry >= clock.GetUtcNow() ? entry.Identity : null;
     }
 }

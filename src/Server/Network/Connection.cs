@@ -8,14 +8,14 @@ internal sealed class Connection : IDisposable
 {
     private static readonly TimeSpan FarewellTime = TimeSpan.FromSeconds(2);
 
-    private readonly NetworkStream _stream;
-    private readonly SemaphoreSlim _writing = new(1);
+    private readonly NetworkStream stream;
+    private readonly SemaphoreSlim writing = new(1);
 
     public Connection(Socket socket)
     {
         socket.NoDelay = true;
         Address = socket.LocalEndPoint!.ToString()!;
-        _stream = new NetworkStream(socket, ownsSocket: true);
+        stream = new NetworkStream(socket, ownsSocket: true);
     }
 
     /// <summary>The server's address as this client reaches it.</summary>
@@ -31,7 +31,7 @@ internal sealed class Connection : IDisposable
     {
         try
         {
-            while (await Frame.ReadAsync(_stream) is { } frame && frame.Decode() is IRequest request)
+            while (await Frame.ReadAsync(stream) is { } frame && frame.Decode() is IRequest request)
                 await SendAsync(await dispatcher.AnswerAsync(this, request));
         }
         catch (Exception failure) when (failure is ProtocolException || IsDisconnection(failure))
@@ -54,7 +54,7 @@ internal sealed class Connection : IDisposable
         Dispose();
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => stream.Dispose();
 
     private static bool IsDisconnection(Exception failure) =>
         failure is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
@@ -62,14 +62,14 @@ internal sealed class Connection : IDisposable
     private async Task SendAsync(IMessage message)
     {
         var bytes = Frame.Encode(message);
-        await _writing.WaitAsync();
+        await writing.WaitAsync();
         try
         {
-            await _stream.WriteAsync(bytes);
+            await stream.WriteAsync(bytes);
         }
         finally
         {
-            _writing.Release();
+            writing.Release();
         }
     }
 }

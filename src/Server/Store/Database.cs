@@ -5,13 +5,13 @@ namespace Oathbanner.Server;
 /// <summary>The open SQLite file. Not thread-safe: callers take turns, one transaction at a time.</summary>
 public sealed class Database : IDisposable
 {
-    private readonly SqliteConnection _connection;
-    private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
 
     /// <exception cref="StoreException">The file is damaged, foreign or of another version.</exception>
     public Database(string dataFolder)
     {
-        _connection = DatabaseFile.Open(dataFolder);
+        connection = DatabaseFile.Open(dataFolder);
         // FULL makes each commit reach the disk before the reply that acknowledges it is sent.
         Execute("PRAGMA synchronous = FULL");
     }
@@ -29,7 +29,7 @@ public sealed class Database : IDisposable
         catch
         {
             // After some failures, such as a full disk, SQLite has rolled back by itself.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
                 Execute("ROLLBACK");
             throw;
         }
@@ -52,15 +52,15 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in _prepared.Values)
+        foreach (var command in prepared.Values)
             command.Dispose();
-        _connection.Dispose();
+        connection.Dispose();
     }
 
     private SqliteCommand Prepare(string sql, ReadOnlySpan<object> values)
     {
-        if (!_prepared.TryGetValue(sql, out var command))
-            _prepared[sql] = command = new SqliteCommand(sql, _connection);
+        if (!prepared.TryGetValue(sql, out var command))
+            prepared[sql] = command = new SqliteCommand(sql, connection);
 
         command.Parameters.Clear();
         for (var i = 0; i < values.Length; i++)

@@ -25,4 +25,7 @@ public sealed class Ledger(Database database, long player)
         Refusal.Unless(this[entry] < period, Refusal.AlreadyClaimed);
         this[entry] = period;
     }
+
+    /// <summary>The present time, or just after the last stamp of this entry, so that it can serve as an id.</summary>
+    public int NextStamp(string entry, int now) => (int)(this[entry] = Math.Max(this[entry] + 1, now));
 }

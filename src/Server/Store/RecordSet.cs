@@ -19,16 +19,20 @@ public enum RecordKind
     Report = 12,
 }
 
-/// <summary>One player's records of one kind, in the order of their arrival. Reads give copies.</summary>
-public sealed class RecordSet<T>(Database database, long player, RecordKind kind, Func<T, long> idOf)
-    where T : class, IMessage<T>, new()
+/// <summary>The limits that the frame size sets on lists.</summary>
+public static class RecordSet
 {
     /// <summary>A list travels whole in one frame; this leaves room for what travels with it.</summary>
     public const int MaxListBytes = 60_000;
 
     /// <summary>The most that a record's tag and length add to it in a list.</summary>
     public const int EntryOverhead = 4;
+}
 
+/// <summary>One player's records of one kind, in the order of their arrival. Reads give copies.</summary>
+public sealed class RecordSet<T>(Database database, long player, RecordKind kind, Func<T, long> idOf)
+    where T : class, IMessage<T>, new()
+{
     private static readonly MessageParser<T> Parser = new(() => new T());
 
     public List<T> All() =>
@@ -73,9 +77,9 @@ public sealed class RecordSet<T>(Database database, long player, RecordKind kind
             "SELECT sum(length(data) + $3) FROM records WHERE player = $1 AND kind = $2",
             player,
             kind,
-            EntryOverhead
+            RecordSet.EntryOverhead
         );
-        Refusal.Unless(bytes is null or <= MaxListBytes, "数量已达上限");
+        Refusal.Unless(bytes is null or <= RecordSet.MaxListBytes, "数量已达上限");
     }
 
     private void Put(long id, T record) =>

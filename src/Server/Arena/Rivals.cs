@@ -1,0 +1,81 @@
+namespace Oathbanner.Server;
+
+/// <summary>A computer-made lord with its army.</summary>
+internal sealed record Rival(RivalRow Row, PlayerPVPBaseData Identity, PlayerFightData Army, BoardArmy Run)
+{
+    public long Id => Identity.UserId;
+}
+
+/// <summary>The lords who fill the arena and the boards. Each army is drawn from the tables, the same on every start.</summary>
+internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
+{
+    /// <summary>Far beyond any account's id.</summary>
+    private const int FirstId = 2_000_000_000;
+
+    private const int SecondHeroLevel = 10;
+    private const int ThirdHeroLevel = 18;
+    private const int SecondTroopLevel = 6;
+    private const int LevelsPerTroopLevel = 5;
+    private const int LevelsPerTroopQuality = 20;
+
+    public IReadOnlyList<Rival> All => field ??= [.. rows.Select((row, index) => Muster(row, FirstId + index))];
+
+    public Rival? Find(long id) => id >= FirstId && id < FirstId + rows.Count ? All[(int)(id - FirstId)] : null;
+
+    private static IEnumerable<T> Draw<T>(Random random, IEnumerable<T> candidates, int count) =>
+        candidates.OrderBy(_ => random.Next()).Take(count);
+
+    private Rival Muster(RivalRow row, int id)
+    {
+        var random = new Random(id);
+        var heroes = DrawHeroes(random, row.Level);
+        var troops = DrawTroops(random, row.Level);
+        var formation = new FormationString(
+            heroes.ConvertAll(hero => hero.HeroId),
+            troops.ConvertAll(troop => troop.BuduiId)
+        );
+        var identity = new PlayerPVPBaseData
+        {
+            UserId = id,
+            NickName = row.Name,
+            PortraitId = random.PickOrNull(tables.Portraits.Rows.Where(portrait => portrait.Price >= 0))?.TouXiangId ?? 1,
+            CityId = 1,
+            Rank = row.Points,
+            RankLevel = Territory.LeagueOf(row.Points),
+            Power = Power.OfFormation(
+                tables,
+                formation,
+                heroId => Power.OfHero(tables, heroes.First(hero => hero.HeroId == heroId), row.Level),
+                troopId => troops.First(troop => troop.BuduiId == troopId).BuduiLevel,
+                random
+            ),
+        };
+        var run = new BoardArmy(
+            [.. formation.Heroes.Concat([0, 0]).Take(3)],
+            troops.ConvertAll(troop => TroopRules.FormAt(troop.BuduiId, troop.BuduiLevel)),
+            [.. heroes.SelectMany(hero => SkillString.SkillsIn(hero.Skills)).Select(skill => skill.Id).Distinct()]
+        );
+        return new Rival(row, identity, ArenaRequests.ArmyOf(identity, heroes, troops), run);
+    }
+
+    private List<PlayerHeroData> DrawHeroes(Random random, int level)
+    {
+        // Weak lords lead the heroes that the tavern offers early.
+        var known = tables.GetHeroDataList().Where(hero => hero.Shop > 0 || hero.ID == NewRole.HeroId);
+        var offered = known.OrderBy(hero => hero.LockLv).Take(3 + level / 2);
+        var count = 1 + (level >= SecondHeroLevel ? 1 : 0) + (level >= ThirdHeroLevel ? 1 : 0);
+        var outfitter = new Outfitter(tables, random);
+        return [.. Draw(random, offered, count).Select(hero => outfitter.Hero(hero, level))];
+    }
+
+    private List<PlayerBuduiData> DrawTroops(Random random, int level)
+    {
+        var offered = tables.GetTroopsDataList(Math.Min(1 + level / LevelsPerTroopQuality, 3));
+        var troopLevel = Math.Min(1 + level / LevelsPerTroopLevel, Uploads.MaxTroopLevel);
+        return
+        [
+            .. Draw(random, offered, level >= SecondTroopLevel ? 2 : 1)
+                .Select(troop => new PlayerBuduiData { BuduiId = troop.ID, BuduiLevel = troopLevel }),
+        ];
+    }
+}

@@ -1,0 +1,56 @@
+namespace Oathbanner.Server;
+
+/// <summary>Creates roles. Of what the client sends only the name is used.</summary>
+public static class Roles
+{
+    public const int MainFormation = 1;
+    public const int ArenaFormation = 2;
+
+    private const int StarterBooks = 2;
+
+    public static Player Create(Realm realm, long account, string name)
+    {
+        Refusal.Unless(realm.FindPlayer(account) is null, "该账号已有角色");
+        CheckName(realm, name);
+        realm.Accounts.NameRole(account, name);
+
+        var player = new Player(realm, NewRole.BaseRecord(name));
+        player.Base.Userid = account;
+        NewRole.OneEvents(realm.Tables).ForEach(player.OneEvents.Put);
+        player.SetOneEvent(OneEventEnums.Xunlianchang, extend: realm.Now);
+        player.AddHero(NewRole.HeroId);
+        player.AddTroops(NewRole.TroopId, 1);
+        foreach (var id in (int[])[MainFormation, ArenaFormation])
+            player.Formations.Put(new() { FormationId = id, Formation = NewRole.Formation });
+        GiveTutorialKit(player);
+        DayChange.Begin(player);
+        player.Save();
+        return player;
+    }
+
+    // The name form stays open for this one code only, so every bad name is refused with it.
+    private static void CheckName(Realm realm, string name)
+    {
+        if (name.Length is 0 or > NewRole.MaxNameLength || name.Any(IsForbidden) || !realm.Tables.IsPingbizi(name))
+            throw new Refusal("这个名字不能使用", ErrorCode.ERR_NickAlreadyRegister);
+        if (realm.Accounts.IsRoleNameTaken(name) || realm.Content.Rivals.Any(rival => rival.Name == name))
+            throw new Refusal("这个名字已被使用", ErrorCode.ERR_NickAlreadyRegister);
+    }
+
+    // Angle brackets would be read as markup on the boards of other players.
+    private static bool IsForbidden(char letter) => char.IsControl(letter) || letter is '<' or '>';
+
+    /// <summary>The tutorial has the player learn two skills and put on one item.</summary>
+    private static void GiveTutorialKit(Player player)
+    {
+        var tables = player.Tables;
+        var known = SkillString.SkillsIn(tables.Creatures[NewRole.HeroId].Skill).Select(skill => skill.Id);
+        var books = Outfitter.Books(tables).ExceptBy(known, book => book.ID);
+        foreach (var book in books.OrderBy(book => book.Quality).ThenBy(book => book.UseKind != 1).Take(StarterBooks))
+            player.AddBook(book.ID, 1);
+
+        var weapon = tables.Items.Rows.Where(item => item.Type == (int)slotType.WuQi).MinBy(item => item.Quality);
+        if (weapon is not null)
+            player.Bag.Add([new Outfitter(tables, player.Realm.Random).Equipment(weapon, level: 1)]);
+    }
+}
