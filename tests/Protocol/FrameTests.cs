@@ -75,8 +75,7 @@ public class FrameTests
     public void RandomBodiesDecodeOrFailCleanly() =>
         Gen.Select(Gen.UShort[95, 240], Gen.Byte.Array[0, 40])
             .Sample(
-                (opcode, body) =>
-                    Record.Exception(() => new Frame(opcode, body).Decode()) is null or ProtocolException,
+                (opcode, body) => Record.Exception(() => new Frame(opcode, body).Decode()) is null or ProtocolException,
                 iter: 5000
             );
 

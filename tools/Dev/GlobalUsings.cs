@@ -1,3 +1,6 @@
+global using Oathbanner.Driver;
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
+global using Oathbanner.Protocol;
+global using Oathbanner.Server;
 global using Oathbanner.Tables;

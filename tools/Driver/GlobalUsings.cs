@@ -1,2 +1,5 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
+global using Oathbanner.Protocol;
+global using Oathbanner.Server;
+global using Oathbanner.Tables;

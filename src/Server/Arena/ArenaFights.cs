@@ -16,7 +16,9 @@ internal sealed class ArenaFights(Player player, Rival foe)
     public static G2C_SetPvpFightReslut Settle(Player player, C2G_SetPvpFightReslut result)
     {
         Refusal.Unless(result is { FightType: Attack or Revolt or Liberation, WinResult: 0 or 1, PosId: >= 0 });
-        new ArenaFights(player, Refusal.Known(player.Realm.Rivals.Find(result.FightUserId), "对手不存在")).Apply(result);
+        new ArenaFights(player, Refusal.Known(player.Realm.Rivals.Find(result.FightUserId), "对手不存在")).Apply(
+            result
+        );
         return new() { WinResult = result.WinResult };
     }
 

@@ -38,7 +38,8 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
         {
             UserId = id,
             NickName = row.Name,
-            PortraitId = random.PickOrNull(tables.Portraits.Rows.Where(portrait => portrait.Price >= 0))?.TouXiangId ?? 1,
+            PortraitId =
+                random.PickOrNull(tables.Portraits.Rows.Where(portrait => portrait.Price >= 0))?.TouXiangId ?? 1,
             CityId = 1,
             Rank = row.Points,
             RankLevel = Territory.LeagueOf(row.Points),

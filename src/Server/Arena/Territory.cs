@@ -40,7 +40,8 @@ internal sealed class Territory(Player player)
     // The client reads the occupier's identity without looking whether there is one.
     public static CaptiveData Nobody() => new() { PlayerPVPInfo = new() };
 
-    public static PlayerPVPData Unoccupied(PlayerPVPBaseData lord) => new() { PlayerPVPInfo = lord, Suzerain = Nobody() };
+    public static PlayerPVPData Unoccupied(PlayerPVPBaseData lord) =>
+        new() { PlayerPVPInfo = lord, Suzerain = Nobody() };
 
     public PlayerPVPData RequireStanding() => Refusal.Known(Standing, "尚未加入竞技场");
 
@@ -98,7 +99,11 @@ internal sealed class Territory(Player player)
 
         var gold = Reward.OfItem(ItemIds.Gold, captives.Sum(captive => captive.AddGold));
         var exp = Reward.OfItem(ItemIds.HeroExp, captives.Sum(captive => captive.AddExp));
-        player.Mailbox.Deliver("城民的贡赋", $"{captives.Count}位城民送来了今日的贡赋，请领主查收。", RewardString.Format([gold, exp]));
+        player.Mailbox.Deliver(
+            "城民的贡赋",
+            $"{captives.Count}位城民送来了今日的贡赋，请领主查收。",
+            RewardString.Format([gold, exp])
+        );
     }
 
     private static bool IsFree(PlayerPVPData lord) => lord.Suzerain.PlayerPVPInfo.UserId == 0;

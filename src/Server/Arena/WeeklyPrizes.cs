@@ -42,7 +42,11 @@ internal static class WeeklyPrizes
                     break;
                 realm
                     .FindPlayer(entry.PlayerId)
-                    ?.Mailbox.Deliver("竞技场排名奖励", $"上周竞技场结算，你名列第{entry.RankLv}名。这是你应得的奖赏。", RewardString.Format(prize));
+                    ?.Mailbox.Deliver(
+                        "竞技场排名奖励",
+                        $"上周竞技场结算，你名列第{entry.RankLv}名。这是你应得的奖赏。",
+                        RewardString.Format(prize)
+                    );
             }
         }
     }
@@ -55,7 +59,10 @@ internal static class WeeklyPrizes
         foreach (var entry in Boards.Top(realm, board).Take(PortraitWinners))
         {
             if (realm.FindPlayer(entry.PlayerId) is { } winner && winner.AddPortrait(portrait.TouXiangId))
-                winner.Mailbox.Deliver($"{mode}排名奖励", $"上周{mode}结算，你名列第{entry.RankLv}名，已为你解锁头像「{portrait.Name}」。");
+                winner.Mailbox.Deliver(
+                    $"{mode}排名奖励",
+                    $"上周{mode}结算，你名列第{entry.RankLv}名，已为你解锁头像「{portrait.Name}」。"
+                );
         }
     }
 }

@@ -64,7 +64,12 @@ internal static class Claims
         var row = Refusal.Known(award.Tables.GetFundationDict(fund).ElementAtOrDefault(place));
         var id = FundRecord.Records[fund - 1];
         var record = FundOf(player, id);
-        var progress = FundRecord.Progress(fund, player.Base.PlayerLevel, player.Base.PveMaxLevel, player.Heroes.All().Count);
+        var progress = FundRecord.Progress(
+            fund,
+            player.Base.PlayerLevel,
+            player.Base.PveMaxLevel,
+            player.Heroes.All().Count
+        );
         Refusal.Unless(record.IsOpen(track), "该档基金尚未开启");
         Refusal.Unless(progress >= row.Level, Refusal.NotReached);
         Refusal.Unless(!record.IsClaimed(track, place), Refusal.AlreadyClaimed);

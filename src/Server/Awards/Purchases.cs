@@ -91,7 +91,8 @@ internal static class Purchases
     private static List<Reward> Buy(Player player, int shopId)
     {
         var row = Refusal.Known(player.Tables.Goods.Find(shopId));
-        var goods = Prices.GoodsOf(player.Tables, row, player.Base.PveMaxLevel) ?? throw new Refusal(Refusal.BadRequest);
+        var goods =
+            Prices.GoodsOf(player.Tables, row, player.Base.PveMaxLevel) ?? throw new Refusal(Refusal.BadRequest);
         return ForGems(player, int.Parse(row.Price), goods);
     }
 

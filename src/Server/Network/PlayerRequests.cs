@@ -27,16 +27,22 @@ internal static class PlayerRequests
         Get<C2G_GetItemList, G2C_GetItemList>(player => new() { ItemList = { player.Bag.All() } });
         Get<C2G_GetMailList, G2C_GetMailList>(player => new() { MailList = { player.Mailbox.Shown() } });
         Get<C2G_GetOneEvent, G2C_GetOneEvent>(player => new() { OneEventList = { player.OneEvents.All() } });
-        Get<C2G_GetFromationList, G2C_GetFromationList>(player => new() { FormationList = { player.Formations.All() } });
+        Get<C2G_GetFromationList, G2C_GetFromationList>(player =>
+            new() { FormationList = { player.Formations.All() } }
+        );
 
         Do<C2G_UpdateHeroList>((player, sent) => Uploads.Heroes(player, sent.HeroList));
-        Do<C2G_DelHeroList>((player, sent) => sent.HeroList.ToList().ForEach(hero => player.Heroes.Remove(hero.HeroId)));
+        Do<C2G_DelHeroList>(
+            (player, sent) => sent.HeroList.ToList().ForEach(hero => player.Heroes.Remove(hero.HeroId))
+        );
         Do<C2G_UpdateBuduiList>((player, sent) => Uploads.Troops(player, sent.BuduiList));
         Do<C2G_UpdateSkillList>((player, sent) => Uploads.Books(player, sent.SkillList));
         Do<C2G_UpdateFromationList>((player, sent) => Uploads.Formations(player, sent.FormationList));
         Do<C2G_UpdateItemList>((player, sent) => player.Bag.Add(sent.ItemList));
         Do<C2G_UpdateItemOne>((player, sent) => player.Bag.Update(Refusal.Known(sent.ItemInfo), sent.OldAddInfo));
-        Do<C2G_UpdateMail>((player, sent) => player.Mailbox.MarkRead(Refusal.Known(sent.Mail).Createtime, sent.Mail.State));
+        Do<C2G_UpdateMail>(
+            (player, sent) => player.Mailbox.MarkRead(Refusal.Known(sent.Mail).Createtime, sent.Mail.State)
+        );
         Do<C2G_DelMail>((player, sent) => player.Mailbox.Delete(Refusal.Known(sent.Mail).Createtime));
         On<C2G_DelItemList, G2C_DelItemList>(RemoveItems);
         On<C2G_UpdateOneEvent, G2C_UpdateOneEvent>(UploadOneEvents);
@@ -44,7 +50,9 @@ internal static class PlayerRequests
 
     private static void RouteCurrencies()
     {
-        Get<C2G_GetResTime, G2C_GetResTime>(player => new() { IsKuaTian = DayChange.Apply(player), PlayerBase = player.Base });
+        Get<C2G_GetResTime, G2C_GetResTime>(player =>
+            new() { IsKuaTian = DayChange.Apply(player), PlayerBase = player.Base }
+        );
         On<C2G_GetAwardByConfig, G2C_GetAwardByConfig>(AwardRequests.Answer);
         On<C2G_ChangeExpGoin, G2C_ChangeExpGoin>((visit, sent) => HeroTraining.Answer(visit.Player, sent));
         On<C2G_AddGoldOrGem, G2C_AddGoldOrGem>((visit, sent) => BaseRequests.AddLoot(visit.Player, sent));
@@ -57,23 +65,43 @@ internal static class PlayerRequests
     {
         On<C2G_GetSelfPvpInfo, G2C_GetSelfPvpInfo>((visit, _) => ArenaRequests.Survey(visit));
         On<C2G_SetPlayerPvpFormation, G2C_SetPlayerPvpFormation>(ArenaRequests.Enter);
-        On<C2G_GetPlayerFightInfo, G2C_GetPlayerFightInfo>((visit, sent) => ArenaRequests.Armies(visit.Player, sent.UserId));
+        On<C2G_GetPlayerFightInfo, G2C_GetPlayerFightInfo>(
+            (visit, sent) => ArenaRequests.Armies(visit.Player, sent.UserId)
+        );
         On<C2G_SetPvpFightReslut, G2C_SetPvpFightReslut>((visit, sent) => ArenaFights.Settle(visit.Player, sent));
-        Get<C2G_GetCaptiveInfo, G2C_GetCaptiveInfo>(player => new() { CaptiveList = { new Territory(player).Captives.All() } });
+        Get<C2G_GetCaptiveInfo, G2C_GetCaptiveInfo>(player =>
+            new() { CaptiveList = { new Territory(player).Captives.All() } }
+        );
         Do<C2G_SheMianFulo>((player, sent) => new Territory(player).Captives.Remove(sent.ShemianUserId));
 
-        Get<C2G_GetFightReportList, G2C_GetFightReportList>(player => new() { FightReportList = { new WarReports(player).All() } });
-        Do<C2G_UpdateFightReport>((player, sent) => new WarReports(player).MarkRead(Refusal.Known(sent.FightReport).Createtime));
-        Do<C2G_DelFightReport>((player, sent) => new WarReports(player).Delete(Refusal.Known(sent.FightReport).Createtime));
+        Get<C2G_GetFightReportList, G2C_GetFightReportList>(player =>
+            new() { FightReportList = { new WarReports(player).All() } }
+        );
+        Do<C2G_UpdateFightReport>(
+            (player, sent) => new WarReports(player).MarkRead(Refusal.Known(sent.FightReport).Createtime)
+        );
+        Do<C2G_DelFightReport>(
+            (player, sent) => new WarReports(player).Delete(Refusal.Known(sent.FightReport).Createtime)
+        );
     }
 
     private static void RouteBoards()
     {
-        Get<C2G_GetHighPlayerList, G2C_GetHighPlayerList>(player => new() { HighPlayerList = { Boards.Top(player.Realm, Board.Guard) } });
-        Get<C2G_GetWujinptaList, G2C_GetWujinptaList>(player => new() { HighPlayerList = { Boards.Top(player.Realm, Board.Maze) } });
-        On<C2G_GetPVPHighPlayerList, G2C_GetPVPHighPlayerList>((visit, sent) => Boards.League(visit.Player, sent.RankLevel));
-        Do<C2G_UpHighPlayerData>((player, sent) => Boards.SubmitRun(player, Board.Guard, Refusal.Known(sent.PlayerHighData)));
-        Do<C2G_UpWujinptaData>((player, sent) => Boards.SubmitRun(player, Board.Maze, Refusal.Known(sent.PlayerHighData)));
+        Get<C2G_GetHighPlayerList, G2C_GetHighPlayerList>(player =>
+            new() { HighPlayerList = { Boards.Top(player.Realm, Board.Guard) } }
+        );
+        Get<C2G_GetWujinptaList, G2C_GetWujinptaList>(player =>
+            new() { HighPlayerList = { Boards.Top(player.Realm, Board.Maze) } }
+        );
+        On<C2G_GetPVPHighPlayerList, G2C_GetPVPHighPlayerList>(
+            (visit, sent) => Boards.League(visit.Player, sent.RankLevel)
+        );
+        Do<C2G_UpHighPlayerData>(
+            (player, sent) => Boards.SubmitRun(player, Board.Guard, Refusal.Known(sent.PlayerHighData))
+        );
+        Do<C2G_UpWujinptaData>(
+            (player, sent) => Boards.SubmitRun(player, Board.Maze, Refusal.Known(sent.PlayerHighData))
+        );
         Do<C2G_UpPVPHighPlayerData>((player, _) => Boards.SubmitStanding(player));
     }
 

@@ -18,7 +18,9 @@ public sealed class Bag(Player player)
     {
         Refusal.Unless(Uploads.IsValid(player.Tables, item));
         var items = All();
-        var place = items.FindIndex(old => old.AddInfo == oldAddInfo && old.Itemid == item.Itemid && old.Level == item.Level);
+        var place = items.FindIndex(old =>
+            old.AddInfo == oldAddInfo && old.Itemid == item.Itemid && old.Level == item.Level
+        );
         if (place < 0)
             place = items.FindIndex(old => AreSame(old, item));
 
@@ -30,7 +32,8 @@ public sealed class Bag(Player player)
     }
 
     /// <summary>Takes items out for a hero to wear; a lock does not hinder that.</summary>
-    public void Take(IEnumerable<PlayerItemData> taken) => Remove(taken, (old, item) => old.Lock == 0 || item.Lock != 0);
+    public void Take(IEnumerable<PlayerItemData> taken) =>
+        Remove(taken, (old, item) => old.Lock == 0 || item.Lock != 0);
 
     /// <summary>Pays for each item, also for loot that never entered the bag.</summary>
     public void Decompose(IReadOnlyList<PlayerItemData> items)
@@ -41,7 +44,8 @@ public sealed class Bag(Player player)
     }
 
     private static bool AreSame(PlayerItemData left, PlayerItemData right) =>
-        (left.Itemid, left.Startlevel, left.Level, left.AddInfo) == (right.Itemid, right.Startlevel, right.Level, right.AddInfo);
+        (left.Itemid, left.Startlevel, left.Level, left.AddInfo)
+        == (right.Itemid, right.Startlevel, right.Level, right.AddInfo);
 
     private void Remove(IEnumerable<PlayerItemData> removed, Func<PlayerItemData, PlayerItemData, bool> mayGo)
     {

@@ -36,6 +36,11 @@ internal static class BaseRequests
         );
         player.Ledger.Claim($"gift {gift.Code}");
         player.Grant(RewardString.Parse(gift.Award));
-        return new() { Award = gift.Award, ExchangeCode = gift.Code, PlayerBase = player.Base };
+        return new()
+        {
+            Award = gift.Award,
+            ExchangeCode = gift.Code,
+            PlayerBase = player.Base,
+        };
     }
 }

@@ -26,7 +26,12 @@ internal static class HeroTraining
             exp = Math.Max(exp - table[level].Exp, 0);
             level++;
         } while (request.Type == AllAffordable && level < cap && Price() <= player.Base.ExpGoin);
-        return new() { PlayerBase = player.Base, UpHeroLv = level, UpHeroExp = exp };
+        return new()
+        {
+            PlayerBase = player.Base,
+            UpHeroLv = level,
+            UpHeroExp = exp,
+        };
 
         int Price() => Math.Max(table[level].Exp - exp, 0);
     }

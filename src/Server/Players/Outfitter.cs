@@ -30,7 +30,9 @@ public sealed class Outfitter(GameTables tables, Random random)
     {
         var rank = Enumerable.Range(1, HeroRanks.Highest).Count(rank => HeroRanks.LevelNeeded(rank) + 3 <= level);
         var step = level / LevelsPerStep;
-        var worn = Enum.GetValues<slotType>().Take(level / 4).Select(slot => Equipment(slot, Math.Min(step + 1, 5), level));
+        var worn = Enum.GetValues<slotType>()
+            .Take(level / 4)
+            .Select(slot => Equipment(slot, Math.Min(step + 1, 5), level));
         return new PlayerHeroData
         {
             HeroId = row.ID,
@@ -50,7 +52,9 @@ public sealed class Outfitter(GameTables tables, Random random)
         {
             var id = slots[slot].Id;
             if (id == 0 && newSkills-- > 0)
-                id = random.PickOrNull(Books(tables).ExceptBy(slots.Select(known => known.Id), book => book.ID))?.ID ?? 0;
+                id =
+                    random.PickOrNull(Books(tables).ExceptBy(slots.Select(known => known.Id), book => book.ID))?.ID
+                    ?? 0;
             if (tables.Skills.Find(id) is { } levels)
                 slots[slot] = new SkillEntry(id, Math.Min(skillLevel, levels.Count));
         }

@@ -37,7 +37,11 @@ public static class Treasury
         if (itemId == ItemIds.PlayerExp)
         {
             var record = player.Base;
-            (record.PlayerLevel, record.PlayerExp) = PlayerLevelling.Rise(player.Tables, record.PlayerLevel, record.PlayerExp);
+            (record.PlayerLevel, record.PlayerExp) = PlayerLevelling.Rise(
+                player.Tables,
+                record.PlayerLevel,
+                record.PlayerExp
+            );
         }
     }
 
@@ -77,13 +81,27 @@ public static class Treasury
     public static void AddHero(this Player player, int id)
     {
         if (player.Heroes.Find(id) is null)
-            player.Heroes.Put(new() { HeroId = id, HeroLv = 1, Skills = player.Tables.Creatures[id].Skill });
+            player.Heroes.Put(
+                new()
+                {
+                    HeroId = id,
+                    HeroLv = 1,
+                    Skills = player.Tables.Creatures[id].Skill,
+                }
+            );
     }
 
     /// <summary>The first copy of a troop is the troop itself.</summary>
     public static void AddTroops(this Player player, int id, int copies)
     {
-        var troop = player.Troops.Find(id) ?? new() { BuduiId = id, BuduiLevel = 1, BuduiNum = -1 };
+        var troop =
+            player.Troops.Find(id)
+            ?? new()
+            {
+                BuduiId = id,
+                BuduiLevel = 1,
+                BuduiNum = -1,
+            };
         troop.BuduiNum = checked(troop.BuduiNum + copies);
         player.Troops.Put(troop);
     }
@@ -92,7 +110,9 @@ public static class Treasury
     public static void AddBook(this Player player, int id, int level)
     {
         var owned = player.Books.Find(id)?.Level ?? 0;
-        player.Books.Put(new() { SkillId = id, Level = Math.Max(owned, Math.Min(level, player.Tables.Skills[id].Count)) });
+        player.Books.Put(
+            new() { SkillId = id, Level = Math.Max(owned, Math.Min(level, player.Tables.Skills[id].Count)) }
+        );
     }
 
     /// <summary>Adds to the portraits owned; false when it was there already.</summary>

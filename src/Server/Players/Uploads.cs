@@ -24,7 +24,9 @@ internal static class Uploads
         Store(
             player.Troops,
             troops,
-            troop => player.Tables.Creatures.Has(troop.BuduiId) && troop is { BuduiLevel: >= 1 and <= MaxTroopLevel, BuduiNum: >= 0 }
+            troop =>
+                player.Tables.Creatures.Has(troop.BuduiId)
+                && troop is { BuduiLevel: >= 1 and <= MaxTroopLevel, BuduiNum: >= 0 }
         );
 
     public static void Books(Player player, IEnumerable<PlayerSkillData> books) =>
