@@ -1,0 +1,128 @@
+namespace Oathbanner.Engine.Motion;
+
+/// <summary>Moves the agents. Its grids follow the surface and the obstacles by themselves, and are built when first needed.</summary>
+public sealed class Navigation : IFrameSystem
+{
+    /// <summary>Half the side of the open square that stands in for a missing surface.</summary>
+    private const float DefaultReach = 48;
+
+    private readonly Area[] areas = [new(NavArea.Walk), new(NavArea.Fly)];
+    private readonly List<NavObstacle> obstacles = [];
+    private (NavSurface? Surface, Pose? Pose) laidOut;
+
+    public static Navigation Current => App.Current.Service<Navigation>();
+
+    FramePhase IFrameSystem.Phase => FramePhase.Navigation;
+
+    internal List<NavAgent> Agents { get; } = [];
+
+    internal NavSurface? Surface { get; set; }
+
+    /// <summary>Finds the nearest point, on the ground, where an agent of an area may stand.</summary>
+    public bool TryNearest(Vector3 position, float radius, NavArea area, out Vector3 nearest)
+    {
+        NoticeChanges();
+        bool found = PathsOf(area).Grid.TryNearest(position.OnGround(), radius, NavGrid.AnyRegion, out Vector2 point);
+        nearest = found ? point.AtHeight(Surface?.Node.Position.Y ?? 0) : position;
+        return found;
+    }
+
+    void IFrameSystem.Step()
+    {
+        float deltaTime = Time.Delta;
+        if (deltaTime == 0 || Agents.Count == 0)
+            return;
+        NoticeChanges();
+        foreach (Area area in areas)
+        {
+            area.Crowd.Clear();
+            area.Paths?.Effort = 0;
+        }
+        foreach (NavAgent agent in Agents)
+            agent.Join(areas[(int)agent.Area].Crowd);
+        AddMovers();
+        foreach (Area area in areas)
+            area.Crowd.Build();
+        foreach (NavAgent agent in Agents)
+            agent.Advance(areas[(int)agent.Area].Crowd, PathsOf(agent.Area), deltaTime);
+    }
+
+    internal void Add(NavObstacle obstacle)
+    {
+        obstacles.Add(obstacle);
+        Invalidate(obstacle);
+    }
+
+    internal void Remove(NavObstacle obstacle)
+    {
+        obstacles.Remove(obstacle);
+        Invalidate(obstacle);
+    }
+
+    private void AddMovers()
+    {
+        foreach (CharacterMover mover in Physics.Current.Movers)
+        {
+            if (mover.Node.Get<NavAgent>() is { IsLive: true })
+                continue;
+            Volume shape = mover.Shape.Measure();
+            Vector2 place = shape.Center.OnGround();
+            areas[(int)NavArea.Walk]
+                .Crowd.Add(
+                    new Walker
+                    {
+                        Position = place,
+                        Goal = place,
+                        Radius = shape.Radius,
+                        IsResting = true,
+                    }
+                );
+        }
+    }
+
+    private void NoticeChanges()
+    {
+        var surface = (Surface, Surface?.Node.WorldPose);
+        if (surface != laidOut)
+        {
+            laidOut = surface;
+            foreach (Area area in areas)
+                (area.Paths, area.IsStale) = (null, true);
+        }
+        foreach (NavObstacle obstacle in obstacles)
+        {
+            Pose pose = obstacle.Node.WorldPose;
+            if (pose == obstacle.Carved)
+                continue;
+            obstacle.Carved = pose;
+            Invalidate(obstacle);
+        }
+    }
+
+    private void Invalidate(NavObstacle obstacle)
+    {
+        foreach (Area area in areas)
+            area.IsStale |= area.IsBlockedBy(obstacle);
+    }
+
+    private PathFinder PathsOf(NavArea kind)
+    {
+        Area area = areas[(int)kind];
+        area.Paths ??= new PathFinder(Surface?.CreateGrid() ?? new NavGrid(Vector2.Zero, DefaultReach, _ => true));
+        if (area.IsStale)
+            area.Paths.Grid.Rebuild(obstacles.Where(area.IsBlockedBy).Select(obstacle => obstacle.Footprint));
+        area.IsStale = false;
+        return area.Paths;
+    }
+
+    private sealed class Area(NavArea kind)
+    {
+        public Crowd Crowd { get; } = new();
+
+        public PathFinder? Paths { get; set; }
+
+        public bool IsStale { get; set; } = true;
+
+        public bool IsBlockedBy(NavObstacle obstacle) => kind == NavArea.Walk || obstacle.BlocksFlyers;
+    }
+}
