@@ -1,0 +1,74 @@
+namespace Oathbanner.Dev;
+
+/// <summary>
+/// The knobs of the game's difficulty and economy. A <em>step</em> counts the campaign's levels from 0 (1-1) to 71 (12-6);
+/// every mode is placed on that scale.
+/// </summary>
+public static class Balance
+{
+    public const int LevelsPerChapter = 6;
+    public const int Chapters = 12;
+    public const int Steps = Chapters * LevelsPerChapter;
+    public const int MaxPlayerLevel = 70;
+
+    /// <summary>Percent of their attack, defence and spell power that monsters keep. Lower makes fights longer and gentler.</summary>
+    public const int MonsterBite = 40;
+
+    // Enemies are sized as shares of the expected army's worth. Winning against a share p costs about p * p of that army.
+    public const double GroupShare = 0.16;
+    public const double BossShare = 0.42;
+    public const double BossGuardShare = 0.11;
+    public const double MazeGroupShare = 0.1;
+    public const double MazeBossShare = 0.28;
+    public const double WaveGroupShare = 0.05;
+    public const double WaveBossShare = 0.14;
+
+    /// <summary>How much each floor of a maze, or wave of a guard, adds to the strength of the first.</summary>
+    public const double RunGrowth = 0.07;
+
+    /// <summary>The share of the way to the next expected level that a first clear pays, at the first step and at the last.</summary>
+    private const double EarlyExpShare = 1.05;
+    private const double LateExpShare = 0.7;
+
+    private const int FirstPlayerLevel = 5;
+    private const double LevelsPerStep = 0.8;
+
+    /// <summary>
+    /// How many times the worth of a bare first hero and his militia the army is expected to have, as each chapter begins
+    /// and when the last one ends. What is above 1 must come from troops, gear, ranks, books and vice heroes.
+    /// </summary>
+    private static readonly double[] InvestmentByChapter = [0.8, 1.05, 1.45, 2.05, 2.6, 2.9, 3.2, 3.5, 3.8, 4.1, 4.4, 4.7, 5];
+
+    public static double Investment(int step)
+    {
+        var (chapter, level) = Math.DivRem(step, LevelsPerChapter);
+        return double.Lerp(InvestmentByChapter[chapter], InvestmentByChapter[chapter + 1], (double)level / LevelsPerChapter);
+    }
+
+    public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
+
+    /// <summary>The first hero starts at level 1 and catches up with the player in a few battles.</summary>
+    public static int HeroLevel(int step) => Math.Min(PlayerLevel(step), 1 + 2 * step);
+
+    public static int PlayerExpToLeave(int level) => 30 + 10 * level;
+
+    public static int HeroExpToLeave(int level) => Round.Neat(40 + 15 * level + 3 * level * level);
+
+    public static int FirstClearExp(int step) =>
+        Round.Neat(PlayerExpToLeave(PlayerLevel(step)) * LevelsPerStep * double.Lerp(EarlyExpShare, LateExpShare, (double)step / Steps));
+
+    public static int KillExp(int step) => Math.Max(10, HeroExpToLeave(PlayerLevel(step)) / 70);
+
+    // What one repeated campaign win is worth in each currency. Every other reward is a multiple of these.
+    public static Reward Gold(int step, double times = 1) => Pay(ItemIds.Gold, 600 * (1 + 0.12 * step) * times);
+
+    public static Reward Gems(int step, double times = 1) => Pay(ItemIds.Gems, (20 + 0.5 * step) * times);
+
+    public static Reward SkillPoints(int step, double times = 1) => Pay(ItemIds.SkillPoints, (25 + 1.2 * step) * times);
+
+    public static Reward HeroExp(int step, double times = 1) => Pay(ItemIds.HeroExp, HeroExpToLeave(PlayerLevel(step)) * 0.5 * times);
+
+    public static int EquipLevel(int step) => 3 + 37 * step / Steps;
+
+    private static Reward Pay(int itemId, double amount) => Reward.OfItem(itemId, Round.Neat(Math.Max(amount, 1)));
+}

@@ -1,0 +1,52 @@
+using Oathbanner.Game.Run;
+
+namespace Oathbanner.Dev;
+
+/// <summary>Fills in who stands on the field in each kind of deciding battle.</summary>
+public sealed class BattleDesign(Opposition opposition, int step)
+{
+    private const int CastleWall = 8001;
+    private const int GroupUnits = 6;
+    private const int AllyGroupUnits = 4;
+    private const int FirstHeroId = 101;
+    private const int LastHeroId = 199;
+
+    private static readonly int[] BossCasts = [901, 904, 903, 902];
+
+    /// <summary>How many groups of monsters there are and what each is worth, as a multiple of a boss's guard.</summary>
+    private static readonly Dictionary<MiGongEventType, (int Groups, double Guards)> Monsters = new()
+    {
+        [MiGongEventType.Boss] = (2, 1),
+        [MiGongEventType.AtkCastle] = (4, 1.25),
+        [MiGongEventType.DefCastle] = (2, 0.7),
+        [MiGongEventType.HelpAlly] = (3, 1.8),
+        [MiGongEventType.EscortAlly] = (4, 1.6),
+    };
+
+    public Migong Fill(Migong level, MiGongEventType battle, List<int> monsters, int boss, int ally)
+    {
+        var (groups, guards) = Monsters[battle];
+        var strength = opposition.Group(monsters, GroupUnits, Balance.BossGuardShare * guards);
+        return level with
+        {
+            BossLib = $"{boss}+{opposition.Boss([boss], Balance.BossShare)}",
+            BossSkill = SkillsOf(boss),
+            BossMonsterNum = groups,
+            BossMonster = $"{IntList.Format(monsters, '|')}+{GroupUnits}+{strength}",
+            BossAlly = battle switch
+            {
+                MiGongEventType.AtkCastle => $"{CastleWall}+{opposition.Building(CastleWall, seconds: 7)}",
+                MiGongEventType.DefCastle => $"{CastleWall}+{opposition.Building(CastleWall, seconds: 20)}",
+                MiGongEventType.HelpAlly => $"{ally}+{opposition.Group([ally], AllyGroupUnits, share: 0.14)}",
+                MiGongEventType.EscortAlly => $"{ally}+{opposition.Group([ally], units: 1, share: 0.3)}",
+                _ => "",
+            },
+        };
+    }
+
+    /// <summary>A hero gets none: any would also raise all its own skills, by a rule made for the maze.</summary>
+    private string SkillsOf(int boss) =>
+        boss is >= FirstHeroId and <= LastHeroId || step == 0
+            ? ""
+            : new SkillEntry(BossCasts[step % BossCasts.Length], 1 + 4 * step / Balance.Steps).ToString();
+}
