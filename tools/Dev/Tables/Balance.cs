@@ -37,12 +37,31 @@ public static class Balance
     /// How many times the worth of a bare first hero and his militia the army is expected to have, as each chapter begins
     /// and when the last one ends. What is above 1 must come from troops, gear, ranks, books and vice heroes.
     /// </summary>
-    private static readonly double[] InvestmentByChapter = [0.8, 1.05, 1.45, 2.05, 2.6, 2.9, 3.2, 3.5, 3.8, 4.1, 4.4, 4.7, 5];
+    private static readonly double[] InvestmentByChapter =
+    [
+        0.8,
+        1.05,
+        1.45,
+        2.05,
+        2.6,
+        2.9,
+        3.2,
+        3.5,
+        3.8,
+        4.1,
+        4.4,
+        4.7,
+        5,
+    ];
 
     public static double Investment(int step)
     {
         var (chapter, level) = Math.DivRem(step, LevelsPerChapter);
-        return double.Lerp(InvestmentByChapter[chapter], InvestmentByChapter[chapter + 1], (double)level / LevelsPerChapter);
+        return double.Lerp(
+            InvestmentByChapter[chapter],
+            InvestmentByChapter[chapter + 1],
+            (double)level / LevelsPerChapter
+        );
     }
 
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
@@ -55,7 +74,11 @@ public static class Balance
     public static int HeroExpToLeave(int level) => Round.Neat(40 + 15 * level + 3 * level * level);
 
     public static int FirstClearExp(int step) =>
-        Round.Neat(PlayerExpToLeave(PlayerLevel(step)) * LevelsPerStep * double.Lerp(EarlyExpShare, LateExpShare, (double)step / Steps));
+        Round.Neat(
+            PlayerExpToLeave(PlayerLevel(step))
+                * LevelsPerStep
+                * double.Lerp(EarlyExpShare, LateExpShare, (double)step / Steps)
+        );
 
     public static int KillExp(int step) => Math.Max(10, HeroExpToLeave(PlayerLevel(step)) / 70);
 
@@ -66,7 +89,8 @@ public static class Balance
 
     public static Reward SkillPoints(int step, double times = 1) => Pay(ItemIds.SkillPoints, (25 + 1.2 * step) * times);
 
-    public static Reward HeroExp(int step, double times = 1) => Pay(ItemIds.HeroExp, HeroExpToLeave(PlayerLevel(step)) * 0.5 * times);
+    public static Reward HeroExp(int step, double times = 1) =>
+        Pay(ItemIds.HeroExp, HeroExpToLeave(PlayerLevel(step)) * 0.5 * times);
 
     public static int EquipLevel(int step) => 3 + 37 * step / Steps;
 

@@ -10,19 +10,42 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
     private const int StoryOnFirstVisit = 3;
 
     // Each floor takes the next event of its lists, so that the first chapters introduce them one by one.
-    private static readonly MiGongEventType[] Openers = [BoxSkill, SkillShop, SkillShop, BoxSkill, SkillShop, MoreSkillShop];
+    private static readonly MiGongEventType[] Openers =
+    [
+        BoxSkill,
+        SkillShop,
+        SkillShop,
+        BoxSkill,
+        SkillShop,
+        MoreSkillShop,
+    ];
     private static readonly MiGongEventType[] Musters = [TreasureBox, MoreTroop, BuyTroop, BianHuaShop, JinHuaShenDian];
-    private static readonly MiGongEventType[] Detours = [JingYingGuai, SpecialPk, TreasureBox, MirrorPk, ForgetSkill, JingYingGuai, TimeBack];
+    private static readonly MiGongEventType[] Detours =
+    [
+        JingYingGuai,
+        SpecialPk,
+        TreasureBox,
+        MirrorPk,
+        ForgetSkill,
+        JingYingGuai,
+        TimeBack,
+    ];
     private static readonly MiGongEventType[] Trainers = [PowerUpShop, SkillShop, PowerUpShop, SkillUpShop];
     private static readonly MiGongEventType[] Rests = [AllRecover, FuHuoGod, AllRecover, SingleRecover, FuHuoGod];
 
-    public static int IdAt(int step) => (step / Balance.LevelsPerChapter + 1) * 10 + step % Balance.LevelsPerChapter + 1;
+    public static int IdAt(int step) =>
+        (step / Balance.LevelsPerChapter + 1) * 10 + step % Balance.LevelsPerChapter + 1;
 
     /// <summary>Weight, pickup and amount of gold, gems, equipment and troops.</summary>
-    public static string Loot(int step) => $"55:{ItemIds.Gold}:{Balance.Gold(step, 0.04).Count}|12:{ItemIds.Gems}:4|10:1:1|23:4:1";
+    public static string Loot(int step) =>
+        $"55:{ItemIds.Gold}:{Balance.Gold(step, 0.04).Count}|12:{ItemIds.Gems}:4|10:1:1|23:4:1";
 
     public IEnumerable<Migong> Rows() =>
-        Chapter.All().SelectMany(chapter => Enumerable.Range(1, Balance.LevelsPerChapter).Select(level => Level(chapter, level)));
+        Chapter
+            .All()
+            .SelectMany(chapter =>
+                Enumerable.Range(1, Balance.LevelsPerChapter).Select(level => Level(chapter, level))
+            );
 
     private Migong Level(Chapter chapter, int level)
     {
@@ -53,16 +76,28 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             BoxAndMonsterReward = Loot(step),
             FirstSklillLib = step == 0 ? "102:148:151" : "0",
             BianShenSkillLib = "0",
-            LevelSequence = string.Join('|', Enumerable.Range(0, floors).Select(floor => Floor(step, floor, floors)).Append($"{(int)battle}")),
+            LevelSequence = string.Join(
+                '|',
+                Enumerable.Range(0, floors).Select(floor => Floor(step, floor, floors)).Append($"{(int)battle}")
+            ),
             JuQingType = isFinale || step < 2 ? StoryOnFirstVisit : 0,
         };
-        return new BattleDesign(opposition, step).Fill(row, battle, chapter.Monsters(level, 0), chapter.Boss(level), chapter.Ally);
+        return new BattleDesign(opposition, step).Fill(
+            row,
+            battle,
+            chapter.Monsters(level, 0),
+            chapter.Boss(level),
+            chapter.Ally
+        );
     }
 
     private static string Floor(int step, int floor, int floors)
     {
         var groups = step < Balance.LevelsPerChapter ? 3 : 4;
-        var things = Enumerable.Range(0, groups).Select(group => group % 2 == 0 ? RandomSingleMonster : RandomAllMonster).ToList();
+        var things = Enumerable
+            .Range(0, groups)
+            .Select(group => group % 2 == 0 ? RandomSingleMonster : RandomAllMonster)
+            .ToList();
         things.AddRange(floor == 0 ? [Next(Openers), Next(Musters)] : [Next(Trainers)]);
         if (floor > 0 && step >= Balance.LevelsPerChapter)
             things.Add(Next(Detours));

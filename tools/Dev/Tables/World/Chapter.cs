@@ -17,7 +17,8 @@ public sealed class Chapter(int number, SheetRow line)
 
     public int Ally => line.Number("ally") + line.Number("form") * TroopRules.FormStep;
 
-    public static List<Chapter> All() => [.. Sheet.Read("chapters.txt").Select((line, index) => new Chapter(index + 1, line))];
+    public static List<Chapter> All() =>
+        [.. Sheet.Read("chapters.txt").Select((line, index) => new Chapter(index + 1, line))];
 
     public static Chapter At(int step) => All()[step / Balance.LevelsPerChapter];
 

@@ -10,16 +10,56 @@ public sealed class ItemSource : TableSource<Item>
 
     private static readonly Item[] Currencies =
     [
-        new() { ID = ItemIds.Gems, Name = "钻石", Quality = 4, Icon = "Gem" },
-        new() { ID = ItemIds.Gold, Name = "金币", Quality = 2, Icon = "Gold" },
-        new() { ID = ItemIds.Energy, Name = "体力", Quality = 3, Icon = "Energy" },
-        new() { ID = ItemIds.SkillPoints, Name = "技能点", Quality = 3, Icon = "SkillPoint" },
-        new() { ID = ItemIds.PlayerExp, Name = "国王经验", Quality = 3, Icon = "PlayerExp" },
-        new() { ID = ItemIds.HeroExp, Name = "英雄经验", Quality = 3, Icon = "HeroExp" },
+        new()
+        {
+            ID = ItemIds.Gems,
+            Name = "钻石",
+            Quality = 4,
+            Icon = "Gem",
+        },
+        new()
+        {
+            ID = ItemIds.Gold,
+            Name = "金币",
+            Quality = 2,
+            Icon = "Gold",
+        },
+        new()
+        {
+            ID = ItemIds.Energy,
+            Name = "体力",
+            Quality = 3,
+            Icon = "Energy",
+        },
+        new()
+        {
+            ID = ItemIds.SkillPoints,
+            Name = "技能点",
+            Quality = 3,
+            Icon = "SkillPoint",
+        },
+        new()
+        {
+            ID = ItemIds.PlayerExp,
+            Name = "国王经验",
+            Quality = 3,
+            Icon = "PlayerExp",
+        },
+        new()
+        {
+            ID = ItemIds.HeroExp,
+            Name = "英雄经验",
+            Quality = 3,
+            Icon = "HeroExp",
+        },
     ];
 
     public override IEnumerable<Item> Rows() =>
-        Currencies.Concat(Sheet.Read("equipment.txt").SelectMany(line => Enumerable.Range(1, Qualities).Select(quality => Piece(line, quality))));
+        Currencies.Concat(
+            Sheet
+                .Read("equipment.txt")
+                .SelectMany(line => Enumerable.Range(1, Qualities).Select(quality => Piece(line, quality)))
+        );
 
     private static Item Piece(SheetRow line, int quality)
     {
@@ -86,19 +126,25 @@ public sealed class BoxSource : TableSource<BoxReward>
     public override IEnumerable<BoxReward> Rows() =>
         Materials
             .SelectMany(material => Sizes.Select(size => (Name: material.Name + size, material.Icon)))
-            .Select((box, index) => new BoxReward
-            {
-                BoxId = index + 1,
-                boxName = box.Name,
-                Icon = box.Icon,
-                EquipPercent = Weights(ItemSource.Qualities, peak: index * QualityPerBox),
-                StarPercent = Weights(EquipFormulas.MaxStar - 1, peak: index * StarsPerBox - 0.5),
-            });
+            .Select(
+                (box, index) =>
+                    new BoxReward
+                    {
+                        BoxId = index + 1,
+                        boxName = box.Name,
+                        Icon = box.Icon,
+                        EquipPercent = Weights(ItemSource.Qualities, peak: index * QualityPerBox),
+                        StarPercent = Weights(EquipFormulas.MaxStar - 1, peak: index * StarsPerBox - 0.5),
+                    }
+            );
 
     /// <summary>A bell around the peak. The tail is cut where it falls to 1, since a last weight of 1 is never drawn.</summary>
     private static string Weights(int bands, double peak)
     {
-        var weights = Enumerable.Range(0, bands).Select(band => Round.Whole(1000 * Math.Exp(-Math.Pow(band - peak, 2) / Spread))).ToList();
+        var weights = Enumerable
+            .Range(0, bands)
+            .Select(band => Round.Whole(1000 * Math.Exp(-Math.Pow(band - peak, 2) / Spread)))
+            .ToList();
         return IntList.Format(weights.Take(weights.FindLastIndex(weight => weight > 1) + 1), '|');
     }
 }

@@ -9,7 +9,8 @@ public readonly record struct Force(double Toughness, double Damage)
     /// <summary>Two forces of equal worth wear each other down together, and doubling the units doubles it.</summary>
     public double Worth => Math.Sqrt(Toughness * Damage);
 
-    public static Force OfUnit(double hp, double atk, double def, int atkCd) => new(hp * (1 + def / ArmourConstant), atk * 10 / atkCd);
+    public static Force OfUnit(double hp, double atk, double def, int atkCd) =>
+        new(hp * (1 + def / ArmourConstant), atk * 10 / atkCd);
 
     public static Force operator +(Force a, Force b) => new(a.Toughness + b.Toughness, a.Damage + b.Damage);
 

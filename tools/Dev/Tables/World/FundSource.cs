@@ -11,7 +11,10 @@ public sealed class FundSource : TableSource<Fundation>
     ];
 
     public override IEnumerable<Fundation> Rows() =>
-        Funds.SelectMany((fund, kind) => fund.Rungs.Select((level, rung) => Rung(kind + 1, rung + 1, level, fund.FirstGems + 20 * rung)));
+        Funds.SelectMany(
+            (fund, kind) =>
+                fund.Rungs.Select((level, rung) => Rung(kind + 1, rung + 1, level, fund.FirstGems + 20 * rung))
+        );
 
     private static Fundation Rung(int type, int number, int level, int gems) =>
         new()

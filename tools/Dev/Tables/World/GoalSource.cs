@@ -12,7 +12,8 @@ public sealed class GoalSource : TableSource<MissionLeader>
     };
 
     // The last goal points past the table, which hides the lobby's goal bar.
-    public override IEnumerable<MissionLeader> Rows() => Sheet.Read("goals.txt").Select((line, index) => Goal(index + 1, line));
+    public override IEnumerable<MissionLeader> Rows() =>
+        Sheet.Read("goals.txt").Select((line, index) => Goal(index + 1, line));
 
     private static MissionLeader Goal(int id, SheetRow line)
     {

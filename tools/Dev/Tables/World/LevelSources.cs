@@ -6,7 +6,12 @@ public sealed class LevelSource : TableSource<Migong>
     public override IEnumerable<Migong> Rows()
     {
         var creatures = new CreatureSource().Rows().ToDictionary(row => row.ID);
-        return [.. new CampaignDesign(creatures).Rows(), .. new LongRunDesign(creatures).Rows(), .. new ModeDesign(creatures).Rows()];
+        return
+        [
+            .. new CampaignDesign(creatures).Rows(),
+            .. new LongRunDesign(creatures).Rows(),
+            .. new ModeDesign(creatures).Rows(),
+        ];
     }
 }
 
@@ -55,12 +60,16 @@ public sealed class TrainingSource : TableSource<XunLianChang>
 public sealed class HeroExpSource : TableSource<EXP>
 {
     public override IEnumerable<EXP> Rows() =>
-        Enumerable.Range(1, Balance.MaxPlayerLevel).Select(level => new EXP { Level = level, Exp = Balance.HeroExpToLeave(level) });
+        Enumerable
+            .Range(1, Balance.MaxPlayerLevel)
+            .Select(level => new EXP { Level = level, Exp = Balance.HeroExpToLeave(level) });
 }
 
 /// <summary>The player's experience curve.</summary>
 public sealed class PlayerExpSource : TableSource<PlayerEXP>
 {
     public override IEnumerable<PlayerEXP> Rows() =>
-        Enumerable.Range(1, Balance.MaxPlayerLevel).Select(level => new PlayerEXP { Level = level, Exp = Balance.PlayerExpToLeave(level) });
+        Enumerable
+            .Range(1, Balance.MaxPlayerLevel)
+            .Select(level => new PlayerEXP { Level = level, Exp = Balance.PlayerExpToLeave(level) });
 }

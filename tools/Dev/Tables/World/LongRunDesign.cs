@@ -47,8 +47,13 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
 
     private static Migong Level(Migong plain, Run run, double rewardPerStage)
     {
-        List<Reward> clear = [Balance.Gems(run.Step, 1.5), Reward.OfItem(ItemIds.PlayerExp, run.Step), Balance.HeroExp(run.Step, 2)];
-        List<Reward> perStage = [Balance.Gold(run.Step, rewardPerStage / 2), Balance.SkillPoints(run.Step, rewardPerStage / 2)];
+        List<Reward> clear =
+        [
+            Balance.Gems(run.Step, 1.5),
+            Reward.OfItem(ItemIds.PlayerExp, run.Step),
+            Balance.HeroExp(run.Step, 2),
+        ];
+        List<Reward> perStage = [Balance.Gold(run.Step, rewardPerStage), Balance.SkillPoints(run.Step, rewardPerStage)];
         return plain with
         {
             DiffcultId = run.Length,
@@ -74,7 +79,10 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
 
         string Entry(int tier, int index)
         {
-            var kinds = Enumerable.Range(1, TroopDesign.Races).Select(race => TroopDesign.IdOf(race, tier, form)).ToList();
+            var kinds = Enumerable
+                .Range(1, TroopDesign.Races)
+                .Select(race => TroopDesign.IdOf(race, tier, form))
+                .ToList();
             var strength = Rising(opposition.Group(kinds, GroupUnits, share), baseDivisor);
             return $"{run.Length * (index + 1) / tiers}#{TroopDesign.IdOf(race: 0, tier, form)}#{strength}";
         }

@@ -30,10 +30,21 @@ public sealed class ModeDesign(IReadOnlyDictionary<int, Creature> creatures)
 
     public IEnumerable<Migong> Rows() =>
         [
-            .. Sheet.Read("resources.txt").SelectMany(line => Enumerable.Range(1, ResourceLevels).Select(level => Resource(line, level))),
+            .. Sheet
+                .Read("resources.txt")
+                .SelectMany(line => Enumerable.Range(1, ResourceLevels).Select(level => Resource(line, level))),
             .. TroopTrials.Select((trial, index) => TroopTrial(index + 1, trial.Name, trial.Step)),
-            Plain(931, 8, "雪王狩猎", "MapBingXue") with { DiffcultId = 1, DiffXiShu = 100, BossLib = $"{HuntedBoss}+1", BossSkill = "903+1" },
-            Plain(999, 99, "竞技场", "MapMagic") with { DiffXiShu = 100 },
+            Plain(931, 8, "雪王狩猎", "MapBingXue") with
+            {
+                DiffcultId = 1,
+                DiffXiShu = 100,
+                BossLib = $"{HuntedBoss}+1",
+                BossSkill = "903+1",
+            },
+            Plain(999, 99, "竞技场", "MapMagic") with
+            {
+                DiffXiShu = 100,
+            },
         ];
 
     private Migong Resource(SheetRow line, int level)
@@ -54,9 +65,18 @@ public sealed class ModeDesign(IReadOnlyDictionary<int, Creature> creatures)
         };
         var form = (level - 1) / 5;
         var lowestTier = 1 + 5 * (level - 1) / (ResourceLevels - 1);
-        var monsters = Enumerable.Range(lowestTier, 3).Select(tier => TroopDesign.IdOf(line.Number("race"), tier, form)).ToList();
+        var monsters = Enumerable
+            .Range(lowestTier, 3)
+            .Select(tier => TroopDesign.IdOf(line.Number("race"), tier, form))
+            .ToList();
         var ally = line.Numbers("ally").FirstOrDefault() + form * TroopRules.FormStep;
-        return new BattleDesign(new Opposition(creatures, step), step).Fill(row, line.Kind<MiGongEventType>("battle"), monsters, monsters[^1] + 1, ally);
+        return new BattleDesign(new Opposition(creatures, step), step).Fill(
+            row,
+            line.Kind<MiGongEventType>("battle"),
+            monsters,
+            monsters[^1] + 1,
+            ally
+        );
     }
 
     private static IEnumerable<Reward> Yield(int mode, int level, int step) =>

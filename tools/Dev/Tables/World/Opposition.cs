@@ -32,7 +32,8 @@ public sealed class Opposition
         Solve(share, factor => kinds.Average(id => BossForce(creatures[id], factor, hasBossBar).Worth));
 
     /// <summary>The factor for a building that stands so long under the whole army's attack.</summary>
-    public float Building(int id, double seconds) => Round.Thousandths(army.Damage * BuildingDamage * seconds / creatures[id].HP);
+    public float Building(int id, double seconds) =>
+        Round.Thousandths(army.Damage * BuildingDamage * seconds / creatures[id].HP);
 
     private static Force Monster(Creature row, double factor) =>
         Force.OfUnit(row.HP * factor, row.Atk * factor * Bite, row.Def * factor * Bite, row.AtkCd);
@@ -49,7 +50,12 @@ public sealed class Opposition
         var hero = creatures[FirstHero];
         var troop = creatures[FirstTroop];
         var units = Stat(hero.Leader, hero.UpLeader) / troop.Leader;
-        return Force.OfUnit(Stat(hero.HP, hero.UpHP), Stat(hero.Atk, hero.UpAtk), Stat(hero.Def, hero.UpDef), hero.AtkCd)
+        return Force.OfUnit(
+                Stat(hero.HP, hero.UpHP),
+                Stat(hero.Atk, hero.UpAtk),
+                Stat(hero.Def, hero.UpDef),
+                hero.AtkCd
+            )
             + Force.OfUnit(troop.HP, troop.Atk, troop.Def, troop.AtkCd) * units;
 
         float Stat(int value, float growth) => StatFormula.Stat(value, growth, level, points: 0, rank: 0);

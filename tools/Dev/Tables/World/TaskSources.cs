@@ -53,12 +53,20 @@ public class TaskSource : TableSource<Mission>
 
     public override IEnumerable<Mission> Rows() =>
         [
-            .. Chapter.All().SelectMany(chapter => Numbered(MainTasks(chapter), TaskKind.CommonTaskType, chapter.Number)),
+            .. Chapter
+                .All()
+                .SelectMany(chapter => Numbered(MainTasks(chapter), TaskKind.CommonTaskType, chapter.Number)),
             .. Numbered(Achievements(), TaskKind.AchievementType, stage: 1),
             .. Numbered(DailyTasks(), TaskKind.DaliyType, stage: 1),
         ];
 
-    protected static Mission Task(string text, TaskSubType measure, int parameter, int target, params Reward[] rewards) =>
+    protected static Mission Task(
+        string text,
+        TaskSubType measure,
+        int parameter,
+        int target,
+        params Reward[] rewards
+    ) =>
         new()
         {
             Name = text,
@@ -69,10 +77,27 @@ public class TaskSource : TableSource<Mission>
         };
 
     protected virtual IEnumerable<Mission> DailyTasks() =>
-        Dailies.Select(daily => Task(daily.Text, daily.Measure, 0, daily.Target, Reward.OfItem(ItemIds.Gems, DailyGems), Reward.OfItem(ItemIds.PlayerExp, DailyPlayerExp)));
+        Dailies.Select(daily =>
+            Task(
+                daily.Text,
+                daily.Measure,
+                0,
+                daily.Target,
+                Reward.OfItem(ItemIds.Gems, DailyGems),
+                Reward.OfItem(ItemIds.PlayerExp, DailyPlayerExp)
+            )
+        );
 
     private static IEnumerable<Mission> Numbered(IEnumerable<Mission> tasks, TaskKind kind, int stage) =>
-        tasks.Select((task, index) => task with { MissionID = (int)kind * 10000 + stage * 100 + index + 1, Type = (int)kind, Level = stage });
+        tasks.Select(
+            (task, index) =>
+                task with
+                {
+                    MissionID = (int)kind * 10000 + stage * 100 + index + 1,
+                    Type = (int)kind,
+                    Level = stage,
+                }
+        );
 
     private static IEnumerable<Mission> MainTasks(Chapter chapter)
     {
@@ -83,13 +108,26 @@ public class TaskSource : TableSource<Mission>
         yield return Task($"通过{chapter.Name}的前3关", PassZhangjieGuanka, number, 3, Balance.Gold(step, 2)) with
         {
             ChapterName = $"第{number}章 {chapter.Name}",
-            ChapterReward = RewardString.Format([Balance.Gems(step, 10), Balance.Gold(step, 4), Balance.SkillPoints(step, 6)]),
+            ChapterReward = RewardString.Format([
+                Balance.Gems(step, 10),
+                Balance.Gold(step, 4),
+                Balance.SkillPoints(step, 6),
+            ]),
         };
-        yield return Task($"通关{chapter.Name}", PassZhangjieGuanka, number, Balance.LevelsPerChapter, Balance.Gems(step, 4));
+        yield return Task(
+            $"通关{chapter.Name}",
+            PassZhangjieGuanka,
+            number,
+            Balance.LevelsPerChapter,
+            Balance.Gems(step, 4)
+        );
         yield return Task($"任意英雄达到{heroLevel}级", UpHeroLvType, 0, heroLevel, Balance.HeroExp(step, 3));
         yield return Task($"招募{recruits}次部队", ChouBuduiNum, 0, recruits, Balance.Gold(step, 2));
         yield return Task("抽取1次技能书", ChouSkillNum, 0, 1, Balance.SkillPoints(step, 5));
-        yield return Lesson(number) with { Reward = Balance.Gems(step, 4).ToString() };
+        yield return Lesson(number) with
+        {
+            Reward = Balance.Gems(step, 4).ToString(),
+        };
     }
 
     /// <summary>Each chapter points at one more way to grow.</summary>
@@ -112,11 +150,19 @@ public class TaskSource : TableSource<Mission>
 
     private static IEnumerable<Mission> Achievements() =>
         Ladders.SelectMany(ladder =>
-            ladder.Targets.Select((target, rung) =>
-            {
-                var gems = ladder.Targets.Length == 1 ? 400 : 100 * (rung + 1);
-                return Task(string.Format(ladder.Text, target), ladder.Measure, ladder.Parameter, target, Reward.OfItem(ItemIds.Gems, gems));
-            })
+            ladder.Targets.Select(
+                (target, rung) =>
+                {
+                    var gems = ladder.Targets.Length == 1 ? 400 : 100 * (rung + 1);
+                    return Task(
+                        string.Format(ladder.Text, target),
+                        ladder.Measure,
+                        ladder.Parameter,
+                        target,
+                        Reward.OfItem(ItemIds.Gems, gems)
+                    );
+                }
+            )
         );
 }
 
