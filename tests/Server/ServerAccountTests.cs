@@ -35,8 +35,8 @@ public sealed class ServerAccountTests : IDisposable
         Assert.Equal(12, welcome.OneEventList.Count);
         Assert.Equal([NewRole.Formation, NewRole.Formation], welcome.FromationList.Select(record => record.Formation));
         Assert.Equal(0, welcome.PlayerPvpData.PlayerPVPInfo.UserId + welcome.PlayerPvpData.Suzerain.PlayerPVPInfo.UserId);
-        Assert.Equal([new() { HeroId = 101, HeroLv = 1, Skills = "1+1|0+0" }], (await client.Call(new C2G_GetHeroList())).HeroList);
-        Assert.Equal([new() { BuduiId = 1001, BuduiLevel = 1 }], (await client.Call(new C2G_GetBuduiList())).BuduiList);
+        Assert.Equal([new PlayerHeroData { HeroId = 101, HeroLv = 1, Skills = "1+1|0+0" }], (await client.Call(new C2G_GetHeroList())).HeroList);
+        Assert.Equal([new PlayerBuduiData { BuduiId = 1001, BuduiLevel = 1 }], (await client.Call(new C2G_GetBuduiList())).BuduiList);
         Assert.Equal([2, 3], (await client.Call(new C2G_GetSkillList())).SkillList.Select(book => book.SkillId));
         Assert.Single((await client.Call(new C2G_GetItemList())).ItemList);
         Assert.DoesNotContain(Password, Encoding.Latin1.GetString(File.ReadAllBytes(host.DatabasePath)));

@@ -93,8 +93,8 @@ public sealed class ServerProcessTests : IDisposable
         string[] arguments = [typeof(ServerCommand).Assembly.Location, "server", "--data", folder.FullName, "--port", "0"];
         var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         started.Add(server);
-        var line = await server.StandardOutput.ReadLineAsync();
+        var line = await server.StandardOutput.ReadLineAsync() ?? "";
         Assert.StartsWith("listening on 127.0.0.1:", line);
-        return (server, int.Parse(line![(line.LastIndexOf(':') + 1)..]));
+        return (server, int.Parse(line[(line.LastIndexOf(':') + 1)..]));
     }
 }
