@@ -9,6 +9,12 @@ internal static class BattleAwards
     private const int EndlessLevels = 3;
     private const int CampaignExp = 20;
 
+    // The LevelType of each resource battle.
+    private const int GoldBattle = 3;
+    private const int SkillBattle = 4;
+    private const int ExpBattle = 5;
+    private const int EquipBattle = 6;
+
     // The second value of the request, where it is not a number of floors or waves.
     private const int Won = -2;
     private const int Swept = -1;
@@ -50,14 +56,23 @@ internal static class BattleAwards
     {
         var level = Refusal.Known(award.Tables.Levels.Find(award.Id));
         var record = award.Player.Base;
-        _ = level.LevelType switch
+        switch (level.LevelType)
         {
-            3 => record.BattleMoneyMaxLevel = Advance(award.Id, record.BattleMoneyMaxLevel),
-            4 => record.BattleSkillMaxLevel = Advance(award.Id, record.BattleSkillMaxLevel),
-            5 => record.BattleExpMaxLevel = Advance(award.Id, record.BattleExpMaxLevel),
-            6 => record.BattleEquipMaxLevel = Advance(award.Id, record.BattleEquipMaxLevel),
-            _ => throw new Refusal(Refusal.BadRequest),
-        };
+            case GoldBattle:
+                record.BattleMoneyMaxLevel = Advance(award.Id, record.BattleMoneyMaxLevel);
+                break;
+            case SkillBattle:
+                record.BattleSkillMaxLevel = Advance(award.Id, record.BattleSkillMaxLevel);
+                break;
+            case ExpBattle:
+                record.BattleExpMaxLevel = Advance(award.Id, record.BattleExpMaxLevel);
+                break;
+            case EquipBattle:
+                record.BattleEquipMaxLevel = Advance(award.Id, record.BattleEquipMaxLevel);
+                break;
+            default:
+                throw new Refusal(Refusal.BadRequest);
+        }
         // The client rolls the boxes and uploads what they held.
         return Part(level, ClearPart).FindAll(reward => reward.Kind != RewardKind.Box);
     }
