@@ -19,24 +19,61 @@ public sealed class ServerAccountTests : IDisposable
         var client = host.Connect();
         var registered = await client.Call(new C2R_Register { Account = "ann", Password = Password });
         Assert.Equal(host.Server.Address, registered.Address);
-        await host.Refuses(client, new C2R_Register { Account = "ann", Password = "other" }, ERR_AccountAlreadyRegister);
+        await host.Refuses(
+            client,
+            new C2R_Register { Account = "ann", Password = "other" },
+            ERR_AccountAlreadyRegister
+        );
         await host.Refuses(client, new C2G_LoginGateGame { Key = registered.Key }, ERR_NotNickUser);
         Assert.Equal(0, (await client.Call(new C2G_HeartBeat())).Error);
         await host.Refuses(client, new C2G_GetHeroList());
         foreach (var name in new[] { "taken", "敌1", "", "1234567", "xBADx", "<b>" })
-            await host.Refuses(client, new C2G_CreateRole { PlayerBase = new() { NickName = name } }, ERR_NickAlreadyRegister);
+            await host.Refuses(
+                client,
+                new C2G_CreateRole { PlayerBase = new() { NickName = name } },
+                ERR_NickAlreadyRegister
+            );
 
-        var created = await client.Call(new C2G_CreateRole { PlayerBase = new() { NickName = "安';--", Money = 999999, Userid = 7 } });
-        Assert.Equal((1000, 10002, host.Now), (created.PlayerBase.Money, created.PlayerBase.Userid, created.ServerTime));
+        var created = await client.Call(
+            new C2G_CreateRole
+            {
+                PlayerBase = new()
+                {
+                    NickName = "安';--",
+                    Money = 999999,
+                    Userid = 7,
+                },
+            }
+        );
+        Assert.Equal(
+            (1000, 10002, host.Now),
+            (created.PlayerBase.Money, created.PlayerBase.Userid, created.ServerTime)
+        );
         await host.Refuses(client, new C2G_CreateRole { PlayerBase = new() { NickName = "second" } });
 
         (client, var welcome) = await host.RestartAndLogIn();
         Assert.Equal(created.PlayerBase, welcome.PlayerBase);
         Assert.Equal(12, welcome.OneEventList.Count);
         Assert.Equal([NewRole.Formation, NewRole.Formation], welcome.FromationList.Select(record => record.Formation));
-        Assert.Equal(0, welcome.PlayerPvpData.PlayerPVPInfo.UserId + welcome.PlayerPvpData.Suzerain.PlayerPVPInfo.UserId);
-        Assert.Equal([new PlayerHeroData { HeroId = 101, HeroLv = 1, Skills = "1+1|0+0" }], (await client.Call(new C2G_GetHeroList())).HeroList);
-        Assert.Equal([new PlayerBuduiData { BuduiId = 1001, BuduiLevel = 1 }], (await client.Call(new C2G_GetBuduiList())).BuduiList);
+        Assert.Equal(
+            0,
+            welcome.PlayerPvpData.PlayerPVPInfo.UserId + welcome.PlayerPvpData.Suzerain.PlayerPVPInfo.UserId
+        );
+        Assert.Equal(
+            [
+                new PlayerHeroData
+                {
+                    HeroId = 101,
+                    HeroLv = 1,
+                    Skills = "1+1|0+0",
+                },
+            ],
+            (await client.Call(new C2G_GetHeroList())).HeroList
+        );
+        Assert.Equal(
+            [new PlayerBuduiData { BuduiId = 1001, BuduiLevel = 1 }],
+            (await client.Call(new C2G_GetBuduiList())).BuduiList
+        );
         Assert.Equal([2, 3], (await client.Call(new C2G_GetSkillList())).SkillList.Select(book => book.SkillId));
         Assert.Single((await client.Call(new C2G_GetItemList())).ItemList);
         Assert.DoesNotContain(Password, Encoding.Latin1.GetString(File.ReadAllBytes(host.DatabasePath)));
@@ -47,9 +84,25 @@ public sealed class ServerAccountTests : IDisposable
     {
         await host.Play();
         var client = host.Connect();
-        foreach (var (account, password) in new[] { ("ann", "wrong"), ("nobody", Password), ("' OR 1=1 --", ""), ("keeper", Password) })
-            await host.Refuses(client, new C2R_LoginGame { Account = account, Password = password }, ERR_AccountOrPasswordError);
-        await host.Refuses(client, new C2R_GmLogin { Account = "ann", Password = Password }, ERR_AccountOrPasswordError);
+        foreach (
+            var (account, password) in new[]
+            {
+                ("ann", "wrong"),
+                ("nobody", Password),
+                ("' OR 1=1 --", ""),
+                ("keeper", Password),
+            }
+        )
+            await host.Refuses(
+                client,
+                new C2R_LoginGame { Account = account, Password = password },
+                ERR_AccountOrPasswordError
+            );
+        await host.Refuses(
+            client,
+            new C2R_GmLogin { Account = "ann", Password = Password },
+            ERR_AccountOrPasswordError
+        );
         await host.Refuses(client, new C2R_ThirdLoginGame { Account = "ann", Password = Password });
         await host.Refuses(client, new C2G_LoginGateGame(), ERR_Exception);
 
@@ -61,11 +114,21 @@ public sealed class ServerAccountTests : IDisposable
     [Fact]
     public async Task AChannelLoginMakesAnOrdinaryAccountAndNoGameMasterIsBuiltIn()
     {
-        using var open = new TestServer(adjust: options => options with { AllowChannelLogin = true, GameMaster = null });
+        using var open = new TestServer(adjust: options =>
+            options with
+            {
+                AllowChannelLogin = true,
+                GameMaster = null,
+            }
+        );
         var client = open.Connect();
         Assert.NotEqual(0, (await client.Call(new C2R_ThirdLoginGame { Account = "u1", Password = "u1" })).Key);
         Assert.Equal(ERR_NotNickUser, (await client.LogIn("u1", "u1")).Error);
-        await open.Refuses(client, new C2R_ThirdLoginGame { Account = "u1", Password = "x" }, ERR_AccountOrPasswordError);
+        await open.Refuses(
+            client,
+            new C2R_ThirdLoginGame { Account = "u1", Password = "x" },
+            ERR_AccountOrPasswordError
+        );
         await open.Refuses(client, new C2R_GmLogin(), ERR_AccountOrPasswordError);
     }
 
@@ -90,9 +153,17 @@ public sealed class ServerAccountTests : IDisposable
         var bob = await host.Play(name: "bob");
         var master = host.Connect();
         var key = (await master.Call(new C2R_GmLogin { Account = "keeper", Password = Password })).Key;
-        Assert.Equal(new() { ServerTime = host.Now, RpcId = 2 }, await master.Call(new C2G_LoginGateGame { Key = key }));
+        Assert.Equal(
+            new() { ServerTime = host.Now, RpcId = 2 },
+            await master.Call(new C2G_LoginGateGame { Key = key })
+        );
 
-        var mail = new PlayerMailData { Tittle = "hello", Content = new string('长', 2000), Award = "1:12:5" };
+        var mail = new PlayerMailData
+        {
+            Tittle = "hello",
+            Content = new string('长', 2000),
+            Award = "1:12:5",
+        };
         await host.Refuses(ann, new C2G_GmAllMail { Mail = mail });
         await host.Refuses(ann, new C2G_GmSingerMail { Mail = mail, PlayerId = 10001 });
         await host.Refuses(master, new C2G_GmSingerMail { Mail = mail, PlayerId = 42 });
@@ -100,13 +171,29 @@ public sealed class ServerAccountTests : IDisposable
         foreach (var award in new[] { "gold", "1:12:5|1:12", "1:12:-5", "1:99:1", "4:101:1", "6:1:1" })
             await host.Refuses(master, new C2G_GmAllMail { Mail = new() { Award = award } });
 
-        await master.Call(new C2G_GmSingerMail { Mail = new() { Tittle = "news" }, PlayerId = 10002 });
+        await master.Call(
+            new C2G_GmSingerMail
+            {
+                Mail = new() { Tittle = "news" },
+                PlayerId = 10002,
+            }
+        );
         Assert.Equal(1, Assert.Single((await bob.Call(new C2G_GetMailList())).MailList).State);
         for (var sent = 0; sent < 15; sent++)
             await master.Call(new C2G_GmAllMail { Mail = mail });
         while ((await ann.Call(new C2G_GetMailList())).MailList is [var shown, ..])
         {
-            await ann.Call(new C2G_UpdateMail { Mail = new() { Createtime = shown.Createtime, State = 4, Award = "1:12:999" } });
+            await ann.Call(
+                new C2G_UpdateMail
+                {
+                    Mail = new()
+                    {
+                        Createtime = shown.Createtime,
+                        State = 4,
+                        Award = "1:12:999",
+                    },
+                }
+            );
             await ann.Award(ConfigGetAward.Mail, shown.Createtime);
             await ann.Call(new C2G_DelMail { Mail = shown });
         }

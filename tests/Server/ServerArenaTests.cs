@@ -26,7 +26,10 @@ public sealed class ServerArenaTests : IDisposable
         await Join(client);
 
         (client, var welcome) = await host.RestartAndLogIn();
-        Assert.True(welcome.PlayerPvpData.PlayerPVPInfo is { UserId: 10001, NickName: "ann", PortraitId: 1, Power: 50, Rank: 1000, RankLevel: 1 });
+        Assert.True(
+            welcome.PlayerPvpData.PlayerPVPInfo
+                is { UserId: 10001, NickName: "ann", PortraitId: 1, Power: 50, Rank: 1000, RankLevel: 1 }
+        );
         var army = (await client.Call(new C2G_GetPlayerFightInfo { UserId = 10001 })).PlayerData;
         Assert.Equal([102, 101], army.HeroList.Select(hero => hero.HeroId));
         Assert.Equal([1001], army.BuduiList.Select(troop => troop.BuduiId));
@@ -38,7 +41,15 @@ public sealed class ServerArenaTests : IDisposable
         var client = await host.Play();
         await client.Call(new C2G_GetSelfPvpInfo());
         await client.Award(ConfigGetAward.BuyEnery);
-        await client.Call(new C2G_UpdateOneEvent { OneEventList = { new PlayerOneEventDataServer { OneEventId = 5, EventStr = "1" } } });
+        await client.Call(
+            new C2G_UpdateOneEvent
+            {
+                OneEventList =
+                {
+                    new PlayerOneEventDataServer { OneEventId = 5, EventStr = "1" },
+                },
+            }
+        );
         Assert.True((await client.Call(new C2G_GetResTime())).PlayerBase is { Energy: 12, Crystal: 9960 });
     }
 
@@ -53,13 +64,31 @@ public sealed class ServerArenaTests : IDisposable
         Assert.Equal(OccupierOf(occupied), armies.ZLZPlayerData.UserId);
 
         foreach (var position in new[] { 1, 2, 3 })
-            await client.Call(new C2G_SetPvpFightReslut { FightUserId = free[position], WinResult = 1, PosId = position });
-        await client.Call(new C2G_SetPvpFightReslut { FightUserId = OccupierOf(occupied), FightType = Liberation, ChengzhuId = IdOf(occupied), WinResult = 1 });
+            await client.Call(
+                new C2G_SetPvpFightReslut
+                {
+                    FightUserId = free[position],
+                    WinResult = 1,
+                    PosId = position,
+                }
+            );
+        await client.Call(
+            new C2G_SetPvpFightReslut
+            {
+                FightUserId = OccupierOf(occupied),
+                FightType = Liberation,
+                ChengzhuId = IdOf(occupied),
+                WinResult = 1,
+            }
+        );
 
         (client, _) = await host.RestartAndLogIn();
         var after = await client.Call(new C2G_GetSelfPvpInfo());
         Assert.Equal(1000 + 4 * 23, after.PlayerPvpInfo.PlayerPVPInfo.Rank);
-        Assert.Equal([(free[1], 1), (free[2], 2)], after.CaptiveList.Select(captive => (captive.PlayerPVPInfo.UserId, captive.PosId)));
+        Assert.Equal(
+            [(free[1], 1), (free[2], 2)],
+            after.CaptiveList.Select(captive => (captive.PlayerPVPInfo.UserId, captive.PosId))
+        );
         Assert.Equal(0, OccupierOf(after.NeighborList.Single(lord => IdOf(lord) == IdOf(occupied))));
         Assert.Equal(6, after.NeighborList.Select(IdOf).Except([free[1], free[2]]).Count());
 
@@ -68,7 +97,10 @@ public sealed class ServerArenaTests : IDisposable
         var reports = (await client.Call(new C2G_GetFightReportList())).FightReportList;
         await client.Call(new C2G_UpdateFightReport { FightReport = reports[0] });
         await client.Call(new C2G_DelFightReport { FightReport = reports[1] });
-        Assert.Equal([2, 1, 1], (await client.Call(new C2G_GetFightReportList())).FightReportList.Select(report => report.State));
+        Assert.Equal(
+            [2, 1, 1],
+            (await client.Call(new C2G_GetFightReportList())).FightReportList.Select(report => report.State)
+        );
 
         host.Clock.Advance(TimeSpan.FromDays(1));
         await client.Call(new C2G_GetResTime());
@@ -81,7 +113,12 @@ public sealed class ServerArenaTests : IDisposable
     {
         var client = await Join(await host.Play());
         var foe = IdOf((await client.Call(new C2G_GetSelfPvpInfo())).NeighborList[1]);
-        var revolt = new C2G_SetPvpFightReslut { FightUserId = foe, FightType = Revolt, WinResult = 1 };
+        var revolt = new C2G_SetPvpFightReslut
+        {
+            FightUserId = foe,
+            FightType = Revolt,
+            WinResult = 1,
+        };
         await host.Refuses(client, revolt);
         await host.Refuses(client, new C2G_SetPvpFightReslut { FightUserId = 10001, WinResult = 1 });
         await client.Call(new C2G_SetPvpFightReslut { FightUserId = foe, FightType = Attack });
@@ -101,20 +138,43 @@ public sealed class ServerArenaTests : IDisposable
         Assert.Equal(0, (await client.Call(new C2G_GetPVPHighPlayerList { RankLevel = 1 })).SelfPaiMing);
         foreach (var score in new[] { 1350, 200 })
         {
-            var entry = new HighPlayerData { PlayerId = 5, PlayerName = "forged", Levels = score, Playerformation = "101|0|0|1001#1" };
+            var entry = new HighPlayerData
+            {
+                PlayerId = 5,
+                PlayerName = "forged",
+                Levels = score,
+                Playerformation = "101|0|0|1001#1",
+            };
             await client.Call(new C2G_UpHighPlayerData { PlayerHighData = entry });
             await client.Call(new C2G_UpWujinptaData { PlayerHighData = entry });
         }
         await host.Refuses(client, new C2G_UpWujinptaData { PlayerHighData = new() { Levels = 5801 } });
-        await host.Refuses(client, new C2G_UpWujinptaData { PlayerHighData = new() { Levels = 5000, Playerformation = "7|0|0#" } });
+        await host.Refuses(
+            client,
+            new C2G_UpWujinptaData
+            {
+                PlayerHighData = new() { Levels = 5000, Playerformation = "7|0|0#" },
+            }
+        );
         var foe = IdOf((await client.Call(new C2G_GetSelfPvpInfo())).NeighborList[1]);
         await client.Call(new C2G_SetPvpFightReslut { FightUserId = foe, WinResult = 1 });
-        await client.Call(new C2G_UpPVPHighPlayerData { PlayerHighData = new() { Levels = 9999 }, RankLevel = 3 });
+        await client.Call(
+            new C2G_UpPVPHighPlayerData
+            {
+                PlayerHighData = new() { Levels = 9999 },
+                RankLevel = 3,
+            }
+        );
 
         var guard = (await client.Call(new C2G_GetHighPlayerList())).HighPlayerList;
         Assert.Equal(Enumerable.Range(1, 15), guard.Select(entry => entry.RankLv));
         Assert.True(guard[1] is { PlayerId: 10001, PlayerName: "ann", Levels: 1350 });
-        Assert.Equal(9, (await client.Call(new C2G_GetWujinptaList())).HighPlayerList.Single(entry => entry.PlayerId == 10001).RankLv);
+        Assert.Equal(
+            9,
+            (await client.Call(new C2G_GetWujinptaList()))
+                .HighPlayerList.Single(entry => entry.PlayerId == 10001)
+                .RankLv
+        );
         var league = await client.Call(new C2G_GetPVPHighPlayerList { RankLevel = 1 });
         Assert.True(league is { SelfPaiMing: 3, HighPlayerList: [_, _, { Levels: 1023, Playerformation: "50" }, ..] });
 
@@ -124,7 +184,10 @@ public sealed class ServerArenaTests : IDisposable
         host.Clock.Advance(TimeSpan.FromHours(12));
         await host.RestartAndLogIn();
         (client, var welcome) = await host.RestartAndLogIn();
-        Assert.Equal(["1:11:200|1:12:1000", ""], (await client.Call(new C2G_GetMailList())).MailList.Select(mail => mail.Award));
+        Assert.Equal(
+            ["1:11:200|1:12:1000", ""],
+            (await client.Call(new C2G_GetMailList())).MailList.Select(mail => mail.Award)
+        );
         Assert.Contains(welcome.OneEventList, record => record is { OneEventId: 12, EventStr: "1|2|3|5" });
     }
 
@@ -132,7 +195,10 @@ public sealed class ServerArenaTests : IDisposable
     public void PointsAndPrizesFollowTheirTables()
     {
         int[] leads = [-3000, -2999, -2000, -1999, 1000, 1001, 3000, 4000, 4001];
-        Assert.Equal([25, 24, 24, 23, 23, 18, 17, 16, 15], leads.Select(lead => ArenaRules.PointsForWin(5000 + lead, 5000)));
+        Assert.Equal(
+            [25, 24, 24, 23, 23, 18, 17, 16, 15],
+            leads.Select(lead => ArenaRules.PointsForWin(5000 + lead, 5000))
+        );
         Assert.Equal("1:11:3000|1:12:10000|4:5009:6", RewardString.Format(ArenaRules.Prize(2, 1, 366)));
         Assert.Equal("1:11:1500|1:12:5000|4:1009:2", RewardString.Format(ArenaRules.Prize(2, 2, 43)));
     }
@@ -143,7 +209,17 @@ public sealed class ServerArenaTests : IDisposable
 
     private static async Task<ProtocolClient> Join(ProtocolClient client)
     {
-        await client.Call(new C2G_SetPlayerPvpFormation { PlayerPvpInfo = new() { Power = 50, Rank = 9999, RankLevel = 3 } });
+        await client.Call(
+            new C2G_SetPlayerPvpFormation
+            {
+                PlayerPvpInfo = new()
+                {
+                    Power = 50,
+                    Rank = 9999,
+                    RankLevel = 3,
+                },
+            }
+        );
         return client;
     }
 }

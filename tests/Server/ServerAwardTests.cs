@@ -70,16 +70,52 @@ public sealed class ServerAwardTests : IDisposable
         var client = await host.Play(player => player.Base.Crystal = 25);
         (ConfigGetAward, int, int)[] refused =
         [
-            (0, 0, 0), (HuodongTongguan, 0, 0), (ShouhuTonguan, 301, 0), (UnlockSkill, 1, 0), (GuoQingAward, 0, 0),
-            (Gem100, 0, 0), (EquipFix, 1010, 1), (EquipFix, 1010, -1), (EquipFix, 1002, 0), (GlobaSet, 1009, 2),
-            (Renwu, 99, 1), (Renwu, 3, 2), (Sign, 1, 0), (Sign, -1, 0), (Mail, 5, 0), (RMBAward, 1, 0),
-            (BuduiCost, 1001, 0), (BuduiCost, 1009, 0), (ChouTroop, 4, 1), (ChouTroop, 1, 0),
-            (HeroUp, 1001, 0), (HeroUp, 102, 0), (HeroUp, 102, 1), (HeroUp, 101, 1), (BuyKing, 5, 0), (BuyKing, 4, 0),
-            (PveTonguan, 12, 0), (PveTonguan, 11, -1), (PveTonguan, 11, 2), (PveKNTonguan, 12, 0),
-            (OTherTonguan, 402, 0), (OTherTonguan, 11, 0), (ShenyuanTongguan, 202, -2), (ShenyuanTongguan, 301, 1),
-            (ShenyuanTongguan, 201, int.MaxValue), (WujinShouhu, 301, -3), (WujinShouhu, 301, -1),
-            (XunlianchangAward, 0, 0), (ShopAward, 1, 1), (ShopAward, 1, -1), (ShopAward, 301, 0), (ShopAward, 4, 0),
-            (BuyEnery, 0, 0), (ShopBuy, 202, 0), (ShopBuy, 1, 0), (PassDadiAward, -1, 0),
+            (0, 0, 0),
+            (HuodongTongguan, 0, 0),
+            (ShouhuTonguan, 301, 0),
+            (UnlockSkill, 1, 0),
+            (GuoQingAward, 0, 0),
+            (Gem100, 0, 0),
+            (EquipFix, 1010, 1),
+            (EquipFix, 1010, -1),
+            (EquipFix, 1002, 0),
+            (GlobaSet, 1009, 2),
+            (Renwu, 99, 1),
+            (Renwu, 3, 2),
+            (Sign, 1, 0),
+            (Sign, -1, 0),
+            (Mail, 5, 0),
+            (RMBAward, 1, 0),
+            (BuduiCost, 1001, 0),
+            (BuduiCost, 1009, 0),
+            (ChouTroop, 4, 1),
+            (ChouTroop, 1, 0),
+            (HeroUp, 1001, 0),
+            (HeroUp, 102, 0),
+            (HeroUp, 102, 1),
+            (HeroUp, 101, 1),
+            (BuyKing, 5, 0),
+            (BuyKing, 4, 0),
+            (PveTonguan, 12, 0),
+            (PveTonguan, 11, -1),
+            (PveTonguan, 11, 2),
+            (PveKNTonguan, 12, 0),
+            (OTherTonguan, 402, 0),
+            (OTherTonguan, 11, 0),
+            (ShenyuanTongguan, 202, -2),
+            (ShenyuanTongguan, 301, 1),
+            (ShenyuanTongguan, 201, int.MaxValue),
+            (WujinShouhu, 301, -3),
+            (WujinShouhu, 301, -1),
+            (XunlianchangAward, 0, 0),
+            (ShopAward, 1, 1),
+            (ShopAward, 1, -1),
+            (ShopAward, 301, 0),
+            (ShopAward, 4, 0),
+            (BuyEnery, 0, 0),
+            (ShopBuy, 202, 0),
+            (ShopBuy, 1, 0),
+            (PassDadiAward, -1, 0),
         ];
         foreach (var (type, id, other) in refused)
             await host.RefusesAward(client, type, id, other);
@@ -109,7 +145,14 @@ public sealed class ServerAwardTests : IDisposable
     {
         var client = await host.Play(player =>
         {
-            player.Heroes.Put(new() { HeroId = 102, HeroLv = 15, UpNum = 3 });
+            player.Heroes.Put(
+                new()
+                {
+                    HeroId = 102,
+                    HeroLv = 15,
+                    UpNum = 3,
+                }
+            );
             player.AddTroops(1001, 3);
             player.Mailbox.Deliver("gift", "", "3:4:9|4:1009:3");
             player.SetOneEvent(OneEventEnums.JiJinData, "1&0+0|45&0+0");
@@ -122,9 +165,15 @@ public sealed class ServerAwardTests : IDisposable
         Assert.Equal("Money+250 Crystal+7 ExpGoin+125", await ChangeOf(client, XunlianchangAward));
         Assert.Equal("Crystal+45", await ChangeOf(client, ShopAward, 301));
         Assert.Equal([4], (await client.Award(Mail, mail.Createtime)).SkillList);
-        foreach (var (type, id) in new[] { (Sign, 0), (PveKNTonguan, 11), (ShopAward, 2), (ShopAward, 3), (BuyKing, 4) })
+        foreach (
+            var (type, id) in new[] { (Sign, 0), (PveKNTonguan, 11), (ShopAward, 2), (ShopAward, 3), (BuyKing, 4) }
+        )
             await client.Award(type, id);
-        var stale = new[] { 5, 10, 12, 16, 17, 19, 25, 26 }.Select(id => new PlayerOneEventDataServer { OneEventId = id, EventStr = "1" });
+        var stale = new[] { 5, 10, 12, 16, 17, 19, 25, 26 }.Select(id => new PlayerOneEventDataServer
+        {
+            OneEventId = id,
+            EventStr = "1",
+        });
         Assert.Equal(0, (await client.Call(new C2G_UpdateOneEvent { OneEventList = { stale } })).Error);
         await client.Call(new C2G_UpdateMail { Mail = mail });
 
@@ -132,14 +181,26 @@ public sealed class ServerAwardTests : IDisposable
         Assert.Superset(
             new HashSet<string>
             {
-                $"5 1 {host.Now}", $"10 1 {host.Now}", "12 1|2|3|4 0", "16 1&0+0|45&1+0 0", "17 0+0|0+0 0", "19 1 12", "25 1&1 0", "26 1&1 0",
+                $"5 1 {host.Now}",
+                $"10 1 {host.Now}",
+                "12 1|2|3|4 0",
+                "16 1&0+0|45&1+0 0",
+                "17 0+0|0+0 0",
+                "19 1 12",
+                "25 1&1 0",
+                "26 1&1 0",
             },
             welcome.OneEventList.Select(record => $"{record.OneEventId} {record.EventStr} {record.Extend}").ToHashSet()
         );
-        Assert.Contains((await client.Call(new C2G_GetHeroList())).HeroList, hero => hero is { HeroRank: 1, UpNum: 23 });
+        Assert.Contains(
+            (await client.Call(new C2G_GetHeroList())).HeroList,
+            hero => hero is { HeroRank: 1, UpNum: 23 }
+        );
         Assert.Equal(
             [(1001, 2, 1), (1009, 1, 2)],
-            (await client.Call(new C2G_GetBuduiList())).BuduiList.Select(troop => (troop.BuduiId, troop.BuduiLevel, troop.BuduiNum))
+            (await client.Call(new C2G_GetBuduiList())).BuduiList.Select(troop =>
+                (troop.BuduiId, troop.BuduiLevel, troop.BuduiNum)
+            )
         );
         Assert.Contains(new() { SkillId = 4, Level = 3 }, (await client.Call(new C2G_GetSkillList())).SkillList);
         Assert.Equal(3, Assert.Single((await client.Call(new C2G_GetMailList())).MailList).State);
@@ -184,7 +245,10 @@ public sealed class ServerAwardTests : IDisposable
         var poll = await client.Call(new C2G_GetResTime());
         Assert.Equal((staysOnline, 6), (poll.IsKuaTian, poll.PlayerBase.Energy));
         Assert.False((await client.Call(new C2G_GetResTime())).IsKuaTian);
-        Assert.Contains((await client.Call(new C2G_GetOneEvent())).OneEventList, record => record is { OneEventId: 4, Extend: 18 });
+        Assert.Contains(
+            (await client.Call(new C2G_GetOneEvent())).OneEventList,
+            record => record is { OneEventId: 4, Extend: 18 }
+        );
         foreach (var (type, id) in daily.Append((Sign, 1)))
             Assert.Equal(0, (await client.Award(type, id, 1)).Error);
     }
@@ -195,10 +259,25 @@ public sealed class ServerAwardTests : IDisposable
     [InlineData(0, 1, 0, 599, 3, 0, 299)]
     [InlineData(0, 1, 0, 5000, 5, 0, 4000)]
     [InlineData(-1, 4, 7, 0, 1, 0, 607)]
-    public async Task ExperienceCoinsBuyAndRefundHeroLevels(int type, int level, int exp, int coins, int newLevel, int newExp, int left)
+    public async Task ExperienceCoinsBuyAndRefundHeroLevels(
+        int type,
+        int level,
+        int exp,
+        int coins,
+        int newLevel,
+        int newExp,
+        int left
+    )
     {
         var client = await host.Play(player => player.Base.ExpGoin = coins);
-        var reply = await client.Call(new C2G_ChangeExpGoin { Type = type, NowHeroLv = level, NowHeroExp = exp });
+        var reply = await client.Call(
+            new C2G_ChangeExpGoin
+            {
+                Type = type,
+                NowHeroLv = level,
+                NowHeroExp = exp,
+            }
+        );
         Assert.Equal((newLevel, newExp, left), (reply.UpHeroLv, reply.UpHeroExp, reply.PlayerBase.ExpGoin));
     }
 

@@ -59,15 +59,21 @@ public sealed class ServerContentTests
             foreach (var entry in board)
             {
                 var army = (await client.Call(new C2G_GetPlayerFightInfo { UserId = entry.PlayerId })).PlayerData;
-                Assert.True(tables.Portraits.Has(entry.PortraitId) && army is { HeroList.Count: > 0, BuduiList.Count: > 0 });
+                Assert.True(
+                    tables.Portraits.Has(entry.PortraitId) && army is { HeroList.Count: > 0, BuduiList.Count: > 0 }
+                );
                 Assert.Equal("", (await client.Call(new C2G_UpdateHeroList { HeroList = { army.HeroList } })).Message);
                 powers.Add(army.Power);
             }
         }
-        Console.WriteLine("POWERS " + string.Join(' ', powers) + " NEW " + Power.OfHero(tables, new() { HeroId = 101, HeroLv = 5 }, 5) / 10);
         Assert.True(powers.Max() > 5 * powers.Min());
 
-        var runs = (await client.Call(new C2G_GetHighPlayerList())).HighPlayerList.Select(entry => BoardArmy.Parse(entry.Playerformation));
-        Assert.All(runs, run => Assert.All(run.Troops.Append(run.Heroes[0]), id => Assert.True(tables.Creatures.Has(id))));
+        var runs = (await client.Call(new C2G_GetHighPlayerList())).HighPlayerList.Select(entry =>
+            BoardArmy.Parse(entry.Playerformation)
+        );
+        Assert.All(
+            runs,
+            run => Assert.All(run.Troops.Append(run.Heroes[0]), id => Assert.True(tables.Creatures.Has(id)))
+        );
     }
 }

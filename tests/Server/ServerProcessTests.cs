@@ -28,7 +28,13 @@ public sealed class ServerProcessTests : IDisposable
         using (var setUp = GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, tables))
         {
             for (var client = 0; client < Clients; client++)
-                new AccountPlan { Account = $"c{client}", Name = $"c{client}", Password = "p", Gold = 0 }.CreateOn(setUp);
+                new AccountPlan
+                {
+                    Account = $"c{client}",
+                    Name = $"c{client}",
+                    Password = "p",
+                    Gold = 0,
+                }.CreateOn(setUp);
         }
 
         var acknowledged = new int[Clients];
@@ -78,7 +84,11 @@ public sealed class ServerProcessTests : IDisposable
         }
     }
 
-    private async Task<(int Sales, PlayerItemData Item)> CheckedSales(ProtocolClient connection, int client, int acknowledged)
+    private async Task<(int Sales, PlayerItemData Item)> CheckedSales(
+        ProtocolClient connection,
+        int client,
+        int acknowledged
+    )
     {
         var gold = (await connection.LogIn($"c{client}", "p")).PlayerBase.Money;
         var next = (await connection.Call(new C2G_GetItemList())).ItemList.MinBy(item => item.Level)!;
@@ -90,7 +100,15 @@ public sealed class ServerProcessTests : IDisposable
 
     private async Task<(Process Server, int Port)> StartServer()
     {
-        string[] arguments = [typeof(ServerCommand).Assembly.Location, "server", "--data", folder.FullName, "--port", "0"];
+        string[] arguments =
+        [
+            typeof(ServerCommand).Assembly.Location,
+            "server",
+            "--data",
+            folder.FullName,
+            "--port",
+            "0",
+        ];
         var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         started.Add(server);
         var line = await server.StandardOutput.ReadLineAsync() ?? "";

@@ -12,16 +12,45 @@ public sealed class ServerRecordTests : IDisposable
     public async Task UploadsReplaceByIdAndOutlastARestart()
     {
         var client = await host.Play();
-        var hero = new PlayerHeroData { HeroId = 102, HeroLv = 3, Atkup = 4, EquipList = { Sword("1+2|9") } };
-        var troop = new PlayerBuduiData { BuduiId = 1001, BuduiLevel = 1, BuduiNum = 2 };
+        var hero = new PlayerHeroData
+        {
+            HeroId = 102,
+            HeroLv = 3,
+            Atkup = 4,
+            EquipList = { Sword("1+2|9") },
+        };
+        var troop = new PlayerBuduiData
+        {
+            BuduiId = 1001,
+            BuduiLevel = 1,
+            BuduiNum = 2,
+        };
         var formation = new PlayerFormationData { FormationId = 1, Formation = "102+0+0|0+1001" };
-        var tasks = new PlayerOneEventDataServer { OneEventId = 7, EventStr = "1+2+0", Extend = 1 };
+        var tasks = new PlayerOneEventDataServer
+        {
+            OneEventId = 7,
+            EventStr = "1+2+0",
+            Extend = 1,
+        };
         IRequest[] uploads =
         [
             new C2G_UpdateHeroList { HeroList = { hero } },
             new C2G_DelHeroList { HeroList = { new PlayerHeroData { HeroId = 101 } } },
-            new C2G_UpdateBuduiList { BuduiList = { new PlayerBuduiData(troop) { BuduiNum = 9 }, troop } },
-            new C2G_UpdateSkillList { SkillList = { new PlayerSkillData { SkillId = 2, Level = 3 } } },
+            new C2G_UpdateBuduiList
+            {
+                BuduiList =
+                {
+                    new PlayerBuduiData(troop) { BuduiNum = 9 },
+                    troop,
+                },
+            },
+            new C2G_UpdateSkillList
+            {
+                SkillList =
+                {
+                    new PlayerSkillData { SkillId = 2, Level = 3 },
+                },
+            },
             new C2G_UpdateFromationList { FormationList = { formation } },
             new C2G_UpdateOneEvent { OneEventList = { tasks } },
             new C2G_ChangeIcon { Portrait = 3 },
@@ -33,7 +62,9 @@ public sealed class ServerRecordTests : IDisposable
             Assert.Equal("", (await client.CallAny(upload)).Message);
 
         (client, var welcome) = await host.RestartAndLogIn();
-        Assert.True(welcome.PlayerBase is { Portrait: 3, SuiChong: 0, Money: 10005, Crystal: 10013, SkillPoint: 340, Energy: 5 });
+        Assert.True(
+            welcome.PlayerBase is { Portrait: 3, SuiChong: 0, Money: 10005, Crystal: 10013, SkillPoint: 340, Energy: 5 }
+        );
         Assert.Contains(tasks, welcome.OneEventList);
         Assert.Equal(formation, (await client.Call(new C2G_GetFromationList())).FormationList[0]);
         Assert.Equal([hero], (await client.Call(new C2G_GetHeroList())).HeroList);
@@ -53,7 +84,9 @@ public sealed class ServerRecordTests : IDisposable
         await client.Call(new C2G_UpdateItemOne { ItemInfo = starred, OldAddInfo = "3|7" });
         await client.Call(new C2G_UpdateItemOne { ItemInfo = Sword("4|1") });
 
-        var sold = await client.Call(new C2G_DelItemList { ItemList = { plain, Sword("2|6"), Sword("9|9") }, IsAddgold = true });
+        var sold = await client.Call(
+            new C2G_DelItemList { ItemList = { plain, Sword("2|6"), Sword("9|9") }, IsAddgold = true }
+        );
         Assert.Equal(10000 + 3 * 100, sold.PlayerMoney);
         Assert.Equal([plain, locked, starred, Sword("4|1")], (await client.Call(new C2G_GetItemList())).ItemList);
 
@@ -75,17 +108,68 @@ public sealed class ServerRecordTests : IDisposable
             new C2G_ChangeOtherHuoBi { SkillPoint = 1, Energy = 7 },
             new C2G_ChangeOtherHuoBi { SkillPoint = int.MinValue },
             new C2G_ChangeExpGoin { Type = 0, NowHeroLv = 1 },
-            new C2G_ChangeExpGoin { Type = 1, NowHeroLv = 5, NowHeroExp = 900 },
-            new C2G_ChangeExpGoin { Type = -1, NowHeroLv = 2, NowHeroExp = int.MaxValue },
-            new C2G_ChangeExpGoin { Type = -1, NowHeroLv = 2, NowHeroExp = -1 },
+            new C2G_ChangeExpGoin
+            {
+                Type = 1,
+                NowHeroLv = 5,
+                NowHeroExp = 900,
+            },
+            new C2G_ChangeExpGoin
+            {
+                Type = -1,
+                NowHeroLv = 2,
+                NowHeroExp = int.MaxValue,
+            },
+            new C2G_ChangeExpGoin
+            {
+                Type = -1,
+                NowHeroLv = 2,
+                NowHeroExp = -1,
+            },
             new C2G_ChangeIcon { Portrait = 99 },
             new C2G_GetExchange { ExchangeCode = "NOTACODE" },
             new C2G_UpdatePlayerBaseData { PlayerBase = new() { Money = 1 } },
-            new C2G_UpdateBuduiList { BuduiList = { good, new PlayerBuduiData(good) { BuduiNum = -1 } } },
-            new C2G_UpdateHeroList { HeroList = { new PlayerHeroData { HeroId = 101, HeroLv = 1, Skills = "x" } } },
-            new C2G_UpdateFromationList { FormationList = { new PlayerFormationData { FormationId = 1, Formation = "101" } } },
-            new C2G_UpdateOneEvent { OneEventList = { new PlayerOneEventDataServer { OneEventId = 11, EventStr = "0" } } },
-            new C2G_UpdateOneEvent { OneEventList = { new PlayerOneEventDataServer { OneEventId = 7, EventStr = new string('1', 65000) } } },
+            new C2G_UpdateBuduiList
+            {
+                BuduiList =
+                {
+                    good,
+                    new PlayerBuduiData(good) { BuduiNum = -1 },
+                },
+            },
+            new C2G_UpdateHeroList
+            {
+                HeroList =
+                {
+                    new PlayerHeroData
+                    {
+                        HeroId = 101,
+                        HeroLv = 1,
+                        Skills = "x",
+                    },
+                },
+            },
+            new C2G_UpdateFromationList
+            {
+                FormationList =
+                {
+                    new PlayerFormationData { FormationId = 1, Formation = "101" },
+                },
+            },
+            new C2G_UpdateOneEvent
+            {
+                OneEventList =
+                {
+                    new PlayerOneEventDataServer { OneEventId = 11, EventStr = "0" },
+                },
+            },
+            new C2G_UpdateOneEvent
+            {
+                OneEventList =
+                {
+                    new PlayerOneEventDataServer { OneEventId = 7, EventStr = new string('1', 65000) },
+                },
+            },
             new C2G_UpdateItemOne { ItemInfo = Sword("99|1") },
             new C2G_UpdateItemList { ItemList = { Enumerable.Repeat(Sword("1|5"), 2500) } },
         ];
@@ -138,12 +222,36 @@ public sealed class ServerRecordTests : IDisposable
     public async Task RandomAwardsNeverBreakTheServerOrOverdrawABalance()
     {
         var client = await host.Play();
-        int[] values = [int.MinValue, -2, -1, 0, 1, 2, 3, 11, 101, 102, 201, 203, 301, 401, 1001, 1009, 1010, int.MaxValue];
+        int[] values =
+        [
+            int.MinValue,
+            -2,
+            -1,
+            0,
+            1,
+            2,
+            3,
+            11,
+            101,
+            102,
+            201,
+            203,
+            301,
+            401,
+            1001,
+            1009,
+            1010,
+            int.MaxValue,
+        ];
         var random = new Random(1);
         for (var round = 0; round < 1500; round++)
         {
             var reply = await client.Award((ConfigGetAward)random.Next(28), random.Pick(values), random.Pick(values));
-            Assert.True(reply is { Error: ErrorCode.ERR_DBException } or { PlayerBase: { Money: >= 0, Crystal: >= 0, Energy: >= 0 } });
+            Assert.True(
+                reply
+                    is { Error: ErrorCode.ERR_DBException }
+                        or { PlayerBase: { Money: >= 0, Crystal: >= 0, Energy: >= 0 } }
+            );
         }
     }
 
@@ -152,7 +260,9 @@ public sealed class ServerRecordTests : IDisposable
     {
         var client = await host.Play();
         var calls = Enumerable.Range(1, 20).ToList();
-        await client.Send([.. calls.SelectMany(call => Frame.Encode(new C2G_AddGoldOrGem { GoldNum = 1, RpcId = call }))]);
+        await client.Send([
+            .. calls.SelectMany(call => Frame.Encode(new C2G_AddGoldOrGem { GoldNum = 1, RpcId = call })),
+        ]);
         foreach (var call in calls)
         {
             var reply = Assert.IsType<G2C_AddGoldOrGem>(await client.Receive());
@@ -188,5 +298,11 @@ public sealed class ServerRecordTests : IDisposable
     }
 
     private static PlayerItemData Sword(string addInfo, bool isLocked = false) =>
-        new() { Itemid = 31, Level = 1, AddInfo = addInfo, Lock = isLocked ? 1 : 0 };
+        new()
+        {
+            Itemid = 31,
+            Level = 1,
+            AddInfo = addInfo,
+            Lock = isLocked ? 1 : 0,
+        };
 }
