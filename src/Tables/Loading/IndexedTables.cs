@@ -14,7 +14,7 @@ public class KeyedTable<TKey, TRow>(Func<TRow, TKey> keyOf) : Table<TRow>
 
     public bool Has(TKey key) => Index.ContainsKey(key);
 
-    public TKey KeyOf(TRow row) => keyOf(row);
+    public override string Describe(int index) => $"{keyOf(Rows[index])}";
 
     protected override void BuildIndex(IReadOnlyList<TRow> rows)
     {
@@ -41,6 +41,8 @@ public sealed class GroupedTable<TRow>(Func<TRow, int> keyOf) : Table<TRow>
     public IReadOnlyList<TRow>? Find(int key) => Index.GetValueOrDefault(key);
 
     public bool Has(int key) => Index.ContainsKey(key);
+
+    public override string Describe(int index) => $"{keyOf(Rows[index])} ({base.Describe(index)})";
 
     protected override void BuildIndex(IReadOnlyList<TRow> rows)
     {

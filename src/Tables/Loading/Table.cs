@@ -29,6 +29,9 @@ public abstract class Table
 
     /// <summary>Replaces the rows by those of a JSON array. A <see cref="TableException"/> leaves them as they were.</summary>
     public abstract void Load(string json);
+
+    /// <summary>How messages name the row at an index.</summary>
+    public virtual string Describe(int index) => $"row {index + 1}";
 }
 
 /// <summary>A table's rows in file order.</summary>
