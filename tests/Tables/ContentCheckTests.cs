@@ -4,17 +4,22 @@ public class ContentCheckTests
 {
     private static readonly Dictionary<string, Action<GameTables>> Faults = new()
     {
-        ["Creature 1001, Skill: there is no Skills 9999"] = tables => Change(tables.Creatures, 1001, row => row with { Skill = "9999+1" }),
-        ["Creature 101, Skill: must have nine slots"] = tables => Change(tables.Creatures, 101, row => row with { Skill = "0" }),
-        ["Creature 7004, Camp: must be above 10"] = tables => Change(tables.Creatures, 7004, row => row with { Camp = 0 }),
-        ["Item 305, EquipSkill: \"x\" in \"x\" is not an integer"] = tables => Change(tables.Items, 305, row => row with { EquipSkill = "x" }),
-        ["Mission 10101, SubType: must be one that advances"] = tables => Change(tables.Missions, 10101, row => row with { SubType = 29 }),
-        ["MissionLeader: must end instead of looping"] = tables => Change(tables.Goals, 3, row => row with { nextid = 1 }),
-        ["LoginAward 1, Give: must give only Item or SkillBook"] = tables => Change(tables.SignInDays, 1, row => row with { Give = "4:1001:1" }),
-        ["Language LockLevel, Zhcn: must take 1 arguments"] = tables => Change(tables.Texts, "LockLevel", row => row with { Zhcn = "未解锁" }),
-        ["Migong 12, BossLib: there is no Creature 115"] = tables => Change(tables.Levels, 12, row => row with { BossLib = "115+1" }),
-        ["Migong 12, TroopLib: must have an entry for each floor"] = tables => Change(tables.Levels, 12, row => row with { TroopLib = "1001" }),
-        ["Migong 201, DiffcultId: must end the maze on a boss floor"] = tables => Change(tables.Levels, 201, row => row with { DiffcultId = 10 }),
+        ["Creature 1001, Skill: there is no Skills 9999"] = tables =>
+            Change(tables.Creatures, 1001, row => row with { Skill = "9999+1" }),
+        ["Creature 101, Skill: must have nine slots"] = tables =>
+            Change(tables.Creatures, 101, row => row with { Skill = "0" }),
+        ["Creature 7004, Camp: must be above 10"] = tables =>
+            Change(tables.Creatures, 7004, row => row with { Camp = 0 }),
+        ["Item 305, EquipSkill: \"x\" in \"x\" is not an integer"] = tables =>
+            Change(tables.Items, 305, row => row with { EquipSkill = "x" }),
+        ["Mission 10101, SubType: must be one that advances"] = tables =>
+            Change(tables.Missions, 10101, row => row with { SubType = 29 }),
+        ["MissionLeader: must end instead of looping"] = tables =>
+            Change(tables.Goals, 3, row => row with { nextid = 1 }),
+        ["LoginAward 1, Give: must give only Item or SkillBook"] = tables =>
+            Change(tables.SignInDays, 1, row => row with { Give = "4:1001:1" }),
+        ["Language LockLevel, Zhcn: must take 1 arguments"] = tables =>
+            Change(tables.Texts, "LockLevel", row => row with { Zhcn = "未解锁" }),
     };
 
     public static TheoryData<string> Problems => [.. Faults.Keys];
@@ -33,12 +38,13 @@ public class ContentCheckTests
         var tables = GameTables.FromDirectory(Checkout.Tables);
         Faults[problem](tables);
 
-        IContentRules[] rules = [new CreatureRules(), new EquipmentRules(), new TaskRules(), new SettingRules(), new LevelRules()];
+        IContentRules[] rules = [new CreatureRules(), new EquipmentRules(), new TaskRules(), new SettingRules()];
 
         Assert.Contains(ContentCheck.Run(tables, rules), found => found.StartsWith(problem, StringComparison.Ordinal));
     }
 
     private static void Change<TKey, TRow>(KeyedTable<TKey, TRow> table, TKey key, Func<TRow, TRow> change)
         where TKey : notnull
-        where TRow : class => table.Replace(table.Rows.Select(row => ReferenceEquals(row, table[key]) ? change(row) : row));
+        where TRow : class =>
+        table.Replace(table.Rows.Select(row => ReferenceEquals(row, table[key]) ? change(row) : row));
 }

@@ -3,9 +3,33 @@ namespace Oathbanner.Tests;
 public class DrawTests
 {
     private readonly GameTables tables = new GameTables()
-        .With(Card(1, quality: 2, pool: 2), Card(2, quality: 2), Card(3, quality: 3), Card(3, quality: 3) with { Level = 2 }, Card(4, quality: 4), Card(5, quality: 5))
-        .With(Troop(1001, quality: 2, tier: 2), Troop(1101, quality: 2, tier: 0), Troop(1003, quality: 2, tier: 4), Troop(1004, quality: 3, tier: 2), Troop(1009, quality: 5, tier: 4))
-        .With(new RandName { Boyname1 = "a", Boyname2 = "b", Girname1 = "c" }, new RandName { Boyname2 = "x", Girname2 = "y" });
+        .With(
+            Card(1, quality: 2, pool: 2),
+            Card(2, quality: 2),
+            Card(3, quality: 3),
+            Card(3, quality: 3) with
+            {
+                Level = 2,
+            },
+            Card(4, quality: 4),
+            Card(5, quality: 5)
+        )
+        .With(
+            Troop(1001, quality: 2, tier: 2),
+            Troop(1101, quality: 2, tier: 0),
+            Troop(1003, quality: 2, tier: 4),
+            Troop(1004, quality: 3, tier: 2),
+            Troop(1009, quality: 5, tier: 4)
+        )
+        .With(
+            new RandName
+            {
+                Boyname1 = "a",
+                Boyname2 = "b",
+                Girname1 = "c",
+            },
+            new RandName { Boyname2 = "x", Girname2 = "y" }
+        );
 
     [Theory]
     [InlineData(0, 60, 1)]
@@ -50,7 +74,20 @@ public class DrawTests
     public void ANameJoinsTwoHalvesOfOneSex(int sex, int second, string expected) =>
         Assert.Equal(expected, new Draws(tables, new LoadedDice(sex, 0, second)).GetRandomName());
 
-    private static Skills Card(int id, int quality, int pool = 1) => new() { ID = id, Level = 1, Quality = quality, PoolKind = pool };
+    private static Skills Card(int id, int quality, int pool = 1) =>
+        new()
+        {
+            ID = id,
+            Level = 1,
+            Quality = quality,
+            PoolKind = pool,
+        };
 
-    private static Creature Troop(int id, int quality, int tier) => new() { ID = id, Quality = quality, LockLv = tier };
+    private static Creature Troop(int id, int quality, int tier) =>
+        new()
+        {
+            ID = id,
+            Quality = quality,
+            LockLv = tier,
+        };
 }

@@ -4,15 +4,62 @@ public class EquipmentRollTests
 {
     private readonly GameTables tables = new GameTables()
         .With(
-            new EquipRand { RandId = 1, Type = 1, Lv10 = 40, Lv20 = 100, Lv50 = 1237, XiShu = 10, NumValue = 3 },
-            new EquipRand { RandId = 2, Type = 2, Lv10 = 10, Lv20 = 25, Lv50 = 997, XiShu = 10, NumValue = 10 }
+            new EquipRand
+            {
+                RandId = 1,
+                Type = 1,
+                Lv10 = 40,
+                Lv20 = 100,
+                Lv50 = 1237,
+                XiShu = 10,
+                NumValue = 3,
+            },
+            new EquipRand
+            {
+                RandId = 2,
+                Type = 2,
+                Lv10 = 10,
+                Lv20 = 25,
+                Lv50 = 997,
+                XiShu = 10,
+                NumValue = 10,
+            }
         )
         .With(
-            new Item { ID = 33, Type = 3, Quality = 3, PowerLimit = "2|9" },
-            new Item { ID = 35, Type = 3, Quality = 5, PowerLimit = "2", EquipSkill = "7" }
+            new Item
+            {
+                ID = 33,
+                Type = 3,
+                Quality = 3,
+                PowerLimit = "2|9",
+            },
+            new Item
+            {
+                ID = 35,
+                Type = 3,
+                Quality = 5,
+                PowerLimit = "2",
+                EquipSkill = "7",
+            }
         )
-        .With(new BoxReward { BoxId = 1, EquipPercent = "0|0|0|0|9", StarPercent = "50|50" })
-        .With([.. Enumerable.Range(1, 4).Select(level => new Skills { ID = 7, Level = level, Quality = 3 })])
+        .With(
+            new BoxReward
+            {
+                BoxId = 1,
+                EquipPercent = "0|0|0|0|9",
+                StarPercent = "50|50",
+            }
+        )
+        .With([
+            .. Enumerable
+                .Range(1, 4)
+                .Select(level => new Skills
+                {
+                    ID = 7,
+                    Level = level,
+                    Quality = 3,
+                }),
+        ])
         .With(new Migong { MiGongID = 41, ChaptersId = 4 })
         .With(new XunLianChang { PveId = 11, EquipLevel = 2 }, new XunLianChang { PveId = 35, EquipLevel = 12 });
 
@@ -42,14 +89,20 @@ public class EquipmentRollTests
     [InlineData("1", 1, 1)]
     [InlineData("0", 1, 1)]
     public void AQualityIsDrawnByWeight(string weights, int draw, int quality) =>
-        Assert.Equal(quality, new EquipRolls(tables, new LoadedDice(draw)).getRandomqality(new BoxReward { EquipPercent = weights }));
+        Assert.Equal(
+            quality,
+            new EquipRolls(tables, new LoadedDice(draw)).getRandomqality(new BoxReward { EquipPercent = weights })
+        );
 
     [Fact]
     public void ALastWeightOfOneIsNeverDrawn()
     {
         var rolls = new EquipRolls(tables, new Random(1));
 
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(0, rolls.getRandomstarlv(new BoxReward { StarPercent = "1|1" })));
+        Assert.All(
+            Enumerable.Range(0, 50),
+            _ => Assert.Equal(0, rolls.getRandomstarlv(new BoxReward { StarPercent = "1|1" }))
+        );
     }
 
     // Five attributes at level 5 with one star: 5 * 1.1 * 1.4 * 1 * 10 = 77; the skill makes it 1.425 or 1.5 times that.
@@ -58,7 +111,12 @@ public class EquipmentRollTests
     [InlineData(29, 41, "7+4", 115)]
     [InlineData(29, 51, "7+4", 115)]
     [InlineData(30, 41, "", 77)]
-    public void ALegendaryPieceMayCarryASkillThatGrowsWithTheCampaign(int skillDraw, int progress, string skill, int strength)
+    public void ALegendaryPieceMayCarryASkillThatGrowsWithTheCampaign(
+        int skillDraw,
+        int progress,
+        string skill,
+        int strength
+    )
     {
         int[] skillPick = skill == "" ? [] : [0];
         var dice = new LoadedDice([1, 51, 0, skillDraw, .. skillPick, .. new int[10]]);
@@ -71,12 +129,19 @@ public class EquipmentRollTests
 
     [Fact]
     public void AReforgeKeepsTheLockedRowsFirstAndATypeWithoutRowsGivesRowOne() =>
-        Assert.Equal("2+2+1|32", new EquipRolls(tables, new LoadedDice(1)).getequipRandAdd(tables.Items[33], 1, 0, [2, 2], ""));
+        Assert.Equal(
+            "2+2+1|32",
+            new EquipRolls(tables, new LoadedDice(1)).getequipRandAdd(tables.Items[33], 1, 0, [2, 2], "")
+        );
 
     [Theory]
     [InlineData(0, true, 3, 28)]
     [InlineData(201, false, 0, 12)]
     [InlineData(11, false, -1, 2)]
-    public void TheDropLevelFollowsTheLevelOrElseThePlayer(int levelId, bool isHard, int mazeDifficulty, int expected) =>
-        Assert.Equal(expected, EquipFormulas.DropLevel(tables, levelId, pveMaxLevel: 35, isHard, mazeDifficulty));
+    public void TheDropLevelFollowsTheLevelOrElseThePlayer(
+        int levelId,
+        bool isHard,
+        int mazeDifficulty,
+        int expected
+    ) => Assert.Equal(expected, EquipFormulas.DropLevel(tables, levelId, pveMaxLevel: 35, isHard, mazeDifficulty));
 }

@@ -5,7 +5,9 @@ public class LookupTests
     [Fact]
     public void SkillLevelsAreClampedAndUnknownSkillsAnswerNothing()
     {
-        var tables = new GameTables().With([.. Enumerable.Range(1, 3).Select(level => new Skills { ID = 5, Level = level })]);
+        var tables = new GameTables().With([
+            .. Enumerable.Range(1, 3).Select(level => new Skills { ID = 5, Level = level }),
+        ]);
 
         Assert.Equal([1, 1, 3, 3], new[] { 0, 1, 3, 9 }.Select(level => tables.GetSkillsLvid(5, level)!.Level));
         Assert.Null(tables.GetSkillsLvid(6, 1));
@@ -15,9 +17,25 @@ public class LookupTests
     public void LevelLookupsTakeTheLastMatchAndCountOnlyCampaignChapters()
     {
         var tables = new GameTables().With(
-            new Migong { MiGongID = 21, ChaptersId = 2, DiffcultId = 1 },
-            new Migong { MiGongID = 26, ChaptersId = 2, DiffcultId = 1 },
-            new Migong { MiGongID = 201, ChaptersId = 50, LevelType = 1, BossReward = "1:11:5#1:12:100|2:101:1" }
+            new Migong
+            {
+                MiGongID = 21,
+                ChaptersId = 2,
+                DiffcultId = 1,
+            },
+            new Migong
+            {
+                MiGongID = 26,
+                ChaptersId = 2,
+                DiffcultId = 1,
+            },
+            new Migong
+            {
+                MiGongID = 201,
+                ChaptersId = 50,
+                LevelType = 1,
+                BossReward = "1:11:5#1:12:100|2:101:1",
+            }
         );
 
         Assert.Equal(26, tables.GetMigongByCHapterId(2, 1)!.MiGongID);
@@ -29,7 +47,20 @@ public class LookupTests
     [Fact]
     public void TasksOfAStageAreOrderedByIdAndTheirKindMustExist()
     {
-        var tables = new GameTables().With(new Mission { MissionID = 3002, Type = 3, Level = 1 }, new Mission { MissionID = 3001, Type = 3, Level = 1 });
+        var tables = new GameTables().With(
+            new Mission
+            {
+                MissionID = 3002,
+                Type = 3,
+                Level = 1,
+            },
+            new Mission
+            {
+                MissionID = 3001,
+                Type = 3,
+                Level = 1,
+            }
+        );
 
         Assert.Equal([3001, 3002], tables.GetFindNowTaskDataDict(3, 1)!.Keys);
         Assert.Null(tables.FindLevelFirstTaskData(3, 2));
@@ -51,7 +82,17 @@ public class LookupTests
     public void ATransformationDescribesItsForm(int skill, string text)
     {
         var tables = new GameTables()
-            .With(new Creature { ID = 1, HP = 500, Atk = 45, Def = 21, Ap = 9, Skill = "7+2" })
+            .With(
+                new Creature
+                {
+                    ID = 1,
+                    HP = 500,
+                    Atk = 45,
+                    Def = 21,
+                    Ap = 9,
+                    Skill = "7+2",
+                }
+            )
             .With(new Skills { ID = 7, Name = "横扫" });
 
         Assert.Equal(text, tables.GetBianShenDetail(skill, 1, 0.5f));
@@ -62,9 +103,28 @@ public class LookupTests
     {
         var tables = new GameTables();
 
-        Assert.Equal([1001, 1001, 1101, 1101, 1201], new[] { 0, 3, 4, 6, 7 }.Select(level => tables.GetTrueTroopidByBaseID(1001, level)));
-        Assert.Equal([2, 56, 118, 1], [tables.GetTroopsUpNum(5, 1), tables.GetTroopsUpNum(3, 10), tables.GetTroopsUpNum(2, 11), tables.GetTroopsUpNum(6, 7)]);
-        Assert.Equal([100, 26000, 220000, 1], [tables.GetTroopsUpGold(2, 0), tables.GetTroopsUpGold(3, 5), tables.GetTroopsUpGold(4, 11), tables.GetTroopsUpGold(0, 3)]);
+        Assert.Equal(
+            [1001, 1001, 1101, 1101, 1201],
+            new[] { 0, 3, 4, 6, 7 }.Select(level => tables.GetTrueTroopidByBaseID(1001, level))
+        );
+        Assert.Equal(
+            [2, 56, 118, 1],
+            [
+                tables.GetTroopsUpNum(5, 1),
+                tables.GetTroopsUpNum(3, 10),
+                tables.GetTroopsUpNum(2, 11),
+                tables.GetTroopsUpNum(6, 7),
+            ]
+        );
+        Assert.Equal(
+            [100, 26000, 220000, 1],
+            [
+                tables.GetTroopsUpGold(2, 0),
+                tables.GetTroopsUpGold(3, 5),
+                tables.GetTroopsUpGold(4, 11),
+                tables.GetTroopsUpGold(0, 3),
+            ]
+        );
     }
 
     [Theory]

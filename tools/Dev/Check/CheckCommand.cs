@@ -29,6 +29,7 @@ public sealed class CheckCommand : IDevCommand
             return [error.Message];
         }
 
-        static IEnumerable<string> Of(bool isSteam) => ContentCheck.Run(GameTables.FromDirectory(Checkout.Tables, isSteam));
+        static IEnumerable<string> Of(bool isSteam) =>
+            ContentCheck.Run(GameTables.FromDirectory(Checkout.Tables, isSteam));
     }
 }

@@ -51,7 +51,8 @@ public sealed class ContentCheck
         public void Names<TRow>(KeyedTable<int, TRow> table, params IEnumerable<int> ids)
             where TRow : class => Found(table, ids.Where(id => !table.Has(id)));
 
-        public void Names<TRow>(GroupedTable<TRow> table, params IEnumerable<int> ids) => Found(table, ids.Where(id => !table.Has(id)));
+        public void Names<TRow>(GroupedTable<TRow> table, params IEnumerable<int> ids) =>
+            Found(table, ids.Where(id => !table.Has(id)));
 
         /// <summary>Runs rules that read a packed text; a text that cannot be read is the problem then.</summary>
         public void Reads(Action<Place> rules)

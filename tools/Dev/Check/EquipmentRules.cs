@@ -14,7 +14,9 @@ public sealed class EquipmentRules : IContentRules
 
         check.Whole(tables.Attributes).Names(tables.Attributes, 1);
         foreach (var type in Enum.GetValues<EquipAddType>())
-            check.Whole(tables.Attributes).Must(tables.Attributes.Rows.Any(row => row.Type == (int)type), $"hold a row of Type {(int)type}");
+            check
+                .Whole(tables.Attributes)
+                .Must(tables.Attributes.Rows.Any(row => row.Type == (int)type), $"hold a row of Type {(int)type}");
         foreach (var (row, at) in check.Rows(tables.Attributes))
             at.Field(row.XiShu).Must(row.XiShu != 0, "not be 0");
 
@@ -29,21 +31,43 @@ public sealed class EquipmentRules : IContentRules
     private static void Items(ContentCheck check, GameTables tables)
     {
         var table = check.Whole(tables.Items);
-        table.Names(tables.Items, ItemIds.Gems, ItemIds.Gold, ItemIds.Energy, ItemIds.SkillPoints, ItemIds.PlayerExp, ItemIds.HeroExp);
-        foreach (var (slot, quality) in Enum.GetValues<slotType>().SelectMany(slot => Through(1, ItemSource.Qualities).Select(quality => ((int)slot, quality))))
-            table.Must(tables.Items.Rows.Any(row => row.Type == slot && row.Quality == quality), $"hold a piece of Type {slot} and Quality {quality}");
+        table.Names(
+            tables.Items,
+            ItemIds.Gems,
+            ItemIds.Gold,
+            ItemIds.Energy,
+            ItemIds.SkillPoints,
+            ItemIds.PlayerExp,
+            ItemIds.HeroExp
+        );
+        foreach (
+            var (slot, quality) in Enum.GetValues<slotType>()
+                .SelectMany(slot => Through(1, ItemSource.Qualities).Select(quality => ((int)slot, quality)))
+        )
+            table.Must(
+                tables.Items.Rows.Any(row => row.Type == slot && row.Quality == quality),
+                $"hold a piece of Type {slot} and Quality {quality}"
+            );
 
         foreach (var (row, at) in check.Rows(tables.Items))
         {
             var isEquipment = row.ID > LastCurrencyId;
-            at.Field(row.Type).Must(Enum.IsDefined((slotType)row.Type) == isEquipment, $"be a slot exactly for ids above {LastCurrencyId}");
+            at.Field(row.Type)
+                .Must(
+                    Enum.IsDefined((slotType)row.Type) == isEquipment,
+                    $"be a slot exactly for ids above {LastCurrencyId}"
+                );
             if (!isEquipment)
                 continue;
-            at.Field(row.PowerLimit).Reads(field =>
-            {
-                var types = IntList.Parse(row.PowerLimit, '|');
-                field.Must(types.Count > 0 && types.All(type => Enum.IsDefined((EquipAddType)type)), "list attribute types");
-            });
+            at.Field(row.PowerLimit)
+                .Reads(field =>
+                {
+                    var types = IntList.Parse(row.PowerLimit, '|');
+                    field.Must(
+                        types.Count > 0 && types.All(type => Enum.IsDefined((EquipAddType)type)),
+                        "list attribute types"
+                    );
+                });
             at.Field(row.EquipSkill)
                 .Must(row.Quality < 5 || row.EquipSkill != "", "be set for qualities 5 and 6")
                 .Reads(field => field.Names(tables.Skills, IntList.Parse(row.EquipSkill, '|')));
@@ -51,5 +75,10 @@ public sealed class EquipmentRules : IContentRules
     }
 
     private static void Weights(ContentCheck.Place field, string text) =>
-        field.Reads(_ => field.Must(IntList.Parse(text, '|') is { Count: <= 6 } and [.., > 1], "have 1 to 6 weights, the last above 1"));
+        field.Reads(_ =>
+            field.Must(
+                IntList.Parse(text, '|') is { Count: <= 6 } and [.., > 1],
+                "have 1 to 6 weights, the last above 1"
+            )
+        );
 }

@@ -69,7 +69,13 @@ public sealed class SettingRules : IContentRules
         {
             var arguments = TextArguments.GetValueOrDefault(row.Keyid);
             at.Field(row.Zhcn).IsText(row.Zhcn);
-            at.Field(row.Zhcn).Reads(field => field.Must(System.Text.CompositeFormat.Parse(row.Zhcn).MinimumArgumentCount == arguments, $"take {arguments} arguments"));
+            at.Field(row.Zhcn)
+                .Reads(field =>
+                    field.Must(
+                        System.Text.CompositeFormat.Parse(row.Zhcn).MinimumArgumentCount == arguments,
+                        $"take {arguments} arguments"
+                    )
+                );
         }
     }
 
@@ -88,8 +94,10 @@ public sealed class SettingRules : IContentRules
         check.Whole(tables.NameParts).Must(parts.Count > 0, "hold a row");
         foreach (var (row, at) in check.Rows(tables.NameParts))
         {
-            at.Field(row.Boyname1).Must(parts.All(other => IsUsable(row.Boyname1 + other.Boyname2)), "make usable names");
-            at.Field(row.Girname1).Must(parts.All(other => IsUsable(row.Girname1 + other.Girname2)), "make usable names");
+            at.Field(row.Boyname1)
+                .Must(parts.All(other => IsUsable(row.Boyname1 + other.Boyname2)), "make usable names");
+            at.Field(row.Girname1)
+                .Must(parts.All(other => IsUsable(row.Girname1 + other.Girname2)), "make usable names");
         }
 
         bool IsUsable(string name) => name.Length is > 0 and <= LongestName && tables.IsPingbizi(name);
@@ -99,8 +107,14 @@ public sealed class SettingRules : IContentRules
     {
         var cap = tables.PlayerLevels.Rows.Count;
         // The last skill slot opens at 60, and above 90 duels would need a fourth troop form.
-        check.Whole(tables.PlayerLevels).Must(cap is >= 60 and <= 90, "end between levels 60 and 90").Counts(tables.PlayerLevels.Index.Keys);
-        check.Whole(tables.HeroLevels).Must(tables.HeroLevels.Rows.Count >= cap, "be as long as PlayerEXP").Counts(tables.HeroLevels.Index.Keys);
+        check
+            .Whole(tables.PlayerLevels)
+            .Must(cap is >= 60 and <= 90, "end between levels 60 and 90")
+            .Counts(tables.PlayerLevels.Index.Keys);
+        check
+            .Whole(tables.HeroLevels)
+            .Must(tables.HeroLevels.Rows.Count >= cap, "be as long as PlayerEXP")
+            .Counts(tables.HeroLevels.Index.Keys);
         foreach (var (row, at) in check.Rows(tables.PlayerLevels))
             at.Field(row.Exp).Must(row.Exp > 0, "be above 0");
         foreach (var (row, at) in check.Rows(tables.HeroLevels))
@@ -116,19 +130,27 @@ public sealed class SettingRules : IContentRules
             at.Field(row.Give).IsNumber(row.Give);
         }
 
-        check.Whole(tables.Funds).Must(Through(1, 3).All(type => tables.GetFundationDict(type).Count > 0), "hold rows of Type 1, 2 and 3");
+        check
+            .Whole(tables.Funds)
+            .Must(Through(1, 3).All(type => tables.GetFundationDict(type).Count > 0), "hold rows of Type 1, 2 and 3");
         foreach (var (row, at) in check.Rows(tables.Funds))
-            at.Field(row.lv0).Must(Reward.TryParse(row.lv0, out _), "be one entry").IsRewards(tables, row.lv0, RewardKind.Item);
+            at.Field(row.lv0)
+                .Must(Reward.TryParse(row.lv0, out _), "be one entry")
+                .IsRewards(tables, row.lv0, RewardKind.Item);
 
         check.Whole(tables.SignInDays).Must(tables.SignInDays.Rows.Count == SignInDays, $"hold {SignInDays} days");
         foreach (var (row, at) in check.Rows(tables.SignInDays))
             at.Field(row.Give).IsRewards(tables, row.Give, Awardable);
 
-        check.Whole(tables.RechargeLadder).Must(tables.RechargeLadder.Rows is [{ Need: 0 }, ..], "start with a rung that needs 0");
+        check
+            .Whole(tables.RechargeLadder)
+            .Must(tables.RechargeLadder.Rows is [{ Need: 0 }, ..], "start with a rung that needs 0");
         foreach (var (row, at) in check.Rows(tables.RechargeLadder))
         {
             at.Field(row.Give).IsRewards(tables, row.Give, Awardable);
-            at.Field(row.Troop).Must(Reward.TryParse(row.Troop, out _), "be one entry").IsRewards(tables, row.Troop, RewardKind.Troop, RewardKind.SkillBook);
+            at.Field(row.Troop)
+                .Must(Reward.TryParse(row.Troop, out _), "be one entry")
+                .IsRewards(tables, row.Troop, RewardKind.Troop, RewardKind.SkillBook);
         }
     }
 }

@@ -25,7 +25,11 @@ public sealed class TaskRules : IContentRules
         {
             var counted = Counted.GetValueOrDefault((TaskKind)row.Type, []);
             at.Field(row.Type).Must(counted.Length > 0, "be 1, 2 or 3");
-            at.Field(row.SubType).Must(Measured.Contains(row.SubType) || counted.Contains(row.SubType), "be one that advances for this kind of task");
+            at.Field(row.SubType)
+                .Must(
+                    Measured.Contains(row.SubType) || counted.Contains(row.SubType),
+                    "be one that advances for this kind of task"
+                );
             at.Field(row.UseId).IsNumber(row.UseId);
             at.Field(row.UseNum).Must(row.UseNum > 0, "be above 0");
             at.Field(row.Reward).IsRewards(tables, row.Reward, Awardable);
@@ -43,7 +47,10 @@ public sealed class TaskRules : IContentRules
             table.Must(kinds[kind].Any(row => row.Level == 1), $"hold a task of Type {(int)kind} and Level 1");
         table.Counts(kinds[TaskKind.CommonTaskType].Select(row => row.Level).Distinct());
         var reachableDailies = kinds[TaskKind.DaliyType].Count(row => row.UseNum < int.MaxValue);
-        table.Must(reachableDailies is 0 or >= DailiesForTheChest, $"hold {DailiesForTheChest} daily tasks, or none that can be finished");
+        table.Must(
+            reachableDailies is 0 or >= DailiesForTheChest,
+            $"hold {DailiesForTheChest} daily tasks, or none that can be finished"
+        );
     }
 
     private static void Goals(ContentCheck check, GameTables tables)
@@ -61,7 +68,8 @@ public sealed class TaskRules : IContentRules
         {
             at.Field(row.id).Must(chain.Contains(row.id), "be reached from goal 1");
             at.Field(row.type).Must(row.type == (row.uiIndex == 0 ? 1 : 0), "be 0 with a uiIndex and 1 without");
-            at.Field(row.MissionType).Must(row.type == 0 || Measured.Contains(row.MissionType), "be read off the player's record");
+            at.Field(row.MissionType)
+                .Must(row.type == 0 || Measured.Contains(row.MissionType), "be read off the player's record");
             at.Field(row.UseId).IsNumber(row.UseId);
             at.Field(row.Reward).IsRewards(tables, row.Reward, Awardable);
         }
