@@ -1,2 +1,3 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
+global using Oathbanner.Engine.Visuals;

@@ -4,3 +4,4 @@ global using Oathbanner.Engine.Motion;
 global using Oathbanner.Game.Data;
 global using Oathbanner.Protocol;
 global using Oathbanner.Tables;
+global using Oathbanner.Engine.Visuals;

@@ -3,3 +3,4 @@ global using Oathbanner.Engine.Audio;
 global using Oathbanner.Protocol;
 global using Oathbanner.Server;
 global using Oathbanner.Tables;
+global using Oathbanner.Engine.Visuals;

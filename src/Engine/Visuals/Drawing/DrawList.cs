@@ -1,0 +1,66 @@
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>What there is to draw in one view, sorted into as few draws as possible. It is reused from frame to frame.</summary>
+public sealed class DrawList
+{
+    /// <summary>Things just outside the picture still throw their shadows into it.</summary>
+    private const float ShadowReach = 1.8f;
+
+    private readonly Dictionary<(Mesh, Blend, bool), MeshBatch> batches = [];
+
+    public View View { get; private set; }
+
+    /// <summary>Takes points of the world into the space that is drawn.</summary>
+    public Matrix4x4 Space { get; private set; }
+
+    /// <summary>Whether this is the picture of a stage in a screen, and not of the world.</summary>
+    public bool IsStage { get; private set; }
+
+    public List<MeshBatch> Meshes { get; } = [];
+
+    /// <summary>What lies on the ground, under everything in <see cref="Air"/>.</summary>
+    public QuadList Floor { get; } = new();
+    public QuadList Air { get; } = new();
+    public Ground? Ground { get; internal set; }
+
+    public void Begin(View view, Matrix4x4? stageSpace = null)
+    {
+        if (Meshes.Count < batches.Count / 4)
+            batches.Clear();
+        Meshes.ForEach(batch => batch.Clear());
+        Meshes.Clear();
+        Floor.Vertices.Clear();
+        Air.Vertices.Clear();
+        (View, Space, IsStage, Ground) = (view, stageSpace ?? Matrix4x4.Identity, stageSpace is not null, null);
+    }
+
+    public Matrix4x4 Place(Node node) => IsStage ? node.WorldPose.Matrix * Space : node.WorldPose.Matrix;
+
+    /// <summary>Whether a mesh at a place is worth posing and drawing.</summary>
+    public bool Shows(Mesh mesh, in Matrix4x4 place)
+    {
+        float radius = mesh.Bounds.Radius + ShadowReach * Math.Min(mesh.Bounds.Size.Y, mesh.Bounds.Radius) / 2;
+        return View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), radius * ScaleOf(place));
+    }
+
+    public void Add(
+        Mesh mesh,
+        ReadOnlySpan<Matrix4x4> bones,
+        Vector4 tint,
+        Vector4 overlay,
+        Blend blend,
+        bool castsShadow
+    )
+    {
+        var key = (mesh, blend, castsShadow && blend == Blend.Solid);
+        if (!batches.TryGetValue(key, out var batch))
+            batches[key] = batch = new MeshBatch(mesh, blend, key.Item3);
+        if (batch.Count == 0)
+            Meshes.Add(batch);
+        batch.Add(bones, tint, overlay);
+    }
+
+    /// <summary>The greatest scale along the axes of a place.</summary>
+    public static float ScaleOf(in Matrix4x4 place) =>
+        MathF.Sqrt(Math.Max(place.X.LengthSquared(), Math.Max(place.Y.LengthSquared(), place.Z.LengthSquared())));
+}

@@ -1,0 +1,37 @@
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>How something is put over what lies behind it.</summary>
+public enum Blend
+{
+    Solid,
+    Clear,
+    Add,
+}
+
+/// <summary>All copies of one mesh in a frame. Each is a run of values: tint, overlay, and three columns for each bone.</summary>
+public sealed class MeshBatch(Mesh mesh, Blend blend, bool castsShadow)
+{
+    public Mesh Mesh { get; } = mesh;
+    public Blend Blend { get; } = blend;
+    public bool CastsShadow { get; } = castsShadow;
+    public List<Vector4> Values { get; } = [];
+    public int Count { get; private set; }
+
+    internal void Add(ReadOnlySpan<Matrix4x4> bones, Vector4 tint, Vector4 overlay)
+    {
+        Count++;
+        Values.Add(tint);
+        Values.Add(overlay);
+        foreach (ref readonly var bone in bones)
+        {
+            var columns = Matrix4x4.Transpose(bone);
+            Values.AddRange([columns.X, columns.Y, columns.Z]);
+        }
+    }
+
+    internal void Clear()
+    {
+        Count = 0;
+        Values.Clear();
+    }
+}

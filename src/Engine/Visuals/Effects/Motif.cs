@@ -1,0 +1,38 @@
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>The pictures that particles, decals, glows and beams are drawn with. Each is the sprite of its name in content/motifs.</summary>
+public enum Motif
+{
+    Soft,
+    Disc,
+    Ring,
+    Wave,
+    Area,
+    Rune,
+    Spark,
+    Star,
+    Burst,
+    Flame,
+    Smoke,
+    Shard,
+    Snow,
+    Bubble,
+    Drop,
+    Leaf,
+    Plus,
+    Heart,
+    Skull,
+    Arrow,
+    Bolt,
+    Slash,
+    Swirl,
+    Crack,
+    Splat,
+    Web,
+    Shield,
+    Sword,
+    Note,
+    Feather,
+    Square,
+    Band,
+}

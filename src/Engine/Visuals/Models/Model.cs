@@ -1,0 +1,77 @@
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>Shows a model at its node, posed by the node's animator if it has one. Its colour tints the whole model.</summary>
+public sealed class Model : Visual
+{
+    private const float FlashSeconds = 0.16f;
+    private const float FlashStrength = 0.7f;
+
+    /// <summary>A troop that is taller than this share of the picture is drawn in fine detail.</summary>
+    private const float CloseUpShare = 0.18f;
+
+    private static readonly Vector4 BlotColor = new(0.03f, 0.04f, 0.1f, 0.55f);
+
+    private double flashEnd = -1;
+
+    public Model() => Blend = Blend.Solid;
+
+    public ModelAsset? Asset { get; set; }
+
+    /// <summary>A colour laid over the lit model, as strongly as its alpha says.</summary>
+    public Color Overlay { get; set; } = Color.Clear;
+
+    /// <summary>Always draws the fine level of detail, as heroes are.</summary>
+    public bool Fine { get; set; }
+    public bool CastsShadow { get; set; } = true;
+
+    /// <summary>Lights the model up for a moment, as when it is hit.</summary>
+    public void Flash() => flashEnd = Time.PreciseReal + FlashSeconds;
+
+    protected override void Draw(DrawList list, float age)
+    {
+        var tint = ColorAt(age);
+        if (Asset is null || tint.W <= 0)
+            return;
+        var place = list.Place(Node);
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[Asset.Skeleton.Count];
+        bool posed = false;
+        foreach (var mesh in NeedsFineDetail(Asset, list, place) ? Asset.Fine : Asset.Coarse)
+        {
+            if (!list.Shows(mesh, place))
+                continue;
+            if (!posed)
+                Pose(Asset, place, bones);
+            posed = true;
+            float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
+            list.Add(
+                mesh,
+                bones,
+                tint,
+                flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
+                Blend,
+                CastsShadow
+            );
+        }
+        if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)
+            AddBlot(list, place.Translation.Flat(), Asset.Footprint * DrawList.ScaleOf(place));
+    }
+
+    private static void AddBlot(DrawList list, Vector3 centre, float radius)
+    {
+        if (radius > 0)
+            list.Floor.Add(Motif.Soft, centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, BlotColor, Blend.Clear);
+    }
+
+    private bool NeedsFineDetail(ModelAsset asset, DrawList list, in Matrix4x4 place) =>
+        Fine
+        || list.IsStage
+        || asset.Budget > 0
+            && list.View.ShareOfHeight(place.Translation, asset.Bounds.Size.Y * DrawList.ScaleOf(place)) > CloseUpShare;
+
+    private void Pose(ModelAsset asset, in Matrix4x4 place, Span<Matrix4x4> bones)
+    {
+        Span<BonePose> pose = stackalloc BonePose[bones.Length];
+        Node.Get<Animator>()?.AddPose(pose);
+        asset.Skeleton.Solve(pose, place, bones);
+    }
+}

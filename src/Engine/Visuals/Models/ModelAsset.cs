@@ -1,0 +1,80 @@
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>A model of the content. Its meshes are only built when they are first drawn. Safe on any thread.</summary>
+public sealed class ModelAsset : IAsset<ModelAsset>
+{
+    public const string Kind = "Model";
+
+    /// <summary>A wider model is scenery, which has no single place for a blot of shadow.</summary>
+    private const float WidestWithBlot = 8;
+
+    private readonly Lazy<Mesh[]> coarse;
+    private readonly Lazy<Mesh[]> fine;
+    private readonly Lazy<Bounds> bounds;
+
+    private ModelAsset(ContentStore content, string key, MarkupElement source)
+    {
+        Key = key;
+        Budget = source.Get("budget", 0);
+        var rig = source["rig"] is { } names
+            ? Rig.Load(content, names) ?? throw source.Error($"There is no rig \"{names}\".")
+            : null;
+        int form = Array.IndexOf(source.Require<string>("id").Split(',', StringSplitOptions.TrimEntries), key) + 1;
+        var bare = ModelReader.Read(source, form, rig, Detail.None);
+        Skeleton = new Skeleton([.. bare.Bones]);
+        Rig = rig?.Bind(Skeleton);
+        Face = bare.Face;
+        coarse = new(() => MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse).Parts)));
+        fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine).Parts));
+        bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
+    }
+
+    public string Key { get; }
+    public Skeleton Skeleton { get; }
+    public Rig? Rig { get; }
+
+    /// <summary>The most triangles of the coarse level; 0 for no limit.</summary>
+    public int Budget { get; }
+    public Mesh[] Coarse => coarse.Value;
+    public Mesh[] Fine => fine.Value;
+    public Bounds Bounds => bounds.Value;
+
+    /// <summary>What a portrait of the head shows, where the model says so.</summary>
+    public Bounds? Face { get; }
+
+    /// <summary>The radius of the soft shadow under the model.</summary>
+    internal float Footprint =>
+        Bounds.Size is { Y: > 0.5f, X: < WidestWithBlot } size ? 0.3f + (size.X + size.Z) / 4 : 0;
+
+    public static ModelAsset? Load(ContentStore content, string key) =>
+        content.Shared(
+            key,
+            () => content.Markup.Find(Kind, key) is { } source ? new ModelAsset(content, key, source) : null
+        );
+
+    internal void AddAtRest(DrawList list, in Matrix4x4 place, Vector4 tint)
+    {
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[Skeleton.Count];
+        bones.Fill(place);
+        foreach (var mesh in Coarse)
+            list.Add(mesh, bones, tint, Vector4.Zero, Blend.Solid, castsShadow: true);
+    }
+
+    /// <summary>Leaves out the parts that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
+    private List<Part> WithinBudget(List<Part> parts)
+    {
+        if (Budget == 0)
+            return parts;
+        var kept = new List<Part>();
+        int left = Budget;
+        foreach (var equals in parts.GroupBy(part => part.Prominence).OrderByDescending(group => group.Key))
+        {
+            int triangles = equals.Sum(part => part.Solid.TriangleCount);
+            if (triangles > left && !equals.First().Essential)
+                continue;
+            kept.AddRange(equals);
+            left -= triangles;
+        }
+        return kept;
+    }
+}

@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Oathbanner.Engine.Visuals;
+
+/// <summary>
+/// Draws meshes into a square picture without a graphics card, so that portraits can be made on any thread.
+/// It looks along +z at the square from -1 to 1.
+/// </summary>
+internal sealed class Rasterizer
+{
+    private const int Oversampling = 2;
+
+    private readonly int width;
+    private readonly float[] depths;
+    private readonly Vector4[] colors;
+
+    private readonly record struct Corner(Vector3 Pixel, Vector3 Normal, Vector4 Color);
+
+    public Rasterizer(int size)
+    {
+        width = size * Oversampling;
+        depths = new float[width * width];
+        colors = new Vector4[width * width];
+        Array.Fill(depths, float.MaxValue);
+    }
+
+    /// <summary>Draws a mesh whose bones are placed by <paramref name="bones"/>, with an outline of the given width.</summary>
+    public void Draw(Mesh mesh, Matrix4x4[] bones, float outline)
+    {
+        var surface = Array.ConvertAll(mesh.Vertices, vertex => Place(vertex, bones[vertex.Bone], 0));
+        var hull = Array.ConvertAll(mesh.Vertices, vertex => Place(vertex, bones[vertex.Bone], outline));
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            Fill(surface[a], surface[b], surface[c], mesh.Vertices[a]);
+            if (mesh.Vertices[a].Outline > 0)
+                Fill(hull[a], hull[c], hull[b], null);
+        }
+    }
+
+    public SKBitmap ToBitmap()
+    {
+        int size = width / Oversampling;
+        var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bytes = bitmap.GetPixelSpan();
+        for (int pixel = 0; pixel < size * size; pixel++)
+        {
+            int first = (pixel / size * width + pixel % size) * Oversampling;
+            var mean = (colors[first] + colors[first + 1] + colors[first + width] + colors[first + width + 1]) / 4;
+            for (int channel = 0; channel < 4; channel++)
+                bytes[pixel * 4 + channel] = (byte)(mean[channel] * 255 + 0.5f);
+        }
+        bitmap.SetImmutable();
+        return bitmap;
+    }
+
+    private Corner Place(in MeshVertex vertex, in Matrix4x4 bone, float swell)
+    {
+        var point = Vector3.Transform(vertex.Position, bone);
+        point += (Solid.Direction(Vector3.TransformNormal(vertex.Swell, bone) with { Z = 0 }) + Vector3.UnitZ) * swell;
+        var color = new Vector4((byte)vertex.Color, (byte)(vertex.Color >> 8), (byte)(vertex.Color >> 16), 255) / 255;
+        var pixel = new Vector3((1 + point.X) * width / 2, (1 - point.Y) * width / 2, point.Z);
+        return new Corner(pixel, Solid.Direction(Vector3.TransformNormal(vertex.Normal, bone)), color);
+    }
+
+    /// <summary>Fills a triangle that faces the eye: lit with the finish of <paramref name="finish"/>, or in ink without one.</summary>
+    private void Fill(in Corner a, in Corner b, in Corner c, MeshVertex? finish)
+    {
+        float area = Edge(a.Pixel, b.Pixel, c.Pixel.X, c.Pixel.Y);
+        if (area <= 0)
+            return;
+        var min = Vector3.Max(Vector3.Min(a.Pixel, Vector3.Min(b.Pixel, c.Pixel)), Vector3.Zero);
+        var max = Vector3.Min(Vector3.Max(a.Pixel, Vector3.Max(b.Pixel, c.Pixel)), new Vector3(width - 1));
+        for (int y = (int)min.Y; y <= max.Y; y++)
+        {
+            for (int x = (int)min.X; x <= max.X; x++)
+            {
+                var share =
+                    new Vector3(
+                        Edge(b.Pixel, c.Pixel, x, y),
+                        Edge(c.Pixel, a.Pixel, x, y),
+                        Edge(a.Pixel, b.Pixel, x, y)
+                    ) / area;
+                if (share.X < -1e-5f || share.Y < -1e-5f || share.Z < -1e-5f)
+                    continue;
+                float depth = Vector3.Dot(share, new Vector3(a.Pixel.Z, b.Pixel.Z, c.Pixel.Z));
+                if (depth >= depths[y * width + x])
+                    continue;
+                depths[y * width + x] = depth;
+                var color = a.Color * share.X + b.Color * share.Y + c.Color * share.Z;
+                var normal = a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z;
+                var lit = finish is { } of
+                    ? Studio.Light(color.AsVector3(), Vector3.Normalize(normal), of.Shine / 255f, of.Glow / 255f)
+                    : Studio.Ink;
+                colors[y * width + x] = new Vector4(lit, 1);
+            }
+        }
+    }
+
+    private static float Edge(Vector3 from, Vector3 to, float x, float y) =>
+        (to.X - from.X) * (y - from.Y) - (to.Y - from.Y) * (x - from.X);
+}
