@@ -5,6 +5,7 @@ internal struct Walker
 {
     public Vector2 Position;
     public Vector2 Velocity;
+    public Vector2 Heading;
     public Vector2 Goal;
     public float Radius;
     public int Priority;
@@ -26,8 +27,14 @@ internal struct Surroundings
     /// <summary>It is pressing against somebody who stands in its way.</summary>
     public bool IsBlocked;
 
-    /// <summary>It has run into somebody who stands on its goal, or who has stopped on the way to the same goal.</summary>
+    /// <summary>It is pressing against somebody who wants to go the other way.</summary>
+    public bool IsOpposed;
+
+    /// <summary>It has run into somebody who stands on its goal.</summary>
     public bool IsGoalTaken;
+
+    /// <summary>It has run into somebody who has stopped on the way to the same goal.</summary>
+    public bool IsQueueing;
 }
 
 /// <summary>The walkers of one area. All read the same snapshot, so the order in which they move does not matter.</summary>
@@ -37,6 +44,16 @@ internal sealed class Crowd
     private const float LargestRadius = 0.8f;
     private const int MostNeighbours = 10;
 
+    // Tuned together, so that two crowds that meet in a wood form lanes.
+    private const float ShoulderSpeed = 5;
+    private const float DeepestShouldering = 0.27f;
+    private const float PassingSqueeze = 0.85f;
+    private const float OncomingWeight = 2;
+    private const float KeepRightBias = 0.4f;
+    private const float LaneWidth = 0.7f;
+    private const float ReactionTime = 0.4f;
+    private const float CreepSpeed = 1;
+
     /// <summary>Walkers this close count as touching.</summary>
     private const float Skin = 0.06f;
 
@@ -44,6 +61,7 @@ internal sealed class Crowd
     private const float Slack = 0.04f;
 
     private readonly PointGrid grid = new(1.5f);
+    private readonly List<(Vector2 Toward, float Limit)> contacts = new(64);
     private Walker[] walkers = new Walker[64];
     private int count;
 
@@ -68,20 +86,22 @@ internal sealed class Crowd
     public Surroundings Sense(int index, Vector2 wanted, Vector2 velocity)
     {
         ref readonly Walker self = ref walkers[index];
-        var result = new Surroundings { Velocity = velocity };
+        var result = new Surroundings();
+        contacts.Clear();
         float range = self.IsResting ? self.Radius + LargestRadius : LookAhead;
         int avoided = 0;
-        foreach (ReadOnlySpan<int> row in grid.Near(self.Position, range))
-        foreach (int otherIndex in row)
+        float speed = float.MaxValue;
+        foreach (var row in grid.Near(self.Position, range))
+        foreach (var (otherIndex, place) in row)
         {
-            ref readonly Walker other = ref walkers[otherIndex];
-            Vector2 offset = other.Position - self.Position;
+            Vector2 offset = place - self.Position;
             float square = offset.LengthSquared();
             if (square > range * range || otherIndex == index)
                 continue;
 
+            ref readonly Walker other = ref walkers[otherIndex];
             float distance = MathF.Sqrt(square);
-            if (distance < self.Radius + other.Radius + Skin)
+            if (distance < Spacing(self, other) + Skin)
             {
                 Vector2 toward = distance > 1e-4f ? offset / distance : Apart(index, otherIndex);
                 Touch(self, other, toward, distance, wanted, ref result);
@@ -90,13 +110,15 @@ internal sealed class Crowd
             {
                 float swerve = Swerve(self, other, offset, distance, wanted);
                 result.Swerve += swerve;
+                speed = MathF.Min(speed, SpeedBehind(self, other, offset, distance));
                 avoided += swerve == 0 ? 0 : 1;
             }
         }
+        result.Velocity = Slide(velocity.Length() > speed ? velocity.Direction() * speed : velocity);
         return result;
     }
 
-    private static void Touch(
+    private void Touch(
         in Walker self,
         in Walker other,
         Vector2 toward,
@@ -106,36 +128,66 @@ internal sealed class Crowd
     )
     {
         float share = ShareOf(self, other);
-        float overlap = self.Radius + other.Radius - distance;
+        float overlap = Spacing(self, other) - distance;
         if (overlap > Slack)
         {
             // Even one that holds its ground gives way a little rather than be stood in.
             float yielding = overlap > self.Radius ? MathF.Max(share, 0.2f) : share;
             result.Push -= toward * (overlap - Slack / 2) * yielding;
         }
-        if (self.IsResting)
+        if (self.IsResting || share == 0)
             return;
 
-        float closing = Vector2.Dot(result.Velocity, toward) - MathF.Max(Vector2.Dot(other.Velocity, toward), 0);
-        if (closing > 0)
-            result.Velocity -= toward * closing * MathF.Min(1.6f * share, 1);
-        if (!other.IsResting || Vector2.Dot(wanted, toward) <= 0)
+        // Equals may shoulder past each other, ever more slowly the deeper they press in.
+        float shouldering = share < 1 ? ShoulderSpeed : 0;
+        float room = Maths.Clamp01(1 - overlap / DeepestShouldering);
+        contacts.Add((toward, (MathF.Max(Vector2.Dot(other.Velocity, toward), 0) + shouldering) * room));
+        if (Vector2.Dot(wanted, toward) <= 0)
             return;
-
+        result.IsOpposed |= Vector2.Dot(wanted, other.Heading) < 0;
+        if (!other.IsResting)
+            return;
         result.IsBlocked = true;
-        result.IsGoalTaken |=
-            Vector2.Distance(other.Position, self.Goal) < other.Radius + self.Radius / 2
-            || Vector2.Distance(other.Goal, self.Goal) < self.Radius;
+        result.IsGoalTaken |= Vector2.Distance(other.Position, self.Goal) < other.Radius + self.Radius / 2;
+        result.IsQueueing |= Vector2.Distance(other.Goal, self.Goal) < self.Radius;
     }
+
+    /// <summary>Slides along each contact, and then slows down for those that the sliding has turned it into.</summary>
+    private Vector2 Slide(Vector2 velocity)
+    {
+        foreach (var (toward, limit) in contacts)
+            velocity -= toward * MathF.Max(Vector2.Dot(velocity, toward) - limit, 0);
+        foreach (var (toward, limit) in contacts)
+        {
+            float closing = Vector2.Dot(velocity, toward);
+            if (closing > limit + 0.01f)
+                velocity *= limit / closing;
+        }
+        return velocity;
+    }
+
+    /// <summary>Keeping a distance to the one in front leaves the gaps that a crowd coming the other way needs.</summary>
+    private static float SpeedBehind(in Walker self, in Walker other, Vector2 offset, float distance)
+    {
+        if (Vector2.Dot(self.Heading, other.Heading) <= 0 || Vector2.Dot(offset, other.Heading) <= 0)
+            return float.MaxValue;
+        Vector2 ahead = self.Heading.Direction();
+        float spacing = self.Radius + other.Radius;
+        if (Vector2.Dot(offset, ahead) <= 0 || MathF.Abs(Vector2.Dot(offset, ahead.Right())) > spacing * LaneWidth)
+            return float.MaxValue;
+        return MathF.Max(Vector2.Dot(other.Velocity, ahead) + (distance - spacing) / ReactionTime, CreepSpeed);
+    }
+
+    /// <summary>Two who meet turn their shoulders to pass, which is what keeps two crowds from locking.</summary>
+    private static float Spacing(in Walker self, in Walker other) =>
+        (self.Radius + other.Radius) * (Vector2.Dot(self.Heading, other.Heading) < 0 ? PassingSqueeze : 1);
 
     /// <summary>The part of an overlap that a walker has to undo itself.</summary>
     private static float ShareOf(in Walker self, in Walker other)
     {
         if (self.Priority != other.Priority)
             return self.Priority > other.Priority ? 1 : 0;
-        if (self.IsResting == other.IsResting)
-            return 0.5f;
-        return self.IsResting ? 0.2f : 0.8f;
+        return 0.5f;
     }
 
     private static float Swerve(in Walker self, in Walker other, Vector2 offset, float distance, Vector2 wanted)
@@ -156,8 +208,10 @@ internal sealed class Crowd
         if (MathF.Abs(miss) >= room)
             return 0;
         float urgency = (1 - MathF.Abs(miss) / room) * MathF.Min((LookAhead - distance) / (LookAhead - room), 1);
+        if (Vector2.Dot(wanted, other.Heading) < 0)
+            urgency *= OncomingWeight;
         // Met head on, everybody keeps to the right.
-        return miss > Skin ? -urgency : urgency;
+        return miss > KeepRightBias ? -urgency : urgency;
     }
 
     /// <summary>A direction for two walkers on the very same spot: opposite for the two, different for each pair.</summary>

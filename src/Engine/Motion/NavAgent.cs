@@ -52,6 +52,8 @@ public sealed class NavAgent : Component
 
     private bool IsResting => IsStopped || Speed <= 0 || steering.HasArrived;
 
+    internal void Reconsider() => steering.Reconsider();
+
     internal void Join(Crowd crowd)
     {
         position = Node.Position;
@@ -60,6 +62,7 @@ public sealed class NavAgent : Component
             {
                 Position = position.OnGround(),
                 Velocity = steering.Velocity,
+                Heading = steering.Heading,
                 Goal = steering.Goal,
                 Radius = Radius,
                 Priority = Priority,

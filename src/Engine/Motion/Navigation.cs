@@ -109,9 +109,11 @@ public sealed class Navigation : IFrameSystem
     {
         Area area = areas[(int)kind];
         area.Paths ??= new PathFinder(Surface?.CreateGrid() ?? new NavGrid(Vector2.Zero, DefaultReach, _ => true));
-        if (area.IsStale)
-            area.Paths.Grid.Rebuild(obstacles.Where(area.IsBlockedBy).Select(obstacle => obstacle.Footprint));
+        if (!area.IsStale)
+            return area.Paths;
         area.IsStale = false;
+        area.Paths.Grid.Rebuild(obstacles.Where(area.IsBlockedBy).Select(obstacle => obstacle.Footprint));
+        Agents.ForEach(static agent => agent.Reconsider());
         return area.Paths;
     }
 

@@ -8,7 +8,7 @@ internal sealed class PointGrid(float cellSize)
 
     private readonly List<(int Id, Vector2 Point)> added = [];
     private int[] starts = new int[2];
-    private int[] ids = [];
+    private (int Id, Vector2 Point)[] sorted = [];
     private Vector2 origin;
     private int columns = 1;
     private int rows = 1;
@@ -35,8 +35,8 @@ internal sealed class PointGrid(float cellSize)
         int cells = columns * rows;
         if (starts.Length <= cells)
             starts = new int[2 * cells + 1];
-        if (ids.Length < added.Count)
-            ids = new int[added.Capacity];
+        if (sorted.Length < added.Count)
+            sorted = new (int, Vector2)[added.Capacity];
 
         Array.Clear(starts, 0, cells + 1);
         foreach (var (_, point) in added)
@@ -44,10 +44,10 @@ internal sealed class PointGrid(float cellSize)
         for (int cell = 1; cell <= cells; cell++)
             starts[cell] += starts[cell - 1];
         foreach (var (id, point) in added)
-            ids[--starts[CellOf(point)]] = id;
+            sorted[--starts[CellOf(point)]] = (id, point);
     }
 
-    /// <summary>The ids in the cells that a circle touches, row by row. Some lie outside the circle.</summary>
+    /// <summary>The points in the cells that a circle touches, row by row. Some lie outside the circle.</summary>
     public Rows Near(Vector2 center, float radius) =>
         new(this, center - new Vector2(radius), center + new Vector2(radius));
 
@@ -65,12 +65,12 @@ internal sealed class PointGrid(float cellSize)
         private readonly int lastRow = grid.RowOf(high);
         private int row = grid.RowOf(low) - 1;
 
-        public readonly ReadOnlySpan<int> Current
+        public readonly ReadOnlySpan<(int Id, Vector2 Point)> Current
         {
             get
             {
                 int start = grid.starts[row * grid.columns + firstColumn];
-                return grid.ids.AsSpan(start, grid.starts[row * grid.columns + lastColumn + 1] - start);
+                return grid.sorted.AsSpan(start, grid.starts[row * grid.columns + lastColumn + 1] - start);
             }
         }
 

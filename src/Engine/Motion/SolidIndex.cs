@@ -6,11 +6,12 @@ internal sealed class SolidIndex
     /// <summary>Shapes that reach further than this stay out of the grid and are always looked at.</summary>
     private const float SmallReach = 1;
 
-    private readonly PointGrid grid = new(3);
+    private readonly PointGrid grid = new(2);
     private readonly List<Collider?> colliders = [];
     private readonly List<int> large = [];
     private Volume[] volumes = new Volume[64];
     private ulong[] marks = new ulong[1];
+    private float widestInGrid;
 
     /// <summary>Those from this slot on have appeared since the grid was built, and are measured when asked for.</summary>
     private int indexed;
@@ -36,15 +37,20 @@ internal sealed class SolidIndex
         indexed = colliders.Count;
         grid.Clear();
         large.Clear();
+        widestInGrid = 0;
         for (int slot = 0; slot < indexed; slot++)
         {
             Collider collider = colliders[slot]!;
             collider.Slot = slot;
             volumes[slot] = collider.Measure();
-            if (volumes[slot].Reach > SmallReach)
+            float reach = volumes[slot].Reach;
+            if (reach > SmallReach)
+            {
                 large.Add(slot);
-            else
-                grid.Add(slot, volumes[slot].Center.OnGround());
+                continue;
+            }
+            grid.Add(slot, volumes[slot].Center.OnGround());
+            widestInGrid = MathF.Max(widestInGrid, reach);
         }
         grid.Build();
     }
@@ -52,9 +58,12 @@ internal sealed class SolidIndex
     /// <summary>Lists the solids that touch a sphere. Marking them by slot puts them in order without sorting.</summary>
     public void Overlap(Vector3 center, float radius, List<Collider> found)
     {
-        foreach (ReadOnlySpan<int> row in grid.Near(center.OnGround(), radius + SmallReach))
-        foreach (int slot in row)
-            MarkIfWithin(slot, center, radius);
+        Vector2 spot = center.OnGround();
+        float reach = radius + widestInGrid;
+        foreach (var row in grid.Near(spot, reach))
+        foreach (var (slot, place) in row)
+            if (Vector2.DistanceSquared(place, spot) <= reach * reach)
+                MarkIfWithin(slot, center, radius);
         foreach (int slot in large)
             MarkIfWithin(slot, center, radius);
         for (int slot = indexed; slot < colliders.Count; slot++)

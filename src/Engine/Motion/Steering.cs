@@ -6,14 +6,16 @@ internal sealed class Steering
     private const float ArrivalRadius = 0.05f;
 
     /// <summary>The share of the way to the wanted velocity that is made up in a second.</summary>
-    private const float Agility = 12;
-    private const float Firmness = 14;
+    private const float Agility = 14;
+    private const float Firmness = 22;
     private const float FastestPush = 6;
-    private const float WidestSwerve = 0.9f;
+    private const float WidestSwerve = 0.35f;
     private const float WidestDetour = 1.7f;
+    private const float DetourGrowth = 2;
+    private const float DetourDecay = 0.9f;
 
-    /// <summary>The seconds that an agent tries for a goal that is close but hemmed in.</summary>
-    private const float Patience = 1.5f;
+    /// <summary>The seconds that an agent tries for a goal that others have hemmed in.</summary>
+    private const float Patience = 1;
     private const float CloseEnough = 2;
 
     private readonly Route route = new();
@@ -22,6 +24,7 @@ internal sealed class Steering
     private float detour;
     private float detourSide = 1;
     private float hemmedInFor;
+    private bool isCutOff;
 
     public Vector2 Goal { get; private set; }
 
@@ -49,14 +52,26 @@ internal sealed class Steering
             HasArrived = false;
             route.Forget();
         }
+        if (Vector2.Distance(goal, Goal) > ArrivalRadius)
+            hemmedInFor = 0;
         Goal = goal;
+    }
+
+    /// <summary>The ground has changed: an agent that had stopped short of its goal may get there now.</summary>
+    public void Reconsider()
+    {
+        route.Forget();
+        HasArrived &= !isCutOff;
     }
 
     /// <summary>Stands still, apart from making room for neighbours.</summary>
     public Vector2 Rest(Crowd crowd, int index, float deltaTime)
     {
         Heading = Velocity = Vector2.Zero;
-        return Soften(crowd.Sense(index, Vector2.Zero, Vector2.Zero).Push, deltaTime);
+        Vector2 step = Soften(crowd.Sense(index, Vector2.Zero, Vector2.Zero).Push, deltaTime);
+        // Being jostled is no reason to set out again, or a crowd round one goal would never settle.
+        restingPlace += step;
+        return step;
     }
 
     public Vector2 Walk(Crowd crowd, int index, PathFinder paths, Vector2 position, float speed, float deltaTime)
@@ -66,6 +81,7 @@ internal sealed class Steering
         if (route.IsDirect && distance <= MathF.Max(speed * deltaTime, ArrivalRadius))
         {
             Arrive(position + way);
+            isCutOff = route.End != Goal;
             return way;
         }
 
@@ -79,7 +95,8 @@ internal sealed class Steering
         React(around, wanted, deltaTime);
 
         bool isClose = Vector2.Distance(position, route.End) < CloseEnough;
-        hemmedInFor = isClose && detour > 0 ? hemmedInFor + deltaTime : 0;
+        if (around.IsQueueing || hemmedInFor > 0 || (isClose && detour > 0))
+            hemmedInFor += deltaTime;
         if (around.IsGoalTaken || hemmedInFor > Patience)
             Arrive(position);
         return Velocity * deltaTime + Soften(around.Push, deltaTime);
@@ -89,15 +106,17 @@ internal sealed class Steering
     private void React(in Surroundings around, Vector2 wanted, float deltaTime)
     {
         swerve = float.Lerp(swerve, Math.Clamp(around.Swerve, -1, 1), MathF.Min(Agility * deltaTime, 1));
-        bool isHeldUp = around.IsBlocked && Velocity.LengthSquared() < 0.25f * wanted.LengthSquared();
+        bool isHeldUp =
+            (around.IsBlocked || around.IsOpposed) && Velocity.LengthSquared() < 0.25f * wanted.LengthSquared();
         if (isHeldUp && detour == 0)
-            detourSide = swerve < 0 ? -1 : 1;
-        detour = Math.Clamp(detour + (isHeldUp ? 3 : -0.8f) * deltaTime, 0, 1);
+            detourSide = swerve < 0 && !around.IsOpposed ? -1 : 1;
+        detour = Math.Clamp(detour + (isHeldUp ? DetourGrowth : -DetourDecay) * deltaTime, 0, 1);
     }
 
     private void Arrive(Vector2 position)
     {
         HasArrived = true;
+        isCutOff = false;
         restingPlace = position;
         Heading = Velocity = Vector2.Zero;
         swerve = detour = hemmedInFor = 0;
