@@ -25,6 +25,8 @@ public sealed class Skeleton(Bone[] bones)
 
     public int Count => bones.Length;
 
+    public bool Has(string bone) => bones.Any(own => own.Name == bone);
+
     /// <summary>Turns a pose into the matrices that take each bone's geometry from rest to that pose, and on by <paramref name="place"/>.</summary>
     public void Solve(ReadOnlySpan<BonePose> pose, in Matrix4x4 place, Span<Matrix4x4> matrices)
     {

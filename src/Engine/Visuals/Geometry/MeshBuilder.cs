@@ -88,7 +88,7 @@ internal sealed class MeshBuilder
                 new(
                     solid.Points[point],
                     normal,
-                    Solid.Direction(swell),
+                    swell.Length() < 0.5f ? default : swell.Direction(),
                     Pack(part.Colors[point]),
                     (byte)part.Bone,
                     ToByte(part.Paint.Glow),

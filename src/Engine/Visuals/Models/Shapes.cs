@@ -100,6 +100,9 @@ internal sealed class Shapes(MarkupElement element, Detail detail, float scale)
         var size = Size;
         float arc = Get("arc", 360f);
         int sides = (int)MathF.Ceiling(Sides(profile.Max(step => step.X) * Math.Max(size.X, size.Z)) * arc / 360);
+        // An open shell is worn over something round, which would show through its few flat faces.
+        if (arc < 360 && !IsFine)
+            size *= new Vector3(1.12f, 1, 1.12f);
         var solid = Solids.Lathe(profile, sides, IsFine || !Get("open", false), arc);
         solid.Move(point => point * size);
         return solid;

@@ -10,6 +10,10 @@ internal sealed class Rasterizer
 {
     private const int Oversampling = 2;
 
+    // The outline is the inside of a swollen copy, set back so that it does not show through thin parts.
+    private const float LeastSwell = 0.4f;
+    private const float HullDepth = 1.6f;
+
     private readonly int width;
     private readonly float[] depths;
     private readonly Vector4[] colors;
@@ -57,7 +61,8 @@ internal sealed class Rasterizer
     private Corner Place(in MeshVertex vertex, in Matrix4x4 bone, float swell)
     {
         var point = Vector3.Transform(vertex.Position, bone);
-        point += (Solid.Direction(Vector3.TransformNormal(vertex.Swell, bone) with { Z = 0 }) + Vector3.UnitZ) * swell;
+        var sideways = Vector3.TransformNormal(vertex.Swell, bone).AsVector2() / DrawList.ScaleOf(bone);
+        point += new Vector3(sideways / Math.Max(sideways.Length(), LeastSwell), HullDepth) * swell;
         var color = new Vector4((byte)vertex.Color, (byte)(vertex.Color >> 8), (byte)(vertex.Color >> 16), 255) / 255;
         var pixel = new Vector3((1 + point.X) * width / 2, (1 - point.Y) * width / 2, point.Z);
         return new Corner(pixel, Solid.Direction(Vector3.TransformNormal(vertex.Normal, bone)), color);

@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Oathbanner.Dev;
+
+/// <summary>What a contact sheet shows of each model.</summary>
+public enum SheetView
+{
+    Figure,
+    Head,
+
+    /// <summary>The coarse level of detail, from above.</summary>
+    Battle,
+
+    /// <summary>A row of sides and moments of its clips.</summary>
+    Poses,
+}
+
+/// <summary>Models side by side, each with its name and its count of triangles.</summary>
+internal sealed class ModelSheet(ContentStore content, SheetView view, int cell = ModelSheet.UsualCell)
+{
+    public const int UsualCell = 220;
+    private const int WidestSheet = 2000;
+    private const int CaptionHeight = 20;
+
+    private static readonly (string Clip, float Fraction)[] Moments =
+    [
+        ("walk", 0.25f),
+        ("attack", 0.34f),
+        ("attack", 0.52f),
+        ("cast", 0.5f),
+        ("die", 1),
+    ];
+
+    public ConcurrentQueue<string> Faults { get; } = [];
+
+    public void Save(string path, IEnumerable<string> ids)
+    {
+        var cells = ids.AsParallel().AsOrdered().SelectMany(Cells).ToList();
+        int columns = Math.Max(
+            Math.Min(view == SheetView.Poses ? Moments.Length + 4 : WidestSheet / cell, cells.Count),
+            1
+        );
+        using var sheet = new SKBitmap(
+            columns * cell,
+            Math.Max((cells.Count + columns - 1) / columns, 1) * (cell + CaptionHeight)
+        );
+        using var canvas = new SKCanvas(sheet);
+        using var font = new SKFont(SKTypeface.Default, 14);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.Clear(view == SheetView.Battle ? new SKColor(0xff6c9a4a) : new SKColor(0xff465474));
+        foreach (var (index, (caption, picture)) in cells.Index())
+        {
+            var corner = new SKPoint(index % columns * cell, index / columns * (cell + CaptionHeight));
+            using var image = SKImage.FromBitmap(picture);
+            canvas.DrawImage(image, corner, SKSamplingOptions.Default);
+            canvas.DrawText(caption, corner + new SKPoint(cell / 2f, cell + 14), SKTextAlign.Center, font, ink);
+            picture.Dispose();
+        }
+        using var file = File.Create(path);
+        sheet.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    private List<(string Caption, SKBitmap Picture)> Cells(string id)
+    {
+        try
+        {
+            return
+            [
+                .. Pictures(new ModelPicture(ModelAsset.Load(content, id)!))
+                    .Select(shown => (shown.Caption, shown.Picture.Paint(cell))),
+            ];
+        }
+        catch (ContentException fault)
+        {
+            Faults.Enqueue(fault.Message);
+            return [];
+        }
+    }
+
+    private IEnumerable<(string Caption, ModelPicture Picture)> Pictures(ModelPicture picture)
+    {
+        var asset = picture.Asset;
+        var figure = ($"{asset.Key} {asset.Fine.Sum(mesh => mesh.TriangleCount)}", picture);
+        var battle = (
+            $"{asset.Key} {asset.Coarse.Sum(mesh => mesh.TriangleCount)}",
+            picture with
+            {
+                Coarse = true,
+                Pitch = 45,
+                Yaw = 35,
+            }
+        );
+        var head = (asset.Key, picture with { HeadOnly = true });
+        return view switch
+        {
+            SheetView.Figure => [figure],
+            SheetView.Head => [head],
+            SheetView.Battle => [battle],
+            _ => [figure, head, ("back", picture with { Yaw = 150 }), battle, .. Moments.Select(Posed)],
+        };
+
+        (string, ModelPicture) Posed((string Clip, float Fraction) moment) =>
+            (
+                moment.Clip,
+                picture with
+                {
+                    Yaw = 65,
+                    Moment = asset.Rig?.Clips.FirstOrDefault(clip => clip.Name == moment.Clip) is { } found
+                        ? (found, moment.Fraction)
+                        : null,
+                }
+            );
+    }
+}
