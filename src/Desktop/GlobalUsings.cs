@@ -1,3 +1,4 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
 global using Oathbanner.Engine.Visuals;
+global using Oathbanner.Game.Framework;

@@ -5,3 +5,4 @@ global using Oathbanner.Game.Data;
 global using Oathbanner.Protocol;
 global using Oathbanner.Tables;
 global using Oathbanner.Engine.Visuals;
+global using Oathbanner.Game.Framework;

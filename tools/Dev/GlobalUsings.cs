@@ -6,3 +6,4 @@ global using Oathbanner.Protocol;
 global using Oathbanner.Server;
 global using Oathbanner.Engine.Visuals;
 global using Oathbanner.Tables;
+global using Oathbanner.Game.Framework;

@@ -1,0 +1,66 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>The registry of all screens.</summary>
+public interface IUIModuleController : IFController
+{
+    UIRoot? UIRoot { get; }
+
+    /// <summary>In the order in which the handlers of a shared event run.</summary>
+    IReadOnlyList<IUIModule> Modules { get; }
+
+    void Init();
+}
+
+/// <inheritdoc/>
+public sealed class UIModuleController : IUIModuleController
+{
+    public const string UIROOT_NAME = "UIRoot";
+
+    public UIRoot? UIRoot => field = field.OrNull() ?? Scenes.Find(UIROOT_NAME)?.Get<UIRoot>();
+
+    public IReadOnlyList<IUIModule> Modules { get; private set; } = [];
+
+    public static void RegisterModule(IUIModule module)
+    {
+        foreach (var name in module.Notification)
+            Root.Events.RegisterEvent(name, module.NotificationHandler);
+    }
+
+    public void Init()
+    {
+        Modules =
+        [
+            // TODO new MainViewModule(),
+            // TODO new LoginViewModule(),
+            // TODO new TipsViewModule(),
+            // TODO new CommonViewModule(),
+            // TODO new LoadingModule(),
+            // TODO new MailViewModule(),
+            // TODO new HeroViewModule(),
+            // TODO new GameFightViewModule(),
+            // TODO new PlayerLevelUpModule(),
+            // TODO new PVPMoudule(),
+            // TODO new FormationViewModule(),
+            // TODO new ShopViewModule(),
+            // TODO new ChouKaViewModule(),
+            // TODO new GetAwardMoudule(),
+            // TODO new SkillViewModule(),
+            // TODO new RenWuViewModule(),
+            // TODO new HuoDongViewModule(),
+            // TODO new SetViewModule(),
+            // TODO new EffectModule(),
+            // TODO new PlayerGuideModule(),
+            // TODO new GongGaoViewModule(),
+            // TODO new BaoKuViewModule(),
+            // TODO new ShenYuanViewModule(),
+            // TODO new JiuGuanViewModule(),
+            // TODO new WaitViewModule(),
+            // TODO new GmViewModule(),
+            // TODO new WanfaViewModule(),
+            // TODO new GuYongBingYingModule(),
+            // TODO new TroopsUniverModule(),
+        ];
+        foreach (var module in Modules)
+            RegisterModule(module);
+    }
+}

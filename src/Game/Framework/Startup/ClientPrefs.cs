@@ -1,0 +1,17 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>The keys of the preferences that start-up applies and the settings screen changes.</summary>
+public static class ClientPrefs
+{
+    public const string FrameRateMode = "Zhenlv";
+    public const string MusicVolume = "music_on";
+    public const string EffectVolume = "Effectmusic";
+    public const string Shadows = "shadow_on";
+    public const string HighestVersion = "versionStr";
+    public const string ServerId = "serverid";
+
+    public const int FullVolume = 100;
+
+    /// <summary>A stored volume, from 0 to 1.</summary>
+    public static float Volume(string key) => Prefs.GetInt(key, FullVolume) / (float)FullVolume;
+}

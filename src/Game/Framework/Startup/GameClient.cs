@@ -1,0 +1,37 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>The names of the game's scenes.</summary>
+public static class SceneNames
+{
+    public const string Start = "Start";
+    public const string Lobby = "GameHall";
+    public const string Battle = "MiGong";
+}
+
+/// <summary>Starts the client. The window, the tests and the tools all come in here.</summary>
+public static class GameClient
+{
+    /// <summary>Makes the application; <see cref="Start"/> then boots it, once the host listens to its log.</summary>
+    public static App Create(AppOptions options, GameSettings settings)
+    {
+        var app = new App(options with { ComponentAssemblies = [typeof(Main).Assembly, .. options.ComponentAssemblies] });
+        Singleton<GameSettings>.Instance = settings;
+        return app;
+    }
+
+    /// <summary>Loads the first scene, with the build flags and the optional components of the settings.</summary>
+    public static void Start()
+    {
+        var settings = GameSettings.Current;
+        Scenes.Load(
+            SceneNames.Start,
+            roots =>
+            {
+                var main = roots.Select(root => root.Get<Main>()).OfType<Main>().Single();
+                main.isSteam = settings.IsSteam;
+                main.isChannelLogin = settings.IsChannelLogin;
+                main.isStoreBuild = settings.IsStoreBuild;
+            }
+        );
+    }
+}

@@ -1,0 +1,39 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>How this copy of the client is set up. <c>content/settings.jsonc</c> explains each setting.</summary>
+public sealed record GameSettings
+{
+    public static GameSettings Current => Singleton<GameSettings>.Instance!;
+
+    public bool IsSteam { get; init; } = true;
+
+    public bool IsChannelLogin { get; init; }
+
+    public bool IsStoreBuild { get; init; } = true;
+
+    /// <summary>Replaces the port of every server in the list.</summary>
+    public int? ServerPort { get; init; }
+
+    public string StorePage { get; init; } = "";
+
+    public string AnalyticsKey { get; init; } = "";
+
+    public string ChannelName { get; init; } = "";
+
+    public bool LogFile { get; init; }
+
+    public string LogTag { get; init; } = "Log";
+
+    public string LogPath { get; init; } = "";
+
+    /// <summary>The address of a content catalog; empty switches the update off.</summary>
+    public string ContentCatalog { get; init; } = "";
+
+    /// <summary>The address of a file to fetch into the data folder; empty switches the download off.</summary>
+    public string Download { get; init; } = "";
+
+    /// <summary>Starts with the game-master tool open.</summary>
+    public bool OpenGmTool { get; init; }
+
+    public bool LoginTest { get; init; }
+}
