@@ -1,0 +1,51 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>The cell that shows one reward, wherever rewards are listed.</summary>
+public sealed class RewardCell : KeyBinding
+{
+    public Image iconimg => Key<Image>();
+
+    public Text numberText => Key<Text>();
+
+    /// <summary>The frame.</summary>
+    public Image awardlvimg => Key<Image>();
+
+    /// <summary>The mark of a piece that has been taken.</summary>
+    public Node yijingqu => Key<Node>();
+
+    /// <summary>False for a reward that names no row of the tables.</summary>
+    public static bool CanShow(Reward reward) => !Enum.IsDefined(reward.Kind) || LookOf(reward) is not null;
+
+    /// <summary>A reward of an unknown kind only makes the cell active.</summary>
+    public void Show(Reward reward)
+    {
+        Node.Active = true;
+        if (!Enum.IsDefined(reward.Kind))
+            return;
+        var look = LookOf(reward) ?? throw new KeyNotFoundException($"The reward {reward} names no row of the tables.");
+        iconimg.Sprite = Root.Atlas.GetSprite(look.Atlas, look.Icon);
+        numberText.Value = look.Label;
+        if (look.Quality is not { } quality)
+            return;
+        awardlvimg.Sprite = Root.Atlas.GetSprite(AtlasType.Common, $"img_frame{quality}");
+        yijingqu.Active = reward.Count == 0;
+    }
+
+    private static Look? LookOf(Reward reward)
+    {
+        var (kind, id, count) = reward;
+        var config = Root.Config;
+        return kind switch
+        {
+            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(AtlasType.Common, item.Icon, $"{count}"),
+            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(AtlasType.Hero, hero.Icon, $"{hero.Name} *{count}"),
+            RewardKind.Skill when config.GetSkillsLvid(id, 1) is { } skill => new(AtlasType.Skill, skill.Icon, $"{skill.Name} *{count}"),
+            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(AtlasType.Budui, troop.Icon, $"{troop.Name} *{count}"),
+            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(AtlasType.Equip, piece.Icon, piece.Name, piece.Quality),
+            RewardKind.Box when config.GetBoxDataById(id) is { } box => new(AtlasType.Equip, box.Icon, box.boxName),
+            _ => null,
+        };
+    }
+
+    private sealed record Look(AtlasType Atlas, string Icon, string Label, int? Quality = null);
+}

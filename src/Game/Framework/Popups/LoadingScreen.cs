@@ -1,0 +1,62 @@
+namespace Oathbanner.Game.Framework;
+
+/// <summary>The screen that covers every change of scene.</summary>
+public sealed class LoadingModule : BaseUIModule<LoadingView>
+{
+    public LoadingModule()
+        : base("LoadingPanel", UICanvasType.Notice)
+    {
+        OpenOn(UINotifEnum.OPEN_LOADING_PANEL);
+        HideOn(UINotifEnum.CLOSE_LOADING_PANEL);
+    }
+}
+
+public sealed class LoadingView : BaseUIView<LoadingPanelView>
+{
+    private const int AsGoodAsDone = 98;
+    private const int Full = 100;
+    private const float LingerSeconds = 0.5f;
+
+    /// <summary>The routine belongs to the entry component, which outlives the old scene.</summary>
+    public override void OnShow() => Main.Instance.StartRoutine(Load(Root.Scene.CurrentSceneName ?? ""));
+
+    private IEnumerator<Wait> Load(string scene)
+    {
+        var load = Scenes.LoadAsync(scene);
+        while (load.Progress * Full < AsGoodAsDone)
+        {
+            if (load.IsDone)
+            {
+                Log.Error($"The scene {scene} could not be loaded: {load.Error ?? load.Completion.Exception?.ToString()}");
+                UIEvents.Send(UINotifEnum.CLOSE_LOADING_PANEL);
+                yield break;
+            }
+            ShowProgress((int)(load.Progress * Full));
+            yield return Wait.EndOfFrame;
+        }
+        for (var percent = AsGoodAsDone + 1; percent <= Full; percent++)
+        {
+            ShowProgress(percent);
+            yield return Wait.EndOfFrame;
+        }
+        yield return Wait.Seconds(LingerSeconds);
+        Log.Info($"进入场景{scene}");
+        if (scene == SceneNames.Battle)
+            UIEvents.Send(UINotifEnum.CLOSE_MAIN_PANEL);
+        UIEvents.Send(UINotifEnum.CLOSE_LOADING_PANEL);
+    }
+
+    private void ShowProgress(int percent)
+    {
+        view.SliderProcess.Value = percent / (float)Full;
+        view.textProcess.Value = $"{percent}%";
+    }
+}
+
+public sealed class LoadingPanelView : KeyBinding
+{
+    public Text Tips_Text => Key<Text>();
+    public Slider SliderProcess => Key<Slider>();
+    public Text textProcess => Key<Text>();
+    public Node TroopGo => Key<Node>();
+}
