@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>
+/// Sprites turned into pixels at the size they are shown. Large ones, and those that would make a frame late, are painted
+/// on other threads while a rougher picture stands in.
+/// </summary>
+internal sealed class SpriteTextures(TexturePages pages) : IDisposable
+{
+    private const int LargestSide = 4096;
+    private const int PreviewSide = 192;
+    private const int MostExactSizes = 6;
+    private const long MostLargePixels = 40_000_000;
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(40);
+
+    private readonly Dictionary<Type, Func<Sprite, int, int, Pixels>> makers = [];
+    private readonly Dictionary<Key, TextureRegion> ready = [];
+    private readonly Dictionary<Key, Task<Pixels>> pending = [];
+    private readonly Dictionary<Key, long> largeLastUsed = [];
+    private readonly Dictionary<Sprite, (Key Latest, int Count)> history = [];
+    private readonly Stopwatch spent = new();
+    private long frame;
+
+    /// <summary>Paints everything before it is drawn, however long that takes.</summary>
+    public bool Patient { get; set; }
+
+    public void Register(Type type, Func<Sprite, int, int, Pixels> maker) => makers[type] = maker;
+
+    public void BeginFrame()
+    {
+        frame++;
+        spent.Reset();
+        foreach (var (key, task) in pending)
+        {
+            if (task.IsCompleted && pending.Remove(key))
+                Store(key, task.GetAwaiter().GetResult);
+        }
+        DropUnusedLarge();
+    }
+
+    /// <summary>The picture for a size in pixels, or nothing while none is ready.</summary>
+    public TextureRegion? Get(Sprite sprite, Vector2 pixels)
+    {
+        var key = KeyFor(sprite, pixels);
+        if (!ready.ContainsKey(key) && history.GetValueOrDefault(sprite).Count >= MostExactSizes && !key.IsLarge)
+            key = KeyFor(sprite, new Vector2(NextPowerOfTwo(pixels.X), NextPowerOfTwo(pixels.Y)));
+        if (!ready.ContainsKey(key))
+            Request(key);
+        if (!ready.ContainsKey(key) && history.TryGetValue(sprite, out var earlier))
+            key = earlier.Latest;
+        if (!ready.TryGetValue(key, out var region))
+            return null;
+        if (key.IsLarge)
+            largeLastUsed[key] = frame;
+        return region;
+    }
+
+    /// <summary>Forgets what lay on the shared pages.</summary>
+    public void ClearSmall()
+    {
+        foreach (var key in ready.Keys.Where(key => !key.IsLarge).ToList())
+            ready.Remove(key);
+        history.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var key in largeLastUsed.Keys)
+            Rlgl.UnloadTexture(ready[key].Texture);
+    }
+
+    private static float NextPowerOfTwo(float length) => BitOperations.RoundUpToPowerOf2((uint)length);
+
+    private static Key KeyFor(Sprite sprite, Vector2 pixels)
+    {
+        var size = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(LargestSide));
+        return new Key(sprite, (int)size.X, (int)size.Y);
+    }
+
+    private static Pixels Paint(Key key) =>
+        Pixels.Paint(
+            key.Width,
+            key.Height,
+            canvas =>
+            {
+                canvas.Scale(key.Width / key.Sprite.Size.X, key.Height / key.Sprite.Size.Y);
+                key.Sprite.Paint(canvas);
+            }
+        );
+
+    private void Request(Key key)
+    {
+        var hasTime = Patient || spent.Elapsed < FrameBudget;
+        if (makers.TryGetValue(key.Sprite.GetType(), out var maker))
+        {
+            if (hasTime)
+                Store(key, () => maker(key.Sprite, key.Width, key.Height));
+        }
+        else if (Patient || (hasTime && !key.IsLarge && !pending.ContainsKey(key)))
+            Store(key, () => Paint(key));
+        // One size at a time: while the window is being resized, each frame asks for another.
+        else if (!pending.Keys.Any(other => other.Sprite == key.Sprite))
+        {
+            if (key.IsLarge && !(history.TryGetValue(key.Sprite, out var earlier) && ready.ContainsKey(earlier.Latest)))
+                StorePreview(key);
+            pending[key] = Task.Run(() => Paint(key));
+        }
+    }
+
+    private void StorePreview(Key key)
+    {
+        var size = new Vector2(key.Width, key.Height);
+        var preview = KeyFor(key.Sprite, size * PreviewSide / MathF.Max(size.X, size.Y));
+        Store(preview, () => Paint(preview));
+    }
+
+    private void Store(Key key, Func<Pixels> paint)
+    {
+        spent.Start();
+        if (!ready.ContainsKey(key))
+            ready[key] = Upload(key, PaintOrReport(key, paint));
+        history[key.Sprite] = (key, history.GetValueOrDefault(key.Sprite).Count + 1);
+        spent.Stop();
+    }
+
+    private static Pixels PaintOrReport(Key key, Func<Pixels> paint)
+    {
+        try
+        {
+            return paint();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The sprite {key.Sprite.Key} cannot be drawn: {error.Message}");
+            return new Pixels(1, 1, [0]);
+        }
+    }
+
+    private TextureRegion Upload(Key key, Pixels picture)
+    {
+        if (!key.IsLarge)
+            return pages.Add(picture);
+        largeLastUsed[key] = frame;
+        var texture = TexturePages.CreateTexture(picture.Width, picture.Height, picture.Data);
+        return new TextureRegion(texture, new Rect(0, 1, 1, 0), picture.IsOpaque);
+    }
+
+    private void DropUnusedLarge()
+    {
+        var total = 0L;
+        foreach (var key in largeLastUsed.Keys)
+            total += key.Width * key.Height;
+        if (total <= MostLargePixels)
+            return;
+        var (oldest, lastUsed) = largeLastUsed.MinBy(entry => entry.Value);
+        if (lastUsed >= frame - 1)
+            return;
+        Rlgl.UnloadTexture(ready[oldest].Texture);
+        ready.Remove(oldest);
+        largeLastUsed.Remove(oldest);
+    }
+
+    private readonly record struct Key(Sprite Sprite, int Width, int Height)
+    {
+        public bool IsLarge => Math.Max(Width, Height) > TexturePages.LargestSide;
+    }
+}

@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>Draws the 3D scene of the current application.</summary>
+public interface IWorldPass
+{
+    /// <summary>The surface is bound and cleared. Any other state of the graphics library may be left changed.</summary>
+    void Draw(Surface surface);
+}
+
+/// <summary>Draws a frame of the current application: the world, then the widgets. It needs an open window.</summary>
+public sealed class Renderer : IDisposable
+{
+    public Renderer()
+    {
+        Widgets = new WidgetRenderer();
+    }
+
+    public WidgetRenderer Widgets { get; }
+
+    /// <summary>Disposed with the renderer.</summary>
+    public IWorldPass? World { get; set; }
+
+    public void Draw(Surface surface)
+    {
+        Widgets.Record(surface);
+        surface.Bind();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(0, 0, 0, byte.MaxValue);
+        Rlgl.ClearScreenBuffers();
+        if (!Widgets.CoversScreen)
+            World?.Draw(surface);
+        Widgets.Draw();
+    }
+
+    public void Dispose()
+    {
+        (World as IDisposable)?.Dispose();
+        Widgets.Dispose();
+    }
+}

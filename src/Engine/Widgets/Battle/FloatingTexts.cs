@@ -1,0 +1,69 @@
+namespace Oathbanner.Engine.Widgets;
+
+/// <summary>A layer of numbers and words that pop up over points of the world, rise and fade, in game time.</summary>
+public sealed class FloatingTexts : Graphic
+{
+    private const float Lifetime = 0.9f;
+    private const float PopSeconds = 0.16f;
+    private const float FadeSeconds = 0.3f;
+    private const float Rise = 80;
+    private const float Spread = 34;
+    private const float GoldenAngle = 2.4f;
+
+    // A ring: in a great battle the oldest give way, and nothing is allocated.
+    private readonly Entry[] entries = [.. Enumerable.Range(0, 96).Select(_ => new Entry())];
+    private int next;
+
+    public FloatingTexts() => Blocks = false;
+
+    public float FontSize { get; set; } = 30;
+    public float Outline { get; set; } = 3;
+
+    /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
+    public IEnumerable<string> Texts =>
+        entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime).Select(entry => entry.Text);
+
+    public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
+    {
+        var entry = entries[next];
+        (entry.Text, entry.Position, entry.Size, entry.Color) = (text, position, size, color);
+        entry.Start = Time.Game + delay;
+        // Blows that land together fan out, without drawing on the game's random numbers.
+        entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
+        next = (next + 1) % entries.Length;
+    }
+
+    public override void Paint(Painter painter, Rect area)
+    {
+        var layer = painter.Appearance;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[(next + i) % entries.Length];
+            var age = entry.Age;
+            if (age is < 0 or >= Lifetime || WorldProjection.ToScreen(entry.Position) is not { } point)
+                continue;
+            var flight = Easing.Out(age / Lifetime);
+            var look = layer with { ToScreen = Matrix3x2.CreateTranslation(point + new Vector2(entry.Drift, Rise) * flight) };
+            look.Scale(float.Lerp(1.6f, 1, Easing.Out(age / PopSeconds)), Vector2.Zero);
+            look.Alpha *= MathF.Min(1, (Lifetime - age) / FadeSeconds);
+            painter.Appearance = look;
+
+            var (layout, size) = (entry.Layout, FontSize * entry.Size);
+            layout.Set(entry.Text, tags: true, bold: true);
+            var style = new TextStyle(size, entry.Color, Bold: true, Outline, TextPainting.OutlineColor);
+            painter.DrawLetters(layout, 0, layout.Letters.Count, new Vector2(-layout.UnbrokenWidth, 1) * size / 2, style);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public TextLayout Layout { get; } = new();
+        public string Text { get; set; } = "";
+        public Vector3 Position { get; set; }
+        public float Size { get; set; }
+        public Color Color { get; set; }
+        public float Drift { get; set; }
+        public float Start { get; set; } = float.NegativeInfinity;
+        public float Age => Time.Game - Start;
+    }
+}
