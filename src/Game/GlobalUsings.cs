@@ -1,8 +1,9 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
 global using Oathbanner.Engine.Motion;
+global using Oathbanner.Engine.Visuals;
+global using Oathbanner.Engine.Widgets;
 global using Oathbanner.Game.Data;
+global using Oathbanner.Game.Framework;
 global using Oathbanner.Protocol;
 global using Oathbanner.Tables;
-global using Oathbanner.Engine.Visuals;
-global using Oathbanner.Game.Framework;

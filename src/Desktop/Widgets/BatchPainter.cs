@@ -3,7 +3,14 @@ using System.Runtime.InteropServices;
 namespace Oathbanner.Desktop;
 
 /// <summary>A run of triangles with one texture and one clip, or a graphic that draws itself.</summary>
-internal record struct Batch(uint Texture, Rect Clip, int First, int Count, Graphic? Custom = null, Appearance Look = default);
+internal record struct Batch(
+    uint Texture,
+    Rect Clip,
+    int First,
+    int Count,
+    Graphic? Custom = null,
+    Appearance Look = default
+);
 
 /// <summary>Turns what widgets paint into triangles, in as few batches as their order allows.</summary>
 internal sealed class BatchPainter(
@@ -47,7 +54,10 @@ internal sealed class BatchPainter(
 
     public override void DrawTriangle(Sprite? sprite, Rect area, Vector2 a, Vector2 b, Vector2 c, Ink ink)
     {
-        if ((sprite is null ? pages.White(LastTexture) : sprites.Get(sprite, area.Size * PictureScale())) is not { } region)
+        if (
+            (sprite is null ? pages.White(LastTexture) : sprites.Get(sprite, area.Size * PictureScale()))
+            is not { } region
+        )
             return;
         var style = Style(ink);
         Extend(region.Texture, 3);
@@ -60,7 +70,8 @@ internal sealed class BatchPainter(
         var entry = glyphs.Get(glyph, PictureScale());
         if (entry.Bounds.IsEmpty)
             return;
-        var toPixels = Matrix3x2.CreateScale(glyph.Size / entry.Size) * Matrix3x2.CreateTranslation(baseline) * ToPixels;
+        var toPixels =
+            Matrix3x2.CreateScale(glyph.Size / entry.Size) * Matrix3x2.CreateTranslation(baseline) * ToPixels;
         if (IsSteady && MathF.Abs(toPixels.M11 - 1) * entry.Size <= 0.51f && toPixels.M11 == toPixels.M22)
             toPixels = Matrix3x2.CreateTranslation(Vector2.Round(toPixels.Translation));
         Quad(entry.Region, entry.Bounds, toPixels, new Ink(color));

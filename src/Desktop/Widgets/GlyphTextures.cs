@@ -46,7 +46,11 @@ internal sealed class GlyphTextures(TexturePages pages)
                 canvas.DrawPath(path, paint);
             }
         );
-        return new Entry(pages.Add(picture), new Rect(bounds.Left, -bounds.Bottom, bounds.Right, -bounds.Top), glyph.Size);
+        return new Entry(
+            pages.Add(picture),
+            new Rect(bounds.Left, -bounds.Bottom, bounds.Right, -bounds.Top),
+            glyph.Size
+        );
     }
 
     /// <summary>A glyph's picture, the pixels it covers from its origin on the baseline, and the size it was made for.</summary>

@@ -5,7 +5,7 @@ public sealed class AllConfigController : GameTables, IAllConfigController
 {
     public GameTables Tables => this;
 
-    private static bool IsSteam => false; // TODO
+    private static bool IsSteam => Main.Instance.isSteam;
 
     private static int PveMaxLevel => 11; // TODO
 

@@ -1,7 +1,7 @@
 namespace Oathbanner.Game.Data;
 
 /// <summary>The client's way to the configuration tables. <see cref="GameTables"/> describes the look-ups.</summary>
-public interface IAllConfigController
+public interface IAllConfigController : IFController
 {
     /// <summary>The tables themselves, for the shared rules and for rows that must exist: <c>Tables.Creatures[id]</c>.</summary>
     GameTables Tables { get; }

@@ -48,13 +48,16 @@ public static class RewardString
     public static List<Reward> Parse(string text)
     {
         var rewards = new List<Reward>();
-        foreach (var entry in text.Split('|'))
+        foreach (var entry in Entries(text))
         {
             if (Reward.TryParse(entry, out var reward))
                 rewards.Add(reward);
         }
         return rewards;
     }
+
+    /// <summary>The entries as they are written, well formed or not, without those that stand for no reward.</summary>
+    public static IEnumerable<string> Entries(string text) => text.Split('|').Where(entry => entry is not ("" or None));
 
     /// <summary>Reads reward strings joined by "#", as a level's <c>BossReward</c> holds them.</summary>
     public static List<List<Reward>> ParseParts(string text) => [.. text.Split('#').Select(Parse)];

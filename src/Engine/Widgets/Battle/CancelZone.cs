@@ -13,7 +13,7 @@ public sealed class CancelZone : Image, IAppearanceEffect
         {
             if (!isAnyFingerDown)
                 return TouchState.Inactive;
-            return ScreenRect.Contains(Input.Pointer) ? TouchState.Pressed : TouchState.Active;
+            return ScreenRect.Contains(Input.PointerPosition) ? TouchState.Pressed : TouchState.Active;
         }
     }
 

@@ -43,7 +43,10 @@ public sealed class FloatingTexts : Graphic
             if (age is < 0 or >= Lifetime || WorldProjection.ToScreen(entry.Position) is not { } point)
                 continue;
             var flight = Easing.Out(age / Lifetime);
-            var look = layer with { ToScreen = Matrix3x2.CreateTranslation(point + new Vector2(entry.Drift, Rise) * flight) };
+            var look = layer with
+            {
+                ToScreen = Matrix3x2.CreateTranslation(point + new Vector2(entry.Drift, Rise) * flight),
+            };
             look.Scale(float.Lerp(1.6f, 1, Easing.Out(age / PopSeconds)), Vector2.Zero);
             look.Alpha *= MathF.Min(1, (Lifetime - age) / FadeSeconds);
             painter.Appearance = look;
@@ -51,7 +54,13 @@ public sealed class FloatingTexts : Graphic
             var (layout, size) = (entry.Layout, FontSize * entry.Size);
             layout.Set(entry.Text, tags: true, bold: true);
             var style = new TextStyle(size, entry.Color, Bold: true, Outline, TextPainting.OutlineColor);
-            painter.DrawLetters(layout, 0, layout.Letters.Count, new Vector2(-layout.UnbrokenWidth, 1) * size / 2, style);
+            painter.DrawLetters(
+                layout,
+                0,
+                layout.Letters.Count,
+                new Vector2(-layout.UnbrokenWidth, 1) * size / 2,
+                style
+            );
         }
     }
 

@@ -42,12 +42,17 @@ public sealed class ProgressBar : Image
         var inner = area.Shrink(Padding);
         if (settled && trail > shown && TrailColor.A > 0)
             painter.DrawCropped(BarSprite, inner, inner.Part(new Rect(shown, 0, trail, 1)), new Ink(TrailColor));
-        painter.DrawCropped(BarSprite, inner, inner.Part(new Rect(0, 0, settled ? shown : Fraction, 1)), new Ink(BarColor));
+        painter.DrawCropped(
+            BarSprite,
+            inner,
+            inner.Part(new Rect(0, 0, settled ? shown : Fraction, 1)),
+            new Ink(BarColor)
+        );
     }
 
     protected override void Enable() => settled = false;
 
-    protected override void LateTick()
+    protected internal override void LateTick()
     {
         if (!settled)
             Snap();

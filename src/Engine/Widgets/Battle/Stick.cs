@@ -41,10 +41,10 @@ public class Stick : Control, IDragHandler
         directionXZ = Vector3.Zero;
     }
 
-    protected override void Tick()
+    protected internal override void Tick()
     {
         base.Tick();
-        if (isFingerDown && Follow(Input.Pointer))
+        if (isFingerDown && Follow(Input.PointerPosition))
             OnMoved();
     }
 

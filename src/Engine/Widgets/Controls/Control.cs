@@ -87,7 +87,7 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
 
     protected void ReportUse() => Pointer.Current.ControlUsed?.Invoke(this);
 
-    protected override void Tick()
+    protected internal override void Tick()
     {
         if (IsPressed || press > 0)
             press = Math.Clamp(press + (IsPressed ? 1 : -1) * Time.RealDelta / PressSeconds, 0, 1);

@@ -34,10 +34,10 @@ public sealed class Dropdown : Control
 
     protected override void Wake() => Close();
 
-    protected override void LateTick()
+    protected internal override void LateTick()
     {
         Label?.Value = Options.Length > 0 ? Options[Value] : "";
-        if (IsOpen && Input.PointerPressed && Pointer.HandlerOf<Dropdown>(Pointer.Current.Over?.Node) != this)
+        if (IsOpen && Input.WasPressed(Key.Pointer) && Pointer.HandlerOf<Dropdown>(Pointer.Current.Over?.Node) != this)
             Close();
     }
 

@@ -100,28 +100,34 @@ public sealed class InputField : Control, IDragHandler
             KeyboardFocus.Current.Field = null;
     }
 
-    protected override void Tick()
+    protected internal override void Tick()
     {
         base.Tick();
         if (!HasFocus || !IsUsable)
             return;
-        var justFocused = sinceEdit < 0 && Input.Pressed(Key.Tab);
+        var justFocused = sinceEdit < 0 && Input.WasPressed(Key.Tab);
         editor.Reset(Value);
         var caret = editor.Caret;
         LineKeys.Apply(editor, Insert, mayCopy: !Password);
         sinceEdit = caret == editor.Caret ? MathF.Max(0, sinceEdit) + Time.RealDelta : 0;
         var (caretX, room) = (OffsetOf(editor.Caret), MathF.Max(0, Width - Padding.Sum.X));
-        scroll = Math.Clamp(MathF.Min(scroll, OffsetOf(editor.Text.Length) - room), MathF.Max(0, caretX - room), caretX);
+        scroll = Math.Clamp(
+            MathF.Min(scroll, OffsetOf(editor.Text.Length) - room),
+            MathF.Max(0, caretX - room),
+            caretX
+        );
         Value = editor.Text;
-        if (Input.Pressed(Key.Enter))
+        if (Input.WasPressed(Key.Enter))
             Submit();
-        else if (Input.Pressed(Key.Tab) && !justFocused && Next is { IsUsable: true, Node.ActiveInTree: true })
+        else if (Input.WasPressed(Key.Tab) && !justFocused && Next is { IsUsable: true, Node.ActiveInTree: true })
             Next.Focus();
     }
 
     private void Insert(string text)
     {
-        var allowed = string.Concat(text.Where(letter => DigitsOnly ? char.IsAsciiDigit(letter) : !char.IsControl(letter)));
+        var allowed = string.Concat(
+            text.Where(letter => DigitsOnly ? char.IsAsciiDigit(letter) : !char.IsControl(letter))
+        );
         if (allowed != "")
             editor.Replace(allowed, Limit);
     }

@@ -135,7 +135,7 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
         velocity = Vector2.Zero;
     }
 
-    protected override void Tick()
+    protected internal override void Tick()
     {
         var seconds = Time.RealDelta;
         if (dragging && seconds > 0)

@@ -62,7 +62,7 @@ public sealed class Slider : Control, IDragHandler
         ReportUse();
     }
 
-    protected override void Tick()
+    protected internal override void Tick()
     {
         base.Tick();
         if (IsPressed)
@@ -74,7 +74,7 @@ public sealed class Slider : Control, IDragHandler
     private void FollowPointer()
     {
         var inner = Rect.Shrink(Padding);
-        Value = Limit(float.Lerp(Min, Max, (ToLocal(Input.Pointer).X - inner.Min.X) / inner.Width));
+        Value = Limit(float.Lerp(Min, Max, (ToLocal(Input.PointerPosition).X - inner.Min.X) / inner.Width));
     }
 
     private float Limit(float wanted) =>

@@ -16,10 +16,17 @@ public abstract class Tween : Box, IAppearanceEffect
 
     protected override void Enable() => Restart();
 
-    protected override void Tick() => shownFor += Time.RealDelta;
+    protected internal override void Tick() => shownFor += Time.RealDelta;
 
     /// <summary>Goes a fraction of the way from the plain look to a scaled, faded and moved one.</summary>
-    protected static void Blend(ref Appearance appearance, Rect area, float amount, float zoom, float alpha, Vector2 offset)
+    protected static void Blend(
+        ref Appearance appearance,
+        Rect area,
+        float amount,
+        float zoom,
+        float alpha,
+        Vector2 offset
+    )
     {
         if (amount == 0)
             return;

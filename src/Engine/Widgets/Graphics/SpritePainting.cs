@@ -9,7 +9,14 @@ public static class SpritePainting
         painter.DrawCropped(sprite, area, area, new Ink(color));
 
     /// <summary>Lays the sprite over <paramref name="area"/> and draws what falls inside <paramref name="crop"/>.</summary>
-    public static void DrawCropped(this Painter painter, Sprite? sprite, Rect area, Rect crop, Ink ink, float sliceScale = 1)
+    public static void DrawCropped(
+        this Painter painter,
+        Sprite? sprite,
+        Rect area,
+        Rect crop,
+        Ink ink,
+        float sliceScale = 1
+    )
     {
         if (crop.IsEmpty)
             return;
@@ -54,7 +61,15 @@ public static class SpritePainting
         return new Vector2(0.5f) + new Vector2(x, y) * 0.5f / MathF.Max(MathF.Abs(x), MathF.Abs(y));
     }
 
-    private static void DrawPiece(Painter painter, Sprite sprite, Vector2 size, Rect target, Rect part, Rect crop, Ink ink)
+    private static void DrawPiece(
+        Painter painter,
+        Sprite sprite,
+        Vector2 size,
+        Rect target,
+        Rect part,
+        Rect crop,
+        Ink ink
+    )
     {
         var shown = target.Intersect(crop);
         if (shown.IsEmpty)

@@ -153,7 +153,11 @@ public class Box : Component
         var length = 0f;
         for (var i = 0; i < Node.Children.Count; i++)
         {
-            if (Node.Children[i] is { Active: true } node && node.Get<Box>() is { Free: false } child && child.Stretches(axis))
+            if (
+                Node.Children[i] is { Active: true } node
+                && node.Get<Box>() is { Free: false } child
+                && child.Stretches(axis)
+            )
                 length = MathF.Max(length, child.Preferred(axis) + child.Inset.Sum[axis]);
         }
         return length;

@@ -11,7 +11,9 @@ public static class Frames
     }
 
     public static Matrix3x2 ToScreen(Node? node) =>
-        node is null ? Matrix3x2.Identity : ToParent(node, node.Get<Box>(), RectOf(node.Parent)) * ToScreen(node.Parent);
+        node is null
+            ? Matrix3x2.Identity
+            : ToParent(node, node.Get<Box>(), RectOf(node.Parent)) * ToScreen(node.Parent);
 
     public static Rect ScreenRectOf(Node node) => RectOf(node).Transformed(ToScreen(node));
 

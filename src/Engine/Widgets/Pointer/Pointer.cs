@@ -33,7 +33,10 @@ public sealed class Pointer : IFrameSystem
         {
             for (var i = 0; i < node.Components.Count; i++)
             {
-                if (node.Components[i] is T handler and Component { Enabled: true } && accepts?.Invoke(handler) != false)
+                if (
+                    node.Components[i] is T handler and Component { Enabled: true }
+                    && accepts?.Invoke(handler) != false
+                )
                     return handler;
             }
         }
@@ -42,15 +45,15 @@ public sealed class Pointer : IFrameSystem
 
     public void Step()
     {
-        now = now with { Position = Input.Pointer, Delta = Input.Pointer - now.Position };
-        var acted = Input.PointerPressed || Input.PointerReleased || Input.Wheel != 0;
+        now = now with { Position = Input.PointerPosition, Delta = Input.PointerPosition - now.Position };
+        var acted = Input.WasPressed(Key.Pointer) || Input.WasReleased(Key.Pointer) || Input.Wheel != 0;
         if (acted || now.Delta != Vector2.Zero || ++idleFrames >= FramesBetweenIdleSearches)
             Search();
-        if (Input.PointerPressed)
+        if (Input.WasPressed(Key.Pointer))
             Press();
         else if (now.Delta != Vector2.Zero)
             Move();
-        if (!Input.PointerHeld)
+        if (!Input.IsHeld(Key.Pointer))
             Release();
         if (Input.Wheel != 0)
             HandlerOf<IWheelHandler>(Over?.Node)?.Wheel(Input.Wheel);

@@ -14,5 +14,6 @@ internal static class LineBreaking
         return before == ' ' || before >= FirstWideCharacter || after >= FirstWideCharacter;
     }
 
-    private static bool IsAmong(string set, int codePoint) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
+    private static bool IsAmong(string set, int codePoint) =>
+        codePoint <= char.MaxValue && set.Contains((char)codePoint);
 }

@@ -25,7 +25,7 @@ public static partial class RichText
                 if (tag.Groups["color"].Success)
                 {
                     (colors ??= []).Push(color);
-                    color = Color.TryParse(tag.Groups["color"].Value, null, out var parsed) ? parsed : color;
+                    color = Color.TryParse(tag.Groups["color"].Value, out var parsed) ? parsed : color;
                 }
                 else if (tag.Value == "</color>")
                     color = colors is { Count: > 0 } ? colors.Pop() : null;

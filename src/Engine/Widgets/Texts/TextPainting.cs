@@ -1,7 +1,13 @@
 namespace Oathbanner.Engine.Widgets;
 
 /// <summary>What a run of letters is drawn with. Tags change a letter's colour, but its alpha stays tied to the text's.</summary>
-public readonly record struct TextStyle(float Size, Color Color, bool Bold = true, float Outline = 0, Color OutlineColor = default);
+public readonly record struct TextStyle(
+    float Size,
+    Color Color,
+    bool Bold = true,
+    float Outline = 0,
+    Color OutlineColor = default
+);
 
 /// <summary>Draws laid-out letters.</summary>
 public static class TextPainting
@@ -10,7 +16,14 @@ public static class TextPainting
     public static readonly Color OutlineColor = new(0x17 / 255f, 0x12 / 255f, 0x0f / 255f, 1);
 
     /// <summary>Draws the letters from <paramref name="start"/> up to <paramref name="end"/> on one line.</summary>
-    public static void DrawLetters(this Painter painter, TextLayout text, int start, int end, Vector2 topLeft, TextStyle style)
+    public static void DrawLetters(
+        this Painter painter,
+        TextLayout text,
+        int start,
+        int end,
+        Vector2 topLeft,
+        TextStyle style
+    )
     {
         var baseline = topLeft - new Vector2(0, Fonts.Ascent * style.Size);
         // All outlines first, or each would bite into the letter before it.

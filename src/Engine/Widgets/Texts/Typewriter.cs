@@ -28,7 +28,7 @@ public sealed class Typewriter : Text
 
     protected override void Enable() => Restart();
 
-    protected override void LateTick()
+    protected internal override void LateTick()
     {
         if (typing != Value)
             Restart();

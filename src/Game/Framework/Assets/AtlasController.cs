@@ -51,7 +51,8 @@ public sealed class AtlasController : IAtlasController
 
     public AtlasController() => Init();
 
-    public Sprite? GetSprite(AtlasType atlasType, string iconName) => atlases.GetValueOrDefault(atlasType)?.Find(iconName);
+    public Sprite? GetSprite(AtlasType atlasType, string iconName) =>
+        atlases.GetValueOrDefault(atlasType)?.Find(iconName);
 
     public void Init()
     {
@@ -78,7 +79,8 @@ public sealed class AtlasController : IAtlasController
         }
     }
 
-    public Sprite? GetCampIcon(int type) => GetSprite(AtlasType.Common, CampIcons.GetValueOrDefault((CampTeam)type, "Hero_Warrior"));
+    public Sprite? GetCampIcon(int type) =>
+        GetSprite(AtlasType.Common, CampIcons.GetValueOrDefault((CampTeam)type, "Hero_Warrior"));
 
     public Sprite? GetBuduiPinzhiBgSprite(int pingzhi) => GetSprite(AtlasType.Common, "troopsbg_" + Grade(pingzhi));
 

@@ -26,7 +26,8 @@ public sealed class ContentCache(string dataFolder)
     /// <exception cref="InvalidDataException">A name leaves the cache folder.</exception>
     public List<CatalogEntry> Read(byte[] catalog)
     {
-        var entries = JsonSerializer.Deserialize<List<CatalogEntry?>>(catalog, Json)?.OfType<CatalogEntry>().ToList() ?? [];
+        var entries =
+            JsonSerializer.Deserialize<List<CatalogEntry?>>(catalog, Json)?.OfType<CatalogEntry>().ToList() ?? [];
         entries.ForEach(entry => FileTool.PathInside(inUse, entry.Name));
         return entries;
     }
@@ -37,7 +38,8 @@ public sealed class ContentCache(string dataFolder)
             Assets.Mount(inUse);
     }
 
-    public bool IsCurrent(byte[] catalog) => File.Exists(CatalogPath) && File.ReadAllBytes(CatalogPath).SequenceEqual(catalog);
+    public bool IsCurrent(byte[] catalog) =>
+        File.Exists(CatalogPath) && File.ReadAllBytes(CatalogPath).SequenceEqual(catalog);
 
     /// <summary>Begins an update with the files that are here already, and names those that are not.</summary>
     public List<CatalogEntry> Begin(List<CatalogEntry> entries)

@@ -15,7 +15,10 @@ public interface IUILoadAsssetSystem : IFSystem
 public sealed class UILoadAsssetSystem : IUILoadAsssetSystem
 {
     public void LoadSprite(string atlasName, string spriteName, Action<Sprite?> action) =>
-        Assets.LoadAsync<SpriteAtlas>(atlasName, atlas => Deliver($"{atlasName}[{spriteName}]", atlas?.Find(spriteName), action));
+        Assets.LoadAsync<SpriteAtlas>(
+            atlasName,
+            atlas => Deliver($"{atlasName}[{spriteName}]", atlas?.Find(spriteName), action)
+        );
 
     public void LoadTexture(string textureName, Action<Sprite?> action) =>
         Assets.LoadAsync<Sprite>(textureName, texture => Deliver(textureName, texture, action));

@@ -37,11 +37,32 @@ public sealed class RewardCell : KeyBinding
         var config = Root.Config;
         return kind switch
         {
-            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(AtlasType.Common, item.Icon, $"{count}"),
-            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(AtlasType.Hero, hero.Icon, $"{hero.Name} *{count}"),
-            RewardKind.Skill when config.GetSkillsLvid(id, 1) is { } skill => new(AtlasType.Skill, skill.Icon, $"{skill.Name} *{count}"),
-            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(AtlasType.Budui, troop.Icon, $"{troop.Name} *{count}"),
-            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(AtlasType.Equip, piece.Icon, piece.Name, piece.Quality),
+            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(
+                AtlasType.Common,
+                item.Icon,
+                $"{count}"
+            ),
+            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(
+                AtlasType.Hero,
+                hero.Icon,
+                $"{hero.Name} *{count}"
+            ),
+            RewardKind.SkillBook when config.GetSkillsLvid(id, 1) is { } skill => new(
+                AtlasType.Skill,
+                skill.Icon,
+                $"{skill.Name} *{count}"
+            ),
+            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(
+                AtlasType.Budui,
+                troop.Icon,
+                $"{troop.Name} *{count}"
+            ),
+            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(
+                AtlasType.Equip,
+                piece.Icon,
+                piece.Name,
+                piece.Quality
+            ),
             RewardKind.Box when config.GetBoxDataById(id) is { } box => new(AtlasType.Equip, box.Icon, box.boxName),
             _ => null,
         };

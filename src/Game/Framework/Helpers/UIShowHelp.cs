@@ -51,17 +51,21 @@ public static class UIShowHelp
     public static string getnandutext(int difficulty) => Difficulties.ElementAtOrDefault(difficulty - 1) ?? "默认";
 
     /// <summary>The language keys of the slots are their own names.</summary>
-    public static string GetEquipTypeChinese(slotType slot) => Language((Enum.IsDefined(slot) ? slot : slotType.PeiJian).ToString());
+    public static string GetEquipTypeChinese(slotType slot) =>
+        Language((Enum.IsDefined(slot) ? slot : slotType.PeiJian).ToString());
 
     public static string GetEquipTypeChinese(int quality, slotType slot) =>
         (QualityKeys.ElementAtOrDefault(quality - 1) is { } key ? Language(key) : "") + GetEquipTypeChinese(slot);
 
-    public static string GetStatsChinese(EquipAddType stat) => StatKeys.TryGetValue(stat, out var key) ? Language(key) : "其它";
+    public static string GetStatsChinese(EquipAddType stat) =>
+        StatKeys.TryGetValue(stat, out var key) ? Language(key) : "其它";
 
     /// <summary>The unit after a stat's value.</summary>
-    public static string GetPercentTu(EquipAddType stat) => stat is < EquipAddType.WuKang or EquipAddType.ZhenShang ? "" : "%";
+    public static string GetPercentTu(EquipAddType stat) =>
+        stat is < EquipAddType.WuKang or EquipAddType.ZhenShang ? "" : "%";
 
-    public static string GetFightNameChinese(int fightId) => Language(FightKeys.ElementAtOrDefault(fightId - FirstSpecialFight) ?? "BossFight");
+    public static string GetFightNameChinese(int fightId) =>
+        Language(FightKeys.ElementAtOrDefault(fightId - FirstSpecialFight) ?? "BossFight");
 
     private static string Language(string key) => Root.Config.GetLanguageByKey(key);
 }

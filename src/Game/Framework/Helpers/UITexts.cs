@@ -33,7 +33,8 @@ public static class UITexts
         public static string GetFurtureTime(long seconds) => TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss");
 
         /// <summary>The width in Latin letters. A Chinese character counts 2, and so does a question mark.</summary>
-        public static int GetStrLength(string? text) => (text ?? "").Sum(letter => char.IsAscii(letter) && letter != '?' ? 1 : 2);
+        public static int GetStrLength(string? text) =>
+            (text ?? "").Sum(letter => char.IsAscii(letter) && letter != '?' ? 1 : 2);
 
         /// <summary>The longest beginning of a text that is no wider than so many Latin letters.</summary>
         public static string SubString(string? text, int width) =>

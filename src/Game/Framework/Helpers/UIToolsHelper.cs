@@ -34,7 +34,13 @@ public static class UIToolsHelper
         Oppose(one, interactable, others, (control, on) => control.Interactable = on);
 
     /// <summary>The others stand for the map's entries except <paramref name="kind"/>; those with a count follow the first.</summary>
-    public static void SetOpenOneAndCloseOneObj(Button one, bool interactable, int kind, IEnumerable<KeyValuePair<int, int>>? counts, params Button[] others)
+    public static void SetOpenOneAndCloseOneObj(
+        Button one,
+        bool interactable,
+        int kind,
+        IEnumerable<KeyValuePair<int, int>>? counts,
+        params Button[] others
+    )
     {
         Oppose(one, interactable, others, (control, on) => control.Interactable = on);
         foreach (var (entry, button) in (counts ?? []).Where(entry => entry.Key != kind).Zip(others))
@@ -93,7 +99,8 @@ public static class UIToolsHelper
         parent.Children.ToList().FindIndex(child => child.Name.Contains(name) && !child.Name.Contains(CampMark));
 
     /// <summary>The index of the first largest value above 0, else 0.</summary>
-    public static int GetMaxValueList(List<int> values) => values.Any(value => value > 0) ? values.IndexOf(values.Max()) : 0;
+    public static int GetMaxValueList(List<int> values) =>
+        values.Any(value => value > 0) ? values.IndexOf(values.Max()) : 0;
 
     public static int GetMinValueList(List<int> values) => values.IndexOf(values.Min());
 

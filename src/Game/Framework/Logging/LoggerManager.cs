@@ -45,7 +45,9 @@ public sealed class LoggerManager : Component
 
     protected override void Wake()
     {
-        fileLogPath = Path.GetFullPath(saveLogPath != "" ? saveLogPath : Path.Combine(App.Current.Options.DataFolder, "LogSaveFiles", "_Log.txt"));
+        fileLogPath = Path.GetFullPath(
+            saveLogPath != "" ? saveLogPath : Path.Combine(App.Current.Options.DataFolder, "LogSaveFiles", "_Log.txt")
+        );
         FileTool.CreateDirectory(fileLogPath);
         File.AppendAllText(fileLogPath, "");
         Log.Written += HandleLog;

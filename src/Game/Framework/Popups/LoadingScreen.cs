@@ -27,7 +27,9 @@ public sealed class LoadingView : BaseUIView<LoadingPanelView>
         {
             if (load.IsDone)
             {
-                Log.Error($"The scene {scene} could not be loaded: {load.Error ?? load.Completion.Exception?.ToString()}");
+                Log.Error(
+                    $"The scene {scene} could not be loaded: {load.Error ?? load.Completion.Exception?.ToString()}"
+                );
                 UIEvents.Send(UINotifEnum.CLOSE_LOADING_PANEL);
                 yield break;
             }

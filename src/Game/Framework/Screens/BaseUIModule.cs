@@ -28,7 +28,11 @@ public interface IUIModule
 /// The base of every module. A module lists in its constructor what each event does. The first open loads the
 /// template; later opens show the same object again.
 /// </summary>
-public abstract class BaseUIModule<TView>(string prefabName, UICanvasType canvasType, UISortType sortType = UISortType.Last) : IUIModule
+public abstract class BaseUIModule<TView>(
+    string prefabName,
+    UICanvasType canvasType,
+    UISortType sortType = UISortType.Last
+) : IUIModule
     where TView : IFUIView, new()
 {
     private readonly OrderedDictionary<string, Action<UINotification>> handlers = [];
@@ -81,7 +85,8 @@ public abstract class BaseUIModule<TView>(string prefabName, UICanvasType canvas
     protected void On(string name, Action handler) => handlers.Add(name, _ => handler());
 
     /// <summary>The handler gets the type's default when the event has no body.</summary>
-    protected void On<T>(string name, Action<T?> handler) => handlers.Add(name, notification => handler(notification.GetParms<T>()));
+    protected void On<T>(string name, Action<T?> handler) =>
+        handlers.Add(name, notification => handler(notification.GetParms<T>()));
 
     protected void WhileShown(string name, Action handler) => WhileShown<object>(name, _ => handler());
 
@@ -112,7 +117,8 @@ public abstract class BaseUIModule<TView>(string prefabName, UICanvasType canvas
 
     private void InstancePrefab()
     {
-        var root = Root.Screens.UIRoot ?? throw new InvalidOperationException($"{PrefabName} cannot open without a UIRoot.");
+        var root =
+            Root.Screens.UIRoot ?? throw new InvalidOperationException($"{PrefabName} cannot open without a UIRoot.");
         var parent = root.GetPanelRoot(CanvasType);
         Root.Loader.InstantiateAsync(PrefabName, screen => Loaded(screen, parent));
     }

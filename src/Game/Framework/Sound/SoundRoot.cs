@@ -10,7 +10,8 @@ public sealed class SoundRoot : Component
     public Node Game { get; set; } = null!;
 
     public static SoundRoot Find() =>
-        Scenes.Find(nameof(SoundRoot))?.Get<SoundRoot>() ?? throw new InvalidOperationException("The first scene has no SoundRoot.");
+        Scenes.Find(nameof(SoundRoot))?.Get<SoundRoot>()
+        ?? throw new InvalidOperationException("The first scene has no SoundRoot.");
 
     protected override void Wake() => Node.KeepAcrossScenes();
 }

@@ -65,5 +65,6 @@ public sealed class SoundSystem : ISoundSystem
         source.Play();
     }
 
-    private IEnumerable<AudioSource> SourcesOf(SoundLayer mask) => map.Where(entry => mask.HasFlag(entry.Key)).Select(entry => entry.Value);
+    private IEnumerable<AudioSource> SourcesOf(SoundLayer mask) =>
+        map.Where(entry => mask.HasFlag(entry.Key)).Select(entry => entry.Value);
 }

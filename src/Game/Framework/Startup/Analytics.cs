@@ -14,5 +14,7 @@ public sealed class Analytics(string channel, string version)
         Singleton<Analytics>.Instance?.Write(name, properties);
 
     private void Write(string name, IEnumerable<(string Name, int Value)> properties) =>
-        Log.Info($"Analytics {channel} {version}: {name} {string.Join(' ', properties.Select(property => $"{property.Name}={property.Value}"))}");
+        Log.Info(
+            $"Analytics {channel} {version}: {name} {string.Join(' ', properties.Select(property => $"{property.Name}={property.Value}"))}"
+        );
 }

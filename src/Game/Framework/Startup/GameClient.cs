@@ -14,7 +14,12 @@ public static class GameClient
     /// <summary>Makes the application; <see cref="Start"/> then boots it, once the host listens to its log.</summary>
     public static App Create(AppOptions options, GameSettings settings)
     {
-        var app = new App(options with { ComponentAssemblies = [typeof(Main).Assembly, .. options.ComponentAssemblies] });
+        var app = new App(
+            options with
+            {
+                ComponentAssemblies = [typeof(Main).Assembly, .. options.ComponentAssemblies],
+            }
+        );
         Singleton<GameSettings>.Instance = settings;
         return app;
     }
@@ -23,6 +28,13 @@ public static class GameClient
     public static void Start()
     {
         var settings = GameSettings.Current;
+        // These two come first: one is to hear the whole log, the other to lay its content over the installed one.
+        if (settings.LogFile)
+            AddPersistent<LoggerManager>(logger =>
+                (logger.TAG, logger.saveLogPath) = (settings.LogTag, settings.LogPath)
+            );
+        if (settings.ContentCatalog != "")
+            AddPersistent<AddressableUpdater>(updater => updater.CatalogUrl = settings.ContentCatalog);
         Scenes.Load(
             SceneNames.Start,
             roots =>
@@ -33,5 +45,15 @@ public static class GameClient
                 main.isStoreBuild = settings.IsStoreBuild;
             }
         );
+        if (settings.Download != "")
+            AddPersistent<HttpRequestSDK>(download => download.BaseUrl = settings.Download);
+    }
+
+    private static void AddPersistent<T>(Action<T> setUp)
+        where T : Component, new()
+    {
+        var node = new Node(typeof(T).Name);
+        node.KeepAcrossScenes();
+        node.Add(setUp);
     }
 }

@@ -39,8 +39,7 @@ public abstract class KZFramework
     {
         Controllers[typeof(IUIModuleController)] = new UIModuleController();
         Controllers[typeof(IAtlasController)] = new AtlasController();
-
-        // TODO Controllers[typeof(IAllConfigController)] = new AllConfigController();
+        Controllers[typeof(IAllConfigController)] = new AllConfigController();
 
         // TODO Controllers[typeof(IPlayerDataController)] = new PlayerDataController();
     }

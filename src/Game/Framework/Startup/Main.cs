@@ -33,9 +33,15 @@ public sealed class Main : SingleInstanceComponent<Main>
         var frameRate = Prefs.GetInt(ClientPrefs.FrameRateMode) == 0 ? 30 : 60;
         Display.TargetFrameRate = isSteam ? frameRate * 2 : frameRate;
         Root.Screens.Init();
-        // TODO Root.Config.Init();
+        Root.Config.Init();
         if (App.Current.Options.IsPhone)
-            Analytics.Start(GameSettings.Current.AnalyticsKey, GameSettings.Current.ChannelName, App.Current.Options.Version, chinaRegion: true);
+            Analytics.Start(
+                GameSettings.Current.AnalyticsKey,
+                GameSettings.Current.ChannelName,
+                App.Current.Options.Version,
+                chinaRegion: true
+            );
+        Pointer.Current.ControlUsed = SignClickSound.PlayFor;
         GameStart();
         musicSet();
     }
@@ -43,7 +49,10 @@ public sealed class Main : SingleInstanceComponent<Main>
     protected override void Tick()
     {
         if (Input.WasPressed(Key.Pointer))
-            UIEvents.Send(UINotifEnum.UPDATE_CLICK_EFFECT, Input.PointerPosition - new Vector2(Display.Width / 2, Display.Height / 2));
+            UIEvents.Send(
+                UINotifEnum.UPDATE_CLICK_EFFECT,
+                Input.PointerPosition - new Vector2(Display.Width / 2, Display.Height / 2)
+            );
     }
 
     private static void ChooseResolution()

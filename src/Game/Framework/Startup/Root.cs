@@ -15,7 +15,7 @@ public static class Root
 
     public static IAtlasController Atlas => FGameMain.Instance.GetController<IAtlasController>()!;
 
-    // TODO public static IAllConfigController Config => FGameMain.Instance.GetController<IAllConfigController>()!;
+    public static IAllConfigController Config => FGameMain.Instance.GetController<IAllConfigController>()!;
 
     // TODO public static IPlayerDataController Player => FGameMain.Instance.GetController<IPlayerDataController>()!;
 }

@@ -24,7 +24,8 @@ public sealed class TimeHelper : Component
     private int count;
 
     public static TimeHelper Instance =>
-        Singleton<TimeHelper>.Instance = Singleton<TimeHelper>.Instance.OrNull() ?? new Node(nameof(TimeHelper)).Add<TimeHelper>();
+        Singleton<TimeHelper>.Instance =
+            Singleton<TimeHelper>.Instance.OrNull() ?? new Node(nameof(TimeHelper)).Add<TimeHelper>();
 
     public DelayMethod Invoke(Action method, float seconds)
     {
@@ -33,7 +34,8 @@ public sealed class TimeHelper : Component
         return call;
     }
 
-    public DelayMethod Invoke<T>(Action<T> method, T argument, float seconds) => Invoke(() => method(argument), seconds);
+    public DelayMethod Invoke<T>(Action<T> method, T argument, float seconds) =>
+        Invoke(() => method(argument), seconds);
 
     public void BreakDelayMethod(DelayMethod call) => willDeleteMethod.Add(call);
 

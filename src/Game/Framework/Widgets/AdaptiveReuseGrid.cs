@@ -260,7 +260,11 @@ public sealed class AdaptiveReuseGrid : Component
 
     private void PlaceCells(bool fill)
     {
-        foreach (var item in items.Where(item => item.index != GridItem.Parked && (item.index < startIndex || item.index >= endIndex)))
+        foreach (
+            var item in items.Where(item =>
+                item.index != GridItem.Parked && (item.index < startIndex || item.index >= endIndex)
+            )
+        )
         {
             Trace($"下标{item.index} 越界 item.index:{item.index}");
             Move(item, GridItem.Parked, new(-GetItemSizeX(), GetItemSizeY()));

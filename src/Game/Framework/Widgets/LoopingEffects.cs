@@ -11,7 +11,8 @@ public sealed class UI_AnimateScale : Component
 
     protected override void Start() => defaultScale = Node.Scale;
 
-    protected override void Tick() => Node.Scale = defaultScale + new Vector3(magnitude * (MathF.Sin(Time.Real * RadiansASecond) + 1) / 2);
+    protected override void Tick() =>
+        Node.Scale = defaultScale + new Vector3(magnitude * (MathF.Sin(Time.Real * RadiansASecond) + 1) / 2);
 }
 
 /// <summary>Spins by so many degrees each frame.</summary>
