@@ -1,8 +1,11 @@
 global using Oathbanner.Engine;
 global using Oathbanner.Engine.Audio;
+global using Oathbanner.Engine.Motion;
 global using Oathbanner.Engine.Visuals;
 global using Oathbanner.Engine.Widgets;
+global using Oathbanner.Game.Battle;
 global using Oathbanner.Game.Framework;
+global using Oathbanner.Game.Run;
 global using Oathbanner.Protocol;
 global using Oathbanner.Server;
 global using Oathbanner.Tables;

@@ -7,9 +7,10 @@ public sealed class AllConfigController : GameTables, IAllConfigController
 
     private static bool IsSteam => Main.Instance.isSteam;
 
-    private static int PveMaxLevel => 11; // TODO
+    private static int PveMaxLevel => Root.Player.PlayerBaseData.pveMaxLevel;
 
-    private static Dictionary<int, int> BookLevels => []; // TODO
+    private static Dictionary<int, int> BookLevels =>
+        Root.Player.GetPlayerSkillBookDataList().ToDictionary(book => book.Key, book => book.Value.Level);
 
     private EquipRolls Rolls => new(this, Rng.Source);
 

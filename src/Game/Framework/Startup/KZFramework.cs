@@ -39,9 +39,9 @@ public abstract class KZFramework
     {
         Controllers[typeof(IUIModuleController)] = new UIModuleController();
         Controllers[typeof(IAtlasController)] = new AtlasController();
-        Controllers[typeof(IAllConfigController)] = new AllConfigController();
-
-        // TODO Controllers[typeof(IPlayerDataController)] = new PlayerDataController();
+        var config = new AllConfigController();
+        Controllers[typeof(IAllConfigController)] = config;
+        Controllers[typeof(IPlayerDataController)] = new PlayerDataController(config);
     }
 }
 

@@ -17,5 +17,5 @@ public static class Root
 
     public static IAllConfigController Config => FGameMain.Instance.GetController<IAllConfigController>()!;
 
-    // TODO public static IPlayerDataController Player => FGameMain.Instance.GetController<IPlayerDataController>()!;
+    public static IPlayerDataController Player => FGameMain.Instance.GetController<IPlayerDataController>()!;
 }

@@ -1,0 +1,18 @@
+namespace Oathbanner.Game.Account;
+
+/// <summary>Redeems gift codes.</summary>
+public static class ExchangeHelper
+{
+    public static void OnGetExchangeAwardAsync(string excode) =>
+        Request.Start(
+            new C2G_GetExchange { ExchangeCode = excode },
+            RequestStyle.Masked | RequestStyle.Reconnects,
+            reply =>
+            {
+                UIEvents.Send(UINotifEnum.OPEN_AWARD_PANEL, reply.Award);
+                Root.Player.AddExchanged(reply.ExchangeCode);
+                Root.Player.PlayerBaseData.TakeGift(reply.PlayerBase);
+                UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
+            }
+        );
+}

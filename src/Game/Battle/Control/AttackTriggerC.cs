@@ -1,0 +1,115 @@
+namespace Oathbanner.Game.Battle;
+
+/// <summary>The hero's own initiative: left alone he attacks what is in range, and on automatic movement he hunts.</summary>
+public sealed class AttackTriggerC : UnitController
+{
+    private const float LowestClock = -20;
+
+    /// <summary>The parent of the three formation anchors.</summary>
+    public Node armyParentTrans = null!;
+
+    /// <summary>The follow points of each troop group.</summary>
+    public readonly List<List<Node>> armyTransList = [];
+    public bool isInAiMove;
+    public float searchRange = 10;
+    public Node? atkTarget;
+
+    private readonly List<Collider> nearby = [];
+    private readonly List<Node> buildTargetList = [];
+    private readonly SortedList<float, Node> fenlieDict = [];
+
+    public NavAgent? navAgent => MyStatusC.myAgent;
+
+    protected override Node? StrikeTarget => atkTarget;
+
+    /// <summary>Chooses the target, and tells whether it is in range.</summary>
+    public bool FindClosestEnemy()
+    {
+        float range = MyStatusC.totalHData.AtkRange;
+        searchRange = MathF.Max(searchRange, range);
+        buildTargetList.Clear();
+        fenlieDict.Clear();
+        var choice = new TargetChoice(float.PositiveInfinity, range);
+        Vector3 position = Node.Position;
+        foreach (Collider collider in Physics.Current.OverlapSphere(position, searchRange, nearby))
+        {
+            if (
+                collider.Node.Tag != TagInGame.RedTeam
+                || collider.Node.Get<StatusC>() is not { IsTargetable: true } enemy
+            )
+                continue;
+            float distance = Vector3.Distance(position, enemy.Node.Position);
+            choice.Consider(enemy, distance);
+            if (distance > range || !MyStatusC.HasManyShots)
+                continue;
+            if (enemy.isBuild)
+                buildTargetList.Add(enemy.Node);
+            else
+                fenlieDict[distance] = enemy.Node;
+        }
+
+        fenlieTargetList.Clear();
+        fenlieTargetList.AddRange(fenlieDict.Count > 0 ? fenlieDict.Values : buildTargetList);
+        SetTarget(choice.Target);
+        isTargetBuild = choice.IsBuilding;
+        atkTarget = choice.IsInRange ? followTarget : null;
+        return choice.IsInRange;
+    }
+
+    protected override void Tick()
+    {
+        StatusC hero = MyStatusC;
+        if (!IsBattleOn || hero.isDead)
+            return;
+        if (ActHelpless(hero.freeze || hero.stun || hero.mabi))
+        {
+            tempAtkTime = hero.totalHData.AtkCd;
+            return;
+        }
+        if (hero.myAniType == AniStatus.skill)
+            return;
+        if (!hero.isInController)
+            Fight(hero);
+        if (tempAtkTime > LowestClock)
+            tempAtkTime -= Time.Delta;
+    }
+
+    private void Fight(StatusC hero)
+    {
+        bool isInRange = FindClosestEnemy();
+        bool isReady = tempAtkTime < 0;
+        if (followTarget is not { } target)
+        {
+            hero.Halt();
+            hero.DoIdleAni();
+        }
+        else if (isReady && isInRange && !hero.isSheep)
+        {
+            tempAtkTime = hero.totalHData.AtkCd;
+            Strike(target, isHero: true);
+        }
+        else if (isInAiMove && isReady && !isInRange)
+        {
+            Hunt(hero, target);
+        }
+        else
+        {
+            hero.Halt();
+            if (!isInAiMove)
+                hero.Face(target.Position);
+            if (hero.myAniType == AniStatus.move)
+                hero.DoIdleAni();
+        }
+    }
+
+    private void Hunt(StatusC hero, Node target)
+    {
+        if (hero.isfly && hero.inChanRaoBuffs == 0)
+        {
+            Vector3 level = target.Position with { Y = Node.Position.Y };
+            Node.Position += Node.Position.DirectionTo(level) * hero.totalHData.Move * Time.Delta;
+            hero.Face(level);
+        }
+        Pursue(target);
+    }
+}

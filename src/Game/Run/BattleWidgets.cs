@@ -1,0 +1,62 @@
+namespace Oathbanner.Game.Run;
+
+/// <summary>Shows and hides the widgets of the battle, and with them pauses and resumes it.</summary>
+internal sealed class BattleWidgets(MiGongManager manager)
+{
+    public void StartBattle()
+    {
+        if (manager.isGameStart || manager.isGameOver)
+            return;
+
+        UIEvents.Send(UINotifEnum.OPEN_GAME_FIGHT_PANEL);
+        Show(true);
+        manager.radarSys.Begin();
+        UIEvents.Send(UINotifEnum.OPEN_GAME_SMALL);
+        manager.isGameStart = true;
+        if (TempDataSave.Instance.wanfa == WanFaType.WuJing)
+            MiGongUI.Instance.ShowNowBoshu();
+        else
+            MiGongUI.Instance.ShowLevelName();
+    }
+
+    public void Pause()
+    {
+        Time.Scale = 0;
+        Show(false);
+        UIEvents.Send(UINotifEnum.CLOSE_GAME_SMALL);
+    }
+
+    public void Resume()
+    {
+        Time.Scale = 1;
+        Show(!manager.isGameOver);
+        UIEvents.Send(UINotifEnum.OPEN_GAME_SMALL);
+    }
+
+    public void SetLightPause(bool isPaused)
+    {
+        Time.Scale = isPaused ? 0 : 1;
+        ShowWorldWidgets(!isPaused);
+    }
+
+    public void EndBattle()
+    {
+        Time.Scale = 1;
+        Show(false);
+        UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
+    }
+
+    private void Show(bool isShown)
+    {
+        ShowWorldWidgets(isShown);
+        manager.radarUIObj.Active = isShown;
+        manager.HealthBarPanel.Node.Active = isShown;
+        manager.mobileControlCanvas.Enabled = isShown;
+
+        // The boss bar takes the place of the title.
+        MiGongUI.Instance.topInfoPanel.Active = isShown && MiGongUI.Instance.nowbossid == 0;
+    }
+
+    private void ShowWorldWidgets(bool isShown) =>
+        manager.UIPlaceObj.Active = manager.UIPlaceDamage.Node.Active = isShown;
+}

@@ -1,0 +1,63 @@
+namespace Oathbanner.Game.Run;
+
+/// <summary>The ways out of the battle scene: to another floor, or back to the screen that the run was started from.</summary>
+public static class RunExit
+{
+    private static TempDataSave Run => TempDataSave.Instance;
+
+    /// <summary>Loads the floor that the run state names, which may be the same one again.</summary>
+    public static void ReloadFloor() => Load(SceneNames.Battle);
+
+    public static void ToLobby()
+    {
+        Load(SceneNames.Lobby);
+        if (Run.wanfa is WanFaType.Campaign or WanFaType.Arena)
+            UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        if (Run.wanfa == WanFaType.Arena)
+            UIEvents.Send(UINotifEnum.OPEN_PVP_PANEL);
+        else if (Run.wanfa is WanFaType.TroopActivity or WanFaType.BossActivity)
+            UIEvents.Send(UINotifEnum.OPEN_HUODONG_PANEL);
+        else if (Run.wanfa != WanFaType.Campaign)
+            UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
+    }
+
+    /// <summary>Ends the run. The maze and the endless guard pay for what was reached.</summary>
+    internal static void GiveUp(int waves)
+    {
+        UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
+        ToLobby();
+        if (Run.wanfa == WanFaType.HuanJin)
+        {
+            RunSave.Drop(WanFaType.HuanJin);
+            Run.UpdateHuanJinLevelServer();
+            PayFor(ConfigGetAward.ShenyuanTongguan, Run.migongFloor + 1);
+        }
+        else if (Run.wanfa == WanFaType.WuJing)
+        {
+            Run.UpdateWujinShouhuLevelServer();
+            PayFor(ConfigGetAward.WujinShouhu, waves);
+        }
+    }
+
+    /// <summary>Leaves the maze unsettled. Its save stays, so it resumes at the start of this floor.</summary>
+    internal static void LeaveMaze()
+    {
+        UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
+        ToLobby();
+    }
+
+    private static void PayFor(ConfigGetAward award, int reached)
+    {
+        PlayerBaseHelper.OnGetAwardByConfigAsync(award, Run.migongId, reached).Forget();
+        UIEvents.ShowRewards(Root.Config.GetHuanJingOrShouhuAwardByLevel(Run.migongId, reached));
+    }
+
+    // The old scene lives on while the next one loads; nothing in it may end the battle any more.
+    private static void Load(string scene)
+    {
+        MiGongManager.Instance.isGameOver = true;
+        Time.Scale = 1;
+        UIEvents.ChangeScene(scene);
+    }
+}
