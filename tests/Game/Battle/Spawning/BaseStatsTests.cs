@@ -51,15 +51,21 @@ public class BaseStatsTests
     [InlineData(7004, CampTeam.Nature, 2f, "race 0, id 0, near 3, far 0, common 5, elite 0, forest 0, human 0")]
     public void AUnitTakesTheLeadersBonusesThatFitIt(int id, CampTeam race, float range, string expected)
     {
-        var leader = new StatusC { campRenZu = 1, campSenLin = 2, leaderAddTroopAttri = {
-            nearHpAdd = 3,
-            farAtkUp = 4,
-            tuanzhanlaojiang = 5,
-            jingyingzhanshu = 6,
-            troopIdDict = { [2003] = 7 },
-            senlinjiahu = 8,
-            renzujiahu = 9,
-        } };
+        var leader = new StatusC
+        {
+            campRenZu = 1,
+            campSenLin = 2,
+            leaderAddTroopAttri =
+            {
+                nearHpAdd = 3,
+                farAtkUp = 4,
+                tuanzhanlaojiang = 5,
+                jingyingzhanshu = 6,
+                troopIdDict = { [2003] = 7 },
+                senlinjiahu = 8,
+                renzujiahu = 9,
+            },
+        };
         var unit = new StatusC
         {
             characterId = id,
