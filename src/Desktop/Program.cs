@@ -1,6 +1,75 @@
+using System.CommandLine;
+using System.Net;
+
 namespace Oathbanner.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => new System.CommandLine.RootCommand("Oathbanner").Parse(args).Invoke();
+    private static readonly Option<string> Data = new("--data")
+    {
+        Description = "The folder for saves, preferences and settings.jsonc.",
+        HelpName = "DIR",
+        DefaultValueFactory = _ =>
+            Path.Combine(
+                Environment.GetFolderPath(
+                    Environment.SpecialFolder.LocalApplicationData,
+                    Environment.SpecialFolderOption.DoNotVerify
+                ),
+                "Oathbanner"
+            ),
+    };
+
+    private static readonly Option<int?> Port = new("--port")
+    {
+        Description = "The port of the game server.",
+        HelpName = "N",
+    };
+    private static readonly Option<bool> Phone = new("--phone")
+    {
+        Description = "Play the phone build: a stick, and the mouse as the finger.",
+    };
+    private static readonly Option<bool> GameMaster = new("--gm") { Description = "Open the game-master tool." };
+    private static readonly Option<bool> Verbose = new("--verbose")
+    {
+        Description = "Print the whole log, not only warnings and errors.",
+    };
+
+    private static int Main(string[] args)
+    {
+        var command = new RootCommand("誓旗 Oathbanner: collect heroes and troops, and lead them into battle.")
+        {
+            Data,
+            Port,
+            Phone,
+            GameMaster,
+            Verbose,
+        };
+        command.SetAction(Play);
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Play(ParseResult options)
+    {
+        try
+        {
+            var dataFolder = Path.GetFullPath(options.GetRequiredValue(Data));
+            var stored = SettingsFile.Read(dataFolder);
+            var settings = stored with
+            {
+                IsSteam = stored.IsSteam && !options.GetValue(Phone),
+                ServerPort = options.GetValue(Port) ?? stored.ServerPort,
+                OpenGmTool = options.GetValue(GameMaster),
+            };
+            if (settings.ServerPort is < 1 or > IPEndPoint.MaxPort)
+                throw new StartException($"The port must be between 1 and {IPEndPoint.MaxPort}.");
+            Launcher.Run(dataFolder, settings, options.GetValue(Verbose));
+            return 0;
+        }
+        catch (Exception failure)
+            when (failure is StartException or ContentException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
 }

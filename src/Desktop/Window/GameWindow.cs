@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>What this machine lacks, in one line for the player.</summary>
+public sealed class StartException(string message) : Exception(message);
+
+/// <summary>The native window with its renderer. There is one at a time.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int SmallestWidth = 800;
+    private const int SmallestHeight = 450;
+    private const int FrameRateWhileMinimised = 10;
+
+    public GameWindow(int width, int height, bool hidden = false)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new StartException("There is no display to open a window on (DISPLAY is not set).");
+        if (!Fonts.HasChinese)
+            throw new StartException("No Chinese font is installed; on Debian, install fonts-noto-cjk.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(width, height, "誓旗 Oathbanner");
+        if (!Raylib.IsWindowReady())
+            throw new StartException("The window could not be opened: it needs a display with OpenGL 3.3.");
+        Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Renderer = new Renderer();
+    }
+
+    public Renderer Renderer { get; }
+
+    private static Surface Surface =>
+        Surface.Fit(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Display.DesignSize.Y);
+
+    /// <summary>Steps and draws the application until it quits or the window is closed.</summary>
+    public void Run(App app)
+    {
+        var input = new WindowInput(Input.Devices);
+        var frame = Stopwatch.StartNew();
+        while (!app.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var surface = Surface;
+            app.SetInBackground(Raylib.IsWindowMinimized());
+            if (!app.IsInBackground)
+                (Display.ScreenSize, Display.Size) = (new Vector2(surface.Width, surface.Height), surface.LogicalSize);
+            input.Poll(surface);
+
+            var seconds = (float)frame.Elapsed.TotalSeconds;
+            frame.Restart();
+            app.Step(seconds);
+
+            Raylib.SetTargetFPS(app.IsInBackground ? FrameRateWhileMinimised : Display.TargetFrameRate);
+            Raylib.BeginDrawing();
+            if (!app.IsInBackground)
+                Log.Guard(surface, Renderer.Draw);
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,29 @@
+using Oathbanner.Desktop;
+
+namespace Oathbanner.Dev;
+
+/// <summary>Photographs the current application, and prints what a player would see amiss in its layout.</summary>
+public sealed class PhotoStudio(Renderer renderer, string folder, int width, int height) : IDisposable
+{
+    private readonly Snapshot snapshot = new(width, height);
+
+    /// <param name="name">A template's name, and for a further state a hyphen and a word: "LoginPanel-register".</param>
+    public void Shot(string name)
+    {
+        var surface = snapshot.Surface(Display.DesignSize.Y);
+        if (Display.Size != surface.LogicalSize)
+        {
+            Display.Size = surface.LogicalSize;
+            App.Current.Step(0);
+        }
+        renderer.Widgets.Patient = true;
+        renderer.Draw(surface);
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
+        snapshot.Save(path);
+        Console.WriteLine(path);
+        foreach (var flaw in LayoutLint.Flaws().Distinct().Take(8))
+            Console.WriteLine($"  {flaw}");
+    }
+
+    public void Dispose() => snapshot.Dispose();
+}
