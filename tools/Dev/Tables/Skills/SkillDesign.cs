@@ -83,7 +83,7 @@ public sealed class SkillDesign
             var form = creatures[(index / FormTiers + 1) * 1000 + FirstFormTier + index % FormTiers];
             var quality = FormQualities[index % FormTiers];
             yield return $"{SkillIds.FirstTransformation + index} Become{form.Icon} 化身{form.Name} rally {quality} shifter "
-                + $"lv=3 cd={24 + 4 * quality} buff=BianShen value={form.ID}+{TroopRules.FormStep} value2=50+15 time=12+3"
+                + $"lv=3 cd={24 + 4 * quality} buff=BianShen value={form.ID}+{TroopRules.FormStep} value2=100+25 time=12+3"
                 + "| 化身为{value:name}{time}秒，获得它的射程、技能与{value2}%的攻防法强。";
         }
     }

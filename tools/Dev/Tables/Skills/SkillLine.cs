@@ -64,10 +64,7 @@ public sealed class SkillLine
             UseKind = (int)kind.Use,
             SpawnPlace = kind.IsAimed ? 1 : 0,
             ImpactType = kind.IsHostile ? 1 : 0,
-            MagicSys = Array.IndexOf(
-                "Normal Fire Water Earth Wind Light Dark".Split(' '),
-                settings.GetValueOrDefault("school", "Normal")
-            ),
+            MagicSys = (int)Enum.Parse<Elementala>(settings.GetValueOrDefault("school", nameof(Elementala.Normal))),
             IsEffectByWisdom = settings.ContainsKey("attack") ? SkillRows.ScalesWithAttack : 1,
             Cooldown = Series("cd", level),
             Range = Series("range", level),
