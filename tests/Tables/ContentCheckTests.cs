@@ -20,6 +20,12 @@ public class ContentCheckTests
             Change(tables.SignInDays, 1, row => row with { Give = "4:1001:1" }),
         ["Language LockLevel, Zhcn: must take 1 arguments"] = tables =>
             Change(tables.Texts, "LockLevel", row => row with { Zhcn = "未解锁" }),
+        ["Migong 12, BossLib: there is no Creature 115"] = tables =>
+            Change(tables.Levels, 12, row => row with { BossLib = "115+1" }),
+        ["Migong 12, TroopLib: must have an entry for each floor"] = tables =>
+            Change(tables.Levels, 12, row => row with { TroopLib = "1001" }),
+        ["Migong 201, DiffcultId: must end the maze on a boss floor"] = tables =>
+            Change(tables.Levels, 201, row => row with { DiffcultId = 10 }),
     };
 
     public static TheoryData<string> Problems => [.. Faults.Keys];
@@ -38,7 +44,14 @@ public class ContentCheckTests
         var tables = GameTables.FromDirectory(Checkout.Tables);
         Faults[problem](tables);
 
-        IContentRules[] rules = [new CreatureRules(), new EquipmentRules(), new TaskRules(), new SettingRules()];
+        IContentRules[] rules =
+        [
+            new CreatureRules(),
+            new EquipmentRules(),
+            new TaskRules(),
+            new SettingRules(),
+            new LevelRules(),
+        ];
 
         Assert.Contains(ContentCheck.Run(tables, rules), found => found.StartsWith(problem, StringComparison.Ordinal));
     }

@@ -32,7 +32,7 @@ public sealed class BattleDesign(Opposition opposition, int step)
             BossLib = $"{boss}+{opposition.Boss([boss], Balance.BossShare)}",
             BossSkill = SkillsOf(boss),
             BossMonsterNum = groups,
-            BossMonster = $"{IntList.Format(monsters, '|')}+{GroupUnits}+{strength}",
+            BossMonster = new MonsterSpec(monsters, GroupUnits, strength).ToString(),
             BossAlly = battle switch
             {
                 MiGongEventType.AtkCastle => $"{CastleWall}+{opposition.Building(CastleWall, seconds: 7)}",

@@ -103,7 +103,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             things.Add(Next(Detours));
         if (floor == floors - 1)
             things.Add(Rests[step % Rests.Length]);
-        return IntList.Format(things.Cast<int>(), '+');
+        return new FloorContent(things).ToString();
 
         MiGongEventType Next(MiGongEventType[] events) => events[(step + Math.Max(floor - 1, 0)) % events.Length];
     }
