@@ -17,6 +17,9 @@ public sealed class Sandbox : IDisposable
         App = Start(new ContentStore(content));
     }
 
+    /// <summary>With the game's own content, for tests of its components without the client round them.</summary>
+    public Sandbox(ContentStore content) => App = Start(content);
+
     public App App { get; private set; }
 
     public FakeTimeProvider Clock { get; } = new();
@@ -65,7 +68,7 @@ public sealed class Sandbox : IDisposable
                 DataFolder = Folder,
                 Clock = Clock,
                 Seed = 1,
-                ComponentAssemblies = [typeof(Sandbox).Assembly],
+                ComponentAssemblies = [typeof(Sandbox).Assembly, typeof(StatusC).Assembly],
             }
         );
         Log.Written += entry =>
