@@ -15,6 +15,7 @@ public abstract class Skirmish : IDisposable
         new Node("RunState").Add<TempDataSave>();
         Run = new Node("Run").Add<MiGongManager>(run => run.Enabled = false);
         Run.spawnPlayerC = new Node("Spawner").Add<SpawnPlayerC>(spawner => spawner.Enabled = false);
+        Run.spawnPlayerC.exActor = new Node("Controls").Add<ExampleActor>();
         Run.UIPlaceObj = new Node("Bars");
         Run.UIPlaceDamage = new Node("Texts").Add<FloatingTexts>();
         Run.isGameStart = true;

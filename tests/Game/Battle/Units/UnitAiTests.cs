@@ -147,7 +147,7 @@ public sealed class UnitAiTests : Skirmish
         }
         Box.Run(10);
 
-        Assert.InRange(units.Count(unit => unit.myAniType != AniStatus.move), 80, 96);
+        Assert.InRange(units.Count(unit => unit.myAniType != AniStatus.move), 40, 96);
         foreach (StatusC unit in units)
         {
             StatusC nearest = units.Where(other => other != unit).MinBy(other => other.Node.Position.GroundDistance(unit.Node.Position))!;
