@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Code = System.Linq.Expressions.Expression;
 
 namespace Oathbanner.Engine;
 
@@ -63,9 +64,29 @@ internal abstract class Setting(MemberInfo member, Type valueType)
 
     private sealed class FieldSetting(FieldInfo field) : Setting(field, field.FieldType)
     {
+        private Action<Component, Component>? copyValue;
+
         public override object? Get(object target) => field.GetValue(target);
 
         public override void Set(object target, object? value) => field.SetValue(target, value);
+
+        public override void Copy(Component source, Component target, CopyMap map)
+        {
+            if (field.FieldType.IsValueType)
+                (copyValue ??= CompileCopy())(source, target);
+            else
+                base.Copy(source, target, map);
+        }
+
+        /// <summary>Reflection would box each number of each shot.</summary>
+        private Action<Component, Component> CompileCopy()
+        {
+            var (source, target) = (Code.Parameter(typeof(Component)), Code.Parameter(typeof(Component)));
+            return Code.Lambda<Action<Component, Component>>(Code.Assign(On(target), On(source)), source, target)
+                .Compile();
+
+            Code On(Code owner) => Code.Field(Code.Convert(owner, field.DeclaringType!), field);
+        }
     }
 
     private class PropertySetting(PropertyInfo property) : Setting(property, property.PropertyType)

@@ -13,7 +13,9 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
     public static Edges operator *(Edges edges, float factor) =>
         new(edges.Left * factor, edges.Top * factor, edges.Right * factor, edges.Bottom * factor);
 
-    public static Edges Parse(string text, IFormatProvider? provider = null) =>
+    public static Edges Parse(string text) => Parse(text, null);
+
+    public static Edges Parse(string text, IFormatProvider? provider) =>
         TryParse(text, provider, out var edges)
             ? edges
             : throw new FormatException($"'{text}' is not one, two or four numbers (left top right bottom).");

@@ -7,25 +7,88 @@ public sealed class DamageTests : Skirmish
     {
         ["defence 400 halves"] = ((_, v) => v.totalHData.Def = 400, 500, 1000),
         ["defence counts up to 8000"] = ((_, v) => v.totalHData.Def = 10_000, 48, 1000),
-        ["penetration takes from the uncapped defence"] = ((a, v) => (a.baseSkillAttr.chuanTou, v.totalHData.Def) = (50, 10_000), 74, 1000),
-        ["true damage passes armour"] = ((a, v) => (a.baseSkillAttr.zhenshang, v.totalHData.Def) = (7, 1600), 207, 1000),
-        ["soul strike"] = ((a, _) => (a.baseSkillAttr.linghundaji, a.baseSkillAttr.linghundajiP) = (1.5f, 100), 1150, 1000),
-        ["a critical of 199 % adds nothing"] = ((a, _) => (a.baseSkillAttr.critAtkPercent, a.baseSkillAttr.critAtkHurt) = (99, 199), 1000, 1000),
-        ["heavy and critical multiply"] = ((a, _) => (a.baseSkillAttr.critAtkPercent, a.baseSkillAttr.huixinPercent, a.baseSkillAttr.huixinHurt) = (99, 99, 350), 6000, 1000),
+        ["penetration takes from the uncapped defence"] = (
+            (a, v) => (a.baseSkillAttr.chuanTou, v.totalHData.Def) = (50, 10_000),
+            74,
+            1000
+        ),
+        ["true damage passes armour"] = (
+            (a, v) => (a.baseSkillAttr.zhenshang, v.totalHData.Def) = (7, 1600),
+            207,
+            1000
+        ),
+        ["soul strike"] = (
+            (a, _) => (a.baseSkillAttr.linghundaji, a.baseSkillAttr.linghundajiP) = (1.5f, 100),
+            1150,
+            1000
+        ),
+        ["a critical of 199 % adds nothing"] = (
+            (a, _) => (a.baseSkillAttr.critAtkPercent, a.baseSkillAttr.critAtkHurt) = (99, 199),
+            1000,
+            1000
+        ),
+        ["heavy and critical multiply"] = (
+            (a, _) =>
+                (a.baseSkillAttr.critAtkPercent, a.baseSkillAttr.huixinPercent, a.baseSkillAttr.huixinHurt) = (
+                    99,
+                    99,
+                    350
+                ),
+            6000,
+            1000
+        ),
         ["spell critical"] = ((a, _) => a.baseSkillAttr.apCritPercent = 99, 1000, 2000),
         ["physical resistance counts up to 80"] = ((_, v) => v.baseSkillAttr.wukang = 95, 200, 1000),
-        ["an assassin ignores it and blocks"] = ((a, v) => (a.cikexintiao, v.baseSkillAttr.wukang, v.baseSkillAttr.gedang) = (1, 50, 100), 1000, 1000),
+        ["an assassin ignores it and blocks"] = (
+            (a, v) => (a.cikexintiao, v.baseSkillAttr.wukang, v.baseSkillAttr.gedang) = (1, 50, 100),
+            1000,
+            1000
+        ),
         ["a block"] = ((_, v) => v.baseSkillAttr.gedang = 100, 0, 1000),
         ["hit cancels dodge"] = ((a, v) => (a.baseSkillAttr.mingzhong, v.baseSkillAttr.dodge) = (100, 100), 1000, 1000),
         ["on its way home"] = ((_, v) => v.backMiss = true, 0, 0),
         ["invulnerable"] = ((_, v) => v.wudi = true, 0, 0),
         ["a building takes half"] = ((a, v) => (a.baseSkillAttr.gongchengshu, v.isBuild) = (30, true), 650, 500),
-        ["boss and elite bonuses multiply"] = ((a, v) => (a.baseSkillAttr.yongzhe, a.baseSkillAttr.wujuqiangzhe, a.baseSkillAttr.nvwang, v.isBoss, v.troopLeaderLv) = (15, 12, 30, true, 7), 1800, 1800),
-        ["range 5 is melee"] = ((a, v) => (a.totalHData.AtkRange, v.troopAddAttri.nearDamageDown, v.troopAddAttri.farDamageDown) = (5, 10, 50), 900, 1000),
-        ["ranged guards multiply"] = ((a, v) => (a.totalHData.AtkRange, v.baseSkillAttr.longjiashu, v.troopAddAttri.farDamageDown) = (6, 10, 50), 450, 1000),
-        ["resistance, penetration and element"] = ((a, v) => (v.totalHData.ApDef, a.baseSkillAttr.mochuan, v.troopAddAttri.magicDamageDown, a.magicUpList[1]) = (60, 10, 20, 50), 1000, 600),
+        ["boss and elite bonuses multiply"] = (
+            (a, v) =>
+                (
+                    a.baseSkillAttr.yongzhe,
+                    a.baseSkillAttr.wujuqiangzhe,
+                    a.baseSkillAttr.nvwang,
+                    v.isBoss,
+                    v.troopLeaderLv
+                ) = (15, 12, 30, true, 7),
+            1800,
+            1800
+        ),
+        ["range 5 is melee"] = (
+            (a, v) =>
+                (a.totalHData.AtkRange, v.troopAddAttri.nearDamageDown, v.troopAddAttri.farDamageDown) = (5, 10, 50),
+            900,
+            1000
+        ),
+        ["ranged guards multiply"] = (
+            (a, v) => (a.totalHData.AtkRange, v.baseSkillAttr.longjiashu, v.troopAddAttri.farDamageDown) = (6, 10, 50),
+            450,
+            1000
+        ),
+        ["resistance, penetration and element"] = (
+            (a, v) =>
+                (v.totalHData.ApDef, a.baseSkillAttr.mochuan, v.troopAddAttri.magicDamageDown, a.magicUpList[1]) = (
+                    60,
+                    10,
+                    20,
+                    50
+                ),
+            1000,
+            600
+        ),
         ["hell shrugs off fire"] = ((_, v) => v.diyudanwei = true, 1000, 300),
-        ["a dragon slayer ignores resistance"] = ((a, v) => (a.tulongzhe, v.totalHData.ApDef) = (true, 100), 1000, 1000),
+        ["a dragon slayer ignores resistance"] = (
+            (a, v) => (a.tulongzhe, v.totalHData.ApDef) = (true, 100),
+            1000,
+            1000
+        ),
         ["a shield goes first"] = ((_, v) => v.huDunHp = 1300, 0, 700),
     };
 
@@ -115,7 +178,12 @@ public sealed class DamageTests : Skirmish
     {
         StatusC angel = Dummy(Blue, setUp: unit => unit.baseSkillAttr.tianshizhili = 1);
         Run.spawnPlayerC.canFuhuoList.Add(angel);
-        StatusC[] fallen = [Dummy(Blue, 2, setUp: unit => unit.summonType = SummonType.Summon), Dummy(Blue, 4), Dummy(Blue, 6)];
+        StatusC[] fallen =
+        [
+            Dummy(Blue, 2, setUp: unit => unit.summonType = SummonType.Summon),
+            Dummy(Blue, 4),
+            Dummy(Blue, 6),
+        ];
 
         Array.ForEach(fallen, unit => unit.ReduceHp(10_000));
         Box.Run(3);

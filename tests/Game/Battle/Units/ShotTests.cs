@@ -3,7 +3,11 @@ namespace Oathbanner.Tests;
 public sealed class ShotTests : Skirmish
 {
     public static TheoryData<string> Shots =>
-        [.. "Slash Thrust Smash Claw Arrow Bolt Spear Stone Axe Bullet Fire Frost Nature Holy Shadow Arcane Poison Lightning Ray".Split(' ')];
+        [
+            .. "Slash Thrust Smash Claw Arrow Bolt Spear Stone Axe Bullet Fire Frost Nature Holy Shadow Arcane Poison Lightning Ray".Split(
+                ' '
+            ),
+        ];
 
     [Theory]
     [MemberData(nameof(Shots))]
@@ -38,7 +42,12 @@ public sealed class ShotTests : Skirmish
     public void APiercingShotLosesEachVictimsProtectionAndSparesFriends()
     {
         StatusC attacker = Dummy(Blue);
-        StatusC[] line = [.. new[] { Red, Blue, Red }.Select((team, i) => Dummy(team, 0, 2 + 2 * i, unit => unit.troopAddAttri.jianshefanghu = 10))];
+        StatusC[] line =
+        [
+            .. new[] { Red, Blue, Red }.Select(
+                (team, i) => Dummy(team, 0, 2 + 2 * i, unit => unit.troopAddAttri.jianshefanghu = 10)
+            ),
+        ];
         BulletStatusC shot = NewShot("Arrow");
         shot.canThrough = true;
         shot.Setting(attacker, null, 0, null, 0, 1);
@@ -50,7 +59,10 @@ public sealed class ShotTests : Skirmish
     [Fact]
     public void AControlledUnitSplashesItsOwnSide()
     {
-        StatusC attacker = Dummy(Red, setUp: unit => (unit.isHeartControl, unit.baseSkillAttr.aoeAtkPercent) = (true, 40));
+        StatusC attacker = Dummy(
+            Red,
+            setUp: unit => (unit.isHeartControl, unit.baseSkillAttr.aoeAtkPercent) = (true, 40)
+        );
         StatusC[] around = [Dummy(Red, 0, 6), Dummy(Red, 1.2f, 6), Dummy(Blue, -1.2f, 6), Dummy(Red, 4, 6)];
 
         attacker.AtkBaseNear(around[0].Node, []);
@@ -94,7 +106,8 @@ public sealed class ShotTests : Skirmish
         StatusC caster = Dummy(Blue);
         StatusC[] pair = [Dummy(Red, 0, 3), Dummy(Red, 3, 3)];
 
-        NewShot("Lightning").MagicSetting(0, new Skills { SkillBase = 1000 }, caster, caster.Node, pair[0].Node, 3, 100);
+        NewShot("Lightning")
+            .MagicSetting(0, new Skills { SkillBase = 1000 }, caster, caster.Node, pair[0].Node, 3, 100);
         Box.Run(2);
 
         Assert.Equal([1000 + 360, 600], pair.Select(Lost));
@@ -122,7 +135,9 @@ public sealed class ShotTests : Skirmish
     {
         var (caster, victim) = (Dummy(Blue, 20), Dummy(Red));
         victim.Node.Require<CapsuleShape>().Radius = 4.5f;
-        var rain = new Node("Rain").Add<BulletMultipleSpawnC>(spawner => spawner.spawnPrefab = Assets.Load<Node>("Shots/Fire"));
+        var rain = new Node("Rain").Add<BulletMultipleSpawnC>(spawner =>
+            spawner.spawnPrefab = Assets.Load<Node>("Shots/Fire")
+        );
         rain.spawnPrefab!.Require<BulletStatusC>().canThrough = true;
 
         rain.BeginSet(0, new Skills { SkillBase = 10 }, caster);

@@ -37,16 +37,30 @@ public abstract class Skirmish : IDisposable
     protected static int Lost(StatusC unit) => unit.totalHData.Hp - unit.curHp;
 
     /// <summary>A unit that does nothing by itself: 100 attack, 10,000 HP and no defence.</summary>
-    protected StatusC Dummy(BattleTeam team, float x = 0, float z = 0, Action<StatusC>? setUp = null, string shot = "Slash")
+    protected StatusC Dummy(
+        BattleTeam team,
+        float x = 0,
+        float z = 0,
+        Action<StatusC>? setUp = null,
+        string shot = "Slash"
+    )
     {
         StatusC unit = Fighter(team, x, z, setUp, shot);
         unit.Node.GetAllInChildren<UnitController>().ForEach(controller => controller.Enabled = false);
         return unit;
     }
 
-    protected StatusC Fighter(BattleTeam team, float x = 0, float z = 0, Action<StatusC>? setUp = null, string shot = "Slash")
+    protected StatusC Fighter(
+        BattleTeam team,
+        float x = 0,
+        float z = 0,
+        Action<StatusC>? setUp = null,
+        string shot = "Slash"
+    )
     {
-        var unit = Assets.Instantiate("Prefabs/Role_Troops/BaseModel", new Vector3(x, 0, z), Quaternion.Identity)!.Require<StatusC>();
+        var unit = Assets
+            .Instantiate("Prefabs/Role_Troops/BaseModel", new Vector3(x, 0, z), Quaternion.Identity)!
+            .Require<StatusC>();
         var model = new Node("Model", unit.Node);
         model.Add<Animator>(animator => animator.Rig = Assets.Load<Rig>("Biped"));
         var events = model.Add<AniToEvent>();
@@ -55,7 +69,13 @@ public abstract class Skirmish : IDisposable
         unit.GetNewModelInfo(events);
         UnitFactory.SetEnemyOrAlly(team == Blue, unit);
         unit.onlyId = unit.Node.Id;
-        unit.baseHData = new BaseHData { Atk = 100, Hp = 10_000, Move = 5, AtkRange = 3.5f };
+        unit.baseHData = new BaseHData
+        {
+            Atk = 100,
+            Hp = 10_000,
+            Move = 5,
+            AtkRange = 3.5f,
+        };
         setUp?.Invoke(unit);
         unit.SetFlyOrLand();
         unit.CalculateStatus();

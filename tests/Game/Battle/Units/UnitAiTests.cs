@@ -44,7 +44,12 @@ public sealed class UnitAiTests : Skirmish
     [InlineData(3.5f, 1, 0, false)]
     [InlineData(3.5f, 0, 1, false)]
     [InlineData(5, 1, 1, true)]
-    public void AMeleeEnemyPrefersADefenderToAWallWhenItFliesOrAWallIsDown(float range, int flies, int fallenWalls, bool takesWall)
+    public void AMeleeEnemyPrefersADefenderToAWallWhenItFliesOrAWallIsDown(
+        float range,
+        int flies,
+        int fallenWalls,
+        bool takesWall
+    )
     {
         StatusC enemy = Dummy(Red, setUp: unit => (unit.baseHData.AtkRange, unit.flyOrLand) = (range, flies));
         StatusC defender = Dummy(Blue, 7);
@@ -62,7 +67,12 @@ public sealed class UnitAiTests : Skirmish
     [InlineData(true, 0, 3, false)]
     [InlineData(true, 1, 8, false)]
     [InlineData(true, 1, 11, true)]
-    public void ATroopTakesTheNearestButPrefersDefendersOfACastle(bool isSiege, int fallenWalls, float defenderAt, bool takesWall)
+    public void ATroopTakesTheNearestButPrefersDefendersOfACastle(
+        bool isSiege,
+        int fallenWalls,
+        float defenderAt,
+        bool takesWall
+    )
     {
         StatusC troop = Dummy(Blue);
         StatusC defender = Dummy(Red, defenderAt);
@@ -99,7 +109,9 @@ public sealed class UnitAiTests : Skirmish
     public void AnOrderToABlockedPlaceIsGivenUp()
     {
         var ai = Fighter(Blue).Node.Require<AIfriendC>();
-        ai.master = new Node("Rock") { Position = new Vector3(0, 0, 8) }.Add<NavObstacle>(rock => rock.Radius = 3).Node;
+        ai.master = new Node("Rock") { Position = new Vector3(0, 0, 8) }
+            .Add<NavObstacle>(rock => rock.Radius = 3)
+            .Node;
         ai.SetInControll();
         Box.Run(3);
         Assert.True(ai.isInControll);
@@ -143,14 +155,23 @@ public sealed class UnitAiTests : Skirmish
         for (int i = 0; i < 96; i++)
         {
             var (team, side) = i % 2 == 0 ? (Blue, -1) : (Red, 1);
-            units.Add(Fighter(team, i / 2 % 8 * 1.3f, side * (10 + i / 16 * 1.3f), unit => (unit.isAggress, unit.baseHData.Atk) = (true, 1)));
+            units.Add(
+                Fighter(
+                    team,
+                    i / 2 % 8 * 1.3f,
+                    side * (10 + i / 16 * 1.3f),
+                    unit => (unit.isAggress, unit.baseHData.Atk) = (true, 1)
+                )
+            );
         }
         Box.Run(10);
 
         Assert.InRange(units.Count(unit => unit.myAniType != AniStatus.move), 40, 96);
         foreach (StatusC unit in units)
         {
-            StatusC nearest = units.Where(other => other != unit).MinBy(other => other.Node.Position.GroundDistance(unit.Node.Position))!;
+            StatusC nearest = units
+                .Where(other => other != unit)
+                .MinBy(other => other.Node.Position.GroundDistance(unit.Node.Position))!;
             Assert.InRange(nearest.Node.Position.GroundDistance(unit.Node.Position), 0.6f, 4);
             Assert.Equal(unit.myTeam, nearest.myTeam);
         }
