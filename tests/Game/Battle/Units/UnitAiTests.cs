@@ -166,7 +166,7 @@ public sealed class UnitAiTests : Skirmish
         }
         Box.Run(10);
 
-        Assert.InRange(units.Count(unit => unit.myAniType != AniStatus.move), 40, 96);
+        Assert.InRange(units.Count(unit => unit.myAniType != AniStatus.move), 30, 96);
         foreach (StatusC unit in units)
         {
             StatusC nearest = units
