@@ -6,6 +6,7 @@ global using Oathbanner.Engine.Motion;
 global using Oathbanner.Engine.Visuals;
 global using Oathbanner.Engine.Widgets;
 global using Oathbanner.Game.Battle;
+global using Oathbanner.Game.Data;
 global using Oathbanner.Game.Framework;
 global using Oathbanner.Game.Run;
 global using Oathbanner.Protocol;

@@ -181,6 +181,8 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
 
     public Node? GetTroopPerfab(string icon) => CachedModel(TroopsPath, icon);
 
+    protected override void Start() => Node.Root.KeepAcrossScenes();
+
     private Node? CachedModel(string folder, string icon)
     {
         if (!troopPrefabDict.TryGetValue(icon, out var model))

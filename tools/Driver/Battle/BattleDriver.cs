@@ -1,0 +1,113 @@
+namespace Oathbanner.Driver;
+
+/// <summary>Plays the run that is under way, floor after floor, fairly or by short cuts.</summary>
+public sealed class BattleDriver(UiDriver game)
+{
+    private const float LoadSeconds = 20;
+
+    public MiGongManager Manager => MiGongManager.Instance;
+    public SpawnPlayerC Spawner => Manager.spawnPlayerC;
+    public StatusC Hero => Spawner.playerStatus;
+    public TempDataSave Run => TempDataSave.Instance;
+
+    /// <summary>Whether the player has won; null while the battle is on.</summary>
+    public bool? Won => UIGameOverScreen.Instance.PlayerWon;
+
+    /// <summary>The enemies that are alive, buildings included.</summary>
+    public List<StatusC> Enemies => [.. Manager.GetNewestEnemys(true).Where(enemy => !enemy.isDead)];
+
+    /// <summary>Does something that loads the battle scene, and waits until the new floor is under way.</summary>
+    public void ChangeFloor(Action leave)
+    {
+        var old = Manager;
+        leave();
+        game.WaitUntil(() => Manager.Exists() && Manager != old && Manager.isGameStart, LoadSeconds);
+    }
+
+    public void TakePortal() => ChangeFloor(MiGongUI.Instance.portalUI.PortalOkBtn);
+
+    /// <summary>Steps straight to a floor, with the army as it stands.</summary>
+    public void SkipToFloor(int floor) => ChangeFloor(() => Manager.GoToFloor(floor - Run.migongFloor));
+
+    public void SkipToLastFloor()
+    {
+        if (Run.HasNextFloor)
+            SkipToFloor(Run.huanJinSequenceList.Count - 1);
+    }
+
+    public void SetAutoBattle(bool isOn)
+    {
+        Prefs.SetInt(MiGongManager.AutoBattleKey, isOn ? 1 : 0);
+        Spawner.isPlayerAiMove = isOn;
+    }
+
+    /// <summary>Lets the hero fight by himself through all remaining floors, and answers whether he won.</summary>
+    /// <param name="secondsAFloor">How long one floor may take before the driver gives up.</param>
+    public bool PlayToEnd(float secondsAFloor = 600)
+    {
+        SetAutoBattle(true);
+        while (true)
+        {
+            game.WaitUntil(() => Won is not null || (Spawner.isClean && Run.HasNextFloor), secondsAFloor);
+            if (Won is { } won)
+                return won;
+
+            // The loot of the chests is on its way to the hero.
+            game.Run(2);
+            TakePortal();
+        }
+    }
+
+    /// <summary>Kills a unit for good, whatever protects it.</summary>
+    public static void Kill(StatusC unit)
+    {
+        unit.wanglingdanwei = false;
+        unit.baseSkillAttr.chongsheng = 0;
+        unit.ReduceHp(unit.curHp + unit.huDunHp);
+    }
+
+    /// <summary>Kills every enemy as it comes, until the floor is won or the battle is over.</summary>
+    public void ClearFloor(float seconds = 600) =>
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var enemy in Enemies.Where(enemy => !enemy.isBuild))
+                    Kill(enemy);
+                return Spawner.isClean || Manager.isGameOver;
+            },
+            seconds
+        );
+
+    /// <summary>Wins the run by the shortest way, up to its result screen.</summary>
+    public void Win()
+    {
+        SkipToLastFloor();
+        ClearFloor();
+        game.WaitUntil(() => Won is not null);
+    }
+
+    public void Lose()
+    {
+        Spawner.canFuhuoList.Clear();
+        Kill(Hero);
+        game.WaitUntil(() => Won is not null);
+    }
+
+    /// <summary>Takes the enemies off the field without a kill, so that the floor is neither fought nor won.</summary>
+    public void RemoveEnemies()
+    {
+        Enemies.ForEach(enemy => enemy.Node.DestroyNow());
+        Manager.GetNewestEnemys(true);
+    }
+
+    /// <summary>Places an event beside the hero and waits until he has noticed it.</summary>
+    public MiGongEvent Meet(MiGongEventType kind)
+    {
+        SetAutoBattle(false);
+        var point = new Node("Meeting") { Position = Hero.Node.Position + new Vector3(0, 0, 1.7f) };
+        Spawner.Events.SpawnEventobj(point, kind);
+        point.Destroy();
+        game.Run(1.2f);
+        return Spawner.Events.All.Last();
+    }
+}
