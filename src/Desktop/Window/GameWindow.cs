@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new Renderer();
+        Renderer.World = new WorldPass(Renderer.Widgets);
     }
 
     public Renderer Renderer { get; }

@@ -20,8 +20,6 @@ public enum SheetView
 internal sealed class ModelSheet(ContentStore content, SheetView view, int cell = ModelSheet.UsualCell)
 {
     public const int UsualCell = 220;
-    private const int WidestSheet = 2000;
-    private const int CaptionHeight = 20;
 
     private static readonly (string Clip, float Fraction)[] Moments =
     [
@@ -37,28 +35,8 @@ internal sealed class ModelSheet(ContentStore content, SheetView view, int cell 
     public void Save(string path, IEnumerable<string> ids)
     {
         var cells = ids.AsParallel().AsOrdered().SelectMany(Cells).ToList();
-        int columns = Math.Max(
-            Math.Min(view == SheetView.Poses ? Moments.Length + 4 : WidestSheet / cell, cells.Count),
-            1
-        );
-        using var sheet = new SKBitmap(
-            columns * cell,
-            Math.Max((cells.Count + columns - 1) / columns, 1) * (cell + CaptionHeight)
-        );
-        using var canvas = new SKCanvas(sheet);
-        using var font = new SKFont(SKTypeface.Default, 14);
-        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        canvas.Clear(view == SheetView.Battle ? new SKColor(0xff6c9a4a) : new SKColor(0xff465474));
-        foreach (var (index, (caption, picture)) in cells.Index())
-        {
-            var corner = new SKPoint(index % columns * cell, index / columns * (cell + CaptionHeight));
-            using var image = SKImage.FromBitmap(picture);
-            canvas.DrawImage(image, corner, SKSamplingOptions.Default);
-            canvas.DrawText(caption, corner + new SKPoint(cell / 2f, cell + 14), SKTextAlign.Center, font, ink);
-            picture.Dispose();
-        }
-        using var file = File.Create(path);
-        sheet.Encode(file, SKEncodedImageFormat.Png, 100);
+        var background = new SKColor(view == SheetView.Battle ? 0xff6c9a4a : 0xff465474);
+        ContactSheet.Save(path, cells, background, view == SheetView.Poses ? Moments.Length + 4 : 1);
     }
 
     private List<(string Caption, SKBitmap Picture)> Cells(string id)

@@ -18,12 +18,15 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
         }
         renderer.Widgets.Patient = true;
         renderer.Draw(surface);
-        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
+        var path = PathOf(name);
         snapshot.Save(path);
         Console.WriteLine(path);
         foreach (var flaw in LayoutLint.Flaws().Distinct().Take(8))
             Console.WriteLine($"  {flaw}");
     }
+
+    /// <summary>Where the picture of a name belongs, for a page that paints its own.</summary>
+    public string PathOf(string name) => Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
 
     public void Dispose() => snapshot.Dispose();
 }

@@ -29,8 +29,9 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
         "detail",
         "flat",
         "outline",
+        "keep",
     ];
-    private static readonly string[] PaintAttributes = ["top", "keep", "rough"];
+    private static readonly string[] PaintAttributes = ["top", "rough"];
 
     private static readonly Dictionary<string, string[]> ContainerAttributes = new()
     {
@@ -52,6 +53,11 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
     /// <summary>What an element inherits from those round it.</summary>
     private sealed record Context(Matrix4x4 Frame, int Bone, Palette Palette, Paint Paint, bool Flat, bool Outlined)
     {
+        public bool Kept { get; init; }
+
+        /// <summary>Both levels of detail share one skeleton, so what only one of them shows has no moving bones.</summary>
+        public bool Rigid { get; init; }
+
         public bool IsMirrored => Frame.GetDeterminant() < 0;
 
         public Context Moved(Matrix4x4 by) => this with { Frame = by * Frame };
@@ -114,7 +120,7 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
 
     private bool IsShown(MarkupElement element) =>
         (element[FormsAttribute] is not { } forms || forms.Contains((char)('0' + form)))
-        && element.Get("detail", detail) == detail;
+        && (detail == Detail.None || element.Get("detail", detail) == detail);
 
     private void Visit(MarkupElement element, Context outer)
     {
@@ -131,6 +137,8 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
             Paint = element.Find("color") is { } color ? outer.Palette.Read(color) : outer.Paint,
             Flat = element.Get("flat", outer.Flat),
             Outlined = element.Get("outline", outer.Outlined),
+            Kept = element.Get("keep", outer.Kept),
+            Rigid = outer.Rigid || element["detail"] is not null,
         };
         foreach (var side in element.Get("mirror", false) ? [styled, styled.Moved(Mirror)] : new[] { styled })
         {
@@ -175,7 +183,7 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
     private Context AddBone(MarkupElement element, Context context)
     {
         string name = Sided(element.Require<string>("name"), context);
-        if (rig is not null && rig.Moves(name))
+        if (!context.Rigid && rig is not null && rig.Moves(name))
         {
             if (Bones.Count == Skeleton.MostBones)
                 throw element.Error($"A model has at most {Skeleton.MostBones} moving bones.");
@@ -214,9 +222,7 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
                 1
             );
         float crease = context.Flat ? 0 : Shapes.CreaseOf(element, detail);
-        Parts.Add(
-            new Part(solid, colors, context.Paint, crease, context.Bone, context.Outlined, element.Get("keep", false))
-        );
+        Parts.Add(new Part(solid, colors, context.Paint, crease, context.Bone, context.Outlined, context.Kept));
     }
 
     private static float HeightIn(Bounds bounds, Vector3 point) =>

@@ -1,0 +1,98 @@
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>The few states and resources of the graphics library that the 3D passes use.</summary>
+internal static unsafe class Gpu
+{
+    // The game's space is left-handed, so what the library calls a front face looks away from the eye.
+    private const int CullAverted = 0;
+    private const int CullFacing = 1;
+
+    public static void SetDepth(bool test, bool write)
+    {
+        (test ? (Action)Rlgl.EnableDepthTest : Rlgl.DisableDepthTest)();
+        (write ? (Action)Rlgl.EnableDepthMask : Rlgl.DisableDepthMask)();
+    }
+
+    public static void Cull(bool insideOut = false)
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(insideOut ? CullFacing : CullAverted);
+    }
+
+    public static void SetBlend(BlendMode mode)
+    {
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(mode);
+    }
+
+    public static void Clear()
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Describes the bound vertex buffer: each attribute is some floats, or four bytes where its length is 0.</summary>
+    public static void Describe(int stride, params ReadOnlySpan<int> lengths)
+    {
+        int offset = 0;
+        for (int i = 0; i < lengths.Length; i++)
+        {
+            bool bytes = lengths[i] == 0;
+            Rlgl.SetVertexAttribute(
+                (uint)i,
+                bytes ? 4 : lengths[i],
+                bytes ? Rlgl.UNSIGNED_BYTE : Rlgl.FLOAT,
+                bytes,
+                stride,
+                offset
+            );
+            Rlgl.EnableVertexAttribute((uint)i);
+            offset += Math.Max(lengths[i], 1) * sizeof(float);
+        }
+    }
+
+    /// <summary>Uploads RGBA pixels as a smoothly filtered texture.</summary>
+    public static uint Upload(ReadOnlySpan<uint> pixels, int width, bool repeats, bool mipmaps)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        int height = pixels.Length / width,
+            levels;
+        uint texture;
+        fixed (uint* first = pixels)
+            texture = Rlgl.LoadTexture(first, width, height, format, 1);
+        if (mipmaps)
+            Rlgl.GenTextureMipmaps(texture, width, height, format, &levels);
+        Smooth(texture, repeats, mipmaps);
+        return texture;
+    }
+
+    public static RenderTexture2D CreateTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Smooth(target.Texture.Id, repeats: false, mipmaps: false);
+        return target;
+    }
+
+    public static void DrawInto(RenderTexture2D target)
+    {
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, target.Texture.Width, target.Texture.Height);
+    }
+
+    private static void Smooth(uint texture, bool repeats, bool mipmaps)
+    {
+        int wrap = repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, wrap);
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(
+            texture,
+            Rlgl.TEXTURE_MIN_FILTER,
+            mipmaps ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR
+        );
+    }
+}

@@ -1,0 +1,91 @@
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>
+/// Draws a stage in its place among the widgets. Its solid models are drawn aside at a higher resolution, which smooths
+/// their edges; its effects go straight onto the screen, and may reach beyond its box.
+/// </summary>
+internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDisposable
+{
+    private const int Oversampling = 2;
+    private const int LargestSide = 1536;
+    private const int SideStep = 128;
+    private const float OutlineShare = 0.0075f;
+
+    private readonly DrawList list = new();
+    private readonly GpuProgram lit = new("model", "STUDIO");
+    private readonly GpuProgram outline = new("model", "STUDIO", "OUTLINE");
+    private readonly Dictionary<int, RenderTexture2D> targets = [];
+
+    public void Draw(Stage stage, DrawArea area)
+    {
+        var surface = area.Surface;
+        var toPixels =
+            stage.ToBox
+            * area.Look.ToScreen
+            * Matrix3x2.CreateScale(surface.Density)
+            * Matrix3x2.CreateTranslation(surface.X, surface.Y);
+        if (stage.Space is not { } space || !Matrix3x2.Invert(toPixels, out var fromPixels))
+            return;
+        list.Begin(
+            ViewOf(new Rect(surface.X, surface.Y, surface.X + surface.Width, surface.Y + surface.Height)),
+            space
+        );
+        Visual.DrawTree(stage.Node, list);
+        quads.Draw(list.Floor, list.View, depthTest: false);
+        if (list.Meshes.Count > 0)
+        {
+            meshes.Upload(list);
+            if (!area.Pixels.IsEmpty)
+                DrawSolids(ViewOf(area.Pixels), area, OutlineShare * area.Pixels.Height * fromPixels.M22);
+            surface.Bind();
+            meshes.DrawTranslucent(Lit(lit, list.View), depthTest: false);
+        }
+        quads.Draw(list.Air, list.View, depthTest: false);
+
+        View ViewOf(Rect pixels) =>
+            View.Flat(Vector2.Transform(pixels.Min, fromPixels), Vector2.Transform(pixels.Max, fromPixels));
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in targets.Values)
+            Raylib.UnloadRenderTexture(target);
+        lit.Dispose();
+        outline.Dispose();
+    }
+
+    private static GpuProgram Lit(GpuProgram program, in View view)
+    {
+        program.Use().Set("viewProjection", view.ViewProjection);
+        program.Set("toSun", Studio.ToSun);
+        program.Set("sun", Studio.Sun);
+        program.Set("sky", Studio.Sky);
+        program.Set("rim", Studio.Rim);
+        program.Set("ink", Studio.Ink);
+        return program;
+    }
+
+    private void DrawSolids(in View view, DrawArea area, float outlineWidth)
+    {
+        var box = area.Pixels;
+        float longest = Math.Max(box.Width, box.Height);
+        var size = Vector2.Round(box.Size * Math.Min(Oversampling, LargestSide / longest));
+        int side = SideStep * (int)MathF.Ceiling(Math.Max(size.X, size.Y) / SideStep);
+        if (!targets.TryGetValue(side, out var target))
+            targets[side] = target = Gpu.CreateTarget(side, side);
+
+        Gpu.DrawInto(target);
+        Gpu.Clear();
+        Rlgl.Viewport(0, 0, (int)size.X, (int)size.Y);
+        meshes.DrawSolid(Lit(lit, view));
+        Lit(outline, view).Set("outline", outlineWidth);
+        meshes.DrawSolid(outline, insideOut: true);
+
+        area.Surface.Bind();
+        Rlgl.EnableScissorTest();
+        Rlgl.Viewport((int)box.Min.X, (int)box.Min.Y, (int)box.Width, (int)box.Height);
+        quads.Show(target.Texture.Id, size / side, area.Look.Alpha);
+    }
+}

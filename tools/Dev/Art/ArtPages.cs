@@ -1,0 +1,41 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Two crowds passing each other on a lit field, with and without shadows.</summary>
+public sealed class CrowdPage : IGalleryPage
+{
+    public void Draw(PhotoStudio studio)
+    {
+        using var room = new Showroom();
+        CrowdField.Build();
+        room.Run(2);
+        studio.Shot("Crowd");
+        PostVolume.Current!.Shadows = false;
+        room.Run(2);
+        studio.Shot("Crowd-plain");
+    }
+}
+
+/// <summary>A contact sheet of each file of figures.</summary>
+public sealed class FiguresPage : IGalleryPage
+{
+    private static readonly string[] Folders = ["models/heroes/", "models/portraits/", "models/troops/"];
+
+    public void Draw(PhotoStudio studio)
+    {
+        var content = ContentStore.Installed;
+        foreach (string folder in Folders)
+        {
+            var ids = Declared.Matching(content, ModelAsset.Kind, folder);
+            bool isLarge = ids.Count > 60;
+            foreach (
+                var sheet in ids.GroupBy(id =>
+                    isLarge ? content.Markup.PlaceOf(ModelAsset.Kind, id)!.Value.File : folder.TrimEnd('/')
+                )
+            )
+                new ModelSheet(content, SheetView.Figure).Save(
+                    studio.PathOf("Figures-" + Path.GetFileNameWithoutExtension(sheet.Key)),
+                    sheet
+                );
+        }
+    }
+}
