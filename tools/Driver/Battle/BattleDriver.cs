@@ -54,7 +54,8 @@ public sealed class BattleDriver(UiDriver game)
 
             // The loot of the chests is on its way to the hero.
             game.Run(2);
-            TakePortal();
+            if (Spawner.IsHeroAlive && Won is null)
+                TakePortal();
         }
     }
 

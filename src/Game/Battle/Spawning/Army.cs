@@ -146,8 +146,7 @@ public sealed class Army(SpawnPlayerC spawner)
             groups.Add(group);
 
         var row = Rows.Creature(battleId);
-        var newcomers = Enumerable.Range(0, Math.Max(count, 0));
-        foreach (var index in newcomers)
+        for (var index = 0; index < count; index++)
         {
             var unit = SpawnUnit(group, row, $"Player_{row.Icon}_{index}");
             if (health?.ElementAtOrDefault(index) is int hp and > 0)

@@ -12,7 +12,7 @@ internal static class ArmySettle
 
         run.heroCurFormations = run.heroCurFormations with
         {
-            CarriedHealth = (float)Health(hero) / hero.totalHData.Hp,
+            CarriedHealth = Maths.Clamp01((float)Health(hero) / hero.totalHData.Hp),
             Slots = [.. slots.Zip(health, (slot, units) => Settle(slot, units.Count, firstAid))],
         };
         run.troopHps = firstAid > 0 ? TroopHealth.Unhurt : new TroopHealth(health);

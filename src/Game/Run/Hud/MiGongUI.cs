@@ -33,7 +33,14 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
 
     public void ShowNowStone() { }
 
-    public void SetBossHpData(BossInfo boss) => nowbossid = boss.CreatureId;
+    public void SetBossHpData(BossInfo boss)
+    {
+        nowbossid = boss.CreatureId;
+
+        // The boss of a siege comes when the battle is already on.
+        if (MiGongManager.Instance.isGameStart)
+            ShowLevelName();
+    }
 
     public void CloseBossHpShow() => nowbossid = 0;
 }

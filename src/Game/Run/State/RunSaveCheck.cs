@@ -11,6 +11,10 @@ internal static class RunSaveCheck
     {
         var formation = run.heroCurFormations;
         Require(run.migongFloor >= 0 && run.migongFloor < run.huanJinSequenceList.Count, "floor");
+        Require(
+            run.wanfa == WanFaType.HuanJin || run.huanJinSequenceList[^1].FinalBattle != BattleKind.None,
+            "last floor"
+        );
         Require(run.wanfa != WanFaType.HuanJin || HasEnemiesForEveryFloor(run), "list of enemies");
         Require(run.extraAddStrList.Count == TempDataSave.PowerKinds, "list of power levels");
         Require(formation.MainHero != 0 && formation.Heroes.All(Root.Player.GetIPlayerHeroDict().ContainsKey), "hero");

@@ -10,9 +10,14 @@ internal sealed class RunSetup(TempDataSave run, Migong level)
     public void Run()
     {
         run.InitCleanData();
-        if (!run.HasFloors || !TryResume())
-            StartFresh();
+        if (run.HasFloors && TryResume())
+            return;
+        StartFresh();
+        PlanFloor();
+    }
 
+    private void PlanFloor()
+    {
         if (run.wanfa == WanFaType.HuanJin)
             run.curHuanJinMonsList = run.huanJinMonSList[run.migongFloor];
         else if (run.wanfa == WanFaType.Campaign)
@@ -29,6 +34,7 @@ internal sealed class RunSetup(TempDataSave run, Migong level)
             RunSave.GetLocalData(run);
             RunSaveCheck.Verify(run);
             TakeHeroes();
+            PlanFloor();
             return true;
         }
         catch (Exception damage) when (damage is FormatException or OverflowException)
