@@ -75,7 +75,7 @@ internal sealed class MarkupExpander(MarkupLibrary library)
         if (element.Name == "Slot")
             return scope.Slots?.Take(element["name"] ?? "") ?? throw element.Error("<Slot> stands outside a piece.");
         if (library.Resolve("Piece", element.Name, element.Place) is { } piece)
-            return Nested(element.Place, () => ExpandPiece(piece, element, scope));
+            return Nested(element.Place, () => ExpandPiece(piece, element, scope, []));
         return [ExpandPlain(element, scope)];
     }
 
@@ -88,10 +88,31 @@ internal sealed class MarkupExpander(MarkupLibrary library)
         };
 
     /// <summary>Attributes that are not parameters, and children without a slot, go to the piece's first element.</summary>
-    private List<MarkupElement> ExpandPiece(MarkupElement piece, MarkupElement use, Scope scope)
+    private List<MarkupElement> ExpandPiece(
+        MarkupElement piece,
+        MarkupElement use,
+        Scope scope,
+        List<MarkupAttribute> handedDown
+    )
     {
         var slots = new SlotContent(ExpandAll(use.Children, scope));
-        var roots = ExpandAll(piece.Children, Bind(piece, Attributes(use, scope), slots, out var passed));
+        var given = Attributes(use, scope);
+        Override(given, handedDown);
+        var inner = Bind(piece, given, slots, out var passed);
+        List<MarkupElement> roots;
+        // A piece that is made of another one offers that one's parameters too.
+        if (
+            piece.Children is [var first, ..]
+            && IsIncluded(first, inner)
+            && library.Resolve("Piece", first.Name, first.Place) is { } basis
+        )
+        {
+            roots = Nested(first.Place, () => ExpandPiece(basis, first, inner, passed));
+            roots.AddRange(ExpandAll(piece.Children.Skip(1), inner));
+            passed = [];
+        }
+        else
+            roots = ExpandAll(piece.Children, inner);
         if (roots.Count == 0)
             return roots;
         var attributes = roots[0].Attributes.ToList();

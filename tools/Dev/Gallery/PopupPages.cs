@@ -8,11 +8,24 @@ public sealed class PopupPages : IGalleryPage
     public void Draw(PhotoStudio studio)
     {
         var clock = new FakeTimeProvider();
-        using var app = GameClient.Create(new AppOptions { Content = ContentStore.Installed, DataFolder = Directory.CreateTempSubdirectory().FullName, Clock = clock }, new());
+        using var app = GameClient.Create(
+            new AppOptions
+            {
+                Content = ContentStore.Installed,
+                DataFolder = Directory.CreateTempSubdirectory().FullName,
+                Clock = clock,
+            },
+            new()
+        );
         var game = new UiDriver(app, clock);
-        Log.Written += e => { if (e.Type == LogType.Warning) Console.WriteLine(e); };
+        Log.Written += e =>
+        {
+            if (e.Type == LogType.Warning)
+                Console.WriteLine(e);
+        };
         GameClient.Start();
         game.Run(1.5f);
+        Root.Player.PlayerBaseData.portrait = 1;
         UIEvents.ChangeScene("Start");
         game.Step(4);
         studio.Shot("LoadingPanel");
@@ -29,7 +42,8 @@ public sealed class PopupPages : IGalleryPage
         game.Click("maskBtn");
         UIEvents.Send(UINotifEnum.OPEN_LEVELUP_PANEL, new LevelUpInfo(7, 8));
         game.Run(0.5f);
-        game.ClickAt(new(300,300)); game.Step(2);
+        game.ClickAt(new(300, 300));
+        game.Step(2);
         studio.Shot("LevelUpPanel");
     }
 }

@@ -17,7 +17,10 @@ public sealed class PlayerLevelUpView : BaseUIView<LevelUpPanelView>
 
     public override void OnShow()
     {
-        // TODO portrait and name
+        var player = Root.Player.PlayerBaseData;
+        var portrait = Root.Config.GetAllPortraitData()[player.portrait];
+        view.playerPortraitImg.Sprite = Root.Atlas.GetSprite(AtlasType.Portrait, portrait.Icon + "_head");
+        view.PlayerName_Text.Value = player.nickName;
         view.addlevel_Text.Value = $"+{Upinfo.newlevel - Upinfo.oldlevel}";
         view.newlevel_Text.Value = $"{Upinfo.newlevel}";
         view.oldlevel_level.Value = $"{Upinfo.oldlevel}";

@@ -13,7 +13,7 @@ public sealed class GetPlayerName : Component
 {
     public Text? nametext { get; set; }
 
-    // TODO name
+    protected override void Start() => nametext?.Value = Root.Player.PlayerBaseData.nickName;
 }
 
 /// <summary>Types out the text of its own node, a character at a time, in game time.</summary>
