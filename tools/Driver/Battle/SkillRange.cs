@@ -1,0 +1,145 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Oathbanner.Driver;
+
+/// <summary>
+/// The real battle scene with an empty field, for trying skills out. Nobody on it acts unless told to, and the hero's one
+/// troop is all fallen.
+/// </summary>
+public sealed class SkillRange : UiDriver, IDisposable
+{
+    /// <summary>Where casts are aimed. The leaders stand at the origin and face it.</summary>
+    public static readonly Vector3 Mark = new(0, 0, 4);
+
+    private const int HeroId = 101;
+    private const int BossId = 3007;
+    private const int BlueSoldier = 1001;
+    private const int RedSoldier = 3001;
+    private const int DummyHealth = 100_000;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("oathbanner").FullName;
+    private StatusC? boss;
+
+    public SkillRange(ContentStore content)
+        : base(new FakeTimeProvider())
+    {
+        var options = new AppOptions { Content = content, DataFolder = folder, Clock = Clock, Seed = 1 };
+        Attach(GameClient.Create(options, new GameSettings()));
+        GameClient.Start();
+        // No login screen.
+        Main.Instance.StopRoutines();
+        WaitUntil(() => Root.Config.GetSkillIDList().Count > 0);
+        Step();
+        PrepareRun();
+        Scenes.Load(SceneNames.Battle, roots => roots.Select(root => root.GetInChildren<MiGongManager>(true)).First(found => found is not null)!.Enabled = false);
+        OpenField();
+    }
+
+    public SpawnPlayerC Spawner => MiGongManager.Instance.spawnPlayerC;
+
+    /// <summary>The hero, or a boss who is brought on when first asked for.</summary>
+    public StatusC Leader(BattleTeam side) => side == BattleTeam.BlueTeam ? Spawner.playerStatus : boss ??= PlaceBoss();
+
+    /// <summary>A soldier without skills, at half of a great deal of health.</summary>
+    public StatusC Dummy(BattleTeam side, Vector3 position, int creatureId = 0)
+    {
+        var isBlue = side == BattleTeam.BlueTeam;
+        var row = Rows.Creature(creatureId != 0 ? creatureId : isBlue ? BlueSoldier : RedSoldier);
+        var unit = Spawner.Units.BaseSpawnOneMonster(position, Rotations.AboutY(isBlue ? 0 : 180), UnitFactory.ModelOf(row), isBlue);
+        Equip(unit, row);
+        unit.curHp /= 2;
+        return unit;
+    }
+
+    /// <summary>Foes of that side on the mark, then friends between it and the leaders.</summary>
+    public List<StatusC> Crowd(BattleTeam side)
+    {
+        var other = side == BattleTeam.BlueTeam ? BattleTeam.RedTeam : BattleTeam.BlueTeam;
+        Vector3[] foes = [Mark, new(1.3f, 0, 4.6f), new(-1.3f, 0, 4.6f), new(0, 0, 5.6f), new(0.5f, 0, 2.3f)];
+        Vector3[] friends = [new(-1.7f, 0, 2.2f), new(2, 0, 2.4f)];
+        return [.. foes.Select(place => Dummy(other, place)), .. friends.Select(place => Dummy(side, place))];
+    }
+
+    public void Learn(StatusC unit, Skills row) =>
+        unit.Node.Require<SkillWindowC>().AddOrUpdatePlayerSkill(new SkillEntry(row.ID, row.Level), isUpSkill: false);
+
+    public void Forget(StatusC unit, Skills row) =>
+        unit.Node.Require<SkillWindowC>().RemoveSkill(new SkillEntry(row.ID, row.Level));
+
+    /// <summary>Teaches the unit the skill and casts it at the mark.</summary>
+    public void Cast(StatusC caster, Skills row)
+    {
+        Learn(caster, row);
+        var window = caster.Node.Require<SkillWindowC>();
+        window.skillSpawnPos = Mark;
+        window.MagicSkill(Array.FindIndex(window.skill, slot => slot.skillId == row.ID));
+    }
+
+    /// <summary>Removes every unit but the leaders, and puts those back in their places.</summary>
+    public void Clear()
+    {
+        var run = MiGongManager.Instance;
+        foreach (var unit in run.GetNewestAllys(true).Concat(run.GetNewestEnemys(true)).ToList())
+        {
+            if (!unit.isHero && unit != boss)
+                unit.Node.Destroy();
+        }
+        (Leader(BattleTeam.BlueTeam).Node.Position, Leader(BattleTeam.BlueTeam).Node.Rotation) = (HeroPlace, Quaternion.Identity);
+        boss?.Node.Position = Vector3.Zero;
+        Step();
+        Spawner.RefreshAlly();
+        Spawner.JustRefreshEnemy();
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The hero makes way for a boss.</summary>
+    private Vector3 HeroPlace => boss is null ? Vector3.Zero : new Vector3(0, 0, -25);
+
+    private static void PrepareRun()
+    {
+        var run = Singleton<TempDataSave>.Instance ?? new Node(nameof(TempDataSave)).Add<TempDataSave>();
+        run.InitCleanData();
+        run.tempHeroDataList = [new PlayerHeroData { HeroId = HeroId, HeroLv = 10 }];
+        run.playerEquipDictDict = Team.CalHeroEquipAdd(run.tempHeroDataList);
+        run.heroCurFormations = new RunFormation(HeroId, 0, 0, [new TroopSlot(BlueSoldier, Living: 0, Full: 5)]);
+    }
+
+    private void OpenField()
+    {
+        var run = MiGongManager.Instance;
+        run._migong = Rows.Level(TempDataSave.Instance.migongId);
+        Spawner.isLastSpawnMonster = false;
+        Spawner.Hero.SpawnHero(Spawner.Node, entourageSkill: "");
+        Spawner.Army.SpawnTroops();
+        Spawner.InitPlayerMobileControl();
+        Spawner.Hero.Attack.Enabled = false;
+        run.isGameStart = true;
+        Step();
+    }
+
+    private StatusC PlaceBoss()
+    {
+        var row = Rows.Creature(BossId);
+        boss = Spawner.Enemies.PlaceLeader(Spawner.Node, row);
+        boss.isBoss = true;
+        Equip(boss, row);
+        boss.baseHData.Ap = boss.baseHData.Atk;
+        boss.CalculateStatus();
+        Clear();
+        return boss;
+    }
+
+    private void Equip(StatusC unit, Creature row)
+    {
+        UnitFactory.SetMyUI(unit);
+        Spawner.Units.JustSetMoBaseData(unit, row, isSummon: true, diffcult: 1);
+        unit.baseHData.Hp = DummyHealth;
+        UnitFactory.Finish(unit, "0");
+        unit.Node.GetAllInChildren<UnitController>().ForEach(controller => controller.Enabled = false);
+    }
+}
