@@ -51,12 +51,12 @@ public sealed class SkillRange : UiDriver, IDisposable
         return unit;
     }
 
-    /// <summary>Foes of that side on the mark, then friends between it and the leaders.</summary>
+    /// <summary>Foes of that side on the mark, then a friend on each flank.</summary>
     public List<StatusC> Crowd(BattleTeam side)
     {
         var other = side == BattleTeam.BlueTeam ? BattleTeam.RedTeam : BattleTeam.BlueTeam;
         Vector3[] foes = [Mark, new(1.3f, 0, 4.6f), new(-1.3f, 0, 4.6f), new(0, 0, 5.6f), new(0.5f, 0, 2.3f)];
-        Vector3[] friends = [new(-1.7f, 0, 2.2f), new(2, 0, 2.4f)];
+        Vector3[] friends = [new(-3.3f, 0, 2.6f), new(3.3f, 0, 2.6f)];
         return [.. foes.Select(place => Dummy(other, place)), .. friends.Select(place => Dummy(side, place))];
     }
 

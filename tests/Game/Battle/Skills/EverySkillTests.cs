@@ -24,6 +24,8 @@ public sealed class EverySkillTests : SkillTest
             var scene = Scene(caster, crowd);
 
             Range.Cast(caster, row);
+            foreach (var mine in Objects().Where(node => node.Get<DiLeiControl>() is not null))
+                crowd[0].Node.Position = mine.Position;
             var isNoticed = Range.TryWait(() => Scene(caster, crowd) != scene, seconds: 5);
 
             Assert.True(isNoticed, $"{Name(row)} did nothing.");
@@ -31,7 +33,7 @@ public sealed class EverySkillTests : SkillTest
             Range.FrameSeconds = 0.25f;
             Range.TryWait(() => Objects().IsSubsetOf(objects), LongestSkillSeconds);
             Assert.Empty(Objects().Except(objects).Select(node => $"{Name(row)} left {node.Path}"));
-            Range.Run(0.5f);
+            Range.Run(1);
             Range.FrameSeconds = 0.05f;
             AssertSame(before, caster, row);
             Range.Clear();
@@ -110,6 +112,17 @@ public sealed class EverySkillTests : SkillTest
             Assert.Equal(UnitState.Of(twin), UnitState.Of(touched));
             Range.Clear();
         }
+    }
+
+    [Fact]
+    public void EveryEffectThatTheCodeAsksForByNameExists()
+    {
+        const string names = """
+            BuffUpLevel Heal AuraSimpleFire AuraRingLight LightEnchant ChongSheng FireOrbitSphere RisingDead
+            MagicFieldWhite PowerupGlow2 MagicChargeBlue GHZhiliaozhihuan GHHuoyanfengbao GHShenfa Xisheng DiYuZhiLu
+            ZhuSiShuFu CiYuanBo Tanshe Liansuoshandian HuoQiuDaJi Longji leiming shuangxiu BingZhuVfx
+            """;
+        Assert.All(names.Split([' ', '\n']), name => Assert.NotNull(BattleEffects.Template(name)));
     }
 
     private static IEnumerable<Skills> FirstAndTopLevels(SkillUse use) =>

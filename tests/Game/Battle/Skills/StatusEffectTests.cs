@@ -13,6 +13,7 @@ public sealed class StatusEffectTests : SkillTest
         target = Range.Dummy(BattleTeam.RedTeam, new(3, 0, 4));
         target.baseHData.Atk = 100;
         target.CalculateStatus();
+        Range.Step();
     }
 
     [Fact]
@@ -134,7 +135,7 @@ public sealed class StatusEffectTests : SkillTest
         Range.Run(1.5f);
         Assert.Equal((1, formSeconds > sheepSeconds), (Bodies(), target.isfly));
 
-        Range.Run(2);
+        Range.Run(3);
         Assert.Equal(before, UnitState.Of(target));
 
         int Bodies() => target.Node.GetAllInChildren<AniToEvent>().Count;
