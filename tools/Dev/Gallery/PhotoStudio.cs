@@ -7,6 +7,9 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
 {
     private readonly Snapshot snapshot = new(width, height);
 
+    /// <summary>For a page that takes pictures of a size of its own.</summary>
+    public Renderer Renderer => renderer;
+
     /// <param name="name">A template's name, and for a further state a hyphen and a word: "LoginPanel-register".</param>
     public void Shot(string name)
     {

@@ -24,7 +24,8 @@ public sealed class SkillsPage : IGalleryPage
             ContactSheet.Save(studio.PathOf($"Skills-{index + 1}"), [.. sheet.Select(SkillCell)], SKColors.Black);
 
         Watch(SkillRange.Mark + Vector3.UnitY * 1.3f, distance: 8);
-        var statuses = Enum.GetValues<BuffType>().Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo);
+        var statuses = Enum.GetValues<BuffType>()
+            .Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo);
         ContactSheet.Save(studio.PathOf("Skills-statuses"), [.. statuses.Select(StatusCell)], SKColors.Black);
 
         (string, SKBitmap) SkillCell(Skills row)
@@ -63,7 +64,7 @@ public sealed class SkillsPage : IGalleryPage
             range.Clear();
             foreach (var mine in Scenes.Roots.Where(root => root.Get<DiLeiControl>() is not null).ToList())
                 mine.Destroy();
-            range.FrameSeconds = 0.25f;
+            range.FrameSeconds = 0.1f;
             range.Run(seconds);
             range.FrameSeconds = 1 / 60f;
         }

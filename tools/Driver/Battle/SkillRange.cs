@@ -23,7 +23,13 @@ public sealed class SkillRange : UiDriver, IDisposable
     public SkillRange(ContentStore content)
         : base(new FakeTimeProvider())
     {
-        var options = new AppOptions { Content = content, DataFolder = folder, Clock = Clock, Seed = 1 };
+        var options = new AppOptions
+        {
+            Content = content,
+            DataFolder = folder,
+            Clock = Clock,
+            Seed = 1,
+        };
         Attach(GameClient.Create(options, new GameSettings()));
         GameClient.Start();
         // No login screen.
@@ -31,7 +37,14 @@ public sealed class SkillRange : UiDriver, IDisposable
         WaitUntil(() => Root.Config.GetSkillIDList().Count > 0);
         Step();
         PrepareRun();
-        Scenes.Load(SceneNames.Battle, roots => roots.Select(root => root.GetInChildren<MiGongManager>(true)).First(found => found is not null)!.Enabled = false);
+        Scenes.Load(
+            SceneNames.Battle,
+            roots =>
+                roots
+                    .Select(root => root.GetInChildren<MiGongManager>(true))
+                    .First(found => found is not null)!
+                    .Enabled = false
+        );
         OpenField();
     }
 
@@ -44,8 +57,17 @@ public sealed class SkillRange : UiDriver, IDisposable
     public StatusC Dummy(BattleTeam side, Vector3 position, int creatureId = 0)
     {
         var isBlue = side == BattleTeam.BlueTeam;
-        var row = Rows.Creature(creatureId != 0 ? creatureId : isBlue ? BlueSoldier : RedSoldier);
-        var unit = Spawner.Units.BaseSpawnOneMonster(position, Rotations.AboutY(isBlue ? 0 : 180), UnitFactory.ModelOf(row), isBlue);
+        var row = Rows.Creature(
+            creatureId != 0 ? creatureId
+            : isBlue ? BlueSoldier
+            : RedSoldier
+        );
+        var unit = Spawner.Units.BaseSpawnOneMonster(
+            position,
+            Rotations.AboutY(isBlue ? 0 : 180),
+            UnitFactory.ModelOf(row),
+            isBlue
+        );
         Equip(unit, row);
         unit.curHp /= 2;
         return unit;
@@ -84,7 +106,10 @@ public sealed class SkillRange : UiDriver, IDisposable
             if (!unit.isHero && unit != boss)
                 unit.Node.Destroy();
         }
-        (Leader(BattleTeam.BlueTeam).Node.Position, Leader(BattleTeam.BlueTeam).Node.Rotation) = (HeroPlace, Quaternion.Identity);
+        (Leader(BattleTeam.BlueTeam).Node.Position, Leader(BattleTeam.BlueTeam).Node.Rotation) = (
+            HeroPlace,
+            Quaternion.Identity
+        );
         boss?.Node.Position = Vector3.Zero;
         Step();
         Spawner.RefreshAlly();

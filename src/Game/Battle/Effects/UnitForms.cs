@@ -67,6 +67,7 @@ public sealed class UnitForms(StatusC unit)
 
         unit.flyOrLand = shown.FlyOrLand;
         unit.SetFlyOrLand();
+        unit.animator = shown.Model?.Get<Animator>();
         if (shown.Model?.Get<AniToEvent>() is { } model)
             unit.GetNewModelInfo(model);
         if (unit.isDead)

@@ -4,7 +4,12 @@ public sealed class AreaAndSummonTests : SkillTest
 {
     private static readonly Vector3 Spot = new(0, 0, 8);
 
-    private static readonly SkillSetting Blast = new() { skillBase = 100, AOERange = 5, impactType = 1 };
+    private static readonly SkillSetting Blast = new()
+    {
+        skillBase = 100,
+        AOERange = 5,
+        impactType = 1,
+    };
 
     private StatusC Hero => Range.Leader(BattleTeam.BlueTeam);
 
@@ -24,10 +29,20 @@ public sealed class AreaAndSummonTests : SkillTest
     [Fact]
     public void AHealPassesOverTheUndeadWithItsBlessing()
     {
-        StatusC[] units = [Range.Dummy(BattleTeam.BlueTeam, Spot), Range.Dummy(BattleTeam.BlueTeam, Spot + Vector3.UnitX)];
+        StatusC[] units =
+        [
+            Range.Dummy(BattleTeam.BlueTeam, Spot),
+            Range.Dummy(BattleTeam.BlueTeam, Spot + Vector3.UnitX),
+        ];
         units[1].wanglingdanwei = true;
         Hero.magicUpList[(int)Elementala.Light] = 50;
-        var heal = Blast with { impactType = 0, MagicSys = (int)Elementala.Light, buffId = (int)BuffType.BuffWuDi, buffHitChance = 100 };
+        var heal = Blast with
+        {
+            impactType = 0,
+            MagicSys = (int)Elementala.Light,
+            buffId = (int)BuffType.BuffWuDi,
+            buffHitChance = 100,
+        };
 
         Assert.Equal([150, 0], HealthChanges(units, () => RunArea(heal)));
         Assert.Equal([true, false], units.Select(unit => unit.wudi));
@@ -38,12 +53,15 @@ public sealed class AreaAndSummonTests : SkillTest
     {
         var foe = Range.Dummy(BattleTeam.RedTeam, Spot);
         (Hero.dixingdashi, Hero.baseSkillAttr.magicAddTime) = (25, 2);
-        var changes = HealthChanges([foe], () =>
-        {
-            // 4.5 seconds of 2 damage.
-            FieldObjects.SummonZaoZeDi(Spot, Blast with { skillBase = 2 }, Hero);
-            Range.Run(8);
-        });
+        var changes = HealthChanges(
+            [foe],
+            () =>
+            {
+                // 4.5 seconds of 2 damage.
+                FieldObjects.SummonZaoZeDi(Spot, Blast with { skillBase = 2 }, Hero);
+                Range.Run(8);
+            }
+        );
         Assert.Equal([-2 * 6], changes);
     }
 
@@ -55,15 +73,18 @@ public sealed class AreaAndSummonTests : SkillTest
         var bystander = Range.Dummy(BattleTeam.RedTeam, Spot + Vector3.UnitX * 2.5f);
         var mine = BattleEffects.Template("DileiObject")!.Copy(Spot, Quaternion.Identity);
         mine.Require<DiLeiControl>().StartSet(Blast, Hero);
-        var changes = HealthChanges([bystander], () =>
-        {
-            foreach (var side in new[] { first, BattleTeam.RedTeam })
+        var changes = HealthChanges(
+            [bystander],
+            () =>
             {
-                Range.Run(0.3f);
-                Range.Dummy(side, Spot);
+                foreach (var side in new[] { first, BattleTeam.RedTeam })
+                {
+                    Range.Run(0.3f);
+                    Range.Dummy(side, Spot);
+                }
+                Range.Run(1.5f);
             }
-            Range.Run(1.5f);
-        });
+        );
         Assert.Equal([change], changes);
         Assert.False(mine.Exists());
     }
@@ -74,9 +95,19 @@ public sealed class AreaAndSummonTests : SkillTest
         var values = Hero.baseSkillAttr;
         (values.zhaohuanqiyue, values.zhaohuandashi, values.zhaohuanmiwen, values.zhaohuanzhili) = (2, 1, 50, 100);
         (Hero.dazhaohuanshi, Hero.totalHData.Ap) = (2, 100);
-        var slot = new SkillSetting { skillIcon = "Zhaohuanshu", skillFactor = 3, skillBase = 5, buffDuration = 10 };
+        var slot = new SkillSetting
+        {
+            skillIcon = "Zhaohuanshu",
+            skillFactor = 3,
+            skillBase = 5,
+            buffDuration = 10,
+        };
 
-        BattleEffects.Template(slot.skillIcon)!.Copy(Spot, Quaternion.Identity).Require<SpawnPetC>().InitSpawn(slot, Hero);
+        BattleEffects
+            .Template(slot.skillIcon)!
+            .Copy(Spot, Quaternion.Identity)
+            .Require<SpawnPetC>()
+            .InitSpawn(slot, Hero);
 
         var summons = Summoned(SummonType.Summon);
         var creature = Rows.Creature(summons[0].characterId);
@@ -139,7 +170,9 @@ public sealed class AreaAndSummonTests : SkillTest
     }
 
     private void RunArea(SkillSetting slot) =>
-        new Node("Area") { Position = Spot }.Add<SkillBuffC>().SetBuffData(slot, Hero, neverDestory: false);
+        new Node("Area") { Position = Spot }
+            .Add<SkillBuffC>()
+            .SetBuffData(slot, Hero, neverDestory: false);
 
     private static List<StatusC> Summoned(SummonType type) =>
         [.. MiGongManager.Instance.GetNewestAllys(true).Where(unit => unit.summonType == type)];

@@ -6,7 +6,13 @@ public sealed class EverySkillTests : SkillTest
     private const float LongestSkillSeconds = 40;
 
     /// <summary>They reach outside the unit and its neighbours, and have tests of their own.</summary>
-    private static readonly string[] TestedApart = [SkillIcons.TimeBack, "CallTheFallen", "Renzudanwei", "Senlindanwei"];
+    private static readonly string[] TestedApart =
+    [
+        SkillIcons.TimeBack,
+        "CallTheFallen",
+        "Renzudanwei",
+        "Senlindanwei",
+    ];
 
     private static readonly string[] BringCompanions = ["DiYuShiZhe", "FuYouZhiXin"];
 
@@ -30,7 +36,7 @@ public sealed class EverySkillTests : SkillTest
 
             Assert.True(isNoticed, $"{Name(row)} did nothing.");
             Range.Forget(caster, row);
-            Range.FrameSeconds = 0.25f;
+            Range.FrameSeconds = 0.1f;
             Range.TryWait(() => Objects().IsSubsetOf(objects), LongestSkillSeconds);
             Assert.Empty(Objects().Except(objects).Select(node => $"{Name(row)} left {node.Path}"));
             Range.Run(1);
@@ -93,9 +99,15 @@ public sealed class EverySkillTests : SkillTest
     public void EveryTimedEffectLeavesItsUnitAsItWasAlsoAfterALevelUp()
     {
         var caster = Range.Leader(BattleTeam.RedTeam);
-        foreach (var type in Enum.GetValues<BuffType>().Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo))
+        foreach (
+            var type in Enum.GetValues<BuffType>()
+                .Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo)
+        )
         {
-            var (touched, twin) = (Range.Dummy(BattleTeam.BlueTeam, new(-3, 0, 4)), Range.Dummy(BattleTeam.BlueTeam, new(3, 0, 4)));
+            var (touched, twin) = (
+                Range.Dummy(BattleTeam.BlueTeam, new(-3, 0, 4)),
+                Range.Dummy(BattleTeam.BlueTeam, new(3, 0, 4))
+            );
             (twin.onlyId, twin.Node.Name) = (touched.onlyId, touched.Node.Name);
             Range.Run(0.1f);
 
@@ -126,7 +138,8 @@ public sealed class EverySkillTests : SkillTest
     }
 
     private static IEnumerable<Skills> FirstAndTopLevels(SkillUse use) =>
-        Root.Config.GetSkillIDList()
+        Root
+            .Config.GetSkillIDList()
             .Values.SelectMany(levels => new[] { levels[0], levels[^1] }.Distinct())
             .Where(row => row.Use() == use && !TestedApart.Contains(row.Icon));
 

@@ -18,18 +18,56 @@ public sealed class LoadoutTests : SkillTest
     public LoadoutTests() =>
         UseSkills(
             Passive(Might, "Gongjili", 10),
-            Passive(Might, "Gongjili", 20) with { Level = 2 },
-            Passive(Might, "Gongjili", 30) with { Level = 3 },
-            Active with { ID = Blast, Name = "Blast", Icon = "FlameBurst", Cooldown = 10, AOERange = 4, ImpactType = 1, SpawnPlace = 1, SkillBase = 50 },
-            Active with { ID = Blast, Name = "Blast", Icon = "FlameBurst", Cooldown = 4, Level = 2, Range = 12 },
-            Active with { ID = Invulnerability, Name = "金身", Icon = "Wudi" },
+            Passive(Might, "Gongjili", 20) with
+            {
+                Level = 2,
+            },
+            Passive(Might, "Gongjili", 30) with
+            {
+                Level = 3,
+            },
+            Active with
+            {
+                ID = Blast,
+                Name = "Blast",
+                Icon = "FlameBurst",
+                Cooldown = 10,
+                AOERange = 4,
+                ImpactType = 1,
+                SpawnPlace = 1,
+                SkillBase = 50,
+            },
+            Active with
+            {
+                ID = Blast,
+                Name = "Blast",
+                Icon = "FlameBurst",
+                Cooldown = 4,
+                Level = 2,
+                Range = 12,
+            },
+            Active with
+            {
+                ID = Invulnerability,
+                Name = "金身",
+                Icon = "Wudi",
+            },
             Passive(WarGod, "zhanshen", 1),
             Passive(Flight, "Feixingmofa", 20),
             Passive(Vigour, "Shengmingtisheng", 50),
             Passive(Armour, "Fangyuli", 100),
             Passive(Wisdom, "Faqiangtisheng", 100),
-            Passive(Hearts, "FuYouZhiXin", 50) with { SkillFactor = 2 },
-            Active with { ID = SkillIds.TimeBack, Name = "Back", Icon = SkillIcons.TimeBack, SkillBase = 1 }
+            Passive(Hearts, "FuYouZhiXin", 50) with
+            {
+                SkillFactor = 2,
+            },
+            Active with
+            {
+                ID = SkillIds.TimeBack,
+                Name = "Back",
+                Icon = SkillIcons.TimeBack,
+                SkillBase = 1,
+            }
         );
 
     private StatusC Hero => Range.Leader(BattleTeam.BlueTeam);
@@ -94,7 +132,12 @@ public sealed class LoadoutTests : SkillTest
         UseBonds(Bond(1, needed: 2, "801+802+805", Armour), Bond(2, needed: 2, "801+803", Wisdom));
         Window.InitPlayerSkill(Hero, "801+1|802+1");
         Assert.Equal([Might, Armour], Window.beidongSkillDict.Keys);
-        int[] offers = [Window.GetNotHaveFetterSkillId(), Window.GetNotHaveFetterSkillId(), Window.GetNotHaveFetterSkillId()];
+        int[] offers =
+        [
+            Window.GetNotHaveFetterSkillId(),
+            Window.GetNotHaveFetterSkillId(),
+            Window.GetNotHaveFetterSkillId(),
+        ];
         Assert.Equal([0, Invulnerability, Flight], offers.Order());
 
         Window.AddOrUpdatePlayerSkill("803+1", isUpSkill: false);
@@ -152,8 +195,21 @@ public sealed class LoadoutTests : SkillTest
     }
 
     private static Skills Passive(int id, string icon, int amount) =>
-        new() { ID = id, Icon = icon, Level = 1, UseKind = (int)SkillUse.Passive, SkillBase = amount };
+        new()
+        {
+            ID = id,
+            Icon = icon,
+            Level = 1,
+            UseKind = (int)SkillUse.Passive,
+            SkillBase = amount,
+        };
 
     private static SkillGroup Bond(int id, int needed, string members, int granted) =>
-        new() { ID = id, SkillNum = needed, SkillChild = members, DoSkill = granted };
+        new()
+        {
+            ID = id,
+            SkillNum = needed,
+            SkillChild = members,
+            DoSkill = granted,
+        };
 }

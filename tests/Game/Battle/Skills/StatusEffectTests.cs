@@ -91,14 +91,19 @@ public sealed class StatusEffectTests : SkillTest
     {
         Range.Learn(target, Row("Chongsheng"));
         var speed = target.totalHData.Move;
-        foreach (var type in new[] { BuffType.BuffStun, BuffType.BuffDownMove, BuffType.BuffPoison, BuffType.BuffBianYang })
+        foreach (
+            var type in new[] { BuffType.BuffStun, BuffType.BuffDownMove, BuffType.BuffPoison, BuffType.BuffBianYang }
+        )
             Apply(type, seconds: 30, amount: 2);
         Range.Run(0.35f);
 
         target.ReduceHp(int.MaxValue);
         Range.Run(2.5f);
 
-        Assert.Equal((false, false, false, speed), (target.isDead, target.stun, target.isSheep, target.totalHData.Move));
+        Assert.Equal(
+            (false, false, false, speed),
+            (target.isDead, target.stun, target.isSheep, target.totalHData.Move)
+        );
         Assert.False(target.Effects.Has(BuffType.BuffPoison));
     }
 
