@@ -16,7 +16,7 @@ internal abstract class Setting(MemberInfo member, Type valueType)
 
     /// <summary>Listeners belong to whoever added them, so delegates are not copied.</summary>
     public bool IsCopied =>
-        !member.IsDefined(typeof(NotCopiedAttribute)) && !valueType.IsAssignableTo(typeof(Delegate));
+        !Attribute.IsDefined(member, typeof(NotCopiedAttribute)) && !valueType.IsAssignableTo(typeof(Delegate));
 
     public static Setting[] Of(Type type) => Known.GetOrAdd(type, static type => [.. Discover(type)]);
 

@@ -20,6 +20,7 @@ public sealed class ProgressBar : Image
     public float Maximum { get; set; } = 1;
 
     /// <summary>The fraction, as a part of <see cref="Maximum"/>.</summary>
+    [NotCopied]
     public float Value
     {
         get => Fraction * Maximum;

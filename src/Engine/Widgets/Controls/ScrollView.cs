@@ -21,6 +21,7 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
     public bool Horizontal { get; set; }
 
     /// <summary>Unless given, it scrolls up and down exactly when it does not scroll sideways.</summary>
+    [NotCopied]
     public bool Vertical
     {
         get => vertical ?? !Horizontal;
@@ -34,6 +35,7 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
 
     public bool Indicator { get; set; } = true;
 
+    [NotCopied]
     public float HorizontalPosition
     {
         get => PositionOn(Axis.X);
@@ -41,6 +43,7 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
     }
 
     /// <summary>1 shows the top.</summary>
+    [NotCopied]
     public float VerticalPosition
     {
         get => PositionOn(Axis.Y);
@@ -125,6 +128,13 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
             Pointer.HandlerOf<IWheelHandler>(Node.Parent)?.Wheel(notches);
         else
             velocity += (overhang.Y > 0 ? -Vector2.UnitY : Vector2.UnitX) * notches * WheelStep * Friction;
+    }
+
+    protected internal override void CopiedFrom(Component source, CopyMap map)
+    {
+        base.CopiedFrom(source, map);
+        var original = (ScrollView)source;
+        vertical = original.vertical;
     }
 
     protected override void Enable() => LayoutSystem.Current.Add(this);

@@ -6,6 +6,7 @@ public class Toggle : Control
     private bool isOn;
     private bool awake;
 
+    [NotCopied]
     public bool IsOn
     {
         get => isOn;
@@ -42,6 +43,13 @@ public class Toggle : Control
 
     /// <summary>Changes it without calling <see cref="Changed"/>, its own or that of the others in its group.</summary>
     public void SetSilently(bool on) => Set(on, notify: false);
+
+    protected internal override void CopiedFrom(Component source, CopyMap map)
+    {
+        base.CopiedFrom(source, map);
+        var original = (Toggle)source;
+        isOn = original.isOn;
+    }
 
     protected override void Wake()
     {

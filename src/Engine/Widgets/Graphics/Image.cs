@@ -16,6 +16,7 @@ public class Image : Graphic
 {
     private bool colored;
 
+    [NotCopied]
     public Sprite? Sprite
     {
         get;
@@ -25,6 +26,7 @@ public class Image : Graphic
     /// <summary>Whether code has given it nothing for a sprite. It is then empty, not a plain colour.</summary>
     public bool LacksSprite { get; private set; }
 
+    [NotCopied]
     public override Color Color
     {
         get => base.Color;
@@ -65,6 +67,14 @@ public class Image : Graphic
             painter.DrawSector(sprite, whole, Fill, FillFrom == FillFrom.Clockwise, ink);
         else
             painter.DrawCropped(sprite, whole, whole.Intersect(area).Part(FilledPart), ink, SliceScale);
+    }
+
+    protected internal override void CopiedFrom(Component source, CopyMap map)
+    {
+        base.CopiedFrom(source, map);
+        var original = (Image)source;
+        (Sprite, Color) = (original.Sprite, original.Color);
+        (LacksSprite, colored) = (original.LacksSprite, original.colored);
     }
 
     protected override float Measure(int axis)

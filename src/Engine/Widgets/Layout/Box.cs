@@ -13,18 +13,21 @@ public class Box : Component
     private bool positioned;
 
     /// <summary>Where the box sits in its parent. Unless a pivot is given, this is also its own point that sits there.</summary>
+    [NotCopied]
     public Anchor Anchor
     {
         get => anchor ?? UnsaidAnchor;
         set => (anchor, span) = (value, null);
     }
 
+    [NotCopied]
     public Vector2 AnchorMin
     {
         get => Span.Min;
         set => span = Span with { Min = value };
     }
 
+    [NotCopied]
     public Vector2 AnchorMax
     {
         get => Span.Max;
@@ -32,6 +35,7 @@ public class Box : Component
     }
 
     /// <summary>The box's own origin, in fractions of its size: it is placed by it, and turns and scales round it.</summary>
+    [NotCopied]
     public Vector2 Pivot
     {
         get => pivot ?? Span.Center;
@@ -39,6 +43,7 @@ public class Box : Component
     }
 
     /// <summary>The pivot's distance from the anchor, y up. It is the object's local position.</summary>
+    [NotCopied]
     public Vector2 Pos
     {
         get => Node.LocalPosition.AsVector2();
@@ -46,18 +51,21 @@ public class Box : Component
     }
 
     /// <summary>Reads the present size. A length that is written counts where the box does not stretch; 0 fits the content.</summary>
+    [NotCopied]
     public Vector2 Size
     {
         get => new(Length(Axis.X), Length(Axis.Y));
         set => wanted = value;
     }
 
+    [NotCopied]
     public float Width
     {
         get => Length(Axis.X);
         set => wanted.X = value;
     }
 
+    [NotCopied]
     public float Height
     {
         get => Length(Axis.Y);
@@ -67,12 +75,14 @@ public class Box : Component
     /// <summary>The distance kept from the parent's edges, or from the neighbours in a row or column.</summary>
     public Edges Inset { get; set; }
 
+    [NotCopied]
     public Vector2 OffsetMin
     {
         get => new(Inset.Left, Inset.Bottom);
         set => Inset = Inset with { Left = value.X, Bottom = value.Y };
     }
 
+    [NotCopied]
     public Vector2 OffsetMax
     {
         get => new(-Inset.Right, -Inset.Top);
@@ -103,6 +113,7 @@ public class Box : Component
     public Rect ScreenRect => Rect.Transformed(ToScreen);
 
     /// <summary>Where the pivot is on the screen.</summary>
+    [NotCopied]
     public Vector2 ScreenPosition
     {
         get => ToScreen.Translation;
@@ -146,6 +157,13 @@ public class Box : Component
     /// <summary>Moves the box so that it covers an area of its parent's space.</summary>
     internal void PlaceAt(Rect area, Rect parent) =>
         Node.LocalPosition = new Vector3(area.At(Pivot) - Origin(parent), 0);
+
+    protected internal override void CopiedFrom(Component source, CopyMap map)
+    {
+        var original = (Box)source;
+        (anchor, span, pivot) = (original.anchor, original.span, original.pivot);
+        (wanted, positioned) = (original.wanted, original.positioned);
+    }
 
     /// <summary>The length that the content needs. A height may depend on the width, but never the other way round.</summary>
     protected virtual float Measure(int axis)
