@@ -21,6 +21,9 @@ public sealed class GameWindow : IDisposable
             throw new StartException("No Chinese font is installed; on Debian, install fonts-noto-cjk.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        // Smoothing edges is nearly free on a graphics card, and costs a software renderer half as much again.
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/dri"))
+            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(width, height, "誓旗 Oathbanner");
         if (!Raylib.IsWindowReady())

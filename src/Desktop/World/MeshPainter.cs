@@ -37,12 +37,16 @@ internal sealed unsafe class MeshPainter : IDisposable
             Rlgl.UpdateTexture(poseTexture, 0, 0, PoseRow, rows, PoseFormat, first);
     }
 
-    public void DrawSolid(GpuProgram program, bool castersOnly = false, bool insideOut = false)
+    public void DrawSolid(GpuProgram program) => DrawSolid(program, _ => true, insideOut: false);
+
+    public void DrawCasters(GpuProgram program) => DrawSolid(program, style => style.CastsShadow, insideOut: false);
+
+    public void DrawOutlines(GpuProgram program, in View view, float width)
     {
-        Gpu.SetDepth(test: true, write: true);
-        Gpu.Cull(insideOut);
-        Rlgl.DisableColorBlend();
-        Draw(program, Blend.Solid, castersOnly);
+        program.Set("outlineRight", view.Right * width);
+        program.Set("outlineUp", view.Up * width);
+        program.Set("ink", Studio.Ink);
+        DrawSolid(program, style => style.Outlined, insideOut: true);
     }
 
     public void DrawTranslucent(GpuProgram program, bool depthTest)
@@ -50,9 +54,9 @@ internal sealed unsafe class MeshPainter : IDisposable
         Gpu.SetDepth(depthTest, write: false);
         Gpu.Cull();
         Gpu.SetBlend(BlendMode.Alpha);
-        Draw(program, Blend.Clear, castersOnly: false);
+        Draw(program, Blend.Clear, _ => true);
         Gpu.SetBlend(BlendMode.Additive);
-        Draw(program, Blend.Add, castersOnly: false);
+        Draw(program, Blend.Add, _ => true);
     }
 
     public void Dispose()
@@ -66,13 +70,21 @@ internal sealed unsafe class MeshPainter : IDisposable
         }
     }
 
-    private void Draw(GpuProgram program, Blend blend, bool castersOnly)
+    private void DrawSolid(GpuProgram program, Func<MeshStyle, bool> includes, bool insideOut)
+    {
+        Gpu.SetDepth(test: true, write: true);
+        Gpu.Cull(insideOut);
+        Rlgl.DisableColorBlend();
+        Draw(program, Blend.Solid, includes);
+    }
+
+    private void Draw(GpuProgram program, Blend blend, Func<MeshStyle, bool> includes)
     {
         program.Bind("poses", PoseSlot, poseTexture);
         int first = 0;
         foreach (var batch in batches)
         {
-            if (batch.Blend == blend && (batch.CastsShadow || !castersOnly))
+            if (batch.Style.Blend == blend && includes(batch.Style))
             {
                 program.Set("firstTexel", first);
                 program.Set("texelsEach", batch.Values.Count / batch.Count);

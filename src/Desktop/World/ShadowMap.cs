@@ -27,7 +27,7 @@ internal sealed class ShadowMap : IDisposable
         Gpu.DrawInto(sharp);
         Gpu.Clear();
         Share(caster.Use(), light);
-        meshes.DrawSolid(caster, castersOnly: true);
+        meshes.DrawCasters(caster);
 
         Gpu.DrawInto(soft);
         Gpu.SetDepth(test: false, write: true);

@@ -15,7 +15,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
 
     private readonly DrawList list = new();
     private readonly GpuProgram lit = new("model", "STUDIO");
-    private readonly GpuProgram outline = new("model", "STUDIO", "OUTLINE");
+    private readonly GpuProgram outline = new("model", "OUTLINE");
     private readonly Dictionary<int, RenderTexture2D> targets = [];
 
     public void Draw(Stage stage, DrawArea area)
@@ -63,7 +63,6 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         program.Set("sun", Studio.Sun);
         program.Set("sky", Studio.Sky);
         program.Set("rim", Studio.Rim);
-        program.Set("ink", Studio.Ink);
         return program;
     }
 
@@ -80,8 +79,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         Gpu.Clear();
         Rlgl.Viewport(0, 0, (int)size.X, (int)size.Y);
         meshes.DrawSolid(Lit(lit, view));
-        Lit(outline, view).Set("outline", outlineWidth);
-        meshes.DrawSolid(outline, insideOut: true);
+        meshes.DrawOutlines(Lit(outline, view), view, outlineWidth);
 
         area.Surface.Bind();
         Rlgl.EnableScissorTest();

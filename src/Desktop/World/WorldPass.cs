@@ -7,6 +7,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
 {
     /// <summary>The ground is drawn a little low, so that what lies on it never flickers through.</summary>
     private const float GroundDepth = 0.03f;
+    private const float OutlineWidth = 0.03f;
 
     private readonly DrawList list = new();
     private readonly MeshPainter meshes = new();
@@ -14,6 +15,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
     private readonly GroundTextures groundTextures = new();
     private readonly ShadowMap shadowMap = new();
     private readonly StagePainter stages;
+    private readonly GpuProgram outline = new("model", "OUTLINE");
     private readonly (GpuProgram Models, GpuProgram Ground) plain = (new("model"), new("ground"));
     private readonly (GpuProgram Models, GpuProgram Ground) shadowed = (
         new("model", "SHADOWED"),
@@ -49,6 +51,9 @@ public sealed class WorldPass : IWorldPass, IDisposable
         var (models, ground) = hasShadows ? shadowed : plain;
         // Models first: the ground is costly for each pixel, and they hide some of it.
         meshes.DrawSolid(Lit(models, light));
+        // Like the shadows, outlines cost a further pass over every figure, so one switch governs both.
+        if (hasShadows)
+            meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
         if (list.Ground is not null)
             DrawGround(Lit(ground, light), list.Ground, light);
         quads.Draw(list.Floor, list.View, depthTest: true);
@@ -65,6 +70,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
             groundTextures,
             shadowMap,
             stages,
+            outline,
             plain.Models,
             plain.Ground,
             shadowed.Models,

@@ -39,3 +39,16 @@ public sealed class FiguresPage : IGalleryPage
         }
     }
 }
+
+/// <summary>Figures and effects inside a screen, between its other widgets.</summary>
+public sealed class StagesPage : IGalleryPage
+{
+    public void Draw(PhotoStudio studio)
+    {
+        using var room = new Showroom();
+        Assets.Mount(Path.Combine(Checkout.Root, "tools", "Dev", "Art", "Samples"));
+        Assets.Instantiate("Stages");
+        room.Run(1);
+        studio.Shot("Stages");
+    }
+}

@@ -7,7 +7,7 @@ internal static class CrowdField
 {
     private const int Each = 125;
     private const int Rows = 12;
-    private const float Spacing = 1.3f;
+    private const float Spacing = 1.5f;
     private const float Apart = 3;
 
     private static readonly string[][] Sides =
@@ -27,7 +27,7 @@ internal static class CrowdField
         field.Add<Ground>().Paths.Add(GroundPath.Parse("-40 -6; -12 -2; 6 1; 40 9"));
         foreach (var place in Boulders)
         {
-            var boulder = new Node("Boulder") { Position = place, Scale = new Vector3(7) };
+            var boulder = new Node("Boulder") { Position = place, Scale = new Vector3(4.5f) };
             boulder.Add<Model>().Asset = Assets.Load<ModelAsset>("Battle/Stone");
             new Node("Obstacle") { Position = place }.Add<NavObstacle>(obstacle => obstacle.Radius = 1.3f);
         }

@@ -1,8 +1,8 @@
 // Variants: CASTER draws into the shadow map, SHADOWED reads it, STUDIO lights each pixel, OUTLINE draws the ink hull.
 
+uniform vec3 ink;
 #ifdef STUDIO
 uniform vec3 rim;
-uniform vec3 ink;
 VARYING vec3 facing;
 VARYING vec2 material;
 VARYING vec4 cover;
@@ -35,7 +35,8 @@ layout(location = 4) in vec4 traits;  // bone, glow, shine, outline
 uniform sampler2D poses;
 uniform int firstTexel;
 uniform int texelsEach;
-uniform float outline;
+uniform vec3 outlineRight;
+uniform vec3 outlineUp;
 
 vec4 texel(int index) {
     return texelFetch(poses, ivec2(index & 1023, index >> 10), 0);
@@ -50,11 +51,15 @@ void main() {
     vec3 mapped = inShadowMap(point);
     gl_Position = vec4(mapped.xy * 2.0 - 1.0, 0.9 - min(mapped.z, 1.8), 1.0);
     shade = vec4(1.0, mapped.z, 0.0, 1.0);
+#elif defined(OUTLINE)
+    // The inside of a swollen copy, set back so that it does not show through thin parts.
+    vec3 right = normalize(outlineRight);
+    vec3 outwards = vec4(swell, 0.0) * bone / length(bone[0].xyz);
+    vec2 sideways = vec2(dot(outwards, right), dot(outwards, normalize(outlineUp)));
+    sideways *= traits.w / max(length(sideways), 0.4);
+    point += outlineRight * sideways.x + outlineUp * sideways.y + 1.6 * cross(right, outlineUp);
+    gl_Position = viewProjection * vec4(point, 1.0);
 #else
-#ifdef OUTLINE
-    vec2 sideways = (vec4(swell, 0.0) * bone).xy / length(bone[0].xyz);
-    point += vec3(traits.w * sideways / max(length(sideways), 0.4), 1.6) * outline;
-#endif
     gl_Position = viewProjection * vec4(point, 1.0);
     vec3 turned = normalize(vec4(normal, 0.0) * bone);
     vec4 tinted = color * texel(instance);

@@ -6,7 +6,7 @@ public sealed class DrawList
     /// <summary>Things just outside the picture still throw their shadows into it.</summary>
     private const float ShadowReach = 1.8f;
 
-    private readonly Dictionary<(Mesh, Blend, bool), MeshBatch> batches = [];
+    private readonly Dictionary<(Mesh, MeshStyle), MeshBatch> batches = [];
 
     public View View { get; private set; }
 
@@ -48,13 +48,11 @@ public sealed class DrawList
         ReadOnlySpan<Matrix4x4> bones,
         Vector4 tint,
         Vector4 overlay,
-        Blend blend,
-        bool castsShadow
+        MeshStyle style
     )
     {
-        var key = (mesh, blend, castsShadow && blend == Blend.Solid);
-        if (!batches.TryGetValue(key, out var batch))
-            batches[key] = batch = new MeshBatch(mesh, blend, key.Item3);
+        if (!batches.TryGetValue((mesh, style), out var batch))
+            batches[(mesh, style)] = batch = new MeshBatch(mesh, style);
         if (batch.Count == 0)
             Meshes.Add(batch);
         batch.Add(bones, tint, overlay);

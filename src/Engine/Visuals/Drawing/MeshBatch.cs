@@ -8,12 +8,14 @@ public enum Blend
     Add,
 }
 
+/// <summary>The passes that a mesh takes part in.</summary>
+public readonly record struct MeshStyle(Blend Blend, bool CastsShadow, bool Outlined);
+
 /// <summary>All copies of one mesh in a frame. Each is a run of values: tint, overlay, and three columns for each bone.</summary>
-public sealed class MeshBatch(Mesh mesh, Blend blend, bool castsShadow)
+public sealed class MeshBatch(Mesh mesh, MeshStyle style)
 {
     public Mesh Mesh { get; } = mesh;
-    public Blend Blend { get; } = blend;
-    public bool CastsShadow { get; } = castsShadow;
+    public MeshStyle Style { get; } = style;
     public List<Vector4> Values { get; } = [];
     public int Count { get; private set; }
 

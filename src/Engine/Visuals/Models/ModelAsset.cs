@@ -8,6 +8,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// <summary>A wider model is scenery, which has no single place for a blot of shadow.</summary>
     private const float WidestWithBlot = 8;
 
+    private const float UprightYaw = 22;
+    private const float LongBodyYaw = 38;
+
     private readonly Lazy<Mesh[]> coarse;
     private readonly Lazy<Mesh[]> fine;
     private readonly Lazy<Bounds> bounds;
@@ -24,6 +27,8 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         Skeleton = new Skeleton([.. bare.Bones]);
         Rig = rig?.Bind(Skeleton);
         Face = bare.Face;
+        IsFigure = Rig is not null && Rig.Clips.Any(clip => clip.Name == "walk");
+        Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
         coarse = new(() => MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse).Parts)));
         fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine).Parts));
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
@@ -32,6 +37,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     public string Key { get; }
     public Skeleton Skeleton { get; }
     public Rig? Rig { get; }
+
+    /// <summary>Whether it can walk. A figure is made to stand out from the scenery.</summary>
+    public bool IsFigure { get; }
+
+    /// <summary>Degrees by which it is turned aside to be seen at its best.</summary>
+    public float Yaw { get; }
 
     /// <summary>The most triangles of the coarse level; 0 for no limit.</summary>
     public int Budget { get; }
@@ -57,7 +68,7 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         Span<Matrix4x4> bones = stackalloc Matrix4x4[Skeleton.Count];
         bones.Fill(place);
         foreach (var mesh in Coarse)
-            list.Add(mesh, bones, tint, Vector4.Zero, Blend.Solid, castsShadow: true);
+            list.Add(mesh, bones, tint, Vector4.Zero, new MeshStyle(Blend.Solid, CastsShadow: true, Outlined: false));
     }
 
     /// <summary>Leaves out the parts that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>

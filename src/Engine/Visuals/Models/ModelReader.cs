@@ -35,7 +35,7 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
 
     private static readonly Dictionary<string, string[]> ContainerAttributes = new()
     {
-        [ModelAsset.Kind] = ["id", "rig", "budget"],
+        [ModelAsset.Kind] = ["id", "rig", "budget", "yaw"],
         ["Part"] = [],
         ["Bone"] = ["name"],
         ["On"] = ["bone"],

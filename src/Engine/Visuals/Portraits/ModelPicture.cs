@@ -10,7 +10,7 @@ public sealed record ModelPicture(ModelAsset Asset)
     private const float HeadOutline = 0.04f;
 
     /// <summary>Degrees that the model is turned from facing the eye.</summary>
-    public float Yaw { get; init; } = Studio.YawFor(Asset);
+    public float Yaw { get; init; } = Asset.Yaw;
 
     /// <summary>Degrees by which the eye looks down on it.</summary>
     public float Pitch { get; init; } = 10;

@@ -11,10 +11,6 @@ public static class Studio
 
     private static readonly Vector3 Halfway = Vector3.Normalize(ToSun - Vector3.UnitZ);
 
-    /// <summary>How far a model is turned aside to be seen at its best: a long one shows more of its flank.</summary>
-    public static float YawFor(ModelAsset asset) =>
-        asset.Skeleton.Has("trunk") && asset.Bounds.Size.Z > 0.6f * asset.Bounds.Size.Y ? 42 : 22;
-
     /// <summary>Turns a model to face the eye, then aside by a yaw, and tips it so that it is seen from above.</summary>
     public static Matrix4x4 Turn(float yaw, float pitch) =>
         Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - yaw))

@@ -60,7 +60,7 @@ public sealed class FigureStage : Stage
         }
     }
 
-    protected override Matrix4x4 Turn => Studio.Turn(Yaw ?? (Figure is { } figure ? Studio.YawFor(figure) : 0), Pitch);
+    protected override Matrix4x4 Turn => Studio.Turn(Yaw ?? Figure?.Yaw ?? 0, Pitch);
 
     private ModelAsset? Figure => (Node.GetInChildren<Animator>()?.Node ?? Node).GetInChildren<Model>()?.Asset;
 }
