@@ -21,6 +21,7 @@ internal static unsafe class Gpu
         Rlgl.SetCullFace(insideOut ? CullFacing : CullAverted);
     }
 
+    /// <summary>A change of mode makes the library unbind the program and the texture, so this comes before them.</summary>
     public static void SetBlend(BlendMode mode)
     {
         Rlgl.EnableColorBlend();

@@ -80,7 +80,7 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     private void Draw(GpuProgram program, Blend blend, Func<MeshStyle, bool> includes)
     {
-        program.Bind("poses", PoseSlot, poseTexture);
+        program.Use().Bind("poses", PoseSlot, poseTexture);
         int first = 0;
         foreach (var batch in batches)
         {

@@ -75,10 +75,10 @@ internal sealed unsafe class QuadPainter : IDisposable
 
     private void Prepare(uint picture, in Matrix4x4 viewProjection, bool depthTest)
     {
+        Gpu.SetBlend(BlendMode.AlphaPremultiply);
         program.Use().Set("viewProjection", viewProjection);
         program.Bind("picture", 0, picture);
         Gpu.SetDepth(depthTest, write: false);
-        Gpu.SetBlend(BlendMode.AlphaPremultiply);
     }
 
     private void Draw(ReadOnlySpan<QuadVertex> vertices)

@@ -9,9 +9,12 @@ namespace Oathbanner.Desktop;
 internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDisposable
 {
     private const int Oversampling = 2;
-    private const int LargestSide = 1536;
+    private const int LargestSide = 1792;
     private const int SideStep = 128;
     private const float OutlineShare = 0.0075f;
+
+    /// <summary>A moving figure's wings and weapons may reach out of the box.</summary>
+    private static readonly Vector2 Room = new(1.4f, 1.2f);
 
     private readonly DrawList list = new();
     private readonly GpuProgram lit = new("model", "STUDIO");
@@ -37,8 +40,16 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         if (list.Meshes.Count > 0)
         {
             meshes.Upload(list);
-            if (!area.Pixels.IsEmpty)
-                DrawSolids(ViewOf(area.Pixels), area, OutlineShare * area.Pixels.Height * fromPixels.M22);
+            var room = Rect.Around(Vector2.Round(area.Pixels.Center), 2 * Vector2.Round(area.Pixels.Size * Room / 2));
+            if (!room.IsEmpty)
+                DrawSolids(
+                    ViewOf(room),
+                    area with
+                    {
+                        Pixels = room,
+                    },
+                    OutlineShare * area.Pixels.Height * fromPixels.M22
+                );
             surface.Bind();
             meshes.DrawTranslucent(Lit(lit, list.View), depthTest: false);
         }

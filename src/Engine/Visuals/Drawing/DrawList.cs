@@ -43,13 +43,7 @@ public sealed class DrawList
         return View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), radius * ScaleOf(place));
     }
 
-    public void Add(
-        Mesh mesh,
-        ReadOnlySpan<Matrix4x4> bones,
-        Vector4 tint,
-        Vector4 overlay,
-        MeshStyle style
-    )
+    public void Add(Mesh mesh, ReadOnlySpan<Matrix4x4> bones, Vector4 tint, Vector4 overlay, MeshStyle style)
     {
         if (!batches.TryGetValue((mesh, style), out var batch))
             batches[(mesh, style)] = batch = new MeshBatch(mesh, style);

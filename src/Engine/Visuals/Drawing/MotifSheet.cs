@@ -1,3 +1,4 @@
+using Oathbanner.Engine.Widgets;
 using SkiaSharp;
 
 namespace Oathbanner.Engine.Visuals;
@@ -6,6 +7,7 @@ namespace Oathbanner.Engine.Visuals;
 public static class MotifSheet
 {
     public const int Width = Columns * Cell;
+    private const string Atlas = "Motifs";
     private const int Columns = 8;
     private const int Cell = 256;
 
@@ -20,10 +22,12 @@ public static class MotifSheet
     {
         foreach (var motif in Enum.GetValues<Motif>())
         {
-            using var drawing = Svg.Skia.SKSvg.CreateFromSvg(content.ReadText($"motifs/{motif}.svg")!);
+            var sprite = SpriteAtlas.Load(content, Atlas)!.Find(motif.ToString())!;
             var corner = CellOf(motif) * Cell;
-            float scale = Cell / drawing.Picture!.CullRect.Width;
-            canvas.DrawPicture(drawing.Picture, SKMatrix.CreateScaleTranslation(scale, scale, corner.X, corner.Y));
+            canvas.SetMatrix(
+                SKMatrix.CreateScaleTranslation(Cell / sprite.Size.X, Cell / sprite.Size.Y, corner.X, corner.Y)
+            );
+            sprite.Paint(canvas);
         }
     }
 

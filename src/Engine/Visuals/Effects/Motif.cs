@@ -1,6 +1,6 @@
 namespace Oathbanner.Engine.Visuals;
 
-/// <summary>The pictures that particles, decals, glows and beams are drawn with. Each is the sprite of its name in content/motifs.</summary>
+/// <summary>The pictures that particles, decals, glows and beams are drawn with. Each is the sprite of its name in the atlas Motifs.</summary>
 public enum Motif
 {
     Soft,

@@ -41,7 +41,7 @@ public sealed class Model : Visual
             if (!list.Shows(mesh, place))
                 continue;
             if (!posed)
-                Pose(Asset, Asset.IsFigure ? Leaning(place, list.View) : place, bones);
+                Pose(Asset, Asset.IsUpright ? Leaning(place, list.View) : place, bones);
             posed = true;
             float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
             list.Add(
@@ -49,18 +49,19 @@ public sealed class Model : Visual
                 bones,
                 tint,
                 flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
-                new MeshStyle(Blend, CastsShadow, Asset.IsFigure || list.IsStage));
+                new MeshStyle(Blend, CastsShadow, Asset.IsFigure || list.IsStage)
+            );
         }
         if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)
             AddBlot(list, place.Translation.Flat(), Asset.Footprint * DrawList.ScaleOf(place));
     }
 
-    /// <summary>Shears a figure away from a camera that looks down on it, which would otherwise see little but its hat.</summary>
-    private static Matrix4x4 Leaning(Matrix4x4 place, in View view)
-    {
-        var shear = Matrix4x4.Identity with { M21 = view.Up.X * Lean, M23 = view.Up.Z * Lean };
-        return (place * shear) with { Translation = place.Translation };
-    }
+    /// <summary>Tips an upright figure away from a camera that looks down on it, which would otherwise see little but its hat.</summary>
+    private static Matrix4x4 Leaning(Matrix4x4 place, in View view) =>
+        (place * Matrix4x4.CreateFromAxisAngle(view.Right, Lean * view.Up.Flat().Length())) with
+        {
+            Translation = place.Translation,
+        };
 
     private static void AddBlot(DrawList list, Vector3 centre, float radius)
     {

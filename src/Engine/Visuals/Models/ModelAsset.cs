@@ -28,6 +28,7 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         Rig = rig?.Bind(Skeleton);
         Face = bare.Face;
         IsFigure = Rig is not null && Rig.Clips.Any(clip => clip.Name == "walk");
+        IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
         coarse = new(() => MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse).Parts)));
         fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine).Parts));
@@ -52,6 +53,8 @@ public sealed class ModelAsset : IAsset<ModelAsset>
 
     /// <summary>What a portrait of the head shows, where the model says so.</summary>
     public Bounds? Face { get; }
+
+    internal bool IsUpright { get; }
 
     /// <summary>The radius of the soft shadow under the model.</summary>
     internal float Footprint =>
