@@ -53,7 +53,7 @@ internal static class Request
             UIEvents.WaitMask(true);
         try
         {
-            var reply = await new TaskCompletionSource<TReply>().Task; // TODO SessionComponent.Current.Call(request)
+            var reply = await SessionComponent.Current.Call(request);
             if (style.HasFlag(RequestStyle.HidesMask))
                 UIEvents.WaitMask(false);
             return handle(reply);
@@ -64,7 +64,7 @@ internal static class Request
             if (style.HasFlag(RequestStyle.Reconnects))
             {
                 UIEvents.Tip(Root.Config.GetLanguageByKey("NetworkError"));
-                // TODO PlayerComponent.Instance.NetworkPlayer();
+                PlayerComponent.Instance.NetworkPlayer();
             }
             return false;
         }

@@ -1,0 +1,210 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Oathbanner.Driver;
+
+/// <summary>The whole game without a window: the real client and the real server on loopback, in a folder of their own.</summary>
+public class GameDriver : UiDriver, IDisposable
+{
+    private const int PoolThreads = 64;
+
+    private readonly ConcurrentQueue<string> serverErrors = new();
+    private readonly GameSetup setup;
+    private GameServer? server;
+
+    // Drivers block the pool's threads while they wait for the sockets, which run on that same pool.
+    static GameDriver() => ThreadPool.SetMinThreads(PoolThreads, PoolThreads);
+
+    /// <summary>Starts both sides and waits for the login screen.</summary>
+    public GameDriver(GameSetup? setup = null)
+        : base(ClockOf(setup ??= new()))
+    {
+        this.setup = setup;
+        StartServer();
+        StartClient();
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("oathbanner").FullName;
+
+    public GameServer Server => server ?? throw new DriverException("The server is stopped.");
+
+    public int Port { get; private set; }
+
+    public string Address => $"127.0.0.1:{Port}";
+
+    public IPlayerDataController Player => InGame(() => Root.Player);
+
+    public long PlayerId => Player.PlayerBaseData.userid;
+
+    public GameTables Tables => setup.Content.Shared($"{setup.Settings.IsSteam}", LoadTables);
+
+    /// <summary>Every tip asked for so far, also those that a tip still showing kept off the screen.</summary>
+    public List<string> Tips { get; } = [];
+
+    /// <summary>A player in the lobby: by default a new role that has the tutorial behind it.</summary>
+    public static GameDriver LoggedIn(AccountPlan? plan = null, GameSetup? setup = null)
+    {
+        var game = new GameDriver(setup);
+        game.LogIn(plan ?? new AccountPlan());
+        return game;
+    }
+
+    /// <summary>A far-advanced player in the lobby.</summary>
+    public static GameDriver Veteran(GameSetup? setup = null) => LoggedIn(AccountPlan.Veteran, setup);
+
+    /// <summary>Creates the planned account and logs in to it.</summary>
+    public void LogIn(AccountPlan plan)
+    {
+        plan.CreateOn(Server);
+        LogIn(plan.Account, plan.Password);
+    }
+
+    /// <summary>Logs in as the account form does, by default with what it remembers, and waits for the lobby.</summary>
+    public void LogIn(string? account = null, string? password = null)
+    {
+        App.Enter();
+        LoginPrefs.Remember(account ??= LoginPrefs.Account, password ??= LoginPrefs.Password);
+        var before = Player.PlayerBaseData;
+        LoginHelper.OnLoginAsync(account, password, Address);
+        WaitUntil(() => !ReferenceEquals(Player.PlayerBaseData, before), what: "the login");
+        WaitForLoading();
+    }
+
+    /// <summary>Waits until a change of scene that has begun is over.</summary>
+    public void WaitForLoading()
+    {
+        Settle();
+        WaitUntil(() => !IsShown("LoadingPanel"));
+    }
+
+    /// <summary>Steps until no request is in flight and the replies have had their effect.</summary>
+    public void Settle()
+    {
+        var connection = InGame(() => Network.Instance);
+        WaitUntil(() => !connection.HasCallsInFlight);
+        Step(2);
+    }
+
+    /// <summary>Sends a screen event, such as one that opens a screen, and lets it take effect.</summary>
+    public void Send(string eventName, object? body = null)
+    {
+        App.Enter();
+        UIEvents.Send(eventName, body);
+        Settle();
+    }
+
+    /// <summary>Lets hours pass in one frame, on the clocks of both sides.</summary>
+    public void SkipTime(TimeSpan span)
+    {
+        Settle();
+        Clock.Advance(span);
+        App.Step((float)span.TotalSeconds);
+        Step(3);
+        Settle();
+    }
+
+    /// <summary>Quits the game and starts it again, up to the login screen.</summary>
+    public void RestartClient()
+    {
+        App.Dispose();
+        StartClient();
+    }
+
+    public void StopServer()
+    {
+        server?.Dispose();
+        server = null;
+    }
+
+    /// <summary>Starts the server on its old port and data.</summary>
+    public void StartServer()
+    {
+        server = GameServer.Start(
+            new ServerOptions
+            {
+                DataFolder = Folder,
+                Port = Port,
+                Clock = Clock,
+                Seed = setup.Seed,
+                PasswordIterations = 1,
+                GameMaster = setup.GameMaster,
+                AllowChannelLogin = setup.Settings.IsChannelLogin,
+                LogError = serverErrors.Enqueue,
+            },
+            Tables
+        );
+        Port = server.Port;
+    }
+
+    /// <summary>Restarts both sides and logs in again.</summary>
+    public void Relaunch()
+    {
+        App.Dispose();
+        StopServer();
+        StartServer();
+        StartClient();
+        LogIn();
+    }
+
+    /// <summary>Fails unless a new login, after a restart of both sides, shows the record that the client holds now.</summary>
+    public void CheckRecordIsSaved()
+    {
+        Settle();
+        var held = new RecordSnapshot(Player);
+        Relaunch();
+        if (held.DifferencesTo(new RecordSnapshot(Player)) is [_, ..] differences)
+            throw new DriverException($"A new login shows another record:\n{string.Join('\n', differences)}");
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        App.Dispose();
+        StopServer();
+        Directory.Delete(Folder, recursive: true);
+        ThrowLoggedErrors();
+        if (!serverErrors.IsEmpty)
+            throw new DriverException($"The server failed: {string.Join('\n', serverErrors)}");
+    }
+
+    private static FakeTimeProvider ClockOf(GameSetup setup)
+    {
+        var clock = new FakeTimeProvider(setup.Now.ToUniversalTime());
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("device", setup.Now.Offset, null, null));
+        return clock;
+    }
+
+    private GameTables LoadTables()
+    {
+        var tables = new GameTables();
+        foreach (var table in tables.All)
+            table.Load(Read(table.KeyFor(setup.Settings.IsSteam, key => Read(key) is not null)) ?? "");
+        return tables;
+
+        string? Read(string key) => setup.Content.ReadText($"tables/{key}.json");
+    }
+
+    private void StartClient()
+    {
+        var options = new AppOptions
+        {
+            Content = setup.Content,
+            DataFolder = Folder,
+            Clock = Clock,
+            Seed = setup.Seed,
+            IsPhone = !setup.Settings.IsSteam,
+        };
+        Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port }));
+        Display.ScreenSize = setup.ScreenSize;
+        GameClient.Start();
+        Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));
+        WaitFor("LoginPanel");
+        Step();
+    }
+
+    private T InGame<T>(Func<T> read)
+    {
+        App.Enter();
+        return read();
+    }
+}

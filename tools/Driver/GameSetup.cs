@@ -1,0 +1,22 @@
+namespace Oathbanner.Driver;
+
+/// <summary>What a <see cref="GameDriver"/> starts with.</summary>
+public sealed record GameSetup
+{
+    /// <summary>The phone build, with its stick, its daily tasks and its analytics.</summary>
+    public static GameSetup Phone { get; } = new() { Settings = new GameSettings { IsSteam = false } };
+
+    /// <summary>The desktop build unless changed. The port is always that of the driver's own server.</summary>
+    public GameSettings Settings { get; init; } = new();
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>A Wednesday morning in the device's zone, UTC+8: far from midnight and from any maintenance.</summary>
+    public DateTimeOffset Now { get; init; } = new(2026, 3, 4, 10, 0, 0, TimeSpan.FromHours(8));
+
+    public ContentStore Content { get; init; } = ContentStore.Installed;
+
+    public Vector2 ScreenSize { get; init; } = Display.DesignSize;
+
+    public GameMasterAccount? GameMaster { get; init; }
+}
