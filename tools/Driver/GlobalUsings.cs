@@ -3,6 +3,7 @@ global using Oathbanner.Engine.Audio;
 global using Oathbanner.Engine.Motion;
 global using Oathbanner.Engine.Visuals;
 global using Oathbanner.Engine.Widgets;
+global using Oathbanner.Game.Account;
 global using Oathbanner.Game.Battle;
 global using Oathbanner.Game.Data;
 global using Oathbanner.Game.Framework;

@@ -42,7 +42,9 @@ public sealed class RecordSnapshot
     private static string Describe(PlayerOneEventData record)
     {
         // The texts of the two ticket records are times that only the client notes.
-        var text = record.OneEventId is OneEventEnums.RuchangjuanNum or OneEventEnums.PlayerPVPData ? "" : record.EventStr;
+        var text = record.OneEventId is OneEventEnums.RuchangjuanNum or OneEventEnums.PlayerPVPData
+            ? ""
+            : record.EventStr;
         return $"{record.OneEventId} \"{text}\" {(Stamped.Contains(record.OneEventId) ? 0 : record.Extend)}";
     }
 

@@ -98,7 +98,14 @@ public sealed class EventHandle : Component
         if (Service.HasExitDialog)
             Service.Exit();
         else
-            UIEvents.Confirm(new NoticeAction { title = "", centent = Root.Config.GetLanguageByKey("Exit_Game"), yes = Service.Exit });
+            UIEvents.Confirm(
+                new NoticeAction
+                {
+                    title = "",
+                    centent = Root.Config.GetLanguageByKey("Exit_Game"),
+                    yes = Service.Exit,
+                }
+            );
     }
 
     private static void LeaveAccount()
@@ -113,6 +120,8 @@ public sealed class EventHandle : Component
     private static string Describe(ChannelUser user) =>
         $"uid: {user.Id[..Math.Min(user.Id.Length, 4)]}…, userName: {user.Name}, msg: {user.Message}";
 
-    private static void Report(string message = "", [System.Runtime.CompilerServices.CallerMemberName] string title = "") =>
-        Log.Info($"title: {title}, message: {message}");
+    private static void Report(
+        string message = "",
+        [System.Runtime.CompilerServices.CallerMemberName] string title = ""
+    ) => Log.Info($"title: {title}, message: {message}");
 }

@@ -47,7 +47,9 @@ internal static class Handshake
             SessionComponent.Hold(session);
             var gate = await session.Call(new C2G_LoginGateGame { Key = keyOf(account) });
             Log.Info($"{logPrefix}登陆gate成功!");
-            return gate.Error is ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser ? gate : throw new RefusedException(gate);
+            return gate.Error is ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser
+                ? gate
+                : throw new RefusedException(gate);
         }
         catch
         {
@@ -59,7 +61,9 @@ internal static class Handshake
     /// <summary>From now on a lost connection is made anew, and a login elsewhere ends the game.</summary>
     public static void StayConnected(Action reconnect)
     {
-        PlayerComponent.Instance.SetOFFLineCallBack(() => QuitDialog.Show("很抱歉，由于您的账号在别处登录，您和服务器的连接已断开"));
+        PlayerComponent.Instance.SetOFFLineCallBack(() =>
+            QuitDialog.Show("很抱歉，由于您的账号在别处登录，您和服务器的连接已断开")
+        );
         Reconnection.Instance.Resume(reconnect);
     }
 

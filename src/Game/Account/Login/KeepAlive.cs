@@ -47,7 +47,13 @@ internal static class KeepAlive
         player.PlayerBaseData.energy = reply.PlayerBase.Energy;
         var cards = MonthCards.Parse(player.OneEvent(OneEventEnums.YuekaData).EventStr);
         foreach (var record in NewDay.Records.Select(player.OneEvent))
-            (record.EventStr, record.Extend) = NewDay.Reset(record.OneEventId, record.EventStr, record.Extend, cards, player.NowServerTime);
+            (record.EventStr, record.Extend) = NewDay.Reset(
+                record.OneEventId,
+                record.EventStr,
+                record.Extend,
+                cards,
+                player.NowServerTime
+            );
         afterNewDay?.Invoke();
     }
 }

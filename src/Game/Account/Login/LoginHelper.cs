@@ -14,7 +14,12 @@ public static class LoginHelper
         {
             var session = Handshake.Open(localServerip);
             Log.Info($"登陆Realm成功!{localServerip}");
-            var request = new C2R_LoginGame { Account = account, Password = password, Version = Handshake.Version };
+            var request = new C2R_LoginGame
+            {
+                Account = account,
+                Password = password,
+                Version = Handshake.Version,
+            };
             Arrive(await Handshake.Enter(session, request, reply => reply.Key));
         }
         catch (RefusedException refusal)
@@ -35,7 +40,12 @@ public static class LoginHelper
         UIEvents.WaitMask(true);
         try
         {
-            var request = new C2R_ThirdLoginGame { Account = account, Password = password, Version = Handshake.Version };
+            var request = new C2R_ThirdLoginGame
+            {
+                Account = account,
+                Password = password,
+                Version = Handshake.Version,
+            };
             Arrive(await Handshake.Enter(Handshake.Open(localServerip), request, reply => reply.Key, "第三方"));
         }
         catch (RefusedException refusal)
@@ -149,7 +159,13 @@ public static class LoginHelper
     {
         UIEvents.WaitMask(false);
         UIEvents.Confirm(
-            new NoticeAction { title = "", centent = "当前版本号过低，请前往应用商店下载最新版本", yes = OpenStore, no = OpenStore }
+            new NoticeAction
+            {
+                title = "",
+                centent = "当前版本号过低，请前往应用商店下载最新版本",
+                yes = OpenStore,
+                no = OpenStore,
+            }
         );
 
         static void OpenStore()

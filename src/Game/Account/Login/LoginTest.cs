@@ -3,20 +3,18 @@ namespace Oathbanner.Game.Account;
 /// <summary>The developers' test of the two-step login. It touches neither the record, the screens nor the preferences.</summary>
 public sealed class @text : Component
 {
-    public string Account { get; set; } = "";
+    public InputField Account { get; set; } = null!;
 
-    public string Password { get; set; } = "";
-
-    public string RealmAddress { get; set; } = "";
+    public InputField Password { get; set; } = null!;
 
     public async void click()
     {
         Log.Error("!!click!!!!!!");
-        var realm = Network.Instance.Open(RealmAddress);
+        var realm = Network.Instance.Open(ServerPicker.AddressOf(Root.Config.GetServerDict().Values.First()));
         R2C_LoginGame account;
         try
         {
-            account = await realm.Call(new C2R_LoginGame { Account = Account, Password = Password });
+            account = await realm.Call(new C2R_LoginGame { Account = Account.Value, Password = Password.Value });
         }
         finally
         {

@@ -8,6 +8,15 @@ internal static class QuitDialog
         // The mask of a request that will never be answered would keep the buttons out of reach.
         UIEvents.WaitMask(false);
         var quit = App.Current.Quit;
-        UIEvents.Confirm(new NoticeAction { title = "", centent = reason, yes = quit, no = quit, Close = quit });
+        UIEvents.Confirm(
+            new NoticeAction
+            {
+                title = "",
+                centent = reason,
+                yes = quit,
+                no = quit,
+                Close = quit,
+            }
+        );
     }
 }

@@ -39,7 +39,10 @@ public static class RegisterHelper
         OnCreateRoleAsync(NewRole.BaseRecord(name), oneEvents);
     }
 
-    public static void OnCreateRoleAsync(PlayerBaseDataServer playerBase, IEnumerable<PlayerOneEventDataServer> oneEvents)
+    public static void OnCreateRoleAsync(
+        PlayerBaseDataServer playerBase,
+        IEnumerable<PlayerOneEventDataServer> oneEvents
+    )
     {
         Root.Player.CreateFormationData(Formations.MainId, NewRole.Formation);
         Root.Player.CreateFormationData(Formations.ArenaId, NewRole.Formation);

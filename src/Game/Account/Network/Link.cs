@@ -10,7 +10,7 @@ internal sealed class Link
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan FarewellTimeout = TimeSpan.FromSeconds(3);
 
-    private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
+    private readonly Channel<byte[]> outgoing = System.Threading.Channels.Channel.CreateUnbounded<byte[]>();
     private readonly CancellationTokenSource stop = new();
 
     /// <param name="received">Given each frame in arrival order; what it throws ends the link.</param>

@@ -11,7 +11,8 @@ public sealed class SessionComponent
     public Session Session { get; }
 
     /// <exception cref="RpcException">There is no current connection.</exception>
-    public static Session Current => Instance?.Session ?? throw new RpcException("there is no connection to the server");
+    public static Session Current =>
+        Instance?.Session ?? throw new RpcException("there is no connection to the server");
 
     /// <summary>Makes a connection the current one and drops the one before it.</summary>
     public static void Hold(Session session)

@@ -55,7 +55,12 @@ public sealed class GmView : BaseUIView<GMLoginPanelView>
 
     private void OfferMailToAll() =>
         UIEvents.Confirm(
-            new NoticeAction { title = "", centent = "是否发送全服邮件，时间可能会比较长", yes = () => GMHelper.OnSendAllMailAsync(TypedMail()) }
+            new NoticeAction
+            {
+                title = "",
+                centent = "是否发送全服邮件，时间可能会比较长",
+                yes = () => GMHelper.OnSendAllMailAsync(TypedMail()),
+            }
         );
 
     private PlayerMailData TypedMail() =>

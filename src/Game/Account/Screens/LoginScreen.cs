@@ -54,7 +54,11 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
 
     public void regitPlayer()
     {
-        var (account, password, repeated) = (view.reginputname.Value.Trim(), view.reginputpw.Value.Trim(), view.reginputpw2.Value.Trim());
+        var (account, password, repeated) = (
+            view.reginputname.Value.Trim(),
+            view.reginputpw.Value.Trim(),
+            view.reginputpw2.Value.Trim()
+        );
         if (!__CheckEmpty(account) || !__CheckEmpty(password) || !__CheckEmpty(repeated))
             return;
         if (!Require(password == repeated, "Login_error3"))

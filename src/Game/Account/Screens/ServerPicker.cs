@@ -38,7 +38,8 @@ internal sealed class ServerPicker(EntranceBinding view)
 
     public string Address => AddressOf(Chosen);
 
-    public static string AddressOf(ServerList server) => $"{server.Ip}:{GameSettings.Current.ServerPort ?? server.Post}";
+    public static string AddressOf(ServerList server) =>
+        $"{server.Ip}:{GameSettings.Current.ServerPort ?? server.Post}";
 
     /// <summary>Starts from the server last confirmed, else from a recommended one, else from the first.</summary>
     public void Show(Func<List<ServerList>, ServerList> pickRecommended)

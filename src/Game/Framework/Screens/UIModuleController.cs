@@ -31,7 +31,7 @@ public sealed class UIModuleController : IUIModuleController
         Modules =
         [
             // TODO new MainViewModule(),
-            // TODO new LoginViewModule(),
+            new LoginViewModule(),
             new TipsViewModule(),
             new CommonViewModule(),
             new LoadingModule(),
@@ -55,7 +55,7 @@ public sealed class UIModuleController : IUIModuleController
             // TODO new ShenYuanViewModule(),
             // TODO new JiuGuanViewModule(),
             new WaitViewModule(),
-            // TODO new GmViewModule(),
+            new GmViewModule(),
             // TODO new WanfaViewModule(),
             // TODO new GuYongBingYingModule(),
             // TODO new TroopsUniverModule(),

@@ -4,6 +4,7 @@ namespace Oathbanner.Game.Framework;
 public sealed class Main : SingleInstanceComponent<Main>
 {
     private const float StartDelay = 1;
+    private const int LongestAbsence = 30;
     private const string FirstVersion = "1.0";
 
     private static readonly Vector2 WideSize = new(2340, 1080);
@@ -16,6 +17,9 @@ public sealed class Main : SingleInstanceComponent<Main>
 
     /// <summary>The store-channel build.</summary>
     public bool isStoreBuild { get; set; } = true;
+
+    /// <summary>The server time at which the game last went to the background.</summary>
+    public int leavetime { get; private set; }
 
     public void GameStart() => StartRoutine(OpenFirstScreens());
 
@@ -42,6 +46,7 @@ public sealed class Main : SingleInstanceComponent<Main>
                 chinaRegion: true
             );
         Pointer.Current.ControlUsed = SignClickSound.PlayFor;
+        App.Current.BackgroundChanged += NoteAbsence;
         GameStart();
         musicSet();
     }
@@ -53,6 +58,21 @@ public sealed class Main : SingleInstanceComponent<Main>
                 UINotifEnum.UPDATE_CLICK_EFFECT,
                 Input.PointerPosition - new Vector2(Display.Width / 2, Display.Height / 2)
             );
+    }
+
+    private void NoteAbsence(bool inBackground)
+    {
+        if (inBackground)
+        {
+            Log.Info("切换到后台时执行");
+            leavetime = Root.Player.NowServerTime;
+            return;
+        }
+        Log.Info("切换到前台时执行");
+        var away = Root.Player.NowServerTime - leavetime;
+        Log.Info($"切换到后台时间: {away}");
+        if (away > LongestAbsence)
+            PlayerComponent.Instance.NetworkPlayer();
     }
 
     private static void ChooseResolution()
@@ -72,6 +92,8 @@ public sealed class Main : SingleInstanceComponent<Main>
         UIEvents.Send(UINotifEnum.OPEN_PLAYERGUIDE_PANEL);
         if (GameSettings.Current.OpenGmTool)
             UIEvents.Send(UINotifEnum.OPEN_GM_PANEL);
+        if (GameSettings.Current.LoginTest)
+            Assets.Instantiate("LoginTestPanel", Root.Screens.UIRoot?.TopPanel.Node);
         RecordHighestVersion();
     }
 
