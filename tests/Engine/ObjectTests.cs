@@ -1,0 +1,181 @@
+namespace Oathbanner.Tests;
+
+/// <summary>Writes what happens to it into the application's journal.</summary>
+public sealed class Witness : Component
+{
+    public static List<string> Journal => App.Current.Service<List<string>>();
+
+    public Node? Friend { get; set; }
+
+    public List<Witness> Others { get; } = [];
+
+    public int[] Numbers { get; set; } = [];
+
+    public Action? OnWake { get; set; }
+
+    public static string Take()
+    {
+        var text = string.Join(' ', Journal);
+        Journal.Clear();
+        return text;
+    }
+
+    public void Hail(int times) => Note($"hail{times}");
+
+    protected override void Wake()
+    {
+        Note("wake");
+        OnWake?.Invoke();
+    }
+
+    protected override void Enable() => Note("enable");
+
+    protected override void Start() => Note("start");
+
+    protected override void Tick() => Note("tick");
+
+    protected override void Disable() => Note("disable");
+
+    protected override void Destroyed() => Note("destroyed");
+
+    private void Note(string what) => Journal.Add($"{Node.Name}.{what}");
+}
+
+public sealed class ObjectTests : IDisposable
+{
+    private readonly Sandbox sandbox = new(
+        """
+        <Prefab id="Things/Pair">
+          <Witness friend="@b" others="@b ." numbers="1 2" active="false" tag="Pair">
+            <Witness key="b" position="0 0 2" />
+          </Witness>
+        </Prefab>
+        <Scene id="One"><Witness name="a" friend="@b" /><Witness name="b" tag="Last" /></Scene>
+        <Scene id="Two"><Node name="c" /></Scene>
+        """
+    );
+
+    public void Dispose() => sandbox.Dispose();
+
+    [Fact]
+    public void AComponentWakesAtOnceStartsBeforeItsFirstTickAndDiesAtTheEndOfTheFrame()
+    {
+        var witness = new Node("a").Add<Witness>(made => made.Numbers = [7]);
+        Assert.Equal("a.wake a.enable", Witness.Take());
+
+        witness.Node.Destroy();
+        Assert.True(witness.Exists());
+        sandbox.Step(2);
+
+        Assert.Equal("a.start a.tick a.disable a.destroyed", Witness.Take());
+        Assert.False(witness.Exists() || witness.Node.Exists());
+        Assert.Equal([7], witness.Numbers);
+    }
+
+    [Fact]
+    public void AComponentWakesAtFirstActivationAndHearsMessagesButNeverStartsWhileDisabled()
+    {
+        var parent = new Node("parent") { Active = false };
+        var witness = new Node("a", parent).Add<Witness>(made => made.Enabled = false);
+        sandbox.Step();
+        Assert.Equal("", Witness.Take());
+
+        parent.Active = true;
+        witness.Node.SendMessage(nameof(Witness.Hail), 3);
+        sandbox.Step();
+        Assert.Equal("a.wake a.hail3", Witness.Take());
+
+        witness.Enabled = true;
+        sandbox.Step();
+        witness.Enabled = false;
+        witness.Enabled = true;
+        sandbox.Step();
+        Assert.Equal("a.enable a.start a.tick a.disable a.enable a.tick", Witness.Take());
+    }
+
+    [Fact]
+    public void ACopyIsDeepAndItsReferencesPointIntoIt()
+    {
+        var template = Assets.Load<Node>("Things/Pair")!;
+        var copy = template.Copy();
+        var (original, witness) = (template.Require<Witness>(), copy.Require<Witness>());
+        witness.Numbers[0] = 9;
+
+        Assert.Equal("Pair(Clone)", copy.Name);
+        Assert.Same(copy.Children[0], witness.Friend);
+        Assert.Equal([copy.Children[0].Require<Witness>(), witness], witness.Others);
+        Assert.Same(copy.Children[0], copy.Keys().Get<Node>("b"));
+        Assert.Null(copy.Keys().Get<Text>("b"));
+        Assert.Equal([1, 2], original.Numbers);
+        Assert.Equal("", Witness.Take());
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPoseAndChildrenFollowTheirParent()
+    {
+        var parent = new Node("parent") { Position = new(1, 0, 0), LocalAngles = new(0, 90, 0), Scale = new(2) };
+        var child = new Node("child") { Position = new(5, 0, 0), Parent = parent };
+        var grandchild = new Node("grandchild", child);
+        Assert.True(Vector3.Distance(new(0, 0, 2), child.LocalPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(new(5, 0, 0), grandchild.Position) < 1e-4f);
+
+        parent.Position = Vector3.Zero;
+
+        Assert.True(Vector3.Distance(new(4, 0, 0), grandchild.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void TagsListActiveNodesOldestFirst()
+    {
+        Node[] nodes = [new("a") { Tag = "T" }, new("b") { Tag = "T" }, new("c") { Tag = "T" }];
+        nodes[0].Active = nodes[1].Active = false;
+        nodes[0].Active = true;
+
+        Assert.Equal([nodes[0], nodes[2]], Scenes.WithTag("T"));
+    }
+
+    [Fact]
+    public void ASceneExistsWholeBeforeItWakesAndALoadKeepsOnlyWhatIsMarked()
+    {
+        Node? seenAtWake = null;
+        Scenes.Load("One", roots => roots[0].Require<Witness>().OnWake = () => seenAtWake = Scenes.FirstWithTag("Last"));
+        Assert.NotNull(seenAtWake);
+        seenAtWake.KeepAcrossScenes();
+
+        var (failed, load) = (Scenes.LoadAsync("None"), Scenes.LoadAsync("Two"));
+        sandbox.Step(5);
+
+        Assert.Contains("None", failed.Error);
+        Assert.Equal(1, load.Progress);
+        Assert.Equal(["b", "c"], Scenes.Roots.Select(root => root.Name));
+    }
+
+    [Fact]
+    public void LoadsCompleteLaterInTheOrderAskedAndAlwaysCallBack()
+    {
+        List<string?> loaded = [];
+        Assets.InstantiateAsync("Missing", node => loaded.Add(node?.Name));
+        Assets.LoadAsync<Node>("Things/Pair", _ => throw new InvalidOperationException("careless"));
+        Assets.InstantiateAsync("Things/Pair", node => loaded.Add(node?.Name));
+        Assert.Empty(loaded);
+
+        sandbox.Step();
+
+        Assert.Equal([null, "Pair(Clone)"], loaded);
+        Assert.Contains("careless", sandbox.TakeError());
+    }
+
+    [Fact]
+    public void ANewApplicationInheritsNothing()
+    {
+        Singleton<Witness>.Instance = new Node("a").Add<Witness>();
+        Time.Scale = 0;
+        var drawn = Rng.Value;
+
+        sandbox.Restart();
+
+        Assert.Null(Singleton<Witness>.Instance);
+        Assert.Empty(Scenes.Roots);
+        Assert.Equal((1, drawn), (Time.Scale, Rng.Value));
+    }
+}

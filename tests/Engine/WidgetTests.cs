@@ -1,0 +1,122 @@
+namespace Oathbanner.Tests;
+
+public sealed class WidgetTests : IDisposable
+{
+    private Sandbox? sandbox;
+
+    public void Dispose() => sandbox?.Dispose();
+
+    [Theory]
+    [InlineData("""<Box key="x" inset="10 20 30 40" />""", 10, 40, 1890, 1060)]
+    [InlineData("""<Box key="x" anchor="top-right" pos="-10 -20" size="100 50" />""", 1810, 1010, 1910, 1060)]
+    [InlineData("""<Row anchor="bottom-left" size="500 50" spacing="10"><Box size="90 50" /><Box active="false" size="9" /><Box key="x" grow="1" height="50" /></Row>""", 100, 0, 500, 50)]
+    [InlineData("""<Grid anchor="top-left" width="210" cell="100" spacing="10"><Box /><Box /><Box key="x" /></Grid>""", 0, 870, 100, 970)]
+    public void BoxesStandWhereTheyAreAnchoredOrLaidOut(string markup, float left, float bottom, float right, float top) =>
+        Assert.Equal(new Rect(left, bottom, right, top), Show(markup).Find<Box>("x").ScreenRect);
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("<Box />", true)]
+    [InlineData("<Image />", false)]
+    [InlineData("""<Image blocks="false" />""", true)]
+    [InlineData("""<Image scale="0" />""", true)]
+    [InlineData("""<Canvas order="-1"><Image /></Canvas>""", true)]
+    public void OnlyAGraphicInFrontBlocksThePointer(string inFront, bool reachable) =>
+        Assert.Equal(reachable, Show($"""<Button key="b" size="100" />{inFront}""").CanClick("b"));
+
+    [Fact]
+    public void AButtonKeepsItsBoundActionsAndMayDestroyItsOwnCell()
+    {
+        var ui = Show("""<Box key="cell"><Button key="b" size="100" shows="@page" /></Box><Box key="page" active="false" />""");
+        ui.Find<Button>("b").Clicked = () => ui.Find("cell").Destroy();
+
+        ui.Click("b");
+
+        Assert.True(ui.IsShown("page"));
+        Assert.Empty(ui.FindAll("b"));
+    }
+
+    [Fact]
+    public void TogglesFireAtOnceOnlyOnAChangeAlsoFromAnotherHandler()
+    {
+        var ui = Show(
+            """
+            <Row><With.ToggleGroup /><For var="n" in="a b c"><Toggle key="{n}" size="100" isOn="{n == 'a'}" shows="@page{n}" /></For></Row>
+            <For var="n" in="a b c"><Box name="page{n}" /></For>
+            """
+        );
+        List<string> fired = [];
+        foreach (var name in "abc")
+            ui.Find<Toggle>($"{name}").Changed = on => fired.Add($"{name}{(on ? '+' : '-')}");
+        ui.Find<Toggle>("b").Changed += on => ui.Find<Toggle>("c").IsOn |= on;
+
+        ui.Find<Toggle>("a").IsOn = true;
+        ui.Click("a");
+        Assert.Empty(fired);
+        ui.Click("b");
+
+        Assert.Equal(["a-", "b+", "b-", "c+"], fired);
+        Assert.Equal([false, false, true], "abc".Select(name => ui.IsShown($"page{name}")));
+    }
+
+    [Fact]
+    public void AScrollViewClipsClampsAndTakesADragFromItsCells()
+    {
+        var ui = Show("""<ScrollView key="view" size="200 300"><Column><For count="10"><Button name="row{i}" height="100" /></For></Column></ScrollView>""");
+        var view = ui.Find<ScrollView>("view");
+        ui.Find<Button>("row1").Clicked = () => Assert.Fail("A drag is no click.");
+        Assert.False(ui.CanClick("row4"));
+
+        ui.Drag("row1", new(0, 200));
+        Assert.True(ui.CanClick("row4"));
+        view.VerticalPosition = -5;
+        ui.Step();
+
+        Assert.Equal(0, view.VerticalPosition);
+        Assert.True(ui.CanClick("row9"));
+    }
+
+    [Fact]
+    public void AnInputFieldEditsPastesAndPassesOnTabAndEnter()
+    {
+        var ui = Show(
+            """
+            <Column>
+              <InputField key="first" size="400 60" limit="4" next="@second" />
+              <InputField key="second" size="400 60" submits="@ok" />
+              <Button key="ok" size="100" hides="." />
+            </Column>
+            """
+        );
+        Input.Devices.WriteClipboard("贴上");
+
+        ui.Type("first", "晨誓骑士团");
+        ui.Press(Key.Left);
+        ui.Press(Key.Backspace);
+        ui.Press(Key.Tab);
+        ui.Hold(Key.Control);
+        ui.Press(Key.V);
+        ui.Release(Key.Control);
+        ui.Press(Key.Enter);
+
+        Assert.Equal(("晨誓士", "贴上"), (ui.Find<InputField>("first").Value, ui.Find<InputField>("second").Value));
+        Assert.False(ui.IsShown("ok"));
+    }
+
+    [Theory]
+    [InlineData("一二三四五六", "一二三四/五六")]
+    [InlineData("一二三四，五六", "一二三/四，五六")]
+    [InlineData("一&lt;color=#ff0000>二&lt;color=#00ff00>三&lt;/color>&lt;/color>四五", "一二三四/五")]
+    public void ChineseBreaksBetweenCharactersButNotBeforePunctuation(string text, string lines) =>
+        Assert.Equal(lines, string.Join('/', Show($"""<Text key="t" size="125 300" fontSize="30" value="{text}" />""").Find<Text>("t").Lines));
+
+    /// <summary>Shows a copy of the markup, as every screen is one.</summary>
+    private UiDriver Show(string markup)
+    {
+        sandbox = new Sandbox($"""<Prefab id="Screen"><Canvas>{markup}</Canvas></Prefab>""");
+        Assets.Instantiate("Screen");
+        var ui = new UiDriver(sandbox.App, sandbox.Clock);
+        ui.Step();
+        return ui;
+    }
+}
