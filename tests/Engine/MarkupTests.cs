@@ -43,7 +43,10 @@ public sealed class MarkupTests
 
     [Theory]
     [InlineData("\n<Prefab>", "test.xml:2:")]
-    [InlineData("<Prefab id=\"P\" />\n<Prefab id=\"P\" />", "test.xml:2: Prefab \"P\" is already declared at test.xml:1")]
+    [InlineData(
+        "<Prefab id=\"P\" />\n<Prefab id=\"P\" />",
+        "test.xml:2: Prefab \"P\" is already declared at test.xml:1"
+    )]
     public void ABrokenFileIsListed(string markup, string error)
     {
         using var sandbox = new Sandbox(markup);

@@ -113,7 +113,12 @@ public sealed class ObjectTests : IDisposable
     [Fact]
     public void ReparentingKeepsTheWorldPoseAndChildrenFollowTheirParent()
     {
-        var parent = new Node("parent") { Position = new(1, 0, 0), LocalAngles = new(0, 90, 0), Scale = new(2) };
+        var parent = new Node("parent")
+        {
+            Position = new(1, 0, 0),
+            LocalAngles = new(0, 90, 0),
+            Scale = new(2),
+        };
         var child = new Node("child") { Position = new(5, 0, 0), Parent = parent };
         var grandchild = new Node("grandchild", child);
         Assert.True(Vector3.Distance(new(0, 0, 2), child.LocalPosition) < 1e-4f);
@@ -138,7 +143,10 @@ public sealed class ObjectTests : IDisposable
     public void ASceneExistsWholeBeforeItWakesAndALoadKeepsOnlyWhatIsMarked()
     {
         Node? seenAtWake = null;
-        Scenes.Load("One", roots => roots[0].Require<Witness>().OnWake = () => seenAtWake = Scenes.FirstWithTag("Last"));
+        Scenes.Load(
+            "One",
+            roots => roots[0].Require<Witness>().OnWake = () => seenAtWake = Scenes.FirstWithTag("Last")
+        );
         Assert.NotNull(seenAtWake);
         seenAtWake.KeepAcrossScenes();
 

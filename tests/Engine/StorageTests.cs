@@ -40,7 +40,10 @@ public sealed class StorageTests : IDisposable
         sandbox.Restart();
 
         Assert.Equal("open sesame", Secrets.Get("password"));
-        Assert.All(Directory.GetFiles(sandbox.Folder, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain("sesame", File.ReadAllText(file)));
+        Assert.All(
+            Directory.GetFiles(sandbox.Folder, "*", SearchOption.AllDirectories),
+            file => Assert.DoesNotContain("sesame", File.ReadAllText(file))
+        );
         if (!OperatingSystem.IsWindows())
             Assert.False(File.GetUnixFileMode(Path.Combine(sandbox.Folder, "secrets")).HasFlag(UnixFileMode.OtherRead));
     }

@@ -9,10 +9,27 @@ public sealed class WidgetTests : IDisposable
     [Theory]
     [InlineData("""<Box key="x" inset="10 20 30 40" />""", 10, 40, 1890, 1060)]
     [InlineData("""<Box key="x" anchor="top-right" pos="-10 -20" size="100 50" />""", 1810, 1010, 1910, 1060)]
-    [InlineData("""<Row anchor="bottom-left" size="500 50" spacing="10"><Box size="90 50" /><Box active="false" size="9" /><Box key="x" grow="1" height="50" /></Row>""", 100, 0, 500, 50)]
-    [InlineData("""<Grid anchor="top-left" width="210" cell="100" spacing="10"><Box /><Box /><Box key="x" /></Grid>""", 0, 870, 100, 970)]
-    public void BoxesStandWhereTheyAreAnchoredOrLaidOut(string markup, float left, float bottom, float right, float top) =>
-        Assert.Equal(new Rect(left, bottom, right, top), Show(markup).Find<Box>("x").ScreenRect);
+    [InlineData(
+        """<Row anchor="bottom-left" size="500 50" spacing="10"><Box size="90 50" /><Box active="false" size="9" /><Box key="x" grow="1" height="50" /></Row>""",
+        100,
+        0,
+        500,
+        50
+    )]
+    [InlineData(
+        """<Grid anchor="top-left" width="210" cell="100" spacing="10"><Box /><Box /><Box key="x" /></Grid>""",
+        0,
+        870,
+        100,
+        970
+    )]
+    public void BoxesStandWhereTheyAreAnchoredOrLaidOut(
+        string markup,
+        float left,
+        float bottom,
+        float right,
+        float top
+    ) => Assert.Equal(new Rect(left, bottom, right, top), Show(markup).Find<Box>("x").ScreenRect);
 
     [Theory]
     [InlineData("", true)]
@@ -27,7 +44,9 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void AButtonKeepsItsBoundActionsAndMayDestroyItsOwnCell()
     {
-        var ui = Show("""<Box key="cell"><Button key="b" size="100" shows="@page" /></Box><Box key="page" active="false" />""");
+        var ui = Show(
+            """<Box key="cell"><Button key="b" size="100" shows="@page" /></Box><Box key="page" active="false" />"""
+        );
         ui.Find<Button>("b").Clicked = () => ui.Find("cell").Destroy();
 
         ui.Click("b");
@@ -62,7 +81,9 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void AScrollViewClipsClampsAndTakesADragFromItsCells()
     {
-        var ui = Show("""<ScrollView key="view" size="200 300"><Column><For count="10"><Button name="row{i}" height="100" /></For></Column></ScrollView>""");
+        var ui = Show(
+            """<ScrollView key="view" size="200 300"><Column><For count="10"><Button name="row{i}" height="100" /></For></Column></ScrollView>"""
+        );
         var view = ui.Find<ScrollView>("view");
         ui.Find<Button>("row1").Clicked = () => Assert.Fail("A drag is no click.");
         Assert.False(ui.CanClick("row4"));
@@ -108,7 +129,13 @@ public sealed class WidgetTests : IDisposable
     [InlineData("一二三四，五六", "一二三/四，五六")]
     [InlineData("一&lt;color=#ff0000>二&lt;color=#00ff00>三&lt;/color>&lt;/color>四五", "一二三四/五")]
     public void ChineseBreaksBetweenCharactersButNotBeforePunctuation(string text, string lines) =>
-        Assert.Equal(lines, string.Join('/', Show($"""<Text key="t" size="125 300" fontSize="30" value="{text}" />""").Find<Text>("t").Lines));
+        Assert.Equal(
+            lines,
+            string.Join(
+                '/',
+                Show($"""<Text key="t" size="125 300" fontSize="30" value="{text}" />""").Find<Text>("t").Lines
+            )
+        );
 
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>
     private UiDriver Show(string markup)

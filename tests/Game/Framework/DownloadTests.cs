@@ -45,7 +45,9 @@ public sealed class DownloadTests : IDisposable
     public void OnlyAnHonestCatalogBringsNewContentAndStartUpAlwaysGoesOn(string name, string server, string logged)
     {
         var address = host.Address + "catalog.json";
-        host.Files["catalog.json"] = JsonSerializer.SerializeToUtf8Bytes(new[] { new CatalogEntry(name, News.Length, Convert.ToHexString(SHA256.HashData(News))) });
+        host.Files["catalog.json"] = JsonSerializer.SerializeToUtf8Bytes(
+            new[] { new CatalogEntry(name, News.Length, Convert.ToHexString(SHA256.HashData(News))) }
+        );
         host.Files[name] = server == "forged" ? [.. News, (byte)' '] : News;
         if (server == "down")
             host.Dispose();

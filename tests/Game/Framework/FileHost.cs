@@ -52,7 +52,11 @@ public sealed class FileHost : IDisposable
         }
         var body = Files.GetValueOrDefault(name)?[LastOffset..] ?? [];
         var status = Files.ContainsKey(name) ? (LastOffset > 0 ? 206 : 200) : 404;
-        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"
+            )
+        );
         stream.Write(body, 0, Math.Min(body.Length, BreaksOffAfter));
     }
 }

@@ -5,7 +5,14 @@ public sealed class FrameworkTests
     [Theory]
     [InlineData(2400, 1080, 0, false, 2340, 30)]
     [InlineData(1280, 720, 1, true, 1920, 120)]
-    public void StartUpChoosesResolutionAndFrameRate(int width, int height, int mode, bool desktop, int logicalWidth, int frameRate)
+    public void StartUpChoosesResolutionAndFrameRate(
+        int width,
+        int height,
+        int mode,
+        bool desktop,
+        int logicalWidth,
+        int frameRate
+    )
     {
         using var game = new OfflineClient(
             new() { IsSteam = desktop },
@@ -74,9 +81,18 @@ public sealed class FrameworkTests
     [Fact]
     public void NumbersDurationsAndWidthsReadAsTheScreensExpect()
     {
-        Assert.Equal(["9999999", "1000w", "10000w", "214748w"], new[] { 9_999_999, 10_000_000, 99_999_999, int.MaxValue }.Select(UIToolsHelper.GetLargeNumberOf));
-        Assert.Equal(["0分59秒", "1时0分0秒", "1天1时1分1秒"], new long[] { 59, 3600, 90061 }.Select(UIToolsHelper.GetTimeNoSecond));
-        Assert.Equal(["59分", "26时1分"], new long[] { 3599, 93660 }.Select(UIToolsHelper.GetFurtureTimeOnlyHourAndMin));
+        Assert.Equal(
+            ["9999999", "1000w", "10000w", "214748w"],
+            new[] { 9_999_999, 10_000_000, 99_999_999, int.MaxValue }.Select(UIToolsHelper.GetLargeNumberOf)
+        );
+        Assert.Equal(
+            ["0分59秒", "1时0分0秒", "1天1时1分1秒"],
+            new long[] { 59, 3600, 90061 }.Select(UIToolsHelper.GetTimeNoSecond)
+        );
+        Assert.Equal(
+            ["59分", "26时1分"],
+            new long[] { 3599, 93660 }.Select(UIToolsHelper.GetFurtureTimeOnlyHourAndMin)
+        );
         Assert.Equal("6:00:05", UIToolsHelper.GetFurtureTime(21605));
         Assert.Equal([4, 4], new[] { "ab中", "a?b" }.Select(UIToolsHelper.GetStrLength));
         Assert.Equal("中a", UIToolsHelper.SubString("中a中", 4));

@@ -8,7 +8,17 @@ public sealed class OfflineClient : UiDriver, IDisposable
     public OfflineClient(GameSettings? settings = null, Action? beforeStart = null)
         : base(new FakeTimeProvider())
     {
-        Attach(GameClient.Create(new AppOptions { Content = ContentStore.Installed, DataFolder = Folder, Clock = Clock }, settings ?? new()));
+        Attach(
+            GameClient.Create(
+                new AppOptions
+                {
+                    Content = ContentStore.Installed,
+                    DataFolder = Folder,
+                    Clock = Clock,
+                },
+                settings ?? new()
+            )
+        );
         beforeStart?.Invoke();
         GameClient.Start();
     }
