@@ -6,7 +6,7 @@ public abstract class Skirmish : IDisposable
     protected const BattleTeam Blue = BattleTeam.BlueTeam;
     protected const BattleTeam Red = BattleTeam.RedTeam;
 
-    private static readonly ContentStore Content = new(Path.Combine(Checkout.Root, "content"));
+    internal static readonly ContentStore Content = new(Path.Combine(Checkout.Root, "content"));
 
     protected Skirmish()
     {

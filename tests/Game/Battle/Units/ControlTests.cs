@@ -1,0 +1,193 @@
+namespace Oathbanner.Tests;
+
+public sealed class ControlTests
+{
+    private const int Brute = 3001;
+
+    /// <summary>An attack spell that is aimed at an area.</summary>
+    private static Skills Spell =>
+        Root.Config.Tables.Skills.Rows.First(row => row is { UseKind: 1, SpawnPlace: 1, ImpactType: 1, AOERange: > 3, Range: > 7, SkillFactor: > 0, Level: 1 }
+            && Assets.Load<Node>(SpawnPlayerC.SkillPrefabPath + row.Icon)?.Get<SkillBuffC>() is not null);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SteeringWalksTheHeroToTheEdgeEndsAutomaticMovementAndHoldsHisAttack(bool isDesktop)
+    {
+        using var field = Open(isDesktop);
+        StatusC enemy = Still(field.Spawn(BattleTeam.RedTeam, new Vector3(29, 0, 2.5f), Brute, 10_000));
+        field.Spawner.isPlayerAiMove = true;
+        Prefs.SetInt("isPlayerAiMove", 1);
+
+        if (isDesktop)
+            field.Hold(Key.D);
+        else
+            field.MovePointer(field.PressOn("Stick") + new Vector2(300, 0));
+        field.Run(10);
+
+        Assert.InRange(field.Hero.Node.Position.X, 30, 31.01f);
+        Assert.Equal(enemy.totalHData.Hp, enemy.curHp);
+        Assert.Equal((false, 0), (field.Spawner.isPlayerAiMove, Prefs.GetInt("isPlayerAiMove")));
+        Assert.Equal(!isDesktop, field.IsShown("Stick"));
+
+        field.Release(isDesktop ? Key.D : Key.Pointer);
+        field.WaitUntil(() => enemy.curHp < enemy.totalHData.Hp, 2);
+    }
+
+    [Fact]
+    public void OnAutomaticMovementTheHeroHunts()
+    {
+        using var field = Open();
+        StatusC enemy = Still(field.Spawn(BattleTeam.RedTeam, new Vector3(0, 0, 25), Brute, 1));
+        field.Run(1);
+        Assert.Equal(0, field.Hero.Node.Position.Z);
+
+        field.Spawner.isPlayerAiMove = true;
+        field.WaitUntil(() => enemy.isDead);
+        Assert.InRange(field.Hero.Node.Position.Z, 10, 24);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HoldingASkillStopsTimeAndLettingGoCastsItWhereItWasAimed(bool byKey)
+    {
+        using var field = Open(isDesktop: byKey);
+        StatusC enemy = Still(field.Spawn(BattleTeam.RedTeam, new Vector3(-Spell.Range, 0, 0), Brute, 10_000));
+
+        if (byKey)
+        {
+            field.MovePointer(new Vector2(0, Display.Height / 2));
+            field.Hold(Key.Digit1);
+        }
+        else
+        {
+            field.MovePointer(field.PressOn("Skill1") - new Vector2(400, 0));
+        }
+        field.Step();
+        Assert.Equal((0, true), (Time.Scale, enemy.ChooseRed!.Active));
+
+        field.Release(byKey ? Key.Digit1 : Key.Pointer);
+        field.Run(0.6f);
+        Assert.Equal((1, false), (Time.Scale, enemy.ChooseRed.Active));
+        Assert.True(enemy.curHp < enemy.totalHData.Hp);
+        Assert.Equal($"{Spell.Cooldown - 1}", field.TextOf("Skill1/Time"));
+
+        field.Hold(Key.Digit1);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
+    public void ATroopGoesWhereItIsSentAndComesBackWhenCalledOff()
+    {
+        using var field = Open(isDesktop: false, troops: "1001+8+8;0");
+        field.Drag("Troop1", new Vector2(-400, 0));
+        field.Run(5);
+        Assert.Equal(-10, field.Spawner.Army.Units.Average(unit => unit.Node.Position.X), 1f);
+
+        field.PressOn("Troop1");
+        field.MovePointer(field.Find<CancelZone>("TroopCancel").ScreenRect.Center);
+        field.Release(Key.Pointer);
+        field.Run(6);
+
+        Assert.Equal(0, field.Spawner.Army.Units.Average(unit => unit.Node.Position.X), 1f);
+        Assert.False(field.IsShown("Troop2"));
+    }
+
+    [Fact]
+    public void TheKeyOfAnAbsentGroupOrASilencedSkillDoesNothing()
+    {
+        using var field = Open(troops: "1001+2+2;0");
+        field.Hero.silence = true;
+        foreach (Key key in new[] { Key.Digit1, Key.Digit2, Key.Digit8, Key.Digit9 })
+        {
+            field.Hold(key);
+            Assert.Equal(1, Time.Scale);
+            field.Release(key);
+        }
+        Assert.All(field.Spawner.TeamTranList, anchor => Assert.NotNull(anchor.Parent));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KeysNeverLiftThePauseOfAPopup(bool isHeldBefore)
+    {
+        using var field = Open(troops: "1001+2+2;0");
+        if (isHeldBefore)
+            field.Hold(Key.Digit7);
+        MiGongManager.Instance.CloseBattleUI();
+        field.Hold(Key.Digit7);
+        field.Release(Key.Digit7);
+        field.Press(Key.Digit1);
+        Assert.Equal((0, AniStatus.idle), (Time.Scale, field.Hero.myAniType));
+        Assert.NotNull(field.Spawner.TeamTranList[0].Parent);
+
+        MiGongManager.Instance.OpenBattleUI();
+        field.Press(Key.Digit7);
+        Assert.Equal(1, Time.Scale);
+        Assert.Null(field.Spawner.TeamTranList[0].Parent);
+    }
+
+    [Fact]
+    public void AHeroStunnedWhileAimingCastsNothingButTheBattleGoesOn()
+    {
+        using var field = Open();
+        field.Hold(Key.Digit1);
+        field.Hero.stun = true;
+        field.Release(Key.Digit1);
+
+        Assert.Equal((1, AniStatus.idle), (Time.Scale, field.Hero.myAniType));
+    }
+
+    [Fact]
+    public void OneGainRaisesSeveralLevelsButNonePastTheCap()
+    {
+        using var field = Open();
+        var run = MiGongManager.Instance;
+        HeroExp experience = field.Spawner.heroExpLv;
+        int cap = run.GetHeroMaxLv();
+        (experience.level, experience.exp, experience.maxExp) = (cap - 2, 0, 100);
+        int hp = field.Hero.baseHData.Hp;
+        field.Hero.curHp = 1;
+
+        experience.gainEXP(100 + run.GetMaxExpByLv(cap - 1) + 3);
+        Assert.Equal((cap, 3), (experience.level, experience.exp));
+        Assert.Equal((hp + 2 * field.Hero.lvUpData.upHp, 1), (field.Hero.baseHData.Hp, field.Hero.HpFraction));
+
+        experience.gainEXP(10 * experience.maxExp);
+        Assert.Equal((cap, experience.maxExp), (experience.level, experience.exp));
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameBattle()
+    {
+        Assert.Equal(Fight(seed: 1), Fight(seed: 1));
+        Assert.NotEqual(Fight(seed: 1), Fight(seed: 2));
+
+        static List<(int Hp, Vector3 Place)> Fight(int seed)
+        {
+            using var field = new EmptyField(Skirmish.Content, new FieldPlan { Seed = seed });
+            field.Hero.wudi = true;
+            List<StatusC> units = field.SpawnArmies(60, health: 300);
+            units.ForEach(unit => unit.baseSkillAttr.dodge = 30);
+            field.Run(12);
+            Assert.Contains(units, unit => unit.isDead);
+            return [.. units.Select(unit => (unit.curHp, unit.Node.Position))];
+        }
+    }
+
+    private static EmptyField Open(bool isDesktop = true, string troops = "0")
+    {
+        var field = new EmptyField(Skirmish.Content, new FieldPlan { IsDesktop = isDesktop, Troops = troops });
+        SpawnPlayerC.playerSkillWindow.AddOrUpdatePlayerSkill(new SkillEntry(Spell.ID, Spell.Level), isUpSkill: false);
+        field.Step();
+        return field;
+    }
+
+    private static StatusC Still(StatusC enemy)
+    {
+        enemy.Node.Require<AIsetC>().Enabled = false;
+        return enemy;
+    }
+}

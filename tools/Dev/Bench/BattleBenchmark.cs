@@ -1,0 +1,53 @@
+using Oathbanner.Desktop;
+
+namespace Oathbanner.Dev;
+
+/// <summary>Two armies in the real battle scene, too hardy to die, at 60 steps a second: first unseen, then drawn.</summary>
+public sealed class BattleBenchmark : IBenchmark
+{
+    private const int Units = 250;
+    private const int Health = 1_000_000;
+    private const int Steps = 1800;
+    private const int Frames = 150;
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    /// <summary>The armies need this long to meet.</summary>
+    private const float MarchSeconds = 3;
+
+    private readonly Lazy<ContentStore> content = new(() => new ContentStore(Path.Combine(Checkout.Root, "content")));
+
+    public string Name => "battle";
+
+    public IEnumerable<(string Figure, double Value)> Run()
+    {
+        // A first battle, not counted, lets the compiler finish optimising.
+        Fight(Units);
+        StepTimes many = Fight(4 * Units);
+        StepTimes few = Fight(Units);
+        yield return ("step_ms_p50", few.Percentile(50));
+        yield return ("step_ms_p99", few.Percentile(99));
+        yield return ("step_alloc_kb", few.BytesPerStep / 1024);
+        yield return ("step_growth_4x", many.Percentile(50) / few.Percentile(50));
+
+        //FRAMES
+    }
+
+    private StepTimes Fight(int units)
+    {
+        using EmptyField field = Open(units);
+        var times = new StepTimes();
+        for (int i = 0; i < Steps; i++)
+            times.Measure(() => field.Step());
+        return times;
+    }
+
+    private EmptyField Open(int units)
+    {
+        var field = new EmptyField(content.Value, new FieldPlan()) { FrameSeconds = 1 / 60f };
+        field.Hero.wudi = true;
+        field.SpawnArmies(units - 1, Health);
+        field.Run(MarchSeconds);
+        return field;
+    }
+}

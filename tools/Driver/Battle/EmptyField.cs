@@ -1,0 +1,108 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Oathbanner.Driver;
+
+/// <summary>Who stands on an <see cref="EmptyField"/>, and in which build of the client.</summary>
+public sealed record FieldPlan
+{
+    public int HeroId { get; init; } = 101;
+
+    /// <summary>The hero's skill string.</summary>
+    public string Skills { get; init; } = "0";
+
+    /// <summary>The troop part of a run's formation.</summary>
+    public string Troops { get; init; } = "0";
+
+    public bool IsDesktop { get; init; } = true;
+
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>The real battle scene with the hero and his troops at its middle, but no floor: no map, no enemies, no end.</summary>
+public class EmptyField : UiDriver, IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("oathbanner").FullName;
+
+    public EmptyField(ContentStore content, FieldPlan plan)
+        : base(new FakeTimeProvider())
+    {
+        var options = new AppOptions { Content = content, DataFolder = folder, Clock = Clock, Seed = plan.Seed };
+        Attach(GameClient.Create(options, new GameSettings { IsSteam = plan.IsDesktop }));
+        GameClient.Start();
+        // No login screen.
+        Main.Instance.StopRoutines();
+        WaitUntil(() => Root.Config.GetSkillIDList().Count > 0);
+        Step();
+        PrepareRun(plan);
+        Scenes.Load(SceneNames.Battle, roots => roots.Select(root => root.GetInChildren<MiGongManager>(true)).OfType<MiGongManager>().First().Enabled = false);
+        OpenField();
+    }
+
+    public SpawnPlayerC Spawner => MiGongManager.Instance.spawnPlayerC;
+
+    public StatusC Hero => Spawner.playerStatus;
+
+    /// <summary>A creature with its own skills and behaviour, facing the other side's end of the field.</summary>
+    public StatusC Spawn(BattleTeam side, Vector3 position, int creatureId, int health)
+    {
+        var isBlue = side == BattleTeam.BlueTeam;
+        var row = Rows.Creature(creatureId);
+        var unit = Spawner.Units.BaseSpawnOneMonster(position, Rotations.AboutY(isBlue ? 0 : 180), UnitFactory.ModelOf(row), isBlue);
+        UnitFactory.SetMyUI(unit);
+        Spawner.Units.JustSetMoBaseData(unit, row, isSummon: true, diffcult: 1);
+        unit.baseHData.Hp = health;
+        UnitFactory.Finish(unit, row.Skill);
+        MiGongManager.Instance.GetNewestAllys(true);
+        MiGongManager.Instance.GetNewestEnemys(true);
+        return unit;
+    }
+
+    /// <summary>Two armies of all races and tiers, drawn up against each other in front of and behind the hero.</summary>
+    public List<StatusC> SpawnArmies(int units, int health)
+    {
+        const float spacing = 1.2f;
+        var width = (int)MathF.Sqrt(units * 2.5f);
+        List<StatusC> armies = [];
+        for (var i = 0; i < units; i++)
+        {
+            var (side, way) = i % 2 == 0 ? (BattleTeam.BlueTeam, -1) : (BattleTeam.RedTeam, 1);
+            var (rank, file) = Math.DivRem(i / 2, width);
+            var place = new Vector3((file - width / 2) * spacing, 0, way * (4 + rank * spacing));
+            var race = (side == BattleTeam.BlueTeam ? 1 : 4) + file * 3 / width;
+            armies.Add(Spawn(side, place, race * 1000 + 1 + (rank * 2 + file % 2) % 9, health));
+            armies[^1].isAggress = true;
+        }
+        return armies;
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    private static void PrepareRun(FieldPlan plan)
+    {
+        var run = Singleton<TempDataSave>.Instance ?? new Node(nameof(TempDataSave)).Add<TempDataSave>();
+        run.InitCleanData();
+        run.tempHeroDataList = [new PlayerHeroData { HeroId = plan.HeroId, HeroLv = 10 }];
+        run.playerEquipDictDict = Team.CalHeroEquipAdd(run.tempHeroDataList);
+        run.heroStarSkills = plan.Skills;
+        run.heroCurFormations = RunFormation.Parse($"{plan.HeroId};0;0|{plan.Troops}");
+    }
+
+    private void OpenField()
+    {
+        var run = MiGongManager.Instance;
+        run._migong = Rows.Level(TempDataSave.Instance.migongId);
+        Spawner.isLastSpawnMonster = false;
+        Spawner.Hero.SpawnHero(Spawner.Node, entourageSkill: "");
+        Spawner.Army.SpawnTroops();
+        Spawner.InitPlayerMobileControl();
+        run.GetNewestAllys(true);
+        run.OpenBattleUI();
+        run.isGameStart = true;
+        Step();
+    }
+}
