@@ -57,18 +57,24 @@ public class EmptyField : UiDriver, IDisposable
         return unit;
     }
 
-    /// <summary>Two armies of all races and tiers, drawn up against each other in front of and behind the hero.</summary>
+    /// <summary>Two armies of all races and tiers, five ranks deep. Where one front cannot hold them, there are more.</summary>
     public List<StatusC> SpawnArmies(int units, int health)
     {
+        const int ranks = 5;
+        const int widestFront = 50;
         const float spacing = 1.2f;
-        var width = (int)MathF.Sqrt(units * 2.5f);
+        const float frontToFront = 19;
+        var files = (int)MathF.Ceiling(units / 2f / ranks);
+        var width = Math.Min(files, widestFront);
+        var fronts = (files - 1) / width + 1;
         List<StatusC> armies = [];
         for (var i = 0; i < units; i++)
         {
             var (side, way) = i % 2 == 0 ? (BattleTeam.BlueTeam, -1) : (BattleTeam.RedTeam, 1);
-            var (rank, file) = Math.DivRem(i / 2, width);
-            var place = new Vector3((file - width / 2) * spacing, 0, way * (4 + rank * spacing));
-            var race = (side == BattleTeam.BlueTeam ? 1 : 4) + file * 3 / width;
+            var (file, rank) = Math.DivRem(i / 2, ranks);
+            var middle = (file / width - (fronts - 1) / 2f) * frontToFront;
+            var place = new Vector3((file % width - width / 2) * spacing, 0, middle + way * (3 + rank * spacing));
+            var race = (side == BattleTeam.BlueTeam ? 1 : 4) + file * 3 / files;
             armies.Add(Spawn(side, place, race * 1000 + 1 + (rank * 2 + file % 2) % 9, health));
             armies[^1].isAggress = true;
         }

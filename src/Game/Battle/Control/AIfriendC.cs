@@ -4,6 +4,7 @@ namespace Oathbanner.Game.Battle;
 public sealed class AIfriendC : UnitController
 {
     private const float WholeMap = 999;
+    private const float Slack = 0.01f;
     private const float HeroFightBonus = 4;
     private const float IdleLeash = 3;
     private const float FloatingLeash = 2;
@@ -33,6 +34,7 @@ public sealed class AIfriendC : UnitController
     public int heroLeaderRange = 8;
 
     private readonly List<Node> buildTargetList = [];
+    private int targetIndex;
     private float tempControllTime;
     private float tempHeroNoMoveTime;
     private float waitToNextWay;
@@ -88,23 +90,24 @@ public sealed class AIfriendC : UnitController
     public bool FindClosest()
     {
         StatusC self = MyStatusC;
-        var (units, places) = TargetMap.Current.Of(self.isHeartControl ? BattleTeam.BlueTeam : BattleTeam.RedTeam);
+        SidePlaces side = TargetMap.Current.Of(self.isHeartControl ? BattleTeam.BlueTeam : BattleTeam.RedTeam);
         var choice = new TargetChoice(SearchRange, self.totalHData.AtkRange);
         float splitRange = self.HasManyShots ? self.totalHData.AtkRange : 0;
-        float horizon = MathF.Max(choice.Horizon, splitRange);
+        // The nearest is no further than the last target, which spares most of the search; a siege has other rules.
+        float bound = choice.TakesNearest && !self.isHeartControl ? side.DistanceTo(targetIndex, Node.Position.OnGround()) + Slack : WholeMap;
         Vector2 position = Node.Position.OnGround();
         fenlieTargetList.Clear();
         buildTargetList.Clear();
-        for (int i = 0; i < units.Length; i++)
+        int index = -1;
+        while (side.TryNext(position, MathF.Max(MathF.Min(choice.Horizon, bound), splitRange), ref index, out float distance))
         {
-            float square = Vector2.DistanceSquared(position, places[i]);
-            if (square > horizon * horizon || units[i] == self || units[i].isDead)
+            StatusC candidate = side.Units[index];
+            if (candidate == self || candidate.isDead)
                 continue;
-            float distance = MathF.Sqrt(square);
             if (self.HasManyShots && distance <= splitRange)
-                (units[i].isBuild ? buildTargetList : fenlieTargetList).Add(units[i].Node);
-            choice.Consider(units[i], distance);
-            horizon = MathF.Max(choice.Horizon, splitRange);
+                (candidate.isBuild ? buildTargetList : fenlieTargetList).Add(candidate.Node);
+            choice.Consider(candidate, distance);
+            targetIndex = choice.Target == candidate ? index : targetIndex;
         }
 
         if (fenlieTargetList.Count == 0)

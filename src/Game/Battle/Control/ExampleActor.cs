@@ -3,8 +3,6 @@ namespace Oathbanner.Game.Battle;
 /// <summary>The player's controls in a battle: the stick or the keys steer the hero, the buttons aim skills and troops.</summary>
 public sealed class ExampleActor : Component
 {
-    private const float BoundCheckPeriod = 0.5f;
-
     public Stick inputMove = null!;
 
     /// <summary>The stick with its frame, which the desktop build does without.</summary>
@@ -21,7 +19,6 @@ public sealed class ExampleActor : Component
     private SkillButtons? skills;
     private TroopButtons? troops;
     private StatusC? myStatus;
-    private float boundCheckTime;
 
     internal AimPause Pause { get; } = new();
 
@@ -82,13 +79,11 @@ public sealed class ExampleActor : Component
         if (!canAct)
             return;
 
-        boundCheckTime += Time.Delta;
-        if (boundCheckTime > BoundCheckPeriod)
-        {
-            boundCheckTime = 0;
-            myStatus.Node.Position = CheckOutSide(myStatus.Node.Position);
-        }
         steering.Tick(IsShown);
+        // In every frame, or the hero would run past the edge and be jerked back.
+        Vector3 inside = CheckOutSide(myStatus.Node.Position);
+        if (inside != myStatus.Node.Position)
+            myStatus.Node.Position = inside;
         skills.CountDown();
     }
 

@@ -17,6 +17,8 @@ internal struct TargetChoice(float searchRange, float attackRange)
 
     public readonly bool IsInRange => Target is not null && (closet is null ? buildDistance : distance) <= attackRange;
 
+    public readonly bool TakesNearest => !isAtkCastle;
+
     public readonly bool IsBuilding => isAtkCastle && Target is { isBuild: true };
 
     /// <summary>No candidate at this distance or beyond can change the choice.</summary>
