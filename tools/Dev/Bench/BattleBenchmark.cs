@@ -30,7 +30,23 @@ public sealed class BattleBenchmark : IBenchmark
         yield return ("step_alloc_kb", few.BytesPerStep / 1024);
         yield return ("step_growth_4x", many.Percentile(50) / few.Percentile(50));
 
-        //FRAMES
+        using var window = new GameWindow(Width, Height, hidden: true);
+        using var snapshot = new Snapshot(Width, Height);
+        using EmptyField field = Open(Units);
+        PostVolume.Current?.Shadows = false;
+        var frames = new StepTimes();
+        for (int i = 0; i < Frames; i++)
+            frames.Measure(Frame);
+        yield return ("frame_ms_p50", frames.Percentile(50));
+        yield return ("draw_calls", ((WorldPass)window.Renderer.World!).DrawCalls + window.Renderer.Widgets.DrawCalls);
+
+        // Reading the picture back waits for the drawing to end, as showing it does.
+        void Frame()
+        {
+            field.Step();
+            window.Renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
+            snapshot.Read().Dispose();
+        }
     }
 
     private StepTimes Fight(int units)
@@ -45,6 +61,7 @@ public sealed class BattleBenchmark : IBenchmark
     private EmptyField Open(int units)
     {
         var field = new EmptyField(content.Value, new FieldPlan()) { FrameSeconds = 1 / 60f };
+        field.Landscape();
         field.Hero.wudi = true;
         field.SpawnArmies(units - 1, Health);
         field.Run(MarchSeconds);

@@ -42,6 +42,13 @@ public class EmptyField : UiDriver, IDisposable
 
     public StatusC Hero => Spawner.playerStatus;
 
+    /// <summary>Lays the first map and a forest under the field, for when it is to be seen.</summary>
+    public void Landscape()
+    {
+        MiGongManager.Instance.Map.RandomMap(1);
+        MiGongManager.Instance.Scenery.Place(Scenery.Forest, bossLook: null);
+    }
+
     /// <summary>A creature with its own skills and behaviour, facing the other side's end of the field.</summary>
     public StatusC Spawn(BattleTeam side, Vector3 position, int creatureId, int health)
     {
