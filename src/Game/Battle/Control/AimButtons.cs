@@ -67,6 +67,8 @@ internal abstract class AimButtons
         if (aim.IsOn || Hero.isDead || !aim.Slot.Node.Active || !CanBegin(aim.Index))
             return;
         (aim.IsOn, aim.IsByKey) = (true, byKey);
+        // Its pad reaches over the neighbouring buttons.
+        aim.Slot.Node.MoveToFront();
         actor.Pause.Begin();
         Follow(aim);
     }
