@@ -15,7 +15,6 @@ public sealed class BattleBenchmark : IBenchmark
     /// <summary>The armies need this long to meet.</summary>
     private const float MarchSeconds = 3;
 
-    private readonly Lazy<ContentStore> content = new(() => new ContentStore(Path.Combine(Checkout.Root, "content")));
 
     public string Name => "battle";
 
@@ -49,7 +48,7 @@ public sealed class BattleBenchmark : IBenchmark
         }
     }
 
-    private StepTimes Fight(int units)
+    private static StepTimes Fight(int units)
     {
         using EmptyField field = Open(units);
         var times = new StepTimes();
@@ -58,9 +57,9 @@ public sealed class BattleBenchmark : IBenchmark
         return times;
     }
 
-    private EmptyField Open(int units)
+    private static EmptyField Open(int units)
     {
-        var field = new EmptyField(content.Value, new FieldPlan()) { FrameSeconds = 1 / 60f };
+        var field = new EmptyField(ContentStore.Installed, new FieldPlan()) { FrameSeconds = 1 / 60f };
         field.Landscape();
         field.Hero.wudi = true;
         field.SpawnArmies(units - 1, Health);

@@ -29,7 +29,7 @@ public sealed class EngineBenchmark : IBenchmark
         using var app = new App(
             new AppOptions
             {
-                Content = new ContentStore(Path.Combine(Checkout.Root, "content")),
+                Content = ContentStore.Installed,
                 DataFolder = Path.GetTempPath(),
                 Seed = 1,
             }

@@ -3,9 +3,8 @@ namespace Oathbanner.Dev;
 /// <summary>A fight with the controls of both builds: the clash, aiming a skill, ordering a troop, and a mass battle.</summary>
 public sealed class FightPages : IGalleryPage
 {
-    private const string Troops = "1001+12+12;1002+8+8;2005+4+4";
+    private static readonly TroopSlot[] Troops = [new(1001, 12, 12), new(1002, 8, 8), new(2005, 4, 4)];
 
-    private readonly Lazy<ContentStore> content = new(() => new ContentStore(Path.Combine(Checkout.Root, "content")));
 
     public void Draw(PhotoStudio studio)
     {
@@ -24,7 +23,7 @@ public sealed class FightPages : IGalleryPage
             field.Step();
             studio.Shot("Fight-order");
         }
-        using (var field = new EmptyField(content.Value, new FieldPlan()))
+        using (var field = new EmptyField(ContentStore.Installed, new FieldPlan()))
         {
             field.Landscape();
             field.Hero.wudi = true;
@@ -34,9 +33,9 @@ public sealed class FightPages : IGalleryPage
         }
     }
 
-    private EmptyField Skirmish(bool isDesktop)
+    private static EmptyField Skirmish(bool isDesktop)
     {
-        var field = new EmptyField(content.Value, new FieldPlan { IsDesktop = isDesktop, Troops = Troops });
+        var field = new EmptyField(ContentStore.Installed, new FieldPlan { IsDesktop = isDesktop, Troops = Troops });
         field.Landscape();
         var aimed = Root.Config.Tables.Skills.Rows.Where(row => row is { UseKind: 1, SpawnPlace: 1, AOERange: > 3, Level: 1 });
         foreach (var skill in aimed.Take(6))

@@ -7,11 +7,9 @@ public sealed record FieldPlan
 {
     public int HeroId { get; init; } = 101;
 
-    /// <summary>The hero's skill string.</summary>
-    public string Skills { get; init; } = "0";
+    public IReadOnlyList<TroopSlot> Troops { get; init; } = [];
 
-    /// <summary>The troop part of a run's formation.</summary>
-    public string Troops { get; init; } = "0";
+    public bool ShowsWidgets { get; init; } = true;
 
     public bool IsDesktop { get; init; } = true;
 
@@ -35,7 +33,7 @@ public class EmptyField : UiDriver, IDisposable
         Step();
         PrepareRun(plan);
         Scenes.Load(SceneNames.Battle, roots => roots.Select(root => root.GetInChildren<MiGongManager>(true)).OfType<MiGongManager>().First().Enabled = false);
-        OpenField();
+        OpenField(plan);
     }
 
     public SpawnPlayerC Spawner => MiGongManager.Instance.spawnPlayerC;
@@ -101,11 +99,10 @@ public class EmptyField : UiDriver, IDisposable
         run.InitCleanData();
         run.tempHeroDataList = [new PlayerHeroData { HeroId = plan.HeroId, HeroLv = 10 }];
         run.playerEquipDictDict = Team.CalHeroEquipAdd(run.tempHeroDataList);
-        run.heroStarSkills = plan.Skills;
-        run.heroCurFormations = RunFormation.Parse($"{plan.HeroId};0;0|{plan.Troops}");
+        run.heroCurFormations = new RunFormation(plan.HeroId, 0, 0, [.. plan.Troops]);
     }
 
-    private void OpenField()
+    private void OpenField(FieldPlan plan)
     {
         var run = MiGongManager.Instance;
         run._migong = Rows.Level(TempDataSave.Instance.migongId);
@@ -114,7 +111,8 @@ public class EmptyField : UiDriver, IDisposable
         Spawner.Army.SpawnTroops();
         Spawner.InitPlayerMobileControl();
         run.GetNewestAllys(true);
-        run.OpenBattleUI();
+        if (plan.ShowsWidgets)
+            run.OpenBattleUI();
         run.isGameStart = true;
         Step();
     }

@@ -1,54 +1,24 @@
-using Microsoft.Extensions.Time.Testing;
-
 namespace Oathbanner.Driver;
 
 /// <summary>
 /// The real battle scene with an empty field, for trying skills out. Nobody on it acts unless told to, and the hero's one
 /// troop is all fallen.
 /// </summary>
-public sealed class SkillRange : UiDriver, IDisposable
+public sealed class SkillRange : EmptyField
 {
     /// <summary>Where casts are aimed. The leaders stand at the origin and face it.</summary>
     public static readonly Vector3 Mark = new(0, 0, 4);
 
-    private const int HeroId = 101;
     private const int BossId = 3007;
     private const int BlueSoldier = 1001;
     private const int RedSoldier = 3001;
     private const int DummyHealth = 100_000;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("oathbanner").FullName;
     private StatusC? boss;
 
     public SkillRange(ContentStore content)
-        : base(new FakeTimeProvider())
-    {
-        var options = new AppOptions
-        {
-            Content = content,
-            DataFolder = folder,
-            Clock = Clock,
-            Seed = 1,
-        };
-        Attach(GameClient.Create(options, new GameSettings()));
-        GameClient.Start();
-        // No login screen.
-        Main.Instance.StopRoutines();
-        WaitUntil(() => Root.Config.GetSkillIDList().Count > 0);
-        Step();
-        PrepareRun();
-        Scenes.Load(
-            SceneNames.Battle,
-            roots =>
-                roots
-                    .Select(root => root.GetInChildren<MiGongManager>(true))
-                    .First(found => found is not null)!
-                    .Enabled = false
-        );
-        OpenField();
-    }
-
-    public SpawnPlayerC Spawner => MiGongManager.Instance.spawnPlayerC;
+        : base(content, new FieldPlan { Troops = [new(BlueSoldier, Living: 0, Full: 5)], ShowsWidgets = false }) =>
+        Spawner.Hero.Attack.Enabled = false;
 
     /// <summary>The hero, or a boss who is brought on when first asked for.</summary>
     public StatusC Leader(BattleTeam side) => side == BattleTeam.BlueTeam ? Spawner.playerStatus : boss ??= PlaceBoss();
@@ -116,36 +86,8 @@ public sealed class SkillRange : UiDriver, IDisposable
         Spawner.JustRefreshEnemy();
     }
 
-    public void Dispose()
-    {
-        App.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     /// <summary>The hero makes way for a boss.</summary>
     private Vector3 HeroPlace => boss is null ? Vector3.Zero : new Vector3(0, 0, -25);
-
-    private static void PrepareRun()
-    {
-        var run = Singleton<TempDataSave>.Instance ?? new Node(nameof(TempDataSave)).Add<TempDataSave>();
-        run.InitCleanData();
-        run.tempHeroDataList = [new PlayerHeroData { HeroId = HeroId, HeroLv = 10 }];
-        run.playerEquipDictDict = Team.CalHeroEquipAdd(run.tempHeroDataList);
-        run.heroCurFormations = new RunFormation(HeroId, 0, 0, [new TroopSlot(BlueSoldier, Living: 0, Full: 5)]);
-    }
-
-    private void OpenField()
-    {
-        var run = MiGongManager.Instance;
-        run._migong = Rows.Level(TempDataSave.Instance.migongId);
-        Spawner.isLastSpawnMonster = false;
-        Spawner.Hero.SpawnHero(Spawner.Node, entourageSkill: "");
-        Spawner.Army.SpawnTroops();
-        Spawner.InitPlayerMobileControl();
-        Spawner.Hero.Attack.Enabled = false;
-        run.isGameStart = true;
-        Step();
-    }
 
     private StatusC PlaceBoss()
     {

@@ -2,6 +2,7 @@ namespace Oathbanner.Tests;
 
 public sealed class ControlTests
 {
+    private const int Militia = 1001;
     private const int Brute = 3001;
 
     /// <summary>An attack spell that is aimed at an area.</summary>
@@ -80,7 +81,7 @@ public sealed class ControlTests
     [Fact]
     public void ATroopGoesWhereItIsSentAndComesBackWhenCalledOff()
     {
-        using var field = Open(isDesktop: false, troops: "1001+8+8;0");
+        using var field = Open(isDesktop: false, soldiers: 8);
         field.Drag("Troop1", new Vector2(-400, 0));
         field.Run(5);
         Assert.Equal(-10, field.Spawner.Army.Units.Average(unit => unit.Node.Position.X), 1f);
@@ -97,7 +98,7 @@ public sealed class ControlTests
     [Fact]
     public void TheKeyOfAnAbsentGroupOrASilencedSkillDoesNothing()
     {
-        using var field = Open(troops: "1001+2+2;0");
+        using var field = Open(soldiers: 2);
         field.Hero.silence = true;
         foreach (Key key in new[] { Key.Digit1, Key.Digit2, Key.Digit8, Key.Digit9 })
         {
@@ -113,7 +114,7 @@ public sealed class ControlTests
     [InlineData(false)]
     public void KeysNeverLiftThePauseOfAPopup(bool isHeldBefore)
     {
-        using var field = Open(troops: "1001+2+2;0");
+        using var field = Open(soldiers: 2);
         if (isHeldBefore)
             field.Hold(Key.Digit7);
         MiGongManager.Instance.CloseBattleUI();
@@ -167,7 +168,7 @@ public sealed class ControlTests
 
         static List<(int Hp, Vector3 Place)> Fight(int seed)
         {
-            using var field = new EmptyField(Skirmish.Content, new FieldPlan { Seed = seed });
+            using var field = new EmptyField(ContentStore.Installed, new FieldPlan { Seed = seed });
             field.Hero.wudi = true;
             List<StatusC> units = field.SpawnArmies(60, health: 300);
             units.ForEach(unit => unit.baseSkillAttr.dodge = 30);
@@ -177,9 +178,9 @@ public sealed class ControlTests
         }
     }
 
-    private static EmptyField Open(bool isDesktop = true, string troops = "0")
+    private static EmptyField Open(bool isDesktop = true, int soldiers = 0)
     {
-        var field = new EmptyField(Skirmish.Content, new FieldPlan { IsDesktop = isDesktop, Troops = troops });
+        var field = new EmptyField(ContentStore.Installed, new FieldPlan { IsDesktop = isDesktop, Troops = [new(Militia, soldiers, soldiers)] });
         SpawnPlayerC.playerSkillWindow.AddOrUpdatePlayerSkill(new SkillEntry(Spell.ID, Spell.Level), isUpSkill: false);
         field.Step();
         return field;

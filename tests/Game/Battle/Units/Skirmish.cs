@@ -6,11 +6,11 @@ public abstract class Skirmish : IDisposable
     protected const BattleTeam Blue = BattleTeam.BlueTeam;
     protected const BattleTeam Red = BattleTeam.RedTeam;
 
-    internal static readonly ContentStore Content = new(Path.Combine(Checkout.Root, "content"));
+    
 
     protected Skirmish()
     {
-        Box = new Sandbox(Content);
+        Box = new Sandbox(ContentStore.Installed);
         // Disabled, they hold the battle's state without starting a floor.
         new Node("RunState").Add<TempDataSave>();
         Run = new Node("Run").Add<MiGongManager>(run => run.Enabled = false);
