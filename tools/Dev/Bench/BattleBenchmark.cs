@@ -15,7 +15,6 @@ public sealed class BattleBenchmark : IBenchmark
     /// <summary>The armies need this long to meet.</summary>
     private const float MarchSeconds = 3;
 
-
     public string Name => "battle";
 
     public IEnumerable<(string Figure, double Value)> Run()

@@ -24,7 +24,13 @@ public class EmptyField : UiDriver, IDisposable
     public EmptyField(ContentStore content, FieldPlan plan)
         : base(new FakeTimeProvider())
     {
-        var options = new AppOptions { Content = content, DataFolder = folder, Clock = Clock, Seed = plan.Seed };
+        var options = new AppOptions
+        {
+            Content = content,
+            DataFolder = folder,
+            Clock = Clock,
+            Seed = plan.Seed,
+        };
         Attach(GameClient.Create(options, new GameSettings { IsSteam = plan.IsDesktop }));
         GameClient.Start();
         // No login screen.
@@ -32,7 +38,12 @@ public class EmptyField : UiDriver, IDisposable
         WaitUntil(() => Root.Config.GetSkillIDList().Count > 0);
         Step();
         PrepareRun(plan);
-        Scenes.Load(SceneNames.Battle, roots => roots.Select(root => root.GetInChildren<MiGongManager>(true)).OfType<MiGongManager>().First().Enabled = false);
+        Scenes.Load(
+            SceneNames.Battle,
+            roots =>
+                roots.Select(root => root.GetInChildren<MiGongManager>(true)).OfType<MiGongManager>().First().Enabled =
+                    false
+        );
         OpenField(plan);
     }
 
@@ -52,7 +63,12 @@ public class EmptyField : UiDriver, IDisposable
     {
         var isBlue = side == BattleTeam.BlueTeam;
         var row = Rows.Creature(creatureId);
-        var unit = Spawner.Units.BaseSpawnOneMonster(position, Rotations.AboutY(isBlue ? 0 : 180), UnitFactory.ModelOf(row), isBlue);
+        var unit = Spawner.Units.BaseSpawnOneMonster(
+            position,
+            Rotations.AboutY(isBlue ? 0 : 180),
+            UnitFactory.ModelOf(row),
+            isBlue
+        );
         UnitFactory.SetMyUI(unit);
         Spawner.Units.JustSetMoBaseData(unit, row, isSummon: true, diffcult: 1);
         unit.baseHData.Hp = health;

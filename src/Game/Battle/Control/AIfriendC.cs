@@ -94,12 +94,22 @@ public sealed class AIfriendC : UnitController
         var choice = new TargetChoice(SearchRange, self.totalHData.AtkRange);
         float splitRange = self.HasManyShots ? self.totalHData.AtkRange : 0;
         // The nearest is no further than the last target, which spares most of the search; a siege has other rules.
-        float bound = choice.TakesNearest && !self.isHeartControl ? side.DistanceTo(targetIndex, Node.Position.OnGround()) + Slack : WholeMap;
+        float bound =
+            choice.TakesNearest && !self.isHeartControl
+                ? side.DistanceTo(targetIndex, Node.Position.OnGround()) + Slack
+                : WholeMap;
         Vector2 position = Node.Position.OnGround();
         fenlieTargetList.Clear();
         buildTargetList.Clear();
         int index = -1;
-        while (side.TryNext(position, MathF.Max(MathF.Min(choice.Horizon, bound), splitRange), ref index, out float distance))
+        while (
+            side.TryNext(
+                position,
+                MathF.Max(MathF.Min(choice.Horizon, bound), splitRange),
+                ref index,
+                out float distance
+            )
+        )
         {
             StatusC candidate = side.Units[index];
             if (candidate == self || candidate.isDead)

@@ -37,7 +37,10 @@ internal sealed class SidePlaces
             return;
         (Units, frame) = (units, Time.Frame);
         if (xs.Length < units.Length + Vector<float>.Count)
-            (xs, zs) = (new float[2 * units.Length + Vector<float>.Count], new float[2 * units.Length + Vector<float>.Count]);
+            (xs, zs) = (
+                new float[2 * units.Length + Vector<float>.Count],
+                new float[2 * units.Length + Vector<float>.Count]
+            );
         Array.Fill(xs, float.PositiveInfinity);
         for (int i = 0; i < units.Length; i++)
         {
@@ -50,7 +53,9 @@ internal sealed class SidePlaces
 
     /// <summary>Infinite for an index that holds no living target.</summary>
     public float DistanceTo(int index, Vector2 from) =>
-        index < Units.Length && !Units[index].isDead ? Vector2.Distance(from, new Vector2(xs[index], zs[index])) : float.PositiveInfinity;
+        index < Units.Length && !Units[index].isDead
+            ? Vector2.Distance(from, new Vector2(xs[index], zs[index]))
+            : float.PositiveInfinity;
 
     /// <summary>Moves the index on to the next target within a radius, if there is one.</summary>
     public bool TryNext(Vector2 center, float radius, ref int index, out float distance)
@@ -60,7 +65,9 @@ internal sealed class SidePlaces
             Vector<float> x = new Vector<float>(xs, start) - new Vector<float>(center.X);
             Vector<float> z = new Vector<float>(zs, start) - new Vector<float>(center.Y);
             Vector<float> squares = x * x + z * z;
-            int lane = Vector.IndexOfWhereAllBitsSet(Vector.LessThanOrEqual(squares, new Vector<float>(radius * radius)));
+            int lane = Vector.IndexOfWhereAllBitsSet(
+                Vector.LessThanOrEqual(squares, new Vector<float>(radius * radius))
+            );
             if (lane < 0)
                 continue;
             (index, distance) = (start + lane, MathF.Sqrt(squares[lane]));

@@ -147,6 +147,7 @@ public sealed class StatusC : Component
     private readonly UnitMotion motion;
     private readonly UnitAnimation animation;
     private readonly UnitBars bars;
+    private readonly UnitSize size;
     private readonly UnitDeath death;
     private StatusEffects? effects;
 
@@ -156,6 +157,7 @@ public sealed class StatusC : Component
         motion = new UnitMotion(this);
         animation = new UnitAnimation(this);
         bars = new UnitBars(this);
+        size = new UnitSize(this);
         death = new UnitDeath(this);
     }
 
@@ -310,6 +312,7 @@ public sealed class StatusC : Component
         float deltaTime = Time.Delta;
         health.Regenerate(deltaTime);
         isBeAttackTime = MathF.Max(isBeAttackTime - deltaTime, 0);
+        size.FollowModel();
         motion.Tick(deltaTime);
         if (isSumHasTime)
             bars.CountSummonDown(deltaTime);

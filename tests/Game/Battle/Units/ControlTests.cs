@@ -7,8 +7,10 @@ public sealed class ControlTests
 
     /// <summary>An attack spell that is aimed at an area.</summary>
     private static Skills Spell =>
-        Root.Config.Tables.Skills.Rows.First(row => row is { UseKind: 1, SpawnPlace: 1, ImpactType: 1, AOERange: > 3, Range: > 7, SkillFactor: > 0, Level: 1 }
-            && Assets.Load<Node>(SpawnPlayerC.SkillPrefabPath + row.Icon)?.Get<SkillBuffC>() is not null);
+        Root.Config.Tables.Skills.Rows.First(row =>
+            row is { UseKind: 1, SpawnPlace: 1, ImpactType: 1, AOERange: > 3, Range: > 7, SkillFactor: > 0, Level: 1 }
+            && Assets.Load<Node>(SpawnPlayerC.SkillPrefabPath + row.Icon)?.Get<SkillBuffC>() is not null
+        );
 
     [Theory]
     [InlineData(true)]
@@ -180,7 +182,10 @@ public sealed class ControlTests
 
     private static EmptyField Open(bool isDesktop = true, int soldiers = 0)
     {
-        var field = new EmptyField(ContentStore.Installed, new FieldPlan { IsDesktop = isDesktop, Troops = [new(Militia, soldiers, soldiers)] });
+        var field = new EmptyField(
+            ContentStore.Installed,
+            new FieldPlan { IsDesktop = isDesktop, Troops = [new(Militia, soldiers, soldiers)] }
+        );
         SpawnPlayerC.playerSkillWindow.AddOrUpdatePlayerSkill(new SkillEntry(Spell.ID, Spell.Level), isUpSkill: false);
         field.Step();
         return field;

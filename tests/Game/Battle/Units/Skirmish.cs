@@ -6,8 +6,6 @@ public abstract class Skirmish : IDisposable
     protected const BattleTeam Blue = BattleTeam.BlueTeam;
     protected const BattleTeam Red = BattleTeam.RedTeam;
 
-    
-
     protected Skirmish()
     {
         Box = new Sandbox(ContentStore.Installed);
