@@ -15,6 +15,34 @@ public sealed class CrowdPage : IGalleryPage
     }
 }
 
+/// <summary>Every kind of troop as the battle's camera sees it, a people to a row.</summary>
+public sealed class ParadePage : IGalleryPage
+{
+    private const int Peoples = 6;
+    private const int Tiers = 9;
+    private const int SecondForm = 100;
+
+    public void Draw(PhotoStudio studio)
+    {
+        using var room = new Showroom();
+        var creatures = GameTables.FromDirectory(Checkout.Tables).Creatures;
+        Showroom.Look(Vector3.Zero, 34);
+        new Node("Meadow").Add<Ground>();
+        for (int i = 0; i < Peoples * Tiers; i++)
+        {
+            var (people, tier) = Math.DivRem(i, Tiers);
+            var place = new Vector3((tier - 4.3f) * 3.3f, 0, 11.5f - people * 4.4f);
+            Assets.Instantiate(
+                creatures[(people + 1) * 1000 + SecondForm + tier + 1].Icon,
+                place,
+                Rotations.AboutY(150)
+            );
+        }
+        room.Run(1);
+        studio.Shot("Parade");
+    }
+}
+
 /// <summary>A contact sheet of each file of figures.</summary>
 public sealed class FiguresPage : IGalleryPage
 {

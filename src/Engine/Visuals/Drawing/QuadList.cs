@@ -1,11 +1,14 @@
 namespace Oathbanner.Engine.Visuals;
 
-/// <summary>A corner of a quad: its place on the motif sheet, and its premultiplied colour, whose alpha is 0 when it adds light.</summary>
+/// <summary>A corner of a quad: its place on the motif sheet, and its premultiplied colour, whose alpha is lower when it adds light.</summary>
 public readonly record struct QuadVertex(Vector3 Position, Vector2 Uv, Vector4 Color);
 
 /// <summary>Flat pictures that are all drawn at once, as two triangles each.</summary>
 public sealed class QuadList
 {
+    /// <summary>Added light also hides some of what is behind it, or on a green meadow every fire would be yellow.</summary>
+    private const float AddedCover = 0.6f;
+
     public List<QuadVertex> Vertices { get; } = [];
 
     /// <summary>Adds a motif that reaches from its centre by <paramref name="right"/> and <paramref name="up"/>.</summary>
@@ -52,5 +55,5 @@ public sealed class QuadList
         Vertices.AddRange([a, b, c, c, b, d]);
 
     private static Vector4 Premultiplied(Vector4 color, Blend blend) =>
-        new(color.AsVector3() * color.W, blend == Blend.Add ? 0 : color.W);
+        new(color.AsVector3() * color.W, blend == Blend.Add ? color.W * AddedCover : color.W);
 }

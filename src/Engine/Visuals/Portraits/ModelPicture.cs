@@ -36,7 +36,7 @@ public sealed record ModelPicture(ModelAsset Asset)
 
         var rasterizer = new Rasterizer(size);
         foreach (var mesh in meshes)
-            rasterizer.Draw(mesh, bones, Coarse ? 0 : Math.Max(HeadOnly ? HeadOutline : FigureOutline, 2.2f / size));
+            rasterizer.Draw(mesh, bones, Math.Max(HeadOnly ? HeadOutline : FigureOutline, 2.2f / size));
         return rasterizer.ToBitmap();
     }
 

@@ -1,0 +1,76 @@
+namespace Oathbanner.Tests;
+
+public sealed class DrawListTests : IDisposable
+{
+    private const int CornersOfAQuad = 6;
+
+    private readonly Sandbox sandbox = new(
+        """
+        <Model id="Crate"><Box /></Model>
+        <Prefab id="Crate"><Model asset="Crate" /></Prefab>
+        <Prefab id="Camera"><Camera position="3 20 -20" rotation="45 10 0" /></Prefab>
+        <Prefab id="Sparks">
+          <ParticleEmitter autoPlay="false" burst="5" lifetime=".5" vary="0">
+            <ParticleEmitter autoPlay="false" rate="10" duration="1" lifetime=".5" vary="0" />
+          </ParticleEmitter>
+        </Prefab>
+        """
+    );
+
+    private readonly Camera camera;
+
+    public DrawListTests() => camera = Assets.Instantiate("Camera")!.Require<Camera>();
+
+    [Fact]
+    public void ThePointerTheWidgetsAndThePictureAgreeOnWhereAPointIs()
+    {
+        var point = new Vector3(9, 0, 4);
+        var screen = camera.WorldToScreen(point).AsVector2();
+        var clip = Vector4.Transform(point, camera.View.ViewProjection);
+        Assert.True(screen.X > Display.Size.X / 2 && screen.Y > Display.Size.Y / 2);
+        Assert.True(Vector2.Distance(screen, (clip.AsVector2() / clip.W + Vector2.One) / 2 * Display.Size) < 0.1f);
+        Assert.True(Vector3.Distance(point, camera.ScreenToGround(screen)) < 0.01f);
+    }
+
+    [Fact]
+    public void CopiesInViewShareOneDrawAndTheRestAreLeftOut()
+    {
+        Assets.Instantiate("Crate");
+        Assets.Instantiate("Crate")!.Position = new Vector3(4, 0, 0);
+        Assets.Instantiate("Crate")!.Position = new Vector3(80, 0, 0);
+        Assets.Instantiate("Crate")!.Position = new Vector3(0, 40, -40);
+        Assets.Instantiate("Crate")!.Active = false;
+        Assets.Instantiate("Crate", new Node("Stage").Add<FigureStage>().Node);
+        Assert.Equal(2, Assert.Single(World().Meshes).Count);
+    }
+
+    [Fact]
+    public void ParticlesWaitForPlayRunOutAndPlayAgain()
+    {
+        var emitter = Assets.Instantiate("Sparks")!.Require<ParticleEmitter>();
+        sandbox.Run(0.2f);
+        Assert.Equal(0, Particles());
+        for (int round = 0; round < 2; round++)
+        {
+            emitter.Play();
+            sandbox.Run(0.25f);
+            Assert.Equal(5 + 3, Particles());
+            sandbox.Run(0.5f);
+            Assert.Equal(5, Particles());
+            sandbox.Run(1);
+            Assert.Equal(0, Particles());
+        }
+
+        int Particles() => World().Air.Vertices.Count / CornersOfAQuad;
+    }
+
+    public void Dispose() => sandbox.Dispose();
+
+    private DrawList World()
+    {
+        var list = new DrawList();
+        list.Begin(camera.View);
+        Visual.DrawWorld(list);
+        return list;
+    }
+}

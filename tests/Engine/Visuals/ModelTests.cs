@@ -1,0 +1,72 @@
+namespace Oathbanner.Tests;
+
+public sealed class ModelTests
+{
+    [Theory]
+    [InlineData("""<Box size="1 2 3" taper=".5" />""")]
+    [InlineData("""<Ball />""")]
+    [InlineData("""<Rod scale="-1 1 1" />""")]
+    [InlineData("""<Lathe profile="0 1, .5 .5, .3 0" />""")]
+    [InlineData("""<Tube path="0 0 0 .2, 1 0 0 .2" />""")]
+    [InlineData("""<Slab half="0 1, 1 0, 0 -1" depth=".3" />""")]
+    [InlineData("""<Blade half="0 -1, 1 0, 0 1" />""")]
+    public void ShapesFaceOutwardsHoweverTheyAreDescribed(string shape)
+    {
+        using var sandbox = new Sandbox($"""<Model id="Shape">{shape}</Model>""");
+        var asset = Assets.Load<ModelAsset>("Shape")!;
+        foreach (var mesh in asset.Coarse.Concat(asset.Fine))
+        {
+            foreach (var corners in mesh.Indices.Select(index => mesh.Vertices[index].Position).Chunk(3))
+            {
+                var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+                Assert.True(Vector3.Dot(normal, corners[0] - mesh.Bounds.Centre) >= -1e-5f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Plain", 24)]
+    [InlineData("Rich", 36)]
+    public void TheBudgetDropsTheSmallestPairButNothingThatIsKept(string id, int triangles)
+    {
+        using var sandbox = new Sandbox(
+            """
+            <Model id="Plain, Rich" budget="40">
+              <Box size=".1" keep="true" /><Box /><Box size=".2" at="1 0 0" mirror="true" /><Box size="2" forms="2" />
+            </Model>
+            """
+        );
+        Assert.Equal(triangles, Assets.Load<ModelAsset>(id)!.Coarse.Single().TriangleCount);
+    }
+
+    [Theory]
+    [InlineData("""<Bal />""", "no shape or piece named Bal")]
+    [InlineData("""<Ball sise="2" detail="fine" />""", "has no sise")]
+    [InlineData("""<Ball color="skin" />""", "\"skin\" is no colour")]
+    [InlineData("""<On bone="head" />""", "no bone head")]
+    public void AFaultIsReportedWithItsLine(string inside, string message)
+    {
+        using var sandbox = new Sandbox($"<Model id=\"Bad\">\n\n{inside}</Model>");
+        Assert.Null(Assets.Load<ModelAsset>("Bad"));
+        string error = sandbox.TakeError();
+        Assert.StartsWith("test.xml:3", error);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void EveryModelOfTheGameBuildsAndStaysNearItsBudget()
+    {
+        var content = ContentStore.Installed;
+        Assert.All(
+            content.Markup.Ids(ModelAsset.Kind),
+            id =>
+            {
+                var asset = ModelAsset.Load(content, id)!;
+                Assert.NotEmpty(asset.Coarse);
+                Assert.True(float.IsFinite(asset.Bounds.Radius));
+                if (asset.Budget > 0)
+                    Assert.InRange(asset.Coarse.Sum(mesh => mesh.TriangleCount), 1, asset.Budget * 1.1);
+            }
+        );
+    }
+}

@@ -1,0 +1,53 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Rules that tie creatures to their models, and the models to what a battle asks of them.</summary>
+public sealed class FigureRules : IContentRules
+{
+    private const int FirstTroopId = 200;
+    private const string AttackEvent = Game.Battle.AniToEvent.AttackEvent;
+
+    /// <summary>Castles have templates of their own.</summary>
+    private const string WithoutFigure = "CastleWall";
+
+    private static readonly string[] Triggers = ["UseMagic", "ToWalk", "ToIdle", "ToHurt", "Die"];
+
+    /// <summary>An attack must land before the shortest interval for which its clip is chosen.</summary>
+    private static readonly (string Trigger, float Within)[] Attacks =
+    [
+        ("ToAtk", 0.8f),
+        ("ToAtk2", 0.4f),
+        ("ToAtk3", 0.25f),
+    ];
+
+    public void Check(ContentCheck check, GameTables tables)
+    {
+        var content = ContentStore.Installed;
+        foreach (var (row, at) in check.Rows(tables.Creatures))
+        {
+            if (row.Icon == WithoutFigure || row.ID < FirstTroopId)
+                continue;
+            var (folder, atlas) = row.ID < FirstTroopId ? ("Heroes", "Hero") : ("Troops", "Budui");
+            var icon = at.Field(row.Icon);
+            icon.Must(
+                content.Markup.PlaceOf("Prefab", $"Prefabs/Role_{folder}/{row.Icon}") is not null,
+                "have a prefab"
+            );
+            icon.Must(SpriteAtlas.Load(content, atlas)?.Find(row.Icon) is not null, "have a portrait");
+            CheckClips(icon, ModelAsset.Load(content, row.Icon)?.Rig?.Clips ?? []);
+        }
+    }
+
+    private static void CheckClips(ContentCheck.Place model, Clip[] clips)
+    {
+        foreach (string trigger in Triggers)
+            model.Must(clips.Any(clip => clip.Trigger == trigger), $"have a model that answers {trigger}");
+        foreach (var (trigger, within) in Attacks)
+        {
+            bool lands = clips.Any(clip =>
+                clip.Trigger == trigger
+                && clip.Events.Any(sent => sent.Message == AttackEvent && sent.At * clip.Length < within)
+            );
+            model.Must(lands, $"have a model that sends {AttackEvent} within {within} s of {trigger}");
+        }
+    }
+}
