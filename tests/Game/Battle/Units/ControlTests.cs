@@ -144,6 +144,19 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void TheHerosSplitShotTakesTheNearestFirstAndOneOfTwoEquallyFar()
+    {
+        using var field = Open();
+        (field.Hero.baseSkillAttr.fenlie, field.Hero.totalHData.AtkRange) = (50, 6);
+        Vector3[] places = [new(5, 0, 0), new(-5, 0, 0), new(0, 0, 3), new(0, 0, 8)];
+        Node[] enemies = [.. places.Select(place => field.Spawn(BattleTeam.RedTeam, place, Brute, 100).Node)];
+
+        Assert.True(SpawnPlayerC.playerAttackC.FindClosestEnemy());
+        Assert.Equal([enemies[2], enemies[1]], SpawnPlayerC.playerAttackC.fenlieTargetList);
+        Assert.Equal(enemies[2], field.Hero.myTarget);
+    }
+
+    [Fact]
     public void OneGainRaisesSeveralLevelsButNonePastTheCap()
     {
         using var field = Open();
@@ -187,6 +200,9 @@ public sealed class ControlTests
             new FieldPlan { IsDesktop = isDesktop, Troops = [new(Militia, soldiers, soldiers)] }
         );
         SpawnPlayerC.playerSkillWindow.AddOrUpdatePlayerSkill(new SkillEntry(Spell.ID, Spell.Level), isUpSkill: false);
+        // A plain swordsman, however the hero himself is designed.
+        field.Hero.animator?.Node.Destroy();
+        UnitFactory.Dress(field.Hero, UnitFactory.ModelOf(Rows.Creature(Militia)));
         field.Step();
         return field;
     }
