@@ -1,0 +1,147 @@
+namespace Oathbanner.Tests;
+
+/// <summary>The events, the loot and the draws of a floor.</summary>
+public sealed class FloorTests : BattleTest
+{
+    [Fact]
+    public void MonstersGuardTheEventsAndAClearedFloorPaysAndListsThem()
+    {
+        var battle = Begin("2+9+25+21+11+1+15");
+        var events = battle.Spawner.Events;
+        var (chest, stones, kills) = (battle.Spawner.Loot.Chests.Single(), battle.Manager.migongStone, battle.Enemies.Count);
+        Assert.Equal([MiGongEventType.SkillShop, MiGongEventType.BuyTroop, MiGongEventType.Portal], events.GetEventList().Select(key => events.Find(key)!.eventId));
+        Assert.Equal(18, kills);
+        Assert.Single(battle.Enemies, enemy => enemy.isJingYing);
+        foreach (var guarded in new[] { events.All.ElementAt(1).Node, chest.Node })
+            Assert.Contains(battle.Enemies, enemy => Vector3.Distance(enemy.Node.Position.Flat(), guarded.Position) < 3);
+
+        battle.ClearFloor();
+        Game.Run(4);
+
+        Assert.True(chest.isOpen);
+        Assert.True(battle.Run.RewardToShowStr().Count > 0);
+        Assert.Equal(stones + 3 * kills, battle.Manager.migongStone);
+        Assert.Equal(kills * battle.Manager._migong.Exp, battle.Spawner.heroExpLv.zongExp);
+        Assert.Equal(3, MiGongUI.Instance.quickPanel.EventList_Content.Children.Count);
+        Assert.Empty(Pickups());
+    }
+
+    [Fact]
+    public void ADuelIsNoticedFoughtForItsPurseAndUsedUp()
+    {
+        var battle = Begin("11");
+        var duel = battle.Meet(MiGongEventType.SpecialPk);
+        var (opponent, count) = (battle.Manager.specialPkTempList[0], battle.Manager.specialPkTempNumList[0]);
+
+        battle.Manager.SpawnSpecialPk(opponent, count);
+        battle.Manager.DestroyTempEventObj();
+        Game.Step();
+
+        Assert.False(duel.Exists());
+        Assert.Single(battle.Spawner.Events.All);
+        Assert.Equal(Enumerable.Repeat(SpawnPlayerC.SpRewardStone(Rows.Creature(opponent).Quality) / count, count), battle.Enemies.Select(enemy => enemy.stoneReward));
+
+        battle.RemoveEnemies();
+        battle.Meet(MiGongEventType.MirrorPk);
+        battle.Manager.SpawnMirrorPk();
+        battle.ClearFloor();
+        Assert.Equal(40, battle.Hero.levelUpPower);
+    }
+
+    [Fact]
+    public void AFullBagLeavesEquipmentLyingAndEmptyLootDropsNothing()
+    {
+        var battle = Begin("11");
+        var room = 50 - Root.Player.ReturePlayerItemList().Count;
+        battle.Run.outEquipDataList.AddRange(Enumerable.Repeat(Root.Config.CreateOneEquipByBox(1, 1, 1), room - 1));
+
+        OpenChest(battle, "0");
+        OpenChest(battle, "1:4:1");
+        Assert.Empty(Pickups());
+
+        OpenChest(battle, "1:1:1");
+        Game.Run(4);
+        Assert.Equal(room, battle.Run.outEquipDataList.Count);
+        Assert.InRange(Pickups().Count, 2, 3);
+        Assert.All(Pickups(), pickup => Assert.InRange(pickup.Node.Position.Y, 0, 0.5f));
+    }
+
+    [Fact]
+    public void DrawsDoNotRepeatUntilTheirPoolIsSpentAndThenStillEnd()
+    {
+        var manager = Begin("11").Manager;
+        var draws = manager.Draws;
+
+        var skills = Enumerable.Range(0, 40).Select(_ => draws.OfferSkills(3)).ToList();
+        Assert.Distinct(skills.Take(25).SelectMany(offer => offer));
+        Assert.All(skills, offer => Assert.Equal(3, offer.Except(manager.HeroOwnSkillDic.Keys).Count()));
+
+        manager.allMigongSkillList = [.. manager.occurSkillList, 987];
+        Assert.Equal([987], manager.RefreshMoreSkillShop(9));
+
+        var opponents = Enumerable.Range(0, 12).Select(_ => draws.GetNewPkId(level: 70)).ToList();
+        Assert.Equal([1209, 2209, 3209, 4209, 5209, 6209], opponents.Take(6).Order());
+        Assert.All(opponents.Chunk(3), Assert.Distinct);
+
+        Assert.All(Enumerable.Range(0, 25), _ => Assert.Equal([0, 1, 2], draws.GetNewTroopId().Select(id => (id % 10 - 1) / 3)));
+    }
+
+    [Fact]
+    public void TheHeroBringsEachSkillAtItsHighestLevel()
+    {
+        var hero = Root.Player.GetPlayerHeroDataByID(Root.Player.GetFormation(1).Heroes[0]).Clone();
+        hero.Skills = "0+0|569+2|0+0|0+0|0+0|0+0|0+0|0+0|0+0";
+        hero.EquipList.Clear();
+        hero.EquipList.AddRange([new() { Skill = "56+1" }, new() { Skill = "569+1" }, new() { Skill = "" }]);
+        Assert.Equal("569+2|56+1", Team.GetLvLimitUseSkill([hero]));
+
+        var battle = Game.StartBattle(12);
+        Prefs.SetString(SaveType.Key(WanFaType.Campaign, SaveType.StartSkill), "150+3|151+1|150+1");
+        Prefs.SetInt(ClientPrefs.MusicVolume, 0);
+        Prefs.SetInt(ClientPrefs.EffectVolume, 40);
+        battle.ChangeFloor(RunExit.ReloadFloor);
+        battle.TakePortal();
+
+        Assert.Equal("150+3|151+1", battle.Run.heroStarSkills);
+        Assert.Equal(0.4f, Listener.Volume);
+    }
+
+    [Fact]
+    public void AMazeFloorSendsItsLootAndExperienceToTheServer()
+    {
+        var battle = Game.StartBattle(201);
+        var twin = Root.Player.ReturePlayerItemList().First(item => item.Lock == 0);
+        var (bag, gems, experience) = (Root.Player.ReturePlayerItemList().Count, Root.Player.PlayerBaseData.crystal, battle.Run.tempHeroDataList[1].HeroExp);
+        Prefs.SetString(RunLoot.DecomposeKey, $"{Rows.Item(twin.Itemid).Quality}");
+        battle.Run.outEquipDataList.Add(twin.Clone());
+        battle.Run.outTroopRewardList.AddRange([6009, 6009]);
+        battle.Run.outCrystal = 5;
+        battle.Manager.AddExp(1);
+
+        battle.TakePortal();
+        Game.Restart();
+
+        var player = Root.Player;
+        Assert.Equal((bag, gems + 5, 1), (player.ReturePlayerItemList().Count, player.PlayerBaseData.crystal, player.GeBuduiDataById(6009).BuduiNum));
+        Assert.NotEqual(experience, player.GetPlayerHeroDataByID(player.GetFormation(1).Heroes[1]).HeroExp);
+    }
+
+    private static List<AddItemC> Pickups() => [.. Scenes.Roots.SelectMany(root => root.GetAllInChildren<AddItemC>())];
+
+    private static void OpenChest(BattleDriver battle, string loot)
+    {
+        battle.Spawner.Loot.SetMgReward(0, loot);
+        battle.Spawner.Loot.SpawnChestobj(battle.Hero.Node.Position + new Vector3(4, 0, 0));
+        battle.Spawner.Loot.OpenChests();
+    }
+
+    private BattleDriver Begin(string codes)
+    {
+        var battle = Game.StartBattle(12);
+        Prefs.SetString(SaveType.Key(WanFaType.Campaign, SaveType.HuanJinSequence), $"{codes}$1$51");
+        Prefs.SetString(SaveType.Key(WanFaType.Campaign, SaveType.CacheMapShopSkill), "");
+        Prefs.SetString(SaveType.Key(WanFaType.Campaign, SaveType.StartSkill), "150+1");
+        battle.ChangeFloor(RunExit.ReloadFloor);
+        return battle;
+    }
+}
