@@ -55,7 +55,10 @@ public sealed class ArmyTests : BattleTest
         battle.Spawner.DoMoreTroopModel(1003, 2);
         Assert.Equal([1004, 1004, 1004], battle.Spawner.CheckFuHuoCount());
         battle.Spawner.FuHuoTroops(1004, 1);
-        Assert.Equal([(1004, 3), (1004, 6)], Army.Groups.Select(group => (group.First.characterId, group.Troops.Count)));
+        Assert.Equal(
+            [(1004, 3), (1004, 6)],
+            Army.Groups.Select(group => (group.First.characterId, group.Troops.Count))
+        );
         Assert.Equal(6 * Rows.Creature(1004).Leader, battle.Run.zongLeader);
 
         battle.TakePortal();

@@ -41,10 +41,17 @@ public sealed class BattleKindTests : BattleTest
     public void ABattleIsLostWith(int level, string victims)
     {
         var battle = Game.StartBattle(level);
-        var doomed = battle.Manager.GetNewestAllys(true).Where(unit => victims == "the hero" ? unit.isHero : unit.isLoseObj || unit.isAlly).ToList();
+        var doomed = battle
+            .Manager.GetNewestAllys(true)
+            .Where(unit => victims == "the hero" ? unit.isHero : unit.isLoseObj || unit.isAlly)
+            .ToList();
         battle.Spawner.canFuhuoList.Clear();
 
-        doomed.Skip(1).Concat(battle.Manager.GetNewestAllys(true).Where(unit => unit.isBuild && !unit.isLoseObj)).ToList().ForEach(BattleDriver.Kill);
+        doomed
+            .Skip(1)
+            .Concat(battle.Manager.GetNewestAllys(true).Where(unit => unit.isBuild && !unit.isLoseObj))
+            .ToList()
+            .ForEach(BattleDriver.Kill);
         Game.Run(1);
         Assert.Null(battle.Won);
 

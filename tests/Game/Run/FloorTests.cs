@@ -8,12 +8,22 @@ public sealed class FloorTests : BattleTest
     {
         var battle = Begin("2+9+25+21+11+1+15");
         var events = battle.Spawner.Events;
-        var (chest, stones, kills) = (battle.Spawner.Loot.Chests.Single(), battle.Manager.migongStone, battle.Enemies.Count);
-        Assert.Equal([MiGongEventType.SkillShop, MiGongEventType.BuyTroop, MiGongEventType.Portal], events.GetEventList().Select(key => events.Find(key)!.eventId));
+        var (chest, stones, kills) = (
+            battle.Spawner.Loot.Chests.Single(),
+            battle.Manager.migongStone,
+            battle.Enemies.Count
+        );
+        Assert.Equal(
+            [MiGongEventType.SkillShop, MiGongEventType.BuyTroop, MiGongEventType.Portal],
+            events.GetEventList().Select(key => events.Find(key)!.eventId)
+        );
         Assert.Equal(18, kills);
         Assert.Single(battle.Enemies, enemy => enemy.isJingYing);
         foreach (var guarded in new[] { events.All.ElementAt(1).Node, chest.Node })
-            Assert.Contains(battle.Enemies, enemy => Vector3.Distance(enemy.Node.Position.Flat(), guarded.Position) < 3);
+            Assert.Contains(
+                battle.Enemies,
+                enemy => Vector3.Distance(enemy.Node.Position.Flat(), guarded.Position) < 3
+            );
 
         battle.ClearFloor();
         Game.Run(4);
@@ -39,7 +49,10 @@ public sealed class FloorTests : BattleTest
 
         Assert.False(duel.Exists());
         Assert.Single(battle.Spawner.Events.All);
-        Assert.Equal(Enumerable.Repeat(SpawnPlayerC.SpRewardStone(Rows.Creature(opponent).Quality) / count, count), battle.Enemies.Select(enemy => enemy.stoneReward));
+        Assert.Equal(
+            Enumerable.Repeat(SpawnPlayerC.SpRewardStone(Rows.Creature(opponent).Quality) / count, count),
+            battle.Enemies.Select(enemy => enemy.stoneReward)
+        );
 
         battle.RemoveEnemies();
         battle.Meet(MiGongEventType.MirrorPk);
@@ -83,7 +96,10 @@ public sealed class FloorTests : BattleTest
         Assert.Equal([1209, 2209, 3209, 4209, 5209, 6209], opponents.Take(6).Order());
         Assert.All(opponents.Chunk(3), Assert.Distinct);
 
-        Assert.All(Enumerable.Range(0, 25), _ => Assert.Equal([0, 1, 2], draws.GetNewTroopId().Select(id => (id % 10 - 1) / 3)));
+        Assert.All(
+            Enumerable.Range(0, 25),
+            _ => Assert.Equal([0, 1, 2], draws.GetNewTroopId().Select(id => (id % 10 - 1) / 3))
+        );
     }
 
     [Fact]
@@ -111,7 +127,11 @@ public sealed class FloorTests : BattleTest
     {
         var battle = Game.StartBattle(201);
         var twin = Root.Player.ReturePlayerItemList().First(item => item.Lock == 0);
-        var (bag, gems, experience) = (Root.Player.ReturePlayerItemList().Count, Root.Player.PlayerBaseData.crystal, battle.Run.tempHeroDataList[1].HeroExp);
+        var (bag, gems, experience) = (
+            Root.Player.ReturePlayerItemList().Count,
+            Root.Player.PlayerBaseData.crystal,
+            battle.Run.tempHeroDataList[1].HeroExp
+        );
         Prefs.SetString(RunLoot.DecomposeKey, $"{Rows.Item(twin.Itemid).Quality}");
         battle.Run.outEquipDataList.Add(twin.Clone());
         battle.Run.outTroopRewardList.AddRange([6009, 6009]);
@@ -119,10 +139,13 @@ public sealed class FloorTests : BattleTest
         battle.Manager.AddExp(1);
 
         battle.TakePortal();
-        Game.Restart();
+        Game.CheckRecordIsSaved();
 
         var player = Root.Player;
-        Assert.Equal((bag, gems + 5, 1), (player.ReturePlayerItemList().Count, player.PlayerBaseData.crystal, player.GeBuduiDataById(6009).BuduiNum));
+        Assert.Equal(
+            (bag, gems + 5, 1),
+            (player.ReturePlayerItemList().Count, player.PlayerBaseData.crystal, player.GeBuduiDataById(6009).BuduiNum)
+        );
         Assert.NotEqual(experience, player.GetPlayerHeroDataByID(player.GetFormation(1).Heroes[1]).HeroExp);
     }
 

@@ -20,7 +20,7 @@ public sealed class RunSaveTests : BattleTest
         var before = Describe(battle);
 
         battle.Manager.AddStone(1000);
-        Game.Restart();
+        Game.Relaunch();
 
         Assert.Equal(before, Describe(Game.ResumeBattle(Maze)));
         Assert.Contains("4105: 11 12 13", before);
@@ -104,9 +104,14 @@ public sealed class RunSaveTests : BattleTest
             [
                 $"floor {battle.Run.migongFloor} on {battle.Run.mapInfoStr}, {battle.Manager.migongStone} stones",
                 $"hero {battle.Run.Hpf} of {battle.Hero.totalHData.Hp} with {SpawnPlayerC.playerSkillWindow.mySkills}",
-                .. battle.Spawner.Army.Groups.Select(group => $"{group.First.characterId}: {string.Join(' ', group.Units.Select(unit => unit.curHp))}"),
+                .. battle.Spawner.Army.Groups.Select(group =>
+                    $"{group.First.characterId}: {string.Join(' ', group.Units.Select(unit => unit.curHp))}"
+                ),
                 .. battle.Spawner.Events.All.Select(shop => $"{shop.eventId}: {string.Join(' ', shop.tempDateList)}"),
-                .. battle.Run.huanJinSequenceList.Zip(battle.Run.huanJinMonSList, (floor, enemies) => $"{floor} {enemies}"),
+                .. battle.Run.huanJinSequenceList.Zip(
+                    battle.Run.huanJinMonSList,
+                    (floor, enemies) => $"{floor} {enemies}"
+                ),
             ]
         );
 }

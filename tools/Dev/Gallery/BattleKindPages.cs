@@ -1,0 +1,53 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Every kind of battle, as it begins and where the sides first meet.</summary>
+public sealed class BattleKindPages : IGalleryPage
+{
+    private static readonly (string Name, int Level, bool LastFloor)[] Battles =
+    [
+        ("campaign", 71, false),
+        ("boss", 71, true),
+        ("maze", 202, false),
+        ("guard", 302, false),
+        ("siege", 412, false),
+        ("defence", 512, false),
+        ("help", 612, false),
+        ("escort", 712, false),
+        ("herd", 903, false),
+        ("hunt", 931, false),
+        ("arena", 999, false),
+    ];
+
+    public void Draw(PhotoStudio studio)
+    {
+        foreach (var (name, level, lastFloor) in Battles)
+        {
+            using var game = GameDriver.Veteran();
+            var battle = game.StartBattle(level);
+            if (lastFloor)
+                battle.SkipToLastFloor();
+            game.Run(0.5f);
+            studio.Shot($"MiGong-{name}");
+
+            battle.SetAutoBattle(true);
+            game.TryWait(
+                () => battle.Enemies.Count(enemy => enemy.HpFraction < 1) > 2 || battle.Run.endBossIndexHurt > 0,
+                seconds: 30
+            );
+            game.Run(0.8f);
+            studio.Shot($"MiGong-{name}-fight");
+        }
+
+        DrawLoot(studio);
+    }
+
+    private static void DrawLoot(PhotoStudio studio)
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(Battles[0].Level);
+        battle.Spawner.Loot.SpawnChestobj(battle.Hero.Node.Position + new Vector3(5, 0, 2));
+        battle.ClearFloor();
+        game.Run(0.4f);
+        studio.Shot("MiGong-loot");
+    }
+}
