@@ -86,6 +86,7 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
     {
         foreach (var other in new[] { view.LoginPart, view.RegisterPart, view.Namepart })
             other.Active = other == form;
+        form?.GetInChildren<InputField>()?.Focus();
     }
 
     private void ConfirmServer()
