@@ -4,8 +4,10 @@ namespace Oathbanner.Dev;
 public sealed class EngineBenchmark : IBenchmark
 {
     private const int Agents = 250;
-    private const int WarmUpSteps = 2400;
-    private const int Steps = 1800;
+    private const int WarmUpRounds = 30;
+    private const int Rounds = 30;
+    private const int StepsARound = 100;
+    private const float Stroll = 15;
 
     /// <summary>Ground for each agent, in square units: about that of a large battle.</summary>
     private const float RoomEach = 6;
@@ -14,19 +16,39 @@ public sealed class EngineBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        StepTimes many = Measure(4 * Agents);
-        StepTimes few = Measure(Agents);
+        using App small = Populate(Agents);
+        using App large = Populate(4 * Agents);
+        Measure(WarmUpRounds);
+        var (few, many) = Measure(Rounds);
         return
         [
             ("engine_step_ms", few.Percentile(50)),
             ("engine_alloc_bytes", few.BytesPerStep),
             ("engine_growth_4x", many.Percentile(50) / few.Percentile(50)),
         ];
+
+        // They take turns, so that whatever else the machine is doing slows both alike.
+        (StepTimes, StepTimes) Measure(int rounds)
+        {
+            var times = (Few: new StepTimes(), Many: new StepTimes());
+            for (int round = 0; round < rounds; round++)
+            {
+                Step(small, times.Few);
+                Step(large, times.Many);
+            }
+            return times;
+        }
     }
 
-    private static StepTimes Measure(int agents)
+    private static void Step(App app, StepTimes times)
     {
-        using var app = new App(
+        for (int i = 0; i < StepsARound; i++)
+            times.Measure(() => app.Step(1 / 60f));
+    }
+
+    private static App Populate(int agents)
+    {
+        var app = new App(
             new AppOptions
             {
                 Content = ContentStore.Installed,
@@ -40,49 +62,48 @@ public sealed class EngineBenchmark : IBenchmark
             Scatter("Tree", radius).Add<NavObstacle>().Node.Add<CapsuleShape>();
         List<Collider> found = new(agents);
         for (int i = 0; i < agents; i++)
-            Scatter("Walker", radius).Add<Stroller>(stroller => stroller.Found = found);
-
-        var times = new StepTimes();
-        for (int i = 0; i < WarmUpSteps; i++)
-            Step();
-        for (int i = 0; i < Steps; i++)
-            times.Measure(Step);
-        return times;
-
-        void Step() => app.Step(1 / 60f);
+        {
+            Node walker = Scatter("Walker", radius);
+            walker.Add<Animator>(animator => animator.Rig = Assets.Load<Rig>("Biped")).SetTrigger("ToWalk");
+            walker.Add<Stroller>().Begin(GoalFor(walker.Position, radius), found);
+        }
+        return app;
     }
 
     private static Node Scatter(string name, float radius) =>
         new(name) { Position = (Rng.InsideUnitCircle() * radius).AtHeight(0) };
+
+    /// <summary>Goals stay in the circle that the agents start in, which keeps their density.</summary>
+    private static Vector3 GoalFor(Vector3 home, float radius)
+    {
+        Vector3 goal;
+        do
+        {
+            goal = home + (Rng.InsideUnitCircle().Direction() * Stroll).AtHeight(0);
+        } while (goal.Length() > radius);
+        return goal;
+    }
 
     [Requires<NavAgent>]
     [Requires<CapsuleShape>]
     private sealed class Stroller : Component
     {
         private const float Sight = 4;
-        private const float Stroll = 15;
 
         private NavAgent agent = null!;
+        private List<Collider> found = [];
         private Vector3 goal;
         private Vector3 home;
 
-        public List<Collider> Found { get; set; } = [];
-
-        protected override void Start()
-        {
-            agent = Node.Require<NavAgent>();
-            home = Node.Position;
-            Vector3 away = (Rng.InsideUnitCircle().Direction() * Stroll).AtHeight(0);
-            Navigation.Current.TryNearest(home + away, Stroll, NavArea.Walk, out goal);
-            Node.Add<Animator>(animator => animator.Rig = Assets.Load<Rig>("Biped")).SetTrigger("ToWalk");
-        }
+        public void Begin(Vector3 firstGoal, List<Collider> results) =>
+            (agent, home, goal, found) = (Node.Require<NavAgent>(), Node.Position, firstGoal, results);
 
         protected override void Tick()
         {
             if (Node.Position.GroundDistance(goal) < 2)
                 (goal, home) = (home, goal);
             agent.Destination = goal;
-            Physics.Current.OverlapSphere(Node.Position, Sight, Found);
+            Physics.Current.OverlapSphere(Node.Position, Sight, found);
         }
     }
 }
