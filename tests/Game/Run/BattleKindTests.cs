@@ -61,6 +61,22 @@ public sealed class BattleKindTests : BattleTest
     }
 
     [Fact]
+    public void TheSameSeedGivesTheSameRun()
+    {
+        var first = Play(Game);
+        using var again = GameDriver.Veteran();
+
+        Assert.Equal(first, Play(again));
+
+        static string Play(GameDriver game)
+        {
+            var battle = game.StartBattle(52);
+            battle.PlayToEnd();
+            return $"{battle.Hero.Node.Position} {battle.Hero.curHp} {battle.Run.outCoin} {MiGongUI.Instance.secondIndex}";
+        }
+    }
+
+    [Fact]
     public void TheArenaIsLostWhenItsClockRunsOut()
     {
         var battle = Game.StartBattle(999);

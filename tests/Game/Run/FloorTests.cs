@@ -149,6 +149,61 @@ public sealed class FloorTests : BattleTest
         Assert.NotEqual(experience, player.GetPlayerHeroDataByID(player.GetFormation(1).Heroes[1]).HeroExp);
     }
 
+    [Fact]
+    public void TheNewestLevelTellsItsStoryAndANewKindOfBattleIsExplained()
+    {
+        List<string> told = [];
+        Root.Events.RegisterEvent(UINotifEnum.SHOW_JUQING_STEP, story => Tell(story.GetParms<string>()));
+        Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step => Tell($"step {step.GetParms<int>()}"));
+        Root.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|83";
+        Game.StartBattle(12);
+        Game.StartBattle(15).SkipToLastFloor();
+        Assert.Empty(told);
+
+        Root.Player.PlayerBaseData.pveMaxLevel = 12;
+        var battle = Game.StartBattle(12);
+        battle.SkipToLastFloor();
+        battle.ClearFloor();
+        Game.Run(7);
+        Assert.Null(battle.Won);
+        Game.StartBattle(13).SkipToLastFloor();
+
+        Assert.Equal(["1_2_start", "1_2_end", "step 82"], told);
+
+        void Tell(string? what)
+        {
+            told.Add(what ?? "");
+            MiGongManager.Instance.StartOpenUI(0);
+        }
+    }
+
+    [Fact]
+    public void EveryFloorStepCountsForTheFollowerAndTimeStopsAtTheFirstFloor()
+    {
+        Root.Player.PlayerBaseData.SuiChong = 1;
+        var followers = Root.Player.OneEvent(OneEventEnums.SuiCongList);
+        followers.EventStr = "2+7|1+0";
+        var battle = Game.StartBattle(12);
+
+        battle.TakePortal();
+        battle.ChangeFloor(() => battle.Manager.TimeBackGo(-3));
+
+        Assert.Equal((0, "2+7|1+2"), (battle.Run.migongFloor, Root.Player.OneEvent(OneEventEnums.SuiCongList).EventStr));
+        Assert.Contains(Root.Config.GetEntourage(1)!.BuffByLevel, SpawnPlayerC.playerSkillWindow.mySkillDict.Keys);
+    }
+
+    [Fact]
+    public void TheMapGeneratorLaysTilesAndStartsNoBattle()
+    {
+        var battle = Game.StartBattle(901);
+        battle.Run.CreateMap = true;
+
+        RunExit.ReloadFloor();
+        Game.Run(3);
+
+        Assert.Equal((217, false), (battle.Manager.mapGenerator!.Node.Children.Count, battle.Manager.isGameStart));
+    }
+
     private static List<AddItemC> Pickups() => [.. Scenes.Roots.SelectMany(root => root.GetAllInChildren<AddItemC>())];
 
     private static void OpenChest(BattleDriver battle, string loot)

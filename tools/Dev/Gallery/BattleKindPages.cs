@@ -3,6 +3,8 @@ namespace Oathbanner.Dev;
 /// <summary>Every kind of battle, as it begins and where the sides first meet.</summary>
 public sealed class BattleKindPages : IGalleryPage
 {
+    private const float Contact = 7;
+
     private static readonly (string Name, int Level, bool LastFloor)[] Battles =
     [
         ("campaign", 71, false),
@@ -30,11 +32,8 @@ public sealed class BattleKindPages : IGalleryPage
             studio.Shot($"MiGong-{name}");
 
             battle.SetAutoBattle(true);
-            game.TryWait(
-                () => battle.Enemies.Count(enemy => enemy.HpFraction < 1) > 2 || battle.Run.endBossIndexHurt > 0,
-                seconds: 30
-            );
-            game.Run(0.8f);
+            game.TryWait(() => battle.Enemies.Exists(enemy => Vector3.Distance(enemy.Node.Position, battle.Hero.Node.Position) < Contact), seconds: 30);
+            game.Run(0.5f);
             studio.Shot($"MiGong-{name}-fight");
         }
 
