@@ -188,7 +188,10 @@ public sealed class FloorTests : BattleTest
         battle.TakePortal();
         battle.ChangeFloor(() => battle.Manager.TimeBackGo(-3));
 
-        Assert.Equal((0, "2+7|1+2"), (battle.Run.migongFloor, Root.Player.OneEvent(OneEventEnums.SuiCongList).EventStr));
+        Assert.Equal(
+            (0, "2+7|1+2"),
+            (battle.Run.migongFloor, Root.Player.OneEvent(OneEventEnums.SuiCongList).EventStr)
+        );
         Assert.Contains(Root.Config.GetEntourage(1)!.BuffByLevel, SpawnPlayerC.playerSkillWindow.mySkillDict.Keys);
     }
 

@@ -32,7 +32,13 @@ public sealed class BattleKindPages : IGalleryPage
             studio.Shot($"MiGong-{name}");
 
             battle.SetAutoBattle(true);
-            game.TryWait(() => battle.Enemies.Exists(enemy => Vector3.Distance(enemy.Node.Position, battle.Hero.Node.Position) < Contact), seconds: 30);
+            game.TryWait(
+                () =>
+                    battle.Enemies.Exists(enemy =>
+                        Vector3.Distance(enemy.Node.Position, battle.Hero.Node.Position) < Contact
+                    ),
+                seconds: 30
+            );
             game.Run(0.5f);
             studio.Shot($"MiGong-{name}-fight");
         }

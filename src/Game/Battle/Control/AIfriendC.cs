@@ -13,8 +13,6 @@ public sealed class AIfriendC : UnitController
     private const float BlockedOrderTime = 3;
     private const float WayPointRestTime = 3;
 
-    public int troopIndex;
-
     /// <summary>A floating summon, which keeps close to the hero.</summary>
     public bool isFuYouZhiXin;
 

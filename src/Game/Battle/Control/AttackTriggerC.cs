@@ -8,8 +8,6 @@ public sealed class AttackTriggerC : UnitController
     /// <summary>The parent of the three formation anchors.</summary>
     public Node armyParentTrans = null!;
 
-    /// <summary>The follow points of each troop group.</summary>
-    public readonly List<List<Node>> armyTransList = [];
     public bool isInAiMove;
     public float searchRange = 10;
     public Node? atkTarget;

@@ -31,7 +31,7 @@ internal sealed class HeroSteering(StatusC hero, Stick stick, Node dirMarker)
             return;
         spawner.isPlayerAiMove = false;
         spawner.ChangeToNoAi();
-        Prefs.SetInt("isPlayerAiMove", 0);
+        Prefs.SetInt(MiGongManager.AutoBattleKey, 0);
         UIEvents.Send(UINotifEnum.SHOW_GAME_FIGHT_ZI_DONG_BTN);
     }
 
