@@ -6,9 +6,9 @@ namespace Oathbanner.Dev;
 /// <summary>Every active and sustained skill at the height of its effect, and every status effect, really cast on a range.</summary>
 public sealed class SkillsPage : IGalleryPage
 {
-    private const int CellWidth = 400;
-    private const int CellHeight = 300;
-    private const int CellsOnASheet = 20;
+    private const int CellWidth = 496;
+    private const int CellHeight = 279;
+    private const int CellsOnASheet = 16;
 
     public void Draw(PhotoStudio studio)
     {

@@ -11,7 +11,7 @@ public sealed class SkillRange : EmptyField
 
     private const int BossId = 3007;
     private const int BlueSoldier = 1001;
-    private const int RedSoldier = 3001;
+    private const int RedSoldier = 5001;
     private const int DummyHealth = 100_000;
 
     private StatusC? boss;
