@@ -23,7 +23,7 @@ public sealed class SkillsPage : IGalleryPage
         foreach (var (index, sheet) in skills.Chunk(CellsOnASheet).Index())
             ContactSheet.Save(studio.PathOf($"Skills-{index + 1}"), [.. sheet.Select(SkillCell)], SKColors.Black);
 
-        Watch(SkillRange.Mark + Vector3.UnitY * 1.3f, distance: 8);
+        Watch(SkillRange.Mark + Vector3.UnitY * 1.3f, distance: 10);
         var statuses = Enum.GetValues<BuffType>()
             .Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo);
         ContactSheet.Save(studio.PathOf("Skills-statuses"), [.. statuses.Select(StatusCell)], SKColors.Black);
@@ -36,7 +36,10 @@ public sealed class SkillsPage : IGalleryPage
             else if (row.Use() == SkillUse.Active)
                 range.Cast(hero, row);
             else
+            {
                 range.Learn(hero, row);
+                range.WaitUntil(() => Scenes.Roots.Any(root => root.GetInChildren<SkillBuffC>() is not null));
+            }
             var cell = Picture($"{row.ID} {row.Icon}", SecondsToHeight(row));
             range.Forget(hero, row);
             Settle(seconds: 30);
@@ -47,7 +50,7 @@ public sealed class SkillsPage : IGalleryPage
         {
             var amount = type == BuffType.BuffBianShen ? 1005 : 2;
             range.Dummy(BattleTeam.RedTeam, SkillRange.Mark).ApplyBuff(hero, (int)type, 5, amount, 50, 1);
-            var cell = Picture($"{type}", seconds: 1.4f);
+            var cell = Picture($"{type}", seconds: type is BuffType.BuffKongJu or BuffType.BuffMeiHuo ? 0.4f : 1.4f);
             Settle(seconds: 1);
             return cell;
         }
@@ -78,11 +81,11 @@ public sealed class SkillsPage : IGalleryPage
     private static float SecondsToHeight(Skills row)
     {
         var prefab = BattleEffects.Template(row.Icon);
-        if (row.Use() == SkillUse.Sustained || prefab?.Get<BulletMultipleSpawnC>() is not null)
+        if (prefab?.Get<BulletMultipleSpawnC>() is not null)
             return 1.5f;
         if (prefab?.GetInChildren<DelayBulletMove>(includeHidden: true) is { } shot)
-            return 5.5f / shot.speed;
-        return SkillIds.IsTransformation(row.ID) || prefab?.Get<SpawnPetC>() is not null ? 0.55f : 0.33f;
+            return 8 / shot.speed;
+        return SkillIds.IsTransformation(row.ID) || prefab?.Get<SpawnPetC>() is not null ? 0.45f : 0.3f;
     }
 
     private static void Watch(Vector3 point, float distance)

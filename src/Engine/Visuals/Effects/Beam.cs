@@ -17,6 +17,9 @@ public sealed class Beam : Visual
     /// <summary>The far end in the node's own space, for a beam that code does not aim.</summary>
     public Vector3 Reach { get; set; }
 
+    /// <summary>Fades away towards its far end, as a column of light does.</summary>
+    public bool Dwindles { get; set; }
+
     public void SetEnds(Vector3 from, Vector3 to) => ends = (from, to);
 
     protected override void Draw(DrawList list, float age)
@@ -34,7 +37,9 @@ public sealed class Beam : Visual
         var color = ColorAt(age);
         var core = new Vector4(Vector3.One, color.W);
         float width = Width * (0.85f + 0.3f * Noise.At(flicker, 0, 0));
-        list.Air.AddRibbon(points, list.View.Eye, (width, width), (color, color), Blend);
-        list.Air.AddRibbon(points, list.View.Eye, (width * CoreShare, width * CoreShare), (core, core), Blend.Add);
+        list.Air.AddRibbon(points, list.View.Eye, (width, width), (color, Far(color)), Blend);
+        list.Air.AddRibbon(points, list.View.Eye, (width * CoreShare, width * CoreShare), (core, Far(core)), Blend.Add);
     }
+
+    private Vector4 Far(Vector4 color) => Dwindles ? color with { W = 0 } : color;
 }
