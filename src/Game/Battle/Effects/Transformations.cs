@@ -11,9 +11,9 @@ public sealed class Transformations : Component
     /// <summary>Set as the timer, this ends any running transformation that is not as long.</summary>
     private const float CutShort = 60;
 
-    private bool isTransforming;
-    private float formTimer;
-    private float sheepTimer;
+    private bool bianShenGo;
+    private float inBianShenTime;
+    private float inBianYang;
 
     public UnitForms Forms => field ??= new UnitForms(Unit);
 
@@ -27,23 +27,23 @@ public sealed class Transformations : Component
 
     private IEnumerator<Wait> OnBianShen(Node visual, int creatureId, float share, float duration)
     {
-        if (isTransforming)
-            formTimer = CutShort;
-        while (isTransforming && !Unit.isDead)
+        if (bianShenGo)
+            inBianShenTime = CutShort;
+        while (bianShenGo && !Unit.isDead)
             yield return Wait.Seconds(Step);
         if (Unit.isDead)
             yield break;
 
-        (isTransforming, formTimer) = (true, 0);
+        (bianShenGo, inBianShenTime) = (true, 0);
         yield return Wait.Seconds(WindUp);
         if (!Unit.isDead && Root.Config.GetBaseCreatureDataByID(creatureId) is { } creature)
         {
             var changeBack = TakeForm(visual, creature, share);
-            for (; formTimer <= duration && !Unit.isDead; formTimer += Step)
+            for (; inBianShenTime <= duration && !Unit.isDead; inBianShenTime += Step)
                 yield return Wait.Seconds(Step);
             changeBack();
         }
-        isTransforming = false;
+        bianShenGo = false;
     }
 
     private Action TakeForm(Node visual, Creature creature, float share)
@@ -88,7 +88,7 @@ public sealed class Transformations : Component
 
     private IEnumerator<Wait> OnBianYang(Node visual, float duration)
     {
-        sheepTimer = 0;
+        inBianYang = 0;
         yield return Wait.Seconds(WindUp);
         if (Unit.isSheep || Unit.isDead)
             yield break;
@@ -97,7 +97,7 @@ public sealed class Transformations : Component
         var scale = Unit.isHero || Unit.isBoss ? GreatSheepScale : FormScale;
         Forms.Wear(UnitForms.Layer.Sheep, "Sheep", PreModel.SheepModel, scale, flyOrLand: 0);
         Unit.isSheep = true;
-        for (; sheepTimer <= duration && !Unit.isDead; sheepTimer += Step)
+        for (; inBianYang <= duration && !Unit.isDead; inBianYang += Step)
             yield return Wait.Seconds(Step);
         Unit.isSheep = false;
         Forms.TakeOff(UnitForms.Layer.Sheep);

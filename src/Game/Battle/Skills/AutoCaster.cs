@@ -8,7 +8,7 @@ public sealed class AutoCaster(SkillWindowC window)
     private const int BossHaste = 5;
     private const int ShortestCooldown = 3;
 
-    private float sinceCheck;
+    private float aiTimeIndex;
 
     private StatusC Unit => window.myStatuss;
 
@@ -16,21 +16,21 @@ public sealed class AutoCaster(SkillWindowC window)
     {
         if (Unit.myTarget.Exists() && (Unit.isBoss || window.attTrigger is { isInAiMove: true }))
         {
-            if (sinceCheck > SecondsBetweenChecks)
+            if (aiTimeIndex > SecondsBetweenChecks)
             {
-                sinceCheck = 0;
+                aiTimeIndex = 0;
                 var distance = Vector3.Distance(Unit.Node.Position, Unit.myTarget.Position);
                 if (distance <= MathF.Max(Unit.totalHData.AtkRange, LeastReach))
-                    CastAny();
+                    AIMagicDo();
             }
-            sinceCheck += Time.Delta;
+            aiTimeIndex += Time.Delta;
         }
         foreach (ref var cooldown in window.skillCdList.AsSpan())
             cooldown = MathF.Max(cooldown - Time.Delta, 0);
     }
 
     /// <summary>Casts one of the skills that are ready, drawn at random.</summary>
-    public void CastAny()
+    public void AIMagicDo()
     {
         var ready = Array.FindAll(window.skill, IsReady);
         if (ready.Length == 0 || Unit.isDead || !Unit.CheckCanUseMagic())

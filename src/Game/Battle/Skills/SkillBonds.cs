@@ -14,59 +14,59 @@ public sealed class SkillBonds(SkillWindowC window)
         ("MagicChargeBlue", 1),
     ];
 
-    private readonly List<int> grantedSkills = [];
-    private readonly List<int> missing = [];
-    private readonly List<int> missingFromNearlyComplete = [];
+    private readonly List<int> oldUseFetterList = [];
+    private readonly List<int> notHaveFetterList = [];
+    private readonly List<int> notHaveHighFetterList = [];
     private Node? glow;
 
     /// <summary>The held members of every bond that has any, by bond id.</summary>
-    public OrderedDictionary<int, List<int>> HeldMembers { get; } = [];
+    public OrderedDictionary<int, List<int>> fetterShowDict { get; } = [];
 
     private static IReadOnlyDictionary<int, List<int>> Members => MiGongManager.Instance.skillGroupDictList;
 
-    public void Build()
+    public void InitPlayerSkillFetter()
     {
-        grantedSkills.Clear();
-        HeldMembers.Clear();
-        missing.Clear();
-        missingFromNearlyComplete.Clear();
+        oldUseFetterList.Clear();
+        fetterShowDict.Clear();
+        notHaveFetterList.Clear();
+        notHaveHighFetterList.Clear();
         foreach (var skillId in window.mySkillDict.Keys)
             Count(skillId);
-        foreach (var (bondId, held) in HeldMembers)
+        foreach (var (bondId, held) in fetterShowDict)
         {
             var lacking = Members[bondId].Except(held).ToList();
-            missing.AddRange(lacking);
+            notHaveFetterList.AddRange(lacking);
             if (held.Count >= NearlyComplete && !IsComplete(bondId))
-                missingFromNearlyComplete.AddRange(lacking);
+                notHaveHighFetterList.AddRange(lacking);
         }
-        Settle();
+        CheckFetterCanUse();
     }
 
-    public void Join(int skillId)
+    public void AddSkillFetter(int skillId)
     {
         Count(skillId);
-        Settle();
+        CheckFetterCanUse();
     }
 
-    public void Leave(int skillId)
+    public void CheckFetterRemove(int skillId)
     {
-        foreach (var (bondId, held) in HeldMembers.ToList())
+        foreach (var (bondId, held) in fetterShowDict.ToList())
         {
             if (held.Remove(skillId) && held.Count == 0)
-                HeldMembers.Remove(bondId);
+                fetterShowDict.Remove(bondId);
         }
-        Settle();
+        CheckFetterCanUse();
     }
 
     /// <summary>A skill for a shop to offer, or 0. Each is drawn once.</summary>
-    public int DrawMissingMember()
+    public int GetNotHaveFetterSkillId()
     {
-        var pool = missingFromNearlyComplete.Count > 0 ? missingFromNearlyComplete : missing;
+        var pool = notHaveHighFetterList.Count > 0 ? notHaveHighFetterList : notHaveFetterList;
         if (pool.Count == 0)
             return 0;
         var skillId = pool[Rng.Range(0, pool.Count)];
-        missingFromNearlyComplete.Remove(skillId);
-        missing.Remove(skillId);
+        notHaveHighFetterList.Remove(skillId);
+        notHaveFetterList.Remove(skillId);
         return skillId;
     }
 
@@ -74,43 +74,43 @@ public sealed class SkillBonds(SkillWindowC window)
     {
         foreach (var (bondId, members) in Members)
         {
-            if (!members.Contains(skillId) || HeldMembers.TryAdd(bondId, [skillId]))
+            if (!members.Contains(skillId) || fetterShowDict.TryAdd(bondId, [skillId]))
                 continue;
-            if (!HeldMembers[bondId].Contains(skillId))
-                HeldMembers[bondId].Add(skillId);
+            if (!fetterShowDict[bondId].Contains(skillId))
+                fetterShowDict[bondId].Add(skillId);
         }
     }
 
-    private bool IsComplete(int bondId) => HeldMembers[bondId].Count >= Root.Config.GetSkillGroupData(bondId).SkillNum;
+    private bool IsComplete(int bondId) => fetterShowDict[bondId].Count >= Root.Config.GetSkillGroupData(bondId).SkillNum;
 
     /// <summary>Grants the skills of the complete bonds and withdraws all others.</summary>
-    private void Settle()
+    private void CheckFetterCanUse()
     {
-        var earned = HeldMembers
+        var earned = fetterShowDict
             .Keys.Where(IsComplete)
             .Select(id => Root.Config.GetSkillGroupData(id).DoSkill)
             .ToList();
-        foreach (var lost in grantedSkills.Except(earned).ToList())
+        foreach (var lost in oldUseFetterList.Except(earned).ToList())
         {
-            grantedSkills.Remove(lost);
+            oldUseFetterList.Remove(lost);
             window.RemoveUseSkill(lost, 1);
         }
-        foreach (var gained in earned.Except(grantedSkills).ToList())
+        foreach (var gained in earned.Except(oldUseFetterList).ToList())
         {
-            grantedSkills.Add(gained);
+            oldUseFetterList.Add(gained);
             window.AddUseSkill(gained, 1);
         }
         UIEvents.Send(UINotifEnum.UPDATE_GAME_FIGHT_SKILLGROUP);
-        ShowGlow();
+        RefreshFetterVfxShow();
     }
 
-    private void ShowGlow()
+    private void RefreshFetterVfxShow()
     {
         glow?.Destroy();
         glow = null;
-        if (grantedSkills.Count == 0)
+        if (oldUseFetterList.Count == 0)
             return;
-        var (asset, height) = Glows[Math.Min(grantedSkills.Count, Glows.Length) - 1];
+        var (asset, height) = Glows[Math.Min(oldUseFetterList.Count, Glows.Length) - 1];
         if (BattleEffects.Template(asset) is { } template)
             glow = template.CopyOnto(window.Node, height);
     }

@@ -16,11 +16,11 @@ public sealed class SkillCaster(SkillWindowC window)
             yield break;
         window.skillSpawnPos = point;
         if (Time.Scale != 0 && !Unit.freeze)
-            Cast(slot);
+            MagicSkill(slot);
         Unit.myAniType = AniStatus.idle;
     }
 
-    public void Cast(int slot)
+    public void MagicSkill(int slot)
     {
         var setting = window.skill[slot];
         if (setting.skillPrefab is not { } prefab || !Unit.CheckCanUseMagic())

@@ -20,7 +20,7 @@ public sealed class SkillSlots
             field = value;
             var slot = Array.FindIndex(rows, row => row?.IsCalled(SkillIcons.Invulnerability) == true);
             if (slot >= 0)
-                Assign(slot, rows[slot]!);
+                AssignSkill(slot, rows[slot]!);
         }
     }
 
@@ -30,9 +30,9 @@ public sealed class SkillSlots
     {
         var slot = 0;
         foreach (var row in activeSkills)
-            Assign(slot++, row);
+            AssignSkill(slot++, row);
         for (; slot < Count; slot++)
-            Clear(slot);
+            AssignNullSkill(slot);
     }
 
     /// <summary>Gives the slot that holds this skill another of its levels.</summary>
@@ -41,11 +41,11 @@ public sealed class SkillSlots
         for (var slot = 0; slot < Count; slot++)
         {
             if (Settings[slot].skillIcon == row.Icon)
-                Assign(slot, row);
+                AssignSkill(slot, row);
         }
     }
 
-    public void Assign(int slot, Skills row)
+    public void AssignSkill(int slot, Skills row)
     {
         if (slot >= Count)
             return;
@@ -68,5 +68,5 @@ public sealed class SkillSlots
         (rows[slot], Settings[slot]) = (row, setting);
     }
 
-    public void Clear(int slot) => (rows[slot], Settings[slot]) = (null, SkillSetting.Empty);
+    public void AssignNullSkill(int slot) => (rows[slot], Settings[slot]) = (null, SkillSetting.Empty);
 }

@@ -22,7 +22,7 @@ public sealed class SkillWindowC : Component
     public OrderedDictionary<int, Skills> chixuSkillDict { get; } = [];
     public float[] skillCdList { get; } = new float[SkillSlots.Count];
     public SkillSetting[] skill => Slots.Settings;
-    public OrderedDictionary<int, List<int>> fetterShowDict => Bonds.HeldMembers;
+    public OrderedDictionary<int, List<int>> fetterShowDict => Bonds.fetterShowDict;
 
     public SkillSlots Slots => field ??= new SkillSlots();
     public SkillBonds Bonds => field ??= new SkillBonds(this);
@@ -38,14 +38,14 @@ public sealed class SkillWindowC : Component
     {
         // The hearts copy their master's passives, so they come last.
         var entries = SkillString.SkillsIn(skills).OrderBy(entry => entry.Id == SkillIds.FloatingHeart);
-        Build(SkillString.Format(entries));
-        Bonds.Build();
+        InitSkill(SkillString.Format(entries));
+        Bonds.InitPlayerSkillFetter();
         SetSkillBtn();
     }
 
     public void InitCreatureSkill(StatusC unit, string skills)
     {
-        Build(skills);
+        InitSkill(skills);
         if (zhudongSkillDict.Count > 0)
             SetSkillBtn();
     }
@@ -69,7 +69,7 @@ public sealed class SkillWindowC : Component
         {
             mySkillDict.Add(entry.Id, [entry.Level]);
             AddUseSkill(entry.Id, entry.Level);
-            Bonds.Join(entry.Id);
+            Bonds.AddSkillFetter(entry.Id);
             SetSkillBtn();
             ReSetSkillShortCutIcons();
             return;
@@ -92,7 +92,7 @@ public sealed class SkillWindowC : Component
         {
             mySkillDict.Remove(entry.Id);
             RemoveUseSkill(entry.Id, entry.Level);
-            Bonds.Leave(entry.Id);
+            Bonds.CheckFetterRemove(entry.Id);
         }
         else if (levels.Max() < entry.Level)
             UpdateSkill(entry.Id, levels.Max());
@@ -152,7 +152,7 @@ public sealed class SkillWindowC : Component
         myStatuss.CalculateStatus(true);
     }
 
-    public int GetNotHaveFetterSkillId() => Bonds.DrawMissingMember();
+    public int GetNotHaveFetterSkillId() => Bonds.GetNotHaveFetterSkillId();
 
     public void SetSkillBtn() => Slots.Fill(zhudongSkillDict.Values);
 
@@ -163,9 +163,9 @@ public sealed class SkillWindowC : Component
     /// <summary>Casts <see cref="magicIndex"/> at <see cref="magicPos"/> once the casting animation has wound up.</summary>
     public void DoMagic() => StartRoutine(Caster.LateDoMagic(magicIndex, magicPos));
 
-    public void MagicSkill(int slot) => Caster.Cast(slot);
+    public void MagicSkill(int slot) => Caster.MagicSkill(slot);
 
-    public void AIMagicDo() => AutoCaster.CastAny();
+    public void AIMagicDo() => AutoCaster.AIMagicDo();
 
     protected override void Tick()
     {
@@ -179,7 +179,7 @@ public sealed class SkillWindowC : Component
             AutoCaster.Tick();
     }
 
-    private void Build(string skills)
+    private void InitSkill(string skills)
     {
         mySkills = skills;
         mySkillDict.Clear();

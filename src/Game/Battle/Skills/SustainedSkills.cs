@@ -21,9 +21,9 @@ public sealed class SustainedSkills(SkillWindowC window)
         ["Guwu"] = (skills, row) => skills.Inspire(row),
     };
 
-    private readonly Dictionary<string, Node> auras = [];
+    private readonly Dictionary<string, Node> guangVfxDict = [];
     private readonly List<Collider> nearby = [];
-    private float sinceTick;
+    private float timeIndex;
     private int? critChanceBefore;
 
     public static IEnumerable<string> Icons => Rules.Keys;
@@ -34,9 +34,9 @@ public sealed class SustainedSkills(SkillWindowC window)
     {
         if (window.chixuSkillDict.Count == 0)
             return;
-        if (sinceTick >= 1)
+        if (timeIndex >= 1)
         {
-            sinceTick = 0;
+            timeIndex = 0;
             // By index: an aura's kill can change the holder's skills.
             for (var i = 0; i < window.chixuSkillDict.Count && !Unit.isDead; i++)
             {
@@ -44,13 +44,13 @@ public sealed class SustainedSkills(SkillWindowC window)
                 Rules.GetValueOrDefault(row.Icon)?.Invoke(this, row);
             }
         }
-        sinceTick += Time.Delta;
+        timeIndex += Time.Delta;
     }
 
     /// <summary>Clears what the skill left on the unit, so that a form's traits end with the form.</summary>
     public void Stop(Skills row)
     {
-        if (auras.Remove(row.Icon, out var aura))
+        if (guangVfxDict.Remove(row.Icon, out var aura))
             aura.Destroy();
         if (row.Icon == Bulk)
             Unit.daxingdanwei = false;
@@ -89,8 +89,8 @@ public sealed class SustainedSkills(SkillWindowC window)
 
     private void PulseAura(Skills row)
     {
-        if (!auras.ContainsKey(row.Icon) && BattleEffects.Template("GH" + row.Icon) is { } aura)
-            auras.Add(row.Icon, aura.CopyOnto(Unit.Node, height: 0.1f));
+        if (!guangVfxDict.ContainsKey(row.Icon) && BattleEffects.Template("GH" + row.Icon) is { } aura)
+            guangVfxDict.Add(row.Icon, aura.CopyOnto(Unit.Node, height: 0.1f));
         if (BattleEffects.Template(row.Icon) is { } pulse)
             Run(pulse.CopyOnto(Unit.Node), row);
     }

@@ -153,6 +153,18 @@ public sealed class AreaAndSummonTests : SkillTest
     }
 
     [Theory]
+    [InlineData(Scenery.Forest, 7)]
+    [InlineData("MapShaMo", 0)]
+    public void ForestFolkHealOnlyInAForest(string scenery, int healed)
+    {
+        MiGongManager.Instance._migong = new Migong { MapName = scenery };
+        UseSkills(Row("Senlindanwei") with { SkillBase = 7 });
+        var elf = Range.Dummy(BattleTeam.BlueTeam, Spot);
+        Range.Learn(elf, Row("Senlindanwei"));
+        Assert.Equal([healed], HealthChanges([elf], () => Range.Run(1.5f)));
+    }
+
+    [Theory]
     [InlineData(30)]
     [InlineData(120)]
     public void ALargeUnitFellsATreeAlikeAtAnyFrameRate(int framesPerSecond)

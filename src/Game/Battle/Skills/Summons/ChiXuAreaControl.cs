@@ -5,7 +5,7 @@ namespace Oathbanner.Game.Battle;
 public sealed class ChiXuAreaControl : Component
 {
     private SkillBuffC? area;
-    private float sinceRun = 1;
+    private float tempIndexTime = 1;
 
     public void StartSet(SkillSetting slot, StatusC caster)
     {
@@ -15,11 +15,11 @@ public sealed class ChiXuAreaControl : Component
 
     protected override void Tick()
     {
-        if (sinceRun > 1)
+        if (tempIndexTime > 1)
         {
-            sinceRun = 0;
+            tempIndexTime = 0;
             area?.DoBuff();
         }
-        sinceRun += Time.Delta;
+        tempIndexTime += Time.Delta;
     }
 }

@@ -96,7 +96,7 @@ public sealed class Summons(SpawnPlayerC spawner)
                 heart.Node.Require<AIsetC>().master = magicer.Node;
                 magicer.myFuYouObjList.Add(heart.Node);
             }
-            SetUpHeart(heart, magicer, percent);
+            SetSummonFuYouZhiXin(heart, magicer, percent);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class Summons(SpawnPlayerC spawner)
         return copy;
     }
 
-    private void SetUpHeart(StatusC heart, StatusC master, int percent)
+    private void SetSummonFuYouZhiXin(StatusC heart, StatusC master, int percent)
     {
         heart.baseHData = new BaseHData
         {
