@@ -15,6 +15,18 @@ public sealed class BattleBenchmark : IBenchmark
     /// <summary>The armies need this long to meet.</summary>
     private const float MarchSeconds = 3;
 
+    /// <summary>The hero fights on automatic play, with skills that reach many units and stay on them.</summary>
+    private static readonly string[] HeroSkills =
+    [
+        "BingYu",
+        "Yunshitianjiang",
+        "VenomCloud",
+        "BattleHymn",
+        "StormEye",
+        "Guwu",
+        "Huoyanfengbao",
+    ];
+
     public string Name => "battle";
 
     public IEnumerable<(string Figure, double Value)> Run()
@@ -62,6 +74,9 @@ public sealed class BattleBenchmark : IBenchmark
         field.Landscape();
         field.Hero.wudi = true;
         field.SpawnArmies(units - 1, Health);
+        foreach (var row in HeroSkills.Select(icon => Root.Config.Tables.Skills.Rows.Last(row => row.Icon == icon)))
+            SpawnPlayerC.playerSkillWindow.AddOrUpdatePlayerSkill(new SkillEntry(row.ID, row.Level), isUpSkill: false);
+        field.Spawner.isPlayerAiMove = true;
         field.Run(MarchSeconds);
         return field;
     }

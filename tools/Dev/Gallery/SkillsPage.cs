@@ -10,6 +10,8 @@ public sealed class SkillsPage : IGalleryPage
     private const int CellHeight = 279;
     private const int CellsOnASheet = 16;
 
+    private static readonly string[] SeenPassives = ["Tianshizhili", "Chongsheng", "FuYouZhiXin", "DiYuShiZhe"];
+
     public void Draw(PhotoStudio studio)
     {
         using var range = new SkillRange(ContentStore.Installed) { FrameSeconds = 1 / 60f };
@@ -36,10 +38,9 @@ public sealed class SkillsPage : IGalleryPage
             else if (row.Use() == SkillUse.Active)
                 range.Cast(hero, row);
             else
-            {
                 range.Learn(hero, row);
+            if (row.Use() == SkillUse.Sustained)
                 range.WaitUntil(() => Scenes.Roots.Any(root => root.GetInChildren<SkillBuffC>() is not null));
-            }
             var cell = Picture($"{row.ID} {row.Icon}", SecondsToHeight(row));
             range.Forget(hero, row);
             Settle(seconds: 30);
@@ -75,13 +76,14 @@ public sealed class SkillsPage : IGalleryPage
 
     /// <summary>Transformations differ only in their creature, so one in five stands for them.</summary>
     private static bool IsShown(Skills row) =>
-        row.Use() != SkillUse.Passive
-        && (SkillIds.IsTransformation(row.ID) ? row.ID % 5 == 0 : BattleEffects.Template(row.Icon) is not null);
+        row.Use() == SkillUse.Passive ? SeenPassives.Contains(row.Icon)
+        : SkillIds.IsTransformation(row.ID) ? row.ID % 5 == 0
+        : BattleEffects.Template(row.Icon) is not null;
 
     private static float SecondsToHeight(Skills row)
     {
         var prefab = BattleEffects.Template(row.Icon);
-        if (prefab?.Get<BulletMultipleSpawnC>() is not null)
+        if (row.Use() == SkillUse.Passive || prefab?.Get<BulletMultipleSpawnC>() is not null)
             return 1.5f;
         if (prefab?.GetInChildren<DelayBulletMove>(includeHidden: true) is { } shot)
             return 8 / shot.speed;

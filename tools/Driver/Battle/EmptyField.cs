@@ -59,7 +59,7 @@ public class EmptyField : UiDriver, IDisposable
     }
 
     /// <summary>A creature with its own skills and behaviour, facing the other side's end of the field.</summary>
-    public StatusC Spawn(BattleTeam side, Vector3 position, int creatureId, int health)
+    public StatusC Spawn(BattleTeam side, Vector3 position, int creatureId, int health, string? skills = null)
     {
         var isBlue = side == BattleTeam.BlueTeam;
         var row = Rows.Creature(creatureId);
@@ -72,7 +72,7 @@ public class EmptyField : UiDriver, IDisposable
         UnitFactory.SetMyUI(unit);
         Spawner.Units.JustSetMoBaseData(unit, row, isSummon: true, diffcult: 1);
         unit.baseHData.Hp = health;
-        UnitFactory.Finish(unit, row.Skill);
+        UnitFactory.Finish(unit, skills ?? row.Skill);
         MiGongManager.Instance.GetNewestAllys(true);
         MiGongManager.Instance.GetNewestEnemys(true);
         return unit;

@@ -24,21 +24,16 @@ public sealed class SkillRange : EmptyField
     public StatusC Leader(BattleTeam side) => side == BattleTeam.BlueTeam ? Spawner.playerStatus : boss ??= PlaceBoss();
 
     /// <summary>A soldier without skills, at half of a great deal of health.</summary>
-    public StatusC Dummy(BattleTeam side, Vector3 position, int creatureId = 0)
+    public StatusC Dummy(BattleTeam side, Vector3 position)
     {
-        var isBlue = side == BattleTeam.BlueTeam;
-        var row = Rows.Creature(
-            creatureId != 0 ? creatureId
-            : isBlue ? BlueSoldier
-            : RedSoldier
-        );
-        var unit = Spawner.Units.BaseSpawnOneMonster(
+        var unit = Spawn(
+            side,
             position,
-            Rotations.AboutY(isBlue ? 0 : 180),
-            UnitFactory.ModelOf(row),
-            isBlue
+            side == BattleTeam.BlueTeam ? BlueSoldier : RedSoldier,
+            DummyHealth,
+            skills: "0"
         );
-        Equip(unit, row);
+        StandStill(unit);
         unit.curHp /= 2;
         return unit;
     }
@@ -94,19 +89,15 @@ public sealed class SkillRange : EmptyField
         var row = Rows.Creature(BossId);
         boss = Spawner.Enemies.PlaceLeader(Spawner.Node, row);
         boss.isBoss = true;
-        Equip(boss, row);
-        boss.baseHData.Ap = boss.baseHData.Atk;
-        boss.CalculateStatus();
+        UnitFactory.SetMyUI(boss);
+        Spawner.Units.JustSetMoBaseData(boss, row, isSummon: true, diffcult: 1);
+        (boss.baseHData.Hp, boss.baseHData.Ap) = (DummyHealth, boss.baseHData.Atk);
+        UnitFactory.Finish(boss, "0");
+        StandStill(boss);
         Clear();
         return boss;
     }
 
-    private void Equip(StatusC unit, Creature row)
-    {
-        UnitFactory.SetMyUI(unit);
-        Spawner.Units.JustSetMoBaseData(unit, row, isSummon: true, diffcult: 1);
-        unit.baseHData.Hp = DummyHealth;
-        UnitFactory.Finish(unit, "0");
+    private static void StandStill(StatusC unit) =>
         unit.Node.GetAllInChildren<UnitController>().ForEach(controller => controller.Enabled = false);
-    }
 }

@@ -91,13 +91,12 @@ public sealed class BulletStatusC : Component, ITriggerListener
         int liansuoPercent
     )
     {
-        const int byAttack = 2;
         Aim(attacker, beginPlace, target);
         shooterTag = attacker.Node.Tag;
         skillItems = skill;
         this.skillIndex = skillIndex;
         magicSys = (Elementala)skill.MagicSys;
-        isApAtk = skill.IsEffectByWisdom != byAttack;
+        isApAtk = skill.IsEffectByWisdom != SkillRows.ScalesWithAttack;
         float power = isApAtk ? attacker.totalHData.Ap : attacker.totalHData.Atk;
         totalDamage = BattleMath.Round(power * skill.SkillFactor / 100 + skill.SkillBase);
         this.liansuoshandian = liansuoshandian;

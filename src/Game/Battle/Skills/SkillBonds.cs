@@ -81,7 +81,8 @@ public sealed class SkillBonds(SkillWindowC window)
         }
     }
 
-    private bool IsComplete(int bondId) => fetterShowDict[bondId].Count >= Root.Config.GetSkillGroupData(bondId).SkillNum;
+    private bool IsComplete(int bondId) =>
+        fetterShowDict[bondId].Count >= Root.Config.GetSkillGroupData(bondId).SkillNum;
 
     /// <summary>Grants the skills of the complete bonds and withdraws all others.</summary>
     private void CheckFetterCanUse()

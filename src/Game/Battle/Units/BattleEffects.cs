@@ -3,9 +3,6 @@ namespace Oathbanner.Game.Battle;
 /// <summary>Puts copies of effect templates on the field. A missing template shows nothing.</summary>
 public static class BattleEffects
 {
-    private const int MeteorRain = 503;
-    private const int ChaosBlast = 116;
-
     public static Node? Template(string name) => MiGongManager.Instance.spawnPlayerC.GetSkillPerfab(name);
 
     public static Node? Show(Node? template, Vector3 position, Quaternion rotation, float seconds)
@@ -37,7 +34,7 @@ public static class BattleEffects
         if (!BattleMath.Chance(attacker.summonType == SummonType.normalTroops ? chance / 2 : chance))
             return;
         bool isRain = Rng.Range(0, 2) == 1;
-        if (Root.Config.GetSkillsLvid(isRain ? MeteorRain : ChaosBlast, 1) is not { } skill)
+        if (Root.Config.GetSkillsLvid(isRain ? SkillIds.ChaosRain : SkillIds.ChaosBlast, 1) is not { } skill)
             return;
         var (position, rotation) = (victim.Node.Position, victim.Node.Rotation);
         if (isRain)

@@ -130,6 +130,20 @@ public sealed class AreaAndSummonTests : SkillTest
     }
 
     [Fact]
+    public void FloatingHeartsShootAndCannotBeHurt()
+    {
+        var foe = Range.Dummy(BattleTeam.RedTeam, new Vector3(0, 0, 4));
+        var health = foe.curHp;
+        Range.Spawner.Summons.SummonFuYouZhiXin(Vector3.Zero, Hero, summonCount: 1, percent: 50);
+        var heart = MiGongManager.Instance.GetNewestAllys(true).Single(unit => unit.isOutGameUnit);
+
+        Range.WaitUntil(() => foe.curHp < health);
+        heart.Node.Add<SkillBuffC>().SetBuffData(Blast, foe, neverDestory: true);
+
+        Assert.Equal(100, heart.curHp);
+    }
+
+    [Fact]
     public void TheMirrorOpponentIsAStrongerHeroOnTheOtherSide()
     {
         Hero.baseHData.Hp = 1000;
@@ -187,7 +201,7 @@ public sealed class AreaAndSummonTests : SkillTest
             .SetBuffData(slot, Hero, neverDestory: false);
 
     private static List<StatusC> Summoned(SummonType type) =>
-        [.. MiGongManager.Instance.GetNewestAllys(true).Where(unit => unit.summonType == type)];
+        [.. MiGongManager.Instance.GetNewestAllys(refresh: false).Where(unit => unit.summonType == type)];
 
     private static int[] HealthChanges(StatusC[] units, Action action)
     {

@@ -31,6 +31,7 @@ public sealed class Summons(SpawnPlayerC spawner)
             if (sumTime > 0)
                 Limit(unit, sumTime);
         }
+        Announce(IsBlue(user));
     }
 
     public void SpawnHeiZhiJun(StatusC tobeDeathArmy, StatusC magicer)
@@ -72,6 +73,7 @@ public sealed class Summons(SpawnPlayerC spawner)
             Follow(copy, spawner.playerStatus);
             Limit(copy, sumTime);
         }
+        Announce(magicer.isHero);
     }
 
     /// <summary>The hero's dark twin of the mirror duel.</summary>
@@ -179,6 +181,15 @@ public sealed class Summons(SpawnPlayerC spawner)
         unit.summonProgress?.Value = seconds;
         unit.sumAliveTime = unit.maxSumTim = seconds;
         unit.isSumHasTime = true;
+    }
+
+    /// <summary>The other side picks its targets from these lists, and would ignore a newcomer until somebody died.</summary>
+    private static void Announce(bool isBlueTeam)
+    {
+        if (isBlueTeam)
+            MiGongManager.Instance.GetNewestAllys(true);
+        else
+            MiGongManager.Instance.GetNewestEnemys(true);
     }
 
     private static void Follow(StatusC unit, StatusC leader) => unit.Node.Require<AIfriendC>().master = leader.Node;
