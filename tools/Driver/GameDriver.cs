@@ -20,6 +20,8 @@ public class GameDriver : UiDriver, IDisposable
         : base(ClockOf(setup ??= new()))
     {
         this.setup = setup;
+        foreach (var error in setup.ExpectedErrors)
+            ExpectError(error);
         StartServer();
         StartClient();
     }

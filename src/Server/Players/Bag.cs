@@ -21,6 +21,9 @@ public sealed class Bag(Player player)
         var place = items.FindIndex(old =>
             old.AddInfo == oldAddInfo && old.Itemid == item.Itemid && old.Level == item.Level
         );
+        // Of twins, the one being locked or unlocked is one whose lock differs.
+        if (place < 0)
+            place = items.FindIndex(old => AreSame(old, item) && old.Lock != item.Lock);
         if (place < 0)
             place = items.FindIndex(old => AreSame(old, item));
 

@@ -3,14 +3,212 @@ namespace Oathbanner.Tests;
 public sealed class LoginTests
 {
     [Fact]
-    public void A_veteran_finds_the_same_record_after_a_restart()
+    public void A_new_user_registers_names_a_role_and_comes_back()
     {
-        using var game = GameDriver.Veteran();
+        using var game = new GameDriver();
+        game.ExpectError("LoginResponse: -2");
+        new AccountPlan { Account = "taken", Name = "老国王" }.CreateOn(game.Server);
+        game.Click("ServerSureBtn");
+        game.Click("RegisterBtn");
 
-        Assert.Equal(AccountPlan.Veteran.Heroes, game.Player.GetIPlayerHeroDict().Count);
+        Assert.Equal(Text("Login_error1"), Register("ada", "open sesame", " "));
+        Assert.Equal(Text("Login_error3"), Register("ada", "open sesame", "shut sesame"));
+        Assert.NotNull(Register("taken", "open sesame", "open sesame"));
+        Assert.Null(SessionComponent.Instance);
+        Assert.Null(Register("ada", "open sesame", "open sesame"));
+
+        game.Send(UINotifEnum.CLOSE_PLAYERGUIDE_PANEL);
+        game.Send(UINotifEnum.OPEN_LOGIN_NAME);
+        Assert.Equal(Text("Login_error2"), Name("  "));
+        Assert.Equal(Text("Login_error5"), Name("一二三四五六七"));
+        Assert.Equal(Text("Login_error4"), Name(game.Tables.BlockedWords.Rows[0].des));
+        Assert.NotNull(Name("老国王"));
+        Assert.Null(Name("一二三 四五六"));
+        game.WaitForLoading();
+        Assert.False(game.IsShown("LoginPanel"));
+        Assert.Equal("一二三四五六", game.Player.PlayerBaseData.nickName);
         game.CheckRecordIsSaved();
 
+        game.RestartClient();
+        game.Click("ServerSureBtn");
+        Assert.Equal("ada", game.Find<InputField>("UserName_InputField").Value);
+        Assert.Equal("open sesame", game.Find<InputField>("password_InputField").Value);
+        Assert.NotNull(Submit("UserName_InputField", "ada", "wrong"));
+        Assert.Null(Submit("UserName_InputField", "ada", "open sesame"));
+        Assert.Equal("一二三四五六", game.Player.PlayerBaseData.nickName);
+
+        Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("sesame"));
+        Assert.DoesNotContain(
+            Directory.EnumerateFiles(game.Folder, "*", SearchOption.AllDirectories),
+            file => File.ReadAllBytes(file).AsSpan().IndexOf("sesame"u8) >= 0
+        );
+
+        string Text(string key) => game.Tables.GetLanguageByKey(key);
+        string? Register(params string[] texts) => Submit("reginputname", texts);
+        string? Name(string name) => Submit("InputUserName", name);
+
+        // Fills a form by keyboard, and gives the tip that it is answered with.
+        string? Submit(string firstField, params string[] texts)
+        {
+            game.Tips.Clear();
+            game.Type(firstField, texts[0]);
+            foreach (var typed in texts.Skip(1))
+            {
+                game.Press(Key.Tab);
+                game.Type(typed);
+            }
+            game.Press(Key.Enter);
+            game.Settle();
+            return game.Tips.SingleOrDefault();
+        }
+    }
+
+    [Fact]
+    public void Another_players_login_keeps_nothing_of_the_earlier_one()
+    {
+        using var game = GameDriver.Veteran();
+        var mazeRun = SaveType.Key(WanFaType.HuanJin, SaveType.MigongId);
+        Prefs.SetInt(mazeRun, 201);
+        game.Player.CreateOneEvent(OneEventEnums.ExchangeCode, 0, "OLDCODE1");
+        game.Relaunch();
+        Assert.Equal(201, Prefs.GetInt(mazeRun));
+        Assert.True(game.Player.CheckExchanged("OLDCODE1"), "what is queued is sent before the game quits");
+
+        game.LogIn(new AccountPlan { Account = "second", Name = "新人" });
+
+        Assert.Single(game.Player.GetIPlayerHeroDict());
+        Assert.False(game.Player.CheckExchanged("OLDCODE1"));
+        Assert.Equal(0, Prefs.GetInt(mazeRun));
+        game.CheckRecordIsSaved();
         game.Player.PlayerBaseData.money++;
         Assert.Throws<DriverException>(game.CheckRecordIsSaved);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_unknown_refusal_ends_the_login_and_leaves_a_form(bool atAccountService, bool channel)
+    {
+        using var game = new GameDriver();
+        using var server = new ScriptedServer();
+        server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = atAccountService ? 210007 : 0, Message = "不行" });
+        server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = 210007, Message = "不行" });
+        server.Answer<C2G_LoginGateGame>(new G2C_LoginGateGame { Error = 210007, Message = "不行", PlayerBase = new() { Userid = 9 } });
+        game.Click("ServerSureBtn");
+
+        Action<string, string, string> logIn = channel ? LoginHelper.OnThirdLoginAsync : LoginHelper.OnLoginAsync;
+        logIn("a", "b", server.Address);
+        game.Settle();
+
+        Assert.Equal(["不行"], game.Tips);
+        Assert.Equal(0, game.PlayerId);
+        Assert.Null(SessionComponent.Instance);
+        game.WaitUntil(() => game.CanClick(channel ? "ServerSureBtn" : "LoginBtn"), seconds: 1);
+    }
+
+    [Fact]
+    public void An_unreachable_server_leads_back_to_the_choice_of_server()
+    {
+        using var game = new GameDriver();
+        game.ExpectError("Rpc Error");
+        game.StopServer();
+        game.Click("ServerSureBtn");
+
+        LoginHelper.OnLoginAsync("a", "b", game.Address);
+        game.Settle();
+
+        Assert.Equal(["服务器连接失败"], game.Tips);
+        game.Click("ServerSureBtn");
+    }
+
+    [Fact]
+    public void The_channel_signs_its_user_in_and_a_log_out_stays_out()
+    {
+        using var game = new GameDriver(new() { Settings = new() { IsSteam = false, IsChannelLogin = true } });
+        game.ExpectError("no connection");
+        game.Click("ServerSureBtn");
+        game.WaitUntil(() => SessionComponent.Instance is not null);
+        game.Settle();
+        RegisterHelper.CreateRole("渠道玩家");
+        game.WaitForLoading();
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("#playerjindu #pvejindu=11"));
+
+        ChannelService.Instance.Logout();
+        game.Run(25);
+        Assert.Null(SessionComponent.Instance);
+
+        game.Click("ServerSureBtn");
+        game.WaitUntil(() => !game.IsShown("LoginPanel"));
+        Assert.Equal("渠道玩家", game.Player.PlayerBaseData.nickName);
+    }
+
+    [Fact]
+    public void Without_a_recommended_server_the_first_is_chosen()
+    {
+        using var game = new GameDriver();
+        Root.Config.Tables.With(new ServerList { Id = 4, Name = "甲" }, new ServerList { Id = 5, Name = "乙" });
+
+        game.Send(UINotifEnum.OPEN_LOGIN_PANEL);
+        Assert.Equal("甲", game.TextOf("nowServer/selectServerName"));
+        game.Click("nowServer/xuanfuBtn");
+        game.ClickText("乙");
+        game.Click("ServerSureBtn");
+
+        game.Send(UINotifEnum.OPEN_LOGIN_PANEL);
+        Assert.Equal("乙", game.TextOf("nowServer/selectServerName"));
+        Assert.Equal(2, game.Find("serverListGrid").Children.Count);
+    }
+
+    [Fact]
+    public void The_game_master_mails_one_player_and_then_all()
+    {
+        using var game = new GameDriver(new() { Settings = new() { OpenGmTool = true }, GameMaster = new("op", "pw") });
+        game.ExpectError("邮件成功");
+        var plan = new AccountPlan();
+        var id = plan.CreateOn(game.Server);
+        game.Click("GMLoginPanel/ServerSureBtn");
+        game.Type("GMLoginPanel/UserName_InputField", "op");
+        game.Type("GMLoginPanel/password_InputField", "pw");
+        game.Press(Key.Enter);
+        game.Type("biaoti_InputField", "补偿");
+        game.Type("award_InputField", "1:11:100");
+        game.Type("playerid_input", $"{id}");
+        game.Click("geren_Button");
+        game.Click("quanfu_Button");
+        game.Click("QUEDINGBtn");
+        game.Settle();
+
+        Assert.Equal(["发送个人邮件成功", "发送全服邮件成功"], game.Tips);
+        Assert.InRange(game.Clock.GetUtcNow().ToUnixTimeSeconds() - game.Player.NowServerTime, -1, 1);
+        game.LogIn(plan.Account, plan.Password);
+        Assert.Equal(2, game.Player.GetPlayerMailList().Count(mail => mail is { Tittle: "补偿", Award: "1:11:100" }));
+    }
+
+    [Fact]
+    public void The_developer_test_enters_the_gate_on_a_second_connection()
+    {
+        using var game = new GameDriver(new() { Settings = new() { LoginTest = true }, ExpectedErrors = ["!!"] });
+        var plan = new AccountPlan();
+        plan.CreateOn(game.Server);
+        game.Type("testAccount", plan.Account);
+        game.Type("testPassword", plan.Password);
+        game.Click("testButton");
+
+        game.WaitUntil(() => game.Logged.Any(entry => entry.Message == "跳转场景"));
+        Assert.Single(game.Await(SessionComponent.Current.Call(new C2G_GetHeroList())).HeroList);
+    }
+
+    [Fact]
+    public void Both_ways_out_ask_before_they_quit()
+    {
+        using var game = new GameDriver();
+        ChannelService.Instance.Listener!.onExit();
+        game.ClickText("取消", within: "ExitDialog");
+        Assert.False(game.IsShown("ExitDialog") || game.App.QuitRequested);
+
+        game.Press(Key.Escape);
+        game.Click("QUEDINGBtn");
+        game.WaitUntil(() => game.App.QuitRequested);
     }
 }
