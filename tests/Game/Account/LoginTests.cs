@@ -94,7 +94,14 @@ public sealed class LoginTests
         using var server = new ScriptedServer();
         server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = atAccountService ? 210007 : 0, Message = "不行" });
         server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = 210007, Message = "不行" });
-        server.Answer<C2G_LoginGateGame>(new G2C_LoginGateGame { Error = 210007, Message = "不行", PlayerBase = new() { Userid = 9 } });
+        server.Answer<C2G_LoginGateGame>(
+            new G2C_LoginGateGame
+            {
+                Error = 210007,
+                Message = "不行",
+                PlayerBase = new() { Userid = 9 },
+            }
+        );
         game.Click("ServerSureBtn");
 
         Action<string, string, string> logIn = channel ? LoginHelper.OnThirdLoginAsync : LoginHelper.OnLoginAsync;
@@ -125,7 +132,12 @@ public sealed class LoginTests
     [Fact]
     public void The_channel_signs_its_user_in_and_a_log_out_stays_out()
     {
-        using var game = new GameDriver(new() { Settings = new() { IsSteam = false, IsChannelLogin = true } });
+        using var game = new GameDriver(
+            new()
+            {
+                Settings = new() { IsSteam = false, IsChannelLogin = true },
+            }
+        );
         game.ExpectError("no connection");
         game.Click("ServerSureBtn");
         game.WaitUntil(() => SessionComponent.Instance is not null);
@@ -163,7 +175,13 @@ public sealed class LoginTests
     [Fact]
     public void The_game_master_mails_one_player_and_then_all()
     {
-        using var game = new GameDriver(new() { Settings = new() { OpenGmTool = true }, GameMaster = new("op", "pw") });
+        using var game = new GameDriver(
+            new()
+            {
+                Settings = new() { OpenGmTool = true },
+                GameMaster = new("op", "pw"),
+            }
+        );
         game.ExpectError("邮件成功");
         var plan = new AccountPlan();
         var id = plan.CreateOn(game.Server);
@@ -188,7 +206,13 @@ public sealed class LoginTests
     [Fact]
     public void The_developer_test_enters_the_gate_on_a_second_connection()
     {
-        using var game = new GameDriver(new() { Settings = new() { LoginTest = true }, ExpectedErrors = ["!!"] });
+        using var game = new GameDriver(
+            new()
+            {
+                Settings = new() { LoginTest = true },
+                ExpectedErrors = ["!!"],
+            }
+        );
         var plan = new AccountPlan();
         plan.CreateOn(game.Server);
         game.Type("testAccount", plan.Account);

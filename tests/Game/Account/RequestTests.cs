@@ -45,7 +45,10 @@ public sealed class RequestTests : IDisposable
         game.Click("CommonPanel/QUEDINGBtn");
         game.Settle();
         game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false));
-        var foe = Player.GetNeighborList().First(other => other.Suzerain.PlayerPVPInfo.UserId == 0).PlayerPVPInfo.UserId;
+        var foe = Player
+            .GetNeighborList()
+            .First(other => other.Suzerain.PlayerPVPInfo.UserId == 0)
+            .PlayerPVPInfo.UserId;
         Assert.True(game.Await(PlayerPvpHelper.OnGetPlayerFightInfoAsync(foe, 2)));
         Assert.NotEmpty(Player.GetLocalPlayerFightDataDict()[foe].heroList);
 

@@ -71,7 +71,11 @@ public sealed class SessionTests : IDisposable
             var body = new byte[random.Next(40)];
             random.NextBytes(body);
             byte[] header = round % 2 == 0 ? [] : [(byte)(body.Length + 2), 0, (byte)random.Next(101, 236), 0];
-            server.Write<C2G_HeartBeat>(_ => [[.. header, .. body]]);
+            server.Write<C2G_HeartBeat>(_ =>
+                [
+                    [.. header, .. body],
+                ]
+            );
             server.Serve(game);
             FailureOf(SessionComponent.Current);
         }
@@ -95,7 +99,14 @@ public sealed class SessionTests : IDisposable
     public void The_code_and_text_of_a_reply_decide_its_fate(int error, string message, bool applied, string? tip)
     {
         game.ExpectError("Rpc Error");
-        server.Answer<C2G_GetAwardByConfig>(new G2C_GetAwardByConfig { Error = error, Message = message, PlayerBase = new() { Money = 7 } });
+        server.Answer<C2G_GetAwardByConfig>(
+            new G2C_GetAwardByConfig
+            {
+                Error = error,
+                Message = message,
+                PlayerBase = new() { Money = 7 },
+            }
+        );
         var reconnected = false;
         PlayerComponent.Instance.SetNetworkCallBack(() => reconnected = true);
 
@@ -109,15 +120,25 @@ public sealed class SessionTests : IDisposable
     public void Arena_data_always_has_an_occupier_record_and_a_refusal_is_not_applied()
     {
         game.Player.SetSingOneEventDataDict(new() { OneEventId = OneEventEnums.PlayerPVPData });
-        server.Answer<C2G_GetSelfPvpInfo>(new G2C_GetSelfPvpInfo { PlayerPvpInfo = new() { PlayerPVPInfo = new() { Rank = 1200 } } });
+        server.Answer<C2G_GetSelfPvpInfo>(
+            new G2C_GetSelfPvpInfo { PlayerPvpInfo = new() { PlayerPVPInfo = new() { Rank = 1200 } } }
+        );
         Assert.True(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
         Assert.Equal(0, game.Player._PlayerPvpData.Suzerain.PlayerPVPInfo.UserId);
 
-        server.Answer<C2G_GetSelfPvpInfo>(new G2C_GetSelfPvpInfo { Error = 210099, Message = "稍后", PlayerPvpInfo = new() { PlayerPVPInfo = new() } });
+        server.Answer<C2G_GetSelfPvpInfo>(
+            new G2C_GetSelfPvpInfo
+            {
+                Error = 210099,
+                Message = "稍后",
+                PlayerPvpInfo = new() { PlayerPVPInfo = new() },
+            }
+        );
         Assert.False(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
         Assert.Equal(1200, game.Player._PlayerPvpData.PlayerPVPInfo.Rank);
         Assert.Equal(["稍后"], game.Tips);
     }
 
-    private RpcException FailureOf(Session session) => Assert.Throws<RpcException>(() => game.Await(session.Call(new C2G_HeartBeat())));
+    private RpcException FailureOf(Session session) =>
+        Assert.Throws<RpcException>(() => game.Await(session.Call(new C2G_HeartBeat())));
 }

@@ -13,22 +13,54 @@ public sealed class PlayerRecordTests : IDisposable
     {
         server.Serve(game);
         player = game.Player;
-        player.PlayerBaseData = new() { userid = 7, nickName = "我", PlayerLevel = 3, pveMaxLevel = 24 };
+        player.PlayerBaseData = new()
+        {
+            userid = 7,
+            nickName = "我",
+            PlayerLevel = 3,
+            pveMaxLevel = 24,
+        };
         tables = Root
             .Config.Tables.With(
-                new Creature { ID = 101, HP = 1000, UpHP = 100 },
+                new Creature
+                {
+                    ID = 101,
+                    HP = 1000,
+                    UpHP = 100,
+                },
                 new Creature { ID = 102, HP = 800 },
                 new Creature { ID = 103, HP = 600 },
-                new Creature { ID = 1001, Persent = 10, Leader = 1 },
+                new Creature
+                {
+                    ID = 1001,
+                    Persent = 10,
+                    Leader = 1,
+                },
                 new Creature { ID = 1002, Leader = 1 },
                 new Creature { ID = 1003, Leader = 5 }
             )
-            .With([.. Enumerable.Range(1, 26).Select(type => new EquipRand { RandId = type, Type = type, Lv10 = 10, XiShu = 1, NumValue = 1 })])
+            .With([
+                .. Enumerable
+                    .Range(1, 26)
+                    .Select(type => new EquipRand
+                    {
+                        RandId = type,
+                        Type = type,
+                        Lv10 = 10,
+                        XiShu = 1,
+                        NumValue = 1,
+                    }),
+            ])
             .With([.. Enumerable.Range(1, 5).Select(level => new EXP { Level = level, Exp = 100 })])
             .With([.. Enumerable.Range(1, 5).Select(level => new PlayerEXP { Level = level, Exp = 300 })])
             .With([.. new[] { 11, 12, 21 }.Select(id => new Migong { MiGongID = id, ChaptersId = id / 10 })])
             .With(new Item { ID = 30 })
-            .With(new Skills { ID = 1, Quality = 2 }, new Skills { ID = 1, Level = 2 }, new Skills { ID = 2, Quality = 4 }, new Skills { ID = 3 })
+            .With(
+                new Skills { ID = 1, Quality = 2 },
+                new Skills { ID = 1, Level = 2 },
+                new Skills { ID = 2, Quality = 4 },
+                new Skills { ID = 3 }
+            )
             .With(
                 Task(1, TaskKind.CommonTaskType, TaskSubType.UpHeroLvType, 3),
                 Task(2, TaskKind.AchievementType, TaskSubType.HuodeHeroNumType, 9),
@@ -65,20 +97,37 @@ public sealed class PlayerRecordTests : IDisposable
         player.DeleteChangPlayerItemData(true, Sword(), Sword());
         Assert.Equal([1], Locks());
 
-        static PlayerItemData Sword() => new() { Itemid = 30, Level = 1, AddInfo = "2|10" };
+        static PlayerItemData Sword() =>
+            new()
+            {
+                Itemid = 30,
+                Level = 1,
+                AddInfo = "2|10",
+            };
         IEnumerable<int> Locks() => player.ReturePlayerItemList().Select(item => item.Lock);
     }
 
     [Fact]
     public void A_hero_is_clamped_levelled_up_to_the_player_and_uploaded()
     {
-        var hero = new PlayerHeroData { HeroId = 101, HeroLv = 2, Atkup = -5, Apup = 150, UpNum = 120, Skills = "1+1|0+0|-1+0" };
+        var hero = new PlayerHeroData
+        {
+            HeroId = 101,
+            HeroLv = 2,
+            Atkup = -5,
+            Apup = 150,
+            UpNum = 120,
+            Skills = "1+1|0+0|-1+0",
+        };
 
         player.GetExpPlayerHeroData(hero, 350);
         player.ChangerPlayerSkillStr(hero, 1, 3, 2);
         player.ChangerPlayerSkillStr(hero, 5, 2, 1);
 
-        Assert.Equal((3, 250, 0, 100, 100, "1+1|3+2|-1+0"), (hero.HeroLv, hero.HeroExp, hero.Atkup, hero.Apup, hero.UpNum, hero.Skills));
+        Assert.Equal(
+            (3, 250, 0, 100, 100, "1+1|3+2|-1+0"),
+            (hero.HeroLv, hero.HeroExp, hero.Atkup, hero.Apup, hero.UpNum, hero.Skills)
+        );
         Assert.Equal(hero, Assert.IsType<C2G_UpdateHeroList>(Uploads()[2]).HeroList.Single());
     }
 
@@ -86,15 +135,27 @@ public sealed class PlayerRecordTests : IDisposable
     public void Books_stop_at_the_last_level_and_those_not_carried_come_best_first()
     {
         player.CreatePlayerHeroData(101, 0, 1, 0, "0+0|3+1");
-        player.SetChangerPlayerSkillBookDataDict(new[] { 1, 2, 3 }.Select(id => new PlayerSkillData { SkillId = id, Level = 9 }));
+        player.SetChangerPlayerSkillBookDataDict(
+            new[] { 1, 2, 3 }.Select(id => new PlayerSkillData { SkillId = id, Level = 9 })
+        );
 
-        Assert.Equal([(2, 1), (1, 2)], player.GetPlayerSkillBookDataOutHave().Select(book => (book.SkillId, book.Level)));
+        Assert.Equal(
+            [(2, 1), (1, 2)],
+            player.GetPlayerSkillBookDataOutHave().Select(book => (book.SkillId, book.Level))
+        );
     }
 
     [Fact]
     public void Hero_power_counts_six_items_and_no_level_above_the_players()
     {
-        var hero = new PlayerHeroData { HeroId = 101, HeroLv = 9, HeroRank = 5, Atkup = 4, Mpup = 50 };
+        var hero = new PlayerHeroData
+        {
+            HeroId = 101,
+            HeroLv = 9,
+            HeroRank = 5,
+            Atkup = 4,
+            Mpup = 50,
+        };
         hero.EquipList.Add(Enumerable.Repeat(new PlayerItemData { Level = 1, AddInfo = "2+5|0" }, 7));
 
         Assert.Equal(1200 * 1.5f + (4 * 1.5f + 60) + 0.6f, Power.OfHero(tables, hero, playerLevel: 3), 0.01f);
@@ -105,7 +166,13 @@ public sealed class PlayerRecordTests : IDisposable
     {
         foreach (var id in new[] { 101, 102, 103 })
             player.CreatePlayerHeroData(id, 0, 1, 0, "");
-        player.SetPlayerBuduiDataServerDict(new[] { 1001, 1002, 1003 }.Select(id => new PlayerBuduiData { BuduiId = id, BuduiLevel = id == 1001 ? 3 : 1 }));
+        player.SetPlayerBuduiDataServerDict(
+            new[] { 1001, 1002, 1003 }.Select(id => new PlayerBuduiData
+            {
+                BuduiId = id,
+                BuduiLevel = id == 1001 ? 3 : 1,
+            })
+        );
         player.CreateFormationData(Formations.ArenaId, "101+102+0|1001+1002");
         Assert.Equal(103, player.GetPlayerHeroWithoutFormationList(Formations.ArenaId).Single().HeroId);
         Assert.Equal([1003, 1001], player.GetCanUpBuduiList(Formations.ArenaId, 0).Select(troop => troop.BuduiId));
@@ -120,7 +187,11 @@ public sealed class PlayerRecordTests : IDisposable
     [InlineData(600009, 60000, 60000)]
     [InlineData(600010, 58000, 59999)]
     public void Arena_power_is_capped(int total, int lowest, int highest) =>
-        Assert.InRange(Power.OfFormation(tables, FormationString.Parse("101+0+0|0+0"), _ => total, _ => 1, new Random(1)), lowest, highest);
+        Assert.InRange(
+            Power.OfFormation(tables, FormationString.Parse("101+0+0|0+0"), _ => total, _ => 1, new Random(1)),
+            lowest,
+            highest
+        );
 
     [Fact]
     public void A_score_needs_no_fetch_and_each_fetch_replaces_the_board()
@@ -128,7 +199,11 @@ public sealed class PlayerRecordTests : IDisposable
         player.AddHighPlayerDataServer(7000, "army");
         player.AddWujinpataDataServer(7000, "army");
         Assert.True(
-            Uploads() is [C2G_UpHighPlayerData { PlayerHighData: { Levels: 6000, PlayerId: 7, RankLv: -1 } }, C2G_UpWujinptaData { PlayerHighData.Levels: 5800 }]
+            Uploads()
+                is [
+                    C2G_UpHighPlayerData { PlayerHighData: { Levels: 6000, PlayerId: 7, RankLv: -1 } },
+                    C2G_UpWujinptaData { PlayerHighData.Levels: 5800 },
+                ]
         );
 
         player.SetHighPlayerDataListDict(Enumerable.Range(101, 150).Select(id => new HighPlayerData { PlayerId = id }));
@@ -160,7 +235,10 @@ public sealed class PlayerRecordTests : IDisposable
         player.CreateOneEvent(OneEventEnums.PVEKunNan, 0, "3|2");
         player.CreateOneEvent(OneEventEnums.HuodongData, 0, "");
 
-        Assert.Equal("3|2|0|0|0|0|0|0|0|0|0|0", Assert.IsType<C2G_UpdateOneEvent>(Uploads().Single()).OneEventList.Single().EventStr);
+        Assert.Equal(
+            "3|2|0|0|0|0|0|0|0|0|0|0",
+            Assert.IsType<C2G_UpdateOneEvent>(Uploads().Single()).OneEventList.Single().EventStr
+        );
     }
 
     [Fact]
@@ -180,7 +258,10 @@ public sealed class PlayerRecordTests : IDisposable
 
         player.OneEvent(OneEventEnums.DeliayTask).EventStr = "0";
         player.ChangTaskOneEvent(1, TaskWanCheng.DrawTask);
-        Assert.Equal(["1+2+2", "0", "0"], ((C2G_UpdateOneEvent)Uploads()[^1]).OneEventList.Select(record => record.EventStr));
+        Assert.Equal(
+            ["1+2+2", "0", "0"],
+            ((C2G_UpdateOneEvent)Uploads()[^1]).OneEventList.Select(record => record.EventStr)
+        );
 
         string Evaluate(TaskKind kind, TaskSubType counted = TaskSubType.None) =>
             string.Join(' ', player.MissionListStr(kind, counted, 1, onlychaxun: counted == TaskSubType.None));
@@ -196,9 +277,21 @@ public sealed class PlayerRecordTests : IDisposable
     [InlineData(TaskSubType.PassPataEmeng, 0, 11, 1, 1)]
     [InlineData(TaskSubType.PassbattleskillType, 0, 11, 4, 4)]
     [InlineData(TaskSubType.ChouSkillNum, 0, 11, 0, 0)]
-    public void Progress_is_measured_from_the_record(TaskSubType type, int parameter, int campaign, int asTask, int asGoal)
+    public void Progress_is_measured_from_the_record(
+        TaskSubType type,
+        int parameter,
+        int campaign,
+        int asTask,
+        int asGoal
+    )
     {
-        player.PlayerBaseData = new() { pveMaxLevel = campaign, WujinShouhuMaxLevel = 302, WujinPataMaxLevel = 204, BattleSkillMaxLevel = 505 };
+        player.PlayerBaseData = new()
+        {
+            pveMaxLevel = campaign,
+            WujinShouhuMaxLevel = 302,
+            WujinPataMaxLevel = 204,
+            BattleSkillMaxLevel = 505,
+        };
         var task = Task(9, TaskKind.CommonTaskType, type, 99) with { UseId = $"{parameter}" };
 
         Assert.Equal(asTask, player.RefureCommonTaskTypeOneEvet(task, new Dictionary<int, TaskEntry>(), 0).Progress);
@@ -222,7 +315,15 @@ public sealed class PlayerRecordTests : IDisposable
     }
 
     private static Mission Task(int id, TaskKind kind, TaskSubType type, int target) =>
-        new() { MissionID = id, Type = (int)kind, Level = 1, SubType = (int)type, UseId = "0", UseNum = target };
+        new()
+        {
+            MissionID = id,
+            Type = (int)kind,
+            Level = 1,
+            SubType = (int)type,
+            UseId = "0",
+            UseNum = target,
+        };
 
     /// <summary>What has reached the server since the last look.</summary>
     private List<IRequest> Uploads()
