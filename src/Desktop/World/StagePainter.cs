@@ -11,7 +11,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
     private const int Oversampling = 2;
     private const int LargestSide = 1792;
     private const int SideStep = 128;
-    private const float OutlineShare = 0.0075f;
+    private const float OutlineShare = 0.0095f;
 
     /// <summary>A moving figure's wings and weapons may reach out of the box.</summary>
     private static readonly Vector2 Room = new(1.4f, 1.2f);

@@ -24,7 +24,7 @@ public sealed class FigureRules : IContentRules
         var content = ContentStore.Installed;
         foreach (var (row, at) in check.Rows(tables.Creatures))
         {
-            if (row.Icon == WithoutFigure || row.ID < FirstTroopId)
+            if (row.Icon == WithoutFigure)
                 continue;
             var (folder, atlas) = row.ID < FirstTroopId ? ("Heroes", "Hero") : ("Troops", "Budui");
             var icon = at.Field(row.Icon);
@@ -35,7 +35,16 @@ public sealed class FigureRules : IContentRules
             icon.Must(SpriteAtlas.Load(content, atlas)?.Find(row.Icon) is not null, "have a portrait");
             CheckClips(icon, ModelAsset.Load(content, row.Icon)?.Rig?.Clips ?? []);
         }
+        foreach (var (row, at) in check.Rows(tables.Followers))
+            CheckSitter(at.Field(row.Icon), content, row.Icon);
+        foreach (var (row, at) in check.Rows(tables.Portraits))
+            CheckSitter(at.Field(row.Icon), content, row.Icon);
     }
+
+    private static void CheckSitter(ContentCheck.Place place, ContentStore content, string icon) =>
+        place
+            .Must(content.Markup.PlaceOf("Prefab", icon) is not null, "have a prefab")
+            .Must(SpriteAtlas.Load(content, "Portrait")?.Find(icon) is not null, "have a portrait");
 
     private static void CheckClips(ContentCheck.Place model, Clip[] clips)
     {

@@ -3,7 +3,7 @@ namespace Oathbanner.Engine.Visuals;
 /// <summary>The light that figures stand in on screens and in portraits. The eye looks along +z.</summary>
 public static class Studio
 {
-    public static readonly Vector3 ToSun = Vector3.Normalize(new(-0.16f, 0.62f, -0.77f));
+    public static readonly Vector3 ToSun = Vector3.Normalize(new(-0.12f, 0.48f, -0.87f));
     public static readonly Vector3 Sun = new(0.5f, 0.46f, 0.38f);
     public static readonly Vector3 Sky = new(0.62f, 0.62f, 0.7f);
     public static readonly Vector3 Rim = new(0.3f, 0.36f, 0.45f);
