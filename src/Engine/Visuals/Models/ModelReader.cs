@@ -14,7 +14,7 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
     public const string FormsAttribute = "forms";
 
     /// <summary>Every part darkens towards its foot, which gives flat colours some body.</summary>
-    private const float FootShade = 0.8f;
+    private const float FootShade = 0.84f;
     private const float HeadShade = 1.04f;
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);

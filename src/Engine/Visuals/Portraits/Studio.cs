@@ -4,8 +4,8 @@ namespace Oathbanner.Engine.Visuals;
 public static class Studio
 {
     public static readonly Vector3 ToSun = Vector3.Normalize(new(-0.12f, 0.48f, -0.87f));
-    public static readonly Vector3 Sun = new(0.5f, 0.46f, 0.38f);
-    public static readonly Vector3 Sky = new(0.62f, 0.62f, 0.7f);
+    public static readonly Vector3 Sun = new(0.38f, 0.39f, 0.35f);
+    public static readonly Vector3 Sky = new(0.72f, 0.68f, 0.72f);
     public static readonly Vector3 Rim = new(0.3f, 0.36f, 0.45f);
     public static readonly Vector3 Ink = new(0.09f, 0.07f, 0.06f);
 
