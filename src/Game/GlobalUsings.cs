@@ -10,3 +10,4 @@ global using Oathbanner.Game.Framework;
 global using Oathbanner.Game.Run;
 global using Oathbanner.Protocol;
 global using Oathbanner.Tables;
+global using Oathbanner.Game.Screens;

@@ -12,3 +12,4 @@ global using Oathbanner.Game.Run;
 global using Oathbanner.Protocol;
 global using Oathbanner.Server;
 global using Oathbanner.Tables;
+global using Oathbanner.Game.Screens;

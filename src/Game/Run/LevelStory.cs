@@ -27,7 +27,7 @@ internal static class LevelStory
     {
         if (!Run.IsLastFloor || !GuideStepOfLevel.TryGetValue(level.MiGongID, out var step))
             return false;
-        if (IntList.Parse(Root.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr, '|').Contains(step))
+        if (GuideProgress.Has(step))
             return false;
 
         UIEvents.Send(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step);

@@ -30,6 +30,9 @@ public interface IAtlasController : IFController
 
     /// <summary>The frame of a skill icon, by quality.</summary>
     Sprite? GetSkilPinzhiSprite(int pingzhi);
+
+    /// <summary>The face of a king's portrait.</summary>
+    Sprite? PortraitHead(int portraitId) => GetSprite(AtlasType.Portrait, $"{Root.Config.GetPortrait(portraitId)?.Icon}_head");
 }
 
 /// <inheritdoc/>

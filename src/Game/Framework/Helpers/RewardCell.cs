@@ -24,49 +24,40 @@ public sealed class RewardCell : KeyBinding
             return;
         var look = LookOf(reward) ?? throw new KeyNotFoundException($"The reward {reward} names no row of the tables.");
         iconimg.Sprite = Root.Atlas.GetSprite(look.Atlas, look.Icon);
-        numberText.Value = look.Label;
+        numberText.Value = reward.Kind switch
+        {
+            RewardKind.Item => $"{reward.Count}",
+            RewardKind.Equipment or RewardKind.Box => look.Name,
+            _ => $"{look.Name} *{reward.Count}",
+        };
         if (look.Quality is not { } quality)
             return;
         awardlvimg.Sprite = Root.Atlas.GetSprite(AtlasType.Common, $"img_frame{quality}");
         yijingqu.Active = reward.Count == 0;
     }
 
+    /// <summary>For a cell that has a text of its own for the name, so that its caption is the bare count.</summary>
+    public void ShowNamed(Reward reward, Text name)
+    {
+        Show(reward);
+        numberText.Value = $"{reward.Count}";
+        name.Value = LookOf(reward)?.Name;
+    }
+
     private static Look? LookOf(Reward reward)
     {
-        var (kind, id, count) = reward;
-        var config = Root.Config;
-        return kind switch
+        var (config, id) = (Root.Config, reward.Id);
+        return reward.Kind switch
         {
-            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(
-                AtlasType.Common,
-                item.Icon,
-                $"{count}"
-            ),
-            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(
-                AtlasType.Hero,
-                hero.Icon,
-                $"{hero.Name} *{count}"
-            ),
-            RewardKind.SkillBook when config.GetSkillsLvid(id, 1) is { } skill => new(
-                AtlasType.Skill,
-                skill.Icon,
-                $"{skill.Name} *{count}"
-            ),
-            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(
-                AtlasType.Budui,
-                troop.Icon,
-                $"{troop.Name} *{count}"
-            ),
-            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(
-                AtlasType.Equip,
-                piece.Icon,
-                piece.Name,
-                piece.Quality
-            ),
+            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(AtlasType.Common, item.Icon, item.Name),
+            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(AtlasType.Hero, hero.Icon, hero.Name),
+            RewardKind.SkillBook when config.GetSkillsLvid(id, 1) is { } skill => new(AtlasType.Skill, skill.Icon, skill.Name),
+            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(AtlasType.Budui, troop.Icon, troop.Name),
+            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(AtlasType.Equip, piece.Icon, piece.Name, piece.Quality),
             RewardKind.Box when config.GetBoxDataById(id) is { } box => new(AtlasType.Equip, box.Icon, box.boxName),
             _ => null,
         };
     }
 
-    private sealed record Look(AtlasType Atlas, string Icon, string Label, int? Quality = null);
+    private sealed record Look(AtlasType Atlas, string Icon, string Name, int? Quality = null);
 }

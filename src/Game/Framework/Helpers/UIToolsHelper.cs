@@ -87,6 +87,14 @@ public static class UIToolsHelper
 
     public static void ShowPrsRes(Node cell, Reward reward) => cell.Bind<RewardCell>().Show(reward);
 
+    /// <summary>Replaces the children of a list with one reward cell for each reward.</summary>
+    public static void ShowRewards(this Node list, Node template, IEnumerable<Reward> rewards)
+    {
+        list.OnDestroyAllChild();
+        foreach (var reward in rewards)
+            ShowPrsRes(list.AddCell(template), reward);
+    }
+
     public static bool IsTransformationName(Node parent, string name) => OnDesryTransformationIndex(parent, name) >= 0;
 
     public static void OnDesryTransformationName(Node parent, string name)

@@ -18,8 +18,7 @@ public sealed class PlayerLevelUpView : BaseUIView<LevelUpPanelView>
     public override void OnShow()
     {
         var player = Root.Player.PlayerBaseData;
-        var portrait = Root.Config.GetAllPortraitData()[player.portrait];
-        view.playerPortraitImg.Sprite = Root.Atlas.GetSprite(AtlasType.Portrait, portrait.Icon + "_head");
+        view.playerPortraitImg.Sprite = Root.Atlas.PortraitHead(player.portrait);
         view.PlayerName_Text.Value = player.nickName;
         view.addlevel_Text.Value = $"+{Upinfo.newlevel - Upinfo.oldlevel}";
         view.newlevel_Text.Value = $"{Upinfo.newlevel}";

@@ -30,7 +30,7 @@ public sealed class UIModuleController : IUIModuleController
     {
         Modules =
         [
-            // TODO new MainViewModule(),
+            new MainViewModule(),
             new LoginViewModule(),
             new TipsViewModule(),
             new CommonViewModule(),

@@ -1,0 +1,36 @@
+using Oathbanner.Protocol;
+
+namespace Oathbanner.Dev;
+
+/// <summary>The lobby over its hall, early and late, and its reward panels.</summary>
+public sealed class LobbyPages : IGalleryPage
+{
+    public void Draw(PhotoStudio studio)
+    {
+        using (var early = GameDriver.LoggedIn(new AccountPlan { Progress = 12 }))
+        {
+            early.Run(2);
+            studio.Shot("MainPanel-new");
+            early.Click("missionLeaderBtn");
+            early.Run(0.5f);
+            studio.Shot("MainPanel-goal");
+        }
+
+        using var game = GameDriver.Veteran();
+        game.Player.PlayerBaseData.TotalRenMinBi = 100;
+        game.Player.OneEvent(OneEventEnums.Xunlianchang).Extend -= 9000;
+        game.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        game.Run(6);
+        studio.Shot("MainPanel");
+        foreach (var (button, state, close) in new[] { ("RMBBtn", "ladder", "CloseButton"), ("SignBtn", "signIn", "CloseButton"), ("XunlianchangBtn", "training", "CloseBtn") })
+        {
+            game.Click(button);
+            game.Run(0.5f);
+            studio.Shot($"MainPanel-{state}");
+            game.Click(close);
+            game.Run(0.5f);
+            if (game.IsShown("GetAwardPanel"))
+                game.Click("maskBtn");
+        }
+    }
+}
