@@ -8,7 +8,7 @@ global using Oathbanner.Game.Battle;
 global using Oathbanner.Game.Data;
 global using Oathbanner.Game.Framework;
 global using Oathbanner.Game.Run;
+global using Oathbanner.Game.Screens;
 global using Oathbanner.Protocol;
 global using Oathbanner.Server;
 global using Oathbanner.Tables;
-global using Oathbanner.Game.Screens;

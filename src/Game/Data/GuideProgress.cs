@@ -22,7 +22,9 @@ public static class GuideProgress
 
     /// <summary>A goal of type 0 is a guide step; any other is a task.</summary>
     public static bool IsDone(MissionLeader goal) =>
-        goal.type == 0 ? Has(goal.uiIndex) : Root.Player.MissionCompete((TaskSubType)goal.MissionType, int.Parse(goal.UseId), goal.UseNum);
+        goal.type == 0
+            ? Has(goal.uiIndex)
+            : Root.Player.MissionCompete((TaskSubType)goal.MissionType, int.Parse(goal.UseId), goal.UseNum);
 
     public static void MoveOnFrom(MissionLeader goal)
     {

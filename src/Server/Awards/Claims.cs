@@ -52,7 +52,10 @@ internal static class Claims
         Refusal.Unless(seconds >= TrainingGround.MinSeconds, "训练时间还不够");
         player.SetOneEvent(OneEventEnums.Xunlianchang, extend: now);
 
-        var hours = TrainingGround.Hours(seconds, TrainingGround.MaxHours(player.MonthCards, now));
+        var hours = TrainingGround.Hours(
+            seconds,
+            TrainingGround.MaxHours(player.MonthCards.IsActiveAt(now), player.MonthCards.HasPremium)
+        );
         var row = award.Tables.Training[player.Base.PveMaxLevel];
         return TrainingGround.Rewards(row, hours, new Territory(player).Occupier != 0);
     }

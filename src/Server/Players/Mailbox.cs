@@ -3,10 +3,6 @@ namespace Oathbanner.Server;
 /// <summary>A player's mail. The time of a mail is its id, so no two ever share one.</summary>
 public sealed class Mailbox(Player player)
 {
-    private const int Unread = 1;
-    private const int UnreadWithAward = 2;
-    private const int Done = 3;
-    private const int ReadWithAward = 4;
     private const string LastId = "mail";
 
     private readonly RecordSet<PlayerMailData> stored = player.Records<PlayerMailData>(
@@ -22,7 +18,7 @@ public sealed class Mailbox(Player player)
         [
             .. stored
                 .All()
-                .OrderBy(mail => mail.State == Done)
+                .OrderBy(mail => mail.State == MailState.Done)
                 .ThenByDescending(mail => mail.Createtime)
                 .TakeWhile(mail => (bytes += mail.CalculateSize() + RecordSet.EntryOverhead) <= RecordSet.MaxListBytes)
                 .OrderBy(mail => mail.Createtime),
@@ -37,7 +33,7 @@ public sealed class Mailbox(Player player)
                 Content = content,
                 Award = award,
                 Createtime = player.Ledger.NextStamp(LastId, player.Realm.Now),
-                State = award == "" ? Unread : UnreadWithAward,
+                State = award == "" ? MailState.Unread : MailState.UnreadWithAward,
             }
         );
 
@@ -45,7 +41,10 @@ public sealed class Mailbox(Player player)
     public void MarkRead(int id, int state)
     {
         var mail = Find(id);
-        if ((mail.State, state) is not ((Unread, Done) or (UnreadWithAward, ReadWithAward)))
+        if (
+            (mail.State, state)
+            is not ((MailState.Unread, MailState.Done) or (MailState.UnreadWithAward, MailState.ReadWithAward))
+        )
             return;
         mail.State = state;
         stored.Put(mail);
@@ -55,8 +54,8 @@ public sealed class Mailbox(Player player)
     public List<Reward> Claim(int id)
     {
         var mail = Find(id);
-        Refusal.Unless(mail.State is UnreadWithAward or ReadWithAward, Refusal.AlreadyClaimed);
-        mail.State = Done;
+        Refusal.Unless(mail.State is MailState.UnreadWithAward or MailState.ReadWithAward, Refusal.AlreadyClaimed);
+        mail.State = MailState.Done;
         stored.Put(mail);
         return RewardString.Parse(mail.Award);
     }

@@ -7,8 +7,8 @@ public static class TrainingGround
 
     private const float OccupiedShare = 0.9f;
 
-    public static int MaxHours(MonthCards cards, int now) =>
-        6 + (cards.IsActiveAt(now) ? 2 : 0) + (cards.HasPremium ? 3 : 0);
+    public static int MaxHours(bool hasMonthCard, bool hasPremiumCard) =>
+        6 + (hasMonthCard ? 2 : 0) + (hasPremiumCard ? 3 : 0);
 
     public static float Hours(int seconds, int maxHours) => Math.Min(seconds / 3600f, maxHours);
 

@@ -22,7 +22,14 @@ public sealed class LobbyPages : IGalleryPage
         game.Send(UINotifEnum.OPEN_MAIN_PANEL);
         game.Run(6);
         studio.Shot("MainPanel");
-        foreach (var (button, state, close) in new[] { ("RMBBtn", "ladder", "CloseButton"), ("SignBtn", "signIn", "CloseButton"), ("XunlianchangBtn", "training", "CloseBtn") })
+        foreach (
+            var (button, state, close) in new[]
+            {
+                ("RMBBtn", "ladder", "CloseButton"),
+                ("SignBtn", "signIn", "CloseButton"),
+                ("XunlianchangBtn", "training", "CloseBtn"),
+            }
+        )
         {
             game.Click(button);
             game.Run(0.5f);

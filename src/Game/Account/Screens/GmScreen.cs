@@ -14,8 +14,6 @@ public sealed class GmViewModule : BaseUIModule<GmView>
 
 public sealed class GmView : BaseUIView<GMLoginPanelView>
 {
-    private const int UnreadWithAward = 2;
-
     private ServerPicker Servers => field ??= new ServerPicker(view);
 
     public override void OnShow()
@@ -70,7 +68,7 @@ public sealed class GmView : BaseUIView<GMLoginPanelView>
             Content = view.content_InputField.Value,
             Award = view.award_InputField.Value,
             Createtime = Root.Player.NowServerTime,
-            State = UnreadWithAward,
+            State = MailState.UnreadWithAward,
         };
 }
 

@@ -32,7 +32,8 @@ public interface IAtlasController : IFController
     Sprite? GetSkilPinzhiSprite(int pingzhi);
 
     /// <summary>The face of a king's portrait.</summary>
-    Sprite? PortraitHead(int portraitId) => GetSprite(AtlasType.Portrait, $"{Root.Config.GetPortrait(portraitId)?.Icon}_head");
+    Sprite? PortraitHead(int portraitId) =>
+        GetSprite(AtlasType.Portrait, $"{Root.Config.GetPortrait(portraitId)?.Icon}_head");
 }
 
 /// <inheritdoc/>

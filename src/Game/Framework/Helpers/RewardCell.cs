@@ -49,11 +49,32 @@ public sealed class RewardCell : KeyBinding
         var (config, id) = (Root.Config, reward.Id);
         return reward.Kind switch
         {
-            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(AtlasType.Common, item.Icon, item.Name),
-            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(AtlasType.Hero, hero.Icon, hero.Name),
-            RewardKind.SkillBook when config.GetSkillsLvid(id, 1) is { } skill => new(AtlasType.Skill, skill.Icon, skill.Name),
-            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(AtlasType.Budui, troop.Icon, troop.Name),
-            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(AtlasType.Equip, piece.Icon, piece.Name, piece.Quality),
+            RewardKind.Item when config.GetItemDataDictByID(id) is { } item => new(
+                AtlasType.Common,
+                item.Icon,
+                item.Name
+            ),
+            RewardKind.Hero when config.GetBaseCreatureDataByID(id) is { } hero => new(
+                AtlasType.Hero,
+                hero.Icon,
+                hero.Name
+            ),
+            RewardKind.SkillBook when config.GetSkillsLvid(id, 1) is { } skill => new(
+                AtlasType.Skill,
+                skill.Icon,
+                skill.Name
+            ),
+            RewardKind.Troop when config.GetBaseCreatureDataByID(id) is { } troop => new(
+                AtlasType.Budui,
+                troop.Icon,
+                troop.Name
+            ),
+            RewardKind.Equipment when config.GetItemDataDictByID(id) is { } piece => new(
+                AtlasType.Equip,
+                piece.Icon,
+                piece.Name,
+                piece.Quality
+            ),
             RewardKind.Box when config.GetBoxDataById(id) is { } box => new(AtlasType.Equip, box.Icon, box.boxName),
             _ => null,
         };

@@ -37,9 +37,17 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
 
     public void UpdateJianzhu()
     {
-        UIToolsHelper.SetOpenOneAndCloseOneObj(guyongbingying, GuideProgress.Has((int)Building.Camp), fx_guyongbingying);
+        UIToolsHelper.SetOpenOneAndCloseOneObj(
+            guyongbingying,
+            GuideProgress.Has((int)Building.Camp),
+            fx_guyongbingying
+        );
         UIToolsHelper.SetOpenOneAndCloseOneObj(tiejiangpu, GuideProgress.Has((int)Building.Smithy), fx_tiejiangpu);
-        UIToolsHelper.SetOpenOneAndCloseOneObj(Xunlianchang, GuideProgress.Has((int)Building.TrainingGround), fx_Xunlianchang);
+        UIToolsHelper.SetOpenOneAndCloseOneObj(
+            Xunlianchang,
+            GuideProgress.Has((int)Building.TrainingGround),
+            fx_Xunlianchang
+        );
     }
 
     /// <summary>Sets the main formation on the drill ground, unless it stands there already.</summary>
@@ -61,7 +69,11 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
             var formId = Root.Config.GetTrueTroopidByBaseID(troopId, Root.Player.GeBuduiDataById(troopId).BuduiLevel);
             var troop = Root.Config.GetBaseCreatureDataByID(formId)!;
             if (troop.Quality > HighestGroupQuality)
-                SpawnTroop(troop.Icon, armyTranList[places.Alone], (troop.Quality - HighestGroupQuality) * LoneGrowth + LoneSize);
+                SpawnTroop(
+                    troop.Icon,
+                    armyTranList[places.Alone],
+                    (troop.Quality - HighestGroupQuality) * LoneGrowth + LoneSize
+                );
             else
                 Array.ForEach(places.Group, place => SpawnTroop(troop.Icon, armyTranList[place], SoldierSize));
         }
@@ -69,7 +81,8 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
 
     public void SetLightShadow() => post.Shadows = Prefs.GetInt(ClientPrefs.Shadows, 1) == 1;
 
-    public Node FindClosetTarget(Node from) => targetTranList.MinBy(dummy => Vector3.Distance(dummy.Position, from.Position))!;
+    public Node FindClosetTarget(Node from) =>
+        targetTranList.MinBy(dummy => Vector3.Distance(dummy.Position, from.Position))!;
 
     public Node RandTarget() => Rng.Pick(targetTranList);
 

@@ -15,9 +15,27 @@ internal sealed class BuildingSite(Building building, int gate, Node title, Node
 
     public static void ShowAll(MainPanelView view)
     {
-        new BuildingSite(Building.Camp, LobbyGates.Camp, view.guyongbytittle, view.troopsBtn_lock, view.guyongbyJianZaoVfx).Show();
-        new BuildingSite(Building.Smithy, LobbyGates.Smithy, view.tiejiangputitle, view.tiejiangpu_Lock, view.tiejiangpuJianZaoVfx).Show();
-        new BuildingSite(Building.TrainingGround, LobbyGates.TrainingGround, view.xunlianchangtitle, view.XunlianChang_Lock, view.xunlianchangJianZaoVfx).Show();
+        new BuildingSite(
+            Building.Camp,
+            LobbyGates.Camp,
+            view.guyongbytittle,
+            view.troopsBtn_lock,
+            view.guyongbyJianZaoVfx
+        ).Show();
+        new BuildingSite(
+            Building.Smithy,
+            LobbyGates.Smithy,
+            view.tiejiangputitle,
+            view.tiejiangpu_Lock,
+            view.tiejiangpuJianZaoVfx
+        ).Show();
+        new BuildingSite(
+            Building.TrainingGround,
+            LobbyGates.TrainingGround,
+            view.xunlianchangtitle,
+            view.XunlianChang_Lock,
+            view.xunlianchangJianZaoVfx
+        ).Show();
     }
 
     private void Show()

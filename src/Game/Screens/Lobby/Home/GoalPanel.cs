@@ -15,7 +15,9 @@ internal sealed class GoalPanel(MainPanelView lobby) : LobbyPanel(lobby, lobby.m
         SetOpen(true);
         var done = GuideProgress.IsDone(goal);
         widgets.awardList.ShowRewards(widgets.rewardItem, RewardString.Parse(goal.Reward));
-        widgets.des_Text.Value = done ? $"{goal.story2}\n<color=#266ff6>({goal.showTip})</color>" : $"{goal.story1}\n<color=#45FF86>({goal.showTip})</color>";
+        widgets.des_Text.Value = done
+            ? $"{goal.story2}\n<color=#266ff6>({goal.showTip})</color>"
+            : $"{goal.story1}\n<color=#45FF86>({goal.showTip})</color>";
         widgets.lingquBtn.SetGoActive(done);
         widgets.gotoButton.SetGoActive(!done);
         Root.Sound.Play(done ? goal.sound2 : goal.sound1, SoundLayer.UI);
@@ -52,5 +54,7 @@ internal sealed class GoalPanel(MainPanelView lobby) : LobbyPanel(lobby, lobby.m
     }
 
     private static Creature HighestHero() =>
-        Root.Config.GetHeroDataList().MaxBy(hero => Root.Player.GetIPlayerHeroDict().GetValueOrDefault(hero.ID)?.HeroLv ?? -1)!;
+        Root
+            .Config.GetHeroDataList()
+            .MaxBy(hero => Root.Player.GetIPlayerHeroDict().GetValueOrDefault(hero.ID)?.HeroLv ?? -1)!;
 }

@@ -13,7 +13,11 @@ internal sealed class LadderPanel(MainPanelView lobby, Action refreshLobby) : Lo
     /// <summary>A flag for each rung, and one to spare.</summary>
     private static PlayerOneEventData Record =>
         Root.Player.GetFindOneEventData(OneEventEnums.RMBGETData)
-        ?? Root.Player.CreateOneEvent(OneEventEnums.RMBGETData, 0, IntList.Format(new int[Root.Config.GetRMBAwardDayList().Count + 1], Separator));
+        ?? Root.Player.CreateOneEvent(
+            OneEventEnums.RMBGETData,
+            0,
+            IntList.Format(new int[Root.Config.GetRMBAwardDayList().Count + 1], Separator)
+        );
 
     public void Open()
     {
@@ -29,7 +33,8 @@ internal sealed class LadderPanel(MainPanelView lobby, Action refreshLobby) : Lo
             ShowRung(cell.Bind<LadderRung>(), index, row);
     }
 
-    private static List<Reward> RewardsOf(RmbAward row) => [.. RewardString.Parse(row.Give), .. RewardString.Parse(row.Troop)];
+    private static List<Reward> RewardsOf(RmbAward row) =>
+        [.. RewardString.Parse(row.Give), .. RewardString.Parse(row.Troop)];
 
     /// <summary>The server pays only the rung's items; its troop or book is the client's to add.</summary>
     private static void Keep(Reward prize)

@@ -8,7 +8,12 @@ public sealed class MainView : BaseUIView<MainPanelView>
     private const int LadderShownFrom = 30;
     private const string RatingSeen = "pingjiabtn";
 
-    private static readonly TaskKind[] TaskKinds = [TaskKind.CommonTaskType, TaskKind.AchievementType, TaskKind.DaliyType];
+    private static readonly TaskKind[] TaskKinds =
+    [
+        TaskKind.CommonTaskType,
+        TaskKind.AchievementType,
+        TaskKind.DaliyType,
+    ];
 
     private static PlayerBaseData Player => Root.Player.PlayerBaseData;
 
@@ -35,7 +40,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
         view.GoldText.Value = $"{Player.money}";
         view.GemText.Value = $"{Player.crystal}";
         view.PlayerLevel_Text.Value = $"{Player.PlayerLevel}";
-        view.playerexp_Image.Fill = (float)Player.PlayerExp / Root.Config.GetPlayerExpByLv(Player.PlayerLevel)?.Exp ?? 1;
+        view.playerexp_Image.Fill =
+            (float)Player.PlayerExp / Root.Config.GetPlayerExpByLv(Player.PlayerLevel)?.Exp ?? 1;
         view.PlayerIcon.Sprite = Root.Atlas.PortraitHead(Player.portrait);
 
         var goal = GuideProgress.CurrentGoal;
@@ -49,7 +55,9 @@ public sealed class MainView : BaseUIView<MainPanelView>
     /// <summary>The red dots.</summary>
     public void UpdateTipsData()
     {
-        view.MailBtn_tips.Active = Root.Player.GetPlayerMailList().Exists(mail => (MailState)mail.State is MailState.Unread or MailState.Unclaimed);
+        view.MailBtn_tips.Active = Root
+            .Player.GetPlayerMailList()
+            .Exists(mail => mail.State is MailState.Unread or MailState.UnreadWithAward);
         view.TaskBtn_tips.Active = TaskKinds
             .SelectMany(kind => Root.Player.MissionListStr(kind, TaskSubType.None, 0, onlychaxun: true))
             .Any(task => task.State == TaskWanCheng.CompletedTask);
@@ -83,7 +91,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
 
     private void ShowRatingPrompt()
     {
-        var isAsked = Main.Instance is { isStoreBuild: true, isSteam: false } && Player.pveMaxLevel >= LobbyGates.RatingPrompt;
+        var isAsked =
+            Main.Instance is { isStoreBuild: true, isSteam: false } && Player.pveMaxLevel >= LobbyGates.RatingPrompt;
         view.pingjiapart.Active = false;
         view.pingjiaBtn.SetGoActive(isAsked && Prefs.GetInt(RatingSeen) == 0);
         view.pingjiaBtn.SetListener(() =>

@@ -13,10 +13,15 @@ internal sealed class SignInPanel(MainPanelView lobby, Action refreshLobby) : Lo
     public static int DaysClaimed => int.Parse(Record.EventStr);
 
     public static bool IsDue =>
-        DaysClaimed < Days && (Record.Extend == 0 || ServerCalendar.DateOf(Record.Extend) != ServerCalendar.DateOf(Root.Player.NowServerTime));
+        DaysClaimed < Days
+        && (
+            Record.Extend == 0
+            || ServerCalendar.DateOf(Record.Extend) != ServerCalendar.DateOf(Root.Player.NowServerTime)
+        );
 
     private static PlayerOneEventData Record =>
-        Root.Player.GetFindOneEventData(OneEventEnums.QianDaoTimes) ?? Root.Player.CreateOneEvent(OneEventEnums.QianDaoTimes, 0, "0");
+        Root.Player.GetFindOneEventData(OneEventEnums.QianDaoTimes)
+        ?? Root.Player.CreateOneEvent(OneEventEnums.QianDaoTimes, 0, "0");
 
     public void Open()
     {

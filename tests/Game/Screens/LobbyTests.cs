@@ -1,0 +1,119 @@
+namespace Oathbanner.Tests;
+
+public sealed class LobbyTests
+{
+    [Theory]
+    [InlineData(13, "troopsBtn", "NotLevelGuanka", 1, 3)]
+    [InlineData(14, "baokuBtn", "NotLevelGuanka", 1, 4)]
+    [InlineData(15, "XunlianchangBtn", "NotLevelGuanka", 1, 5)]
+    [InlineData(16, "XunlianchangBtn", "NOTimeReady", 0, 0)]
+    [InlineData(16, "wanfaBtn", "LockLevel", 2, 0)]
+    [InlineData(26, "jingjichangBtn", "LockLevel", 3, 0)]
+    public void AClosedDoorSaysWhatOpensIt(int progress, string button, string key, int first, int second)
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = progress });
+
+        game.Click(button);
+
+        Assert.Equal([string.Format(game.Tables.GetLanguageByKey(key), first, second)], game.Tips);
+    }
+
+    [Fact]
+    public void ABuildingIsBuiltOnceHoweverOftenTheLobbyShowsMeanwhile()
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 14,
+                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|2", 1),
+            }
+        );
+        game.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        Assert.True(game.IsShown("troopsBtn_lock") && game.IsShown("CampPlot"));
+
+        game.Run(3.5f);
+
+        Assert.True(game.IsShown("guyongbytittle") && game.IsShown("Hall/Camp") && game.IsShown("SmithyPlot"));
+        Assert.Equal("1|2|81", game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr);
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void TheSignInPaysOnceADayAlsoOnTheSameDayOfAnotherMonth()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 12 });
+        var gems = game.Player.PlayerBaseData.crystal;
+        game.Click("SignBtn");
+        game.Click("signPart/lingqu_Button");
+        game.Click("maskBtn");
+        game.Click("signPart/CloseButton");
+        Assert.False(game.IsShown("SignBtn_tips") || game.IsShown("GetAwardPanel"));
+
+        game.SkipTime(TimeSpan.FromDays(31));
+        game.Relaunch();
+        game.Click("SignBtn");
+        game.Click("signPart/CloseButton");
+        game.Settle();
+
+        var given = game.Tables.GetLoginAwardDayList().Take(2).SelectMany(day => RewardString.Parse(day.Give));
+        Assert.Equal($"{gems + RewardString.CountOf(given, ItemIds.Gems)}", game.TextOf("MainPanel/GemText"));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void TheTrainingGroundPaysWhatItShowsForAtMostSixHours()
+    {
+        using var game = GameDriver.Veteran();
+        game.SkipTime(TimeSpan.FromHours(10));
+        game.Relaunch();
+        var gold = game.Player.PlayerBaseData.money;
+        Assert.True(game.IsShown("XunlianChang_award"));
+
+        game.Click("XunlianchangBtn");
+        Assert.Equal("6:00:00", game.TextOf("time_Text"));
+        var shownGold = int.Parse(game.Texts("XunlianChangPart/awardList")[1]);
+        game.Click("XunlianChangPart/CloseBtn");
+        game.Settle();
+
+        Assert.Equal(gold + shownGold, game.Player.PlayerBaseData.money);
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void AFinishedGoalPaysAndTheBarMovesOn()
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 12,
+                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|2", 1),
+            }
+        );
+        Assert.True(game.IsShown("MLeaderWanchengGo"));
+
+        game.Click("missionLeaderBtn");
+        game.Click("missionLeaderPart/lingquBtn");
+        game.Settle();
+
+        var next = game.Tables.GetMissionLeaderDataByID(game.Tables.GetMissionLeaderDataByID(1)!.nextid)!;
+        Assert.Equal(next.showTip, game.TextOf("missionleader_Image_Text"));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void ALadderRungAddsItsTroopOnce()
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan { Progress = 12, Adjust = player => player.Base.TotalRenMinBi = 30 }
+        );
+        var prize = Reward.Parse(game.Tables.GetRMBAwardDayList()[0].Troop);
+
+        game.Click("RMBBtn");
+        game.Click("RMBPart/lingqu_Button");
+        game.Settle();
+
+        Assert.Equal(prize.Count - 1, game.Player.GetPlayerBuduiDict()[prize.Id].BuduiNum);
+        Assert.StartsWith("1|0|", game.Player.OneEvent(OneEventEnums.RMBGETData).EventStr);
+        game.CheckRecordIsSaved();
+    }
+}
