@@ -2,7 +2,7 @@
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 game_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1 fonts-noto-cjk)
-headless_packages=(xvfb xauth)
+headless_packages=(xvfb xauth xdotool)
 
 fail() {
   echo "$1" >&2

@@ -137,6 +137,47 @@ public sealed class WidgetTests : IDisposable
             )
         );
 
+    [Theory]
+    [InlineData("field", "pressed dragged activated")]
+    [InlineData("zone", "pressed dragged cancelled")]
+    [InlineData("hidden", "pressed dragged cancelled")]
+    [InlineData("cooling", "")]
+    public void AnAimButtonEndsEachPressOnceAlsoWhileTimeStandsStill(string ending, string expected)
+    {
+        var ui = Show(
+            """<AimButton key="aim" size="100" radius="100" zone="@zone" /><CancelZone key="zone" pos="0 300" size="100" />"""
+        );
+        var aim = ui.Find<AimButton>("aim");
+        List<string> heard = [];
+        (aim.Pressed, aim.Dragged) = (_ => heard.Add("pressed"), _ => heard.Add("dragged"));
+        (aim.Activated, aim.Cancelled) = (_ => heard.Add("activated"), _ => heard.Add("cancelled"));
+        aim.SetActiveState(ending != "cooling");
+        Time.Scale = 0;
+
+        ui.MovePointer(ui.PressOn("aim") + (ending == "zone" ? new Vector2(0, 300) : new Vector2(300, 0)));
+        aim.Node.Active = ending != "hidden";
+        ui.Release(Key.Pointer);
+
+        Assert.Equal(expected, string.Join(' ', heard));
+        Assert.False(ui.Find<CancelZone>("zone").isAnyFingerDown);
+        if (ending == "field")
+            Assert.Equal(Vector3.UnitX, aim.directionXZ);
+    }
+
+    [Fact]
+    public void ACopiedSliderKeepsItsValueAndIsDraggedInWholeStepsWithinItsEnds()
+    {
+        var ui = Show("""<Slider key="s" size="400 40" value="50" max="100" wholeNumbers="true" />""");
+        var slider = ui.Find<Slider>("s");
+        Assert.Equal(50, slider.Value);
+        List<float> heard = [];
+        slider.Changed = heard.Add;
+
+        ui.Drag("s", new Vector2(303, 0), frames: 3);
+
+        Assert.Equal([75, 100], heard);
+    }
+
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>
     private UiDriver Show(string markup)
     {

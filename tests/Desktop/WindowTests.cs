@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Oathbanner.Tests;
+
+/// <summary>The program that players start, in its real window.</summary>
+public sealed class WindowTests
+{
+    // Taller than the screens are made for, so that the pointer must find its way past the bars.
+    private const int Width = 1280;
+    private const int Height = 900;
+
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Oathbanner.Desktop.dll");
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly ConcurrentQueue<string> log = [];
+
+    public WindowTests() => Assert.SkipUnless(OperatingSystem.IsLinux(), "These tests need an X server.");
+
+    [Fact]
+    public void APlayerRegistersWithMouseAndKeyboardInAResizedWindow()
+    {
+        var (server, register, fields) = Rehearse();
+        using var desktop = new VirtualDesktop(Width, Height);
+        var data = Path.Combine(desktop.Folder, "data");
+        var game = desktop.Start("dotnet", Program, "--data", data, "--port", $"{FreePort()}", "--verbose");
+        game.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+
+        WaitUntil(() => Logged("加载完毕 LoginPanel"));
+        desktop.Do($"search --name Oathbanner windowmove %1 0 0 windowsize --sync %1 {Width} {Height} windowfocus %1");
+        WaitUntil(() => ShowsAPictureBetweenBars(desktop.Pixels()));
+
+        // Each tap is far shorter than a frame, as on a touchpad.
+        desktop.Do($"{Tap(server)} {Tap(register)}");
+        foreach (var (field, text) in fields.Zip(["dawnmark", "sunrise", "sunrise"]))
+            desktop.Do($"{Tap(field)} type {text}");
+        desktop.Do("key Return");
+
+        WaitUntil(() => Logged("登陆gate成功"));
+        Assert.DoesNotContain(log, line => line.StartsWith("Error") || line.StartsWith("Exception"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4321")]
+    public void WithoutADisplayItSaysSoInOneLine(string display)
+    {
+        var data = Directory.CreateTempSubdirectory("oathbanner");
+        using var game = VirtualDesktop.StartOn(display, "dotnet", Program, "--data", data.FullName, "--port", $"{FreePort()}");
+        var complaint = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+        data.Delete(recursive: true);
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("display", Assert.Single(complaint.Trim().Split('\n')));
+    }
+
+    /// <summary>Finds the places to click by going the same way without a window.</summary>
+    private static (Vector2 Server, Vector2 Register, Vector2[] Fields) Rehearse()
+    {
+        using var game = new GameDriver();
+        var (server, register) = (Click("ServerSureBtn"), Click("RegisterBtn"));
+        var fields = game.Find("LoginPanel").GetAllInChildren<InputField>();
+        return (server, register, [.. fields.Select(field => field.ScreenRect.Center)]);
+
+        Vector2 Click(string key)
+        {
+            game.Click(key);
+            return Input.PointerPosition;
+        }
+    }
+
+    private static bool ShowsAPictureBetweenBars(int[] pixels)
+    {
+        const int Bar = (Height - Width * 9 / 16) / 2 * Width;
+        return pixels[..Bar].Concat(pixels[^Bar..]).All(pixel => pixel == 0)
+            && pixels[^(Bar + Width / 2)] != 0
+            && pixels.Distinct().Count() > 5000;
+    }
+
+    private static string Tap(Vector2 point)
+    {
+        var pixel = (point - Display.DesignSize / 2) * Width / Display.DesignSize.X;
+        return $"mousemove {Width / 2 + (int)pixel.X} {Height / 2 - (int)pixel.Y} mousedown 1 mouseup 1";
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    private bool Logged(string text) => log.Any(line => line.Contains(text));
+
+    private void WaitUntil(Func<bool> condition)
+    {
+        for (var giveUp = DateTime.UtcNow + Patience; !condition(); Thread.Sleep(100))
+            Assert.True(DateTime.UtcNow < giveUp, $"The game went no further than this:\n{string.Join('\n', log)}");
+    }
+}
