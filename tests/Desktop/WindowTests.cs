@@ -12,7 +12,7 @@ public sealed class WindowTests
     private const int Height = 900;
 
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Oathbanner.Desktop.dll");
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     private readonly ConcurrentQueue<string> log = [];
 
@@ -36,7 +36,13 @@ public sealed class WindowTests
         // Each tap is far shorter than a frame, as on a touchpad.
         desktop.Do($"{Tap(server)} {Tap(register)}");
         foreach (var (field, text) in fields.Zip(["dawnmark", "sunrise", "sunrise"]))
-            desktop.Do($"{Tap(field)} type {text}");
+        {
+            desktop.Do($"{Tap(field.Center)} type {text}");
+            // The text shows, and then a later frame does: the caret blinks.
+            WaitUntil(() => BrightPixels(desktop, field) > 150);
+            var written = BrightPixels(desktop, field);
+            WaitUntil(() => BrightPixels(desktop, field) != written);
+        }
         desktop.Do("key Return");
 
         WaitUntil(() => Logged("登陆gate成功"));
@@ -59,12 +65,12 @@ public sealed class WindowTests
     }
 
     /// <summary>Finds the places to click by going the same way without a window.</summary>
-    private static (Vector2 Server, Vector2 Register, Vector2[] Fields) Rehearse()
+    private static (Vector2 Server, Vector2 Register, Rect[] Fields) Rehearse()
     {
         using var game = new GameDriver();
         var (server, register) = (Click("ServerSureBtn"), Click("RegisterBtn"));
         var fields = game.Find("LoginPanel").GetAllInChildren<InputField>();
-        return (server, register, [.. fields.Select(field => field.ScreenRect.Center)]);
+        return (server, register, [.. fields.Select(field => field.ScreenRect)]);
 
         Vector2 Click(string key)
         {
@@ -81,11 +87,22 @@ public sealed class WindowTests
             && pixels.Distinct().Count() > 5000;
     }
 
-    private static string Tap(Vector2 point)
+    private static int BrightPixels(VirtualDesktop desktop, Rect area)
     {
-        var pixel = (point - Display.DesignSize / 2) * Width / Display.DesignSize.X;
-        return $"mousemove {Width / 2 + (int)pixel.X} {Height / 2 - (int)pixel.Y} mousedown 1 mouseup 1";
+        var ((left, bottom), (right, top)) = (PixelAt(area.Min), PixelAt(area.Max));
+        var pixels = desktop.Pixels();
+        return Enumerable
+            .Range(top, bottom - top)
+            .Sum(y => pixels[(y * Width + left)..(y * Width + right)].Count(pixel => (pixel & 0xFF) > 0xC0));
     }
+
+    private static (int X, int Y) PixelAt(Vector2 point)
+    {
+        var fromMiddle = (point - Display.DesignSize / 2) * Width / Display.DesignSize.X;
+        return (Width / 2 + (int)fromMiddle.X, Height / 2 - (int)fromMiddle.Y);
+    }
+
+    private static string Tap(Vector2 point) => $"mousemove {PixelAt(point).X} {PixelAt(point).Y} mousedown 1 mouseup 1";
 
     private static int FreePort()
     {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Oathbanner.Desktop;
@@ -9,6 +11,7 @@ public sealed class StartException(string message) : Exception(message);
 /// <summary>The native window with its renderer. There is one at a time.</summary>
 public sealed class GameWindow : IDisposable
 {
+    private const string CannotOpen = "The window could not be opened: it needs a display with OpenGL 3.3.";
     private const int SmallestWidth = 800;
     private const int SmallestHeight = 450;
     private const int FrameRateWhileMinimised = 10;
@@ -19,15 +22,14 @@ public sealed class GameWindow : IDisposable
             throw new StartException("There is no display to open a window on (DISPLAY is not set).");
         if (!Fonts.HasChinese)
             throw new StartException("No Chinese font is installed; on Debian, install fonts-noto-cjk.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         // Smoothing edges is nearly free on a graphics card, and costs a software renderer half as much again.
         if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/dri"))
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
-        Raylib.InitWindow(width, height, "誓旗 Oathbanner");
+        Open(width, height);
         if (!Raylib.IsWindowReady())
-            throw new StartException("The window could not be opened: it needs a display with OpenGL 3.3.");
+            throw new StartException(CannotOpen);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new Renderer();
@@ -68,5 +70,24 @@ public sealed class GameWindow : IDisposable
     {
         Renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static unsafe void Open(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&StopOnFailure);
+        Raylib.InitWindow(width, height, "誓旗 Oathbanner");
+        Raylib.SetTraceLogCallback(null);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    }
+
+    /// <summary>The library only warns when it gets no window, and then crashes. No exception can pass through it.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void StopOnFailure(int level, sbyte* format, sbyte* arguments)
+    {
+        if (!new string(format).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+            return;
+        Console.Error.WriteLine(CannotOpen);
+        Environment.Exit(1);
     }
 }

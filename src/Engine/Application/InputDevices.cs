@@ -54,9 +54,11 @@ public sealed class InputDevices : IFrameSystem
         Released.Clear();
         Wheel = 0;
         TypedText = "";
-        while (waiting.TryPeek(out var next) && !(next.Key is { } key && HasChanged(key)))
+        while (waiting.TryPeek(out var next) && !(next.Key is { } key && MustWait(key)))
             waiting.Dequeue().Apply();
     }
 
-    private bool HasChanged(Key key) => Pressed.Contains(key) || Released.Contains(key);
+    // Text that was typed before a click belongs to the field that had the keyboard then.
+    private bool MustWait(Key key) =>
+        Pressed.Contains(key) || Released.Contains(key) || (key is Key.Pointer && TypedText != "");
 }

@@ -23,6 +23,7 @@ public sealed class WidgetSheetPage : IGalleryPage
         {
             var ui = new UiDriver(app, clock);
             Assets.Instantiate("WidgetSheet");
+            ui.Find<Minimap>("map").Begin();
             ui.Click("tab");
             ui.Drag("slider", new Vector2(90, 0));
             ui.Type("name", "晨誓骑士 Dawn");
