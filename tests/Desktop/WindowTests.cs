@@ -55,7 +55,15 @@ public sealed class WindowTests
     public void WithoutADisplayItSaysSoInOneLine(string display)
     {
         var data = Directory.CreateTempSubdirectory("oathbanner");
-        using var game = VirtualDesktop.StartOn(display, "dotnet", Program, "--data", data.FullName, "--port", $"{FreePort()}");
+        using var game = VirtualDesktop.StartOn(
+            display,
+            "dotnet",
+            Program,
+            "--data",
+            data.FullName,
+            "--port",
+            $"{FreePort()}"
+        );
         var complaint = game.StandardError.ReadToEnd();
         game.WaitForExit();
         data.Delete(recursive: true);
@@ -102,7 +110,8 @@ public sealed class WindowTests
         return (Width / 2 + (int)fromMiddle.X, Height / 2 - (int)fromMiddle.Y);
     }
 
-    private static string Tap(Vector2 point) => $"mousemove {PixelAt(point).X} {PixelAt(point).Y} mousedown 1 mouseup 1";
+    private static string Tap(Vector2 point) =>
+        $"mousemove {PixelAt(point).X} {PixelAt(point).Y} mousedown 1 mouseup 1";
 
     private static int FreePort()
     {
