@@ -35,6 +35,7 @@ internal static class Launcher
         app.UrlOpened += OpenInBrowser;
         foreach (var error in markup.GetAwaiter().GetResult().Errors)
             Log.Error(error);
+        using var speakers = new Speakers(Mixer.Current);
         GameClient.Start();
         window.Run(app);
     }
