@@ -16,7 +16,10 @@ internal sealed class Instrument(IReadOnlyList<Tone> tones)
     public static Instrument? Load(ContentStore content, string key) =>
         content.Shared(
             key,
-            () => content.Markup.Find(Kind, key) is { } source ? new Instrument([.. source.Children.Select(Tone.Read)]) : null
+            () =>
+                content.Markup.Find(Kind, key) is { } source
+                    ? new Instrument([.. source.Children.Select(Tone.Read)])
+                    : null
         );
 
     /// <summary>How long a note that is held so long can be heard.</summary>
@@ -72,7 +75,8 @@ internal sealed class Instrument(IReadOnlyList<Tone> tones)
         }
         return samples;
 
-        float PitchAt(float progress) => (tone.Pitch?.At(progress) ?? notePitch) * (tone.Ratio?.At(progress) ?? 1) * detune;
+        float PitchAt(float progress) =>
+            (tone.Pitch?.At(progress) ?? notePitch) * (tone.Ratio?.At(progress) ?? 1) * detune;
 
         // Each player of a chorus has a vibrato of their own, or they would beat like one machine.
         float Tuning(int player, float time)

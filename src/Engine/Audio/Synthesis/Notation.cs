@@ -43,7 +43,10 @@ internal sealed class Notation(Metre metre, float step, int lowest)
                     continue;
                 }
                 var (sounds, beats) = Split(word);
-                float strength = sounds == "o" ? SoftStroke : IsWhole(beat) ? 1 : OffBeat;
+                float strength =
+                    sounds == "o" ? SoftStroke
+                    : IsWhole(beat) ? 1
+                    : OffBeat;
                 foreach (int key in sounds.Split('+').SelectMany(sound => KeysOf(sound, beat)))
                     yield return new Note(beat * metre.SecondsPerBeat, beats * metre.SecondsPerBeat, key, strength);
                 beat += beats;

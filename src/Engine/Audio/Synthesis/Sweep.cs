@@ -21,6 +21,8 @@ internal sealed class Sweep(float[] stops)
     {
         float place = progress * (stops.Length - 1);
         int stop = (int)place;
-        return stop >= stops.Length - 1 ? stops[^1] : stops[stop] * MathF.Pow(stops[stop + 1] / stops[stop], place - stop);
+        return stop >= stops.Length - 1
+            ? stops[^1]
+            : stops[stop] * MathF.Pow(stops[stop + 1] / stops[stop], place - stop);
     }
 }

@@ -97,7 +97,9 @@ internal sealed class Tone
     {
         float rise = Math.Min(time / Attack, 1);
         if (Time > 0)
-            return time < Attack ? rise * rise : MathF.Pow(Math.Max((Time - time) / Math.Max(Time - Attack, 1e-4f), 0), Fall);
+            return time < Attack
+                ? rise * rise
+                : MathF.Pow(Math.Max((Time - time) / Math.Max(Time - Attack, 1e-4f), 0), Fall);
         float left = Math.Clamp(1 - (time - held) / Release, 0, 1);
         return rise * (2 - rise) * left * left;
     }
