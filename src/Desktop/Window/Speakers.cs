@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Oathbanner.Desktop;
 
-/// <summary>Plays a mixer on the audio device. Without a device the mixer stays unconnected and the game is silent.</summary>
+/// <summary>Plays a mixer on the audio device. Without a device the game is silent and otherwise the same.</summary>
 public sealed unsafe class Speakers : IDisposable
 {
     private const uint BitsPerSample = 32;
@@ -17,6 +17,7 @@ public sealed unsafe class Speakers : IDisposable
 
     public Speakers(Mixer mixer)
     {
+        HushAlsa();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return;
@@ -36,6 +37,20 @@ public sealed unsafe class Speakers : IDisposable
         playing?.IsConnected = false;
         playing = null;
     }
+
+    /// <summary>On a machine without a sound card, Linux's sound library would print a screenful of complaints.</summary>
+    private static void HushAlsa()
+    {
+        if (
+            OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler)
+        )
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Ignore() { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames) => playing?.Read(new Span<Vector2>(buffer, (int)frames));
