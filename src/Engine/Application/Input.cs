@@ -15,6 +15,9 @@ public static class Input
     public static Vector2 MoveAxes =>
         new(Either(Key.D, Key.Right) - Either(Key.A, Key.Left), Either(Key.W, Key.Up) - Either(Key.S, Key.Down));
 
+    /// <summary>Of the keyboard: the pointer's button does not count.</summary>
+    public static bool IsAnyKeyHeld => Devices.Held.Count > (IsHeld(Key.Pointer) ? 1 : 0);
+
     /// <summary>The host's side.</summary>
     public static InputDevices Devices => App.Current.Service<InputDevices>();
 

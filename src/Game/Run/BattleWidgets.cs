@@ -3,6 +3,8 @@ namespace Oathbanner.Game.Run;
 /// <summary>Shows and hides the widgets of the battle, and with them pauses and resumes it.</summary>
 internal sealed class BattleWidgets(MiGongManager manager)
 {
+    public bool IsLightlyPaused { get; private set; }
+
     public void StartBattle()
     {
         if (manager.isGameStart || manager.isGameOver)
@@ -28,6 +30,7 @@ internal sealed class BattleWidgets(MiGongManager manager)
 
     public void Resume()
     {
+        IsLightlyPaused = false;
         Time.Scale = 1;
         Show(!manager.isGameOver);
         UIEvents.Send(UINotifEnum.OPEN_GAME_SMALL);
@@ -35,6 +38,7 @@ internal sealed class BattleWidgets(MiGongManager manager)
 
     public void SetLightPause(bool isPaused)
     {
+        IsLightlyPaused = isPaused;
         Time.Scale = isPaused ? 0 : 1;
         ShowWorldWidgets(!isPaused);
     }

@@ -101,6 +101,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     public bool IsBattleOn => isGameStart && !isGameOver;
 
+    /// <summary>A panel has stopped time but left the controls on the screen.</summary>
+    public bool IsLightlyPaused => widgets.IsLightlyPaused;
+
     private static TempDataSave Run => TempDataSave.Instance;
 
     // Units and the field
@@ -110,6 +113,10 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     /// <summary>The active units of the enemy's side, as of the last refresh.</summary>
     public StatusC[] GetNewestEnemys(bool refresh) => roster.Enemies(refresh);
+
+    public OrderedDictionary<int, List<int>> GetHeroAllSkill() => spawnPlayerC.Hero.Skills.mySkillDict;
+
+    public OrderedDictionary<int, List<int>> GetHeroFetterSkill() => spawnPlayerC.Hero.Skills.fetterShowDict;
 
     public Dictionary<int, int> GetHeroAllTroops() => roster.CountLivingAllies();
 

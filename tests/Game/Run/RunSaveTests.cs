@@ -57,6 +57,7 @@ public sealed class RunSaveTests : BattleTest
             (SaveType.OtherTroops, "9999+1;|5;*"),
             (SaveType.EquipList, "1#2"),
             (SaveType.LearnSkillStr, "98765+1"),
+            (SaveType.AllMigongSkill, "101|98765"),
             (SaveType.OccurSkillStr, "99999999999"),
             (SaveType.CacheMapInfo, "MapShaMo+500"),
             (SaveType.ExtraAddStr, "1"),

@@ -27,7 +27,7 @@ internal abstract class AimButtons
 
     public void Tick(bool takesKeys)
     {
-        if (!actor.IsShown)
+        if (!actor.TakesInput)
         {
             Abandon();
             return;
@@ -89,7 +89,7 @@ internal abstract class AimButtons
             return;
         Follow(aim);
         End(aim);
-        if (!actor.IsShown || !CanBegin(aim.Index))
+        if (!actor.TakesInput || !CanBegin(aim.Index))
             return;
         if (isCancelled)
             Cancel(aim.Index);
@@ -103,7 +103,7 @@ internal abstract class AimButtons
         aim.Marker.Node.Active = false;
         aim.Slot.Button.directionXZ = Vector3.Zero;
         HideAim();
-        actor.Pause.End(resume: actor.IsShown);
+        actor.Pause.End(resume: actor.TakesInput);
     }
 
     private sealed record Aim(int Index, ActionSlot Slot, AimMarker Marker)

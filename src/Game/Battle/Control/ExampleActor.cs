@@ -22,8 +22,11 @@ public sealed class ExampleActor : Component
 
     internal AimPause Pause { get; } = new();
 
-    /// <summary>False while a popup has put the controls away.</summary>
-    internal bool IsShown => Node.ActiveInTree && Node.GetInParents<Canvas>() is not { Enabled: false };
+    /// <summary>False while a popup has put the controls away, or has paused the battle beside them.</summary>
+    internal bool TakesInput =>
+        Node.ActiveInTree
+        && Node.GetInParents<Canvas>() is not { Enabled: false }
+        && MiGongManager.Instance is not { IsLightlyPaused: true };
 
     /// <summary>Keeps a position inside the hexagon that the hero may walk in.</summary>
     public static Vector3 CheckOutSide(Vector3 position)
@@ -79,7 +82,7 @@ public sealed class ExampleActor : Component
         if (!canAct)
             return;
 
-        steering.Tick(IsShown);
+        steering.Tick(TakesInput);
         // In every frame, or the hero would run past the edge and be jerked back.
         Vector3 inside = CheckOutSide(myStatus.Node.Position);
         if (inside != myStatus.Node.Position)

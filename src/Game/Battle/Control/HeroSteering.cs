@@ -10,16 +10,20 @@ internal sealed class HeroSteering(StatusC hero, Stick stick, Node dirMarker)
 
     public void Tick(bool takesInput)
     {
-        Vector3 input = Main.Instance.isSteam ? Input.MoveAxes.AtHeight(0) : stick.directionXZ;
-        hero.isInController = takesInput && (input != Vector3.Zero || stick.isFingerDown);
-        dirMarker.Active = hero.isInController && input != Vector3.Zero;
+        bool byKeys = Main.Instance.isSteam;
+        dirMarker.Active = hero.isInController = takesInput && (byKeys ? Input.IsAnyKeyHeld : stick.isFingerDown);
         if (!hero.isInController)
             return;
 
-        EndAutomaticMovement();
+        // A key that steers nowhere only makes the hero hold his attack.
+        Vector3 input = byKeys ? Input.MoveAxes.AtHeight(0) : stick.directionXZ;
+        if (!byKeys || input != Vector3.Zero)
+            EndAutomaticMovement();
         hero.Node.TurnTo(input.OnGround());
         if (input != Vector3.Zero)
             Walk(input);
+        else if (hero.myAniType == AniStatus.move && hero.myAgent is not { IsUnderWay: true })
+            hero.DoIdleAni();
         dirMarker.Position = hero.Node.Position + input;
         dirMarker.TurnTo(input.OnGround());
     }

@@ -11,6 +11,7 @@ public static class EquipmentBonus
         var (own, troops) = (hero.baseSkillAttr, hero.leaderAddTroopAttri);
         own.damageUp += Of(EquipAddType.DamageUp);
         own.wukang += Of(EquipAddType.WuKang);
+        own.magicDamageUp += Of(EquipAddType.MagicDamageUp);
         own.critAtkPercent += Of(EquipAddType.CritAtkP);
         own.critAtkHurt += Of(EquipAddType.CirtHurt);
         own.mochuan += Of(EquipAddType.MoChuang);

@@ -47,6 +47,7 @@ internal static class RunSaveCheck
                 .Concat(SkillString.Parse(run.learnSkillStr))
                 .Select(skill => skill.Id),
             .. run.mapSkillStrList.SelectMany(offer => offer.Skills),
+            .. run.firstSkillList.Concat(run.allMigongSkillList).Concat(run.bianShenSkillList),
         ];
 
     private static void Require(bool isSound, string what)

@@ -5,7 +5,6 @@ public static class TroopIds
 {
     public const int Races = 6;
     public const int HighestTier = 9;
-    public const int FirstEliteTier = 7;
 
     public static int Tier(int creatureId) => creatureId % 10;
 

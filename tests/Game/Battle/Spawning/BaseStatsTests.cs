@@ -96,6 +96,7 @@ public class BaseStatsTests
                 [EquipAddType.RenXing] = 30,
                 [EquipAddType.ZhenShang] = 12.5f,
                 [EquipAddType.TroopsHp] = 13.5f,
+                [EquipAddType.MagicDamageUp] = 7,
             }
         );
 
@@ -103,6 +104,7 @@ public class BaseStatsTests
             (80, 12, 14),
             (hero.baseSkillAttr.renxing, hero.baseSkillAttr.zhenshang, hero.leaderAddTroopAttri.allHpUp)
         );
+        Assert.Equal(7, hero.baseSkillAttr.magicDamageUp);
     }
 
     private static (int Health, float Attack, int Defence, float SpellPower) Of(BaseHData stats) =>

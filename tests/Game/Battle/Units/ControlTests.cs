@@ -38,6 +38,20 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AKeyThatSteersNowhereHoldsTheAttackButLeavesAutomaticMovementOn()
+    {
+        using var field = Open();
+        field.Spawner.isPlayerAiMove = true;
+        field.Hold(Key.Digit9);
+        StatusC enemy = Still(field.Spawn(BattleTeam.RedTeam, new Vector3(0, 0, 2), Brute, 10_000));
+        field.Run(2);
+        Assert.Equal((enemy.totalHData.Hp, true), (enemy.curHp, field.Spawner.isPlayerAiMove));
+
+        field.Release(Key.Digit9);
+        field.WaitUntil(() => enemy.curHp < enemy.totalHData.Hp, 2);
+    }
+
+    [Fact]
     public void OnAutomaticMovementTheHeroHunts()
     {
         using var field = Open();
@@ -112,21 +126,26 @@ public sealed class ControlTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void KeysNeverLiftThePauseOfAPopup(bool isHeldBefore)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void KeysNeverLiftThePauseOfAPopup(bool isHeldBefore, bool leavesControls)
     {
         using var field = Open(soldiers: 2);
+        MiGongManager run = MiGongManager.Instance;
+        Action open = leavesControls ? run.CloseDamageShow : run.CloseBattleUI;
+        Action close = leavesControls ? run.OpenDamageShow : run.OpenBattleUI;
         if (isHeldBefore)
             field.Hold(Key.Digit7);
-        MiGongManager.Instance.CloseBattleUI();
+        open();
         field.Hold(Key.Digit7);
         field.Release(Key.Digit7);
         field.Press(Key.Digit1);
         Assert.Equal((0, AniStatus.idle), (Time.Scale, field.Hero.myAniType));
         Assert.NotNull(field.Spawner.TeamTranList[0].Parent);
 
-        MiGongManager.Instance.OpenBattleUI();
+        close();
         field.Press(Key.Digit7);
         Assert.Equal(1, Time.Scale);
         Assert.Null(field.Spawner.TeamTranList[0].Parent);
