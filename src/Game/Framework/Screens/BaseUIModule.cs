@@ -51,6 +51,9 @@ public abstract class BaseUIModule<TView>(
 
     public IEnumerable<string> Notification => handlers.Keys;
 
+    /// <summary>Opened, but its template has not arrived yet.</summary>
+    protected bool IsLoading => haveReuse && GetUIView() is null;
+
     public void NotificationHandler(UINotification notification) => handlers[notification.Name](notification);
 
     public UIView? GetUIView() => selfView.SelfUIView.OrNull();

@@ -39,7 +39,7 @@ public sealed class UIModuleController : IUIModuleController
             // TODO new HeroViewModule(),
             // TODO new GameFightViewModule(),
             new PlayerLevelUpModule(),
-            // TODO new PVPMoudule(),
+            new PVPMoudule(),
             // TODO new FormationViewModule(),
             // TODO new ShopViewModule(),
             // TODO new ChouKaViewModule(),
@@ -56,7 +56,7 @@ public sealed class UIModuleController : IUIModuleController
             // TODO new JiuGuanViewModule(),
             new WaitViewModule(),
             new GmViewModule(),
-            // TODO new WanfaViewModule(),
+            new WanfaViewModule(),
             // TODO new GuYongBingYingModule(),
             // TODO new TroopsUniverModule(),
         ];

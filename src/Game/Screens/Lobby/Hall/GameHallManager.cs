@@ -3,7 +3,6 @@ namespace Oathbanner.Game.Screens;
 /// <summary>The 3D hall behind the lobby: the buildings that have been built, and the main formation at its drill.</summary>
 public sealed class GameHallManager : SingletonOne<GameHallManager>
 {
-    private const int MainFormation = 1;
     private const float HeroSize = 0.8f;
     private const float SoldierSize = 0.5f;
 
@@ -53,9 +52,9 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
     /// <summary>Sets the main formation on the drill ground, unless it stands there already.</summary>
     public void ShowXunLian()
     {
-        if (!Root.Player.GetFormationDatasDict().ContainsKey(MainFormation))
+        if (!Root.Player.GetFormationDatasDict().ContainsKey(Formations.Main))
             return;
-        var formation = Root.Player.GetFormation(MainFormation);
+        var formation = Root.Player.GetFormation(Formations.Main);
         if (formation.ToString() == oldFormationStr)
             return;
         oldFormationStr = formation.ToString();

@@ -1,0 +1,110 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>The level lists of the four resource battles, and starting or sweeping a level for a ticket.</summary>
+internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Action redrawCounters)
+{
+    private const int LevelsInKind = 100;
+    private const float ScrolledLevels = 15;
+    private const float ScrollLead = 0.04f;
+
+    private static readonly Dictionary<WanFaType, (Func<PlayerBaseData, int> Progress, TaskSubType DailyTask)> Kinds = new()
+    {
+        [WanFaType.GoldBattle] = (player => player.BattleMoneyMaxLevel, TaskSubType.Daliybattlemoney),
+        [WanFaType.SkillBattle] = (player => player.BattleSkillMaxLevel, TaskSubType.Daliybattleskill),
+        [WanFaType.ExpBattle] = (player => player.BattleExpMaxLevel, TaskSubType.Daliybattleexp),
+        [WanFaType.EquipBattle] = (player => player.BattleEquipMaxLevel, TaskSubType.DaliyPassBattleEquipcoin),
+    };
+
+    private readonly ResourceListWidgets list = view.LevelPart;
+    private readonly ResourceLevelWidgets panel = view.SelectDifLevelPanel;
+
+    /// <summary>Its <c>Extend</c> counts the tickets, which the four kinds share.</summary>
+    public static PlayerOneEventData Tickets => Root.Player.OneEvent(OneEventEnums.RuchangjuanNum);
+
+    public WanFaType lastType { get; private set; }
+
+    public void ShowList(WanFaType kind)
+    {
+        lastType = kind;
+        var progress = Kinds[kind].Progress(Root.Player.PlayerBaseData);
+        list.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Jianzhu, LevelAt(0).Icon);
+        list.award_Text.Value = LevelAt(0).Story;
+        foreach (var (index, node) in list.guanka_Content.Children.Index())
+        {
+            var (cell, level) = (node.Bind<ResourceLevelCell>(), LevelAt(index));
+            cell.Pass.Active = level.MiGongID < progress;
+            cell.@lock.Active = level.MiGongID > progress;
+            cell.nandu_Text.Value = $"{level.Nandu}";
+            cell.Level_Text.Value = level.ChildLevelName;
+            cell.Enter_Button.SetListener(() => OpenSelectLevel(level, progress));
+        }
+        list.guanka_Content.GetInParents<ScrollView>()!.HorizontalPosition = (progress % LevelsInKind - 1) / ScrolledLevels - ScrollLead;
+
+        Migong LevelAt(int index) => Root.Config.GetBattleOtherByType((int)kind, index + 1)!;
+    }
+
+    private static bool HasTicket()
+    {
+        if (Tickets.Extend < 1)
+            UIEvents.Tip(Root.Config.GetLanguageByKey("resouceNone"));
+        return Tickets.Extend >= 1;
+    }
+
+    /// <summary>Rolls a piece from each box. In the answer, a count of 0 marks one that was decomposed at once.</summary>
+    private static List<Reward> OpenBoxes(List<Reward> boxes)
+    {
+        var level = Root.Config.GetEquipLevelByPveLevel(0, 0, 0);
+        var items = boxes.ConvertAll(box => Root.Config.CreateOneEquipByBox(box.Id, Rng.Range(1, Power.EquipmentSlots + 1), level));
+        RunLoot.GiveEquipment(items);
+        return items.ConvertAll(item => new Reward(RewardKind.Equipment, item.Itemid, RunLoot.DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality) ? 0 : 1));
+    }
+
+    private void OpenSelectLevel(Migong level, int progress)
+    {
+        panel.Node.Active = true;
+        panel.nandu_Text.Value = $"{level.Nandu}";
+        panel.LevelName_Text.Value = $"{level.Name}  {level.ChildLevelName}";
+        panel.StoryText.Value = level.LevelStory;
+        panel.award_awardList.ShowRewards(panel.rewardItem, RewardString.Parse(level.BossReward));
+        panel.EnterMigonBtn.SetGoActive(level.MiGongID <= progress);
+        panel.bianduiBtn.SetGoActive(level.MiGongID == progress);
+        panel.SaodangBtn.SetGoActive(level.MiGongID < progress);
+        panel.CloseMapInfoBtn.SetListener(() => panel.Node.Active = false);
+        panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.Main));
+        panel.EnterMigonBtn.SetListener(() => Start(level));
+        panel.SaodangBtn.SetListener(() => Sweep(level));
+    }
+
+    /// <summary>The ticket is spent only when the battle is won.</summary>
+    private void Start(Migong level)
+    {
+        if (!HasTicket())
+            return;
+        CountDailyTask();
+        panel.Node.Active = false;
+        hideScreen();
+        RunStart.Enter(lastType, level.MiGongID);
+    }
+
+    private void Sweep(Migong level)
+    {
+        if (!HasTicket())
+            return;
+        var isEquipment = lastType == WanFaType.EquipBattle;
+        if (isEquipment && Root.Player.isMaxPlayItemData())
+        {
+            UIEvents.Tip(Root.Config.GetLanguageByKey("PackageFullError"));
+            return;
+        }
+        var rewards = RewardString.Parse(level.BossReward);
+        var shown = isEquipment ? OpenBoxes(rewards) : rewards.Take(1);
+        PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.OTherTonguan, level.MiGongID, 0, true).Forget();
+        Tickets.Extend--;
+        Root.Player.SingerUpDatePlayerOneEventServerDict(Tickets);
+        UIEvents.ShowRewards(RewardString.Format(shown));
+        CountDailyTask();
+        redrawCounters();
+    }
+
+    private void CountDailyTask() => Root.Player.MissionListStr(TaskKind.DaliyType, Kinds[lastType].DailyTask, 1, onlychaxun: false);
+}
