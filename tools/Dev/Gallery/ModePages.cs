@@ -22,9 +22,9 @@ public sealed class ModePages : IGalleryPage
         Show("PVPPanel-prizes", "phbpart/closeBtn", "awardbtn");
         Show("PVPPanel-opponent", "awardcloseBtn", "clickbtn");
         game.Click("jingongbtn");
-        game.FinishArenaBattle(win: true);
-        Show("PVPPanel-city", "selfcitybtn");
-        Show("PVPPanel-reports", "SelfInfoPart/closeBtn", "zhanbaobtn", "mailbtn");
+        game.WaitForLoading();
+//        Show("PVPPanel-city", "selfcitybtn");
+//        Show("PVPPanel-reports", "SelfInfoPart/closeBtn", "zhanbaobtn", "mailbtn");
 
         void Show(string name, params string[] clicks)
         {

@@ -1,19 +1,122 @@
 namespace Oathbanner.Game.Run;
 
-/// <summary>The result screen, which ends a battle and settles the run.</summary>
+/// <summary>The result screen: it ends a battle, shows the experience won, and leads on to the rewards or out.</summary>
 public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
 {
+    private const int PlayerExpForAWin = 20;
+    private const float ButtonDelay = 0.5f;
+    private const float PlayerExpSeconds = 1;
+
+    private static readonly WanFaType[] ModesWithoutRetry = [WanFaType.GoldBattle, WanFaType.SkillBattle, WanFaType.ExpBattle, WanFaType.Arena];
+
+    private bool winBtnCanClicked;
+
+    public Node winPanel { get; set; } = null!;
+    public Node losePanel { get; set; } = null!;
+    public PassPanel passLevelPanel { get; set; } = null!;
+    public Node againObj { get; set; } = null!;
+
+    public Node teamRewardObj { get; set; } = null!;
+    public WinTeamItem winTeamItem { get; set; } = null!;
+    public Node battleRewardObj { get; set; } = null!;
+    public Node expRewardObj { get; set; } = null!;
+    public Text expText { get; set; } = null!;
+    public Node pvpRewardObj { get; set; } = null!;
+    public Text pvpPointText { get; set; } = null!;
+
+    /// <summary>The main hero's cell.</summary>
+    public WinHeroItem zhuJueItem { get; set; } = null!;
+    public Node winHeroParent { get; set; } = null!;
+    public Node winHeroItemPerfab { get; set; } = null!;
+
     /// <summary>How the battle ended; null while it is on.</summary>
     public bool? PlayerWon { get; private set; }
 
+    private static TempDataSave Run => TempDataSave.Instance;
+
+    /// <summary>A battle ends once, and the first result stands.</summary>
     public void EndShow(bool playerWon)
     {
         var manager = MiGongManager.Instance;
         if (manager.isGameOver)
             return;
+        Log.Info("EndShow");
         manager.isGameOver = true;
         manager.EndCloseUI();
         PlayerWon = playerWon;
-        // TODO: the panels and the settlement.
+        UIToolsHelper.SetOpenOneAndCloseOneObj(winPanel, playerWon, losePanel);
+        if (playerWon)
+            WinShowThings(manager);
+        else
+            againObj.Active = !ModesWithoutRetry.Contains(Run.wanfa);
+        if (Run.wanfa == WanFaType.Arena)
+            ArenaFight.Report(playerWon);
+    }
+
+    public void WinBtnClicked()
+    {
+        if (!winBtnCanClicked)
+            return;
+        winBtnCanClicked = false;
+        if (Run.wanfa == WanFaType.Arena)
+        {
+            RunExit.ToLobby();
+            return;
+        }
+        winPanel.Active = false;
+        passLevelPanel.Node.Active = true;
+        new Settlement(Run, MiGongManager.Instance, passLevelPanel).Settle();
+    }
+
+    /// <summary>The pass panel's button.</summary>
+    public void ClickBossReward() => RunExit.ToLobby();
+
+    private static LevelFill HeroFill(PlayerHeroData hero) => new(hero.HeroLv, (float)hero.HeroExp / HeroLevelling.Need(hero.HeroLv));
+
+    private static LevelFill PlayerFill(int level, int exp) => new(level, (float)exp / Root.Config.GetPlayerExpByLv(level)!.Exp);
+
+    private void WinShowThings(MiGongManager manager)
+    {
+        Log.Info("WinShowThings");
+        Root.Sound.Play("Win", SoundLayer.BG);
+        var experience = manager.spawnPlayerC.heroExpLv.zongExp;
+        UIToolsHelper.SetOpenOneAndCloseOneObj(teamRewardObj, manager.endCanAddTeamExp, battleRewardObj);
+        if (manager.endCanAddTeamExp)
+            AddTeamExp(PlayerExpForAWin);
+        else
+            After(ButtonDelay, () => winBtnCanClicked = true);
+        expRewardObj.Active = experience >= 1;
+        expText.Value = $"[+{experience}]";
+        pvpRewardObj.Active = Run.wanfa == WanFaType.Arena;
+        pvpPointText.Value = $"[+{Run.pvpFenShu}]";
+        CalWinHeroExp(experience);
+    }
+
+    /// <summary>Only shows it: the player's level and experience come with the server's reply.</summary>
+    private void AddTeamExp(int gain)
+    {
+        var player = Root.Player.PlayerBaseData;
+        var (level, exp) = PlayerLevelling.Rise(Root.Config.Tables, player.PlayerLevel, player.PlayerExp + gain);
+        winTeamItem.SetHeroExpInfo(gain, PlayerFill(player.PlayerLevel, player.PlayerExp), PlayerFill(level, exp));
+        After(
+            PlayerExpSeconds,
+            () =>
+            {
+                Root.Player.ShowPlayerLevelUPByAward("", gain);
+                winBtnCanClicked = true;
+            }
+        );
+    }
+
+    private void CalWinHeroExp(int experience)
+    {
+        foreach (var (index, hero) in Run.tempHeroDataList.Index())
+        {
+            var before = HeroFill(hero);
+            HeroLevelling.Gain(hero, experience);
+            var cell = index == 0 ? zhuJueItem : winHeroParent.AddCell(winHeroItemPerfab).Require<WinHeroItem>();
+            cell.SetHeroExpInfo(hero.HeroId, experience, before, HeroFill(hero));
+        }
+        Root.Player.AddPlayerHeroDatasServer([.. Run.tempHeroDataList]);
     }
 }

@@ -52,9 +52,9 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
     /// <summary>Sets the main formation on the drill ground, unless it stands there already.</summary>
     public void ShowXunLian()
     {
-        if (!Root.Player.GetFormationDatasDict().ContainsKey(Formations.Main))
+        if (!Root.Player.GetFormationDatasDict().ContainsKey(Formations.MainId))
             return;
-        var formation = Root.Player.GetFormation(Formations.Main);
+        var formation = Root.Player.GetFormation(Formations.MainId);
         if (formation.ToString() == oldFormationStr)
             return;
         oldFormationStr = formation.ToString();

@@ -10,7 +10,7 @@ internal static class LobbyDoors
         [201] = (UINotifEnum.OPEN_SHENYUAN_PANEL, null),
         [301] = (UINotifEnum.OPEN_JIUGUAN_PANEL, null),
         [501] = (UINotifEnum.OPEN_GUYONGBING_PANEL, RecruitTab),
-        [601] = (UINotifEnum.OPEN_FORMATION_PANEL, Formations.Main),
+        [601] = (UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId),
     };
 
     /// <summary>Opens the screen that a guide code stands for.</summary>
@@ -33,7 +33,7 @@ internal static class LobbyDoors
         Door(view.troopsBtn, UINotifEnum.OPEN_GUYONGBING_PANEL, () => LobbyGates.PassLevel(LobbyGates.Camp));
         Door(view.baokuBtn, UINotifEnum.OPEN_BAOKU_PANEL, () => LobbyGates.PassLevel(LobbyGates.Smithy));
         Door(view.wanfaBtn, UINotifEnum.OPEN_WANFA_PANEL, () => LobbyGates.PassChapter(LobbyGates.SecondChapter));
-        view.ArmsBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.Main));
+        view.ArmsBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         view.mailBtn.SetListener(OpenMail);
         view.jingjichangBtn.SetListener(OpenArena);
     }

@@ -66,6 +66,6 @@ internal sealed class ArenaBattles(Action hideScreen)
             return;
         hideScreen();
         TempDataSave.Instance.GoToPvpBattle(army, Arena.Own.NickName, army.NickName, ArenaRules.PointsForWin(Arena.Own.Power, army.Power));
-        RunStart.Enter(WanFaType.Arena, ArenaLevel);
+        RunStart.Fresh(WanFaType.Arena, ArenaLevel);
     }
 }

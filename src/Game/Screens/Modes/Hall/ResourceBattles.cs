@@ -70,7 +70,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         panel.bianduiBtn.SetGoActive(level.MiGongID == progress);
         panel.SaodangBtn.SetGoActive(level.MiGongID < progress);
         panel.CloseMapInfoBtn.SetListener(() => panel.Node.Active = false);
-        panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.Main));
+        panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         panel.EnterMigonBtn.SetListener(() => Start(level));
         panel.SaodangBtn.SetListener(() => Sweep(level));
     }
@@ -83,7 +83,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         CountDailyTask();
         panel.Node.Active = false;
         hideScreen();
-        RunStart.Enter(lastType, level.MiGongID);
+        RunStart.Fresh(lastType, level.MiGongID);
     }
 
     private void Sweep(Migong level)

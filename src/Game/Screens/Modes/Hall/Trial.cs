@@ -112,6 +112,6 @@ internal sealed record Trial
     public void Enter(int levelId)
     {
         SetRunDifficulty(levelId == TopLevel ? Difficulty : 0);
-        RunStart.Enter(Mode, levelId);
+        RunStart.Resume(Mode, levelId);
     }
 }

@@ -35,7 +35,7 @@ internal abstract class TrialPane(Trial trial, TrialWidgets widgets, Action hide
         widgets.saodangBtn.SetGoActive(levelId < trial.HighestOpen());
         widgets.nanduSubBtn.SetListener(() => ChangeDifficulty(-1));
         widgets.nanduIncBtn.SetListener(() => ChangeDifficulty(1));
-        widgets.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.Main));
+        widgets.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         widgets.tiaozhanBtn.SetListener(() => Start(levelId));
         widgets.saodangBtn.SetListener(() => Sweep(level));
     }

@@ -1,0 +1,46 @@
+namespace Oathbanner.Game.Run;
+
+/// <summary>Shows a won level's stars and rewards, one after another.</summary>
+public sealed class PassPanel : Component
+{
+    private const float Beat = 0.2f;
+    private const float StarRewardDelay = 0.3f;
+    private const float ButtonDelay = 0.5f;
+
+    public Text passLevelText { get; set; } = null!;
+    public Node passP { get; set; } = null!;
+    public Node passTrans { get; set; } = null!;
+    public Node starP { get; set; } = null!;
+    public Node starTrans { get; set; } = null!;
+    public Node winRewardItem { get; set; } = null!;
+    public List<Node> starFrontList { get; } = [];
+    public List<Node> starBgList { get; } = [];
+    public Button PassBtn { get; set; } = null!;
+
+    /// <summary>Adds cells after those that the pass block has already.</summary>
+    public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) => Reveal(passP, passTrans, rewards, waitTime);
+
+    public void Show3StarReward(IEnumerable<Reward> rewards) => Reveal(starP, starTrans, rewards, StarRewardDelay);
+
+    public void ShowStars(int stars)
+    {
+        foreach (var (index, star) in starBgList.Index().Concat(starFrontList.Take(stars).Index()))
+            LateActive(star, (index + 1) * Beat);
+    }
+
+    protected override void Start() => After(ButtonDelay, () => PassBtn.Interactable = true);
+
+    private void Reveal(Node block, Node list, IEnumerable<Reward> rewards, float waitTime)
+    {
+        LateActive(block, waitTime);
+        foreach (var reward in rewards)
+        {
+            var delay = waitTime + list.Children.Count * Beat;
+            var cell = winRewardItem.Copy(list);
+            cell.Require<WinRewardItem>().ShowPrsRes(reward);
+            LateActive(cell, delay);
+        }
+    }
+
+    private void LateActive(Node node, float waitTime) => After(waitTime, () => node.Active = true);
+}
