@@ -12,18 +12,21 @@ public static class HeroLevelling
         if (experience <= 0)
             return;
         foreach (var hero in heroes)
-            CalOneHeroExp(hero, experience, Root.Player.GetHeroMaxlevel());
+        {
+            Gain(hero, experience);
+            hero.HeroExp = Math.Min(hero.HeroExp, Need(hero.HeroLv));
+        }
         Root.Player.AddPlayerHeroDatasServer([.. heroes]);
     }
 
-    private static void CalOneHeroExp(PlayerHeroData hero, int experience, int levelCap)
+    /// <summary>What a hero at the level cap cannot use stays with him.</summary>
+    public static void Gain(PlayerHeroData hero, int experience)
     {
         hero.HeroExp += experience;
-        while (hero.HeroLv < levelCap && hero.HeroExp >= Need(hero.HeroLv))
+        while (hero.HeroLv < Root.Player.GetHeroMaxlevel() && hero.HeroExp >= Need(hero.HeroLv))
         {
             hero.HeroExp -= Need(hero.HeroLv);
             hero.HeroLv++;
         }
-        hero.HeroExp = Math.Min(hero.HeroExp, Need(hero.HeroLv));
     }
 }

@@ -3,6 +3,9 @@ namespace Oathbanner.Driver;
 /// <summary>Plays the run that is under way, floor after floor, fairly or by short cuts.</summary>
 public sealed class BattleDriver(UiDriver game)
 {
+    /// <summary>By then the buttons of a result panel answer.</summary>
+    private const float ResultSeconds = 1.2f;
+
     private const float LoadSeconds = 20;
 
     public MiGongManager Manager => MiGongManager.Instance;
@@ -92,6 +95,22 @@ public sealed class BattleDriver(UiDriver game)
         Spawner.canFuhuoList.Clear();
         Kill(Hero);
         game.WaitUntil(() => Won is not null);
+    }
+
+    /// <summary>Clicks through the result screen, won or lost, until the lobby scene is back.</summary>
+    public void Leave()
+    {
+        game.WaitUntil(() => Won is not null);
+        game.Run(ResultSeconds);
+        if (game.IsShown("LevelUpPanel"))
+            game.Click("LevelUpPanel/close_Button");
+        game.Click(Won == true ? "Result/WinOk" : "Result/GiveUp");
+        if (game.IsShown("Result/PassOk"))
+        {
+            game.Run(ResultSeconds);
+            game.Click("Result/PassOk");
+        }
+        game.WaitUntil(() => Scenes.Active.Name == SceneNames.Lobby && !game.IsShown("LoadingPanel"));
     }
 
     /// <summary>Takes the enemies off the field without a kill, so that the floor is neither fought nor won.</summary>

@@ -22,6 +22,15 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
         clock.Begin();
     }
 
+    public void GiveUpClicked() => MiGongManager.Instance.GiveUpLevel();
+
+    /// <summary>Plays the floor again, from the run state as it stood at the last portal.</summary>
+    public void AgainClicked()
+    {
+        UIEvents.Send(UINotifEnum.CLOSE_GAME_SMALL, true);
+        RunExit.ReloadFloor();
+    }
+
     public void OpenPortalUI() => portalUI.OpenPortalUI();
 
     // TODO: the splashes, the titles, the boss bar, the shop openers and the buttons.

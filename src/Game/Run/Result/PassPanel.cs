@@ -18,7 +18,8 @@ public sealed class PassPanel : Component
     public Button PassBtn { get; set; } = null!;
 
     /// <summary>Adds cells after those that the pass block has already.</summary>
-    public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) => Reveal(passP, passTrans, rewards, waitTime);
+    public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) =>
+        Reveal(passP, passTrans, rewards, waitTime);
 
     public void Show3StarReward(IEnumerable<Reward> rewards) => Reveal(starP, starTrans, rewards, StarRewardDelay);
 

@@ -41,7 +41,8 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private static void Award(ConfigGetAward type, int awardId, int otherId = 0) =>
         PlayerBaseHelper.OnGetAwardByConfigAsync(type, awardId, otherId, true).Forget();
 
-    private void ShowWithLoot(List<Reward> given, float delay = 0) => panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
+    private void ShowWithLoot(List<Reward> given, float delay = 0) =>
+        panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
 
     private void Campaign()
     {
@@ -64,7 +65,11 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
             record.EventStr = StarRecord.With(record.EventStr, level.MiGongID, stars);
             Player.SingerUpDatePlayerOneEventServerDict(record);
         }
-        Award(isHard ? ConfigGetAward.PveKNTonguan : ConfigGetAward.PveTonguan, level.MiGongID, earnsStarReward ? 1 : 0);
+        Award(
+            isHard ? ConfigGetAward.PveKNTonguan : ConfigGetAward.PveTonguan,
+            level.MiGongID,
+            earnsStarReward ? 1 : 0
+        );
         if (isFirstClear && isHard)
             record.Extend = level.NextLevel;
         else if (isFirstClear)

@@ -7,7 +7,13 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     private const float ButtonDelay = 0.5f;
     private const float PlayerExpSeconds = 1;
 
-    private static readonly WanFaType[] ModesWithoutRetry = [WanFaType.GoldBattle, WanFaType.SkillBattle, WanFaType.ExpBattle, WanFaType.Arena];
+    private static readonly WanFaType[] ModesWithoutRetry =
+    [
+        WanFaType.GoldBattle,
+        WanFaType.SkillBattle,
+        WanFaType.ExpBattle,
+        WanFaType.Arena,
+    ];
 
     private bool winBtnCanClicked;
 
@@ -71,9 +77,11 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     /// <summary>The pass panel's button.</summary>
     public void ClickBossReward() => RunExit.ToLobby();
 
-    private static LevelFill HeroFill(PlayerHeroData hero) => new(hero.HeroLv, (float)hero.HeroExp / HeroLevelling.Need(hero.HeroLv));
+    private static LevelFill HeroFill(PlayerHeroData hero) =>
+        new(hero.HeroLv, (float)hero.HeroExp / HeroLevelling.Need(hero.HeroLv));
 
-    private static LevelFill PlayerFill(int level, int exp) => new(level, (float)exp / Root.Config.GetPlayerExpByLv(level)!.Exp);
+    private static LevelFill PlayerFill(int level, int exp) =>
+        new(level, (float)exp / Root.Config.GetPlayerExpByLv(level)!.Exp);
 
     private void WinShowThings(MiGongManager manager)
     {

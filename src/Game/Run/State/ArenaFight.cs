@@ -39,4 +39,7 @@ public static class ArenaFight
         get => Prefs.GetInt("PvpPosID");
         set => Prefs.SetInt("PvpPosID", value);
     }
+
+    public static void Report(bool won) =>
+        PlayerPvpHelper.OnSetPvpFightReslutAsync(OpponentId, (int)Kind, LiberatedId, won ? 1 : 0, Position);
 }

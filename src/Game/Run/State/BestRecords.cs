@@ -31,7 +31,8 @@ internal static class BestRecords
     private static int ShownTroop(TroopSlot slot) =>
         slot.IsEmpty ? 0 : Root.Config.GetTrueTroopidByBaseID(slot.TroopId, TroopIds.PlayerLevel(slot.TroopId));
 
-    private static (RunFormation, List<int>) ArmyInBattle(TempDataSave run) => (run.heroCurFormations, [.. MiGongManager.Instance.AllSkillDic.Keys]);
+    private static (RunFormation, List<int>) ArmyInBattle(TempDataSave run) =>
+        (run.heroCurFormations, [.. MiGongManager.Instance.AllSkillDic.Keys]);
 
     private static string BoardEntry((RunFormation Formation, List<int> Skills) army) =>
         new BoardArmy(army.Formation.HeroPlaces, [.. army.Formation.Slots.Select(ShownTroop)], army.Skills).ToString();

@@ -25,7 +25,7 @@ public static class RunLoot
         if (run.outCoin > 0 || run.outCrystal > 0)
             PlayerBaseHelper.OnUpdateMoneyOrGemAsync(run.outCoin, run.outCrystal);
         GiveEquipment(run.outEquipDataList);
-        GiveTroops(run.outTroopRewardList);
+        run.outTroopRewardList.ForEach(troopId => GiveTroop(troopId, 1));
 
         run.outCoin = run.outCrystal = 0;
         run.outEquipDataList = [];
@@ -48,26 +48,39 @@ public static class RunLoot
             player.DeleteChangPlayerItemData(true, [.. unwanted]);
     }
 
-    private static bool IsTwin(PlayerItemData a, PlayerItemData b) =>
-        (a.Itemid, a.Startlevel, a.Level, a.AddInfo) == (b.Itemid, b.Startlevel, b.Level, b.AddInfo);
-
-    private static void GiveTroops(List<int> troopIds)
+    /// <summary>False, with a tip, while the bag is full.</summary>
+    public static bool HasRoomForEquipment()
     {
-        if (troopIds.Count > 0)
-            Root.Player.UpDataServerPlayerBuduiDataList([.. troopIds.Select(GiveTroop)]);
+        var isFull = Root.Player.isMaxPlayItemData();
+        if (isFull)
+            UIEvents.Tip(Root.Config.GetLanguageByKey("PackageFullError"));
+        return !isFull;
     }
 
-    private static PlayerBuduiData GiveTroop(int troopId)
+    /// <summary>Gives a piece from each box. In the answer, a count of 0 marks one that was decomposed at once.</summary>
+    public static List<Reward> OpenBoxes(List<Reward> boxes)
+    {
+        var level = Root.Config.GetEquipLevelByPveLevel(0, 0, 0);
+        var items = boxes.ConvertAll(box =>
+            Root.Config.CreateOneEquipByBox(box.Id, Rng.Range(1, Power.EquipmentSlots + 1), level)
+        );
+        GiveEquipment(items);
+        return items.ConvertAll(item => new Reward(
+            RewardKind.Equipment,
+            item.Itemid,
+            DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality) ? 0 : 1
+        ));
+    }
+
+    /// <summary>Of a troop that the player lacks, the first copy is the troop itself.</summary>
+    public static void GiveTroop(int troopId, int copies)
     {
         var troop = Root.Player.GeBuduiDataById(troopId);
-        if (troop.BuduiId != 0)
-        {
-            troop.BuduiNum++;
-            return troop;
-        }
-
-        troop = new PlayerBuduiData { BuduiId = troopId, BuduiLevel = 1 };
-        Root.Player.UpDataLocalPlayerBuduiDataList([troop]);
-        return troop;
+        troop.BuduiNum += troop.BuduiId == 0 ? copies - 1 : copies;
+        troop.BuduiId = troopId;
+        Root.Player.UpDataServerPlayerBuduiDataList(troop);
     }
+
+    private static bool IsTwin(PlayerItemData a, PlayerItemData b) =>
+        (a.Itemid, a.Startlevel, a.Level, a.AddInfo) == (b.Itemid, b.Startlevel, b.Level, b.AddInfo);
 }

@@ -170,6 +170,22 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
 
     public void UpdateWujinShouhuLevelServer() => BestRecords.UpdateGuard(this, MiGongManager.Instance.wujinLevel);
 
+    /// <summary>Reports progress in the campaign or a resource battle to the analytics service.</summary>
+    public static void ToStatServer(int saveValue, WanFaType type)
+    {
+        var property = type switch
+        {
+            WanFaType.Campaign => "#pvejindu",
+            WanFaType.GoldBattle => "#moneyjindu",
+            WanFaType.SkillBattle => "#skilljindu",
+            WanFaType.ExpBattle => "#expjindu",
+            WanFaType.EquipBattle => "#equipgoinjindu",
+            _ => null,
+        };
+        if (property is not null)
+            Analytics.Track("#playerjindu", (property, saveValue));
+    }
+
     public void RewardToServer() => RunLoot.Send(this);
 
     public List<Reward> RewardToShowStr() => RunLoot.List(this);

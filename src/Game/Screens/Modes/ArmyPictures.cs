@@ -7,7 +7,9 @@ internal static class ArmyPictures
     public static void ShowHero(Image picture, Text name, int heroId)
     {
         var hero = Root.Config.GetBaseCreatureDataByID(heroId);
-        picture.Sprite = hero is null ? Root.Atlas.GetSprite(AtlasType.Common, "img_touming") : Root.Atlas.GetSprite(AtlasType.Hero, $"{hero.Icon}_head");
+        picture.Sprite = hero is null
+            ? Root.Atlas.GetSprite(AtlasType.Common, "img_touming")
+            : Root.Atlas.GetSprite(AtlasType.Hero, $"{hero.Icon}_head");
         name.Value = hero?.Name;
     }
 

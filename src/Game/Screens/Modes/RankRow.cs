@@ -36,5 +36,6 @@ public sealed class RankRow : KeyBinding
     }
 
     /// <summary>In a list, an entry without a place shows no score either.</summary>
-    public void ShowListed(HighPlayerData entry) => Show(entry.PlayerName, entry.PortraitId, entry.RankLv < 0 ? 0 : entry.Levels, entry.RankLv);
+    public void ShowListed(HighPlayerData entry) =>
+        Show(entry.PlayerName, entry.PortraitId, entry.RankLv < 0 ? 0 : entry.Levels, entry.RankLv);
 }

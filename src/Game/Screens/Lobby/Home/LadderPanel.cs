@@ -40,12 +40,7 @@ internal sealed class LadderPanel(MainPanelView lobby, Action refreshLobby) : Lo
     private static void Keep(Reward prize)
     {
         if (prize.Kind == RewardKind.Troop)
-        {
-            var troop = Root.Player.GeBuduiDataById(prize.Id);
-            troop.BuduiNum += troop.BuduiId == 0 ? prize.Count - 1 : prize.Count;
-            troop.BuduiId = prize.Id;
-            Root.Player.UpDataServerPlayerBuduiDataList(troop);
-        }
+            RunLoot.GiveTroop(prize.Id, prize.Count);
         else if (prize.Kind == RewardKind.SkillBook)
         {
             var ownedLevel = Root.Player.GetPlayerSkillBookDataList().GetValueOrDefault(prize.Id)?.Level ?? 0;

@@ -20,7 +20,8 @@ internal static class Arena
             _ => "新手场",
         };
 
-    public static FightInfo? KnownArmy(long userId) => Root.Player.GetLocalPlayerFightDataDict().GetValueOrDefault(userId);
+    public static FightInfo? KnownArmy(long userId) =>
+        Root.Player.GetLocalPlayerFightDataDict().GetValueOrDefault(userId);
 
     /// <summary>An army is fetched once; nothing when the server refuses.</summary>
     public static async Task<FightInfo?> FetchArmy(long userId)

@@ -27,7 +27,9 @@ internal sealed class ArenaBattles(Action hideScreen)
             return;
         }
         isTishi = true;
-        UIEvents.Confirm(new() { centent = "城民已满，战斗胜利后不会增加城民,但可以正常增加积分，是否继续", yes = Begin });
+        UIEvents.Confirm(
+            new() { centent = "城民已满，战斗胜利后不会增加城民,但可以正常增加积分，是否继续", yes = Begin }
+        );
 
         void Begin()
         {
@@ -65,7 +67,12 @@ internal sealed class ArenaBattles(Action hideScreen)
         if (!haveRuchangjuan())
             return;
         hideScreen();
-        TempDataSave.Instance.GoToPvpBattle(army, Arena.Own.NickName, army.NickName, ArenaRules.PointsForWin(Arena.Own.Power, army.Power));
+        TempDataSave.Instance.GoToPvpBattle(
+            army,
+            Arena.Own.NickName,
+            army.NickName,
+            ArenaRules.PointsForWin(Arena.Own.Power, army.Power)
+        );
         RunStart.Fresh(WanFaType.Arena, ArenaLevel);
     }
 }

@@ -27,7 +27,10 @@ internal sealed class LeaguePrizes(LeaguePrizeWidgets widgets)
     {
         foreach (var (index, node) in widgets.GRID.Children.Index())
         {
-            var (row, prize) = (node.Bind<PrizeRow>(), ArenaRules.Prize(league, index + 1, Root.Player.GetNowDateTime().DayOfYear));
+            var (row, prize) = (
+                node.Bind<PrizeRow>(),
+                ArenaRules.Prize(league, index + 1, Root.Player.GetNowDateTime().DayOfYear)
+            );
             row.gemtext.Value = $"{RewardString.CountOf(prize, ItemIds.Gems)}";
             row.moneytext.Value = $"{RewardString.CountOf(prize, ItemIds.Gold)}";
             if (prize[^1] is not { Kind: RewardKind.Troop } troops)

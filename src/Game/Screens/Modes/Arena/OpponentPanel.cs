@@ -45,9 +45,19 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         widgets.name_Text.Value = row.Name;
         ShowModel(row);
         ShowStats(row, hero);
-        ArmyPictures.ShowHero(widgets.fuhero1img, widgets.fuhero1NameText, army.heroList.ElementAtOrDefault(1)?.HeroId ?? 0);
-        ArmyPictures.ShowHero(widgets.fuhero2img, widgets.fuhero2NameText, army.heroList.ElementAtOrDefault(2)?.HeroId ?? 0);
-        var forms = army.troopsList.Where(troop => troop.BuduiId != 0).Select(troop => Root.Config.GetTrueTroopidByBaseID(troop.BuduiId, troop.BuduiLevel));
+        ArmyPictures.ShowHero(
+            widgets.fuhero1img,
+            widgets.fuhero1NameText,
+            army.heroList.ElementAtOrDefault(1)?.HeroId ?? 0
+        );
+        ArmyPictures.ShowHero(
+            widgets.fuhero2img,
+            widgets.fuhero2NameText,
+            army.heroList.ElementAtOrDefault(2)?.HeroId ?? 0
+        );
+        var forms = army
+            .troopsList.Where(troop => troop.BuduiId != 0)
+            .Select(troop => Root.Config.GetTrueTroopidByBaseID(troop.BuduiId, troop.BuduiLevel));
         ArmyPictures.ShowTroops(widgets.TroopsGrid, widgets.HeroDivideItem, forms, "troopNameText");
         var skills = SkillString.SkillsIn(hero.Skills).Where(skill => skill.Level > 0).Select(skill => skill.Id);
         ArmyPictures.ShowSkills(widgets.skillView_Content, widgets.SkillObj, skills, "SkillICon_Image", "SkillNameLv");
@@ -72,10 +82,14 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         Write(widgets.def_Text, Grown(row.Def, row.UpDef, hero.Defup, hero.HeroRank) + Worn(EquipAddType.HeroDef));
         Write(widgets.hp_Text, Grown(row.HP, row.UpHP, 0, hero.HeroRank) + Worn(EquipAddType.HeroHp));
         Write(widgets.move_Text, row.Move + Worn(EquipAddType.Move));
-        Write(widgets.gongsu_Text, (1 + Worn(EquipAddType.AtkCd) / 100) * (row.AtkCd == 0 ? 0 : AttackSpeedBase / row.AtkCd));
+        Write(
+            widgets.gongsu_Text,
+            (1 + Worn(EquipAddType.AtkCd) / 100) * (row.AtkCd == 0 ? 0 : AttackSpeedBase / row.AtkCd)
+        );
         Write(widgets.shecheng_Text, row.Range + Worn(EquipAddType.AtkRange));
 
-        float Grown(float start, float growth, float points, int rank) => Root.Player.SetCretureSingleCalculatedValue(start, growth, hero.HeroLv, points, rank);
+        float Grown(float start, float growth, float points, int rank) =>
+            Root.Player.SetCretureSingleCalculatedValue(start, growth, hero.HeroLv, points, rank);
         float Worn(EquipAddType stat) => Root.Player.SetPlayerHeroEquipDataNumType(hero.EquipList, stat);
         static void Write(Text text, float value) => text.Value = $"{value:0.#}";
     }

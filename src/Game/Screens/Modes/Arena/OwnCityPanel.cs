@@ -1,7 +1,12 @@
 namespace Oathbanner.Game.Screens;
 
 /// <summary>The player's own city: who holds it, and whom it holds.</summary>
-internal sealed class OwnCityPanel(OwnCityWidgets widgets, OpponentPanel opponents, ArenaBattles battles, Action redrawTerritory)
+internal sealed class OwnCityPanel(
+    OwnCityWidgets widgets,
+    OpponentPanel opponents,
+    ArenaBattles battles,
+    Action redrawTerritory
+)
 {
     public void Open()
     {
@@ -10,7 +15,9 @@ internal sealed class OwnCityPanel(OwnCityWidgets widgets, OpponentPanel opponen
         widgets.closeBtn.SetListener(() => widgets.Node.Active = false);
         widgets.nowczi_Text.Value = $"{captives.Count}";
         widgets.maxczi_Text.Value = $"/{Arena.CaptiveCap}";
-        new Identity(widgets.playerIcon, widgets.playerName_Text, widgets.power_Text, widgets.rank_Text).Show(Arena.Own);
+        new Identity(widgets.playerIcon, widgets.playerName_Text, widgets.power_Text, widgets.rank_Text).Show(
+            Arena.Own
+        );
         widgets.zhanlingzhe_zhanlingzheinfo.Active = Arena.Occupier.UserId != 0;
         if (Arena.Occupier.UserId != 0)
             ShowOccupier(Root.Player._PlayerPvpData.Suzerain);
@@ -22,7 +29,12 @@ internal sealed class OwnCityPanel(OwnCityWidgets widgets, OpponentPanel opponen
     private void ShowOccupier(CaptiveData occupier)
     {
         var userId = occupier.PlayerPVPInfo.UserId;
-        new Identity(widgets.zhanlingzheIcon, widgets.zhanlingzheNameText, widgets.zhanlingzhe_power_Text, widgets.zhanlingzhe_Rank_Text).Show(occupier.PlayerPVPInfo);
+        new Identity(
+            widgets.zhanlingzheIcon,
+            widgets.zhanlingzheNameText,
+            widgets.zhanlingzhe_power_Text,
+            widgets.zhanlingzhe_Rank_Text
+        ).Show(occupier.PlayerPVPInfo);
         widgets.zhanlingzhe_moeny_Text.Value = $"{occupier.AddGold}";
         widgets.zhanlingzhe_heijing_Text.Value = $"{occupier.AddExp}";
         Arena.FetchArmy(userId).Forget();

@@ -12,7 +12,9 @@ public sealed class PVPView : BaseUIView<PVPPanelView>
         opponents = new OpponentPanel(view.FormationPart, battles);
         ownCity = new OwnCityPanel(view.SelfInfoPart, opponents, battles, showInfo);
         view.CloseBtn.SetListener(Hide);
-        view.FormationButton_Button.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.ArenaId));
+        view.FormationButton_Button.SetListener(() =>
+            UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.ArenaId)
+        );
         view.paihangbBtn_Button.SetListener(PlayerPvpHelper.OnGetHighPlayerListAsync);
         view.zhanbaobtn.SetListener(PlayerFightReportHelper.OnGetFightReportListAsync);
         view.selfcitybtn.SetListener(PlayerPvpHelper.OnGetCaptiveInfoAsync);

@@ -16,7 +16,8 @@ internal sealed class Territory(Node positions, OpponentPanel opponents)
     {
         markers.ForEach(marker => marker.Active = false);
         foreach (var captive in Root.Player.GetCaptiveList())
-            Take(captive.PosId > 0 ? captive.PosId - 1 : FirstFree(), isCaptive: true)?.chengming_name_Text_Text.Value = captive.PlayerPVPInfo.NickName;
+            Take(captive.PosId > 0 ? captive.PosId - 1 : FirstFree(), isCaptive: true)?.chengming_name_Text_Text.Value =
+                captive.PlayerPVPInfo.NickName;
         foreach (var neighbour in Root.Player.GetNeighborList())
             Place(neighbour.PlayerPVPInfo, neighbour.Suzerain.PlayerPVPInfo, FirstFree());
     }

@@ -15,7 +15,12 @@ internal sealed class WarReportPanel(WarReportWidgets widgets, OpponentPanel opp
         widgets.mail_contentPart.Active = false;
         selected = null;
         widgets.mail_list.OnDestroyAllChild();
-        foreach (var report in Root.Player.GetPlayerFightReportList().OrderBy(report => report.State).ThenByDescending(report => report.Createtime))
+        foreach (
+            var report in Root
+                .Player.GetPlayerFightReportList()
+                .OrderBy(report => report.State)
+                .ThenByDescending(report => report.Createtime)
+        )
         {
             var row = widgets.mail_list.AddCell(widgets.itemperfab).Bind<WarReportRow>();
             var time = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(report.Createtime), Time.Zone);
@@ -51,13 +56,16 @@ internal sealed class WarReportPanel(WarReportWidgets widgets, OpponentPanel opp
             return;
         widgets.ZhanbaoGo_info.Active = true;
         new Identity(widgets.PlayerIcon, widgets.NameText, widgets.power_Text, widgets.Rank_Text).Show(other);
-        widgets.fangwenBtn.SetListener(() => opponents.Open(other.UserId, report.PvpInfo.Suzerain.PlayerPVPInfo.UserId, 0));
+        widgets.fangwenBtn.SetListener(() =>
+            opponents.Open(other.UserId, report.PvpInfo.Suzerain.PlayerPVPInfo.UserId, 0)
+        );
     }
 
     private void Delete(PlayerFightReportData report)
     {
         PlayerFightReportHelper.OnDeleteFightReportAsync(report);
-        Root.Player.GetPlayerFightReportList().RemoveAll(other => (other.Createtime, other.State) == (report.Createtime, report.State));
+        Root.Player.GetPlayerFightReportList()
+            .RemoveAll(other => (other.Createtime, other.State) == (report.Createtime, report.State));
         Open();
     }
 }

@@ -31,7 +31,15 @@ internal sealed class MazePane(MazeWidgets widgets, Action hideScreen) : TrialPa
         if (SavedLevel == 0)
             OpenLevel(levelId);
         else if (SavedLevel == levelId)
-            UIEvents.Confirm(new() { centent = "当前拥有进度，是否继续游戏", quxiaotext = "放弃", yes = () => Enter(levelId), no = ClearWujinpataAndJiesuan });
+            UIEvents.Confirm(
+                new()
+                {
+                    centent = "当前拥有进度，是否继续游戏",
+                    quxiaotext = "放弃",
+                    yes = () => Enter(levelId),
+                    no = ClearWujinpataAndJiesuan,
+                }
+            );
     }
 
     /// <summary>Gives the saved run up, and settles the floors that it reached.</summary>
@@ -47,7 +55,11 @@ internal sealed class MazePane(MazeWidgets widgets, Action hideScreen) : TrialPa
             levelId,
             floor,
             Trial.Difficulty,
-            () => (RunFormation.Parse(Prefs.GetString(Saved(SaveType.Formation))), IntList.Parse(Prefs.GetString(Saved(SaveType.AllSkillStr)), '|'))
+            () =>
+                (
+                    RunFormation.Parse(Prefs.GetString(Saved(SaveType.Formation))),
+                    IntList.Parse(Prefs.GetString(Saved(SaveType.AllSkillStr)), '|')
+                )
         );
     }
 }

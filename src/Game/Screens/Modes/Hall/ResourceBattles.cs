@@ -7,13 +7,14 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
     private const float ScrolledLevels = 15;
     private const float ScrollLead = 0.04f;
 
-    private static readonly Dictionary<WanFaType, (Func<PlayerBaseData, int> Progress, TaskSubType DailyTask)> Kinds = new()
-    {
-        [WanFaType.GoldBattle] = (player => player.BattleMoneyMaxLevel, TaskSubType.Daliybattlemoney),
-        [WanFaType.SkillBattle] = (player => player.BattleSkillMaxLevel, TaskSubType.Daliybattleskill),
-        [WanFaType.ExpBattle] = (player => player.BattleExpMaxLevel, TaskSubType.Daliybattleexp),
-        [WanFaType.EquipBattle] = (player => player.BattleEquipMaxLevel, TaskSubType.DaliyPassBattleEquipcoin),
-    };
+    private static readonly Dictionary<WanFaType, (Func<PlayerBaseData, int> Progress, TaskSubType DailyTask)> Kinds =
+        new()
+        {
+            [WanFaType.GoldBattle] = (player => player.BattleMoneyMaxLevel, TaskSubType.Daliybattlemoney),
+            [WanFaType.SkillBattle] = (player => player.BattleSkillMaxLevel, TaskSubType.Daliybattleskill),
+            [WanFaType.ExpBattle] = (player => player.BattleExpMaxLevel, TaskSubType.Daliybattleexp),
+            [WanFaType.EquipBattle] = (player => player.BattleEquipMaxLevel, TaskSubType.DaliyPassBattleEquipcoin),
+        };
 
     private readonly ResourceListWidgets list = view.LevelPart;
     private readonly ResourceLevelWidgets panel = view.SelectDifLevelPanel;
@@ -38,7 +39,8 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
             cell.Level_Text.Value = level.ChildLevelName;
             cell.Enter_Button.SetListener(() => OpenSelectLevel(level, progress));
         }
-        list.guanka_Content.GetInParents<ScrollView>()!.HorizontalPosition = (progress % LevelsInKind - 1) / ScrolledLevels - ScrollLead;
+        list.guanka_Content.GetInParents<ScrollView>()!.HorizontalPosition =
+            (progress % LevelsInKind - 1) / ScrolledLevels - ScrollLead;
 
         Migong LevelAt(int index) => Root.Config.GetBattleOtherByType((int)kind, index + 1)!;
     }
@@ -48,15 +50,6 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         if (Tickets.Extend < 1)
             UIEvents.Tip(Root.Config.GetLanguageByKey("resouceNone"));
         return Tickets.Extend >= 1;
-    }
-
-    /// <summary>Rolls a piece from each box. In the answer, a count of 0 marks one that was decomposed at once.</summary>
-    private static List<Reward> OpenBoxes(List<Reward> boxes)
-    {
-        var level = Root.Config.GetEquipLevelByPveLevel(0, 0, 0);
-        var items = boxes.ConvertAll(box => Root.Config.CreateOneEquipByBox(box.Id, Rng.Range(1, Power.EquipmentSlots + 1), level));
-        RunLoot.GiveEquipment(items);
-        return items.ConvertAll(item => new Reward(RewardKind.Equipment, item.Itemid, RunLoot.DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality) ? 0 : 1));
     }
 
     private void OpenSelectLevel(Migong level, int progress)
@@ -91,13 +84,10 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         if (!HasTicket())
             return;
         var isEquipment = lastType == WanFaType.EquipBattle;
-        if (isEquipment && Root.Player.isMaxPlayItemData())
-        {
-            UIEvents.Tip(Root.Config.GetLanguageByKey("PackageFullError"));
+        if (isEquipment && !RunLoot.HasRoomForEquipment())
             return;
-        }
         var rewards = RewardString.Parse(level.BossReward);
-        var shown = isEquipment ? OpenBoxes(rewards) : rewards.Take(1);
+        var shown = isEquipment ? RunLoot.OpenBoxes(rewards) : rewards.Take(1);
         PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.OTherTonguan, level.MiGongID, 0, true).Forget();
         Tickets.Extend--;
         Root.Player.SingerUpDatePlayerOneEventServerDict(Tickets);
@@ -106,5 +96,6 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         redrawCounters();
     }
 
-    private void CountDailyTask() => Root.Player.MissionListStr(TaskKind.DaliyType, Kinds[lastType].DailyTask, 1, onlychaxun: false);
+    private void CountDailyTask() =>
+        Root.Player.MissionListStr(TaskKind.DaliyType, Kinds[lastType].DailyTask, 1, onlychaxun: false);
 }

@@ -90,7 +90,9 @@ internal sealed record Trial
         {
             if (IsLocked)
                 return string.Format(Root.Config.GetLanguageByKey("LockLevel"), Chapter);
-            return Root.Player.GetNowDateTime() is { Hour: < OpensAt } now && now.DayOfWeek == ClosingDay ? ClosedTip : null;
+            return Root.Player.GetNowDateTime() is { Hour: < OpensAt } now && now.DayOfWeek == ClosingDay
+                ? ClosedTip
+                : null;
         }
     }
 

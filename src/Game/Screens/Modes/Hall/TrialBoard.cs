@@ -46,6 +46,12 @@ internal sealed class TrialBoard(Trial trial, TrialBoardWidgets widgets)
         ArmyPictures.ShowHero(panel.fuhero1Img, panel.fuhero1Name_Text, army.Heroes[1]);
         ArmyPictures.ShowHero(panel.fuhero2Img, panel.fuhero2Name_Text, army.Heroes[2]);
         ArmyPictures.ShowTroops(panel.TroopsGrid, panel.HeroDivideItem, army.Troops.Take(2), "Hero_name_Text");
-        ArmyPictures.ShowSkills(panel.skillView_Content, panel.SkillObj, army.Skills, "SkillIcon_Image", "SkillName_Text");
+        ArmyPictures.ShowSkills(
+            panel.skillView_Content,
+            panel.SkillObj,
+            army.Skills,
+            "SkillIcon_Image",
+            "SkillName_Text"
+        );
     }
 }

@@ -9,7 +9,8 @@ public sealed class WanfaView : BaseUIView<WanfaPanelView>
     private MazePane maze = null!;
     private GuardPane guard = null!;
 
-    private Node[] Panes => [view.middle, view.middleNext, view.LevelPart.Node, view.wujinpataPart.Node, view.shouhuzhanPart.Node];
+    private Node[] Panes =>
+        [view.middle, view.middleNext, view.LevelPart.Node, view.wujinpataPart.Node, view.shouhuzhanPart.Node];
 
     public override void OnInit()
     {

@@ -1,0 +1,101 @@
+namespace Oathbanner.Tests;
+
+public sealed class SettlementTests : IDisposable
+{
+    private readonly GameDriver game = GameDriver.Veteran();
+
+    private PlayerBaseData Base => game.Player.PlayerBaseData;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(401)]
+    [InlineData(701)]
+    [InlineData(201)]
+    [InlineData(301)]
+    [InlineData(903)]
+    [InlineData(931)]
+    public void AWonRunPaysWhatItShowsAndANewLoginFindsIt(int level)
+    {
+        game.Player.CreateOneEvent(OneEventEnums.HuodongData, game.Player.NowServerTime, "2|2");
+        var battle = game.StartBattle(level);
+        battle.Win();
+        game.Run(1.2f);
+        game.Settle();
+        var (gold, gems) = (Base.money, Base.crystal);
+
+        game.Click("Result/WinOk");
+        game.Run(4);
+
+        Assert.Equal((gold + Shown("Gold"), gems + Shown("Gem")), (Base.money, Base.crystal));
+        Assert.False(RunSave.Exists(WanFaType.HuanJin));
+        game.Click("Result/PassOk");
+        game.WaitForLoading();
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void AFirstClearOpensTheNextLevelAndOnlyBetterStarsAreKept()
+    {
+        var level = game.Tables.GetMigongDataById(Base.pveMaxLevel)!;
+
+        Assert.Equal(2, StarsAfter(seconds: 61));
+        Assert.Equal(level.NextLevel, Base.pveMaxLevel);
+        Assert.Equal(3, StarsAfter(seconds: 1));
+        Assert.Equal(3, StarsAfter(seconds: 61));
+        Assert.Equal(level.NextLevel, Base.pveMaxLevel);
+        game.CheckRecordIsSaved();
+
+        int StarsAfter(int seconds)
+        {
+            var battle = game.StartBattle(level.MiGongID);
+            battle.SkipToLastFloor();
+            // Nobody may end the battle while its clock runs.
+            foreach (var unit in battle.Enemies.Append(battle.Hero))
+                unit.wudi = true;
+            game.WaitUntil(() => MiGongUI.Instance.secondIndex >= seconds, seconds + 5);
+            UIGameOverScreen.Instance.EndShow(true);
+            UIGameOverScreen.Instance.EndShow(false);
+            battle.Leave();
+            return StarRecord.StarsOf(game.Player.OneEvent(OneEventEnums.ThreeStarPass).EventStr, level.MiGongID);
+        }
+    }
+
+    [Theory]
+    [InlineData(401, false)]
+    [InlineData(701, true)]
+    public void ALossCostsNoTicketAndOffersARetryByMode(int level, bool offersRetry)
+    {
+        var tickets = game.Player.OneEvent(OneEventEnums.RuchangjuanNum).Extend;
+        var battle = game.StartBattle(level);
+
+        battle.Lose();
+
+        Assert.Equal(offersRetry, game.IsShown("Result/Again"));
+        battle.Leave();
+        Assert.True(game.IsShown("WanfaPanel"));
+        Assert.Equal(tickets, game.Player.OneEvent(OneEventEnums.RuchangjuanNum).Extend);
+    }
+
+    [Fact]
+    public void AHeroAtTheLevelCapShowsAFullBarAtHisOwnLevel()
+    {
+        var battle = game.StartBattle(401);
+        var hero = battle.Run.tempHeroDataList[0];
+        (hero.HeroLv, hero.HeroExp) = (Base.PlayerLevel, HeroLevelling.Need(Base.PlayerLevel));
+
+        battle.Win();
+        game.Run(3);
+
+        Assert.Equal(
+            ($"{Base.PlayerLevel}", 1f),
+            (game.TextOf("MainHero/Level"), game.Find<Image>("MainHero/Fill").Fill)
+        );
+    }
+
+    private int Shown(string icon) =>
+        game.Find("PassRewards")
+            .Children.Select(cell => cell.Bind<RewardCell>())
+            .Where(cell => cell.iconimg.Sprite?.Name == icon)
+            .Sum(cell => int.Parse(cell.numberText.Value));
+}

@@ -1,0 +1,119 @@
+namespace Oathbanner.Tests;
+
+public sealed class ModeHallTests
+{
+    private static readonly AccountPlan Explorer = AccountPlan.Veteran with
+    {
+        Adjust = player =>
+            (player.Base.WujinPataMaxLevel, player.Base.BattleMoneyMaxLevel, player.Base.BattleEquipMaxLevel) = (
+                203,
+                402,
+                702
+            ),
+    };
+
+    [Theory]
+    [InlineData("2026-03-02T05:59+08:00", "middle_shouhuzhan_Button", "无尽守护维护中")]
+    [InlineData("2026-03-02T06:00+08:00", "middle_shouhuzhan_Button", null)]
+    [InlineData("2026-03-02T05:00+08:00", "middle_wujinpata_Button", null)]
+    [InlineData("2026-03-05T05:00-05:00", "middle_wujinpata_Button", "幻境探险维护中")]
+    public void TheTrialsCloseOnceAWeekByTheDevicesClock(string now, string button, string? tip)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { Now = DateTimeOffset.Parse(now) });
+
+        game.Click("wanfaBtn");
+        game.Click(button);
+
+        Assert.Equal(tip, game.Tips.SingleOrDefault());
+        Assert.Equal(tip is not null, game.IsShown("WanfaPanel/middle"));
+    }
+
+    [Fact]
+    public void TheFirstGoToOfATaskLandsOnTheResourceKinds()
+    {
+        using var game = GameDriver.Veteran();
+
+        game.Player.RefureCommonTaskTypeOneEvet(TaskSubType.Daliybattlemoney, 0);
+
+        game.WaitFor("middleNext");
+    }
+
+    [Fact]
+    public void SweepsSpendTicketsUntilNoneIsLeftAndARunReturnsToItsList()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var tickets = game.Player.OneEvent(OneEventEnums.RuchangjuanNum);
+        tickets.Extend = 2;
+        var pieces = game.Player.ReturePlayerItemList().Count;
+        Click(game, "wanfaBtn", "middle_huodongfb_Button", "equip_Button", "Enter_Button[0]", "SaodangBtn", "maskBtn");
+        Assert.Equal(
+            pieces + RewardString.Parse(game.Tables.GetMigongDataById(701)!.BossReward).Count,
+            game.Player.ReturePlayerItemList().Count
+        );
+
+        var battle = new BattleDriver(game);
+        battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
+        battle.Win();
+        battle.Leave();
+        Click(game, "Enter_Button[0]", "SaodangBtn");
+
+        Assert.Equal("0", game.TextOf("num2_Text"));
+        Assert.Equal([game.Tables.GetLanguageByKey("resouceNone")], game.Tips);
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void AMazeSweepPaysWhatItShowsThreeTimesADay()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var level = game.Tables.GetMigongDataById(201)!;
+        var gold = game.Player.PlayerBaseData.money;
+        Click(game, "wanfaBtn", "middle_wujinpata_Button", "ptBtn");
+
+        for (var sweep = 0; sweep < 3; sweep++)
+            Click(game, "wujinpataPart/saodangBtn", "maskBtn");
+        game.Click("wujinpataPart/tiaozhanBtn");
+
+        var parts = RewardString.ParseParts(level.BossReward);
+        var each =
+            RewardString.CountOf(parts[0], ItemIds.Gold)
+            + RewardString.CountOf(parts[1], ItemIds.Gold) * level.ChaptersId;
+        Assert.Equal(gold + 3 * each, game.Player.PlayerBaseData.money);
+        Assert.Equal(["今天挑战次数已用尽"], game.Tips);
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void ASavedMazeIsResumedOrGivenUpAndThenStandsOnTheBoard()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var battle = new BattleDriver(game);
+        Click(game, "wanfaBtn", "middle_wujinpata_Button", "emengBtn", "wujinpataPart/nanduIncBtn");
+        battle.ChangeFloor(() => game.Click("wujinpataPart/tiaozhanBtn"));
+        battle.SkipToFloor(2);
+
+        game.Relaunch();
+        Click(game, "wanfaBtn", "middle_wujinpata_Button", "ptBtn", "emengBtn");
+        battle.ChangeFloor(() => game.Click("QUEDINGBtn"));
+        Assert.Equal((2, 1), (battle.Run.migongFloor, battle.Run.huanjinNandu));
+
+        game.Relaunch();
+        Click(
+            game,
+            "wanfaBtn",
+            "middle_wujinpata_Button",
+            "emengBtn",
+            "QUXIAOBtn",
+            "maskBtn",
+            "wujinpataPart/wujinpaihang_Button",
+            "wujinpataPart/OneInfo/HeroPlayRankBook_Button"
+        );
+
+        Assert.Equal("400", game.TextOf("wujinpataPart/OneInfo/HeroRank_Text"));
+        Assert.True(game.IsShown("wujiangxiangqing"));
+        Assert.False(game.IsShown("emengbtn_fight"));
+        game.CheckRecordIsSaved();
+    }
+
+    private static void Click(GameDriver game, params string[] paths) => Array.ForEach(paths, path => game.Click(path));
+}
