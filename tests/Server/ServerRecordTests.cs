@@ -96,6 +96,19 @@ public sealed class ServerRecordTests : IDisposable
     }
 
     [Fact]
+    public async Task OfTwinsTheOneWithTheSameLockIsReforgedOrWorn()
+    {
+        var client = await host.Play(player => player.Bag.Take(player.Bag.All()));
+        var (plain, locked, reforged) = (Sword("1|5"), Sword("1|5", isLocked: true), Sword("2|6", isLocked: true));
+        await client.Call(new C2G_UpdateItemList { ItemList = { plain, locked, locked } });
+
+        await client.Call(new C2G_UpdateItemOne { ItemInfo = reforged, OldAddInfo = "1|5" });
+        await client.Call(new C2G_DelItemList { ItemList = { locked } });
+
+        Assert.Equal([plain, reforged], (await client.Call(new C2G_GetItemList())).ItemList);
+    }
+
+    [Fact]
     public async Task BadAmountsAndRecordsAreRefusedWhole()
     {
         var client = await host.Play();

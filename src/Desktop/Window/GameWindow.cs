@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -45,7 +44,7 @@ public sealed class GameWindow : IDisposable
     public void Run(App app)
     {
         var input = new WindowInput(Input.Devices);
-        var frame = Stopwatch.StartNew();
+        var clock = new FrameClock(app.Options.Clock);
         while (!app.QuitRequested && !Raylib.WindowShouldClose())
         {
             var surface = Surface;
@@ -54,9 +53,7 @@ public sealed class GameWindow : IDisposable
                 (Display.ScreenSize, Display.Size) = (new Vector2(surface.Width, surface.Height), surface.LogicalSize);
             input.Poll(surface);
 
-            var seconds = (float)frame.Elapsed.TotalSeconds;
-            frame.Restart();
-            app.Step(seconds);
+            app.Step(clock.Lap());
 
             Raylib.SetTargetFPS(app.IsInBackground ? FrameRateWhileMinimised : Display.TargetFrameRate);
             Raylib.BeginDrawing();

@@ -14,7 +14,8 @@ internal sealed class WindowInput
     public WindowInput(InputDevices devices)
     {
         this.devices = devices;
-        devices.ReadClipboard = Raylib.GetClipboardText_;
+        // The library answers null while the clipboard holds no text.
+        devices.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
         devices.WriteClipboard = Raylib.SetClipboardText;
         MouseButtonEvents.Listen();
     }

@@ -18,14 +18,14 @@ public sealed class Bag(Player player)
     {
         Refusal.Unless(Uploads.IsValid(player.Tables, item));
         var items = All();
-        var place = items.FindIndex(old =>
-            old.AddInfo == oldAddInfo && old.Itemid == item.Itemid && old.Level == item.Level
+        var place = Find(
+            items,
+            old => old.AddInfo == oldAddInfo && old.Itemid == item.Itemid && old.Level == item.Level,
+            preferred: old => old.Lock == item.Lock
         );
         // Of twins, the one being locked or unlocked is one whose lock differs.
         if (place < 0)
-            place = items.FindIndex(old => AreSame(old, item) && old.Lock != item.Lock);
-        if (place < 0)
-            place = items.FindIndex(old => AreSame(old, item));
+            place = Find(items, old => AreSame(old, item), preferred: old => old.Lock != item.Lock);
 
         if (place < 0)
             items.Add(item);
@@ -50,12 +50,21 @@ public sealed class Bag(Player player)
         (left.Itemid, left.Startlevel, left.Level, left.AddInfo)
         == (right.Itemid, right.Startlevel, right.Level, right.AddInfo);
 
+    /// <summary>The place of the first match, or -1. Twins may still differ in their locks.</summary>
+    private static int Find(
+        List<PlayerItemData> items,
+        Predicate<PlayerItemData> matches,
+        Predicate<PlayerItemData> preferred
+    ) =>
+        items.FindIndex(old => matches(old) && preferred(old)) is >= 0 and var place ? place : items.FindIndex(matches);
+
     private void Remove(IEnumerable<PlayerItemData> removed, Func<PlayerItemData, PlayerItemData, bool> mayGo)
     {
         var items = All();
         foreach (var item in removed)
         {
-            if (items.FindIndex(old => AreSame(old, item) && mayGo(old, item)) is >= 0 and var place)
+            var place = Find(items, old => AreSame(old, item) && mayGo(old, item), old => old.Lock == item.Lock);
+            if (place >= 0)
                 items.RemoveAt(place);
         }
         Store(items);

@@ -156,6 +156,42 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public void A_failed_channel_login_and_a_version_too_low_both_lead_back_to_the_server_part()
+    {
+        using var game = new GameDriver(
+            new()
+            {
+                Settings = new() { IsSteam = false, IsChannelLogin = true },
+            }
+        );
+        using var server = new ScriptedServer();
+        server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = ErrorCode.ERR_DBException });
+
+        game.Find("serverPart").Active = false;
+        ChannelService.Instance.Listener!.onLoginFailed("cancelled");
+        Assert.True(game.IsShown("serverPart"));
+
+        game.Find("serverPart").Active = false;
+        LoginHelper.OnThirdLoginAsync("a", "a", server.Address);
+        game.Settle();
+        Assert.Contains("版本号过低", game.TextOf("CommonPanel/ContentText"));
+        game.Click("CommonPanel/QUXIAOBtn");
+        game.WaitUntil(() => game.CanClick("ServerSureBtn"), seconds: 1);
+    }
+
+    [Fact]
+    public void A_content_update_that_ends_after_the_login_leaves_the_player_in_the_lobby()
+    {
+        using var game = GameDriver.Veteran();
+        game.ExpectError("");
+
+        new Node("Updater").Add<AddressableUpdater>();
+        game.WaitUntil(() => Scenes.Find("Updater") is null);
+
+        Assert.False(game.IsShown("LoginPanel"));
+    }
+
+    [Fact]
     public void Without_a_recommended_server_the_first_is_chosen()
     {
         using var game = new GameDriver();

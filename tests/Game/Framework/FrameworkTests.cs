@@ -128,6 +128,11 @@ public sealed class FrameworkTests
         ui.ClickText("9999");
         Assert.Equal(15, grid.Node.Children.Count);
 
+        ui.Find<ScrollView>("view").Width = 800;
+        ui.Step(3);
+        ui.ClickText("9999");
+        Assert.Equal(20, grid.Node.Children.Select(cell => cell.LocalPosition).Distinct().Count());
+
         grid.itemCount = 2;
         ui.Step(2);
         Assert.Equal(["0", "1"], ui.Texts().Order());

@@ -74,6 +74,8 @@ public sealed class AddressableUpdater : Component
     private void Finish()
     {
         Node.Destroy();
-        UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL, 1);
+        // A slow update may end long after the player has logged in.
+        if (Root.Player.LoginTime == 0 && SessionComponent.Instance is null)
+            UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL, 1);
     }
 }

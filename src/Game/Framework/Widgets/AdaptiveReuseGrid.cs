@@ -30,6 +30,7 @@ public sealed class AdaptiveReuseGrid : Component
     private int mItemCount;
     private int itemRendererCount;
     private Vector2 lastPosition;
+    private (int CellsInBand, int Bands) laidOutAs;
 
     public bool DebugLog { get; set; }
 
@@ -205,6 +206,9 @@ public sealed class AdaptiveReuseGrid : Component
 
     protected override void LateTick()
     {
+        // A viewport that stretches changes with the window's shape.
+        if (mItemCount > 0 && Shape != laidOutAs)
+            RefrashItemGrid();
         if (Vector2.DistanceSquared(mRTF.Pos, lastPosition) >= SmallestMoveSquared)
             FollowScroll();
     }
@@ -234,7 +238,7 @@ public sealed class AdaptiveReuseGrid : Component
 
     private void GrowPool()
     {
-        var (inBand, bands) = Shape;
+        var (inBand, bands) = laidOutAs = Shape;
         itemRendererCount = Math.Min(inBand * bands, mItemCount);
         mRTF.Size = Oriented(new(inBand * PitchInBand, DivUp(mItemCount, inBand) * BandPitch));
         while (items.Count < itemRendererCount)
@@ -269,16 +273,15 @@ public sealed class AdaptiveReuseGrid : Component
             Trace($"下标{item.index} 越界 item.index:{item.index}");
             Move(item, GridItem.Parked, new(-GetItemSizeX(), GetItemSizeY()));
         }
-        var inBand = Shape.CellsInBand;
+        var inBand = Math.Max(Shape.CellsInBand, 1);
         for (var index = startIndex; index < endIndex; index++)
         {
-            if (items.Exists(item => item.index == index))
-                continue;
-            var free = items.First(item => item.index == GridItem.Parked);
+            var shown = items.Find(item => item.index == index);
+            var cell = shown ?? items.First(item => item.index == GridItem.Parked);
             var place = Oriented(new(index % inBand * PitchInBand, index / inBand * BandPitch));
-            Move(free, index, place with { Y = -place.Y });
-            if (fill)
-                CallAction(free);
+            Move(cell, index, place with { Y = -place.Y });
+            if (fill && shown is null)
+                CallAction(cell);
         }
     }
 
