@@ -11,6 +11,7 @@ public class GameDriver : UiDriver, IDisposable
     private readonly ConcurrentQueue<string> serverErrors = new();
     private readonly GameSetup setup;
     private GameServer? server;
+    private bool skipsTutorial;
 
     // Drivers block the pool's threads while they wait for the sockets, which run on that same pool.
     static GameDriver() => ThreadPool.SetMinThreads(PoolThreads, PoolThreads);
@@ -58,6 +59,7 @@ public class GameDriver : UiDriver, IDisposable
     public void LogIn(AccountPlan plan)
     {
         plan.CreateOn(Server);
+        skipsTutorial = plan.SkipTutorial;
         LogIn(plan.Account, plan.Password);
     }
 
@@ -200,8 +202,16 @@ public class GameDriver : UiDriver, IDisposable
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
         Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));
+        Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, DismissFirstLevelGuide);
         WaitFor("LoginPanel");
         Step();
+    }
+
+    /// <summary>The lobby leads to the first level until that is won, whatever the record says of the tutorial.</summary>
+    private void DismissFirstLevelGuide(UINotification step)
+    {
+        if (skipsTutorial && step.GetParms<int>() == GuideDriver.FirstLevelStep)
+            UIEvents.Send(UINotifEnum.OPEN_PLAYERGUIDE_PANEL);
     }
 
     private T InGame<T>(Func<T> read)

@@ -3,35 +3,12 @@ namespace Oathbanner.Driver;
 /// <summary>Finds widgets as a test names them, and the places where the pointer reaches them.</summary>
 public static class WidgetSearch
 {
-    private const string CopySuffix = "(Clone)";
-
     private static readonly float[] Across = [0.5f, 0.25f, 0.75f, 0.08f, 0.92f, 0.02f, 0.98f];
 
-    /// <summary>
-    /// The nodes at a path such as <c>MailPanel/list/cell[2]/title</c>. Each step is a name or key anywhere below the step
-    /// before, and <c>[n]</c> takes the n-th of the shown matches, from 0. Shown nodes come first.
-    /// </summary>
-    public static List<Node> All(string path)
-    {
-        List<Node> found = [.. Scenes.Roots];
-        foreach (var step in path.Split('/'))
-        {
-            var parts = step.TrimEnd(']').Split('[');
-            found =
-            [
-                .. found
-                    .SelectMany(NodeSearch.Tree)
-                    .SelectMany(node => Named(node, parts[0]))
-                    .Distinct()
-                    .OrderBy(node => !IsShown(node)),
-            ];
-            if (parts is [_, var index])
-                found = [.. found.Where(IsShown).Skip(int.Parse(index)).Take(1)];
-        }
-        return found;
-    }
+    /// <inheritdoc cref="WidgetPath.All"/>
+    public static List<Node> All(string path) => WidgetPath.All(path);
 
-    public static bool IsShown(Node node) => node.ActiveInTree && node.WorldPose.Scale.X != 0;
+    public static bool IsShown(Node node) => WidgetPath.IsShown(node);
 
     /// <summary>The shown texts at and below some nodes.</summary>
     public static IEnumerable<Text> TextsIn(IEnumerable<Node> nodes) =>
@@ -70,13 +47,5 @@ public static class WidgetSearch
             return $"{node} is hidden";
         var cover = node.Get<Box>() is { } box ? Canvases.Current.HitTest(box.ScreenRect.Center) : null;
         return cover is null ? $"{node} takes no pointer" : $"{node} is covered by {cover.Node}";
-    }
-
-    private static IEnumerable<Node> Named(Node node, string name)
-    {
-        if (node.Name.Replace(CopySuffix, "") == name)
-            yield return node;
-        if (node.Get<SerializableKeyObject>()?.GetObject(name) is { } keyed)
-            yield return keyed;
     }
 }

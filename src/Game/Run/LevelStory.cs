@@ -17,10 +17,10 @@ internal static class LevelStory
     private static TempDataSave Run => TempDataSave.Instance;
 
     public static bool TryOpen(Migong level) =>
-        Tell(level, "start", level.JuQingType == AtTheStart || (HasFirstTimeStory(level) && Run.migongFloor == 0));
+        Tell(level, StoryKey.Start, level.JuQingType == AtTheStart || (HasFirstTimeStory(level) && Run.migongFloor == 0));
 
     public static bool TryClose(Migong level) =>
-        Tell(level, "end", level.JuQingType == AtTheEnd || HasFirstTimeStory(level));
+        Tell(level, StoryKey.End, level.JuQingType == AtTheEnd || HasFirstTimeStory(level));
 
     /// <summary>Explains a new kind of battle on the last floor of the level that first has it.</summary>
     public static bool CheckBossYinDao(Migong level)
@@ -40,7 +40,7 @@ internal static class LevelStory
     private static bool Tell(Migong level, string moment, bool isDue)
     {
         if (isDue)
-            UIEvents.Send(UINotifEnum.SHOW_JUQING_STEP, $"{level.MiGongID / 10}_{level.MiGongID % 10}_{moment}");
+            UIEvents.Send(UINotifEnum.SHOW_JUQING_STEP, new StoryKey(level.MiGongID, moment).ToString());
         return isDue;
     }
 }

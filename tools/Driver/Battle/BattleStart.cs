@@ -15,27 +15,25 @@ public static class BattleStart
     )
     {
         var run = Choose(game, level, difficulty);
-        RunSave.Drop(run.wanfa);
         if (run.wanfa == WanFaType.Arena)
         {
             opponent ??= OwnArmy();
             run.GoToPvpBattle(opponent, Root.Player.PlayerBaseData.nickName, opponent.NickName, winrank: 10);
         }
-        return Enter(game);
+        return Enter(game, () => RunStart.Fresh(run.wanfa, level));
     }
 
     /// <summary>Goes on with the saved run of the level's mode.</summary>
     public static BattleDriver ResumeBattle(this UiDriver game, int level, int difficulty = 0)
     {
-        Choose(game, level, difficulty);
-        return Enter(game);
+        var run = Choose(game, level, difficulty);
+        return Enter(game, () => RunStart.Resume(run.wanfa, level));
     }
 
     private static TempDataSave Choose(UiDriver game, int level, int difficulty)
     {
         game.App.Enter();
         var run = TempDataSave.Instance;
-        run.migongId = level;
         run.wanfa = (WanFaType)Rows.Level(level).LevelType;
         run.wanfaTroopId = DefaultActivityTroop;
         run.pveNandu = run.wanfa == WanFaType.Campaign ? difficulty : 0;
@@ -44,11 +42,10 @@ public static class BattleStart
         return run;
     }
 
-    private static BattleDriver Enter(UiDriver game)
+    private static BattleDriver Enter(UiDriver game, Action start)
     {
         var battle = new BattleDriver(game);
-        UIEvents.Send(UINotifEnum.CLOSE_MAIN_PANEL);
-        battle.ChangeFloor(() => UIEvents.ChangeScene(SceneNames.Battle));
+        battle.ChangeFloor(start);
         return battle;
     }
 

@@ -1,0 +1,59 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>One level's rewards, and the ways to play it: start, sweep, or change the formation first.</summary>
+internal sealed class CampaignLevelPanel(LevelPanelWidgets widgets, ShenYuanView map)
+{
+    // The parts of a level's BossReward.
+    private const int ClearPart = 0;
+    private const int FirstClearPart = 1;
+    private const int ThreeStarPart = 2;
+
+    private const int HardFactor = 2;
+    private const int Swept = -1;
+    private const int SweepExp = 20;
+
+    public void Close() => widgets.Node.Active = false;
+
+    public void Open(Migong level, int difficulty)
+    {
+        var progress = CampaignProgress.Of(difficulty);
+        var isCleared = progress.HasCleared(level);
+        widgets.Node.Active = true;
+        widgets.nandu_Text.Value = $"{level.Nandu * (difficulty == CampaignProgress.Hard ? HardFactor : 1)}";
+        widgets.LevelName_Text.Value = $"{level.Name} {level.ChildLevelName}";
+
+        var rewards = RewardString.ParseParts(level.BossReward);
+        widgets.awardTitle.Value = isCleared ? "通关奖励" : "首通奖励";
+        widgets.pve_awardList.ShowRewards(widgets.rewardItem, rewards[isCleared ? ClearPart : FirstClearPart]);
+        widgets.sanxing_awardList.ShowRewards(widgets.rewardItem, rewards[ThreeStarPart]);
+        foreach (var cell in widgets.sanxing_awardList.Children)
+            cell.Bind<RewardCell>().yijingqu.Active = progress.StarsOf(level) >= CampaignProgress.AllStars;
+
+        widgets.EnterMigonBtn.SetGoActive(level.MiGongID <= progress.NextLevel);
+        widgets.BianduiBtn.SetGoActive(level.MiGongID == progress.NextLevel);
+        widgets.saodangBtn.SetGoActive(isCleared);
+        widgets.CloseMapInfoBtn.SetListener(Close);
+        widgets.BianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
+        widgets.EnterMigonBtn.SetListener(() => Start(level));
+        widgets.saodangBtn.SetListener(() => Sweep(level, rewards[ClearPart]).Forget());
+    }
+
+    private void Start(Migong level)
+    {
+        if (map.eneryPanduan())
+            map.SetBeginMigongData(level.MiGongID, WanFaType.Campaign);
+    }
+
+    private async Task Sweep(Migong level, List<Reward> rewards)
+    {
+        if (!map.eneryPanduan())
+            return;
+        UIEvents.ShowRewards(RewardString.Format(rewards));
+        Root.Player.ShowPlayerLevelUPByAward("", SweepExp);
+        var reply = PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.PveTonguan, level.MiGongID, Swept);
+        map.SHowResPanel();
+        Root.Player.MissionListStr(TaskKind.DaliyType, TaskSubType.DaliyPassPveguanka, 1, false);
+        await reply;
+        map.SHowResPanel();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>The campaign map.</summary>
+public sealed class ShenYuanViewModule : BaseUIModule<ShenYuanView>
+{
+    public ShenYuanViewModule()
+        : base("ShenyuanPanel", UICanvasType.UI)
+    {
+        On<int>(UINotifEnum.OPEN_SHENYUAN_PANEL, Open);
+        HideOn(UINotifEnum.CLOSE_SHENYUAN_PANEL);
+        On<int>(UINotifEnum.OPEN_SHENYUAN_UNLOCK, chapter => selfView.tongguanzhangjie = chapter);
+        On<int>(UINotifEnum.OPEN_SHENYUAN_PLAYERGUIDE, selfView.newPlayerGuideSelectEvent);
+    }
+
+    private void Open(int chapter)
+    {
+        selfView.setopenLevelId(chapter);
+        InstanceOrReuse();
+        Root.Sound.Play("bgm_world_map", SoundLayer.BG);
+    }
+}

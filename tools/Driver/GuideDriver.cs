@@ -1,0 +1,66 @@
+namespace Oathbanner.Driver;
+
+/// <summary>Gets through the guide's steps and the stories by clicks, as a player does.</summary>
+public static class GuideDriver
+{
+    public const int FirstLevelStep = 2;
+
+    private const float LongestPageSeconds = 30;
+
+    private static PlayerGuideModule Guide => Root.Screens.Modules.OfType<PlayerGuideModule>().Single();
+
+    /// <summary>The overlay of the step that shows, if any.</summary>
+    public static Node? ShownStep(this UiDriver game) => game.Layer()?.stepGrid.Children.FirstOrDefault(WidgetPath.IsShown);
+
+    public static bool IsStoryShown(this UiDriver game) => game.Layer()?.QuqingPart.ActiveInTree == true;
+
+    /// <summary>Waits for the button of the page that shows, and clicks it. Fails if the page points at nothing.</summary>
+    public static void ClickGuidePage(this UiDriver game)
+    {
+        var step = game.ShownStep() ?? throw new DriverException("No guide step is shown.");
+        if (step.GetInChildren<Spotlight>() is { } page)
+            game.WaitUntil(() => page.IsOnTarget, what: $"the guide's target {page.Target}");
+        game.WaitUntil(() => PageButton() is not null, LongestPageSeconds);
+        game.Click(PageButton()!.Node);
+
+        Button? PageButton() => step.GetAllInChildren<Button>().Find(button => !button.Node.Name.Contains("Skip"));
+    }
+
+    /// <summary>Clicks through the step that shows, to its end.</summary>
+    public static void FollowGuide(this UiDriver game)
+    {
+        do game.ClickGuidePage();
+        while (game.ShownStep() is not null);
+    }
+
+    /// <summary>Turns every page of the story that shows.</summary>
+    public static void ReadStory(this UiDriver game)
+    {
+        while (game.IsStoryShown())
+            game.Click(game.Layer()!.juqingClese_Button.Node);
+    }
+
+    /// <summary>Waits for something in a battle, skipping the stories and confirming the lessons that stand before it.</summary>
+    public static void WaitThroughStories(this UiDriver game, Func<bool> condition, float seconds = 10)
+    {
+        while (true)
+        {
+            game.WaitUntil(() => condition() || game.IsStoryShown() || IsLessonShown(), seconds);
+            if (condition())
+                return;
+            if (game.IsStoryShown())
+                game.Click(game.Layer()!.juqing_Skip_Button.Node);
+            else
+                game.ClickGuidePage();
+        }
+
+        bool IsLessonShown() =>
+            game.ShownStep() is not null && Guide.selfView.NowGuideStep >= (int)GreenHandTask.clickMoveYindao;
+    }
+
+    private static PlayerGuidePanelView? Layer(this UiDriver game)
+    {
+        game.App.Enter();
+        return Guide.GetUIView()?.Node.Bind<PlayerGuidePanelView>();
+    }
+}
