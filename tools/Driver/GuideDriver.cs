@@ -10,7 +10,8 @@ public static class GuideDriver
     private static PlayerGuideModule Guide => Root.Screens.Modules.OfType<PlayerGuideModule>().Single();
 
     /// <summary>The overlay of the step that shows, if any.</summary>
-    public static Node? ShownStep(this UiDriver game) => game.Layer()?.stepGrid.Children.FirstOrDefault(WidgetPath.IsShown);
+    public static Node? ShownStep(this UiDriver game) =>
+        game.Layer()?.stepGrid.Children.FirstOrDefault(WidgetPath.IsShown);
 
     public static bool IsStoryShown(this UiDriver game) => game.Layer()?.QuqingPart.ActiveInTree == true;
 

@@ -17,7 +17,11 @@ internal static class LevelStory
     private static TempDataSave Run => TempDataSave.Instance;
 
     public static bool TryOpen(Migong level) =>
-        Tell(level, StoryKey.Start, level.JuQingType == AtTheStart || (HasFirstTimeStory(level) && Run.migongFloor == 0));
+        Tell(
+            level,
+            StoryKey.Start,
+            level.JuQingType == AtTheStart || (HasFirstTimeStory(level) && Run.migongFloor == 0)
+        );
 
     public static bool TryClose(Migong level) =>
         Tell(level, StoryKey.End, level.JuQingType == AtTheEnd || HasFirstTimeStory(level));

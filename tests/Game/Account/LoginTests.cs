@@ -17,8 +17,7 @@ public sealed class LoginTests
         Assert.Null(SessionComponent.Instance);
         Assert.Null(Register("ada", "open sesame", "open sesame"));
 
-        game.Send(UINotifEnum.CLOSE_PLAYERGUIDE_PANEL);
-        game.Send(UINotifEnum.OPEN_LOGIN_NAME);
+        game.FollowGuide();
         Assert.Equal(Text("Login_error2"), Name("  "));
         Assert.Equal(Text("Login_error5"), Name("一二三四五六七"));
         Assert.Equal(Text("Login_error4"), Name(game.Tables.BlockedWords.Rows[0].des));

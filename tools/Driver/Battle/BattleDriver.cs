@@ -24,7 +24,7 @@ public sealed class BattleDriver(UiDriver game)
     {
         var old = Manager;
         leave();
-        game.WaitUntil(() => Manager.Exists() && Manager != old && Manager.isGameStart, LoadSeconds);
+        game.WaitThroughStories(() => Manager.Exists() && Manager != old && Manager.isGameStart, LoadSeconds);
     }
 
     public void TakePortal() => ChangeFloor(MiGongUI.Instance.portalUI.PortalOkBtn);
@@ -51,7 +51,7 @@ public sealed class BattleDriver(UiDriver game)
         SetAutoBattle(true);
         while (true)
         {
-            game.WaitUntil(() => Won is not null || (Spawner.isClean && Run.HasNextFloor), secondsAFloor);
+            game.WaitThroughStories(() => Won is not null || (Spawner.isClean && Run.HasNextFloor), secondsAFloor);
             if (Won is { } won)
                 return won;
 
@@ -87,7 +87,7 @@ public sealed class BattleDriver(UiDriver game)
     {
         SkipToLastFloor();
         ClearFloor();
-        game.WaitUntil(() => Won is not null);
+        game.WaitThroughStories(() => Won is not null);
     }
 
     public void Lose()

@@ -29,7 +29,8 @@ public sealed class StoryLine : Box
 
     protected override void Start()
     {
-        NamePlate.Value = Speaker == Monarch ? Root.Player.PlayerBaseData.nickName : NameOf(Speaker, Root.Config.Tables);
+        NamePlate.Value =
+            Speaker == Monarch ? Root.Player.PlayerBaseData.nickName : NameOf(Speaker, Root.Config.Tables);
         PutOn(SpeakerStage);
         var listener = Node.Parent!.Children.Take(Node.SiblingIndex)
             .Select(page => page.Get<StoryLine>())

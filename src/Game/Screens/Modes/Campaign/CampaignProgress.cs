@@ -27,7 +27,11 @@ internal sealed record CampaignProgress(int NextLevel, IReadOnlyList<int> Stars)
     public static void BeginHard()
     {
         var levels = StarRecord.LevelsPerChapter * Root.Config.GetMigongZhangjieCount();
-        Root.Player.CreateOneEvent(OneEventEnums.PVEKunNan, LobbyGates.FirstLevel, IntList.Format(new int[levels + 1], '|'));
+        Root.Player.CreateOneEvent(
+            OneEventEnums.PVEKunNan,
+            LobbyGates.FirstLevel,
+            IntList.Format(new int[levels + 1], '|')
+        );
     }
 
     public bool HasCleared(Migong level) => level.MiGongID < NextLevel;

@@ -89,7 +89,14 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
         if (left > 0)
         {
             var offer = string.Format(Root.Config.GetLanguageByKey("BuyEnery"), left);
-            UIEvents.Confirm(new() { title = "", centent = offer, yes = () => BuyEnergy().Forget() });
+            UIEvents.Confirm(
+                new()
+                {
+                    title = "",
+                    centent = offer,
+                    yes = () => BuyEnergy().Forget(),
+                }
+            );
         }
         else
             UIEvents.Tip(Root.Config.GetLanguageByKey("Energy_Error"));
