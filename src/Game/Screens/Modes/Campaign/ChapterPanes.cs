@@ -32,6 +32,7 @@ internal sealed class ChapterPanes(ShenyuanPanelView view)
         header.zhangjieNum_text.Value = $"{chapter}";
         header.name_text.Value = first.Name;
         header.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Univer, first.Icon);
+        header.scenery.Sprite = Assets.Load<Sprite>($"Backdrop/{first.Icon}");
         header.jinduAllgrid.SetChildActiveByNum(Root.Config.GetZhangjieLevelNum(chapter));
         header.jindutongguangrid.SetChildActiveByNum(cleared);
 

@@ -35,6 +35,7 @@ public sealed class ChapterCell : KeyBinding
 public sealed class ChapterHeader : KeyBinding
 {
     public Image icon_Image => Key<Image>();
+    public Image scenery => Key<Image>();
     public Node jinduAllgrid => Key<Node>();
     public Node jindutongguangrid => Key<Node>();
     public Text name_text => Key<Text>();
