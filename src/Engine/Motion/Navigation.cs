@@ -27,6 +27,15 @@ public sealed class Navigation : IFrameSystem
         return found;
     }
 
+    /// <summary>Whether a walker may stand on both points and can get from one to the other.</summary>
+    public bool Connects(Vector3 from, Vector3 to)
+    {
+        NoticeChanges();
+        NavGrid grid = PathsOf(NavArea.Walk).Grid;
+        int region = grid.RegionAt(from.OnGround());
+        return region != NavGrid.Blocked && region == grid.RegionAt(to.OnGround());
+    }
+
     void IFrameSystem.Step()
     {
         float deltaTime = Time.Delta;

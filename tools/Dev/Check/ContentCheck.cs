@@ -30,6 +30,9 @@ public sealed class ContentCheck
     /// <summary>The place for rules on a table as a whole.</summary>
     public Place Whole(Table table) => new(this, table.Name);
 
+    /// <summary>The place for rules on an asset that no table names.</summary>
+    public Place Asset(string key) => new(this, key);
+
     /// <summary>A row of a table.</summary>
     public sealed class RowPlace(ContentCheck check, string row)
     {

@@ -51,11 +51,11 @@ public class EmptyField : UiDriver, IDisposable
 
     public StatusC Hero => Spawner.playerStatus;
 
-    /// <summary>Lays the first map and a forest under the field, for when it is to be seen.</summary>
-    public void Landscape()
+    /// <summary>Lays a map and a scenery under the field, for when it is to be seen.</summary>
+    public void Landscape(string scenery = Scenery.Forest, int map = 1)
     {
-        MiGongManager.Instance.Map.RandomMap(1);
-        MiGongManager.Instance.Scenery.Place(Scenery.Forest, bossLook: null);
+        MiGongManager.Instance.Map.RandomMap(map);
+        MiGongManager.Instance.Scenery.Place(scenery, bossLook: null);
     }
 
     /// <summary>A creature with its own skills and behaviour, facing the other side's end of the field.</summary>

@@ -19,8 +19,9 @@ public static class GroundPictures
                 float patch =
                     0.7f * Hills((place + 2 * wobble) / ground.PatchSize, 3)
                     + 0.3f * Hills(place * 2.3f / ground.PatchSize, 4);
-                float path = ground.PathWidth / 2 - DistanceToPaths(ground.Paths, place + wobble);
                 float outside = HexagonRadius(place + wobble) - ground.FieldRadius;
+                // A path ends with the field, for the ground outside may be lava or the night sky.
+                float path = Math.Min(ground.PathWidth / 2 - DistanceToPaths(ground.Paths, place + wobble), -outside);
                 return new Vector4(patch - 0.04f, 0.5f + path / 4, 0.5f + outside / 10, Hills(place / 13, 5));
 
                 float Hills(Vector2 point, int layer) => Noise.Smooth(point, ground.Seed * 8 + layer);

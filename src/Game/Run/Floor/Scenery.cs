@@ -25,6 +25,7 @@ public sealed class Scenery
         Root.Sound.Play(bossLook is null ? name : BossMusic, SoundLayer.BG);
         Plant(MapTags.Tree, markers.treePrefabList);
         Plant(MapTags.WorldLimits, markers.limitPrefabList);
+        LayRoads(markers.Node.GetInChildren<Ground>()!);
 
         if (bossLook is null)
         {
@@ -38,6 +39,14 @@ public sealed class Scenery
     }
 
     public void BackToWinPost() => curPostVolume?.Profile = curLevlePost;
+
+    private static void LayRoads(Ground ground)
+    {
+        if (Scenes.WithTag(MapTags.WorldLimits).FirstOrDefault()?.Parent?.Get<MapLayout>() is not { } map)
+            return;
+        ground.Seed = map.Seed;
+        ground.Paths.AddRange(map.PlacedRoads);
+    }
 
     private static void Plant(string tag, List<Node> templates)
     {
