@@ -7,14 +7,17 @@ public sealed class FieldObjectsPage : IGalleryPage
 
     public void Draw(PhotoStudio studio)
     {
-        using (var room = Meadow(distance: 38))
+        using (Meadow(distance: 38))
         {
-            foreach (var (index, key) in Declared.Matching(ContentStore.Installed, "Prefab", "Prefabs/Event/").Index())
+            foreach (
+                var (index, key) in Declared
+                    .Matching(ContentStore.Installed, "Prefab", "field/Events.xml", "TreasureBox")
+                    .Index()
+            )
             {
                 var (row, column) = Math.DivRem(index, ToARow);
                 Assets.Instantiate(key, new Vector3((column - 2) * 7.2f, 0, 10 - row * 6.6f), Quaternion.Identity);
             }
-            room.Run(1);
             studio.Shot("Field-events");
         }
         using (Meadow(distance: 42))

@@ -25,6 +25,9 @@ public sealed class Model : Visual
     public bool Fine { get; set; }
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>Sets it off from the scenery as figures are.</summary>
+    public bool Outlined { get; set; }
+
     /// <summary>Lights the model up for a moment, as when it is hit.</summary>
     public void Flash() => flashEnd = Time.PreciseReal + FlashSeconds;
 
@@ -49,7 +52,7 @@ public sealed class Model : Visual
                 bones,
                 tint,
                 flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
-                new MeshStyle(Blend, CastsShadow, Asset.IsFigure || list.IsStage)
+                new MeshStyle(Blend, CastsShadow, Outlined || Asset.IsFigure || list.IsStage)
             );
         }
         if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)

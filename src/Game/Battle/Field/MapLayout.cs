@@ -60,7 +60,11 @@ public sealed class MapLayout : Component
         {
             var (edge, number) = Math.DivRem(i, LimitsToAnEdge);
             float facing = (edge + 0.5f) * 360 / Edges;
-            var place = new Vector3((number - LimitsToAnEdge / 2) * LimitLength, 0, MapPlan.EdgeDistance + LimitSetback);
+            var place = new Vector3(
+                (number - LimitsToAnEdge / 2) * LimitLength,
+                0,
+                MapPlan.EdgeDistance + LimitSetback
+            );
             Mark(MapTags.WorldLimits, Vector3.Transform(place, Rotations.AboutY(facing)), facing);
         }
     }
