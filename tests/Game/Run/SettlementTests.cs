@@ -51,7 +51,7 @@ public sealed class SettlementTests : IDisposable
             var battle = game.StartBattle(level.MiGongID);
             battle.SkipToLastFloor();
             // Nobody may end the battle while its clock runs.
-            foreach (var unit in battle.Enemies.Append(battle.Hero))
+            foreach (var unit in battle.Enemies.Concat(battle.Manager.GetNewestAllys(true)))
                 unit.wudi = true;
             game.WaitUntil(() => MiGongUI.Instance.secondIndex >= seconds, seconds + 5);
             UIGameOverScreen.Instance.EndShow(true);

@@ -122,7 +122,7 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     {
         var prize = new Reward(RewardKind.Troop, run.wanfaTroopId, run.migongId % 10);
         ShowWithLoot([prize], PrizeDelay);
-        huodongkouchishu(1);
+        ActivityTries.Use(DailyActivity.Troop);
         RunLoot.GiveTroop(prize.Id, prize.Count);
     }
 
@@ -130,17 +130,7 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     {
         var damage = run.endBossIndexHurt / BossActivity.DamageUnit;
         ShowWithLoot([Reward.OfItem(ItemIds.Gems, BossActivity.Gems(damage))], PrizeDelay);
-        huodongkouchishu(0);
+        ActivityTries.Use(DailyActivity.Boss);
         Award(ConfigGetAward.PassDadiAward, damage);
-    }
-
-    /// <summary>Uses up one try of an activity: 0 is the boss's, 1 the troop's.</summary>
-    private static void huodongkouchishu(int index)
-    {
-        var record = Player.OneEvent(OneEventEnums.HuodongData);
-        var tries = IntList.Parse(record.EventStr, '|');
-        tries[index]--;
-        record.EventStr = IntList.Format(tries, '|');
-        Player.SingerUpDatePlayerOneEventServerDict(record);
     }
 }

@@ -158,16 +158,3 @@ public sealed class WarReportWidgets : KeyBinding
     public Text Rank_Text => Key<Text>();
     public Image PlayerIcon => Key<Image>();
 }
-
-/// <summary>One report in the list, with a look for unread and one for read.</summary>
-public sealed class WarReportRow : KeyBinding
-{
-    public Button mailbtn => Key<Button>();
-    public Node mail_weidu => Key<Node>();
-    public Node mail_yidu => Key<Node>();
-    public Node mail_Slect => Key<Node>();
-    public Text WeiTittleText => Key<Text>();
-    public Text WeiTimeText => Key<Text>();
-    public Text YiTittleText => Key<Text>();
-    public Text YiTimeText => Key<Text>();
-}

@@ -6,7 +6,7 @@ internal sealed class WarReportPanel(WarReportWidgets widgets, OpponentPanel opp
     private const int Unread = 1;
     private const int Read = 2;
 
-    private WarReportRow? selected;
+    private LetterRow? selected;
 
     public void Open()
     {
@@ -22,21 +22,18 @@ internal sealed class WarReportPanel(WarReportWidgets widgets, OpponentPanel opp
                 .ThenByDescending(report => report.Createtime)
         )
         {
-            var row = widgets.mail_list.AddCell(widgets.itemperfab).Bind<WarReportRow>();
-            var time = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(report.Createtime), Time.Zone);
-            row.WeiTittleText.Value = row.YiTittleText.Value = report.Tittle;
-            row.WeiTimeText.Value = row.YiTimeText.Value = $"{time:yyyy/MM/dd HH:mm}";
-            UIToolsHelper.SetOpenOneAndCloseOneObj(row.mail_weidu, report.State == Unread, row.mail_yidu);
+            var row = widgets.mail_list.AddCell(widgets.itemperfab).Bind<LetterRow>();
+            row.Show(report.Tittle, report.Createtime, isUnread: report.State == Unread);
             row.mailbtn.SetListener(() => Select(row, report));
         }
     }
 
-    private void Select(WarReportRow row, PlayerFightReportData report)
+    private void Select(LetterRow row, PlayerFightReportData report)
     {
         selected?.mail_Slect.Active = false;
         selected = row;
         row.mail_Slect.Active = true;
-        UIToolsHelper.SetOpenOneAndCloseOneObj(row.mail_yidu, true, row.mail_weidu);
+        row.ShowUnread(false);
         ShowContent(report);
         if (report.State != Unread)
             return;

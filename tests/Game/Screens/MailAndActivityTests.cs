@@ -1,0 +1,79 @@
+namespace Oathbanner.Tests;
+
+public sealed class MailAndActivityTests
+{
+    private static readonly AccountPlan WithMail = new() { Progress = 12, Mails = [new("问候", "你好"), new("礼物", "收下吧", "1:12:700")] };
+
+    [Fact]
+    public void AMailIsReadPaysOnceAndIsDeleted()
+    {
+        using var game = GameDriver.LoggedIn(WithMail);
+        var gold = game.Player.PlayerBaseData.money;
+        game.Click("mailBtn");
+        game.ClickText("问候");
+        game.Click("delBtn");
+        game.ClickText("礼物");
+        game.DoubleClick("getBtn");
+        game.Settle();
+        if (game.IsShown("GetAwardPanel"))
+            game.Click("maskBtn");
+        game.Click("MailPanel/CloseBtn");
+
+        Assert.Equal(gold + 700, game.Player.PlayerBaseData.money);
+        Assert.False(game.IsShown("MailBtn_tips"));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void ARefusedClaimLeavesTheAttachmentToBeClaimed()
+    {
+        using var game = GameDriver.LoggedIn(WithMail);
+        game.Click("mailBtn");
+        game.ClickText("礼物");
+        game.Settle();
+        game.Player.GetPlayerMailList().Single(mail => mail.Award != "").Createtime = 1;
+
+        game.Click("getBtn");
+        game.Settle();
+
+        Assert.Single(game.Tips);
+        Assert.True(game.IsShown("getBtn") && !game.IsShown("delBtn"));
+        Assert.Equal(["700"], game.Texts("rewardList"));
+    }
+
+    [Fact]
+    public void AWonActivityUsesATryAndTheSameDayOfAnotherMonthBringsNewOnes()
+    {
+        using var game = GameDriver.Veteran();
+        var battle = new BattleDriver(game);
+        game.Click("huodongBtn");
+        for (var round = 0; round < 2; round++)
+        {
+            battle.ChangeFloor(() => game.Click("nianshou_Button"));
+            battle.Win();
+            battle.Leave();
+        }
+        game.Click("nianshou_Button");
+        Assert.Equal(["今天挑战次数已用尽"], game.Tips);
+        Assert.Equal("2/2", game.TextOf("xueguaitiaozhannum"));
+        game.CheckRecordIsSaved();
+
+        game.SkipTime(TimeSpan.FromDays(31));
+        game.Relaunch();
+        game.Click("huodongBtn");
+        game.WaitFor("HuodongPanel");
+
+        Assert.Equal("2/2", game.TextOf("nianshoutiaozhannum"));
+    }
+
+    [Fact]
+    public void TheNoticeBoardShowsEachNoticeInLines()
+    {
+        using var game = new GameDriver();
+        game.Send(UINotifEnum.OPEN_GONGGAO_PANEL);
+
+        game.Click("QQAddBtn");
+
+        Assert.Equal(game.Tables.GetGlobalByID(globalSetTypeNum.ThirdNotice).Detail.Split("hche"), game.TextOf("GongGao_Text").Split('\n'));
+    }
+}
