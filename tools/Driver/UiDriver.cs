@@ -127,6 +127,14 @@ public class UiDriver
             )
         );
 
+    /// <summary>Two clicks on one spot, as fast as they can come: whatever lies there by then gets the second.</summary>
+    public void DoubleClick(string path)
+    {
+        var point = Reach(() => FindAll(path), path, seconds: 3);
+        ClickAt(point);
+        ClickAt(point);
+    }
+
     public void ClickAt(Vector2 point)
     {
         PressAt(point);

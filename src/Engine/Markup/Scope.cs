@@ -15,13 +15,15 @@ internal sealed class SlotContent(IEnumerable<MarkupElement> children)
 {
     private const string SlotAttribute = "slot";
 
-    private readonly HashSet<string> filled = [];
+    // Declarations that share a scope may be worked out on several threads.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> filled = new();
 
-    public IEnumerable<MarkupElement> Unplaced => children.Where(child => !filled.Contains(child[SlotAttribute] ?? ""));
+    public IEnumerable<MarkupElement> Unplaced =>
+        children.Where(child => !filled.ContainsKey(child[SlotAttribute] ?? ""));
 
     public IEnumerable<MarkupElement> Take(string slot)
     {
-        filled.Add(slot);
+        filled[slot] = true;
         return children
             .Where(child => (child[SlotAttribute] ?? "") == slot)
             .Select(child =>

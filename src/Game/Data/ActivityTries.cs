@@ -16,7 +16,8 @@ public static class ActivityTries
     private const string Full = "2|2|2|2|2|2";
 
     private static PlayerOneEventData Record =>
-        Root.Player.GetFindOneEventData(OneEventEnums.HuodongData) ?? Root.Player.CreateOneEvent(OneEventEnums.HuodongData, Root.Player.NowServerTime, Full);
+        Root.Player.GetFindOneEventData(OneEventEnums.HuodongData)
+        ?? Root.Player.CreateOneEvent(OneEventEnums.HuodongData, Root.Player.NowServerTime, Full);
 
     public static int Left(DailyActivity activity) => IntList.Parse(Record.EventStr, Separator)[(int)activity];
 

@@ -2,7 +2,11 @@ namespace Oathbanner.Tests;
 
 public sealed class MailAndActivityTests
 {
-    private static readonly AccountPlan WithMail = new() { Progress = 12, Mails = [new("问候", "你好"), new("礼物", "收下吧", "1:12:700")] };
+    private static readonly AccountPlan WithMail = new()
+    {
+        Progress = 12,
+        Mails = [new("问候", "你好"), new("礼物", "收下吧", "1:12:700")],
+    };
 
     [Fact]
     public void AMailIsReadPaysOnceAndIsDeleted()
@@ -74,6 +78,9 @@ public sealed class MailAndActivityTests
 
         game.Click("QQAddBtn");
 
-        Assert.Equal(game.Tables.GetGlobalByID(globalSetTypeNum.ThirdNotice).Detail.Split("hche"), game.TextOf("GongGao_Text").Split('\n'));
+        Assert.Equal(
+            game.Tables.GetGlobalByID(globalSetTypeNum.ThirdNotice).Detail.Split("hche"),
+            game.TextOf("GongGao_Text").Split('\n')
+        );
     }
 }

@@ -14,7 +14,11 @@ public sealed class TreasuryTests : IDisposable
     public void AStarCostsWhatItShowsOnceForADoubleClickUpToFive()
     {
         var item = PutOnBench("uplevel_Tog", AccountPlan.Veteran);
-        var (gold, gems, stars) = (Base.money - Shown("moneynum_Text"), Base.crystal - Shown("gemnum_Text"), item.Startlevel + 1);
+        var (gold, gems, stars) = (
+            Base.money - Shown("moneynum_Text"),
+            Base.crystal - Shown("gemnum_Text"),
+            item.Startlevel + 1
+        );
 
         game.DoubleClick("dazaobtn_Button");
         game.Settle();

@@ -11,41 +11,34 @@ public sealed class ModePages : IGalleryPage
                 Adjust = player => (player.Base.WujinPataMaxLevel, player.Base.BattleEquipMaxLevel) = (203, 703),
             }
         );
-        Show("WanfaPanel", "wanfaBtn");
-        Show("WanfaPanel-resources", "middle_huodongfb_Button");
-        Show("WanfaPanel-levels", "equip_Button");
-        Show("WanfaPanel-level", "Enter_Button");
-        Show(
+        studio.Show(game, "WanfaPanel", "wanfaBtn");
+        studio.Show(game, "WanfaPanel-resources", "middle_huodongfb_Button");
+        studio.Show(game, "WanfaPanel-levels", "equip_Button");
+        studio.Show(game, "WanfaPanel-level", "Enter_Button");
+        studio.Show(
+            game,
             "WanfaPanel-guard",
             "CloseMapInfoBtn",
             "WanfaPanel/CloseBtn",
             "WanfaPanel/CloseBtn",
             "middle_shouhuzhan_Button"
         );
-        Show("WanfaPanel-maze", "WanfaPanel/CloseBtn", "middle_wujinpata_Button");
-        Show("WanfaPanel-mazeLevel", "emengBtn");
-        Show("WanfaPanel-board", "xuanzhecloseBtn", "wujinpaihang_Button");
-        Show("WanfaPanel-boardArmy", "HeroPlayRankBook_Button");
+        studio.Show(game, "WanfaPanel-maze", "WanfaPanel/CloseBtn", "middle_wujinpata_Button");
+        studio.Show(game, "WanfaPanel-mazeLevel", "emengBtn");
+        studio.Show(game, "WanfaPanel-board", "xuanzhecloseBtn", "wujinpaihang_Button");
+        studio.Show(game, "WanfaPanel-boardArmy", "HeroPlayRankBook_Button");
         game.Send(UINotifEnum.CLOSE_WANFA_PANEL);
 
-        Show("PVPPanel", "jingjichangBtn", "QUEDINGBtn", "jingjichangBtn");
-        Show("PVPPanel-ranking", "paihangbBtn_Button");
-        Show("PVPPanel-prizes", "phbpart/closeBtn", "awardbtn");
-        Show("PVPPanel-opponent", "phbpartaward/awardcloseBtn", "clickbtn[1]");
+        studio.Show(game, "PVPPanel", "jingjichangBtn", "QUEDINGBtn", "jingjichangBtn");
+        studio.Show(game, "PVPPanel-ranking", "paihangbBtn_Button");
+        studio.Show(game, "PVPPanel-prizes", "phbpart/closeBtn", "awardbtn");
+        studio.Show(game, "PVPPanel-opponent", "phbpartaward/awardcloseBtn", "clickbtn[1]");
         var battle = new BattleDriver(game);
         battle.ChangeFloor(() => game.Click("jingongbtn"));
         battle.Win();
-        Show("MiGong-arenaWon");
+        studio.Show(game, "MiGong-arenaWon");
         battle.Leave();
-        Show("PVPPanel-city", "selfcitybtn");
-        Show("PVPPanel-reports", "SelfInfoPart/closeBtn", "zhanbaobtn", "mailbtn");
-
-        void Show(string name, params string[] clicks)
-        {
-            foreach (var path in clicks)
-                game.Click(path);
-            game.Run(0.6f);
-            studio.Shot(name);
-        }
+        studio.Show(game, "PVPPanel-city", "selfcitybtn");
+        studio.Show(game, "PVPPanel-reports", "SelfInfoPart/closeBtn", "zhanbaobtn", "mailbtn");
     }
 }

@@ -29,6 +29,15 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
     }
 
     /// <summary>Where the picture of a name belongs, for a page that paints its own.</summary>
+    /// <summary>Clicks its way to a state, lets it come to rest, and takes its picture.</summary>
+    public void Show(UiDriver game, string name, params string[] clicks)
+    {
+        foreach (var path in clicks)
+            game.Click(path);
+        game.Run(0.6f);
+        Shot(name);
+    }
+
     public string PathOf(string name) => Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
 
     public void Dispose() => snapshot.Dispose();

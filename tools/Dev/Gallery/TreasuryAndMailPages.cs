@@ -16,8 +16,23 @@ public sealed class TreasuryAndMailPages : IGalleryPage
         studio.Show(game, "HuodongPanel", "MailPanel/CloseBtn", "huodongBtn");
         studio.Show(game, "BaokuPanel", "HuodongPanel/CloseBtn", "baokuBtn", "have_Image_Button[2]");
         studio.Show(game, "BaokuPanel-decompose", "FenJie_Button", "have_Image_Button[1]");
-        studio.Show(game, "BaokuPanel-stars", "uplevel_Tog", "selectbtn_Button", "have_Image_Button[2]", "OKBtn_Button");
-        studio.Show(game, "BaokuPanel-reforge", "dazao_Tog", "selectbtn_Button", "have_Image_Button[2]", "OKBtn_Button", "gouxuan_Button");
+        studio.Show(
+            game,
+            "BaokuPanel-stars",
+            "uplevel_Tog",
+            "selectbtn_Button",
+            "have_Image_Button[2]",
+            "OKBtn_Button"
+        );
+        studio.Show(
+            game,
+            "BaokuPanel-reforge",
+            "dazao_Tog",
+            "selectbtn_Button",
+            "have_Image_Button[2]",
+            "OKBtn_Button",
+            "gouxuan_Button"
+        );
         game.Send(UINotifEnum.OPEN_GONGGAO_PANEL);
         studio.Show(game, "GonggaoPanel");
     }

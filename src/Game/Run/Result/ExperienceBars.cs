@@ -61,16 +61,7 @@ public sealed class WinHeroItem : ExperienceBar
         expText.Value = $"+{gainExp}";
         heroName?.Value = hero.Name;
         heroImage?.Sprite = Root.Atlas.GetSprite(AtlasType.Hero, hero.Icon);
-        if (heroSpineParent is not null)
-            Root.Loader.InstantiateAsync(hero.Icon, ShowModel);
+        heroSpineParent?.ShowFigure(hero.Icon);
         Animate(from, to);
-    }
-
-    private void ShowModel(Node? model)
-    {
-        if (heroSpineParent.Exists())
-            model?.SetParent(heroSpineParent, keepWorldPose: false);
-        else
-            model?.Destroy();
     }
 }

@@ -14,7 +14,9 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
     public override void OnShow()
     {
         ActivityTries.RefillOnANewDay();
-        var troop = Rows.Creature(TroopsByDay[ServerCalendar.DateOf(Root.Player.NowServerTime).Day % TroopsByDay.Length]);
+        var troop = Rows.Creature(
+            TroopsByDay[ServerCalendar.DateOf(Root.Player.NowServerTime).Day % TroopsByDay.Length]
+        );
         view.hero_icon.Sprite = Root.Atlas.GetSprite(AtlasType.Budui, troop.Icon);
         view.wujiang_awardname.Value = troop.Name;
         ShowRes();

@@ -29,14 +29,18 @@ public sealed class MailView : BaseUIView<MailPanelView>
 
     public void ShowRes() => Purse.Show(view.GoldText, view.GemText);
 
-    private static bool CanClaim(PlayerMailData mail) => mail.State is not (MailState.Unread or MailState.Done) && mail.Award != "";
+    private static bool CanClaim(PlayerMailData mail) =>
+        mail.State is not (MailState.Unread or MailState.Done) && mail.Award != "";
 
     /// <summary>The lobby asks for the list as it opens this screen, so the answer comes while the screen shows.</summary>
     private IEnumerator<Wait> FollowServer()
     {
         while (true)
         {
-            yield return Wait.Until(() => Mails.Count != listed.Count || (Mails is [var first, ..] && !listed.Exists(mail => ReferenceEquals(mail, first))));
+            yield return Wait.Until(() =>
+                Mails.Count != listed.Count
+                || (Mails is [var first, ..] && !listed.Exists(mail => ReferenceEquals(mail, first)))
+            );
             showMailGrid();
         }
     }
@@ -81,7 +85,10 @@ public sealed class MailView : BaseUIView<MailPanelView>
         view.mail_contentPart.Active = true;
         view.maiTittle.Value = mail.Tittle;
         view.mail_contentText.Value = mail.Content;
-        view.rewardList.ShowRewards(view.rewardPerfab, canClaim ? RewardString.Parse(mail.Award).Where(RewardCell.CanShow) : []);
+        view.rewardList.ShowRewards(
+            view.rewardPerfab,
+            canClaim ? RewardString.Parse(mail.Award).Where(RewardCell.CanShow) : []
+        );
         UIToolsHelper.SetOpenOneAndCloseOneObj(view.getBtn.Node, canClaim, view.delBtn.Node);
     }
 

@@ -17,5 +17,6 @@ public sealed class GongGaoView : BaseUIView<GonggaoPanelView>
         view.GenXingGongGaoBtn.Click();
     }
 
-    private void ShowNotice(int id) => view.GongGao_Text.Value = Root.Config.GetGlobalByID(id).Detail.Replace(LineBreakMark, "\n");
+    private void ShowNotice(int id) =>
+        view.GongGao_Text.Value = Root.Config.GetGlobalByID(id).Detail.Replace(LineBreakMark, "\n");
 }

@@ -1,7 +1,8 @@
 namespace Oathbanner.Game.Screens;
 
 /// <summary>Rolls a piece's attributes anew, except those that the player has locked. One always stays unlocked.</summary>
-internal sealed class ReforgeBench(WorkbenchWidgets widgets, Action<Workbench> chooseFromBag) : Workbench(widgets, chooseFromBag)
+internal sealed class ReforgeBench(WorkbenchWidgets widgets, Action<Workbench> chooseFromBag)
+    : Workbench(widgets, chooseFromBag)
 {
     private readonly List<int> lockIndexList = [];
 
@@ -21,9 +22,20 @@ internal sealed class ReforgeBench(WorkbenchWidgets widgets, Action<Workbench> c
 
     protected override async Task Work(PlayerItemData item)
     {
-        if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.EquipFix, globalSetTypeNum.EquipdazaoPrice, 0, true))
+        if (
+            !await PlayerBaseHelper.OnGetAwardByConfigAsync(
+                ConfigGetAward.EquipFix,
+                globalSetTypeNum.EquipdazaoPrice,
+                0,
+                true
+            )
+        )
             return;
-        Finish(item, Root.Config.getequipRandAdd(Rows.Item(item.Itemid), item.Level, item.Startlevel, lockIndexList, item.Skill), "Dazaosuccess");
+        Finish(
+            item,
+            Root.Config.getequipRandAdd(Rows.Item(item.Itemid), item.Level, item.Startlevel, lockIndexList, item.Skill),
+            "Dazaosuccess"
+        );
     }
 
     private void ToggleLock(Node mark, int randId, PlayerItemData item)

@@ -9,7 +9,9 @@ internal abstract class Workbench(WorkbenchWidgets widgets, Action<Workbench> ch
         widgets.moneynum_Text.Value = $"{price.Gold}";
         widgets.gemnum_Text.Value = $"{price.Gems}";
         widgets.selectbtn_Button.SetListener(() => chooseFromBag(this));
-        widgets.dazaobtn_Button.SetListener(() => (nowSelectEquip is null ? Refuse("TiejiangpuNoEquip") : Work(nowSelectEquip)).Forget());
+        widgets.dazaobtn_Button.SetListener(() =>
+            (nowSelectEquip is null ? Refuse("TiejiangpuNoEquip") : Work(nowSelectEquip)).Forget()
+        );
         widgets.info.Active = nowSelectEquip is not null;
         widgets.info_shuxingxianshi.OnDestroyAllChild();
         if (nowSelectEquip is not null)

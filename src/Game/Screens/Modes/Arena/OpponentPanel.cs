@@ -43,7 +43,7 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         widgets.power_Text.Value = $"{army.Power}";
         widgets.rank_Text.Value = $"{army.Rank}";
         widgets.name_Text.Value = row.Name;
-        ShowModel(row);
+        widgets.HeroGo.ShowFigure(row.Icon);
         ShowStats(row, hero);
         ArmyPictures.ShowHero(
             widgets.fuhero1img,
@@ -62,17 +62,6 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         var skills = SkillString.SkillsIn(hero.Skills).Where(skill => skill.Level > 0).Select(skill => skill.Id);
         ArmyPictures.ShowSkills(widgets.skillView_Content, widgets.SkillObj, skills, "SkillICon_Image", "SkillNameLv");
     }
-
-    /// <summary>Loads complete in the order asked, so the model that is asked for last is the one that stays.</summary>
-    private void ShowModel(Creature hero) =>
-        Root.Loader.InstantiateAsync(
-            hero.Icon,
-            model =>
-            {
-                widgets.HeroGo.OnDestroyAllChild();
-                model?.SetParent(widgets.HeroGo, keepWorldPose: false);
-            }
-        );
 
     private void ShowStats(Creature row, PlayerHeroData hero)
     {
