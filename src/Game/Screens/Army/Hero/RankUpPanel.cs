@@ -1,0 +1,90 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>The widgets of the rank-up panel.</summary>
+public sealed class RankUpWidgets : KeyBinding
+{
+    public Button CloseAdvancePanelBtn => Key<Button>();
+    public Button HeroUp_Btn => Key<Button>();
+    public Text needlevel_num_Text => Key<Text>();
+    public Text cailiao_num_Text => Key<Text>();
+    public RankCard CardHero => Part<RankCard>();
+    public RankCard CardHero1 => Part<RankCard>();
+}
+
+/// <summary>A hero at one rank.</summary>
+public sealed class RankCard : KeyBinding
+{
+    public Node herogo => Key<Node>();
+    public Node herostraobj => Key<Node>();
+    public Text Hero_name_Text => Key<Text>();
+
+    public void Show(Creature row, int rank)
+    {
+        Hero_name_Text.Value = row.Name;
+        herostraobj.SetChildActiveByNum(rank);
+        herogo.ShowFigure(row.Icon);
+    }
+}
+
+/// <summary>Sells a hero's next rank for gems.</summary>
+internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
+{
+    private readonly RankUpWidgets panel = view.AdvancedInterfacePanel;
+    private readonly OneAtATime requests = new();
+
+    public void Ask()
+    {
+        var hero = screen.selectherData;
+        if (hero.HeroRank >= HeroRanks.Highest)
+            UIEvents.TipByKey("HeroMax_Error");
+        else if (hero.HeroId == 0)
+            UIEvents.TipByKey("HeroNot_Error");
+        else
+            AdvancedInterfacePanel(screen.Row, hero);
+    }
+
+    private void AdvancedInterfacePanel(Creature row, PlayerHeroData hero)
+    {
+        var next = hero.HeroRank + 1;
+        var price = HeroRanks.Gems(row, next);
+        panel.Node.Active = true;
+        panel.CloseAdvancePanelBtn.SetListener(() => panel.Node.Active = false);
+        panel.CardHero.Show(row, hero.HeroRank);
+        panel.CardHero1.Show(row, next);
+        panel.needlevel_num_Text.Value = $"{HeroRanks.LevelNeeded(next)}";
+        panel.cailiao_num_Text.Value = $"{price}";
+        panel.HeroUp_Btn.SetListener(() =>
+        {
+            if (hero.HeroLv < HeroRanks.LevelNeeded(next))
+            {
+                UIEvents.TipByKey("HeroLvNot_Error");
+                return;
+            }
+            var question = string.Format(Root.Config.GetLanguageByKey("buyJinjiecailiao"), price);
+            UIEvents.Confirm(new() { centent = question, yes = () => requests.Run(() => RankUp(row, hero, price)) });
+        });
+    }
+
+    private async Task RankUp(Creature row, PlayerHeroData hero, int price)
+    {
+        if (Root.Player.PlayerBaseData.crystal < price)
+        {
+            UIEvents.TipByKey("LackOfMoney_error");
+            return;
+        }
+        UIEvents.WaitMask(true);
+        var isPaid = await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.HeroUp, row.ID, hero.HeroRank + 1);
+        UIEvents.WaitMask(false);
+        if (!isPaid)
+            return;
+        hero.HeroRank++;
+        hero.UpNum += HeroRanks.PointsPerRank;
+        UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
+        screen.OpenHeroJiaDianTips();
+        HeroUpAnimatorShowPanel(row, hero.HeroRank);
+        panel.Node.Active = false;
+        screen.DetailsPanel();
+    }
+
+    private void HeroUpAnimatorShowPanel(Creature row, int rank) => view.HeroUpAnimator.Play(row.HeroPicture(), row.Name, rank);
+}
