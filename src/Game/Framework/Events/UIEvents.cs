@@ -7,6 +7,9 @@ public static class UIEvents
 
     public static void Tip(string text) => Send(UINotifEnum.OPEN_TIPS_PANEL, text);
 
+    /// <summary>Tips the text of a language key.</summary>
+    public static void TipByKey(string key) => Tip(Root.Config.GetLanguageByKey(key));
+
     public static void WaitMask(bool shown) => Send(UINotifEnum.OPEN_WAIT_PANEL, shown);
 
     public static void Confirm(NoticeAction dialog) => Send(UINotifEnum.OPEN_COMMON_PANEL, dialog);

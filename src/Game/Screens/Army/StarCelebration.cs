@@ -12,9 +12,8 @@ public sealed class StarCelebration : KeyBinding
 
     public void Play(Sprite? picture, string name, int stars)
     {
-        Node.Active = true;
+        this.Open(Hero_Button);
         Hero_Image.Sprite = picture;
-        Hero_Button.SetListener(() => Node.Active = false);
         herostraobjSet.Active = stars <= StarsInFirstRow;
         Node.Keys().GetObject("herostraobjSet2").SetGoActive(stars > StarsInFirstRow);
         for (var star = 1; Node.Keys().Get<Animator>($"herostraobj{star}_Animator") is { } animator; star++)

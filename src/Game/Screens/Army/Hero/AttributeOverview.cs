@@ -8,11 +8,8 @@ public sealed class AttributeOverview : KeyBinding
 
     public void Show(HeroStats stats)
     {
-        close_Button.SetListener(() => Node.Active = false);
+        close_Button.SetListener(this.Hide);
         foreach (var (row, kind) in gridshuxing.Children.Zip(Enum.GetValues<EquipAddType>()))
-        {
-            row.Keys().Require<Text>("name_Text").Value = UIShowHelp.GetStatsChinese(kind);
-            row.Keys().Require<Text>("num_Text").Value = $"{stats[kind]:0.#}{UIShowHelp.GetPercentTu(kind)}";
-        }
+            row.Bind<StatLine>().Show(kind, stats[kind]);
     }
 }

@@ -84,7 +84,7 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
     /// <summary>Redraws the header and the details page.</summary>
     public void DetailsPanel()
     {
-        view.shuxinginfo.Node.Active = false;
+        view.shuxinginfo.Hide();
         view.Hero_Name_Text.Value = Row.Name;
         view.HeroInfo_herogo.ShowFigure(Row.Icon);
         view.feixing.Active = Row.Flies();

@@ -17,7 +17,7 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
     public void OpenLevelUp(bool withEffect)
     {
         var page = view.DetailsPanel;
-        page.skillinfo.Node.Active = false;
+        page.skillinfo.Hide();
         page.Show(screen.Stats, asLevelPage: true);
         page.ExpcoinNum_Text.Value = $"{Root.Player.PlayerBaseData.ExpGoin}";
         if (withEffect)

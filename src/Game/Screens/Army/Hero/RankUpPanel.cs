@@ -47,8 +47,7 @@ internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
     {
         var next = hero.HeroRank + 1;
         var price = HeroRanks.Gems(row, next);
-        panel.Node.Active = true;
-        panel.CloseAdvancePanelBtn.SetListener(() => panel.Node.Active = false);
+        panel.Open(panel.CloseAdvancePanelBtn);
         panel.CardHero.Show(row, hero.HeroRank);
         panel.CardHero1.Show(row, next);
         panel.needlevel_num_Text.Value = $"{HeroRanks.LevelNeeded(next)}";
@@ -82,7 +81,7 @@ internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
         UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
         screen.OpenHeroJiaDianTips();
         HeroUpAnimatorShowPanel(row, hero.HeroRank);
-        panel.Node.Active = false;
+        panel.Hide();
         screen.DetailsPanel();
     }
 
