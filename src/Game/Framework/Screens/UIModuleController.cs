@@ -58,7 +58,7 @@ public sealed class UIModuleController : IUIModuleController
             new GmViewModule(),
             new WanfaViewModule(),
             // TODO new GuYongBingYingModule(),
-            // TODO new TroopsUniverModule(),
+            new TroopsUniverModule(),
         ];
         foreach (var module in Modules)
             RegisterModule(module);

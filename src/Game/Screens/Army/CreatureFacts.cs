@@ -14,4 +14,12 @@ internal static class CreatureFacts
     public static Sprite? HeroPicture(this Creature row) => Root.Atlas.GetSprite(AtlasType.Hero, row.Icon);
 
     public static Sprite? TroopPicture(this Creature row) => Root.Atlas.GetSprite(AtlasType.Budui, row.Icon);
+
+    /// <summary>Fills the picture, the background of its quality and the badge of its race.</summary>
+    public static void ShowAsTroop(this Creature row, Image picture, Image background, Image camp)
+    {
+        picture.Sprite = row.TroopPicture();
+        background.Sprite = Root.Atlas.GetBuduiPinzhiBgSprite(row.Quality);
+        camp.Sprite = Root.Atlas.GetCampIcon(row.Camp);
+    }
 }

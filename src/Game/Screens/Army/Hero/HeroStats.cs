@@ -22,7 +22,7 @@ public readonly record struct HeroStats(Creature Row, PlayerHeroData Record)
         };
 
     public static HeroStats Of(int heroId) =>
-        new(Root.Config.Tables.Creatures[heroId], Root.Player.GetPlayerHeroDataByID(heroId));
+        new(Rows.Creature(heroId), Root.Player.GetPlayerHeroDataByID(heroId));
 
     private float Grown(float start, float growth, int points) =>
         Root.Player.SetCretureSingleCalculatedValue(start, growth, Record.HeroLv, points, Record.HeroRank);
