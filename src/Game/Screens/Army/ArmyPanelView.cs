@@ -7,9 +7,5 @@ public abstract class ArmyPanelView : KeyBinding
     public Text GoldText => Key<Text>();
     public Button CloseBtn => Key<Button>();
 
-    public void ShowCurrencies()
-    {
-        GoldText.Value = UIToolsHelper.GetLargeNumberOf(Root.Player.PlayerBaseData.money);
-        GemText.Value = $"{Root.Player.PlayerBaseData.crystal}";
-    }
+    public void ShowCurrencies() => Purse.Show(GoldText, GemText);
 }

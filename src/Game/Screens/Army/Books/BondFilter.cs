@@ -44,8 +44,8 @@ public sealed class BondFilter : KeyBinding
 
     private sealed class Choice : KeyBinding
     {
-    public Image skill_Image => Key<Image>();
-    public Text SkillName_Text => Key<Text>();
-    public Button chakanBtn => Key<Button>();
+        public Image skill_Image => Key<Image>();
+        public Text SkillName_Text => Key<Text>();
+        public Button chakanBtn => Key<Button>();
     }
 }

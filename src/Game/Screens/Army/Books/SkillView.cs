@@ -30,12 +30,16 @@ public sealed class SkillView : BaseUIView<SkillPanelView>
         var table = Root.Config.GetSkillIDList();
         var skills =
             bond?.Members().Select(id => table[id][0])
-            ?? table.Values.Select(levels => levels[0]).Where(skill => skill.Quality is >= LowestBookQuality and <= HighestBookQuality);
+            ?? table
+                .Values.Select(levels => levels[0])
+                .Where(skill => skill.Quality is >= LowestBookQuality and <= HighestBookQuality);
         if (bond is not null)
             view.Filter.nowjibanname.Value = $"{bond.Name}[{bond.SkillNum}]";
         _SkillBookDataList =
         [
-            .. skills.OrderByDescending(skill => SkillSlots.BookOf(skill.ID) is not null).ThenByDescending(skill => skill.Quality),
+            .. skills
+                .OrderByDescending(skill => SkillSlots.BookOf(skill.ID) is not null)
+                .ThenByDescending(skill => skill.Quality),
         ];
         view.SkillBookList.itemCount = _SkillBookDataList.Count;
     }
@@ -59,7 +63,9 @@ public sealed class SkillView : BaseUIView<SkillPanelView>
     }
 
     private static Creature? HeroWith(int skillId) =>
-        Root.Config.GetHeroDataList().LastOrDefault(hero => SkillString.Parse(hero.Skill).Exists(own => own.Id == skillId));
+        Root
+            .Config.GetHeroDataList()
+            .LastOrDefault(hero => SkillString.Parse(hero.Skill).Exists(own => own.Id == skillId));
 
     private void showskil(Skills skill, bool ismax)
     {

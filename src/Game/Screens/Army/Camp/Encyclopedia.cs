@@ -64,9 +64,9 @@ internal sealed class Encyclopedia(GuyongbingPanelView view, Action goldSpent)
         private const int BrightQuality = 4;
         private const float DullAlpha = 0.62f;
 
-    public Image Gray_hero_Image => Key<Image>();
-    public Image exp_Image => Key<Image>();
-    public Text exp_num_Text => Key<Text>();
+        public Image Gray_hero_Image => Key<Image>();
+        public Image exp_Image => Key<Image>();
+        public Text exp_num_Text => Key<Text>();
 
         public override void Show(Troop troop)
         {

@@ -6,7 +6,10 @@ public sealed class GuYongBingYingModule : BaseUIModule<GuYongBingYingView>
     public GuYongBingYingModule()
         : base("GuyongbingPanel", UICanvasType.UI)
     {
-        OpenOn<int>(UINotifEnum.OPEN_GUYONGBING_PANEL, tier => selfView.nowSelecttype = tier == 0 ? selfView.nowSelecttype : tier);
+        OpenOn<int>(
+            UINotifEnum.OPEN_GUYONGBING_PANEL,
+            tier => selfView.nowSelecttype = tier == 0 ? selfView.nowSelecttype : tier
+        );
         HideOn(UINotifEnum.CLOSE_GUYONGBING_PANEL);
         WhileShown<int>(UINotifEnum.OPEN_GUYONGBING_PLAYERGUIDE, selfView.newPlayerGuideSelectEvent);
     }

@@ -38,10 +38,10 @@ public sealed class RecruitResult : KeyBinding
 
     private sealed class Card : KeyBinding
     {
-    public Image icon => Key<Image>();
-    public Image pinzhi_Image => Key<Image>();
-    public Image camp_Image => Key<Image>();
-    public Text Hero_name_Text => Key<Text>();
-    public Node ChouKaZoneYellow => Key<Node>();
+        public Image icon => Key<Image>();
+        public Image pinzhi_Image => Key<Image>();
+        public Image camp_Image => Key<Image>();
+        public Text Hero_name_Text => Key<Text>();
+        public Node ChouKaZoneYellow => Key<Node>();
     }
 }

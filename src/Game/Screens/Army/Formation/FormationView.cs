@@ -105,7 +105,10 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
 
     private void PickHero(int place, Func<PlayerHeroData, int> merit)
     {
-        var candidates = Root.Player.GetPlayerHeroWithoutFormationList(localIndex).OrderByDescending(merit).ThenBy(hero => hero.HeroId);
+        var candidates = Root
+            .Player.GetPlayerHeroWithoutFormationList(localIndex)
+            .OrderByDescending(merit)
+            .ThenBy(hero => hero.HeroId);
         heroes.Open([.. candidates], canUnload: place != MainHero, heroId => SetHero(place, heroId));
     }
 

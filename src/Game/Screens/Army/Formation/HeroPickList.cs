@@ -54,13 +54,13 @@ internal sealed class HeroPickList(HeroPickWidgets list)
 
     private sealed class Cell : KeyBinding
     {
-    public Text Hero_Lv_Text => Key<Text>();
-    public Text HeroName_Text => Key<Text>();
-    public Node Select => Key<Node>();
-    public Node herostraobj => Key<Node>();
-    public Button HeroClick_Button => Key<Button>();
-    public Image HeroICon_Image => Key<Image>();
-    public Image camp_Image => Key<Image>();
+        public Text Hero_Lv_Text => Key<Text>();
+        public Text HeroName_Text => Key<Text>();
+        public Node Select => Key<Node>();
+        public Node herostraobj => Key<Node>();
+        public Button HeroClick_Button => Key<Button>();
+        public Image HeroICon_Image => Key<Image>();
+        public Image camp_Image => Key<Image>();
 
         public void Show(PlayerHeroData hero)
         {

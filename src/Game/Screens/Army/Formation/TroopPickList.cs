@@ -19,7 +19,13 @@ internal sealed class TroopPickList(TroopPickWidgets list)
     private readonly Dictionary<int, Cell> cells = [];
     private int shown;
 
-    public void Open(IEnumerable<PlayerBuduiData> candidates, int troopId, float leadership, Action<int> choose, Action<int> inspect)
+    public void Open(
+        IEnumerable<PlayerBuduiData> candidates,
+        int troopId,
+        float leadership,
+        Action<int> choose,
+        Action<int> inspect
+    )
     {
         list.Open(list.CloseButton);
         list.SelectTroopsTransForm.OnDestroyAllChild();
@@ -62,7 +68,7 @@ internal sealed class TroopPickList(TroopPickWidgets list)
 
     private sealed class Cell : TroopTile
     {
-    public Node Head_SelectTroops => Key<Node>();
-    public Node leveup_tips => Key<Node>();
+        public Node Head_SelectTroops => Key<Node>();
+        public Node leveup_tips => Key<Node>();
     }
 }

@@ -49,7 +49,8 @@ public sealed class HeroDetails : KeyBinding
         move_Text.Value = $"{stats[EquipAddType.Move]:0.#}";
         gongsu_Text.Value = $"{stats[EquipAddType.AtkCd]:0.#}";
         shecheng_Text.Value = $"{stats[EquipAddType.AtkRange]:0.#}";
-        Herobtn_HeroUp_Text.Value = hero.HeroRank >= HeroRanks.Highest ? "MAX" : Root.Config.GetLanguageByKey("HeroToUp");
+        Herobtn_HeroUp_Text.Value =
+            hero.HeroRank >= HeroRanks.Highest ? "MAX" : Root.Config.GetLanguageByKey("HeroToUp");
     }
 
     private static string WithGrowth(float value, string gap, float growth) =>

@@ -21,8 +21,7 @@ public readonly record struct HeroStats(Creature Row, PlayerHeroData Record)
             _ => Bonus(kind),
         };
 
-    public static HeroStats Of(int heroId) =>
-        new(Rows.Creature(heroId), Root.Player.GetPlayerHeroDataByID(heroId));
+    public static HeroStats Of(int heroId) => new(Rows.Creature(heroId), Root.Player.GetPlayerHeroDataByID(heroId));
 
     private float Grown(float start, float growth, int points) =>
         Root.Player.SetCretureSingleCalculatedValue(start, growth, Record.HeroLv, points, Record.HeroRank);

@@ -28,7 +28,8 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         var owned = Root.Player.GetIPlayerHeroDict();
         heroCreature =
         [
-            .. Root.Config.GetHeroDataList()
+            .. Root
+                .Config.GetHeroDataList()
                 .OrderByDescending(row => owned.ContainsKey(row.ID))
                 .ThenByDescending(row => Root.Player.GetPlayerHeroDataByID(row.ID).HeroLv),
         ];
@@ -90,7 +91,7 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         view.feixing.Active = Row.Flies();
         view.HeroInfo_camp.Sprite = Root.Atlas.GetCampIcon(Row.Camp);
         view.herostraobj.SetChildActiveByNum(selectherData.HeroRank);
-        view.Hero_LeaderNum_Text.Value = $"{Stats.Leadership:0}<color=#0D81EF> +{Row.UpLeader}</color>";
+        ShowLeadership();
         skills.HeroNowSkillShowPanel();
         view.DetailsPanel.Show(Stats);
         view.DetailsPanel.HeroUp_Button.SetListener(rankUp.Ask);
@@ -132,6 +133,9 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
                 break;
         }
     }
+
+    internal void ShowLeadership() =>
+        view.Hero_LeaderNum_Text.Value = $"{Stats.Leadership:0}<color=#0D81EF> +{Row.UpLeader}</color>";
 
     internal void ShowSkillPoints() => view.SkillPointText.Value = $"{Root.Player.PlayerBaseData.skillPoint}";
 

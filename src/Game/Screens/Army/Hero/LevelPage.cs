@@ -64,6 +64,7 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
     {
         if (hero.HeroId != screen.selectHeroid)
             return;
+        screen.ShowLeadership();
         if (view.shengji_Toggle.IsOn)
             OpenLevelUp(withEffect);
         else

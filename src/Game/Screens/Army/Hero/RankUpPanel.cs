@@ -85,5 +85,6 @@ internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
         screen.DetailsPanel();
     }
 
-    private void HeroUpAnimatorShowPanel(Creature row, int rank) => view.HeroUpAnimator.Play(row.HeroPicture(), row.Name, rank);
+    private void HeroUpAnimatorShowPanel(Creature row, int rank) =>
+        view.HeroUpAnimator.Play(row.HeroPicture(), row.Name, rank);
 }

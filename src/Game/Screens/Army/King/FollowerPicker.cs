@@ -75,9 +75,9 @@ public sealed class FollowerPicker : KeyBinding
 
     private sealed class Card : PortraitCard
     {
-    public Node intimacy => Key<Node>();
-    public Node herostraobjSet => Key<Node>();
-    public Node herostraobj => Key<Node>();
-    public Image exp_Image => Key<Image>();
+        public Node intimacy => Key<Node>();
+        public Node herostraobjSet => Key<Node>();
+        public Node herostraobj => Key<Node>();
+        public Image exp_Image => Key<Image>();
     }
 }

@@ -29,7 +29,10 @@ public sealed class KingList : KeyBinding
         this.Open(close_Button);
         king_name_Text.Value = current.Name;
         guowang_img.Sprite = Root.Atlas.GetSprite(AtlasType.Portrait, current.Icon);
-        server_Text.Value = Root.Config.GetServerDict().GetValueOrDefault(LoginPrefs.ServerId ?? 0)?.Name;
+        var servers = Root.Config.GetServerDict();
+        server_Text.Value = (
+            servers.GetValueOrDefault(LoginPrefs.ServerId ?? 0) ?? servers.Values.FirstOrDefault()
+        )?.Name;
         version_Text.Value = App.Current.Options.Version;
         Id_text.Value = $"{Root.Player.PlayerBaseData.userid}";
 
@@ -48,7 +51,9 @@ public sealed class KingList : KeyBinding
                 else if (king.Price >= 0)
                 {
                     var question = $"是否花费{king.Price}钻石解锁";
-                    UIEvents.Confirm(new() { centent = question, yes = () => requests.Run(() => Buy(king, card, bought)) });
+                    UIEvents.Confirm(
+                        new() { centent = question, yes = () => requests.Run(() => Buy(king, card, bought)) }
+                    );
                 }
             });
         }

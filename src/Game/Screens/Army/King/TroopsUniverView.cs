@@ -40,7 +40,8 @@ public sealed class TroopsUniverView : BaseUIView<TroopsUniverPanelView>
         view.suicongstate_Text.Value = intimacy.Name;
     }
 
-    public void openSuicong() => view.suicongList_SerializableKeyObject.Show(confirm: id => ChooseFollower(id).Forget());
+    public void openSuicong() =>
+        view.suicongList_SerializableKeyObject.Show(confirm: id => ChooseFollower(id).Forget());
 
     private async Task ChoosePortrait(int portraitId)
     {

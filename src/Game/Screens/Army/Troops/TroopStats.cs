@@ -25,7 +25,10 @@ public sealed class TroopStats : KeyBinding
         move_Text.Value = $"{form.Move}";
         gongsu_Text.Value = $"{form.AttackSpeed()}";
         SkillText_Text.Value = string.Concat(
-            SkillString.SkillsIn(form.Skill).Select(Root.Config.SkillRow).Select(skill => $"{skill.Name}:{skill.Detail}\n")
+            SkillString
+                .SkillsIn(form.Skill)
+                .Select(Root.Config.SkillRow)
+                .Select(skill => $"{skill.Name}:{skill.Detail}\n")
         );
 
         string Line(int start, float growth, string format, string colour) =>

@@ -101,13 +101,18 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
     {
         List<int> held =
         [
-            .. Hero.EquipList.Select(item => item.Skill)
+            .. Hero
+                .EquipList.Select(item => item.Skill)
                 .Prepend(Hero.Skills)
                 .SelectMany(SkillString.SkillsIn)
                 .Select(skill => skill.Id),
         ];
         panel.SkillzuheList.OnDestroyAllChild();
-        foreach (var bond in held.Concat(Root.Player.GetPlayerSkillBookDataList().Keys).SelectMany(SkillFacts.BondsOf).Distinct())
+        foreach (
+            var bond in held.Concat(Root.Player.GetPlayerSkillBookDataList().Keys)
+                .SelectMany(SkillFacts.BondsOf)
+                .Distinct()
+        )
         {
             var row = panel.SkillzuheList.AddCell(panel.zuheitem).Bind<BondRow>();
             row.ShowWithMembers(bond, held.FindAll(bond.Members().Contains));

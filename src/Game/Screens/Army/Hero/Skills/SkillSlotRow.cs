@@ -38,7 +38,13 @@ internal sealed class SkillSlotRow
     }
 
     /// <summary>Rewrites one slot of a hero, who need not be the shown one any more.</summary>
-    public void Change(PlayerHeroData hero, int slot, SkillEntry entry, SlotEffect effect, float seconds = ShortEffectSeconds)
+    public void Change(
+        PlayerHeroData hero,
+        int slot,
+        SkillEntry entry,
+        SlotEffect effect,
+        float seconds = ShortEffectSeconds
+    )
     {
         Root.Player.ChangerPlayerSkillStr(hero, slot, entry.Id, entry.Level);
         if (hero.HeroId == screen.selectHeroid)

@@ -9,7 +9,7 @@ internal static class SkillSlots
     public const int FirstBookSlot = 1;
 
     public static IReadOnlyList<SlotGate> Gates { get; } =
-        [new(0, 0), new(0, 0), new(5, 0), new(10, 0), new(20, 1), new(30, 2), new(40, 3), new(50, 4), new(60, 5)];
+    [new(0, 0), new(0, 0), new(5, 0), new(10, 0), new(20, 1), new(30, 2), new(40, 3), new(50, 4), new(60, 5)];
 
     public static bool TakesBooks(int slot) => slot % 2 == 1;
 

@@ -30,7 +30,8 @@ public sealed class SkillUpgradeWidgets : KeyBinding
         jiban_Text.Value = skill.BondName();
         SkillLearnCost_Text.Value = $"{skill.LearnCost}";
         (lv_Text.Value, uplv_Text.Value) = ($"{skill.Level}", $"{next.Level}");
-        (cd_Text.Value, upcd_Text.Value) = skill.Cooldown == 0 ? ("-", "-") : ($"{skill.Cooldown}s", $"{next.Cooldown}s");
+        (cd_Text.Value, upcd_Text.Value) =
+            skill.Cooldown == 0 ? ("-", "-") : ($"{skill.Cooldown}s", $"{next.Cooldown}s");
         (SkillTips_Text.Value, upSkillTips_Text.Value) = (skill.Detail, next.Detail);
     }
 }
