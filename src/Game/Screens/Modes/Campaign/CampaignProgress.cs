@@ -2,7 +2,7 @@ namespace Oathbanner.Game.Screens;
 
 /// <summary>How far the player has come in one difficulty of the campaign.</summary>
 /// <param name="NextLevel">The highest open level; all before it are cleared.</param>
-internal sealed record CampaignProgress(int NextLevel, IReadOnlyList<int> Stars)
+internal sealed record CampaignProgress(int NextLevel, string Stars)
 {
     public const int Normal = 0;
     public const int Hard = 1;
@@ -21,7 +21,7 @@ internal sealed record CampaignProgress(int NextLevel, IReadOnlyList<int> Stars)
     {
         var record = Root.Player.OneEvent(difficulty == Hard ? OneEventEnums.PVEKunNan : OneEventEnums.ThreeStarPass);
         var next = difficulty == Hard ? record.Extend : Root.Player.PlayerBaseData.pveMaxLevel;
-        return new(next, [.. IntList.Parse(record.EventStr, '|')]);
+        return new(next, record.EventStr);
     }
 
     public static void BeginHard()
@@ -41,8 +41,5 @@ internal sealed record CampaignProgress(int NextLevel, IReadOnlyList<int> Stars)
         : chapter == Chapter ? NextLevel % ChapterPlace - 1
         : 0;
 
-    public int StarsOf(Migong level) =>
-        HasCleared(level)
-            ? Stars.ElementAtOrDefault((level.ChaptersId - 1) * StarRecord.LevelsPerChapter + level.DiffcultId - 1)
-            : 0;
+    public int StarsOf(Migong level) => HasCleared(level) ? StarRecord.StarsOf(Stars, level.MiGongID) : 0;
 }

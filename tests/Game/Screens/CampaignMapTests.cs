@@ -1,0 +1,125 @@
+namespace Oathbanner.Tests;
+
+public sealed class CampaignMapTests
+{
+    private const string Back = "ShenyuanPanel/CloseBtn";
+
+    [Fact]
+    public void LevelsShowWhatIsClearedNextAndLockedAndOfferWhatFits()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 26 });
+        game.Click("migongBtn");
+        game.WaitFor("ShenyuanPanel");
+        Assert.Equal(game.Tables.GetMigongZhangjieCount() - 2, Shown(game, "level_Content/icongray_Image"));
+        game.Server.Edit(game.PlayerId, player => player.Base.PveMaxLevel = 23);
+        game.Relaunch();
+
+        game.Click("migongBtn");
+        game.Click("level_Content/Enter_Button[1]");
+
+        Assert.Equal(2, game.Find("jindutongguangrid").Children.Count(mark => mark.Active));
+        foreach (
+            var (level, mark, buttons, part) in new[]
+            {
+                (1, "Pass", "saodangBtn EnterMigonBtn", 0),
+                (2, "stars", "saodangBtn EnterMigonBtn", 0),
+                (3, "current", "BianduiBtn EnterMigonBtn", 1),
+                (4, "lock", "", 1),
+            }
+        )
+        {
+            Assert.True(game.IsShown($"level{level}/{mark}"));
+            game.Click($"level{level}/Enter_Button");
+            var rewards = RewardString.ParseParts(game.Tables.Levels[20 + level].BossReward)[part];
+            var offered = game.Find("SelectDifLevelPanel/actions").Children.Where(button => button.Active);
+            Assert.Equal(buttons, string.Join(' ', offered.Select(button => button.Name)));
+            Assert.Equal($"{rewards[0].Count}", game.TextOf("pve_awardList/numberText"));
+            Assert.Equal(level == 1, game.IsShown("sanxing_awardList/yijingqu"));
+            game.Click("CloseMapInfoBtn");
+        }
+        game.Click(Back);
+        game.Click(Back);
+        Assert.False(game.IsShown("ShenyuanPanel"));
+    }
+
+    [Fact]
+    public void SweepsShowWhatTheyCostAndPayAndEnergyIsSoldTwiceADay()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 13, Energy = 1, Gems = 5000, Gold = 0, Level = 30 });
+        var gold = RewardString.CountOf(RewardString.ParseParts(game.Tables.Levels[11].BossReward)[0], ItemIds.Gold);
+        game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
+        game.Click("level1/Enter_Button");
+
+        Sweep();
+        Assert.Equal(("0 / 6", $"{gold}"), (game.TextOf("energyText"), game.TextOf("ShenyuanPanel/GoldText")));
+
+        foreach (var left in new[] { 2, 1 })
+        {
+            game.Click("EnterMigonBtn");
+            game.WaitFor("ContentText");
+            Assert.Equal(string.Format(game.Tables.GetLanguageByKey("BuyEnery"), left), game.TextOf("ContentText"));
+            game.Click("QUEDINGBtn");
+            game.Settle();
+            Assert.Equal("6 / 6", game.TextOf("energyText"));
+            while (game.Player.PlayerBaseData.energy > 0)
+                Sweep();
+        }
+        game.Click("saodangBtn");
+        Assert.Equal([game.Tables.GetLanguageByKey("Energy_Error")], game.Tips);
+        game.CheckRecordIsSaved();
+
+        void Sweep()
+        {
+            game.Click("saodangBtn");
+            game.Settle();
+            if (game.IsShown("LevelUpPanel"))
+                game.Click("LevelUpPanel/close_Button");
+            game.Click("maskBtn");
+        }
+    }
+
+    [Fact]
+    public void HardIsLockedBeforeChapterFive()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 46 });
+        game.Click("migongBtn");
+
+        game.Click("kunnan_Toggle");
+
+        Assert.Equal([string.Format(game.Tables.GetLanguageByKey("LockLevel"), 5)], game.Tips);
+        Assert.True(game.Find<Toggle>("putong_Toggle").IsOn && game.IsShown("kunnan_lock"));
+        Assert.False(game.Find<Toggle>("kunnan_Toggle").IsOn);
+    }
+
+    [Fact]
+    public void HardHasItsOwnProgressAndOpeningOnAChapterGoesBackToNormal()
+    {
+        using var game = GameDriver.Veteran();
+        var (chapters, difficulty) = (game.Tables.GetMigongZhangjieCount(), game.Tables.Levels[11].Nandu);
+        game.Click("migongBtn");
+        game.Click("kunnan_Toggle");
+        Assert.Equal(chapters - 1, Shown(game, "level_Content/lock"));
+        game.Click("level_Content/Enter_Button[0]");
+        game.Click("level1/Enter_Button");
+        Assert.Equal($"{difficulty}", game.TextOf("level1/nandu_Text"));
+        Assert.Equal($"{2 * difficulty}", game.TextOf("SelectDifLevelPanel/nandu_Text"));
+
+        var battle = new BattleDriver(game);
+        battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
+        Assert.Equal((11, 1), (battle.Run.migongId, battle.Run.pveNandu));
+        battle.Win();
+        battle.Leave();
+        game.Click("migongBtn");
+        game.Click("level_Content/Enter_Button[0]");
+        Assert.True(game.IsShown("level1/stars") && game.IsShown("level2/current"));
+
+        game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 3);
+        Assert.Equal("3", game.TextOf("levelInfo/zhangjieNum_text"));
+        game.Click(Back);
+        Assert.True(game.Find<Toggle>("putong_Toggle").IsOn);
+        Assert.Equal(chapters - game.Player.PlayerBaseData.pveMaxLevel / 10, Shown(game, "level_Content/lock"));
+        game.CheckRecordIsSaved();
+    }
+
+    private static int Shown(GameDriver game, string path) => game.FindAll(path).Count(WidgetPath.IsShown);
+}

@@ -1,0 +1,111 @@
+namespace Oathbanner.Tests;
+
+public sealed class GuideTests
+{
+    [Fact]
+    public void TheProloguePacesItsPagesAndCanBeSkippedAlsoAfterALogOut()
+    {
+        using var game = new GameDriver();
+        game.Send(UINotifEnum.CLOSE_PLAYERGUIDE_PANEL);
+        game.Send(UINotifEnum.SHOW_PLAYERGUIDE_STEP, 1);
+        foreach (var (page, seconds) in new[] { (1, 8), (2, 26), (3, 25) })
+        {
+            game.Run(seconds - 0.5f);
+            Assert.False(game.IsShown($"step1/{page}_Button"));
+            game.Click($"step1/{page}_Button", seconds: 1);
+        }
+
+        game.Click("step4_Skip_Button");
+
+        Assert.True(game.ShownStep() is null && game.IsShown("Namepart"));
+    }
+
+    [Theory]
+    [InlineData(11, 80)]
+    [InlineData(12, 81)]
+    [InlineData(13, 82)]
+    [InlineData(15, 83)]
+    [InlineData(23, 84)]
+    public void ALessonHoldsUpItsBattleOnce(int level, int lesson)
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = level });
+        var lessons = 0;
+        Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step => lessons += step.GetParms<int>() == lesson ? 1 : 0);
+        game.Run(4);
+        game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|2";
+
+        game.StartBattle(level).SkipToLastFloor();
+        game.StartBattle(level).SkipToLastFloor();
+
+        Assert.Equal(1, lessons);
+        Assert.Equal($"1|2|{lesson}", game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr);
+    }
+
+    [Theory]
+    [InlineData("1+0", "1+0|2+0", true)]
+    [InlineData("1+0|2+7", "1+0|2+7", false)]
+    public void AChaptersClosingStoryBringsItsFollowerOnce(string before, string after, bool joins)
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 16 });
+        game.Run(4);
+        var battle = game.StartBattle(16);
+        game.Player.OneEvent(OneEventEnums.SuiCongList).EventStr = before;
+        var joined = false;
+        Root.Events.RegisterEvent(UINotifEnum.SHOW_GAME_FIGHT_GET_SUICONG, _ => joined = true);
+        game.Send(UINotifEnum.SHOW_JUQING_STEP, "1_6_end");
+        Assert.Equal(0, Time.Scale);
+
+        game.ReadStory();
+
+        Assert.Equal(after, game.Player.OneEvent(OneEventEnums.SuiCongList).EventStr);
+        Assert.Equal((joins, joins ? null : true), (joined, battle.Won));
+    }
+
+    [Fact]
+    public void AStoryThatCannotBeLoadedIsLeftByItsNextButton()
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(13);
+        game.ExpectError("1_3_end");
+        game.Send(UINotifEnum.SHOW_JUQING_STEP, "1_3_end");
+
+        game.Click("juqingClese_Button");
+
+        Assert.True(battle.Won);
+    }
+
+    [Fact]
+    public void APageWhoseWidgetIsMissingGoesOnWithAClickAnywhere()
+    {
+        using var game = GameDriver.Veteran();
+        game.Send(UINotifEnum.CLOSE_MAIN_PANEL);
+        game.Send(UINotifEnum.SHOW_PLAYERGUIDE_STEP, 6);
+
+        game.Click("step6/1_Button");
+
+        Assert.True(game.IsShown("step6/page2"));
+    }
+
+    [Fact]
+    public void EveryStoryPageHasItsSpeakerAndFitsItsBox()
+    {
+        using var game = GameDriver.Veteran();
+        game.StartBattle(13).RemoveEnemies();
+        foreach (var level in game.Tables.Levels.Rows.Where(level => level.JuQingType != 0))
+        {
+            foreach (var moment in new[] { StoryKey.Start, StoryKey.End })
+            {
+                game.Send(UINotifEnum.SHOW_JUQING_STEP, new StoryKey(level.MiGongID, moment).ToString());
+                var pages = game.Find("QuqingGO/grid");
+                foreach (var page in pages.Children)
+                {
+                    pages.SetChildActiveByIndex(page.Name);
+                    game.Step();
+                    Assert.Empty(LayoutLint.Faults());
+                    if (page.Get<StoryLine>() is { } line)
+                        Assert.True(line.NamePlate.Value != "" && page.GetInChildren<Model>()?.Asset is not null, line.Speaker);
+                }
+            }
+        }
+    }
+}
