@@ -41,19 +41,24 @@ public static class GuideDriver
             game.Click(game.Layer()!.juqingClese_Button.Node);
     }
 
-    /// <summary>Waits for something in a battle, skipping the stories and confirming the lessons that stand before it.</summary>
+    /// <summary>Waits for something in a battle, getting past the stories, lessons and new followers before it.</summary>
     public static void WaitThroughStories(this UiDriver game, Func<bool> condition, float seconds = 10)
     {
         while (true)
         {
-            game.WaitUntil(() => condition() || game.IsStoryShown() || IsLessonShown(), seconds);
+            game.WaitUntil(() => condition() || game.IsStoryShown() || IsLessonShown() || IsFollowerShown(), seconds);
             if (condition())
                 return;
             if (game.IsStoryShown())
                 game.Click(game.Layer()!.juqing_Skip_Button.Node);
-            else
+            else if (IsLessonShown())
                 game.ClickGuidePage();
+            else
+                game.Click("GetSuicongPart/queding_Button");
         }
+
+        // The search is slow, and the battle is paused whenever a follower joins.
+        bool IsFollowerShown() => Time.Scale == 0 && game.IsShown("GetSuicongPart");
 
         bool IsLessonShown() =>
             game.ShownStep() is not null && Guide.selfView.NowGuideStep >= (int)GreenHandTask.clickMoveYindao;

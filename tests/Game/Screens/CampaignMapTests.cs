@@ -45,7 +45,16 @@ public sealed class CampaignMapTests
     [Fact]
     public void SweepsShowWhatTheyCostAndPayAndEnergyIsSoldTwiceADay()
     {
-        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 13, Energy = 1, Gems = 5000, Gold = 0, Level = 30 });
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 13,
+                Energy = 1,
+                Gems = 5000,
+                Gold = 0,
+                Level = 30,
+            }
+        );
         var gold = RewardString.CountOf(RewardString.ParseParts(game.Tables.Levels[11].BossReward)[0], ItemIds.Gold);
         game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
         game.Click("level1/Enter_Button");

@@ -30,7 +30,10 @@ public sealed class GuideTests
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = level });
         var lessons = 0;
-        Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step => lessons += step.GetParms<int>() == lesson ? 1 : 0);
+        Root.Events.RegisterEvent(
+            UINotifEnum.SHOW_PLAYERGUIDE_STEP,
+            step => lessons += step.GetParms<int>() == lesson ? 1 : 0
+        );
         game.Run(4);
         game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|2";
 
@@ -101,9 +104,12 @@ public sealed class GuideTests
                 {
                     pages.SetChildActiveByIndex(page.Name);
                     game.Step();
-                    Assert.Empty(LayoutLint.Faults());
+                    Assert.Empty(LayoutLint.Flaws());
                     if (page.Get<StoryLine>() is { } line)
-                        Assert.True(line.NamePlate.Value != "" && page.GetInChildren<Model>()?.Asset is not null, line.Speaker);
+                        Assert.True(
+                            line.NamePlate.Value != "" && page.GetInChildren<Model>()?.Asset is not null,
+                            line.Speaker
+                        );
                 }
             }
         }

@@ -19,11 +19,13 @@ public sealed class StoryRules : IContentRules
         foreach (var (row, at) in check.Rows(tables.Levels).Where(level => level.Row.LevelType == 0))
         {
             if (row.DiffcultId == 1)
-                at.Field(row.Icon).Must(SpriteAtlas.Load(content, "Backdrop")?.Find(row.Icon) is not null, "have a backdrop");
+                at.Field(row.Icon)
+                    .Must(SpriteAtlas.Load(content, "Backdrop")?.Find(row.Icon) is not null, "have a backdrop");
             foreach (var moment in Moments.GetValueOrDefault(row.JuQingType, []))
             {
                 var key = new StoryKey(row.MiGongID, moment).ToString();
-                at.Field(row.JuQingType).Must(content.Markup.PlaceOf("Prefab", key) is not null, $"have the story {key}");
+                at.Field(row.JuQingType)
+                    .Must(content.Markup.PlaceOf("Prefab", key) is not null, $"have the story {key}");
             }
         }
     }
