@@ -58,7 +58,7 @@ internal sealed class BattleWidgets(MiGongManager manager)
         manager.mobileControlCanvas.Enabled = isShown;
 
         // The boss bar takes the place of the title.
-        MiGongUI.Instance.topInfoPanel.Active = isShown && MiGongUI.Instance.nowbossid == 0;
+        MiGongUI.Instance.topInfoPanel.Active = isShown && !MiGongUI.Instance.BossUI.Node.Active;
     }
 
     private void ShowWorldWidgets(bool isShown) =>

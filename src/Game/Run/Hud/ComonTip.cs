@@ -3,6 +3,20 @@ namespace Oathbanner.Game.Run;
 /// <summary>Shows short floating texts in the battle scene.</summary>
 public sealed class ComonTip : SingletonOne<ComonTip>
 {
-    // TODO: show the text.
-    public void ShowTipStr(string text, float seconds) { }
+    public Node tipObj = null!;
+
+    public void ShowTipStr(string text, float seconds) =>
+        tipObj.ShowCopyFor(seconds, Node).GetInChildren<Text>()!.Value = text;
+}
+
+/// <summary>Widgets that come and go by themselves.</summary>
+internal static class BriefWidgets
+{
+    /// <summary>Counts on the wall clock, since the battle is paused under a shop.</summary>
+    public static Node ShowCopyFor(this Node template, float seconds, Node parent)
+    {
+        var copy = parent.AddCell(template);
+        TimeHelper.Instance.Invoke(() => copy.OrNull()?.Destroy(), seconds);
+        return copy;
+    }
 }

@@ -1,12 +1,29 @@
 namespace Oathbanner.Game.Run;
 
-/// <summary>The battle scene's own HUD: title, boss bar, splashes, clock, portal dialog and quick events.</summary>
+/// <summary>The battle scene's own HUD: title, boss bar, splashes, clock, portal dialog, quick events and army shops.</summary>
 public sealed class MiGongUI : SingletonOne<MiGongUI>
 {
+    private const float BannerSeconds = 1;
+    private const float BossSplashSeconds = 1.3f;
+    private const float WaitAfterSplash = 0.2f;
+    private const float WaitWithoutSplash = 0.8f;
+
     public Node topInfoPanel = null!;
     public BattleClock clock = null!;
+    public Text levelNameText = null!;
+    public Text levelStoneText = null!;
+    public BossHp BossUI = null!;
     public PortalPanel portalUI = null!;
+    public WarStatueUI warStatueUI = null!;
+    public JinHuaUI jinHuaUI = null!;
+    public MoreTroopUI moreTroopUI = null!;
     public QuickEventPanel quickPanel = null!;
+    public Node BossStart = null!;
+    public Text BossStartName = null!;
+    public Text BossStartTalk = null!;
+    public Image BossImage = null!;
+    public Node ShenYuanStart = null!;
+    public Text ShenYuanNameText = null!;
     public Node winBackObj = null!;
     public Text winBackTimeText = null!;
 
@@ -15,6 +32,9 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
 
     public int secondIndex => clock.secondIndex;
 
+    private static MiGongManager Manager => MiGongManager.Instance;
+    private static TempDataSave Run => TempDataSave.Instance;
+
     /// <summary>Called by the controller once the floor is laid out.</summary>
     public void BeginFloor()
     {
@@ -22,34 +42,103 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
         clock.Begin();
     }
 
-    public void GiveUpClicked() => MiGongManager.Instance.GiveUpLevel();
+    /// <summary>Announces the level or the boss, then starts the battle.</summary>
+    public void ShowStartSplash()
+    {
+        if (Run.migongFloor == 0 && Run.wanfa != WanFaType.BossActivity)
+        {
+            ShenYuanStart.Active = true;
+            ShenYuanNameText.Value = Manager._migong.Name;
+            ToolLateClose(BannerSeconds, ShenYuanStart);
+        }
+        else if (nowbossid != 0)
+            ShowBossSplash(nowbossid);
+        else
+            Manager.StartOpenUI(WaitWithoutSplash);
+    }
 
-    /// <summary>Plays the floor again, from the run state as it stood at the last portal.</summary>
+    public void ShowBossSplash(int creatureId)
+    {
+        var boss = Rows.Creature(creatureId);
+        var atlas = boss.ID < TempDataSave.FirstNonHeroId ? AtlasType.Hero : AtlasType.Budui;
+        BossStart.Active = true;
+        BossStartName.Value = boss.Name;
+        BossStartTalk.Value = boss.SplashTalk;
+        BossImage.Sprite = Root.Atlas.GetSprite(atlas, boss.Icon);
+        ToolLateClose(BossSplashSeconds, BossStart);
+    }
+
+    public void ToolLateClose(float wait, Node splash) => StartRoutine(LateClose(wait, splash));
+
+    public void ShowLevelName()
+    {
+        ShowBossBar(nowbossid != 0);
+        // The guard's title stays the wave's when its boss has fallen.
+        if (Run.wanfa != WanFaType.WuJing)
+            ShowTitle(Run.huanjinNandu, $"第 {Run.migongFloor + 1} 层");
+    }
+
+    public void ShowNowBoshu()
+    {
+        ShowTitle(Run.wujinNandu, $"第 {Manager.wujinLevel} 波");
+        ShowBossBar(false);
+    }
+
+    public void ShowNowStone() => levelStoneText.Value = $"{Manager.migongStone}";
+
+    public void SetBossHpData(BossInfo boss)
+    {
+        nowbossid = boss.CreatureId;
+        BossUI.Show(boss);
+        (Manager.bosshpText, Manager.bosshpbar) = (BossUI.BOSShp_text, BossUI.Hp_Bar);
+        // The boss of a siege comes when the battle is already on.
+        if (Manager.isGameStart)
+            ShowLevelName();
+    }
+
+    public void CloseBossHpShow()
+    {
+        nowbossid = 0;
+        ShowBossBar(false);
+    }
+
+    public void OpenPortalUI() => portalUI.OpenPortalUI();
+
+    public void OpenPowerUpShopUI() => OpenShop(warStatueUI, warStatueUI.SetWarStatueShow);
+
+    public void OpenJinHuaUI() => OpenShop(jinHuaUI, jinHuaUI.SetJinHuaShow);
+
+    public void OpenMoreTroopUI() => OpenShop(moreTroopUI, moreTroopUI.SetMoreTroopShow);
+
+    public void GiveUpClicked() => Manager.GiveUpLevel();
+
     public void AgainClicked()
     {
         UIEvents.Send(UINotifEnum.CLOSE_GAME_SMALL, true);
         RunExit.ReloadFloor();
     }
 
-    public void OpenPortalUI() => portalUI.OpenPortalUI();
-
-    // TODO: the splashes, the titles, the boss bar, the shop openers and the buttons.
-    public void ShowStartSplash() => MiGongManager.Instance.StartOpenUI(0.8f);
-
-    public void ShowLevelName() { }
-
-    public void ShowNowBoshu() { }
-
-    public void ShowNowStone() { }
-
-    public void SetBossHpData(BossInfo boss)
+    private static IEnumerator<Wait> LateClose(float wait, Node splash)
     {
-        nowbossid = boss.CreatureId;
-
-        // The boss of a siege comes when the battle is already on.
-        if (MiGongManager.Instance.isGameStart)
-            ShowLevelName();
+        yield return Wait.Seconds(wait);
+        splash.Active = false;
+        Manager.StartOpenUI(WaitAfterSplash);
     }
 
-    public void CloseBossHpShow() => nowbossid = 0;
+    private static void OpenShop(Component shop, Action fill)
+    {
+        if (!Manager.spawnPlayerC.IsHeroAlive)
+            return;
+        shop.Node.Active = true;
+        Manager.CloseBattleUI();
+        fill();
+    }
+
+    private void ShowBossBar(bool isShown) => (BossUI.Node.Active, topInfoPanel.Active) = (isShown, !isShown);
+
+    private void ShowTitle(int difficulty, string progress)
+    {
+        var grade = difficulty > 0 ? $"({UIShowHelp.getnandutext(difficulty)})" : "";
+        levelNameText.Value = $"{Manager._migong.Name}{grade}  {progress}";
+    }
 }
