@@ -37,7 +37,7 @@ public sealed class UIModuleController : IUIModuleController
             new LoadingModule(),
             new MailViewModule(),
             new HeroViewModule(),
-            // TODO new GameFightViewModule(),
+            new GameFightViewModule(),
             new PlayerLevelUpModule(),
             new PVPMoudule(),
             new FormationViewModule(),
