@@ -104,6 +104,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     /// <summary>A panel has stopped time but left the controls on the screen.</summary>
     public bool IsLightlyPaused => widgets.IsLightlyPaused;
 
+    /// <summary>Some panel or dialog has paused the battle.</summary>
+    public bool IsUnderPopup => IsLightlyPaused || !mobileControlCanvas.Enabled;
+
     private static TempDataSave Run => TempDataSave.Instance;
 
     // Units and the field
