@@ -17,6 +17,7 @@ public sealed class BagPage
         grid = new BagGrid(widgets.equip_Content, page.Bind<DecomposeBar>(), Choose, Show);
         card.LockBtn.SetListener(ToggleLock);
         widgets.fenjieset_Button.SetListener(widgets.fenjiepart.Open);
+        widgets.fenjiepart.Node.Active = false;
         Show();
     }
 

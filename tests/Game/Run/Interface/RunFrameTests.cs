@@ -1,0 +1,139 @@
+namespace Oathbanner.Tests;
+
+public sealed class RunFrameTests : RunInterfaceTest
+{
+    [Fact]
+    public void No_order_of_keys_stacks_panels_or_lets_the_battle_run_under_one()
+    {
+        string[] panels = ["infopart", "giveupPanel", "FuHuoGodSK", "beibaopart"];
+        Key[] keys = [Key.E, Key.K, Key.Q, Key.Digit7];
+        var random = new Random(5);
+        Battle.Meet(MiGongEventType.FuHuoGod);
+        HashSet<string> seen = [];
+        for (var press = 0; press < 60; press++)
+        {
+            Game.Press(keys[random.Next(keys.Length)]);
+            var open = panels.Where(Game.IsShown).ToList();
+            Assert.Equal(IsPaused ? 1 : 0, open.Count);
+            seen.UnionWith(open);
+        }
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void Auto_battle_follows_the_button_the_key_and_the_players_steering()
+    {
+        Game.Click("Zidongbtn_Button");
+        AssertAutomatic(true);
+        Game.Press(Key.W, 0.2f);
+        AssertAutomatic(false);
+        Game.Press(Key.R);
+        AssertAutomatic(true);
+        Game.Press(Key.R);
+
+        Game.StartBattle(11);
+        Game.Click("Zidongbtn_Button");
+        Assert.Equal("第三层开启", Game.Tips[^1]);
+        AssertAutomatic(false);
+
+        void AssertAutomatic(bool isOn) =>
+            Assert.Equal((isOn, isOn), (Battle.Spawner.isPlayerAiMove, Game.IsShown("zidongOn_Image")));
+    }
+
+    [Fact]
+    public void The_pause_panel_retries_the_floor_and_leaves_a_maze_resumable()
+    {
+        Game.Click("Fangqibtn_Button");
+        Assert.False(Game.IsShown("exit_Button"));
+        Battle.ChangeFloor(() => Game.Click("Chonglai_Button"));
+        Assert.NotEmpty(Battle.Enemies);
+
+        Game.StartBattle(202).SkipToFloor(1);
+        Game.Click("Fangqibtn_Button");
+        Game.Click("exit_Button");
+        Game.WaitForLoading();
+        Assert.False(Game.IsShown("GameFightPanel"));
+        Assert.Equal(1, Game.ResumeBattle(202).Run.migongFloor);
+    }
+
+    [Fact]
+    public void Only_the_guard_has_a_fast_forward()
+    {
+        Assert.False(Game.IsShown("kauijinbtn_Button"));
+        Game.StartBattle(302);
+        foreach (var waves in new[] { 2, 3, 1 })
+        {
+            Game.Click("kauijinbtn_Button");
+            Assert.Equal((waves, $"{waves}"), (Manager.RefreshGuaiwu, Game.TextOf("kuaijin_Text_Text")));
+        }
+        Assert.EndsWith(" 波", Game.TextOf("LevelName"));
+    }
+
+    [Fact]
+    public void The_boss_bar_takes_the_titles_place_and_its_skill_list_pauses()
+    {
+        Battle.SkipToLastFloor();
+        Assert.Equal((true, false), (Game.IsShown("BossBar"), Game.IsShown("TitleBar")));
+        Game.Click("BossSkillsButton");
+        Game.Press(Key.K);
+        Assert.True(IsPaused && !Game.IsShown("infopart"));
+        Game.Click("BossSkills/Close");
+
+        Battle.ClearFloor();
+        Assert.Equal((false, true), (Game.IsShown("BossBar"), Game.IsShown("TitleBar")));
+    }
+
+    [Fact]
+    public void A_vice_heros_box_comes_back_in_a_later_run()
+    {
+        var formation = Battle.Run.heroCurFormations;
+        foreach (var vice in new[] { 0, formation.Vice2 })
+        {
+            Battle.Run.heroCurFormations = formation with { Vice2 = vice };
+            Game.Click("infobtn_Button");
+            Assert.True(Game.IsShown("infopart/skillView_Content"));
+            Game.Click("hero_Toggle");
+            Assert.Equal(vice != 0, Game.IsShown("fuhero2img"));
+            Assert.Equal($"{Battle.Hero.totalHData.Hp}", Game.TextOf("hero/gridshuxing/num_Text[0]"));
+            Game.Click("infopart/CloseButton");
+        }
+    }
+
+    [Fact]
+    public void The_bag_decomposes_what_is_ticked_and_never_a_piece_just_locked()
+    {
+        var (items, gold) = (Game.Player.ReturePlayerItemList(), Game.Player.PlayerBaseData.money);
+        Game.Click("equip_Button");
+        Game.Click("equip_Content/have[0]");
+        Game.Click("FenJie_Button");
+        Game.Click("AllChoose_Button");
+        Game.Click("LockBtn");
+        Assert.Equal("0", Game.TextOf("selnum_Text"));
+
+        Game.Click("AllChoose_Button");
+        Game.Click("equip_Content/have[1]");
+        var price = int.Parse(Game.TextOf("selnum_Text"));
+        Game.Click("SellChoose_Button");
+        Game.Settle();
+        Assert.Equal(items.Take(2), Game.Player.ReturePlayerItemList());
+        Assert.Equal(gold + price, Game.Player.PlayerBaseData.money);
+
+        foreach (var button in new[] { "fenjieset_Button", "Image3_Button", "Image1_Button", "fenjiepart/CloseBtn" })
+            Game.Click(button);
+        Assert.Equal("3|1", Prefs.GetString(RunLoot.DecomposeKey));
+        Game.Click("beibaopart/CloseBtn");
+        Assert.False(IsPaused);
+        Game.CheckRecordIsSaved();
+    }
+}
+
+public sealed class FirstBattleTests : BattleTest
+{
+    [Fact]
+    public void An_arena_battle_offers_no_retry_even_as_the_first_battle()
+    {
+        Game.StartBattle(999);
+        Game.Click("Fangqibtn_Button");
+        Assert.Equal((true, false), (Game.IsShown("fangqi_Button"), Game.IsShown("Chonglai_Button")));
+    }
+}

@@ -1,0 +1,125 @@
+using static Oathbanner.Game.Run.MiGongEventType;
+
+namespace Oathbanner.Tests;
+
+public sealed class SkillPanelTests : RunInterfaceTest
+{
+    private const string FirstButton = "StudySkillGrid/Btn_Button[0]";
+    private const string FirstPrice = "StudySkillGrid/consume_Text[0]";
+    private const string Shop = "StudySkill_SerializableKeyObject";
+
+    [Theory]
+    [InlineData(SkillShop, Shop)]
+    [InlineData(BianHuaShop, "bianshenSkill")]
+    public void A_skill_costs_what_it_says_and_the_panel_waits_for_its_effect(MiGongEventType kind, string panel)
+    {
+        var id = Visit(kind).tempDateList[0];
+        Stones = 0;
+        Game.Click(FirstButton);
+        Assert.Equal("符文不足", Game.Tips[^1]);
+        Assert.Empty(Manager.LearnSkillDic);
+
+        Stones = Plenty;
+        var price = Pay(FirstButton, FirstPrice);
+        Game.Click(FirstButton);
+        Game.Click($"{panel}/CloseBtn");
+        Game.Click("fangwen_Button");
+        Assert.True(Game.IsShown(panel));
+
+        Game.Run(0.6f);
+        Assert.Equal(Plenty - price, Stones);
+        Assert.True(Game.IsShown("StudySkillGrid/learned"));
+        Assert.Contains(id, Manager.GetHeroAllSkill().Keys);
+        Assert.Contains(id, Manager.AllSkillDic.Keys);
+        Game.Click("fangwen_Button");
+        Assert.False(IsPaused);
+    }
+
+    [Fact]
+    public void Refreshes_grow_dearer_and_one_during_a_purchase_leaves_a_closed_shop_closed()
+    {
+        var shop = Visit(SkillShop);
+        Assert.Equal(30, Pay("RefreshButton", "RefreshBtn_Text_Text"));
+        Game.Click(FirstButton);
+        Assert.Equal(50, Pay("RefreshButton", "RefreshBtn_Text_Text"));
+        Game.Click($"{Shop}/CloseBtn");
+        Game.Run(1);
+
+        Assert.False(IsPaused);
+        Assert.False(Game.IsShown(Shop));
+        Assert.Same(shop.tempDateList, Manager.shopTempSkillList);
+    }
+
+    [Fact]
+    public void The_limits_hold_even_for_a_free_skill()
+    {
+        var pool = TempDataSave.ResetAllMigongSkillList().Except(Manager.HeroOwnSkillDic.Keys).Select(id => Root.Config.SkillRow(new(id, 1))).ToLookup(skill => skill.Use() == SkillUse.Active);
+        var box = Visit(BoxSkill);
+
+        LearnUntilRefused(pool[true]);
+        Assert.Equal("最多拥有6个主动技能", Game.Tips[^1]);
+        Assert.Contains(">6<", Game.TextOf("zhudong_num_Text"));
+        LearnUntilRefused(pool[false]);
+        Assert.Equal("最多学习12个技能", Game.Tips[^1]);
+        Assert.Equal((12, Plenty), (Manager.LearnSkillDic.Count, Stones));
+
+        void LearnUntilRefused(IEnumerable<Skills> skills)
+        {
+            foreach (var skill in skills)
+            {
+                box.tempDateList[0] = skill.ID;
+                Game.Click("fangwen_Button");
+                Game.Click("fangwen_Button");
+                Game.Click(FirstButton);
+                Game.Run(0.6f);
+                if (!Manager.LearnSkillDic.ContainsKey(skill.ID))
+                    return;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_first_forgetting_is_free_and_the_panel_shows_the_stones_left()
+    {
+        Visit(SkillShop);
+        for (var count = 0; count < 2; count++)
+        {
+            Game.Click(FirstButton);
+            Game.Run(0.6f);
+        }
+        var learned = Manager.LearnSkillDic.Keys.ToList();
+        Game.Click("fangwen_Button");
+
+        Visit(ForgetSkill);
+        Assert.Equal([0, 20], [Pay(FirstButton, FirstPrice), Pay(FirstButton, FirstPrice)]);
+        Assert.Equal($"{Stones}", Game.TextOf("fushinum_Text"));
+        Assert.Empty(learned.Intersect([.. Manager.AllSkillDic.Keys, .. Manager.CanSkillUpDic.Keys, .. Manager.GetHeroAllSkill().Keys]));
+    }
+
+    [Fact]
+    public void The_first_upgrade_at_an_event_is_free_and_counts_towards_the_next_price()
+    {
+        var id = Visit(SkillShop).tempDateList[0];
+        Game.Click(FirstButton);
+        Game.Run(0.6f);
+        Game.Click("fangwen_Button");
+        Manager.SkillUpNum = 3;
+        Manager.CanSkillUpDic.Clear();
+        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        var levels = Manager.LearnSkillDic[id].MaxLv;
+
+        Visit(SkillUpShop);
+        for (var level = 2; level <= levels; level++)
+        {
+            var before = Stones;
+            Game.Click(FirstButton);
+            Game.Click("skillupOkBtn");
+            Game.Run(0.6f);
+            Assert.Equal(level == 2 ? 0 : 20 * (level + 1), before - Stones);
+            Assert.Equal([level], Manager.GetHeroAllSkill()[id]);
+        }
+        Game.Click(FirstButton);
+        Assert.EndsWith("技能等级已满", Game.Tips[^1]);
+        Assert.Equal(levels, Manager.LearnSkillDic[id].Level);
+    }
+}
