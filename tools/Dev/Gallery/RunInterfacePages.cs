@@ -7,7 +7,21 @@ public sealed class RunInterfacePages : IGalleryPage
 {
     private static readonly MiGongEventType[] Events =
     [
-        SkillShop, MoreSkillShop, BoxSkill, BianHuaShop, ForgetSkill, SkillUpShop, AllRecover, TimeBack, BuyTroop, SpecialPk, MirrorPk, FuHuoGod, PowerUpShop, MoreTroop, JinHuaShenDian,
+        SkillShop,
+        MoreSkillShop,
+        BoxSkill,
+        BianHuaShop,
+        ForgetSkill,
+        SkillUpShop,
+        AllRecover,
+        TimeBack,
+        BuyTroop,
+        SpecialPk,
+        MirrorPk,
+        FuHuoGod,
+        PowerUpShop,
+        MoreTroop,
+        JinHuaShenDian,
     ];
 
     public void Draw(PhotoStudio studio)

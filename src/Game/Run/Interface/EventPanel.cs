@@ -15,7 +15,9 @@ internal abstract class EventPanel : RunPanel
 
     public void Open(MiGongEventType kind)
     {
-        var row = Root.Config.GetMigongZhanShiDataById((int)kind) ?? throw new KeyNotFoundException($"The tables hold no event {kind}.");
+        var row =
+            Root.Config.GetMigongZhanShiDataById((int)kind)
+            ?? throw new KeyNotFoundException($"The tables hold no event {kind}.");
         Kind = kind;
         ShowAndPause();
         Title_Text.Value = row.Name;

@@ -14,7 +14,9 @@ internal sealed class FollowerPopup : RunPanel
 
     public void Open(int followerId)
     {
-        var follower = Root.Config.GetEntourage(followerId) ?? throw new KeyNotFoundException($"The tables hold no follower {followerId}.");
+        var follower =
+            Root.Config.GetEntourage(followerId)
+            ?? throw new KeyNotFoundException($"The tables hold no follower {followerId}.");
         var skill = Root.Config.SkillRow(new(follower.BuffByLevel, 1));
         ShowAndPause();
         name_Text.Value = follower.Name;

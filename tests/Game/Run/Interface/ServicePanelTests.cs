@@ -67,7 +67,10 @@ public sealed class ServicePanelTests : RunInterfaceTest
     public void The_statue_sells_power_at_rising_prices()
     {
         Visit(PowerUpShop);
-        Assert.Equal([30, 60, 30], [Pay("BuyHero", "HeroCost"), Pay("BuyHero", "HeroCost"), Pay("BuyTroop", "TroopCost")]);
+        Assert.Equal(
+            [30, 60, 30],
+            [Pay("BuyHero", "HeroCost"), Pay("BuyHero", "HeroCost"), Pay("BuyTroop", "TroopCost")]
+        );
         Assert.Equal("40% > <color=#F3FF61>60%</color>", Game.TextOf("HeroPower"));
 
         Stones = 89;

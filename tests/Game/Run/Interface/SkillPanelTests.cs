@@ -53,7 +53,11 @@ public sealed class SkillPanelTests : RunInterfaceTest
     [Fact]
     public void The_limits_hold_even_for_a_free_skill()
     {
-        var pool = TempDataSave.ResetAllMigongSkillList().Except(Manager.HeroOwnSkillDic.Keys).Select(id => Root.Config.SkillRow(new(id, 1))).ToLookup(skill => skill.Use() == SkillUse.Active);
+        var pool = TempDataSave
+            .ResetAllMigongSkillList()
+            .Except(Manager.HeroOwnSkillDic.Keys)
+            .Select(id => Root.Config.SkillRow(new(id, 1)))
+            .ToLookup(skill => skill.Use() == SkillUse.Active);
         var box = Visit(BoxSkill);
 
         LearnUntilRefused(pool[true]);
@@ -93,7 +97,13 @@ public sealed class SkillPanelTests : RunInterfaceTest
         Visit(ForgetSkill);
         Assert.Equal([0, 20], [Pay(FirstButton, FirstPrice), Pay(FirstButton, FirstPrice)]);
         Assert.Equal($"{Stones}", Game.TextOf("fushinum_Text"));
-        Assert.Empty(learned.Intersect([.. Manager.AllSkillDic.Keys, .. Manager.CanSkillUpDic.Keys, .. Manager.GetHeroAllSkill().Keys]));
+        Assert.Empty(
+            learned.Intersect([
+                .. Manager.AllSkillDic.Keys,
+                .. Manager.CanSkillUpDic.Keys,
+                .. Manager.GetHeroAllSkill().Keys,
+            ])
+        );
     }
 
     [Fact]

@@ -8,7 +8,8 @@ internal static class ArmyShops
     public static string Stones => $"{MiGongManager.Instance.migongStone}";
 
     /// <summary>The creature that a troop of the formation fights as now.</summary>
-    public static Creature CurrentForm(int baseId) => Rows.Creature(TroopIds.InBattle(baseId, TroopIds.PlayerLevel(baseId)));
+    public static Creature CurrentForm(int baseId) =>
+        Rows.Creature(TroopIds.InBattle(baseId, TroopIds.PlayerLevel(baseId)));
 
     public static void ShowPowerUpVfx(Node effect, Node anchor) => effect.ShowCopyFor(EffectSeconds, anchor);
 

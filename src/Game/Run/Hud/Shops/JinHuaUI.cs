@@ -30,7 +30,12 @@ public sealed class JinHuaUI : Component
 
     public void SetJinHuaShow()
     {
-        canUpList = [.. Run.heroCurFormations.Troops.Select(slot => slot.TroopId).Where(id => TierOf(id) <= TroopIds.HighestTier)];
+        canUpList =
+        [
+            .. Run
+                .heroCurFormations.Troops.Select(slot => slot.TroopId)
+                .Where(id => TierOf(id) <= TroopIds.HighestTier),
+        ];
         changeTeamObj.Active = canUpList.Count > 1;
         StoneText.Value = ArmyShops.Stones;
         EndShow();
@@ -78,7 +83,8 @@ public sealed class JinHuaUI : Component
     private void EndShow()
     {
         var current = Chosen is { } baseId ? ArmyShops.CurrentForm(baseId) : null;
-        var next = current is null || TroopIds.Tier(current.ID) == TroopIds.HighestTier ? null : Rows.Creature(current.ID + 1);
+        var next =
+            current is null || TroopIds.Tier(current.ID) == TroopIds.HighestTier ? null : Rows.Creature(current.ID + 1);
         ShowForm(current, troop1Icon, troop1NameText, troop1Num);
         ShowForm(next, troop2Icon, troop2NameText, troop2Num);
         CostText.Value = current is null ? "-" : $"{jinhuaCost}";

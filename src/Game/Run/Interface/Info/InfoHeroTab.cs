@@ -77,6 +77,7 @@ internal sealed class InfoHeroTab : KeyBinding
         HeroLv_Text.Value = $"{record.HeroLv}";
         HeroInfo_camp.Sprite = Root.Atlas.GetCampIcon(hero.Camp);
         herostraobj.SetChildActiveByNum(record.HeroRank);
-        Hero_LeaderNum_Text.Value = $"{Root.Player.SetCretureSingleCalculatedValue(hero.Leader, hero.UpLeader, record.HeroLv, 0, 0)}";
+        Hero_LeaderNum_Text.Value =
+            $"{Root.Player.SetCretureSingleCalculatedValue(hero.Leader, hero.UpLeader, record.HeroLv, 0, 0)}";
     }
 }

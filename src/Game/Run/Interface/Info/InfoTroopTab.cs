@@ -15,7 +15,10 @@ internal sealed class InfoTroopTab : KeyBinding
     {
         var troops = TempDataSave.Instance.heroCurFormations.Troops.ToList();
         fenBingList.OnDestroyAllChild();
-        var cells = Enumerable.Range(0, Places).Select(_ => fenBingList.AddCell(HeroDivideItem).Bind<TroopCell>()).ToList();
+        var cells = Enumerable
+            .Range(0, Places)
+            .Select(_ => fenBingList.AddCell(HeroDivideItem).Bind<TroopCell>())
+            .ToList();
         foreach (var (cell, slot) in cells.Zip(troops))
         {
             cell.Show(slot);
@@ -96,7 +99,10 @@ internal sealed class InfoTroopTab : KeyBinding
             gongsu_Text.Value = $"{MathF.Round(100 / stats.AtkCd)}";
             info_feibing.Active = troop.FlyOrLand == 1;
             SkillText_Text.Value = string.Concat(
-                SkillString.SkillsIn(troop.Skill).Select(Root.Config.SkillRow).Select(skill => $"{skill.Name}:{skill.Detail}\n")
+                SkillString
+                    .SkillsIn(troop.Skill)
+                    .Select(Root.Config.SkillRow)
+                    .Select(skill => $"{skill.Name}:{skill.Detail}\n")
             );
         }
 

@@ -10,7 +10,8 @@ internal sealed class BuyTroopsPanel : TroopOffersPanel
 
     // A troop of the formation keeps its place even when it has been wiped out.
     private static int Groups =>
-        Run.heroCurFormations.Troops.Count() + Spawner.troopAiFriendList.Count(group => group.Origin == SummonType.BuyTroops);
+        Run.heroCurFormations.Troops.Count()
+        + Spawner.troopAiFriendList.Count(group => group.Origin == SummonType.BuyTroops);
 
     protected override void Build()
     {
