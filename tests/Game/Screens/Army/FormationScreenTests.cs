@@ -1,0 +1,108 @@
+namespace Oathbanner.Tests;
+
+public sealed class FormationScreenTests : ArmyScreenTest
+{
+    [Theory]
+    [InlineData(26, 3)]
+    [InlineData(31, 2)]
+    [InlineData(41, 1)]
+    [InlineData(61, 0)]
+    public void PlacesOpenWithTheCampaign(int progress, int locked)
+    {
+        Open(new() { Progress = progress }, UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+
+        Assert.Equal(locked, Game.FindAll("FormationPanel/LockHero").Count(node => node.ActiveInTree));
+    }
+
+    [Theory]
+    [InlineData(Formations.MainId, Formations.ArenaId)]
+    [InlineData(Formations.ArenaId, Formations.MainId)]
+    public void HeroesAndTroopsAreSetInTheEditedFormationOnly(int edited, int other)
+    {
+        Open(AccountPlan.Veteran, UINotifEnum.OPEN_FORMATION_PANEL, edited);
+        var untouched = $"{Game.Player.GetFormation(other)}";
+        var hero = Game.Player.GetPlayerHeroWithoutFormationList(edited).MaxBy(candidate => candidate.HeroLv)!;
+        var troop = Game.Player.GetCanUpBuduiList(edited, 0)[1];
+
+        Click("genghuan_Button", "HeroClick_Button[0]", "SelectFrame_heroOk_Button");
+        Click(Game.IsShown("fuhero1/HaveHero") ? "fuhero1/Hero1_Button" : "fuhero1/Add_Hero1_Button", "xiexia_Button");
+        Click("Troops_Button[0]", "ClickTroops_Button[1]", "SelectOkBtn");
+
+        var formation = Game.Player.GetFormation(edited);
+        Assert.Equal((hero.HeroId, 0, troop.BuduiId), (formation.Heroes[0], formation.Heroes[1], formation.Troops[0]));
+        Assert.Equal(untouched, $"{Game.Player.GetFormation(other)}");
+        Assert.Equal(edited == Formations.ArenaId, Game.IsShown("isjjcgo"));
+        Click("FormationPanel/CloseBtn");
+        Game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void NothingHappensWithoutATroop()
+    {
+        Open(new(), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+
+        Click("HaveHero_xiazhenButton_Button", "Add_Troops_Button", "UpButtonBtn");
+        Assert.False(Game.IsShown("Uptroops_Tuarms"));
+        Click("SelectOkBtn");
+        Game.Player.GetPlayerBuduiDict().Clear();
+        foreach (var step in new[] { 602, 603, 604 })
+            Game.Send(UINotifEnum.OPEN_FORMATION_PLAYERGUIDE, step);
+
+        Assert.Equal([0, 0], Game.Player.GetFormation(Formations.MainId).Troops);
+        Assert.False(Game.IsShown("SelectFrame_arms"));
+    }
+
+    [Fact]
+    public void ATroopRisesThroughItsThreeFormsForThePricesShown()
+    {
+        Open(WithCopies(1000, Plenty), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+        var troop = Game.Player.GeBuduiDataById(NewRole.TroopId);
+        Click("HaveHero_UpButton_Button");
+
+        for (var level = 2; level <= Troop.HighestLevel; level++)
+        {
+            Click("Uptroops_Tuarms/upbtn");
+            var left = (Base.money - Shown("jinjie_resnum_Text"), troop.BuduiNum - Shown("jinjie_buduinum_Text"));
+            PressTwice("uppanel/upbtn");
+            Assert.Equal(left, (Shown("FormationPanel/GoldText"), troop.BuduiNum));
+            var form = Game.Tables.Creatures[TroopRules.FormAt(NewRole.TroopId, level)];
+            Assert.Single(Game.Texts("TroopUpAnimator"), form.Name);
+            Click("Hero_Button");
+        }
+
+        Assert.False(Game.IsShown("Uptroops_Tuarms/upbtn"));
+        Game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData(1000, 0, "LackOfMoney_error")]
+    [InlineData(0, Plenty, "NotEnoughTroops")]
+    public void AnUpgradeNeedsGoldAndCopies(int copies, int gold, string tip)
+    {
+        Open(WithCopies(copies, gold), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+
+        Click("HaveHero_UpButton_Button", "Uptroops_Tuarms/upbtn", "uppanel/upbtn");
+
+        AssertTip(tip);
+        Assert.Equal((1, gold), (Shown("LV_Text"), Base.money));
+    }
+
+    [Fact]
+    public void AFormWithoutSkillsShowsNone()
+    {
+        Open(new(), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+        Click("HaveHero_UpButton_Button");
+        var stats = Game.Find("Uptroops_Tuarms").Bind<TroopStats>();
+
+        stats.Show(new Creature { Skill = "0" }, level: 1, growthColour: "ffffff");
+
+        Assert.Equal(("", "0"), (stats.SkillText_Text.Value, stats.gongsu_Text.Value));
+    }
+
+    private static AccountPlan WithCopies(int copies, int gold) =>
+        new()
+        {
+            Gold = gold,
+            Adjust = player => player.Troops.Put(new() { BuduiId = NewRole.TroopId, BuduiLevel = 1, BuduiNum = copies }),
+        };
+}

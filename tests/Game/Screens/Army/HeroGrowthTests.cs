@@ -1,0 +1,97 @@
+namespace Oathbanner.Tests;
+
+public sealed class HeroGrowthTests : ArmyScreenTest
+{
+    [Fact]
+    public void TheArrowsVisitEveryHeroOwnedOnesFirstAndReturnToTheDetails()
+    {
+        OpenHero(AccountPlan.Veteran);
+        var rows = Game.Tables.GetHeroDataList();
+        foreach (var row in rows)
+        {
+            Assert.Equal(row.Name, Game.TextOf("HeroPanel/Hero_Name_Text"));
+            Assert.Equal(Game.Player.GetPlayerHeroDataByID(row.ID).HeroLv, Shown("HeroLv_Text"));
+            Click("Equip_Toggle");
+            Assert.Equal(Game.Player.GetIPlayerHeroDict().ContainsKey(row.ID), Game.IsShown("HeroEuqip"));
+            Click("Right_Button");
+            Assert.True(Game.IsShown("DetailsPanel") && !Game.IsShown("HeroEuqip"));
+        }
+        AssertTip("HeroNot_Error");
+
+        PressTwice("Left_Button");
+        var figure = Assert.Single(Game.Find("HeroInfo_herogo").GetAllInChildren<Animator>());
+        Assert.StartsWith(rows[^2].Icon, figure.Node.Name);
+    }
+
+    [Fact]
+    public void LevelsAreBoughtOnceForTwoPressesUpToThePlayersAndAResetRefundsThem()
+    {
+        OpenHero(new() { Level = 20, HeroExp = Plenty, Gems = Plenty, Adjust = WithHero(hero => hero.HeroRank = 3) });
+        Click("shengji_Toggle", "gem_xilian_btn");
+        AssertTip("HeroLvNot_Error");
+
+        PressTwice("DetailsPanel/upbtn");
+        Assert.Equal((2, Plenty - Game.Tables.HeroLevels[1].Exp), (Shown("HeroLv_Text"), Shown("ExpcoinNum_Text")));
+
+        Click("yijianshengji_btn", "DetailsPanel/upbtn");
+        Assert.Equal(20, Hero.HeroLv);
+        AssertTip("LevelUpMax");
+
+        Click("gem_xilian_btn");
+        Confirm();
+        Game.Settle();
+        Assert.Equal((1, 30, Plenty), (Hero.HeroLv, Hero.UpNum, Base.ExpGoin));
+        Assert.Contains($"{Plenty - Base.crystal}", Game.Tables.GetLanguageByKey("HerorefreshExpGem"));
+        Game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData(14, Plenty, "HeroLvNot_Error")]
+    [InlineData(15, 10, "LackOfMoney_error")]
+    public void ARankNeedsItsLevelAndItsGems(int level, int gems, string tip)
+    {
+        OpenHero(new() { Level = 20, Gems = gems, Adjust = WithHero(hero => hero.HeroLv = level) });
+        Click("HeroUp_Button", "HeroUp_Btn");
+        if (Game.IsShown("CommonPanel"))
+            Confirm();
+
+        AssertTip(tip);
+        Assert.Equal((0, gems), (Hero.HeroRank, Base.crystal));
+    }
+
+    [Fact]
+    public void ARankCostsWhatItShowsAndItsPointsAreSpentAndWashed()
+    {
+        OpenHero(new() { Level = 20, Gems = Plenty, Adjust = WithHero(hero => hero.HeroLv = 15) });
+        Click("HeroUp_Button");
+        var gems = Plenty - Shown("cailiao_num_Text");
+        Click("HeroUp_Btn");
+        Confirm();
+        Assert.Equal((1, 20, gems), (Hero.HeroRank, Hero.UpNum, Base.crystal));
+        Assert.True(Game.IsShown("herostraobj1_Animator") && !Game.IsShown("herostraobj2_Animator"));
+
+        Click("Hero_Button", "Dotter_Toggle", "WashThePoint_Btn", "defentIncBtn", "defentIncBtn", "five_Toggle");
+        Click("defentSubBtn", "AtkIncBtn", "AtkIncBtn", "wisdomIncBtn", "knowledgeIncBtn");
+        Assert.Equal((3, 20), (Shown("TheRemainingPoints_Text"), Hero.UpNum));
+        Click("Refine_Btn");
+        Assert.Equal((10, 2, 5, 0, 3), (Hero.Atkup, Hero.Defup, Hero.Apup, Hero.Mpup, Hero.UpNum));
+
+        PressTwice("WashThePoint_Btn");
+        Assert.Equal((0, 20, gems - Shown("washPrice_Text")), (Hero.Atkup, Hero.UpNum, Base.crystal));
+        Game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void GuideStepsWithoutABookOrAnItemChangeNothing()
+    {
+        OpenHero(new() { Adjust = player => player.Bag.Take(player.Bag.All()) });
+        Game.Player.GetPlayerSkillBookDataList().Clear();
+        var before = Hero.Clone();
+
+        foreach (var step in new[] { 303, 304, 305, 401, 402, 403, 701, 702, 703 })
+            Game.Send(UINotifEnum.OPEN_HERO_PLAYERGUIDE, step);
+
+        Assert.Equal(before, Hero);
+        Assert.False(Game.IsShown("addskillPanel") || Game.IsShown("ZhuangBeiPanel"));
+    }
+}

@@ -1,0 +1,100 @@
+namespace Oathbanner.Tests;
+
+public sealed class HeroSkillTests : ArmyScreenTest
+{
+    private List<SkillEntry> Slots => SkillString.Parse(Hero.Skills);
+
+    [Theory]
+    [InlineData(4, 0, 60, 2)]
+    [InlineData(5, 0, 60, 3)]
+    [InlineData(25, 0, 60, 4)]
+    [InlineData(25, 0, 24, 2)]
+    [InlineData(60, 5, 60, 9)]
+    public void SlotsOpenWithLevelAndRank(int level, int rank, int playerLevel, int open)
+    {
+        OpenHero(new() { Level = playerLevel, Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank) = (level, rank)) });
+
+        Assert.Equal(open, Slots.Count(slot => slot.Id == 0 || slot.Level > 0));
+        Assert.Equal(SkillString.HeroSlots - open, Game.FindAll("DidLockNotHaveSkill").Count(node => node.ActiveInTree));
+    }
+
+    [Fact]
+    public void AnUpgradeAndAResetCountOnceForTwoPresses()
+    {
+        OpenHero(new() { SkillPoints = Plenty });
+        Click("HaveSkill_Button[0]", "SkillForgetOk_Button");
+        AssertTip("nowSelectSkillNotUp");
+
+        var points = Plenty - Shown("SkillLearnCost_Text");
+        PressTwice("SkillUpOk_Button");
+        Assert.Equal((2, points), (Slots[0].Level, Shown("SkillPointText")));
+
+        Click("HaveSkill_Button[0]");
+        points += Shown("fanhuan_Text");
+        PressTwice("SkillForgetOk_Button");
+        Assert.Equal((1, points), (Slots[0].Level, Base.skillPoint));
+        Game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(Plenty, 2)]
+    public void ASkillStaysAsItIsWithoutPointsOrWithABook(int points, int bookLevel)
+    {
+        OpenHero(
+            new()
+            {
+                SkillPoints = points,
+                Adjust = player =>
+                {
+                    if (bookLevel > 0)
+                        player.AddBook(SkillString.Parse(player.Heroes.Find(NewRole.HeroId)!.Skills)[0].Id, bookLevel);
+                },
+            }
+        );
+
+        Click("HaveSkill_Button[0]", "SkillUpOk_Button", "SkillForgetOk_Button");
+
+        Assert.Equal((Math.Max(bookLevel, 1), points), (Slots[0].Level, Base.skillPoint));
+        Assert.Equal(2, Game.Tips.Count);
+    }
+
+    [Fact]
+    public void ABookIsLearnedAtItsLevelAndUnlearned()
+    {
+        OpenHero(new() { Books = 12 });
+        var book = Game.Player.GetPlayerSkillBookDataOutHave()[2];
+
+        Click("HaveSkill_Button[1]", "SkillXueXiOkBtn");
+        Assert.Equal(SkillEntry.Empty, Slots[1]);
+
+        Click("HaveSkill_Button[1]", "addskillPanel/btn_Button[2]", "addskillPanel/chakanBtn", "jiban_Content/chakanBtn[0]");
+        Click("SkillXueXiOkBtn");
+        Assert.Equal(new(book.SkillId, book.Level), Slots[1]);
+        Game.CheckRecordIsSaved();
+
+        Game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        Click("HaveSkill_Button[1]");
+        Assert.StartsWith(Game.Tables.SkillRow(Slots[1]).Detail, Game.TextOf("addskillPanel/Skill_Text"));
+        Click("xiexiaButton");
+        Assert.Contains(book, Game.Player.GetPlayerSkillBookDataOutHave());
+    }
+
+    [Fact]
+    public void TheBrowserListsOwnedBooksFirstAndNarrowsToABond()
+    {
+        Open(new() { Books = 3 }, UINotifEnum.OPEN_SKILL_PANEL);
+        var books = Game.Player.GetPlayerSkillBookDataList().Keys.Select(id => Game.Tables.Skills[id]).ToList();
+
+        Click("SkillPanel/btn_Button[0]", "maxskill_Button");
+        var shown = Assert.Single(books, levels => levels[0].Name == Game.TextOf("skillName"));
+        Assert.Equal(shown.Count, Shown("SkillLv_Text"));
+
+        var bond = Game.Tables.GetSkillGroupList()[0];
+        Click("SkillPanel/chakanBtn", "jiban_Content/chakanBtn[0]");
+        Assert.Equal(
+            IntList.Parse(bond.SkillChild, '+').Select(id => Game.Tables.Skills[id][0].Name).Order(),
+            Game.Texts("SkillBookList/Name_Text").Order()
+        );
+    }
+}
