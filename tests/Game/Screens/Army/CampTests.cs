@@ -7,11 +7,23 @@ public sealed class CampTests : ArmyScreenTest
     [Fact]
     public void EachTierRecruitsFiveOfItsQualityOnceForThePriceShown()
     {
-        Open(new() { Progress = 61, Gold = Plenty, Gems = Plenty }, UINotifEnum.OPEN_GUYONGBING_PANEL);
+        Open(
+            new()
+            {
+                Progress = 61,
+                Gold = Plenty,
+                Gems = Plenty,
+            },
+            UINotifEnum.OPEN_GUYONGBING_PANEL
+        );
         foreach (var (index, tier) in new[] { "low", "middle", "high" }.Index())
         {
             Click($"GuyongbingPanel/{tier}_Toggle");
-            var expected = (Base.money - Shown("OrdinaryRecruiting_Text"), Base.crystal - Shown("OrdinaryRecruitingMore_Text"), Copies + 10);
+            var expected = (
+                Base.money - Shown("OrdinaryRecruiting_Text"),
+                Base.crystal - Shown("OrdinaryRecruitingMore_Text"),
+                Copies + 10
+            );
             var names = Game.Tables.GetTroopsDataList(index + 1).Select(row => row.Name).ToList();
 
             PressTwice("putongchouBtn");
@@ -53,7 +65,10 @@ public sealed class CampTests : ArmyScreenTest
         Click("BuduiBook_Button");
 
         Assert.Equal(Game.Tables.GetTroopsDataList(0).Count, Game.Find("TroopsList").Children.Count);
-        Assert.Equal(owned.Select(troop => troop.BuduiLevel).OrderDescending(), Game.Texts("TroopsList/TroopsLv_Text").Select(int.Parse));
+        Assert.Equal(
+            owned.Select(troop => troop.BuduiLevel).OrderDescending(),
+            Game.Texts("TroopsList/TroopsLv_Text").Select(int.Parse)
+        );
         Click($"ClickTroops_Button[{owned.Count - 1}]");
         Assert.True(Game.IsShown("Infopart/upbtn"));
         Click("Infopart/CloseBtn", $"ClickTroops_Button[{owned.Count}]");

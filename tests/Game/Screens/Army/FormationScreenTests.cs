@@ -103,6 +103,14 @@ public sealed class FormationScreenTests : ArmyScreenTest
         new()
         {
             Gold = gold,
-            Adjust = player => player.Troops.Put(new() { BuduiId = NewRole.TroopId, BuduiLevel = 1, BuduiNum = copies }),
+            Adjust = player =>
+                player.Troops.Put(
+                    new()
+                    {
+                        BuduiId = NewRole.TroopId,
+                        BuduiLevel = 1,
+                        BuduiNum = copies,
+                    }
+                ),
         };
 }

@@ -26,7 +26,15 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     [Fact]
     public void LevelsAreBoughtOnceForTwoPressesUpToThePlayersAndAResetRefundsThem()
     {
-        OpenHero(new() { Level = 20, HeroExp = Plenty, Gems = Plenty, Adjust = WithHero(hero => hero.HeroRank = 3) });
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                HeroExp = Plenty,
+                Gems = Plenty,
+                Adjust = WithHero(hero => hero.HeroRank = 3),
+            }
+        );
         Click("shengji_Toggle", "gem_xilian_btn");
         AssertTip("HeroLvNot_Error");
 
@@ -50,7 +58,14 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     [InlineData(15, 10, "LackOfMoney_error")]
     public void ARankNeedsItsLevelAndItsGems(int level, int gems, string tip)
     {
-        OpenHero(new() { Level = 20, Gems = gems, Adjust = WithHero(hero => hero.HeroLv = level) });
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Gems = gems,
+                Adjust = WithHero(hero => hero.HeroLv = level),
+            }
+        );
         Click("HeroUp_Button", "HeroUp_Btn");
         if (Game.IsShown("CommonPanel"))
             Confirm();
@@ -62,7 +77,14 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     [Fact]
     public void ARankCostsWhatItShowsAndItsPointsAreSpentAndWashed()
     {
-        OpenHero(new() { Level = 20, Gems = Plenty, Adjust = WithHero(hero => hero.HeroLv = 15) });
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Gems = Plenty,
+                Adjust = WithHero(hero => hero.HeroLv = 15),
+            }
+        );
         Click("HeroUp_Button");
         var gems = Plenty - Shown("cailiao_num_Text");
         Click("HeroUp_Btn");

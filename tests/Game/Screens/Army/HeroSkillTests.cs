@@ -12,10 +12,15 @@ public sealed class HeroSkillTests : ArmyScreenTest
     [InlineData(60, 5, 60, 9)]
     public void SlotsOpenWithLevelAndRank(int level, int rank, int playerLevel, int open)
     {
-        OpenHero(new() { Level = playerLevel, Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank) = (level, rank)) });
+        OpenHero(
+            new() { Level = playerLevel, Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank) = (level, rank)) }
+        );
 
         Assert.Equal(open, Slots.Count(slot => slot.Id == 0 || slot.Level > 0));
-        Assert.Equal(SkillString.HeroSlots - open, Game.FindAll("DidLockNotHaveSkill").Count(node => node.ActiveInTree));
+        Assert.Equal(
+            SkillString.HeroSlots - open,
+            Game.FindAll("DidLockNotHaveSkill").Count(node => node.ActiveInTree)
+        );
     }
 
     [Fact]
@@ -68,7 +73,12 @@ public sealed class HeroSkillTests : ArmyScreenTest
         Click("HaveSkill_Button[1]", "SkillXueXiOkBtn");
         Assert.Equal(SkillEntry.Empty, Slots[1]);
 
-        Click("HaveSkill_Button[1]", "addskillPanel/btn_Button[2]", "addskillPanel/chakanBtn", "jiban_Content/chakanBtn[0]");
+        Click(
+            "HaveSkill_Button[1]",
+            "addskillPanel/btn_Button[2]",
+            "addskillPanel/chakanBtn",
+            "jiban_Content/chakanBtn[0]"
+        );
         Click("SkillXueXiOkBtn");
         Assert.Equal(new(book.SkillId, book.Level), Slots[1]);
         Game.CheckRecordIsSaved();

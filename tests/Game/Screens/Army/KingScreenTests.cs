@@ -24,7 +24,10 @@ public sealed class KingScreenTests : ArmyScreenTest
     [Fact]
     public void AFollowerJoinsAtItsLevelAndALockedOneCannotBeChosen()
     {
-        Open(new() { Adjust = player => player.Base.PveMaxLevel = player.Tables.Followers[2].UnLock }, UINotifEnum.OPEN_TROOPSUNIVER_PANEL);
+        Open(
+            new() { Adjust = player => player.Base.PveMaxLevel = player.Tables.Followers[2].UnLock },
+            UINotifEnum.OPEN_TROOPSUNIVER_PANEL
+        );
 
         Click("suicong_qiehuan_Button", Card(3), "queding_Button");
         Assert.Equal(1, Base.SuiChong);
@@ -39,7 +42,10 @@ public sealed class KingScreenTests : ArmyScreenTest
     [Fact]
     public void AFullIntimacyShowsTheLastStageAndTheStrongestBuff()
     {
-        Open(new() { Adjust = player => player.SetOneEvent(OneEventEnums.SuiCongList, $"1+{Plenty}") }, UINotifEnum.OPEN_TROOPSUNIVER_PANEL);
+        Open(
+            new() { Adjust = player => player.SetOneEvent(OneEventEnums.SuiCongList, $"1+{Plenty}") },
+            UINotifEnum.OPEN_TROOPSUNIVER_PANEL
+        );
         var stages = Game.Tables.GetFollowerStages().Names;
 
         Assert.Equal((stages[^1], "Max"), (Game.TextOf("suicongstate_Text"), Game.TextOf("qinmidu_num_Text")));
