@@ -52,6 +52,15 @@ public sealed class RunInterfacePages : IGalleryPage
         game.Click("BossSkills/Close");
         game.Send(UINotifEnum.SHOW_GAME_FIGHT_GET_SUICONG, Root.Config.GetAllEntourageData().Keys.First());
         Shot("follower");
+        game.Click("queding_Button");
+
+        game.StartBattle(302);
+        Shot("guard");
+        game.StartBattle(931);
+        Shot("hunt");
+        game.StartBattle(11).RemoveEnemies();
+        game.WaitUntil(() => game.IsShown("Clock/Warning"), seconds: 90);
+        Shot("berserk");
 
         void DrawEvents()
         {
@@ -65,6 +74,11 @@ public sealed class RunInterfacePages : IGalleryPage
                 {
                     Shot("SkillUpShop-confirm");
                     game.Click("skillupOkBtn");
+                }
+                if (kind == SkillShop)
+                {
+                    game.Run(0.1f);
+                    studio.Shot("Run-SkillShop-purchase");
                 }
                 game.Run(2);
                 Shot($"{kind}");
