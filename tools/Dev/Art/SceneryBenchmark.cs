@@ -22,6 +22,8 @@ public sealed class SceneryBenchmark : IBenchmark
                 new Node(nameof(Ground)).Add<Ground>();
             else
                 field.Landscape(scenery);
+            field.Step();
+            yield return ($"{scenery ?? "bare"}_triangles", TrianglesInView());
             field.SpawnArmies(Units, health: 5000);
             field.Run(1);
             var times = Enumerable.Range(0, Frames).Select(_ => Frame()).ToList();
@@ -36,5 +38,13 @@ public sealed class SceneryBenchmark : IBenchmark
             snapshot.Read().Dispose();
             return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+    }
+
+    private static int TrianglesInView()
+    {
+        var list = new DrawList();
+        list.Begin(Camera.Main!.View);
+        Visual.DrawWorld(list);
+        return list.Meshes.Sum(batch => batch.Count * batch.Mesh.TriangleCount);
     }
 }

@@ -8,6 +8,7 @@ public sealed class FieldRules : IContentRules
     /// <summary>The hero, the portal, eleven groups, an elite group and a chest.</summary>
     private const int PointsOfAFloor = 15;
     private const float FarthestMarker = 26;
+    private const float LeastGap = 11;
 
     private static readonly float[] Turns = [0, 60, 120];
     private static readonly string[] PointTags =
@@ -97,6 +98,11 @@ public sealed class FieldRules : IContentRules
         place.Must(
             points.TrueForAll(point => point.Position.Length() <= FarthestMarker),
             $"keep its points within {FarthestMarker} of the middle"
+        );
+        var free = Tagged(map, MapTags.SpawnPos);
+        place.Must(
+            free.TrueForAll(point => free.Count(other => Vector3.Distance(point.Position, other.Position) < LeastGap) == 1),
+            $"keep its free points {LeastGap} apart"
         );
         foreach (float turn in turns)
         {

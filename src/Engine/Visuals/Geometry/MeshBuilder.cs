@@ -4,7 +4,8 @@ namespace Oathbanner.Engine.Visuals;
 internal sealed class MeshBuilder
 {
     /// <summary>Scenery is cut into squares this wide, so that what the camera cannot see is not drawn.</summary>
-    private const float ChunkWidth = 20;
+    private const float ChunkWidth = 12;
+    private const float WidestWhole = 30;
     private const int MostTriangles = ushort.MaxValue / 3;
 
     private readonly List<MeshVertex> vertices = [];
@@ -13,7 +14,7 @@ internal sealed class MeshBuilder
     public static Mesh[] Build(IReadOnlyList<Part> parts)
     {
         var size = Bounds.Of(parts.SelectMany(part => part.Solid.Points)).Size;
-        bool wide = Math.Max(size.X, size.Z) > 1.5f * ChunkWidth;
+        bool wide = Math.Max(size.X, size.Z) > WidestWhole;
         var meshes = new List<Mesh>();
         foreach (var chunk in parts.GroupBy(part => wide ? SquareOf(part) : default))
         {

@@ -1,6 +1,6 @@
 namespace Oathbanner.Game.Battle;
 
-/// <summary>Completes a map round the markers below it, the same for the same seed: free points, trails, trees and border.</summary>
+/// <summary>Completes a map round the markers below it, the same for the same seed: free points, roads, trees and border.</summary>
 public sealed class MapLayout : Component
 {
     private const int Edges = 6;
@@ -41,7 +41,7 @@ public sealed class MapLayout : Component
         }
 
         if (Roads.Count == 0)
-            Roads.AddRange(plan.Trails(points).Select(trail => new GroundPath([.. trail])));
+            Roads.AddRange(plan.Roads(points).Select(road => new GroundPath([.. road])));
         var clearings = points
             .Select(point => (point, Clearing))
             .Concat(Glades.Select(glade => (glade.AsVector2(), glade.Z)));

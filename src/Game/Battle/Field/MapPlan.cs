@@ -1,6 +1,6 @@
 namespace Oathbanner.Game.Battle;
 
-/// <summary>Works out the places of a map from a seed: free points, trails between them and trees.</summary>
+/// <summary>Works out the places of a map from a seed: free points, roads between them and trees.</summary>
 internal sealed class MapPlan
 {
     /// <summary>From the middle of the field to the middle of an edge.</summary>
@@ -14,7 +14,7 @@ internal sealed class MapPlan
     /// <summary>Leaves room for a unit between any two trunks, so that no wood ever shuts one in.</summary>
     private const float TreeSpacing = 2.7f;
     private const int MostTrees = 80;
-    private const float TrailClearance = 2.6f;
+    private const float RoadClearance = 2.6f;
 
     private readonly Random random;
     private readonly Woodland woodland;
@@ -44,17 +44,18 @@ internal sealed class MapPlan
             - (woodland.Covers(place) ? woodPenalty : 0);
     }
 
-    /// <summary>A road right across the field by way of some of the points, and a branch that leaves it.</summary>
-    public IEnumerable<List<Vector2>> Trails(IReadOnlyList<Vector2> points)
+    /// <summary>Two to four roads that lead from a point near the middle out of the field, by way of other points.</summary>
+    public IEnumerable<List<Vector2>> Roads(IReadOnlyList<Vector2> points)
     {
+        var middle = InDisc(PointSpacing);
+        var crossing = points.MinBy(point => Vector2.Distance(point, middle));
         float bearing = Between(0, MathF.Tau);
-        var road = Wander(Outside(bearing), Outside(bearing + MathF.PI + Between(-0.6f, 0.6f)), points);
-        yield return road;
-        float side = random.Next(2) == 0 ? 1 : -1;
-        yield return Wander(road[road.Count / 2], Outside(bearing + side * Between(1.2f, 1.9f)), points);
+        int count = random.Next(2, 5);
+        for (int i = 0; i < count; i++)
+            yield return Wander(crossing, Outside(bearing + MathF.Tau * (i + Between(-0.15f, 0.15f)) / count), points);
     }
 
-    public List<Vector2> Trees(IReadOnlyList<(Vector2 Centre, float Radius)> clearings, List<List<Vector2>> trails)
+    public List<Vector2> Trees(IReadOnlyList<(Vector2 Centre, float Radius)> clearings, List<List<Vector2>> roads)
     {
         const int attempts = 1500;
         List<Vector2> trees = [];
@@ -66,7 +67,7 @@ internal sealed class MapPlan
                 && DistanceToEdge(place) > TreeSpacing - 0.5f
                 && trees.TrueForAll(tree => Vector2.Distance(tree, place) > TreeSpacing)
                 && clearings.All(clearing => Vector2.Distance(clearing.Centre, place) > clearing.Radius)
-                && trails.TrueForAll(trail => DistanceTo(trail, place) > TrailClearance)
+                && roads.TrueForAll(road => DistanceTo(road, place) > RoadClearance)
             )
                 trees.Add(place);
         }
@@ -76,9 +77,9 @@ internal sealed class MapPlan
     private static float DistanceToEdge(Vector2 place) =>
         EdgeDistance - Math.Max(MathF.Abs(place.X), (MathF.Abs(place.X) + MathF.Abs(place.Y) * MathF.Sqrt(3)) / 2);
 
-    private static float DistanceTo(List<Vector2> trail, Vector2 place) =>
-        trail
-            .Zip(trail.Skip(1))
+    private static float DistanceTo(List<Vector2> road, Vector2 place) =>
+        road
+            .Zip(road.Skip(1))
             .Min(leg =>
             {
                 var stretch = leg.Second - leg.First;
