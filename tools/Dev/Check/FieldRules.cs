@@ -101,7 +101,9 @@ public sealed class FieldRules : IContentRules
         );
         var free = Tagged(map, MapTags.SpawnPos);
         place.Must(
-            free.TrueForAll(point => free.Count(other => Vector3.Distance(point.Position, other.Position) < LeastGap) == 1),
+            free.TrueForAll(point =>
+                free.Count(other => Vector3.Distance(point.Position, other.Position) < LeastGap) == 1
+            ),
             $"keep its free points {LeastGap} apart"
         );
         foreach (float turn in turns)

@@ -78,8 +78,7 @@ internal sealed class MapPlan
         EdgeDistance - Math.Max(MathF.Abs(place.X), (MathF.Abs(place.X) + MathF.Abs(place.Y) * MathF.Sqrt(3)) / 2);
 
     private static float DistanceTo(List<Vector2> road, Vector2 place) =>
-        road
-            .Zip(road.Skip(1))
+        road.Zip(road.Skip(1))
             .Min(leg =>
             {
                 var stretch = leg.Second - leg.First;
