@@ -25,10 +25,12 @@ public static class RunExit
     internal static void GiveUp(int waves)
     {
         UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
+        // Before the mode hall is drawn, which marks the door of a saved run.
+        if (Run.wanfa == WanFaType.HuanJin)
+            RunSave.Drop(WanFaType.HuanJin);
         ToLobby();
         if (Run.wanfa == WanFaType.HuanJin)
         {
-            RunSave.Drop(WanFaType.HuanJin);
             Run.UpdateHuanJinLevelServer();
             PayFor(ConfigGetAward.ShenyuanTongguan, Run.migongFloor + 1);
         }

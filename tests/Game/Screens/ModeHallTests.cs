@@ -115,5 +115,36 @@ public sealed class ModeHallTests
         game.CheckRecordIsSaved();
     }
 
+    [Fact]
+    public void AMazeGivenUpFromWithinLeavesNoMarkOnItsDoor()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var battle = new BattleDriver(game);
+        Click(game, "wanfaBtn", "middle_wujinpata_Button", "ptBtn");
+        battle.ChangeFloor(() => game.Click("wujinpataPart/tiaozhanBtn"));
+
+        battle.Lose();
+        battle.Leave();
+
+        Assert.True(game.IsShown("wujinpataPart"));
+        Assert.False(game.IsShown("ptbtn_fight"));
+    }
+
+    [Theory]
+    [InlineData(49, false)]
+    [InlineData(50, true)]
+    public void AFullBagRefusesAnEquipmentSweepAndKeepsTheTicket(int pieces, bool isRefused)
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var bag = game.Player.ReturePlayerItemList();
+        game.Player.UpDataServerPlayerItemDataList([.. Enumerable.Repeat(bag[0], pieces - bag.Count)]);
+        var tickets = game.Player.OneEvent(OneEventEnums.RuchangjuanNum).Extend;
+
+        Click(game, "wanfaBtn", "middle_huodongfb_Button", "equip_Button", "Enter_Button[0]", "SaodangBtn");
+
+        Assert.Equal(isRefused, game.Tips.Contains(game.Tables.GetLanguageByKey("PackageFullError")));
+        Assert.Equal($"{(isRefused ? tickets : tickets - 1)}", game.TextOf("num2_Text"));
+    }
+
     private static void Click(GameDriver game, params string[] paths) => Array.ForEach(paths, path => game.Click(path));
 }

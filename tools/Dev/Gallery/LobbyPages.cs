@@ -9,6 +9,8 @@ public sealed class LobbyPages : IGalleryPage
     {
         using (var early = GameDriver.LoggedIn(new AccountPlan { Progress = 12 }))
         {
+            early.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|2";
+            GameHallManager.Instance.UpdateJianzhu();
             early.Run(2);
             studio.Shot("MainPanel-new");
             early.Click("missionLeaderBtn");

@@ -5,6 +5,13 @@ public sealed class ResultPages : IGalleryPage
 {
     public void Draw(PhotoStudio studio)
     {
+        using (var early = GameDriver.LoggedIn(new AccountPlan { Progress = 12 }))
+        {
+            early.StartBattle(12).Win();
+            early.Run(0.9f);
+            studio.Shot("MiGong-won-new");
+        }
+
         using var game = GameDriver.Veteran();
         var battle = game.StartBattle(game.Player.PlayerBaseData.pveMaxLevel);
         battle.Lose();
@@ -14,8 +21,9 @@ public sealed class ResultPages : IGalleryPage
         battle.Win();
         game.Run(1.5f);
         studio.Shot("MiGong-won");
+        battle.Run.outTroopRewardList.AddRange([1001, 2001, 3001, 4001, 5001, 6001]);
         game.Click("Result/WinOk");
-        game.Run(3);
+        game.Run(4);
         studio.Shot("MiGong-rewards");
     }
 }

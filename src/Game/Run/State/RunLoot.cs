@@ -51,9 +51,9 @@ public static class RunLoot
     /// <summary>False, with a tip, while the bag is full.</summary>
     public static bool HasRoomForEquipment()
     {
-        var isFull = Root.Player.isMaxPlayItemData();
+        var isFull = Root.Player.ReturePlayerItemList().Count >= BagPage.Capacity;
         if (isFull)
-            UIEvents.Tip(Root.Config.GetLanguageByKey("PackageFullError"));
+            UIEvents.TipByKey("PackageFullError");
         return !isFull;
     }
 

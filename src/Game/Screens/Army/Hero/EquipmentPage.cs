@@ -92,11 +92,8 @@ internal sealed class EquipmentPage(HeroView screen, HeroPanelView view)
 
     private void TakeOff(PlayerItemData worn, int filter)
     {
-        if (Root.Player.ReturePlayerItemList().Count >= BagPage.Capacity)
-        {
-            UIEvents.TipByKey("PackageFullError");
+        if (!RunLoot.HasRoomForEquipment())
             return;
-        }
         Hero.TakeOff(worn);
         ShowEquip(filter);
         screen.UpdateEquippedValues();

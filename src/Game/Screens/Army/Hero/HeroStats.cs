@@ -23,8 +23,9 @@ public readonly record struct HeroStats(Creature Row, PlayerHeroData Record)
 
     public static HeroStats Of(int heroId) => new(Rows.Creature(heroId), Root.Player.GetPlayerHeroDataByID(heroId));
 
+    /// <summary>What the equipment alone adds.</summary>
+    public float Bonus(EquipAddType kind) => Root.Player.SetPlayerHeroEquipDataNumType(Record.EquipList, kind);
+
     private float Grown(float start, float growth, int points) =>
         Root.Player.SetCretureSingleCalculatedValue(start, growth, Record.HeroLv, points, Record.HeroRank);
-
-    private float Bonus(EquipAddType kind) => Root.Player.SetPlayerHeroEquipDataNumType(Record.EquipList, kind);
 }

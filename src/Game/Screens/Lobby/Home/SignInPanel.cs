@@ -47,7 +47,7 @@ internal sealed class SignInPanel(MainPanelView lobby, Action refreshLobby) : Lo
     {
         if (!canSign)
         {
-            UIEvents.Tip(Root.Config.GetLanguageByKey("SignError"));
+            UIEvents.TipByKey("SignError");
             return;
         }
         Sign();

@@ -23,7 +23,7 @@ internal sealed class TrainingPanel(MainPanelView lobby) : LobbyPanel(lobby, lob
         if (!LobbyGates.PassLevel(LobbyGates.TrainingGround))
             return;
         if (Elapsed < TrainingGround.MinSeconds)
-            UIEvents.Tip(Root.Config.GetLanguageByKey("NOTimeReady"));
+            UIEvents.TipByKey("NOTimeReady");
         else
             Open();
     }

@@ -6,7 +6,7 @@ public sealed class BaoKuView : BaseUIView<BaokuPanelView>
     public override void OnInit()
     {
         view.CloseBtn.SetListener(Hide);
-        OnTab(view.equip_Tog, () => openBeibao(null));
+        view.equip_Tog.WhenOn(() => openBeibao(null));
         Offer(view.uplevel_Tog, new StarUpBench(view.startuppart, openBeibao));
         Offer(view.dazao_Tog, new ReforgeBench(view.dazaopart, openBeibao));
         ToShow();
@@ -21,14 +21,7 @@ public sealed class BaoKuView : BaseUIView<BaokuPanelView>
 
     public void ShowRes() => Purse.Show(view.GoldText, view.GemText);
 
-    private static void OnTab(Toggle tab, Action show) =>
-        tab.SetListener(isOn =>
-        {
-            if (isOn)
-                show();
-        });
-
-    private void Offer(Toggle tab, Workbench bench) => OnTab(tab, () => ShowBench(bench, null));
+    private void Offer(Toggle tab, Workbench bench) => tab.WhenOn(() => ShowBench(bench, null));
 
     private void ShowBench(Workbench bench, PlayerItemData? item)
     {

@@ -20,7 +20,7 @@ internal abstract class Workbench(WorkbenchWidgets widgets, Action<Workbench> ch
 
     protected static Task Refuse(string languageKey)
     {
-        UIEvents.Tip(Root.Config.GetLanguageByKey(languageKey));
+        UIEvents.TipByKey(languageKey);
         return Task.CompletedTask;
     }
 
@@ -40,7 +40,7 @@ internal abstract class Workbench(WorkbenchWidgets widgets, Action<Workbench> ch
         (var former, item.AddInfo) = (item.AddInfo, newAttributes);
         Root.Player.UpDataServerPlayerItemDataOne(item, former);
         Show(item);
-        UIEvents.Tip(Root.Config.GetLanguageByKey(languageKey));
+        UIEvents.TipByKey(languageKey);
     }
 
     protected virtual void ShowItem(PlayerItemData item)

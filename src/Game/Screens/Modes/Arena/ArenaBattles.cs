@@ -53,7 +53,7 @@ internal sealed class ArenaBattles(Action hideScreen)
     {
         if (Tickets.Extend < 1)
         {
-            UIEvents.Tip(Root.Config.GetLanguageByKey("PVPresouceNone"));
+            UIEvents.TipByKey("PVPresouceNone");
             return false;
         }
         Tickets.Extend--;

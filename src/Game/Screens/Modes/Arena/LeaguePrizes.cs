@@ -11,13 +11,7 @@ internal sealed class LeaguePrizes(LeaguePrizeWidgets widgets)
         widgets.awardcloseBtn.SetListener(() => widgets.Node.Active = false);
         Toggle[] tabs = [widgets.Toggle1, widgets.Toggle2, widgets.Toggle3];
         foreach (var (index, tab) in tabs.Index())
-        {
-            tab.SetListener(on =>
-            {
-                if (on)
-                    Show(league: index + 1);
-            });
-        }
+            tab.WhenOn(() => Show(league: index + 1));
         var ownLeague = Math.Clamp(Arena.Own.RankLevel, 1, ArenaRules.Leagues);
         tabs[ownLeague - 1].SetSilently(true);
         Show(ownLeague);

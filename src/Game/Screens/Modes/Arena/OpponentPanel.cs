@@ -6,8 +6,6 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
     /// <summary>In place of an occupier's id: no attack is offered.</summary>
     private const long OnlyLooking = -1;
 
-    private const int AttackSpeedBase = 1000;
-
     public void Inspect(long userId) => Open(userId, OnlyLooking, 0);
 
     /// <summary>Fetches the army first when it is not known. <paramref name="occupierId"/> is 0 for a free player.</summary>
@@ -44,7 +42,7 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         widgets.rank_Text.Value = $"{army.Rank}";
         widgets.name_Text.Value = row.Name;
         widgets.HeroGo.ShowFigure(row.Icon);
-        ShowStats(row, hero);
+        ShowStats(new(row, hero));
         ArmyPictures.ShowHero(
             widgets.fuhero1img,
             widgets.fuhero1NameText,
@@ -63,23 +61,18 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         ArmyPictures.ShowSkills(widgets.skillView_Content, widgets.SkillObj, skills, "SkillICon_Image", "SkillNameLv");
     }
 
-    private void ShowStats(Creature row, PlayerHeroData hero)
+    private void ShowStats(HeroStats stats)
     {
-        widgets.Hero_LeaderNum_Text.Value = $"{Grown(row.Leader, row.UpLeader, 0, rank: 0):0}";
-        Write(widgets.atk_Text, Grown(row.Atk, row.UpAtk, hero.Atkup, hero.HeroRank) + Worn(EquipAddType.HeroAtk));
-        Write(widgets.ap_Text, Grown(row.Ap, row.UpAp, hero.Apup, hero.HeroRank) + Worn(EquipAddType.HeroAp));
-        Write(widgets.def_Text, Grown(row.Def, row.UpDef, hero.Defup, hero.HeroRank) + Worn(EquipAddType.HeroDef));
-        Write(widgets.hp_Text, Grown(row.HP, row.UpHP, 0, hero.HeroRank) + Worn(EquipAddType.HeroHp));
-        Write(widgets.move_Text, row.Move + Worn(EquipAddType.Move));
-        Write(
-            widgets.gongsu_Text,
-            (1 + Worn(EquipAddType.AtkCd) / 100) * (row.AtkCd == 0 ? 0 : AttackSpeedBase / row.AtkCd)
-        );
-        Write(widgets.shecheng_Text, row.Range + Worn(EquipAddType.AtkRange));
+        widgets.Hero_LeaderNum_Text.Value = $"{stats.Leadership:0}";
+        Write(widgets.atk_Text, stats[EquipAddType.HeroAtk]);
+        Write(widgets.ap_Text, stats[EquipAddType.HeroAp]);
+        Write(widgets.def_Text, stats[EquipAddType.HeroDef]);
+        Write(widgets.hp_Text, stats[EquipAddType.HeroHp]);
+        Write(widgets.move_Text, stats[EquipAddType.Move]);
+        Write(widgets.gongsu_Text, stats[EquipAddType.AtkCd]);
+        // Unlike the hero screen, this panel adds the bonus to a melee range too.
+        Write(widgets.shecheng_Text, stats.Row.Range + stats.Bonus(EquipAddType.AtkRange));
 
-        float Grown(float start, float growth, float points, int rank) =>
-            Root.Player.SetCretureSingleCalculatedValue(start, growth, hero.HeroLv, points, rank);
-        float Worn(EquipAddType stat) => Root.Player.SetPlayerHeroEquipDataNumType(hero.EquipList, stat);
         static void Write(Text text, float value) => text.Value = $"{value:0.#}";
     }
 }

@@ -48,7 +48,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
     private static bool HasTicket()
     {
         if (Tickets.Extend < 1)
-            UIEvents.Tip(Root.Config.GetLanguageByKey("resouceNone"));
+            UIEvents.TipByKey("resouceNone");
         return Tickets.Extend >= 1;
     }
 
