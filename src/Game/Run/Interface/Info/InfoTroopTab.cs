@@ -89,13 +89,13 @@ internal sealed class InfoTroopTab : KeyBinding
             var stats = Spawner.FindBattleTroopById(troop.ID)!;
             var reduction = (int)(stats.Def * 1000 / (stats.Def + HalvingDefence)) / 10f;
             Hero_name_Text.Value = troop.Name;
-            atk_Text.Value = $"{stats.Atk}";
+            atk_Text.Value = Plain(stats.Atk);
             ap_Text.Node.Parent!.Active = stats.Ap != 0;
-            ap_Text.Value = $"{stats.Ap}";
+            ap_Text.Value = Plain(stats.Ap);
             def_Text.Value = $"{stats.Def} ({reduction}%)";
             hp_Text.Value = $"{stats.Hp}";
-            move_Text.Value = Hundredfold(stats.Move);
-            shecheng_Text.Value = Hundredfold(stats.AtkRange);
+            move_Text.Value = Plain(stats.Move * 100);
+            shecheng_Text.Value = Plain(stats.AtkRange * 100);
             gongsu_Text.Value = $"{MathF.Round(100 / stats.AtkCd)}";
             info_feibing.Active = troop.FlyOrLand == 1;
             SkillText_Text.Value = string.Concat(
@@ -107,6 +107,6 @@ internal sealed class InfoTroopTab : KeyBinding
         }
 
         // Without the noise of single precision, which would make 420 of 4.2 read 419.99997.
-        private static string Hundredfold(float value) => $"{value * 100:0.##}";
+        private static string Plain(float value) => $"{value:0.##}";
     }
 }
