@@ -5,42 +5,67 @@ using Raylib_cs;
 
 namespace Oathbanner.Desktop;
 
-/// <summary>Wires the server, the client and the window together, and runs them until the player quits.</summary>
-internal static class Launcher
+/// <summary>Wires the server, the client and the window together.</summary>
+public sealed class Launcher : IDisposable
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
 
-    public static void Run(string dataFolder, GameSettings settings, bool verbose)
+    private readonly Stack<IDisposable?> opened = [];
+
+    public Launcher(string dataFolder, GameSettings settings, bool verbose)
     {
-        // Three slow starts side by side: the server, the markup and the window.
-        var serverStart = Task.Run(() => StartServer(dataFolder, settings));
-        var markup = Task.Run(() => ContentStore.Installed.Markup);
-        using var window = new GameWindow(WindowWidth, WindowHeight);
-        using var server = serverStart.GetAwaiter().GetResult();
-        using var app = GameClient.Create(
-            new AppOptions
-            {
-                Content = ContentStore.Installed,
-                DataFolder = dataFolder,
-                IsPhone = !settings.IsSteam,
-            },
-            settings
-        );
+        var options = new AppOptions
+        {
+            Content = ContentStore.Installed,
+            DataFolder = dataFolder,
+            IsPhone = !settings.IsSteam,
+        };
+        try
+        {
+            // Three slow starts side by side: the server, the content and the window.
+            var serverStart = Task.Run(() => StartServer(dataFolder, settings));
+            opened.Push(new WarmUp(options, settings));
+            opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
+            opened.Push(Server = serverStart.GetAwaiter().GetResult());
+            opened.Push(App = CreateClient(options, settings, verbose));
+            foreach (var error in options.Content.Markup.Errors)
+                Log.Error(error);
+            opened.Push(new Speakers(Mixer.Current));
+            GameClient.Start();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public GameWindow Window { get; }
+
+    /// <summary>Nothing when a server of ours already answered on the port.</summary>
+    public GameServer? Server { get; }
+
+    public App App { get; }
+
+    public void Dispose()
+    {
+        while (opened.TryPop(out var part))
+            part?.Dispose();
+    }
+
+    private static App CreateClient(AppOptions options, GameSettings settings, bool verbose)
+    {
+        var app = GameClient.Create(options, settings);
         Log.Written += entry =>
         {
             if (verbose || entry.Type != LogType.Log)
                 Console.Error.WriteLine(entry);
         };
         app.UrlOpened += OpenInBrowser;
-        foreach (var error in markup.GetAwaiter().GetResult().Errors)
-            Log.Error(error);
-        using var speakers = new Speakers(Mixer.Current);
-        GameClient.Start();
-        window.Run(app);
+        return app;
     }
 
-    /// <summary>Nothing when a server of ours already answers on the port.</summary>
     private static GameServer? StartServer(string dataFolder, GameSettings settings)
     {
         var port = settings.ServerPort ?? ServerOptions.DefaultPort;

@@ -62,7 +62,8 @@ internal static class Program
             };
             if (settings.ServerPort is < 1 or > IPEndPoint.MaxPort)
                 throw new StartException($"The port must be between 1 and {IPEndPoint.MaxPort}.");
-            Launcher.Run(dataFolder, settings, options.GetValue(Verbose));
+            using var game = new Launcher(dataFolder, settings, options.GetValue(Verbose));
+            game.Window.Run(game.App);
             return 0;
         }
         catch (Exception failure)

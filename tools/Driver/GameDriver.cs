@@ -140,14 +140,14 @@ public class GameDriver : UiDriver, IDisposable
         Port = server.Port;
     }
 
-    /// <summary>Restarts both sides and logs in again.</summary>
-    public void Relaunch()
+    /// <summary>Restarts both sides and logs in again, by default to the account that the form remembers.</summary>
+    public void Relaunch(AccountPlan? account = null)
     {
         App.Dispose();
         StopServer();
         StartServer();
         StartClient();
-        LogIn();
+        LogIn(account?.Account, account?.Password);
     }
 
     /// <summary>Fails unless a new login, after a restart of both sides, shows the record that the client holds now.</summary>

@@ -35,10 +35,7 @@ public class UiDriver
     {
         for (var i = 0; i < frames; i++)
         {
-            if (App.IsBusy && !SpinWait.SpinUntil(() => !App.IsBusy, LongestBackgroundWork))
-                throw new DriverException("Work on another thread did not end.");
-            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            App.Step(FrameSeconds);
+            RunFrame();
             ThrowLoggedErrors();
         }
     }
@@ -197,6 +194,14 @@ public class UiDriver
         var errors = string.Join('\n', unexpected.Take(5));
         unexpected.Clear();
         throw new DriverException(errors);
+    }
+
+    protected virtual void RunFrame()
+    {
+        if (App.IsBusy && !SpinWait.SpinUntil(() => !App.IsBusy, LongestBackgroundWork))
+            throw new DriverException("Work on another thread did not end.");
+        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        App.Step(FrameSeconds);
     }
 
     protected void Attach(App app)

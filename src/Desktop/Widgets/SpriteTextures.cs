@@ -1,43 +1,43 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Oathbanner.Desktop;
 
 /// <summary>
-/// Sprites turned into pixels at the size they are shown. Large ones, and those that would make a frame late, are painted
-/// on other threads while a rougher picture stands in.
+/// Sprites turned into pixels at the size they are shown, side by side on other threads. A frame waits a little for those
+/// that it lacks; a rougher picture stands in for a large one until that is done.
 /// </summary>
 internal sealed class SpriteTextures(TexturePages pages) : IDisposable
 {
     private const int LargestSide = 4096;
     private const int PreviewSide = 192;
     private const int MostExactSizes = 6;
-    private const long MostLargePixels = 40_000_000;
-    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(40);
+    private const int LargeScreensKept = 8;
 
-    private readonly Dictionary<Type, Func<Sprite, int, int, Pixels>> makers = [];
     private readonly Dictionary<Key, TextureRegion> ready = [];
     private readonly Dictionary<Key, Task<Pixels>> pending = [];
     private readonly Dictionary<Key, long> largeLastUsed = [];
     private readonly Dictionary<Sprite, (Key Latest, int Count)> history = [];
-    private readonly Stopwatch spent = new();
+    private readonly List<Task> missed = [];
     private long frame;
 
     /// <summary>Paints everything before it is drawn, however long that takes.</summary>
     public bool Patient { get; set; }
 
-    public void Register(Type type, Func<Sprite, int, int, Pixels> maker) => makers[type] = maker;
+    /// <summary>Whether something that was asked for in this frame had no picture at all.</summary>
+    public bool HasGaps => missed.Count > 0;
 
-    public void BeginFrame()
+    public void BeginFrame(Surface surface)
     {
         frame++;
-        spent.Reset();
-        foreach (var (key, task) in pending)
-        {
-            if (task.IsCompleted && pending.Remove(key))
-                Store(key, task.GetAwaiter().GetResult);
-        }
-        DropUnusedLarge();
+        TakeFinished();
+        DropUnusedLarge(mostPixels: (long)LargeScreensKept * surface.Width * surface.Height);
+    }
+
+    /// <summary>Gives the missing pictures some time, and takes those that it was enough for.</summary>
+    public void WaitForGaps(TimeSpan longest)
+    {
+        Task.WaitAny([Task.WhenAll(missed)], longest);
+        TakeFinished();
     }
 
     /// <summary>The picture for a size in pixels, or nothing while none is ready.</summary>
@@ -51,7 +51,10 @@ internal sealed class SpriteTextures(TexturePages pages) : IDisposable
         if (!ready.ContainsKey(key) && history.TryGetValue(sprite, out var earlier))
             key = earlier.Latest;
         if (!ready.TryGetValue(key, out var region))
+        {
+            missed.Add(pending.Where(job => job.Key.Sprite == sprite).MinBy(job => job.Key.Width).Value);
             return null;
+        }
         if (key.IsLarge)
             largeLastUsed[key] = frame;
         return region;
@@ -92,37 +95,45 @@ internal sealed class SpriteTextures(TexturePages pages) : IDisposable
 
     private void Request(Key key)
     {
-        var hasTime = Patient || spent.Elapsed < FrameBudget;
-        if (makers.TryGetValue(key.Sprite.GetType(), out var maker))
+        if (Patient)
         {
-            if (hasTime)
-                Store(key, () => maker(key.Sprite, key.Width, key.Height));
-        }
-        else if (Patient || (hasTime && !key.IsLarge && !pending.ContainsKey(key)))
             Store(key, () => Paint(key));
-        // One size at a time: while the window is being resized, each frame asks for another.
-        else if (!pending.Keys.Any(other => other.Sprite == key.Sprite))
-        {
-            if (key.IsLarge && !(history.TryGetValue(key.Sprite, out var earlier) && ready.ContainsKey(earlier.Latest)))
-                StorePreview(key);
-            pending[key] = Task.Run(() => Paint(key));
+            return;
         }
+        var hasStandIn = history.TryGetValue(key.Sprite, out var earlier) && ready.ContainsKey(earlier.Latest);
+        // One size at a time: while the window is being resized, each frame asks for another.
+        if (pending.Keys.Any(other => other.Sprite == key.Sprite) && (hasStandIn || key.IsLarge))
+            return;
+        Begin(key.IsLarge && !hasStandIn ? PreviewOf(key) : key);
     }
 
-    private void StorePreview(Key key)
+    private static Key PreviewOf(Key key)
     {
         var size = new Vector2(key.Width, key.Height);
-        var preview = KeyFor(key.Sprite, size * PreviewSide / MathF.Max(size.X, size.Y));
-        Store(preview, () => Paint(preview));
+        return KeyFor(key.Sprite, size * PreviewSide / MathF.Max(size.X, size.Y));
+    }
+
+    private void Begin(Key key)
+    {
+        if (!pending.ContainsKey(key))
+            pending[key] = Task.Run(() => Paint(key));
+    }
+
+    private void TakeFinished()
+    {
+        missed.Clear();
+        foreach (var (key, task) in pending)
+        {
+            if (task.IsCompleted && pending.Remove(key))
+                Store(key, task.GetAwaiter().GetResult);
+        }
     }
 
     private void Store(Key key, Func<Pixels> paint)
     {
-        spent.Start();
         if (!ready.ContainsKey(key))
             ready[key] = Upload(key, PaintOrReport(key, paint));
         history[key.Sprite] = (key, history.GetValueOrDefault(key.Sprite).Count + 1);
-        spent.Stop();
     }
 
     private static Pixels PaintOrReport(Key key, Func<Pixels> paint)
@@ -147,12 +158,12 @@ internal sealed class SpriteTextures(TexturePages pages) : IDisposable
         return new TextureRegion(texture, new Rect(0, 1, 1, 0), picture.IsOpaque);
     }
 
-    private void DropUnusedLarge()
+    private void DropUnusedLarge(long mostPixels)
     {
         var total = 0L;
         foreach (var key in largeLastUsed.Keys)
             total += key.Width * key.Height;
-        if (total <= MostLargePixels)
+        if (total <= mostPixels)
             return;
         var (oldest, lastUsed) = largeLastUsed.MinBy(entry => entry.Value);
         if (lastUsed >= frame - 1)

@@ -11,6 +11,8 @@ public readonly record struct DrawArea(Surface Surface, Rect Pixels, Appearance 
 /// <summary>Draws the canvases of the current application.</summary>
 public sealed class WidgetRenderer : IDisposable
 {
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(60);
+
     private readonly Dictionary<Type, Action<Graphic, DrawArea>> customDrawings = [];
     private readonly TriangleBuffer triangles = new();
     private readonly TexturePages pages = new();
@@ -33,16 +35,15 @@ public sealed class WidgetRenderer : IDisposable
         set => sprites.Patient = value;
     }
 
+    /// <summary>Whether the last frame left out a sprite that was still being painted.</summary>
+    public bool HasGaps => sprites.HasGaps;
+
     public bool CoversScreen => painter.CoversScreen;
     public int DrawCalls => painter.Batches.Count;
 
     /// <summary>Says how a kind of graphic that calls <see cref="Painter.Custom"/> is drawn. It may change any state.</summary>
     public void Register<T>(Action<T, DrawArea> draw)
         where T : Graphic => customDrawings[typeof(T)] = (graphic, area) => draw((T)graphic, area);
-
-    /// <summary>Says how a kind of sprite gets its pixels (width, height) from the graphics card, before a frame is begun.</summary>
-    public void RegisterSprite<T>(Func<T, int, int, Pixels> make)
-        where T : Sprite => sprites.Register(typeof(T), (sprite, width, height) => make((T)sprite, width, height));
 
     /// <summary>Collects the frame's triangles. Nothing is drawn yet.</summary>
     public void Record(Surface target)
@@ -54,9 +55,12 @@ public sealed class WidgetRenderer : IDisposable
             sprites.ClearSmall();
             glyphs.Clear();
         }
-        sprites.BeginFrame();
-        painter.Begin(surface);
-        Canvases.Current.Paint(painter);
+        sprites.BeginFrame(surface);
+        PaintCanvases();
+        if (!HasGaps)
+            return;
+        sprites.WaitForGaps(LongestWait);
+        PaintCanvases();
     }
 
     public void Draw()
@@ -87,6 +91,12 @@ public sealed class WidgetRenderer : IDisposable
         sprites.Dispose();
         pages.Dispose();
         triangles.Dispose();
+    }
+
+    private void PaintCanvases()
+    {
+        painter.Begin(surface);
+        Canvases.Current.Paint(painter);
     }
 
     private void Bind()

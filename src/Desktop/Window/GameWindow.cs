@@ -15,6 +15,9 @@ public sealed class GameWindow : IDisposable
     private const int SmallestHeight = 450;
     private const int FrameRateWhileMinimised = 10;
 
+    private WindowInput? input;
+    private FrameClock? clock;
+
     public GameWindow(int width, int height, bool hidden = false)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -43,24 +46,28 @@ public sealed class GameWindow : IDisposable
     /// <summary>Steps and draws the application until it quits or the window is closed.</summary>
     public void Run(App app)
     {
-        var input = new WindowInput(Input.Devices);
-        var clock = new FrameClock(app.Options.Clock);
         while (!app.QuitRequested && !Raylib.WindowShouldClose())
-        {
-            var surface = Surface;
-            app.SetInBackground(Raylib.IsWindowMinimized());
-            if (!app.IsInBackground)
-                (Display.ScreenSize, Display.Size) = (new Vector2(surface.Width, surface.Height), surface.LogicalSize);
-            input.Poll(surface);
+            RunFrame(app);
+    }
 
-            app.Step(clock.Lap());
+    /// <summary>Reads the devices, steps the application, and shows its picture.</summary>
+    public void RunFrame(App app)
+    {
+        input ??= new WindowInput(Input.Devices);
+        clock ??= new FrameClock(app.Options.Clock);
+        var surface = Surface;
+        app.SetInBackground(Raylib.IsWindowMinimized());
+        if (!app.IsInBackground)
+            (Display.ScreenSize, Display.Size) = (new Vector2(surface.Width, surface.Height), surface.LogicalSize);
+        input.Poll(surface);
 
-            Raylib.SetTargetFPS(app.IsInBackground ? FrameRateWhileMinimised : Display.TargetFrameRate);
-            Raylib.BeginDrawing();
-            if (!app.IsInBackground)
-                Log.Guard(surface, Renderer.Draw);
-            Raylib.EndDrawing();
-        }
+        app.Step(clock.Lap());
+
+        Raylib.SetTargetFPS(app.IsInBackground ? FrameRateWhileMinimised : Display.TargetFrameRate);
+        Raylib.BeginDrawing();
+        if (!app.IsInBackground)
+            Log.Guard(surface, Renderer.Draw);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

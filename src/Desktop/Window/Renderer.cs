@@ -5,6 +5,9 @@ namespace Oathbanner.Desktop;
 /// <summary>Draws the 3D scene of the current application.</summary>
 public interface IWorldPass
 {
+    /// <summary>Comes first in every frame, also while a screen hides the world.</summary>
+    void Prepare();
+
     /// <summary>The surface is bound and cleared. Any other state of the graphics library may be left changed.</summary>
     void Draw(Surface surface);
 }
@@ -24,6 +27,7 @@ public sealed class Renderer : IDisposable
 
     public void Draw(Surface surface)
     {
+        World?.Prepare();
         Widgets.Record(surface);
         surface.Bind();
         Rlgl.DisableScissorTest();

@@ -28,12 +28,15 @@ internal static unsafe class Gpu
         Rlgl.SetBlendMode(mode);
     }
 
-    public static void Clear()
+    /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
+    public static void Clear(int width, int height)
     {
-        Rlgl.DisableScissorTest();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, width, height);
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Describes the bound vertex buffer: each attribute is some floats, or four bytes where its length is 0.</summary>

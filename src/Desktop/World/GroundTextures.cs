@@ -5,37 +5,53 @@ namespace Oathbanner.Desktop;
 /// <summary>The pictures of the present ground on the graphics card.</summary>
 internal sealed class GroundTextures : IDisposable
 {
-    private readonly Dictionary<(GroundMarks Field, GroundMarks Path), uint> marks = [];
+    private readonly Dictionary<(GroundMarks Field, GroundMarks Path), Picture> marks = [];
     private Ground? painted;
-    private uint regions;
+    private Picture? regions;
+
+    /// <summary>Has them painted on other threads, usually while the loading screen still shows.</summary>
+    public void Prepare(Ground ground)
+    {
+        if (ground == painted)
+            return;
+        painted = ground;
+        regions?.Unload();
+        regions = new(() => GroundPictures.Regions(ground), GroundPictures.RegionPixels, isTile: false);
+        var kinds = (ground.Marks, ground.PathMarks);
+        if (!marks.ContainsKey(kinds))
+            marks[kinds] = new(
+                () => GroundPictures.Marks(kinds.Marks, kinds.PathMarks),
+                GroundPictures.MarkPixels,
+                isTile: true
+            );
+    }
 
     public void Share(GpuProgram program, Ground ground)
     {
-        if (ground != painted)
-        {
-            Rlgl.UnloadTexture(regions);
-            regions = Gpu.Upload(
-                GroundPictures.Regions(painted = ground),
-                GroundPictures.RegionPixels,
-                repeats: false,
-                mipmaps: false
-            );
-        }
-        var kinds = (ground.Marks, ground.PathMarks);
-        if (!marks.ContainsKey(kinds))
-            marks[kinds] = Gpu.Upload(
-                GroundPictures.Marks(ground.Marks, ground.PathMarks),
-                GroundPictures.MarkPixels,
-                repeats: true,
-                mipmaps: true
-            );
-        program.Bind("regions", 0, regions);
-        program.Bind("marks", 1, marks[kinds]);
+        Prepare(ground);
+        var (regionTexture, markTexture) = (regions!.Texture(), marks[(ground.Marks, ground.PathMarks)].Texture());
+        program.Bind("regions", 0, regionTexture);
+        program.Bind("marks", 1, markTexture);
     }
 
     public void Dispose()
     {
-        foreach (uint texture in marks.Values.Append(regions))
-            Rlgl.UnloadTexture(texture);
+        foreach (var picture in marks.Values.Append(regions))
+            picture?.Unload();
+    }
+
+    private sealed class Picture(Func<uint[]> paint, int side, bool isTile)
+    {
+        private Task<uint[]>? painting = Task.Run(paint);
+        private uint texture;
+
+        public uint Texture()
+        {
+            if (painting is not null)
+                (texture, painting) = (Gpu.Upload(painting.Result, side, repeats: isTile, mipmaps: isTile), null);
+            return texture;
+        }
+
+        public void Unload() => Rlgl.UnloadTexture(texture);
     }
 }

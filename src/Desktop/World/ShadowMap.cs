@@ -25,7 +25,7 @@ internal sealed class ShadowMap : IDisposable
     {
         area = AreaSeenBy(camera);
         Gpu.DrawInto(sharp);
-        Gpu.Clear();
+        Gpu.Clear(SharpPixels, SharpPixels);
         Share(caster.Use(), light);
         meshes.DrawCasters(caster);
 

@@ -10,7 +10,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
 {
     private const int Oversampling = 2;
     private const int LargestSide = 1792;
-    private const int SideStep = 128;
+    private const int SideStep = 256;
     private const float OutlineShare = 0.0095f;
 
     /// <summary>A moving figure's wings and weapons may reach out of the box.</summary>
@@ -19,7 +19,9 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
     private readonly DrawList list = new();
     private readonly GpuProgram lit = new("model", "STUDIO");
     private readonly GpuProgram outline = new("model", "OUTLINE");
-    private readonly Dictionary<int, RenderTexture2D> targets = [];
+    private RenderTexture2D target;
+
+    private Vector2 TargetSize => new(target.Texture.Width, target.Texture.Height);
 
     public void Draw(Stage stage, DrawArea area)
     {
@@ -61,8 +63,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
 
     public void Dispose()
     {
-        foreach (var target in targets.Values)
-            Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadRenderTexture(target);
         lit.Dispose();
         outline.Dispose();
     }
@@ -77,17 +78,25 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         return program;
     }
 
+    private void GrowTarget(Vector2 size)
+    {
+        if (size.X <= TargetSize.X && size.Y <= TargetSize.Y)
+            return;
+        var steps = Vector2.Max(size, TargetSize) / SideStep;
+        Raylib.UnloadRenderTexture(target);
+        target = Gpu.CreateTarget(SideStep * (int)MathF.Ceiling(steps.X), SideStep * (int)MathF.Ceiling(steps.Y));
+    }
+
     private void DrawSolids(in View view, DrawArea area, float outlineWidth)
     {
         var box = area.Pixels;
         float longest = Math.Max(box.Width, box.Height);
         var size = Vector2.Round(box.Size * Math.Min(Oversampling, LargestSide / longest));
-        int side = SideStep * (int)MathF.Ceiling(Math.Max(size.X, size.Y) / SideStep);
-        if (!targets.TryGetValue(side, out var target))
-            targets[side] = target = Gpu.CreateTarget(side, side);
+        GrowTarget(size);
 
         Gpu.DrawInto(target);
-        Gpu.Clear();
+        // One more pixel, which filtering reads.
+        Gpu.Clear((int)size.X + 1, (int)size.Y + 1);
         Rlgl.Viewport(0, 0, (int)size.X, (int)size.Y);
         meshes.DrawSolid(Lit(lit, view));
         meshes.DrawOutlines(Lit(outline, view), view, outlineWidth);
@@ -95,6 +104,6 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         area.Surface.Bind();
         Rlgl.EnableScissorTest();
         Rlgl.Viewport((int)box.Min.X, (int)box.Min.Y, (int)box.Width, (int)box.Height);
-        quads.Show(target.Texture.Id, size / side, area.Look.Alpha);
+        quads.Show(target.Texture.Id, size / TargetSize, area.Look.Alpha);
     }
 }

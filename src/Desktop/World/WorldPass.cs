@@ -33,6 +33,13 @@ public sealed class WorldPass : IWorldPass, IDisposable
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => meshes.DrawCalls + quads.DrawCalls;
 
+    public void Prepare()
+    {
+        Visual.PrepareAll();
+        if (Ground.Current is { } ground)
+            groundTextures.Prepare(ground);
+    }
+
     public void Draw(Surface surface)
     {
         meshes.DrawCalls = quads.DrawCalls = 0;

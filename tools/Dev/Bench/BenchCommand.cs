@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 
 namespace Oathbanner.Dev;
 
@@ -20,14 +21,25 @@ public sealed class BenchCommand : IDevCommand
         name.AcceptOnlyFromAmong([.. benchmarks.Select(benchmark => benchmark.Name)]);
         var command = new Command("bench", "Measure speed and memory.") { name };
         command.SetAction(parsed =>
-        {
-            var wanted = parsed.GetValue(name);
-            foreach (var benchmark in benchmarks.Where(benchmark => wanted is null || benchmark.Name == wanted))
-            {
-                foreach (var (figure, value) in benchmark.Run())
-                    Console.WriteLine($"{figure} {value:0.###}");
-            }
-        });
+            benchmarks.Find(benchmark => benchmark.Name == parsed.GetValue(name)) is { } wanted
+                ? Print(wanted)
+                : benchmarks.Max(RunApart)
+        );
         return command;
+    }
+
+    private static int Print(IBenchmark benchmark)
+    {
+        foreach (var (figure, value) in benchmark.Run())
+            Console.WriteLine($"{figure} {value:0.###}");
+        return 0;
+    }
+
+    /// <summary>Each gets a process of its own, so that none finds its code compiled or its memory taken by another.</summary>
+    private static int RunApart(IBenchmark benchmark)
+    {
+        using var process = Process.Start("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", benchmark.Name]);
+        process.WaitForExit();
+        return process.ExitCode;
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Oathbanner.Dev;
 
-/// <summary>How long all tables take to load. Run by itself it measures a cold start, as the game has.</summary>
+/// <summary>How long all tables take to load at a cold start.</summary>
 public sealed class TablesBenchmark : IBenchmark
 {
     public string Name => "tables";

@@ -31,6 +31,8 @@ public sealed class Model : Visual
     /// <summary>Lights the model up for a moment, as when it is hit.</summary>
     public void Flash() => flashEnd = Time.PreciseReal + FlashSeconds;
 
+    protected override void Prepare() => Asset?.Prepare(Fine || Node.IsOnStage());
+
     protected override void Draw(DrawList list, float age)
     {
         var tint = ColorAt(age);

@@ -14,6 +14,8 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private readonly Lazy<Mesh[]> coarse;
     private readonly Lazy<Mesh[]> fine;
     private readonly Lazy<Bounds> bounds;
+    private Task? coarseWork;
+    private Task? fineWork;
 
     private ModelAsset(ContentStore content, string key, MarkupElement source)
     {
@@ -65,6 +67,14 @@ public sealed class ModelAsset : IAsset<ModelAsset>
             key,
             () => content.Markup.Find(Kind, key) is { } source ? new ModelAsset(content, key, source) : null
         );
+
+    /// <summary>Starts building its meshes on other threads. Whoever needs them before they are done waits.</summary>
+    public void Prepare(bool inFineDetail)
+    {
+        coarseWork ??= Task.Run(() => Bounds);
+        if (inFineDetail)
+            fineWork ??= Task.Run(() => Fine);
+    }
 
     internal void AddAtRest(DrawList list, in Matrix4x4 place, Vector4 tint)
     {

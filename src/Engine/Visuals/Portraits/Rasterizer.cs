@@ -16,7 +16,7 @@ internal sealed class Rasterizer
 
     private readonly int width;
     private readonly float[] depths;
-    private readonly Vector4[] colors;
+    private readonly uint[] colors;
 
     private readonly record struct Corner(Vector3 Pixel, Vector3 Normal, Vector4 Color);
 
@@ -24,7 +24,7 @@ internal sealed class Rasterizer
     {
         width = size * Oversampling;
         depths = new float[width * width];
-        colors = new Vector4[width * width];
+        colors = new uint[width * width];
         Array.Fill(depths, float.MaxValue);
     }
 
@@ -50,9 +50,20 @@ internal sealed class Rasterizer
         for (int pixel = 0; pixel < size * size; pixel++)
         {
             int first = (pixel / size * width + pixel % size) * Oversampling;
-            var mean = (colors[first] + colors[first + 1] + colors[first + width] + colors[first + width + 1]) / 4;
+            ReadOnlySpan<uint> samples =
+            [
+                colors[first],
+                colors[first + 1],
+                colors[first + width],
+                colors[first + width + 1],
+            ];
             for (int channel = 0; channel < 4; channel++)
-                bytes[pixel * 4 + channel] = (byte)(mean[channel] * 255 + 0.5f);
+            {
+                int sum = samples.Length / 2;
+                foreach (uint sample in samples)
+                    sum += (byte)(sample >> 8 * channel);
+                bytes[pixel * 4 + channel] = (byte)(sum / samples.Length);
+            }
         }
         bitmap.SetImmutable();
         return bitmap;
@@ -97,7 +108,7 @@ internal sealed class Rasterizer
                 var lit = finish is { } of
                     ? Studio.Light(color.AsVector3(), Vector3.Normalize(normal), of.Shine / 255f, of.Glow / 255f)
                     : Studio.Ink;
-                colors[y * width + x] = new Vector4(lit, 1);
+                colors[y * width + x] = MeshBuilder.Pack(new Vector4(lit, 1));
             }
         }
     }

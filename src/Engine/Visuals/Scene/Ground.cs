@@ -42,5 +42,20 @@ public sealed class Ground : Visual
 
     public Ground() => Color = Color.Parse("#74aa48");
 
+    /// <summary>The ground that was enabled last.</summary>
+    public static Ground? Current => Live<Ground>.Latest;
+
+    protected override void Enable()
+    {
+        base.Enable();
+        Live<Ground>.All.AddLast(this);
+    }
+
+    protected override void Disable()
+    {
+        base.Disable();
+        Live<Ground>.All.Remove(this);
+    }
+
     protected override void Draw(DrawList list, float age) => list.Ground = this;
 }

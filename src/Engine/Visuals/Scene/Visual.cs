@@ -25,6 +25,13 @@ public abstract class Visual : Component
     protected float Age =>
         (float)(Node.IsOnStage() ? Time.PreciseReal - realStart : Time.PreciseGame - gameStart) - Delay;
 
+    /// <summary>Has other threads build what is about to be drawn.</summary>
+    public static void PrepareAll()
+    {
+        foreach (var visual in Live<Visual>.All)
+            visual.Prepare();
+    }
+
     /// <summary>Adds everything that is in the world, and not in a screen.</summary>
     public static void DrawWorld(DrawList list)
     {
@@ -43,6 +50,9 @@ public abstract class Visual : Component
         foreach (var child in node.Children)
             DrawTree(child, list);
     }
+
+    /// <summary>Called in every frame that a window shows, also while a screen hides the world.</summary>
+    protected virtual void Prepare() { }
 
     protected abstract void Draw(DrawList list, float age);
 

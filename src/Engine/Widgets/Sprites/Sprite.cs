@@ -20,6 +20,9 @@ public abstract class Sprite(string key, Vector2 size, Edges slice = default) : 
     public static Sprite? Load(ContentStore content, string key) =>
         key.Split('/', 2) is [var atlas, var name] ? Assets.Load<SpriteAtlas>(atlas)?.Find(name) : null;
 
+    /// <summary>Does ahead of time whatever the first painting would have to. Called on any thread.</summary>
+    public virtual void Prepare() { }
+
     /// <summary>Paints it over the rectangle from the origin to <see cref="Size"/>, y down. Called on any thread.</summary>
     public abstract void Paint(SKCanvas canvas);
 

@@ -8,12 +8,15 @@ internal sealed class SvgSprite(string key, Vector2 size, Edges slice, Func<stri
     // The SVG library fills shared tables as it goes, and backdrops are painted on other threads.
     private static readonly Lock Library = new();
 
-    private Svg.Skia.SKSvg? drawing;
-
-    public override void Paint(SKCanvas canvas)
+    // Only the finished picture is kept: the document behind it is many times as large.
+    private readonly Lazy<SKPicture?> picture = new(() =>
     {
         lock (Library)
-            drawing ??= Svg.Skia.SKSvg.CreateFromSvg(document());
-        canvas.DrawPicture(drawing.Picture ?? throw new InvalidDataException($"The sprite {Key} draws nothing."));
-    }
+            return Svg.Skia.SKSvg.CreateFromSvg(document()).Picture;
+    });
+
+    public override void Prepare() => _ = picture.Value;
+
+    public override void Paint(SKCanvas canvas) =>
+        canvas.DrawPicture(picture.Value ?? throw new InvalidDataException($"The sprite {Key} draws nothing."));
 }

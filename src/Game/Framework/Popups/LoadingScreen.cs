@@ -13,9 +13,10 @@ public sealed class LoadingModule : BaseUIModule<LoadingView>
 
 public sealed class LoadingView : BaseUIView<LoadingPanelView>
 {
+    public const float LingerSeconds = 0.5f;
+
     private const int AsGoodAsDone = 98;
     private const int Full = 100;
-    private const float LingerSeconds = 0.5f;
 
     /// <summary>The routine belongs to the entry component, which outlives the old scene.</summary>
     public override void OnShow() => Main.Instance.StartRoutine(Load(Root.Scene.CurrentSceneName ?? ""));

@@ -1,0 +1,21 @@
+namespace Oathbanner.Tests;
+
+public sealed class MonkeyTests
+{
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Random_play_breaks_nothing(bool veteran, bool phone) =>
+        AssertNoFault(new MonkeyPlan(Seed: 1, Actions: 400, veteran, phone));
+
+    [Fact]
+    public void A_killed_game_and_a_dropped_server_come_back_with_all_that_was_acknowledged() =>
+        AssertNoFault(new MonkeyPlan(Seed: 1, Actions: 400, Veteran: true, Phone: false, Mishaps: true));
+
+    private static void AssertNoFault(MonkeyPlan plan)
+    {
+        using var monkey = new Monkey(plan);
+        if (monkey.Faults().FirstOrDefault() is { } fault)
+            Assert.Fail(fault);
+    }
+}

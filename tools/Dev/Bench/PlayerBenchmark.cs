@@ -1,0 +1,103 @@
+using System.Diagnostics;
+
+namespace Oathbanner.Dev;
+
+/// <summary>What a player waits for in the real window, from a cold start on, and the memory that the game takes.</summary>
+public sealed class PlayerBenchmark : IBenchmark
+{
+    private const double Megabyte = 1024 * 1024;
+    private const float LookSeconds = 1;
+    private const int Frames = 90;
+    private const int Units = 250;
+    private const int Health = 1_000_000;
+    private const int Maze = 201;
+    private const int EarlyFloors = 5;
+    private const int Floors = 50;
+
+    private static readonly (string Panel, string Open, string Close, object? Body)[] Screens =
+    [
+        ("ShenyuanPanel", UINotifEnum.OPEN_SHENYUAN_PANEL, UINotifEnum.CLOSE_SHENYUAN_PANEL, 0),
+        ("HeroPanel", UINotifEnum.OPEN_HERO_PANEL, UINotifEnum.CLOSE_HERO_PANEL, 101),
+        ("FormationPanel", UINotifEnum.OPEN_FORMATION_PANEL, UINotifEnum.CLOSE_FORMATION_PANEL, 1),
+        ("SkillPanel", UINotifEnum.OPEN_SKILL_PANEL, UINotifEnum.CLOSE_SKILL_PANEL, null),
+        ("GuyongbingPanel", UINotifEnum.OPEN_GUYONGBING_PANEL, UINotifEnum.CLOSE_GUYONGBING_PANEL, null),
+        ("TroopsUniverPanel", UINotifEnum.OPEN_TROOPSUNIVER_PANEL, UINotifEnum.CLOSE_TROOPSUNIVER_PANEL, null),
+        ("MailPanel", UINotifEnum.OPEN_MAIL_PANEL, UINotifEnum.CLOSE_MAIL_PANEL, null),
+        ("BaokuPanel", UINotifEnum.OPEN_BAOKU_PANEL, UINotifEnum.CLOSE_BAOKU_PANEL, null),
+        ("HuodongPanel", UINotifEnum.OPEN_HUODONG_PANEL, UINotifEnum.CLOSE_HUODONG_PANEL, null),
+        ("GonggaoPanel", UINotifEnum.OPEN_GONGGAO_PANEL, UINotifEnum.CLOSE_GONGGAO_PANEL, null),
+        ("WanfaPanel", UINotifEnum.OPEN_WANFA_PANEL, UINotifEnum.CLOSE_WANFA_PANEL, null),
+        ("PVPPanel", UINotifEnum.OPEN_PVP_PANEL, UINotifEnum.CLOSE_PVP_PANEL, null),
+    ];
+
+    public string Name => "player";
+
+    public IEnumerable<(string Figure, double Value)> Run()
+    {
+        using var process = Process.GetCurrentProcess();
+        using var game = new WindowDriver();
+        game.WaitForPicture(() => game.IsShown("LoginPanel"));
+        yield return ("start_s", (DateTime.Now - process.StartTime).TotalSeconds);
+
+        game.Run(LookSeconds);
+        yield return ("login_s", Seconds(() => game.LogIn(AccountPlan.Veteran)) - LoadingView.LingerSeconds);
+        yield return ("lobby_frame_ms_p50", FrameTime(game));
+        yield return ("screen_open_ms", 1000 * Screens.Max(screen => Open(game, screen)));
+
+        var battle = new BattleDriver(game);
+        List<double> loads = [Load(game, () => game.StartBattle(Maze))];
+        yield return ("floor_frame_ms_p50", FrameTime(game));
+        var earlyHeap = 0L;
+        while (loads.Count < Floors)
+        {
+            if (loads.Count == EarlyFloors)
+                earlyHeap = GC.GetTotalMemory(forceFullCollection: true);
+            battle.ClearFloor();
+            loads.Add(Load(game, battle.Run.HasNextFloor ? battle.TakePortal : () => game.StartBattle(Maze)));
+        }
+        yield return ("floor_load_s", loads.Max());
+        yield return ("leak_mb", (GC.GetTotalMemory(forceFullCollection: true) - earlyHeap) / Megabyte);
+
+        battle.Hero.wudi = true;
+        Armies.SpawnBoth(Units, Health);
+        game.Step(Frames);
+        yield return ("crowd_frame_ms_p50", FrameTime(game));
+        process.Refresh();
+        yield return ("rss_mb", process.PeakWorkingSet64 / Megabyte);
+    }
+
+    private static double Open(WindowDriver game, (string Panel, string Open, string Close, object? Body) screen)
+    {
+        var seconds = Seconds(() =>
+        {
+            UIEvents.Send(screen.Open, screen.Body);
+            game.WaitForPicture(() => game.IsShown(screen.Panel));
+        });
+        game.Run(LookSeconds / 2);
+        UIEvents.Send(screen.Close);
+        game.Run(LookSeconds / 2);
+        return seconds;
+    }
+
+    private static double Load(WindowDriver game, Action enter) =>
+        Seconds(() =>
+        {
+            enter();
+            game.WaitForPicture(() => !game.IsShown("LoadingPanel"));
+        }) - LoadingView.LingerSeconds;
+
+    private static double FrameTime(WindowDriver game)
+    {
+        var frames = new StepTimes();
+        for (var i = 0; i < Frames; i++)
+            frames.Measure(() => game.Step());
+        return frames.Percentile(50);
+    }
+
+    private static double Seconds(Action work)
+    {
+        var start = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+}

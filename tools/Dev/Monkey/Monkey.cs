@@ -1,0 +1,209 @@
+using System.Net.Sockets;
+
+namespace Oathbanner.Dev;
+
+/// <summary>What a <see cref="Monkey"/> is let loose on.</summary>
+/// <param name="Mishaps">Also kills the game and drops the server at random moments.</param>
+public sealed record MonkeyPlan(int Seed, int Actions, bool Veteran, bool Phone, bool Mishaps = false);
+
+/// <summary>
+/// Plays at random, in rounds. After each round it must find back to the lobby, and a new login must show the record that
+/// the client held. No error may be logged, no balance fall below zero and nothing owned go missing.
+/// </summary>
+public sealed class Monkey : IDisposable
+{
+    private const int LongestRound = 500;
+    private const int LongestRoundBeforeMishap = 60;
+    private const int LongestWayHome = 1500;
+    private const int MostActionsInOutage = 6;
+    private const int LongestQuietOutageSeconds = 15;
+    private const float ReconnectSeconds = 90;
+
+    private readonly MonkeyPlan plan;
+    private readonly AccountPlan account;
+    private readonly Random random;
+    private readonly GameDriver game;
+    private readonly RandomHands hands;
+    private readonly long playerId;
+    private Possessions acknowledged;
+
+    public Monkey(MonkeyPlan plan)
+    {
+        this.plan = plan;
+        random = new Random(plan.Seed);
+        account = plan.Veteran ? AccountPlan.Veteran : new AccountPlan { SkipTutorial = false };
+        var setup = (plan.Phone ? GameSetup.Phone : new GameSetup()) with
+        {
+            Seed = plan.Seed,
+            ExpectedErrors = plan.Mishaps ? ["RpcException", "SessionDroppedException", "网络断开"] : [],
+        };
+        game = GameDriver.LoggedIn(account, setup);
+        game.FrameSeconds = 0.05f;
+        hands = new RandomHands(game, random);
+        (playerId, acknowledged) = (game.PlayerId, new Possessions(game.Player));
+    }
+
+    public int Actions { get; private set; }
+
+    public int ControlsTried => hands.Variety;
+
+    private bool IsOwnRecord => game.PlayerId == playerId;
+
+    private bool IsAtRest => IsOwnRecord && !Network.Instance.HasCallsInFlight;
+
+    /// <summary>Plays to the end, and answers each fault with the actions that led to it.</summary>
+    public IEnumerable<string> Faults()
+    {
+        while (Actions < plan.Actions)
+        {
+            if (FaultOfRound() is not { } fault)
+                continue;
+            yield return $"{fault}\nafter action {Actions} of {plan}:\n  {string.Join("\n  ", hands.Latest)}";
+            Relaunch();
+            acknowledged = new Possessions(game.Player);
+        }
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static void Refuse(IEnumerable<string> faults)
+    {
+        if (string.Join('\n', faults) is not "" and var text)
+            throw new DriverException(text);
+    }
+
+    private string? FaultOfRound()
+    {
+        try
+        {
+            for (var left = random.Next(plan.Mishaps ? LongestRoundBeforeMishap : LongestRound); left >= 0; left--)
+                Act(hands.Act);
+            if (plan.Mishaps)
+                SufferMishap();
+            else
+                EndRound();
+            return null;
+        }
+        catch (DriverException fault)
+        {
+            return fault.Message;
+        }
+    }
+
+    private void Act(Action action)
+    {
+        if (game.App.QuitRequested)
+            CheckNewLogin();
+        hands.Hesitate();
+        LendAHand();
+        Actions++;
+        action();
+        if (!IsAtRest)
+            return;
+        var now = new Possessions(game.Player);
+        Refuse([.. now.Debts, .. now.SetbacksSince(acknowledged), .. now.LossesSince(acknowledged)]);
+        acknowledged = now;
+    }
+
+    /// <summary>Random play wins no floor, and would never see what lies behind one.</summary>
+    private void LendAHand()
+    {
+        if (random.Next(10) > 0 || Time.Scale == 0 || MiGongManager.Instance.OrNull() is not { isGameStart: true })
+            return;
+        hands.Note("the enemies fall");
+        new BattleDriver(game).Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
+        game.Run(1);
+    }
+
+    private void EndRound()
+    {
+        FindWayHome();
+        CheckNewLogin();
+        if (random.Next(4) > 0)
+            return;
+        hands.Note("a day passes");
+        game.SkipTime(TimeSpan.FromDays(1));
+    }
+
+    private void FindWayHome()
+    {
+        for (var clicks = 0; !game.App.QuitRequested && !IsHome(); clicks++)
+        {
+            if (clicks == LongestWayHome)
+                throw new DriverException(
+                    $"There is no way back to the lobby from: {string.Join(" | ", game.Texts())}"
+                );
+            Act(hands.Click);
+        }
+
+        bool IsHome() => game.CanClick("MainPanel/mailBtn") || game.IsShown("LoginPanel");
+    }
+
+    private void CheckNewLogin()
+    {
+        game.Settle();
+        Relaunch(expected: IsOwnRecord ? new RecordSnapshot(game.Player) : null);
+    }
+
+    /// <summary>Only a record with nothing under way must come back exactly; any other with all that lasts.</summary>
+    private void SufferMishap()
+    {
+        var expected = IsAtRest ? new RecordSnapshot(game.Player) : null;
+        switch (random.Next(3))
+        {
+            case 0:
+                hands.Note("the game is killed");
+                // Quitting would still send what is queued.
+                SessionComponent.Instance?.Session.Close((int)SocketError.ConnectionAborted);
+                Relaunch(expected);
+                break;
+            case 1:
+                LoseServer(actions: 0);
+                Relaunch(expected);
+                break;
+            default:
+                PlayThroughOutage();
+                break;
+        }
+    }
+
+    /// <summary>What is won while the server is away was never acknowledged, and may be lost.</summary>
+    private void PlayThroughOutage()
+    {
+        var before = acknowledged;
+        LoseServer(actions: 1 + random.Next(MostActionsInOutage));
+        acknowledged = IsOwnRecord ? new Possessions(game.Player) : before;
+        FindWayHome();
+        acknowledged = before;
+        Relaunch();
+    }
+
+    private void LoseServer(int actions)
+    {
+        hands.Note("the server goes");
+        game.StopServer();
+        game.Run(random.Next(LongestQuietOutageSeconds));
+        for (; actions > 0 && !game.App.QuitRequested; actions--, Actions++)
+            hands.Act();
+        hands.Note("the server is back");
+        game.StartServer();
+        game.WaitUntil(() => IsConnected() || HasGivenUp(), ReconnectSeconds);
+
+        bool IsConnected() => SessionComponent.Instance is not null && !game.IsShown("LoadingMask");
+
+        bool HasGivenUp() =>
+            game.App.QuitRequested
+            || game.IsShown("LoginPanel")
+            || game.Texts("CommonPanel").Exists(text => text.Contains("连接已断开"));
+    }
+
+    private void Relaunch(RecordSnapshot? expected = null)
+    {
+        hands.Note("a new login");
+        game.Relaunch(account);
+        var (before, now) = (acknowledged, acknowledged = new Possessions(game.Player));
+        Refuse([.. now.Debts, .. now.SetbacksSince(before)]);
+        if (expected?.DifferencesTo(new RecordSnapshot(game.Player)) is [_, ..] differences)
+            Refuse(["A new login shows another record:", .. differences]);
+    }
+}

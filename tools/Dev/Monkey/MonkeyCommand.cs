@@ -1,0 +1,53 @@
+using System.CommandLine;
+
+namespace Oathbanner.Dev;
+
+/// <summary>Lets a <see cref="Monkey"/> loose on a new and on a far-advanced account, in both builds.</summary>
+public sealed class MonkeyCommand : IDevCommand
+{
+    public Command Build()
+    {
+        var seeds = new Option<int[]>("--seed")
+        {
+            Description = "One or more seeds.",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => [1, 2, 3, 4, 5],
+        };
+        var actions = new Option<int>("--actions")
+        {
+            Description = "How many for each seed, account and build.",
+            DefaultValueFactory = _ => 5000,
+        };
+        var mishaps = new Option<bool>("--mishaps") { Description = "Also kill the game and drop the server." };
+        var command = new Command("monkey", "Click and type at random, and report what breaks.")
+        {
+            seeds,
+            actions,
+            mishaps,
+        };
+        command.SetAction(given =>
+            Run(
+                from seed in given.GetRequiredValue(seeds)
+                from veteran in new[] { true, false }
+                from phone in new[] { false, true }
+                select new MonkeyPlan(seed, given.GetValue(actions), veteran, phone, given.GetValue(mishaps))
+            )
+        );
+        return command;
+    }
+
+    private static int Run(IEnumerable<MonkeyPlan> plans)
+    {
+        var (actions, faults) = (0, 0);
+        foreach (var plan in plans)
+        {
+            using var monkey = new Monkey(plan);
+            foreach (var fault in monkey.Faults())
+                Console.WriteLine($"Fault {++faults}: {fault}\n");
+            Console.WriteLine($"{plan}: {monkey.Actions} actions on {monkey.ControlsTried} controls");
+            actions += monkey.Actions;
+        }
+        Console.WriteLine($"{actions} actions, {faults} faults");
+        return faults == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Works the pointer and the keys without any sense, with a liking for the controls that it has tried least.</summary>
+internal sealed class RandomHands(UiDriver game, Random random)
+{
+    private const int RememberedActions = 16;
+    private const float LongestLockSeconds = 60;
+
+    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Except([Key.Pointer])];
+    private static readonly string[] Words = ["阿青", "abc123", "-1", " ", "a|b:c;d", "<color=#ff0000>", new('长', 60)];
+
+    private readonly Dictionary<string, int> uses = [];
+    private readonly Queue<string> latest = [];
+
+    public IEnumerable<string> Latest => latest;
+
+    /// <summary>How many different controls have been pressed.</summary>
+    public int Variety => uses.Count;
+
+    public void Act()
+    {
+        Action action = random.Next(100) switch
+        {
+            < 68 => Click,
+            < 80 => DoubleClick,
+            < 83 => ClickAnywhere,
+            < 87 => Drag,
+            _ => PressKey,
+        };
+        action();
+    }
+
+    /// <summary>Mostly too short for a reply or an animation to end.</summary>
+    public void Hesitate() => game.Step(random.Next(4) == 0 ? random.Next(20) : 0);
+
+    public void Click()
+    {
+        var (control, point) = Choose("click");
+        game.ClickAt(point);
+        if (control.Get<InputField>() is not null)
+            game.Type(Words[random.Next(Words.Length)]);
+    }
+
+    public void Note(string action)
+    {
+        latest.Enqueue(action);
+        if (latest.Count > RememberedActions)
+            latest.Dequeue();
+    }
+
+    private static IEnumerable<Node> Controls() =>
+        Canvases
+            .Current.Sorted.SelectMany(canvas => canvas.Node.GetAllInChildren<IPressHandler>())
+            .OfType<Component>()
+            .Where(handler => handler.Enabled && handler is not Control { Interactable: false })
+            .Select(handler => handler.Node)
+            .Distinct();
+
+    private static Vector2? PointOn(Node control)
+    {
+        var centre = control.Get<Box>()?.ScreenRect.Center ?? default;
+        var hit = Canvases.Current.HitTest(centre)?.Node;
+        if (Pointer.HandlerOf<IPressHandler>(hit) == control.Get<IPressHandler>())
+            return new Rect(Vector2.Zero, Display.Size).Contains(centre) ? centre : null;
+        // The thorough search is only worth its time for a backdrop, whose middle a dialog covers.
+        return control.Get<Box>()?.ScreenRect.Width > Display.Width / 2 ? WidgetSearch.PointOn(control) : null;
+    }
+
+    private void DoubleClick()
+    {
+        var (_, point) = Choose("double click");
+        game.ClickAt(point);
+        game.ClickAt(point);
+    }
+
+    private void ClickAnywhere()
+    {
+        var point = Anywhere();
+        Note($"click at {point} on {Canvases.Current.HitTest(point)?.Node.Path}");
+        game.ClickAt(point);
+    }
+
+    private void Drag()
+    {
+        game.MovePointer(Choose("drag").Point);
+        game.Hold(Key.Pointer);
+        game.MovePointer(Anywhere());
+        game.MovePointer(Anywhere());
+        game.Release(Key.Pointer);
+    }
+
+    private void PressKey()
+    {
+        var key = Keys[random.Next(Keys.Length)];
+        Note($"press {key}");
+        game.Press(key, seconds: random.Next(4) == 0 ? random.NextSingle() : 0);
+    }
+
+    private Vector2 Anywhere() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
+
+    private (Node Control, Vector2 Point) Choose(string verb)
+    {
+        (Node Control, Vector2 Point)? choice = null;
+        game.WaitUntil(() => (choice = FindControl()) is not null, LongestLockSeconds, "anything to click");
+        var path = choice!.Value.Control.Path;
+        uses[path] = uses.GetValueOrDefault(path) + 1;
+        Note($"{verb} {path}");
+        return choice.Value;
+    }
+
+    private (Node, Vector2)? FindControl()
+    {
+        foreach (
+            var control in Controls().OrderBy(node => random.NextDouble() * (uses.GetValueOrDefault(node.Path) + 1))
+        )
+        {
+            if (PointOn(control) is { } point)
+                return (control, point);
+        }
+        return null;
+    }
+}
