@@ -71,7 +71,9 @@ internal sealed class UnitHealth(StatusC unit)
         if (oneTimeIndex <= RegenerationPeriod)
             return;
         oneTimeIndex = 0;
-        Heal(hp);
+        // An unhurt army would otherwise stand under a rain of numbers.
+        if (unit.curHp < unit.totalHData.Hp)
+            Heal(hp);
     }
 
     private void Add(int hp)

@@ -156,6 +156,19 @@ public sealed class DamageTests : Skirmish
     }
 
     [Fact]
+    public void RegenerationShowsANumberOnlyOverTheWounded()
+    {
+        StatusC unhurt = Dummy(Blue, setUp: unit => unit.baseSkillAttr.hpRecover = 7);
+        StatusC wounded = Dummy(Blue, 3, setUp: unit => unit.baseSkillAttr.hpRecover = 9);
+        wounded.curHp -= 100;
+
+        Box.Run(1.5f);
+
+        Assert.Equal((0, 91), (Lost(unhurt), Lost(wounded)));
+        Assert.Equal(["9"], Texts);
+    }
+
+    [Fact]
     public void AKillPaysItsRewardsOnceAndLeavesNothingBehind()
     {
         var (killer, victim) = (Dummy(Red), Dummy(Blue, 3));

@@ -20,6 +20,50 @@ public sealed class RunFrameTests : RunInterfaceTest
         Assert.Equal(3, seen.Count);
     }
 
+    [Theory]
+    [InlineData(MiGongEventType.SkillShop, "StudySkillGrid/Btn_Button[0]")]
+    [InlineData(MiGongEventType.MirrorPk, "HeroPkSk/OkBtn")]
+    [InlineData(MiGongEventType.BuyTroop, "BuyTroopSK/OkBtn[0]")]
+    public void A_hero_who_lies_waiting_for_his_revival_can_use_panels_and_rises_all_the_same(
+        MiGongEventType kind,
+        string button
+    )
+    {
+        Battle.Meet(kind);
+        var hero = Battle.Hero;
+        hero.baseSkillAttr.chongsheng = 100;
+        hero.ReduceHp(hero.curHp + hero.huDunHp);
+        Game.WaitUntil(() => !hero.Node.Active);
+
+        foreach (var step in new[] { "infobtn_Button", "budui_Toggle", "hero_Toggle", "infopart/CloseButton" })
+            Game.Click(step);
+        Game.Click("fangwen_Button");
+        Game.Click(button);
+        Game.Run(1);
+        if (IsPaused)
+            Game.Press(Key.E);
+
+        Game.WaitUntil(() => !hero.isDead);
+        Assert.False(IsPaused);
+    }
+
+    [Fact]
+    public void A_panel_opened_while_the_hero_falls_only_puts_the_defeat_off()
+    {
+        Battle.Meet(MiGongEventType.PowerUpShop);
+        Battle.Spawner.canFuhuoList.Clear();
+        BattleDriver.Kill(Battle.Hero);
+        Game.Press(Key.E);
+        Assert.False(IsPaused);
+
+        Game.Press(Key.K);
+        Game.Run(3);
+        Assert.Null(Battle.Won);
+        Game.Press(Key.K);
+        Game.WaitUntil(() => Battle.Won == false);
+        Assert.False(IsPaused || Game.IsShown("GameFightPanel"));
+    }
+
     [Fact]
     public void Auto_battle_follows_the_button_the_key_and_the_players_steering()
     {
