@@ -19,6 +19,14 @@ public static class UIToolsHelper
 
     public static void SetListener(this Dropdown control, Action<int> handler) => control.Changed = handler;
 
+    /// <summary>The listener of a tab, which has nothing to do when it is switched off.</summary>
+    public static void WhenChosen(this Toggle tab, Action handler) =>
+        tab.Changed = isOn =>
+        {
+            if (isOn)
+                handler();
+        };
+
     public static void SetGoActive(this Node? node, bool active) => node.OrNull()?.Active = active;
 
     public static void SetGoActive(this Component? widget, bool active) => widget.OrNull()?.Node.Active = active;

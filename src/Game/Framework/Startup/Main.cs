@@ -26,8 +26,7 @@ public sealed class Main : SingleInstanceComponent<Main>
     /// <summary>Applies the stored volumes.</summary>
     public void musicSet()
     {
-        foreach (var source in SoundRoot.Find().Node.GetAllInChildren<AudioSource>())
-            source.Volume = ClientPrefs.Volume(ClientPrefs.MusicVolume);
+        SoundRoot.Find().SetVolume(ClientPrefs.Volume(ClientPrefs.MusicVolume));
         Listener.Volume = ClientPrefs.Volume(ClientPrefs.EffectVolume);
     }
 

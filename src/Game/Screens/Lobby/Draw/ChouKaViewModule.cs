@@ -1,0 +1,12 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>The skill-book draw.</summary>
+public sealed class ChouKaViewModule : BaseUIModule<ChouKaView>
+{
+    public ChouKaViewModule()
+        : base("ChoukaPanel", UICanvasType.UI)
+    {
+        OpenOn(UINotifEnum.OPEN_CHOUKA_PANEL);
+        HideOn(UINotifEnum.CLOSE_CHOUKA_PANEL);
+    }
+}
