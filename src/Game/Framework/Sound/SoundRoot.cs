@@ -14,7 +14,8 @@ public sealed class SoundRoot : Component
         ?? throw new InvalidOperationException("The first scene has no SoundRoot.");
 
     /// <summary>Of all three layers, from 0 to 1.</summary>
-    public void SetVolume(float volume) => Node.GetAllInChildren<AudioSource>().ForEach(source => source.Volume = volume);
+    public void SetVolume(float volume) =>
+        Node.GetAllInChildren<AudioSource>().ForEach(source => source.Volume = volume);
 
     protected override void Wake() => Node.KeepAcrossScenes();
 }

@@ -3,14 +3,6 @@ namespace Oathbanner.Game.Screens;
 /// <summary>Short forms of what the army's screens do with their widgets.</summary>
 internal static class ArmyWidgets
 {
-    /// <summary>Replaces the listener with one that only hears the toggle being switched on.</summary>
-    public static void WhenOn(this Toggle toggle, Action handler) =>
-        toggle.SetListener(isOn =>
-        {
-            if (isOn)
-                handler();
-        });
-
     /// <summary>Shows or hides the line that a widget stands in.</summary>
     public static void ShowParent(this Component widget, bool shown) => widget.Node.Parent.SetGoActive(shown);
 

@@ -26,7 +26,7 @@ internal sealed class Encyclopedia(GuyongbingPanelView view, Action goldSpent)
         book.CloseBtn.SetListener(Close);
         book.Filters[0].SetSilently(true);
         foreach (var (filter, toggle) in book.Filters.Index())
-            toggle.WhenOn(() => Draw(Root.Config.GetTroopsDataList(filter)));
+            toggle.WhenChosen(() => Draw(Root.Config.GetTroopsDataList(filter)));
         Draw(Root.Config.GetTroopsDataList(0));
     }
 

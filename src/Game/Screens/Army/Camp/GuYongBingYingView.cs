@@ -38,7 +38,7 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
         view.help_Button.SetListener(() => view.infotext.Active ^= true);
         view.CloseBtn.SetListener(Hide);
         foreach (var (index, toggle) in view.Tiers.Index())
-            toggle.WhenOn(() => ChooseTier(index + 1));
+            toggle.WhenChosen(() => ChooseTier(index + 1));
         view.BuduiBook_Button.SetListener(encyclopedia.showTuijian);
         view.putongchouBtn.SetListener(() => requests.Run(() => Recruit(nowSelecttype, Payment.Gold)));
         view.gaojichouBtn.SetListener(() => requests.Run(() => Recruit(nowSelecttype, Payment.Gems)));

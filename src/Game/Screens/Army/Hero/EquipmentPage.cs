@@ -44,7 +44,7 @@ internal sealed class EquipmentPage(HeroView screen, HeroPanelView view)
         bag = new BagGrid(page.beibaolist, page.Node.Bind<DecomposeBar>(), Compare, () => ShowBag(selecttype));
         page.Filters[filter].SetSilently(true);
         foreach (var (type, toggle) in page.Filters.Index())
-            toggle.WhenOn(() => Filter(type));
+            toggle.WhenChosen(() => Filter(type));
         Filter(filter);
     }
 

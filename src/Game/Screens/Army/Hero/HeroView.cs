@@ -57,10 +57,10 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
     {
         view.CloseBtn.SetListener(Close);
         ShowRes();
-        view.Details_Toggle.WhenOn(DetailsPanel);
-        view.shengji_Toggle.WhenOn(() => ForOwned(() => levels.OpenLevelUp(withEffect: false)));
-        view.Equip_Toggle.WhenOn(() => ForOwned(() => equipment.ShowEquip()));
-        view.Dotter_Toggle.WhenOn(() => ForOwned(points.JiDianInterFacePanel));
+        view.Details_Toggle.WhenChosen(DetailsPanel);
+        view.shengji_Toggle.WhenChosen(() => ForOwned(() => levels.OpenLevelUp(withEffect: false)));
+        view.Equip_Toggle.WhenChosen(() => ForOwned(() => equipment.ShowEquip()));
+        view.Dotter_Toggle.WhenChosen(() => ForOwned(points.JiDianInterFacePanel));
         view.xiangqingbtn_Button.SetListener(FlipOverview);
         ReturnToDetails();
         OpenHeroJiaDianTips();

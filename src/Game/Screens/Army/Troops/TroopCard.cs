@@ -15,7 +15,7 @@ internal sealed class TroopCard(TroopCardWidgets card, StarCelebration stars)
         {
             var form = Rows.Creature(troopId + tier * TroopRules.FormStep);
             name.Value = form.Name;
-            tab.WhenOn(() => ShowTier(troop, form));
+            tab.WhenChosen(() => ShowTier(troop, form));
         }
         card.Tiers[Troop.TierAt(troop.Level)].Tab.SetSilently(true);
         ShowTier(troop, troop.Form);

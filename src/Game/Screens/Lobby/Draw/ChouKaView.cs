@@ -61,7 +61,10 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         view.fenlei.SetChildActiveByIndex(choukatype);
         view.kachi_Button.SetGoActive(choukatype != AllPools);
         view.kachipart.Active &= choukatype != AllPools;
-        view.kachi_listtext.Value = string.Join(' ', SkillDraw.AllCards.Where(skill => skill.PoolKind == choukatype).Select(skill => skill.Name));
+        view.kachi_listtext.Value = string.Join(
+            ' ',
+            SkillDraw.AllCards.Where(skill => skill.PoolKind == choukatype).Select(skill => skill.Name)
+        );
     }
 
     private void SHowResPanel()
@@ -79,7 +82,9 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         view.SkillzuheList.OnDestroyAllChild();
         foreach (var bond in Root.Config.GetSkillGroupList())
         {
-            var held = IntList.Parse(bond.SkillChild, '+').FindAll(Root.Player.GetPlayerSkillBookDataList().ContainsKey);
+            var held = IntList
+                .Parse(bond.SkillChild, '+')
+                .FindAll(Root.Player.GetPlayerSkillBookDataList().ContainsKey);
             view.SkillzuheList.AddCell(view.zuheitem).Bind<BondRow>().ShowWithMembers(bond, held);
         }
     }
@@ -96,7 +101,12 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         isPaying = true;
         var isPaid = await (
             withGems
-                ? PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.GlobaSet, globalSetTypeNum.ChouSkillPrice, GemDraw, true)
+                ? PlayerBaseHelper.OnGetAwardByConfigAsync(
+                    ConfigGetAward.GlobaSet,
+                    globalSetTypeNum.ChouSkillPrice,
+                    GemDraw,
+                    true
+                )
                 : PlayerBaseHelper.OnC2G_AddOrJianshaoSkillAsync(PointPrice, 0)
         );
         isPaying = false;
@@ -112,10 +122,19 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
     {
         var panel = view.OrdinaryRecruitingHeroGridPanel;
         Root.Sound.Play("ChouSkill", SoundLayer.UI);
-        UIToolsHelper.SetOpenOneAndCloseOneObj(panel.Node, true, view.GoldRecruitingPanel, panel.RecruitingMask_Button.Node);
+        UIToolsHelper.SetOpenOneAndCloseOneObj(
+            panel.Node,
+            true,
+            view.GoldRecruitingPanel,
+            panel.RecruitingMask_Button.Node
+        );
         panel.OrdinaryRecruitingGrid.OnDestroyAllChild();
         foreach (var (place, card) in cards.Index())
-            ShowCard(panel.OrdinaryRecruitingGrid.AddCell(panel.card_hero).Bind<DrawnCardCell>(), card, delay: place * RevealSeconds / cards.Count);
+            ShowCard(
+                panel.OrdinaryRecruitingGrid.AddCell(panel.card_hero).Bind<DrawnCardCell>(),
+                card,
+                delay: place * RevealSeconds / cards.Count
+            );
         TimeHelper.Instance.Invoke(() => panel.RecruitingMask_Button.SetGoActive(true), RevealSeconds);
         panel.RecruitingMask_Button.SetListener(() =>
         {

@@ -16,23 +16,32 @@ internal static class SkillDraw
 
     /// <summary>The first level of every skill that a card can show.</summary>
     public static IEnumerable<Skills> AllCards =>
-        Root.Config.GetSkillIDList().Values.Select(levels => levels[0]).Where(skill => skill.Quality is >= LowestQuality and <= HighestQuality);
+        Root
+            .Config.GetSkillIDList()
+            .Values.Select(levels => levels[0])
+            .Where(skill => skill.Quality is >= LowestQuality and <= HighestQuality);
 
     /// <param name="guaranteesOne">The first card is of use to the player, if the pool still holds such a one.</param>
     public static List<SkillChouKa> showChouka(int pool, bool guaranteesOne)
     {
-        var drawn = Enumerable.Range(0, Cards).Select(place => Draw(pool, useful: guaranteesOne && place == 0)).ToList();
+        var drawn = Enumerable
+            .Range(0, Cards)
+            .Select(place => Draw(pool, useful: guaranteesOne && place == 0))
+            .ToList();
         var cards = drawn.ConvertAll(Apply);
         if (cards.Sum(card => card.Points) is > 0 and var points)
             PlayerBaseHelper.OnC2G_AddOrJianshaoSkillAsync(-points, 0).Forget();
-        PlayerSkillBookHelper.OnUpdateSkillAsync(drawn.ConvertAll(skill => Root.Player.GetPlayerSkillBookDataList()[skill.ID]));
+        PlayerSkillBookHelper.OnUpdateSkillAsync(
+            drawn.ConvertAll(skill => Root.Player.GetPlayerSkillBookDataList()[skill.ID])
+        );
         Root.Player.MissionListStr(TaskKind.DaliyType, TaskSubType.ChouSkillNum, 1, onlychaxun: false);
         Root.Player.MissionListStr(TaskKind.CommonTaskType, TaskSubType.ChouSkillNum, 1, onlychaxun: false);
         return cards;
     }
 
     private static Skills Draw(int pool, bool useful) =>
-        (useful ? Root.Config.GetSkillCardsDataByQuality(pool, 1) : null) ?? Root.Config.GetSkillCardsDataByQuality(pool, 0)!;
+        (useful ? Root.Config.GetSkillCardsDataByQuality(pool, 1) : null)
+        ?? Root.Config.GetSkillCardsDataByQuality(pool, 0)!;
 
     private static SkillChouKa Apply(Skills card)
     {

@@ -14,7 +14,11 @@ public sealed class SetView : BaseUIView<SetPanelView>
         music = Prefs.GetInt(ClientPrefs.MusicVolume, ClientPrefs.FullVolume);
         musiceffect = Prefs.GetInt(ClientPrefs.EffectVolume, ClientPrefs.FullVolume);
         WireVolume(view.Music_Slider_Slider, music, chosen => SoundRoot.Find().SetVolume(Share(music = chosen)));
-        WireVolume(view.EffectMusic_Slider_Slider, musiceffect, chosen => Listener.Volume = Share(musiceffect = chosen));
+        WireVolume(
+            view.EffectMusic_Slider_Slider,
+            musiceffect,
+            chosen => Listener.Volume = Share(musiceffect = chosen)
+        );
 
         (Prefs.GetInt(ClientPrefs.FrameRateMode) != 0 ? view.zhenlvOn : view.zhenlvOff).SetSilently(true);
         view.zhenlvOn.WhenChosen(() => SetFrameRate(HighFrameRate, "高帧率模式打开后,请重启游戏"));
@@ -25,7 +29,9 @@ public sealed class SetView : BaseUIView<SetPanelView>
 
         view.CloseBtn.SetListener(Close);
         view.exchangeBtn.SetListener(Redeem);
-        view.tuichuBtn.SetListener(() => UIEvents.Confirm(new() { centent = Root.Config.GetLanguageByKey("Exit_Game"), yes = App.Current.Quit }));
+        view.tuichuBtn.SetListener(() =>
+            UIEvents.Confirm(new() { centent = Root.Config.GetLanguageByKey("Exit_Game"), yes = App.Current.Quit })
+        );
     }
 
     private static float Share(int volume) => volume / (float)ClientPrefs.FullVolume;
@@ -40,7 +46,14 @@ public sealed class SetView : BaseUIView<SetPanelView>
     private static void SetFrameRate(int mode, string notice)
     {
         Prefs.SetInt(ClientPrefs.FrameRateMode, mode);
-        UIEvents.Confirm(new() { centent = notice, yes = App.Current.Quit, no = App.Current.Quit });
+        UIEvents.Confirm(
+            new()
+            {
+                centent = notice,
+                yes = App.Current.Quit,
+                no = App.Current.Quit,
+            }
+        );
     }
 
     private static void SetShadows(int on)

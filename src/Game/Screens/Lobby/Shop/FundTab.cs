@@ -4,7 +4,12 @@ namespace Oathbanner.Game.Screens;
 internal sealed class FundTab
 {
     /// <summary>Each track with the beginning of its keys in a row.</summary>
-    private static readonly (FundTrack Track, string Prefix)[] Tracks = [(FundTrack.Free, "free"), (FundTrack.Middle, "zhong"), (FundTrack.High, "gao")];
+    private static readonly (FundTrack Track, string Prefix)[] Tracks =
+    [
+        (FundTrack.Free, "free"),
+        (FundTrack.Middle, "zhong"),
+        (FundTrack.High, "gao"),
+    ];
 
     private readonly FundWidgets widgets;
     private int nowselectjinji = 1;
@@ -12,7 +17,9 @@ internal sealed class FundTab
     public FundTab(FundWidgets widgets)
     {
         this.widgets = widgets;
-        foreach (var (index, tab) in new[] { widgets.chengchang_Toggle, widgets.zhuxian_Toggle, widgets.hero_Toggle }.Index())
+        foreach (
+            var (index, tab) in new[] { widgets.chengchang_Toggle, widgets.zhuxian_Toggle, widgets.hero_Toggle }.Index()
+        )
         {
             tab.WhenChosen(() =>
             {
@@ -30,14 +37,20 @@ internal sealed class FundTab
         get
         {
             var id = FundRecord.Records[nowselectjinji - 1];
-            return Root.Player.GetFindOneEventData(id) ?? Root.Player.CreateOneEvent(id, 0, FundRecord.Unclaimed(FundRows.Count).ToString());
+            return Root.Player.GetFindOneEventData(id)
+                ?? Root.Player.CreateOneEvent(id, 0, FundRecord.Unclaimed(FundRows.Count).ToString());
         }
     }
 
     public void showData()
     {
         var (list, claims, player) = (widgets.neirong, FundRecord.Parse(Record.EventStr), Root.Player.PlayerBaseData);
-        var progress = FundRecord.Progress(nowselectjinji, player.PlayerLevel, player.pveMaxLevel, Root.Player.GetIPlayerHeroDict().Count);
+        var progress = FundRecord.Progress(
+            nowselectjinji,
+            player.PlayerLevel,
+            player.pveMaxLevel,
+            Root.Player.GetIPlayerHeroDict().Count
+        );
         widgets.tittle.SetChildActiveByIndex(nowselectjinji - 1);
         list.gridcontent.OnDestroyAllChild();
         foreach (var (index, row) in FundRows.Index())
@@ -48,7 +61,10 @@ internal sealed class FundTab
     {
         cell.Require<Text>("jinde_Text").Value = cell.Require<Text>("dadao_Text").Value = $"{row.Level}";
         cell.Require<Node>("jinde_dadao").Active = isReached;
-        cell.Require<Image>("iconimg").Sprite = Root.Atlas.GetSprite(AtlasType.Common, Rows.Item(Reward.Parse(row.lv0).Id).Icon);
+        cell.Require<Image>("iconimg").Sprite = Root.Atlas.GetSprite(
+            AtlasType.Common,
+            Rows.Item(Reward.Parse(row.lv0).Id).Icon
+        );
         foreach (var (track, prefix) in Tracks)
         {
             var (reward, isClaimed) = (FundRecord.RewardOf(row, track), claims.IsClaimed(track, index));
@@ -64,7 +80,9 @@ internal sealed class FundTab
 
     private void Claim(FundRecord claims, FundTrack track, int index, Reward reward)
     {
-        PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.ShopAward, FundRecord.AwardId(nowselectjinji, track), index, true).Forget();
+        PlayerBaseHelper
+            .OnGetAwardByConfigAsync(ConfigGetAward.ShopAward, FundRecord.AwardId(nowselectjinji, track), index, true)
+            .Forget();
         UIEvents.ShowRewards(reward.ToString());
         claims.Claim(track, index);
         Record.EventStr = claims.ToString();

@@ -33,7 +33,13 @@ public sealed class ShopView : BaseUIView<ShopPanelView>
     }
 
     private static void Offer(Shop row, Reward goods) =>
-        UIEvents.Confirm(new() { centent = string.Format(Root.Config.GetLanguageByKey("SHOPBUY"), row.Price, row.Name), yes = () => Buy(row, goods).Forget() });
+        UIEvents.Confirm(
+            new()
+            {
+                centent = string.Format(Root.Config.GetLanguageByKey("SHOPBUY"), row.Price, row.Name),
+                yes = () => Buy(row, goods).Forget(),
+            }
+        );
 
     private static async Task Buy(Shop row, Reward goods)
     {
@@ -47,10 +53,16 @@ public sealed class ShopView : BaseUIView<ShopPanelView>
         {
             var (cell, row) = (node.Bind<GoodsCell>(), Root.Config.GetShopDataById(FirstGoods + index)!);
             var isEnergy = row.ShopID == Prices.EnergyGoods;
-            var goods = isEnergy ? Reward.OfItem(ItemIds.Energy, int.Parse(row.Give)) : Prices.GoodsOf(Root.Config.Tables, row, Root.Player.PlayerBaseData.pveMaxLevel)!.Value;
+            var goods = isEnergy
+                ? Reward.OfItem(ItemIds.Energy, int.Parse(row.Give))
+                : Prices.GoodsOf(Root.Config.Tables, row, Root.Player.PlayerBaseData.pveMaxLevel)!.Value;
             cell.get_Text.Value = $"{goods.Count}";
             cell.price_Text.Value = row.Price;
-            cell.click_Button.SetListener(isEnergy ? () => EnergyPurchase.Offer(() => UIEvents.ShowRewards(goods.ToString())) : () => Offer(row, goods));
+            cell.click_Button.SetListener(
+                isEnergy
+                    ? () => EnergyPurchase.Offer("BuyEneryError", () => UIEvents.ShowRewards(goods.ToString()))
+                    : () => Offer(row, goods)
+            );
         }
     }
 }

@@ -35,7 +35,8 @@ public sealed class RenWuView : BaseUIView<RenwuPanelView>
 
     public void ShowRes() => Purse.Show(view.GoldText, view.GemText);
 
-    private static List<ShownTask> TasksOf(TaskKind kind) => Root.Player.MissionListStr(kind, TaskSubType.None, 0, onlychaxun: true);
+    private static List<ShownTask> TasksOf(TaskKind kind) =>
+        Root.Player.MissionListStr(kind, TaskSubType.None, 0, onlychaxun: true);
 
     private static void GoTo(Mission mission)
     {
@@ -63,7 +64,11 @@ public sealed class RenWuView : BaseUIView<RenwuPanelView>
         view.TaskBookListParent.OnDestroyAllChild();
         view.TaskBookListParent.GetInParents<ScrollView>()!.VerticalPosition = 1;
         foreach (var task in tasks)
-            ShowTask(view.TaskBookListParent.AddCell(view.TaskItem).Bind<TaskCell>(), task, Root.Config.FindMissionData(task.Id)!);
+            ShowTask(
+                view.TaskBookListParent.AddCell(view.TaskItem).Bind<TaskCell>(),
+                task,
+                Root.Config.FindMissionData(task.Id)!
+            );
     }
 
     private void ShowTask(TaskCell cell, ShownTask task, Mission mission)
@@ -71,13 +76,16 @@ public sealed class RenWuView : BaseUIView<RenwuPanelView>
         cell.TaskTips_Text.Value = mission.Name;
         cell.HydGo.Active = openType == TaskKind.DaliyType;
         cell.TaskRewardBookListParent.ShowRewards(cell.rewardObj, RewardString.Parse(mission.Reward));
-        cell.progressBarNum_Text.Value = $"{UIToolsHelper.GetLargeNumberOf(task.Progress)}/{UIToolsHelper.GetLargeNumberOf(task.Target)}";
+        cell.progressBarNum_Text.Value =
+            $"{UIToolsHelper.GetLargeNumberOf(task.Progress)}/{UIToolsHelper.GetLargeNumberOf(task.Target)}";
         cell.jinduimg.Fill = (float)task.Progress / task.Target;
         cell.gotoGo.Active = task.State == TaskWanCheng.UnfinishedTask;
         cell.lingquGo.Active = task.State == TaskWanCheng.CompletedTask;
         cell.yilingqu.Active = task.State == TaskWanCheng.DrawTask;
         cell.GoToButton_Button.Interactable = task.State != TaskWanCheng.DrawTask;
-        cell.GoToButton_Button.SetListener(task.State == TaskWanCheng.CompletedTask ? () => Claim(mission) : () => GoTo(mission));
+        cell.GoToButton_Button.SetListener(
+            task.State == TaskWanCheng.CompletedTask ? () => Claim(mission) : () => GoTo(mission)
+        );
     }
 
     private void Claim(Mission mission)

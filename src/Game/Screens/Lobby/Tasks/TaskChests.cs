@@ -32,7 +32,8 @@ internal static class TaskChests
     {
         var record = Root.Player.OneEvent(OneEventEnums.CommonTask);
         var first = Root.Config.FindLevelFirstTaskData((int)TaskKind.CommonTaskType, record.Extend);
-        var tasks = Root.Config.GetFindNowTaskDataDict((int)TaskKind.CommonTaskType, record.Extend)?.Count ?? claimedTasks;
+        var tasks =
+            Root.Config.GetFindNowTaskDataDict((int)TaskKind.CommonTaskType, record.Extend)?.Count ?? claimedTasks;
         widgets.renwuLevelName_Text.Value = first?.ChapterName ?? Root.Config.GetLanguageByKey("AllMissonWanCheng");
         widgets.RenWuWanCheng_Text.Value = $"{claimedTasks}/{tasks}";
         widgets.HeroExpShow_Image.Fill = (float)claimedTasks / tasks;

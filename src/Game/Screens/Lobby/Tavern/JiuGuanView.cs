@@ -3,7 +3,6 @@ namespace Oathbanner.Game.Screens;
 /// <summary>Lists all heroes, the player's own first, and sells those whose chapter he has reached.</summary>
 public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
 {
-    private const int GuideOpensFirstHero = 302;
     private const int LevelsPlace = 10;
     private const float SilhouetteSeconds = 0.25f;
 
@@ -13,7 +12,8 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
     private static OrderedDictionary<int, PlayerHeroData> Owned => Root.Player.GetIPlayerHeroDict();
 
     private IEnumerable<Creature> heroCreature =>
-        Root.Config.GetHeroDataList()
+        Root
+            .Config.GetHeroDataList()
             .Where(hero => nowtype is null || (CampTeam)hero.Camp == nowtype)
             .OrderByDescending(hero => Owned.GetValueOrDefault(hero.ID)?.HeroLv ?? -1);
 
@@ -50,7 +50,7 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
 
     public void newPlayerGuideSelectEvent(int step)
     {
-        if (step == GuideOpensFirstHero)
+        if ((GreenHandTask)step == GreenHandTask.clickYingxiongdianHero)
             UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, heroCreature.First().ID);
     }
 
@@ -80,7 +80,11 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
         cell.lock_Text.Value = string.Format(Root.Config.GetLanguageByKey("LockLevel"), hero.LockLv);
         cell.ResText_Text.Value = $"{hero.Shop}";
         cell.HeroClickSelect_Button.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, hero.ID));
-        cell.buy_Button.SetListener(() => UIEvents.Confirm(new() { centent = $"是否花费{hero.Shop}钻石购买{hero.Name}", yes = () => Buy(hero).Forget() }));
+        cell.buy_Button.SetListener(() =>
+            UIEvents.Confirm(
+                new() { centent = $"是否花费{hero.Shop}钻石购买{hero.Name}", yes = () => Buy(hero).Forget() }
+            )
+        );
     }
 
     private async Task Buy(Creature hero)
@@ -94,7 +98,9 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
         UIEvents.WaitMask(false);
         if (!isPaid)
             return;
-        Root.Player.AddPlayerHeroDatasServer(Root.Player.CreatePlayerHeroData(hero.ID, heroRank: 0, heroLv: 1, upNum: 0, hero.Skill));
+        Root.Player.AddPlayerHeroDatasServer(
+            Root.Player.CreatePlayerHeroData(hero.ID, heroRank: 0, heroLv: 1, upNum: 0, hero.Skill)
+        );
         ChouKaGaoJiPanel(hero);
         HeroShowPanel();
         ShowRes();
@@ -109,7 +115,10 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
         reveal.heroicon.Sprite = Root.Atlas.GetSprite(AtlasType.Hero, hero.Icon);
         reveal.heroicon.Color = Color.Black;
         Root.Sound.Play(hero.Icon, SoundLayer.UI);
-        TimeHelper.Instance.Invoke(() => (reveal.heroicon.Color, reveal._5StarGet_ParticleSystem.Active) = (Color.White, true), SilhouetteSeconds);
+        TimeHelper.Instance.Invoke(
+            () => (reveal.heroicon.Color, reveal._5StarGet_ParticleSystem.Active) = (Color.White, true),
+            SilhouetteSeconds
+        );
     }
 
     private void Close()

@@ -19,8 +19,6 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
 
     private static PlayerBaseData Base => Root.Player.PlayerBaseData;
 
-    private static PlayerOneEventData Purchases => Root.Player.OneEvent(OneEventEnums.Xunlianchang);
-
     public void setopenLevelId(int chapter) => openzhangjie = chapter;
 
     public override void OnInit()
@@ -85,21 +83,7 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
     {
         if (Base.energy >= 1)
             return true;
-        var left = Prices.EnergyPurchasesPerDay - int.Parse(Purchases.EventStr);
-        if (left > 0)
-        {
-            var offer = string.Format(Root.Config.GetLanguageByKey("BuyEnery"), left);
-            UIEvents.Confirm(
-                new()
-                {
-                    title = "",
-                    centent = offer,
-                    yes = () => BuyEnergy().Forget(),
-                }
-            );
-        }
-        else
-            UIEvents.Tip(Root.Config.GetLanguageByKey("Energy_Error"));
+        EnergyPurchase.Offer("Energy_Error", SHowResPanel);
         return false;
     }
 
@@ -128,16 +112,6 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
             SetBeginMigongData(LobbyGates.FirstLevel, WanFaType.Campaign);
         else
             UIEvents.Tip(Root.Config.GetLanguageByKey("NoFormation_error"));
-    }
-
-    private async Task BuyEnergy()
-    {
-        var bought = int.Parse(Purchases.EventStr);
-        if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.BuyEnery, 0, 0))
-            return;
-        Purchases.EventStr = $"{bought + 1}";
-        Root.Player.SingerUpDatePlayerOneEventServerDict(Purchases);
-        SHowResPanel();
     }
 
     private void ChooseNormal(bool isOn)
