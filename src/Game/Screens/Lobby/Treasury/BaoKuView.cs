@@ -6,7 +6,7 @@ public sealed class BaoKuView : BaseUIView<BaokuPanelView>
     public override void OnInit()
     {
         view.CloseBtn.SetListener(Hide);
-        view.equip_Tog.WhenOn(() => openBeibao(null));
+        view.equip_Tog.WhenChosen(() => openBeibao(null));
         Offer(view.uplevel_Tog, new StarUpBench(view.startuppart, openBeibao));
         Offer(view.dazao_Tog, new ReforgeBench(view.dazaopart, openBeibao));
         ToShow();
@@ -21,7 +21,7 @@ public sealed class BaoKuView : BaseUIView<BaokuPanelView>
 
     public void ShowRes() => Purse.Show(view.GoldText, view.GemText);
 
-    private void Offer(Toggle tab, Workbench bench) => tab.WhenOn(() => ShowBench(bench, null));
+    private void Offer(Toggle tab, Workbench bench) => tab.WhenChosen(() => ShowBench(bench, null));
 
     private void ShowBench(Workbench bench, PlayerItemData? item)
     {

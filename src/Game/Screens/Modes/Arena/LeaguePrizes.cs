@@ -11,7 +11,7 @@ internal sealed class LeaguePrizes(LeaguePrizeWidgets widgets)
         widgets.awardcloseBtn.SetListener(() => widgets.Node.Active = false);
         Toggle[] tabs = [widgets.Toggle1, widgets.Toggle2, widgets.Toggle3];
         foreach (var (index, tab) in tabs.Index())
-            tab.WhenOn(() => Show(league: index + 1));
+            tab.WhenChosen(() => Show(league: index + 1));
         var ownLeague = Math.Clamp(Arena.Own.RankLevel, 1, ArenaRules.Leagues);
         tabs[ownLeague - 1].SetSilently(true);
         Show(ownLeague);
