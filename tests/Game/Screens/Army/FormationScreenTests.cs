@@ -37,6 +37,63 @@ public sealed class FormationScreenTests : ArmyScreenTest
     }
 
     [Fact]
+    public void TheNextBattleFieldsTheEditedFormation()
+    {
+        Open(AccountPlan.Veteran, UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+        var before = Game.Player.GetFormation(Formations.MainId);
+        Click("genghuan_Button", "HeroClick_Button[0]", "SelectFrame_heroOk_Button");
+        Click("fuhero1/Hero1_Button", "HeroClick_Button[1]", "SelectFrame_heroOk_Button");
+        Click("fuhero2/Hero1_Button", "xiexia_Button");
+        Click("Troops_Button[1]", "ClickTroops_Button[0]", "SelectOkBtn", "HaveHero_xiazhenButton_Button[0]");
+        var (hero, vice) = (Game.TextOf("heroItem/Hero_name_Text"), Game.TextOf("fuhero1/NameText"));
+        var (troop, units) = (Game.TextOf("fenBingList/Hero_name_Text"), Shown("arms_number_Text"));
+        Click("FormationPanel/CloseBtn");
+
+        var battle = Game.StartBattle(12);
+
+        var heroes = battle.Run.heroCurFormations.HeroPlaces;
+        var group = Assert.Single(battle.Spawner.Army.Groups);
+        Assert.Empty(heroes.Intersect(before.Heroes));
+        Assert.DoesNotContain(group.BaseId, before.Troops);
+        Assert.Equal((hero, vice, 0), (NameOf(battle.Hero.characterId), NameOf(heroes[1]), heroes[2]));
+        Assert.Equal(troop, NameOf(group.First.characterId));
+        // The editor counts by the main hero's leadership alone; the vice hero's share may pay for one more.
+        Assert.InRange(group.Troops.Count, units, units + 1);
+
+        string NameOf(int creatureId) => Game.Tables.Creatures[creatureId].Name;
+    }
+
+    [Fact]
+    public void WhatWasBoughtOnTheHeroScreenShowsOnReturn()
+    {
+        Open(
+            new()
+            {
+                Level = 20,
+                HeroExp = Plenty,
+                Gems = Plenty,
+            },
+            UINotifEnum.OPEN_FORMATION_PANEL,
+            Formations.MainId
+        );
+        var units = Shown("arms_number_Text");
+
+        Click(
+            "HaveClickHero_Btn",
+            "shengji_Toggle",
+            "yijianshengji_btn",
+            "Details_Toggle",
+            "HeroUp_Button",
+            "HeroUp_Btn"
+        );
+        Confirm();
+        Click("Hero_Button", "HeroPanel/CloseBtn");
+
+        Assert.Equal((1, Base.crystal), (Hero.HeroRank, Shown("FormationPanel/GemText")));
+        Assert.True(Shown("arms_number_Text") > units);
+    }
+
+    [Fact]
     public void NothingHappensWithoutATroop()
     {
         Open(new(), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);

@@ -30,6 +30,7 @@ public sealed class HeroSkillTests : ArmyScreenTest
         Click("HaveSkill_Button[0]", "SkillForgetOk_Button");
         AssertTip("nowSelectSkillNotUp");
 
+        Click("bgskill_Up_Button");
         var points = Plenty - Shown("SkillLearnCost_Text");
         PressTwice("SkillUpOk_Button");
         Assert.Equal((2, points), (Slots[0].Level, Shown("SkillPointText")));

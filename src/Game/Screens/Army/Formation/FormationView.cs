@@ -58,6 +58,13 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
 
     public void ShowRes() => view.ShowCurrencies();
 
+    /// <summary>The main hero may have grown there, and gems may have paid for it.</summary>
+    public void ReturnFromHeroScreen()
+    {
+        ShowFormationInfo();
+        ShowRes();
+    }
+
     /// <summary>Does for the player what the guide has just pointed at.</summary>
     public void newPlayerGuideSelectEvent(int step)
     {

@@ -28,7 +28,6 @@ public sealed class SkillUpgradeWidgets : KeyBinding
         var next = skill.AtLevel(skill.Level + 1);
         skill.ShowFace(Skill_Image, SkillName_Text, zhuongd, beidong);
         jiban_Text.Value = skill.BondName();
-        SkillLearnCost_Text.Value = $"{skill.LearnCost}";
         (lv_Text.Value, uplv_Text.Value) = ($"{skill.Level}", $"{next.Level}");
         (cd_Text.Value, upcd_Text.Value) =
             skill.Cooldown == 0 ? ("-", "-") : ($"{skill.Cooldown}s", $"{next.Cooldown}s");
@@ -49,6 +48,8 @@ internal sealed class SkillUpgradePanel(SkillSlotRow slots, SkillUpgradeWidgets 
         panel.SkillForgetOkButton_Text.Value = Root.Config.GetLanguageByKey("Chongzhi");
         panel.fanhuan_Text.ShowParent(skill.Repay != 0);
         panel.fanhuan_Text.Value = $"{skill.Repay}";
+        // The preview of the top level leaves the price alone: the button still buys the next level.
+        panel.SkillLearnCost_Text.Value = $"{skill.LearnCost}";
         panel.Show(skill);
 
         var showsTop = false;
