@@ -78,6 +78,6 @@ internal sealed class InfoHeroTab : KeyBinding
         HeroInfo_camp.Sprite = Root.Atlas.GetCampIcon(hero.Camp);
         herostraobj.SetChildActiveByNum(record.HeroRank);
         Hero_LeaderNum_Text.Value =
-            $"{Root.Player.SetCretureSingleCalculatedValue(hero.Leader, hero.UpLeader, record.HeroLv, 0, 0)}";
+            $"{Root.Player.SetCretureSingleCalculatedValue(hero.Leader, hero.UpLeader, record.HeroLv, 0, 0):G7}";
     }
 }
