@@ -9,7 +9,7 @@ public sealed class TownPages : IGalleryPage
         game.Send(UINotifEnum.OPEN_JIUGUAN_PANEL);
         studio.Show(game, "JiuGuanPanel");
         game.Click("buy_Button");
-        game.ClickText("确定");
+        game.Click("CommonPanel/QUEDINGBtn");
         studio.Show(game, "JiuGuanPanel-reveal");
         game.Send(UINotifEnum.OPEN_TASK_PANEL);
         studio.Show(game, "RenwuPanel-daily");
