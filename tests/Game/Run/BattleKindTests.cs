@@ -88,6 +88,17 @@ public sealed class BattleKindTests : BattleTest
     }
 
     [Fact]
+    public void TheBossOfASiegeBringsItsBarInTheMiddleOfTheBattle()
+    {
+        Game.StartBattle(501);
+        Assert.False(Game.IsShown("BossBar"));
+
+        Game.WaitUntil(() => MiGongUI.Instance.nowbossid != 0, seconds: 60);
+
+        Assert.Equal((true, false), (Game.IsShown("BossBar"), Game.IsShown("TitleBar")));
+    }
+
+    [Fact]
     public void DawdlingTurnsTheEnemiesBerserk()
     {
         var battle = Game.StartBattle(12);
