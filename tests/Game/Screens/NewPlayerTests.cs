@@ -3,6 +3,8 @@ namespace Oathbanner.Tests;
 /// <summary>The first half hour of a new player, by clicks and keys alone.</summary>
 public sealed class NewPlayerTests
 {
+    private const int LastStep = 7;
+
     [Fact]
     public void RegistersWinsTheFirstLevelAndFindsItAllAgain()
     {
@@ -35,6 +37,71 @@ public sealed class NewPlayerTests
         game.Click("level_Content/Enter_Button[0]");
         Assert.True(game.IsShown("level1/straobjlight") && game.IsShown("level2/current"));
         Assert.Contains(game.Find("level1/straobjlight").Children, star => star.Active);
+    }
+
+    [Fact]
+    public void TheGoalsLeadThroughEveryStepOfTheGuide()
+    {
+        using var game = new GameDriver();
+        Register(game);
+        var battle = new BattleDriver(game);
+        battle.ChangeFloor(game.FollowGuide);
+        WinLevel();
+        var army = game.Player.GetFormation(Formations.MainId);
+
+        while (!GuideProgress.Has(LastStep))
+        {
+            var goal = GuideProgress.CurrentGoal!;
+            if (!GuideProgress.IsDone(goal))
+                Pursue(goal);
+            game.Click("missionLeaderBtn");
+            game.Click("missionLeaderPart/lingquBtn");
+            game.Click("maskBtn");
+            game.Settle();
+        }
+
+        var hero = game.Player.GetPlayerHeroDataByID(army.Heroes[0]);
+        var learnt = Assert.Single(game.Player.GetPlayerSkillBookDataList().Keys.Except(SpareBooks()));
+        Assert.Contains(SkillString.SkillsIn(hero.Skills), skill => skill.Id == learnt);
+        Assert.NotEqual(army.Troops[0], game.Player.GetFormation(Formations.MainId).Troops[0]);
+        Assert.NotEmpty(hero.equipList);
+        Assert.Empty(game.Tips.Where(tip => tip.Contains("不")));
+        game.CheckRecordIsSaved();
+
+        IEnumerable<int> SpareBooks() => game.Player.GetPlayerSkillBookDataOutHave().Select(book => book.skillId);
+
+        void Pursue(MissionLeader goal)
+        {
+            game.Click("missionLeaderBtn");
+            game.Click("missionLeaderPart/gotoButton");
+            if (goal.type == 0)
+            {
+                game.FollowGuide();
+                BackToLobby(game);
+                return;
+            }
+            game.Click($"level{game.Player.PlayerBaseData.pveMaxLevel % 10}/Enter_Button");
+            battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
+            WinLevel();
+        }
+
+        void WinLevel()
+        {
+            Assert.True(battle.PlayToEnd(), $"Level {battle.Run.migongId} was lost.");
+            battle.Leave();
+        }
+    }
+
+    /// <summary>Closes whatever a step has left open.</summary>
+    private static void BackToLobby(GameDriver game)
+    {
+        string[] exits = ["ShowBuduiListGo/queding_Button", "CloseBtn"];
+        game.Run(3);
+        while (!game.CanClick("missionLeaderBtn"))
+        {
+            game.Click(Array.Find(exits, game.CanClick) ?? throw new DriverException(string.Join('|', game.Texts())));
+            game.Run(0.5f);
+        }
     }
 
     private static void Register(GameDriver game)

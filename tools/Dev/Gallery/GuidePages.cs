@@ -1,3 +1,5 @@
+using Oathbanner.Protocol;
+
 namespace Oathbanner.Dev;
 
 /// <summary>The prologue, the guide to the first level, and the battle lessons.</summary>
@@ -42,6 +44,29 @@ public sealed class GuidePages : IGalleryPage
         {
             game.Run(after);
             studio.Shot(name);
+        }
+    }
+}
+
+/// <summary>The steps that the goals begin, each page over the screen that it teaches.</summary>
+public sealed class GuideStepPages : IGalleryPage
+{
+    public void Draw(PhotoStudio studio)
+    {
+        foreach (var step in Enumerable.Range(3, 5))
+        {
+            using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2, Troops = 3, Equipment = 2 });
+            var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
+            game.Player.SetSingOneEventDataDict(new() { OneEventId = OneEventEnums.newPlayerGuide, EventStr = "1|81|82", Extend = goal.id });
+            game.Send(UINotifEnum.UPDATE_MAIN_RES);
+            game.Click("missionLeaderBtn");
+            game.Click("missionLeaderPart/gotoButton");
+            for (var page = 1; game.ShownStep() is not null; page++)
+            {
+                game.Run(0.8f);
+                studio.Shot($"Guide-{step}-{page}");
+                game.ClickGuidePage();
+            }
         }
     }
 }
