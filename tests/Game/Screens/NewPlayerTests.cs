@@ -64,11 +64,11 @@ public sealed class NewPlayerTests
         var learnt = Assert.Single(game.Player.GetPlayerSkillBookDataList().Keys.Except(SpareBooks()));
         Assert.Contains(SkillString.SkillsIn(hero.Skills), skill => skill.Id == learnt);
         Assert.NotEqual(army.Troops[0], game.Player.GetFormation(Formations.MainId).Troops[0]);
-        Assert.NotEmpty(hero.equipList);
+        Assert.NotEmpty(hero.EquipList);
         Assert.Empty(game.Tips.Where(tip => tip.Contains("不")));
         game.CheckRecordIsSaved();
 
-        IEnumerable<int> SpareBooks() => game.Player.GetPlayerSkillBookDataOutHave().Select(book => book.skillId);
+        IEnumerable<int> SpareBooks() => game.Player.GetPlayerSkillBookDataOutHave().Select(book => book.SkillId);
 
         void Pursue(MissionLeader goal)
         {
