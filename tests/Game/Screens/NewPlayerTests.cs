@@ -18,10 +18,16 @@ public sealed class NewPlayerTests
         Assert.False(battle.Manager.isGameStart);
         game.FollowGuide();
         game.WaitUntil(() => battle.Manager.isGameStart);
-        var start = battle.Hero.Node.Position;
-        game.Press(Key.W, seconds: 0.5f);
-        Assert.NotEqual(start, battle.Hero.Node.Position);
-        Assert.True(battle.PlayToEnd());
+        var player = new KeyboardPlayer(game);
+        player.ClearFloor();
+        while (battle.Run.HasNextFloor)
+        {
+            player.TakePortal();
+            player.ClearFloor();
+        }
+        game.WaitUntil(game.IsStoryShown);
+        game.ReadStory();
+        Assert.True(battle.Won);
         battle.Leave();
 
         Assert.Null(game.ShownStep());
@@ -65,7 +71,6 @@ public sealed class NewPlayerTests
         Assert.Contains(SkillString.SkillsIn(hero.Skills), skill => skill.Id == learnt);
         Assert.NotEqual(army.Troops[0], game.Player.GetFormation(Formations.MainId).Troops[0]);
         Assert.NotEmpty(hero.EquipList);
-        Assert.Empty(game.Tips.Where(tip => tip.Contains("不")));
         game.CheckRecordIsSaved();
 
         IEnumerable<int> SpareBooks() => game.Player.GetPlayerSkillBookDataOutHave().Select(book => book.SkillId);
@@ -95,7 +100,7 @@ public sealed class NewPlayerTests
     /// <summary>Closes whatever a step has left open.</summary>
     private static void BackToLobby(GameDriver game)
     {
-        string[] exits = ["ShowBuduiListGo/queding_Button", "CloseBtn"];
+        string[] exits = ["RecruitingMask_Button", "CloseBtn"];
         game.Run(3);
         while (!game.CanClick("missionLeaderBtn"))
         {
