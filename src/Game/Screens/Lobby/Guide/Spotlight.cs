@@ -4,6 +4,7 @@ namespace Oathbanner.Game.Screens;
 public sealed class Spotlight : Box
 {
     private const float Margin = 12;
+    private const float Gap = 80;
 
     /// <summary>How long a screen may take to open.</summary>
     private const float Patience = 1.5f;
@@ -54,9 +55,8 @@ public sealed class Spotlight : Box
     /// <summary>Beside the area where there is room, else above or below it; always on the screen.</summary>
     private Vector2 PlaceBeside(Rect area)
     {
-        const float gap = 70;
-        var reach = (area.Size + Advice.Size) / 2 + new Vector2(gap);
-        var limit = (Rect.Size - Advice.Size) / 2 - new Vector2(Margin);
+        var reach = (area.Size + Advice.Size) / 2 + new Vector2(Gap);
+        var limit = (Rect.Size - Advice.Size) / 2 - new Vector2(Gap, Gap / 2);
         var inward = new Vector2(area.Center.X > 0 ? -1 : 1, area.Center.Y > 0 ? -1 : 1);
         var beside = area.Center + inward * reach * Vector2.UnitX;
         var place = MathF.Abs(beside.X) <= limit.X ? beside : area.Center + inward * reach * Vector2.UnitY;
