@@ -155,7 +155,7 @@ public sealed class FloorTests : BattleTest
         List<string> told = [];
         Root.Events.RegisterEvent(UINotifEnum.SHOW_JUQING_STEP, story => Tell(story.GetParms<string>()));
         Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step => Tell($"step {step.GetParms<int>()}"));
-        Root.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|83";
+        Root.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|81|83";
         Game.StartBattle(12);
         Game.StartBattle(15).SkipToLastFloor();
         Assert.Empty(told);
@@ -166,15 +166,13 @@ public sealed class FloorTests : BattleTest
         battle.ClearFloor();
         Game.Run(7);
         Assert.Null(battle.Won);
+        Game.ReadStory();
+        battle.Leave();
         Game.StartBattle(13).SkipToLastFloor();
 
         Assert.Equal(["1_2_start", "1_2_end", "step 82"], told);
 
-        void Tell(string? what)
-        {
-            told.Add(what ?? "");
-            MiGongManager.Instance.StartOpenUI(0);
-        }
+        void Tell(string? what) => told.Add(what ?? "");
     }
 
     [Fact]

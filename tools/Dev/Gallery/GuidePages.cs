@@ -55,9 +55,24 @@ public sealed class GuideStepPages : IGalleryPage
     {
         foreach (var step in Enumerable.Range(3, 5))
         {
-            using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2, Troops = 3, Equipment = 2 });
+            using var game = GameDriver.LoggedIn(
+                new AccountPlan
+                {
+                    Progress = 15,
+                    Books = 2,
+                    Troops = 3,
+                    Equipment = 2,
+                }
+            );
             var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
-            game.Player.SetSingOneEventDataDict(new() { OneEventId = OneEventEnums.newPlayerGuide, EventStr = "1|81|82", Extend = goal.id });
+            game.Player.SetSingOneEventDataDict(
+                new()
+                {
+                    OneEventId = OneEventEnums.newPlayerGuide,
+                    EventStr = "1|81|82",
+                    Extend = goal.id,
+                }
+            );
             game.Send(UINotifEnum.UPDATE_MAIN_RES);
             game.Click("missionLeaderBtn");
             game.Click("missionLeaderPart/gotoButton");
