@@ -34,6 +34,24 @@ public static class GuideDriver
         while (game.ShownStep() is not null);
     }
 
+    /// <summary>From the login screen to the lobby as a new user: registers, skips the prologue and names the role.</summary>
+    public static void Register(this GameDriver game, string account, string password, string name)
+    {
+        game.Click("ServerSureBtn");
+        game.Click("RegisterBtn");
+        game.Type("reginputname", account);
+        game.Type("reginputpw", password);
+        game.Type("reginputpw2", password);
+        game.Click("regAgreeBtn");
+        game.WaitFor("step1_grid");
+        foreach (var page in Enumerable.Range(1, 4))
+            game.Click($"step{page}_Skip_Button");
+        game.Type("InputUserName", name);
+        game.Click("NameOKBtn");
+        game.WaitFor("MainPanel");
+        game.WaitForLoading();
+    }
+
     /// <summary>Turns every page of the story that shows.</summary>
     public static void ReadStory(this UiDriver game)
     {

@@ -59,6 +59,7 @@ public sealed class App : IDisposable
     public void Step(float seconds)
     {
         Enter();
+        context.AdmitArrivals();
         Time.Advance(seconds);
         for (var phase = FramePhase.Devices; phase <= FramePhase.Storage; phase++)
         {

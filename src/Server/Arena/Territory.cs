@@ -8,7 +8,7 @@ internal sealed class Territory(Player player)
 {
     private const int NeighbourCount = 6;
 
-    /// <summary>Neighbours are drawn from this many rivals nearest in power.</summary>
+    /// <summary>Neighbours are drawn from this many rivals, those who are nearest to a match for the player.</summary>
     private const int NeighbourChoice = 10;
 
     private static readonly int[] LeaguePoints = [0, 1500, 2500];
@@ -75,7 +75,7 @@ internal sealed class Territory(Player player)
         var candidates = new Queue<Rival>(
             player
                 .Realm.Rivals.All.ExceptBy([.. present, .. captives, Occupier], rival => rival.Id)
-                .OrderBy(rival => Math.Abs(rival.Identity.Power - power))
+                .OrderBy(rival => Math.Abs(rival.Identity.Power * ArenaRules.DefenderFactor - power))
                 .Take(NeighbourChoice - neighbours.Count)
                 .OrderBy(_ => player.Realm.Random.Next())
         );

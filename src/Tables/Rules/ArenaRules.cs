@@ -3,6 +3,9 @@ namespace Oathbanner.Tables;
 /// <summary>The arena's points, captives and weekly prizes.</summary>
 public static class ArenaRules
 {
+    /// <summary>The factor on the statistics of the army that is attacked, which makes up for its not being steered.</summary>
+    public const int DefenderFactor = 2;
+
     public const int StartPoints = 1000;
     public const int Leagues = 3;
 

@@ -9,7 +9,7 @@ public sealed class NewPlayerTests
     public void RegistersWinsTheFirstLevelAndFindsItAllAgain()
     {
         using var game = new GameDriver();
-        Register(game);
+        game.Register("newcomer", "open sesame", "阿黎");
 
         game.FollowGuide();
         game.WaitUntil(game.IsStoryShown);
@@ -49,7 +49,7 @@ public sealed class NewPlayerTests
     public void TheGoalsLeadThroughEveryStepOfTheGuide()
     {
         using var game = new GameDriver();
-        Register(game);
+        game.Register("newcomer", "open sesame", "阿黎");
         var battle = new BattleDriver(game);
         battle.ChangeFloor(game.FollowGuide);
         WinLevel();
@@ -107,22 +107,5 @@ public sealed class NewPlayerTests
             game.Click(Array.Find(exits, game.CanClick) ?? throw new DriverException(string.Join('|', game.Texts())));
             game.Run(0.5f);
         }
-    }
-
-    private static void Register(GameDriver game)
-    {
-        game.Click("ServerSureBtn");
-        game.Click("RegisterBtn");
-        game.Type("reginputname", "newcomer");
-        game.Type("reginputpw", "open sesame");
-        game.Type("reginputpw2", "open sesame");
-        game.Click("regAgreeBtn");
-        game.WaitFor("step1_grid");
-        foreach (var page in Enumerable.Range(1, 4))
-            game.Click($"step{page}_Skip_Button");
-        game.Type("InputUserName", "阿黎");
-        game.Click("NameOKBtn");
-        game.WaitFor("MainPanel");
-        game.WaitForLoading();
     }
 }

@@ -39,19 +39,19 @@ public static class Balance
     /// </summary>
     private static readonly double[] InvestmentByChapter =
     [
-        0.8,
-        1.05,
-        1.45,
-        2.05,
-        2.6,
-        2.9,
-        3.2,
-        3.5,
-        3.8,
-        4.1,
-        4.4,
+        0.9,
+        1.35,
+        2.1,
+        3.1,
+        4,
         4.7,
-        5,
+        5.4,
+        6.1,
+        6.8,
+        7.5,
+        8.2,
+        8.9,
+        9.6,
     ];
 
     public static double Investment(int step)

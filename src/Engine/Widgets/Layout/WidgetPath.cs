@@ -15,14 +15,9 @@ public static class WidgetPath
         foreach (var step in path.Split('/'))
         {
             var parts = step.TrimEnd(']').Split('[');
-            found =
-            [
-                .. found
-                    .SelectMany(NodeSearch.Tree)
-                    .SelectMany(node => Named(node, parts[0]))
-                    .Distinct()
-                    .OrderBy(node => !IsShown(node)),
-            ];
+            List<Node> matches = [];
+            found.ForEach(node => Collect(node, parts[0], matches));
+            found = [.. matches.Distinct().OrderBy(node => !IsShown(node))];
             if (parts is [_, var index])
                 found = [.. found.Where(IsShown).Skip(int.Parse(index)).Take(1)];
         }
@@ -31,11 +26,13 @@ public static class WidgetPath
 
     public static bool IsShown(Node node) => node.ActiveInTree && node.WorldPose.Scale.X != 0;
 
-    private static IEnumerable<Node> Named(Node node, string name)
+    private static void Collect(Node node, string name, List<Node> matches)
     {
-        if (node.Name.Replace(CopySuffix, "") == name)
-            yield return node;
+        if (node.Name.StartsWith(name, StringComparison.Ordinal) && node.Name.Replace(CopySuffix, "") == name)
+            matches.Add(node);
         if (node.Get<SerializableKeyObject>()?.GetObject(name) is { } keyed)
-            yield return keyed;
+            matches.Add(keyed);
+        for (var i = 0; i < node.Children.Count; i++)
+            Collect(node.Children[i], name, matches);
     }
 }

@@ -3,8 +3,7 @@ namespace Oathbanner.Game.Battle;
 /// <summary>Places the recorded hero and troops of the player's opponent in the arena.</summary>
 public sealed class ArenaOpponent(SpawnPlayerC spawner)
 {
-    /// <summary>The factor on the opponent's statistics, which makes up for his not being steered.</summary>
-    private const float pvpUpF = 2;
+    private const float pvpUpF = ArenaRules.DefenderFactor;
 
     private static TempDataSave Run => TempDataSave.Instance;
 

@@ -10,7 +10,7 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
 
     private static readonly Run[] Mazes =
     [
-        new("幻境·浅梦", Length: 16, Step: 16, LowestTier: 1, HighestTier: 6),
+        new("幻境·浅梦", Length: 16, Step: 12, LowestTier: 1, HighestTier: 6),
         new("幻境·迷梦", Length: 28, Step: 36, LowestTier: 2, HighestTier: 8),
         new("幻境·无醒之梦", Length: 48, Step: 56, LowestTier: 2, HighestTier: 9),
     ];

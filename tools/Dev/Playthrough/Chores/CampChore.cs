@@ -1,0 +1,33 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Recruits in the highest open tier, with the gold that the best troops' levels don't need and with spare gems.</summary>
+internal sealed class CampChore(GameDriver game) : IChore
+{
+    private static readonly (int Gate, string Tab)[] Tiers =
+    [
+        (LobbyGates.Camp, "low_Toggle"),
+        (31, "middle_Toggle"),
+        (61, "high_Toggle"),
+    ];
+
+    private static int SpareGold =>
+        Holdings.Purse.money - Holdings.BestTroops(countsCopies: true).SelectMany(Holdings.Upgrades).Sum();
+
+    public void Do()
+    {
+        var tier = Array.FindLastIndex(Tiers, tier => Holdings.Progress >= tier.Gate);
+        if (tier < 0 || NextRecruit(tier) is null)
+            return;
+        game.Tap("troopsBtn", Tiers[tier].Tab);
+        while (NextRecruit(tier) is { } button)
+        {
+            game.Tap(button);
+            game.Uncover(button);
+        }
+    }
+
+    private static string? NextRecruit(int tier) =>
+        SpareGold >= Prices.RecruitTiers[tier].Gold ? "putongchouBtn"
+        : Holdings.SpareGems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
+        : null;
+}

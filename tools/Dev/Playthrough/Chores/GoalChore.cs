@@ -1,0 +1,23 @@
+namespace Oathbanner.Dev;
+
+/// <summary>Claims the goals that are reached, and follows the guide where a goal is one of its steps.</summary>
+internal sealed class GoalChore(GameDriver game) : IChore
+{
+    public void Do()
+    {
+        while (GuideProgress.CurrentGoal is { } goal && (goal.type == 0 || GuideProgress.IsDone(goal)))
+        {
+            game.Tap("missionLeaderBtn");
+            if (GuideProgress.IsDone(goal))
+                game.Tap("missionLeaderPart/lingquBtn");
+            else
+            {
+                game.Tap("missionLeaderPart/gotoButton");
+                game.FollowGuide();
+                if (!GuideProgress.IsDone(goal))
+                    throw new DriverException($"The guide's step {goal.uiIndex} did not complete its goal.");
+            }
+            game.ReturnToLobby();
+        }
+    }
+}
