@@ -27,5 +27,11 @@ public sealed class TownPages : IGalleryPage
         studio.Show(game, "ChoukaPanel-bonds", "RecruitingMask_Button", "chakanBtn");
         game.Send(UINotifEnum.OPEN_SET_PANEL);
         studio.Show(game, "SetPanel");
+
+        using var veteran = GameDriver.Veteran();
+        veteran.Send(UINotifEnum.OPEN_JIUGUAN_PANEL);
+        studio.Show(veteran, "JiuGuanPanel-veteran");
+        veteran.Send(UINotifEnum.OPEN_SHOP_PANEL);
+        studio.Show(veteran, "ShopPanel-fundsDue", "jijin_Tog");
     }
 }

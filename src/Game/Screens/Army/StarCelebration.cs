@@ -3,7 +3,8 @@ namespace Oathbanner.Game.Screens;
 /// <summary>The overlay in which a hero's or a troop's newest star slams into its place.</summary>
 public sealed class StarCelebration : KeyBinding
 {
-    private const string StampTrigger = "XinJi";
+    public const string StampTrigger = "XinJi";
+
     private const int StarsInFirstRow = 5;
 
     public Node herostraobjSet => Key<Node>();

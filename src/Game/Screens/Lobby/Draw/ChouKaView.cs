@@ -95,7 +95,7 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
             return;
         if (withGems ? Player.crystal < GemPrice : Player.skillPoint < PointPrice)
         {
-            UIEvents.Tip(Root.Config.GetLanguageByKey(withGems ? "CrystalInsufficient_error" : "SkillPoint_error"));
+            UIEvents.TipByKey(withGems ? "CrystalInsufficient_error" : "SkillPoint_error");
             return;
         }
         isPaying = true;
@@ -128,6 +128,8 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
             view.GoldRecruitingPanel,
             panel.RecruitingMask_Button.Node
         );
+        var flare = panel.Node.AddCell(panel.magicBookVfx);
+        flare.SiblingIndex = panel.magicBookVfx.SiblingIndex;
         panel.OrdinaryRecruitingGrid.OnDestroyAllChild();
         foreach (var (place, card) in cards.Index())
             ShowCard(
@@ -139,6 +141,7 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         panel.RecruitingMask_Button.SetListener(() =>
         {
             UIToolsHelper.SetOpenOneAndCloseOneObj(view.GoldRecruitingPanel, true, panel.Node);
+            flare.Destroy();
             SHowResPanel();
         });
     }

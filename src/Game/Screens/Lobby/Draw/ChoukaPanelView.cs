@@ -37,6 +37,7 @@ public sealed class ChoukaPanelView : KeyBinding
 /// <summary>The panel that reveals the five cards.</summary>
 public sealed class DrawnCardsWidgets : KeyBinding
 {
+    public Node magicBookVfx => Key<Node>();
     public Node card_hero => Key<Node>();
     public Node OrdinaryRecruitingGrid => Key<Node>();
     public Button RecruitingMask_Button => Key<Button>();

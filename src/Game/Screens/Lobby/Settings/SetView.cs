@@ -66,7 +66,7 @@ public sealed class SetView : BaseUIView<SetPanelView>
     {
         var code = view.exchange_InputField.Value.ToUpperInvariant();
         if (code.Length != GiftCodeLength)
-            UIEvents.Tip(Root.Config.GetLanguageByKey("ExcCodeError"));
+            UIEvents.TipByKey("ExcCodeError");
         else if (Root.Player.CheckExchanged(code))
             UIEvents.Tip(Root.Config.GetLanguageByKey("ExcCodeExchanged").Replace("{0}", code));
         else

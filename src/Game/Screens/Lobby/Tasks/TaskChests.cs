@@ -49,7 +49,7 @@ internal static class TaskChests
     {
         if (record.Extend != 0)
         {
-            UIEvents.Tip(Root.Config.GetLanguageByKey("HaveReceiveAward"));
+            UIEvents.TipByKey("HaveReceiveAward");
             return;
         }
         var tickets = Root.Player.OneEvent(OneEventEnums.RuchangjuanNum);

@@ -43,5 +43,6 @@ public sealed class HeroRevealWidgets : KeyBinding
     public Image heroicon => Key<Image>();
     public Text HeroName_Text => Key<Text>();
     public Button Hero_Button => Key<Button>();
+    public Animator herostraobj_Animator => Key<Animator>();
     public Node _5StarGet_ParticleSystem => Key<Node>();
 }

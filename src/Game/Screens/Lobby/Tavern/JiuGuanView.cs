@@ -91,7 +91,7 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
     {
         if (Root.Player.PlayerBaseData.crystal < hero.Shop)
         {
-            UIEvents.Tip(Root.Config.GetLanguageByKey("CrystalInsufficient_error"));
+            UIEvents.TipByKey("CrystalInsufficient_error");
             return;
         }
         var isPaid = await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.HeroUp, hero.ID, 0, true);
@@ -114,6 +114,7 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
         reveal.HeroName_Text.Value = hero.Name;
         reveal.heroicon.Sprite = Root.Atlas.GetSprite(AtlasType.Hero, hero.Icon);
         reveal.heroicon.Color = Color.Black;
+        reveal.herostraobj_Animator.SetTrigger(StarCelebration.StampTrigger);
         Root.Sound.Play(hero.Icon, SoundLayer.UI);
         TimeHelper.Instance.Invoke(
             () => (reveal.heroicon.Color, reveal._5StarGet_ParticleSystem.Active) = (Color.White, true),

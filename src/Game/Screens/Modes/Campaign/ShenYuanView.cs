@@ -35,8 +35,8 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
         levelPanel.Close();
         ShowChapterView(false);
         view.kunnan_lock.Active = CampaignProgress.IsHardLocked;
-        view.putong_Toggle.SetListener(ChooseNormal);
-        view.kunnan_Toggle.SetListener(ChooseHard);
+        view.putong_Toggle.WhenChosen(ChooseNormal);
+        view.kunnan_Toggle.WhenChosen(ChooseHard);
         view.CloseBtn.SetListener(GoBack);
 
         // The choice of hard may also be left over from another account.
@@ -65,8 +65,7 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
 
     public void SHowResPanel()
     {
-        view.GoldText.Value = UIToolsHelper.GetLargeNumberOf(Base.money);
-        view.GemText.Value = $"{Base.crystal}";
+        Purse.Show(view.GoldText, view.GemText);
         view.energyText.Value = $"{Base.energy} / {Prices.DailyEnergy}";
     }
 
@@ -111,21 +110,17 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
         if (Root.Player.GetFormationDatasDict().GetValueOrDefault(Formations.MainId) is { Formation.Length: > 0 })
             SetBeginMigongData(LobbyGates.FirstLevel, WanFaType.Campaign);
         else
-            UIEvents.Tip(Root.Config.GetLanguageByKey("NoFormation_error"));
+            UIEvents.TipByKey("NoFormation_error");
     }
 
-    private void ChooseNormal(bool isOn)
+    private void ChooseNormal()
     {
-        if (!isOn)
-            return;
         nandutype = CampaignProgress.Normal;
         showzhangjieinfo();
     }
 
-    private void ChooseHard(bool isOn)
+    private void ChooseHard()
     {
-        if (!isOn)
-            return;
         if (CampaignProgress.IsHardLocked)
         {
             view.putong_Toggle.IsOn = true;
