@@ -6,7 +6,7 @@ namespace Oathbanner.Desktop;
 /// Where a graphic that draws itself appears: its box in the framebuffer's pixels, the transform from its own space to
 /// logical screen units, and what it inherits. The surface is bound and the scissor set when its drawing is called.
 /// </summary>
-public readonly record struct DrawArea(Surface Surface, Rect Pixels, Appearance Look);
+public readonly record struct DrawArea(Surface Surface, Rect Pixels, Rect Clip, Appearance Look);
 
 /// <summary>Draws the canvases of the current application.</summary>
 public sealed class WidgetRenderer : IDisposable
@@ -70,7 +70,7 @@ public sealed class WidgetRenderer : IDisposable
         foreach (var batch in painter.Batches)
         {
             var clip = InPixels(batch.Clip);
-            Rlgl.Scissor((int)clip.Min.X, (int)clip.Min.Y, (int)clip.Width, (int)clip.Height);
+            Gpu.ClipTo(clip);
             if (batch.Custom is null)
             {
                 Rlgl.EnableTexture(batch.Texture);
@@ -79,7 +79,7 @@ public sealed class WidgetRenderer : IDisposable
             else if (customDrawings.TryGetValue(batch.Custom.GetType(), out var draw))
             {
                 var box = InPixels(batch.Custom.Rect.Transformed(batch.Look.ToScreen));
-                draw(batch.Custom, new DrawArea(surface, box, batch.Look));
+                draw(batch.Custom, new DrawArea(surface, box, clip, batch.Look));
                 Bind();
             }
         }

@@ -28,11 +28,16 @@ internal static unsafe class Gpu
         Rlgl.SetBlendMode(mode);
     }
 
+    public static void ClipTo(Rect pixels)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)pixels.Min.X, (int)pixels.Min.Y, (int)pixels.Width, (int)pixels.Height);
+    }
+
     /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
     public static void Clear(int width, int height)
     {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, width, height);
+        ClipTo(new Rect(0, 0, width, height));
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();

@@ -102,7 +102,7 @@ internal sealed class StagePainter(MeshPainter meshes, QuadPainter quads) : IDis
         meshes.DrawOutlines(Lit(outline, view), view, outlineWidth);
 
         area.Surface.Bind();
-        Rlgl.EnableScissorTest();
+        Gpu.ClipTo(area.Clip);
         Rlgl.Viewport((int)box.Min.X, (int)box.Min.Y, (int)box.Width, (int)box.Height);
         quads.Show(target.Texture.Id, size / TargetSize, area.Look.Alpha);
     }
