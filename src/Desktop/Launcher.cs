@@ -25,7 +25,8 @@ public sealed class Launcher : IDisposable
         {
             // Three slow starts side by side: the server, the content and the window.
             var serverStart = Task.Run(() => StartServer(dataFolder, settings));
-            opened.Push(new WarmUp(options, settings));
+            var warmUp = new WarmUp(options, settings);
+            opened.Push(warmUp);
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             opened.Push(Server = serverStart.GetAwaiter().GetResult());
             opened.Push(App = CreateClient(options, settings, verbose));
@@ -33,6 +34,7 @@ public sealed class Launcher : IDisposable
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));
             GameClient.Start();
+            App.AddStep(FramePhase.Loads, warmUp.LoadNextTemplate);
         }
         catch
         {

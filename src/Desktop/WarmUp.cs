@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -5,7 +6,7 @@ namespace Oathbanner.Desktop;
 
 /// <summary>
 /// Does on spare cores what the first use of a screen, a picture or a method would do on the frame thread. It only fills
-/// caches that the whole process shares, and nothing waits for it.
+/// caches, and nothing waits for it.
 /// </summary>
 internal sealed class WarmUp : IDisposable
 {
@@ -21,11 +22,19 @@ internal sealed class WarmUp : IDisposable
 
     private readonly CancellationTokenSource stop = new();
     private readonly List<Thread> threads = [];
+    private readonly ConcurrentQueue<string> rehearsed = [];
 
     public WarmUp(AppOptions options, GameSettings settings)
     {
         Start(() => ReadContent(options, settings));
         Start(CompileCode);
+    }
+
+    /// <summary>Gives the running application one more of the templates that have become cheap to build.</summary>
+    public void LoadNextTemplate()
+    {
+        if (rehearsed.TryDequeue(out var id))
+            Assets.Load<Node>(id);
     }
 
     public void Dispose()
@@ -66,8 +75,13 @@ internal sealed class WarmUp : IDisposable
                 .Where(id => markup.PlaceOf(kind, id)!.Value.File.StartsWith(folder, StringComparison.Ordinal));
     }
 
-    private void PrepareTemplate(string id) =>
-        Each(Assets.Load<Node>(id)?.GetAllInChildren<Image>(true) ?? [], image => image.Sprite?.Prepare());
+    private void PrepareTemplate(string id)
+    {
+        if (Assets.Load<Node>(id) is not { } template)
+            return;
+        Each(template.GetAllInChildren<Image>(includeHidden: true), image => image.Sprite?.Prepare());
+        rehearsed.Enqueue(id);
+    }
 
     private void CompileCode()
     {

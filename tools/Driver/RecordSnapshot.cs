@@ -12,9 +12,12 @@ public sealed class RecordSnapshot
 
     public RecordSnapshot(IPlayerDataController player)
     {
-        // Measured progress is not uploaded until something is counted, so both snapshots measure it anew.
+        // The task records are made when they are first looked at.
         foreach (var kind in Enum.GetValues<TaskKind>())
             player.MissionListStr(kind, TaskSubType.None, 0, onlychaxun: true);
+        // The daily refill of the activities is not uploaded until a try is used.
+        if (player.GetFindOneEventData(OneEventEnums.HuodongData) is not null)
+            ActivityTries.RefillOnANewDay();
         stamps = [.. Stamped.Select(id => player.GetFindOneEventData(id)?.Extend ?? 0)];
         lines =
         [
@@ -45,8 +48,16 @@ public sealed class RecordSnapshot
         var text = record.OneEventId is OneEventEnums.RuchangjuanNum or OneEventEnums.PlayerPVPData
             ? ""
             : record.EventStr;
-        return $"{record.OneEventId} \"{text}\" {(Stamped.Contains(record.OneEventId) ? 0 : record.Extend)}";
+        if (record.OneEventId is OneEventEnums.CommonTask or OneEventEnums.AchievementTask or OneEventEnums.DeliayTask)
+            text = TaskEntry.Format(TaskEntry.ParseList(text).Where(IsKept));
+        var isTime = Stamped.Contains(record.OneEventId) || record.OneEventId == OneEventEnums.HuodongData;
+        return $"{record.OneEventId} \"{text}\" {(isTime ? 0 : record.Extend)}";
     }
+
+    /// <summary>Progress that is measured on the record is not uploaded until something is counted or claimed.</summary>
+    private static bool IsKept(TaskEntry task) =>
+        task.State == TaskWanCheng.DrawTask
+        || (task.Progress > 0 && ((TaskSubType)Root.Config.Tables.Missions[task.Id].SubType).IsCounted());
 
     private static List<string> Surplus(List<string> lines, List<string> others)
     {

@@ -7,7 +7,8 @@ public sealed class PlayerBenchmark : IBenchmark
 {
     private const double Megabyte = 1024 * 1024;
     private const float LookSeconds = 1;
-    private const int Frames = 90;
+    private const int Frames = 60;
+    private const int FightFrames = 5;
     private const int Units = 250;
     private const int Health = 1_000_000;
     private const int Maze = 201;
@@ -27,6 +28,11 @@ public sealed class PlayerBenchmark : IBenchmark
         ("HuodongPanel", UINotifEnum.OPEN_HUODONG_PANEL, UINotifEnum.CLOSE_HUODONG_PANEL, null),
         ("GonggaoPanel", UINotifEnum.OPEN_GONGGAO_PANEL, UINotifEnum.CLOSE_GONGGAO_PANEL, null),
         ("WanfaPanel", UINotifEnum.OPEN_WANFA_PANEL, UINotifEnum.CLOSE_WANFA_PANEL, null),
+        ("JiuGuanPanel", UINotifEnum.OPEN_JIUGUAN_PANEL, UINotifEnum.CLOSE_JIUGUAN_PANEL, null),
+        ("ShopPanel", UINotifEnum.OPEN_SHOP_PANEL, UINotifEnum.CLOSE_SHOP_PANEL, null),
+        ("ChoukaPanel", UINotifEnum.OPEN_CHOUKA_PANEL, UINotifEnum.CLOSE_CHOUKA_PANEL, null),
+        ("RenwuPanel", UINotifEnum.OPEN_TASK_PANEL, UINotifEnum.CLOSE_TASK_PANEL, null),
+        ("SetPanel", UINotifEnum.OPEN_SET_PANEL, UINotifEnum.CLOSE_SET_PANEL, null),
         ("PVPPanel", UINotifEnum.OPEN_PVP_PANEL, UINotifEnum.CLOSE_PVP_PANEL, null),
     ];
 
@@ -45,15 +51,19 @@ public sealed class PlayerBenchmark : IBenchmark
         yield return ("screen_open_ms", 1000 * Screens.Max(screen => Open(game, screen)));
 
         var battle = new BattleDriver(game);
-        List<double> loads = [Load(game, () => game.StartBattle(Maze))];
+        battle.Run.wanfa = (WanFaType)Rows.Level(Maze).LevelType;
+        List<double> loads = [Load(game, () => RunStart.Fresh(battle.Run.wanfa, Maze))];
         yield return ("floor_frame_ms_p50", FrameTime(game));
+        var lastFloor = battle.Run.huanJinSequenceList.Count - 1;
         var earlyHeap = 0L;
         while (loads.Count < Floors)
         {
             if (loads.Count == EarlyFloors)
                 earlyHeap = GC.GetTotalMemory(forceFullCollection: true);
-            battle.ClearFloor();
-            loads.Add(Load(game, battle.Run.HasNextFloor ? battle.TakePortal : () => game.StartBattle(Maze)));
+            battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
+            game.Step(FightFrames);
+            var step = (battle.Run.migongFloor + 1) % lastFloor - battle.Run.migongFloor;
+            loads.Add(Load(game, () => battle.Manager.GoToFloor(step)));
         }
         yield return ("floor_load_s", loads.Max());
         yield return ("leak_mb", (GC.GetTotalMemory(forceFullCollection: true) - earlyHeap) / Megabyte);
@@ -79,12 +89,17 @@ public sealed class PlayerBenchmark : IBenchmark
         return seconds;
     }
 
-    private static double Load(WindowDriver game, Action enter) =>
-        Seconds(() =>
+    private static double Load(WindowDriver game, Action enter)
+    {
+        var seconds = Seconds(() =>
         {
             enter();
+            game.WaitFor("LoadingPanel");
             game.WaitForPicture(() => !game.IsShown("LoadingPanel"));
-        }) - LoadingView.LingerSeconds;
+        });
+        game.WaitUntil(() => MiGongManager.Instance.isGameStart);
+        return seconds - LoadingView.LingerSeconds;
+    }
 
     private static double FrameTime(WindowDriver game)
     {

@@ -123,6 +123,8 @@ public sealed class Monkey : IDisposable
             return;
         hands.Note("a day passes");
         game.SkipTime(TimeSpan.FromDays(1));
+        // Only a login fetches the mail that the new day has brought.
+        Relaunch();
     }
 
     private void FindWayHome()
@@ -133,7 +135,7 @@ public sealed class Monkey : IDisposable
                 throw new DriverException(
                     $"There is no way back to the lobby from: {string.Join(" | ", game.Texts())}"
                 );
-            Act(hands.Click);
+            Act(hands.ClickToLeave);
         }
 
         bool IsHome() => game.CanClick("MainPanel/mailBtn") || game.IsShown("LoginPanel");

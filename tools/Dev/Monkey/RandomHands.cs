@@ -4,8 +4,10 @@ namespace Oathbanner.Dev;
 internal sealed class RandomHands(UiDriver game, Random random)
 {
     private const int RememberedActions = 16;
+    private const int ExitPreference = 30;
     private const float LongestLockSeconds = 60;
 
+    private static readonly string[] Exits = ["close", "quxiao", "exit", "giveup"];
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Except([Key.Pointer])];
     private static readonly string[] Words = ["阿青", "abc123", "-1", " ", "a|b:c;d", "<color=#ff0000>", new('长', 60)];
 
@@ -33,13 +35,8 @@ internal sealed class RandomHands(UiDriver game, Random random)
     /// <summary>Mostly too short for a reply or an animation to end.</summary>
     public void Hesitate() => game.Step(random.Next(4) == 0 ? random.Next(20) : 0);
 
-    public void Click()
-    {
-        var (control, point) = Choose("click");
-        game.ClickAt(point);
-        if (control.Get<InputField>() is not null)
-            game.Type(Words[random.Next(Words.Length)]);
-    }
+    /// <summary>A click that favours whatever looks like a way out.</summary>
+    public void ClickToLeave() => game.ClickAt(Choose("leave by", node => IsExit(node) ? 1 : ExitPreference).Point);
 
     public void Note(string action)
     {
@@ -64,6 +61,17 @@ internal sealed class RandomHands(UiDriver game, Random random)
             return new Rect(Vector2.Zero, Display.Size).Contains(centre) ? centre : null;
         // The thorough search is only worth its time for a backdrop, whose middle a dialog covers.
         return control.Get<Box>()?.ScreenRect.Width > Display.Width / 2 ? WidgetSearch.PointOn(control) : null;
+    }
+
+    private static bool IsExit(Node control) =>
+        Exits.Any(word => control.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    private void Click()
+    {
+        var (control, point) = Choose("click");
+        game.ClickAt(point);
+        if (control.Get<InputField>() is not null)
+            game.Type(Words[random.Next(Words.Length)]);
     }
 
     private void DoubleClick()
@@ -98,21 +106,22 @@ internal sealed class RandomHands(UiDriver game, Random random)
 
     private Vector2 Anywhere() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
 
-    private (Node Control, Vector2 Point) Choose(string verb)
+    private (Node Control, Vector2 Point) Choose(string verb) =>
+        Choose(verb, control => 1 + uses.GetValueOrDefault(control.Path));
+
+    private (Node Control, Vector2 Point) Choose(string verb, Func<Node, int> reluctance)
     {
         (Node Control, Vector2 Point)? choice = null;
-        game.WaitUntil(() => (choice = FindControl()) is not null, LongestLockSeconds, "anything to click");
+        game.WaitUntil(() => (choice = FindControl(reluctance)) is not null, LongestLockSeconds, "anything to click");
         var path = choice!.Value.Control.Path;
         uses[path] = uses.GetValueOrDefault(path) + 1;
         Note($"{verb} {path}");
         return choice.Value;
     }
 
-    private (Node, Vector2)? FindControl()
+    private (Node, Vector2)? FindControl(Func<Node, int> reluctance)
     {
-        foreach (
-            var control in Controls().OrderBy(node => random.NextDouble() * (uses.GetValueOrDefault(node.Path) + 1))
-        )
+        foreach (var control in Controls().OrderBy(node => random.NextDouble() * reluctance(node)))
         {
             if (PointOn(control) is { } point)
                 return (control, point);

@@ -29,7 +29,7 @@ internal sealed class TaskBook(GameTables tables, OneEventStore records, TaskMea
     {
         var type = (TaskSubType)mission.SubType;
         var stored = entries.GetValueOrDefault(mission.MissionID);
-        var counted = stored.Progress + (TaskMeasure.IsCounted(type) ? count : 0);
+        var counted = stored.Progress + (type.IsCounted() ? count : 0);
         var measured = measure.OfTask(type, mission.UseId == "" ? 0 : int.Parse(mission.UseId));
         return Show(stored.State, Math.Max(measured, counted), mission);
     }

@@ -12,18 +12,6 @@ internal sealed class TaskMeasure(GameTables tables, PlayerStores stores)
     private int Chapter => stores.Base.pveMaxLevel / 10;
     private int NextLevel => stores.Base.pveMaxLevel % 10;
 
-    /// <summary>Whether progress comes from counted events instead of from the record.</summary>
-    public static bool IsCounted(TaskSubType type) =>
-        type
-            is ChouSkillNum
-                or ChouBuduiNum
-                or BuyEquipType
-                or GeiXunlianchangAward
-                or (>= GetJinseEquipnum and <= DaliyHeroRank)
-                or DaliyPassBattleEquipcoin
-                or ChouHeroNum
-                or DaliyPvpFight;
-
     public int OfGoal(TaskSubType type, int parameter) =>
         type == PassZhangjie ? ChaptersPassed(GoalChapterEnd) : OfTask(type, parameter);
 
