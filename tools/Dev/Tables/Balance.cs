@@ -23,8 +23,8 @@ public static class Balance
     public const double WaveGroupShare = 0.05;
     public const double WaveBossShare = 0.14;
 
-    /// <summary>How much each floor of a maze, or wave of a guard, adds to the strength of the first.</summary>
-    public const double RunGrowth = 0.07;
+    /// <summary>How much of the first floor's or wave's strength a maze or a guard has added by its end.</summary>
+    public const double RunGrowth = 1.1;
 
     /// <summary>The share of the way to the next expected level that a first clear pays, at the first step and at the last.</summary>
     private const double EarlyExpShare = 1.05;
@@ -41,17 +41,17 @@ public static class Balance
     [
         0.9,
         1.35,
-        2.1,
-        3.1,
-        4,
-        4.7,
-        5.4,
-        6.1,
-        6.8,
-        7.5,
-        8.2,
-        8.9,
+        2.05,
+        3.3,
+        6,
+        7.2,
+        8.3,
         9.6,
+        12,
+        14.8,
+        17.8,
+        21,
+        24,
     ];
 
     public static double Investment(int step)
@@ -80,7 +80,8 @@ public static class Balance
                 * double.Lerp(EarlyExpShare, LateExpShare, (double)step / Steps)
         );
 
-    public static int KillExp(int step) => Math.Max(10, HeroExpToLeave(PlayerLevel(step)) / 70);
+    /// <summary>Kills alone let a hero fall behind the player; the rest is paid as experience to spend on him.</summary>
+    public static int KillExp(int step) => Math.Max(5, HeroExpToLeave(PlayerLevel(step)) / 300);
 
     // What one repeated campaign win is worth in each currency. Every other reward is a multiple of these.
     public static Reward Gold(int step, double times = 1) => Pay(ItemIds.Gold, 600 * (1 + 0.12 * step) * times);

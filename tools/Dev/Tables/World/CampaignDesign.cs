@@ -116,6 +116,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             Balance.Gems(step, isFinale ? 8 : 3),
             Balance.Gold(step, 2),
             Balance.SkillPoints(step, 2),
+            Balance.HeroExp(step, 1.4),
             Reward.OfItem(ItemIds.PlayerExp, Balance.FirstClearExp(step)),
         ];
         if (book is { } skillId)

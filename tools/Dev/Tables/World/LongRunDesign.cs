@@ -31,7 +31,7 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
         Level(ModeDesign.Plain(201 + index, 1, run.Name, "MapMagic"), run, rewardPerStage: 0.12) with
         {
             ChaptersId = run.Length,
-            Exp = Balance.KillExp(run.Step) / 3,
+            Exp = Balance.KillExp(run.Step) / 2,
             BoxAndMonsterReward = CampaignDesign.Loot(run.Step / 2),
             BossLib = Bosses(run, Balance.MazeBossShare, hasBossBar: true),
             BossMonster = Monsters(run, index, Balance.MazeGroupShare, baseDivisor: DefaultDifficulty),
@@ -67,7 +67,7 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
     private string Bosses(Run run, double share, bool hasBossBar)
     {
         var heroes = HeroDesign.Rows().Select(hero => hero.ID).ToList();
-        return Rising(new Opposition(creatures, run.Step).Boss(heroes, share, hasBossBar), DefaultDifficulty);
+        return Rising(run, new Opposition(creatures, run.Step).Boss(heroes, share, hasBossBar), DefaultDifficulty);
     }
 
     /// <summary>One entry for each tier: the stage before which it ends, its id without a race, and its strength.</summary>
@@ -83,13 +83,13 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
                 .Range(1, TroopDesign.Races)
                 .Select(race => TroopDesign.IdOf(race, tier, form))
                 .ToList();
-            var strength = Rising(opposition.Group(kinds, GroupUnits, share), baseDivisor);
+            var strength = Rising(run, opposition.Group(kinds, GroupUnits, share), baseDivisor);
             return $"{run.Length * (index + 1) / tiers}#{TroopDesign.IdOf(race: 0, tier, form)}#{strength}";
         }
     }
 
-    private static string Rising(float first, float baseDivisor) =>
-        $"{Round.Thousandths(first / baseDivisor)}*{Round.Thousandths(first * Balance.RunGrowth / DefaultDifficulty)}";
+    private static string Rising(Run run, float first, float baseDivisor) =>
+        $"{Round.Thousandths(first / baseDivisor)}*{Round.Thousandths(first * Balance.RunGrowth / run.Length / DefaultDifficulty)}";
 
     /// <summary><c>Length</c> is in floors or waves; <c>Step</c> is the campaign step whose army should just see it through.</summary>
     private sealed record Run(string Name, int Length, int Step, int LowestTier, int HighestTier);

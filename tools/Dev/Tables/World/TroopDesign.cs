@@ -9,13 +9,13 @@ public static class TroopDesign
     private const double DamagePerLeadership = 1.25;
     private const double WorthPerTier = 0.07;
     private const double RareWorth = 1.15;
-    private const double GrowthPerLevel = 0.18;
+    private const double GrowthPerLevel = 0.22;
     private const int CommonDraw = 2;
     private const int RareDraw = 4;
 
     private static readonly int[] LeadershipByTier = [12, 13, 15, 18, 20, 23, 30, 36, 45];
     private static readonly int[] RareTiers = [3, 6, 8, 9];
-    private static readonly double[] WorthByForm = [1, 1.35, 1.8];
+    private static readonly double[] WorthByForm = [1, 1.45, 2];
     private static readonly int[] TraitByRace = [202, 203, 204, 205, 206, 207];
     private static readonly int[] SingleLevelTraits = [202, 205, 206, 207, 208, 209, 210, 211];
 
