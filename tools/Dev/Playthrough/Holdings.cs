@@ -26,28 +26,29 @@ internal static class Holdings
         Purse.crystal
         - (Leader.HeroRank < HeroRanks.Highest ? HeroRanks.Gems(Rows.Creature(Leader.HeroId), Leader.HeroRank + 1) : 0);
 
-    /// <summary>The troops that will be strongest once their spare copies are used.</summary>
-    public static List<PlayerBuduiData> BestTroops(bool countsCopies) =>
+    /// <summary>The troops that will be strongest once their spare copies are used, as far as so much gold goes.</summary>
+    public static List<PlayerBuduiData> BestTroops(int gold) =>
         [
             .. Root
                 .Player.GetPlayerBuduiDict()
                 .Values.OrderByDescending(troop =>
-                    WorthPerLeadership(troop.BuduiId, troop.BuduiLevel + (countsCopies ? Upgrades(troop).Count : 0))
+                    WorthPerLeadership(troop.BuduiId, troop.BuduiLevel + Upgrades(troop, gold).Count)
                 )
                 .Take(TroopPlaces),
         ];
 
-    /// <summary>The gold for each level that a troop's spare copies allow.</summary>
-    public static List<int> Upgrades(PlayerBuduiData troop)
+    /// <summary>The price of each level that a troop's spare copies and so much gold allow.</summary>
+    public static List<int> Upgrades(PlayerBuduiData troop, int gold)
     {
         var (row, copies) = (Rows.Creature(troop.BuduiId), troop.BuduiNum);
         List<int> prices = [];
         for (var level = troop.BuduiLevel; level < HighestTroopLevel; level++)
         {
             copies -= TroopRules.CopiesToUpgrade(row.LockLv, level);
-            if (copies < 0)
+            var price = TroopRules.GoldToUpgrade(row.Quality, level);
+            if (copies < 0 || prices.Sum() + price > gold)
                 break;
-            prices.Add(TroopRules.GoldToUpgrade(row.Quality, level));
+            prices.Add(price);
         }
         return prices;
     }

@@ -11,7 +11,8 @@ internal sealed class CampChore(GameDriver game) : IChore
     ];
 
     private static int SpareGold =>
-        Holdings.Purse.money - Holdings.BestTroops(countsCopies: true).SelectMany(Holdings.Upgrades).Sum();
+        Holdings.Purse.money
+        - Holdings.BestTroops(int.MaxValue).SelectMany(troop => Holdings.Upgrades(troop, int.MaxValue)).Sum();
 
     public void Do()
     {

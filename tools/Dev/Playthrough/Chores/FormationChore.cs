@@ -5,18 +5,26 @@ internal sealed class FormationChore(GameDriver game, bool spends) : IChore
 {
     private const string Screen = "FormationPanel";
 
+    private int Budget => spends ? Holdings.Purse.money : 0;
+
+    private bool IsSettled =>
+        FreeVicePlace(Formations.MainId) is null
+        && Holdings
+            .BestTroops(Budget)
+            .All(troop => Holdings.Formation.Troops.Contains(troop.BuduiId) && !CanUpgrade(troop));
+
     public void Do()
     {
-        var formation = Holdings.Formation;
-        var isSettled =
-            FreeVicePlace(Formations.MainId) is null
-            && Holdings.BestTroops(spends).All(troop => formation.Troops.Contains(troop.BuduiId) && !CanUpgrade(troop));
-        if (isSettled)
+        if (IsSettled)
             return;
         game.Tap("ArmsBtn");
-        Arrange(Formations.MainId);
-        foreach (var (place, troopId) in Holdings.Formation.Troops.Where(id => id != 0).Index())
-            Upgrade(place, Root.Player.GeBuduiDataById(troopId));
+        // The gold that one troop takes may leave another the better choice.
+        while (!IsSettled)
+        {
+            Arrange(Formations.MainId);
+            foreach (var (place, troopId) in Holdings.Formation.Troops.Where(id => id != 0).Index())
+                Upgrade(place, Root.Player.GeBuduiDataById(troopId));
+        }
     }
 
     /// <summary>Works in the open screen of a formation.</summary>
@@ -29,7 +37,7 @@ internal sealed class FormationChore(GameDriver game, bool spends) : IChore
                 "SelectFrame_heroOk_Button"
             );
 
-        var best = Holdings.BestTroops(spends);
+        var best = Holdings.BestTroops(Budget);
         foreach (var troop in best)
         {
             var fielded = Root.Player.GetFormation(formationId).Troops.ToList();
@@ -51,8 +59,7 @@ internal sealed class FormationChore(GameDriver game, bool spends) : IChore
             : null;
     }
 
-    private bool CanUpgrade(PlayerBuduiData troop) =>
-        spends && Holdings.Upgrades(troop) is [var gold, ..] && gold <= Holdings.Purse.money;
+    private bool CanUpgrade(PlayerBuduiData troop) => Holdings.Upgrades(troop, Budget).Count > 0;
 
     private void Upgrade(int place, PlayerBuduiData troop)
     {

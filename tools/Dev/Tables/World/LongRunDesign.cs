@@ -11,15 +11,15 @@ public sealed class LongRunDesign(IReadOnlyDictionary<int, Creature> creatures)
     private static readonly Run[] Mazes =
     [
         new("幻境·浅梦", Length: 16, Step: 12, LowestTier: 1, HighestTier: 6),
-        new("幻境·迷梦", Length: 28, Step: 36, LowestTier: 2, HighestTier: 8),
-        new("幻境·无醒之梦", Length: 48, Step: 56, LowestTier: 2, HighestTier: 9),
+        new("幻境·迷梦", Length: 28, Step: 32, LowestTier: 2, HighestTier: 8),
+        new("幻境·无醒之梦", Length: 48, Step: 48, LowestTier: 2, HighestTier: 9),
     ];
 
     private static readonly Run[] Guards =
     [
         new("黄昏守望", Length: 15, Step: 20, LowestTier: 1, HighestTier: 5),
-        new("长夜守望", Length: 30, Step: 40, LowestTier: 2, HighestTier: 7),
-        new("破晓守望", Length: 50, Step: 60, LowestTier: 2, HighestTier: 9),
+        new("长夜守望", Length: 30, Step: 36, LowestTier: 2, HighestTier: 7),
+        new("破晓守望", Length: 50, Step: 50, LowestTier: 2, HighestTier: 9),
     ];
 
     private static readonly string[] GuardSceneries = ["MapShaMo", "MapDead", "MapEvil"];
