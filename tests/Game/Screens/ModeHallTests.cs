@@ -5,11 +5,10 @@ public sealed class ModeHallTests
     private static readonly AccountPlan Explorer = AccountPlan.Veteran with
     {
         Adjust = player =>
-            (player.Base.WujinPataMaxLevel, player.Base.BattleMoneyMaxLevel, player.Base.BattleEquipMaxLevel) = (
-                203,
-                402,
-                702
-            ),
+        {
+            (player.Base.WujinPataMaxLevel, player.Base.WujinShouhuMaxLevel) = (203, 303);
+            (player.Base.BattleMoneyMaxLevel, player.Base.BattleEquipMaxLevel) = (402, 702);
+        },
     };
 
     [Theory]
@@ -128,6 +127,71 @@ public sealed class ModeHallTests
 
         Assert.True(game.IsShown("wujinpataPart"));
         Assert.False(game.IsShown("ptbtn_fight"));
+    }
+
+    [Fact]
+    public void TheGuardsSweepsAndStartsShareTheDaysTries()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var battle = new BattleDriver(game);
+        var level = game.Tables.GetMigongDataById(302)!;
+        var parts = RewardString.ParseParts(level.BossReward);
+        var goldAfterSweep =
+            game.Player.PlayerBaseData.money
+            + RewardString.CountOf(parts[0], ItemIds.Gold)
+            + RewardString.CountOf(parts[1], ItemIds.Gold) * level.DiffcultId;
+        Click(game, "wanfaBtn", "middle_shouhuzhan_Button", "icon_Button", "shouhuzhanPart/nanduIncBtn");
+        Assert.False(game.IsShown("shouhuzhanPart/saodangBtn"));
+
+        Click(game, "xuanzhecloseBtn", "left_Button", "icon_Button", "shouhuzhanPart/saodangBtn", "maskBtn");
+        Assert.Equal(goldAfterSweep, game.Player.PlayerBaseData.money);
+
+        battle.ChangeFloor(() => game.Click("shouhuzhanPart/tiaozhanBtn"));
+        Assert.Equal(
+            (BattleKind.Guard, 302, 0),
+            (battle.Manager.battleWanfa, battle.Run.migongId, battle.Run.wujinNandu)
+        );
+        battle.Lose();
+        battle.Leave();
+
+        Assert.Equal("1", game.TextOf("shouhuzhanPart/wujinpataNum_Text"));
+        game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData("middle_wujinpata_Button", "emengBtn", "wujinpataPart")]
+    [InlineData("middle_shouhuzhan_Button", "icon_Button", "shouhuzhanPart")]
+    public void TwoPlayersOfOneServerMeetOnTheBoard(string mode, string topLevel, string pane)
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        var firstScore = SetRecord("nanduIncBtn", "nanduIncBtn");
+        game.RestartClient();
+        game.LogIn(Explorer with { Account = "second", Name = "第二位", Heroes = 1 });
+        var secondScore = SetRecord("nanduSubBtn");
+
+        var rows = game.WaitFor($"{pane}/HeroRankListParent")
+            .Children.Select(row => row.Bind<RankRow>())
+            .Where(row => row.HeroName_Text.Value == Explorer.Name || row.HeroName_Text.Value == "第二位")
+            .ToList();
+        Assert.Equal(
+            [(Explorer.Name, firstScore), ("第二位", secondScore)],
+            rows.Select(row => (row.HeroName_Text.Value, row.HeroRank_Text.Value))
+        );
+
+        game.Click(rows[0].HeroPlayRankBook_Button.Node);
+        Assert.NotEmpty(game.TextOf($"{pane}/fuhero1Name_Text"));
+
+        string SetRecord(params string[] difficultyButtons)
+        {
+            var battle = new BattleDriver(game);
+            Click(game, "wanfaBtn", mode, topLevel);
+            Click(game, [.. difficultyButtons.Select(button => $"{pane}/{button}")]);
+            battle.ChangeFloor(() => game.Click($"{pane}/tiaozhanBtn"));
+            battle.Lose();
+            battle.Leave();
+            Click(game, "maskBtn", $"{pane}/wujinpaihang_Button");
+            return game.TextOf($"{pane}/OneInfo/HeroRank_Text");
+        }
     }
 
     [Theory]

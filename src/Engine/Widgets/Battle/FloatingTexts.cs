@@ -9,6 +9,7 @@ public sealed class FloatingTexts : Graphic
     private const float Rise = 80;
     private const float Spread = 34;
     private const float GoldenAngle = 2.4f;
+    private const float DarkLuminance = 0.15f;
 
     // A ring: in a great battle the oldest give way, and nothing is allocated.
     private readonly Entry[] entries = [.. Enumerable.Range(0, 96).Select(_ => new Entry())];
@@ -53,7 +54,7 @@ public sealed class FloatingTexts : Graphic
 
             var (layout, size) = (entry.Layout, FontSize * entry.Size);
             layout.Set(entry.Text, tags: true, bold: true);
-            var style = new TextStyle(size, entry.Color, Bold: true, Outline, TextPainting.OutlineColor);
+            var style = new TextStyle(size, entry.Color, Bold: true, Outline, OutlineFor(entry.Color));
             painter.DrawLetters(
                 layout,
                 0,
@@ -63,6 +64,10 @@ public sealed class FloatingTexts : Graphic
             );
         }
     }
+
+    // Dark letters would melt into the usual dark outline.
+    private static Color OutlineFor(Color color) =>
+        0.21f * color.R + 0.72f * color.G + 0.07f * color.B < DarkLuminance ? Color.White : TextPainting.OutlineColor;
 
     private sealed class Entry
     {
