@@ -11,7 +11,7 @@ internal sealed class SpriteTextures(TexturePages pages) : IDisposable
     private const int LargestSide = 4096;
     private const int PreviewSide = 192;
     private const int MostExactSizes = 6;
-    private const int LargeScreensKept = 8;
+    private const int LargeScreensKept = 6;
 
     private readonly Dictionary<Key, TextureRegion> ready = [];
     private readonly Dictionary<Key, Task<Pixels>> pending = [];

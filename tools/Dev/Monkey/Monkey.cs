@@ -24,6 +24,7 @@ public sealed class Monkey : IDisposable
     private readonly Random random;
     private readonly GameDriver game;
     private readonly RandomHands hands;
+    private readonly Patron patron;
     private readonly long playerId;
     private Possessions acknowledged;
 
@@ -40,6 +41,7 @@ public sealed class Monkey : IDisposable
         game = GameDriver.LoggedIn(account, setup);
         game.FrameSeconds = 0.05f;
         hands = new RandomHands(game, random);
+        patron = new Patron(game, random, hands.Note);
         (playerId, acknowledged) = (game.PlayerId, new Possessions(game.Player));
     }
 
@@ -76,6 +78,8 @@ public sealed class Monkey : IDisposable
     {
         try
         {
+            if (plan.Veteran && random.Next(2) == 0)
+                patron.StartAnyBattle();
             for (var left = random.Next(plan.Mishaps ? LongestRoundBeforeMishap : LongestRound); left >= 0; left--)
                 Act(hands.Act);
             if (plan.Mishaps)
@@ -95,7 +99,7 @@ public sealed class Monkey : IDisposable
         if (game.App.QuitRequested)
             CheckNewLogin();
         hands.Hesitate();
-        LendAHand();
+        patron.LendAHand();
         Actions++;
         action();
         if (!IsAtRest)
@@ -103,16 +107,6 @@ public sealed class Monkey : IDisposable
         var now = new Possessions(game.Player);
         Refuse([.. now.Debts, .. now.SetbacksSince(acknowledged), .. now.LossesSince(acknowledged)]);
         acknowledged = now;
-    }
-
-    /// <summary>Random play wins no floor, and would never see what lies behind one.</summary>
-    private void LendAHand()
-    {
-        if (random.Next(10) > 0 || Time.Scale == 0 || MiGongManager.Instance.OrNull() is not { isGameStart: true })
-            return;
-        hands.Note("the enemies fall");
-        new BattleDriver(game).Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
-        game.Run(1);
     }
 
     private void EndRound()

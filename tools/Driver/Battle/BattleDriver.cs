@@ -120,13 +120,19 @@ public sealed class BattleDriver(UiDriver game)
         Manager.GetNewestEnemys(true);
     }
 
+    /// <summary>Places an event beside the hero.</summary>
+    public void Place(MiGongEventType kind)
+    {
+        var point = new Node("Meeting") { Position = Hero.Node.Position + new Vector3(0, 0, 1.7f) };
+        Spawner.Events.SpawnEventobj(point, kind);
+        point.Destroy();
+    }
+
     /// <summary>Places an event beside the hero and waits until he has noticed it.</summary>
     public MiGongEvent Meet(MiGongEventType kind)
     {
         SetAutoBattle(false);
-        var point = new Node("Meeting") { Position = Hero.Node.Position + new Vector3(0, 0, 1.7f) };
-        Spawner.Events.SpawnEventobj(point, kind);
-        point.Destroy();
+        Place(kind);
         game.Run(1.2f);
         return Spawner.Events.All.Last();
     }
