@@ -13,11 +13,14 @@ public static class TroopDesign
     private const int CommonDraw = 2;
     private const int RareDraw = 4;
 
+    /// <summary>Every unit's aura heals the whole group, so it stays at its first level.</summary>
+    private const int HealingAura = 144;
+
     private static readonly int[] LeadershipByTier = [12, 13, 15, 18, 20, 23, 30, 36, 45];
     private static readonly int[] RareTiers = [3, 6, 8, 9];
     private static readonly double[] WorthByForm = [1, 1.45, 2];
     private static readonly int[] TraitByRace = [202, 203, 204, 205, 206, 207];
-    private static readonly int[] SingleLevelTraits = [202, 205, 206, 207, 208, 209, 210, 211];
+    private static readonly int[] SingleLevelTraits = [HealingAura, 202, 205, 206, 207, 208, 209, 210, 211];
 
     private static readonly Dictionary<Role, Shape> Shapes = new()
     {
