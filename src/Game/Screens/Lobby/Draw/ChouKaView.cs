@@ -154,6 +154,7 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         SkillTile.ShowStars(cell.herostraobjSet, card.skill);
         cell.pinzhi.SetChildActiveByIndex(card.skill.Quality - SkillDraw.LowestQuality);
         cell.ChouKaZoneYellow.Active = card.skill.Quality > 3;
+        cell.newBook.Active = card is { SkillZUp: false, Points: 0 };
         cell.levelup.Active = card.SkillZUp;
         cell.ZhuanHuanMask.Active = card.Points > 0;
         cell.ZhuanHuan_Num.Value = $"{card.Points}";

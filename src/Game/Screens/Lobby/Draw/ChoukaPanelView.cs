@@ -51,6 +51,7 @@ public sealed class DrawnCardCell : KeyBinding
     public Node herostraobjSet => Key<Node>();
     public Node pinzhi => Key<Node>();
     public Node ChouKaZoneYellow => Key<Node>();
+    public Node newBook => Key<Node>();
     public Node levelup => Key<Node>();
     public Node ZhuanHuanMask => Key<Node>();
     public Text ZhuanHuan_Num => Key<Text>();
