@@ -202,6 +202,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     public void ExitLevel() => RunExit.LeaveMaze();
 
+    /// <summary>A floor that is being left still hears the keys, and a pause begun then would never be ended.</summary>
+    protected override void Disable() => Time.Scale = 1;
+
     protected override void Start()
     {
         versionText?.Value = $"{App.Current.Options.Version}|{Root.Player.PlayerBaseData.nickName}";

@@ -205,6 +205,22 @@ public sealed class FloorTests : BattleTest
         Assert.Equal((217, false), (battle.Manager.mapGenerator!.Node.Children.Count, battle.Manager.isGameStart));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAimBegunWhileTheFloorIsLeftDoesNotStopTimeInTheNextScene(bool toLobby)
+    {
+        Game.StartBattle(201);
+        Game.Run(1);
+
+        (toLobby ? (Action)RunExit.ToLobby : RunExit.ReloadFloor)();
+        Game.Hold(Key.Digit1);
+        Assert.Equal(0, Time.Scale);
+
+        Game.WaitForLoading();
+        Assert.Equal(1, Time.Scale);
+    }
+
     private static List<AddItemC> Pickups() => [.. Scenes.Roots.SelectMany(root => root.GetAllInChildren<AddItemC>())];
 
     private static void OpenChest(BattleDriver battle, string loot)
