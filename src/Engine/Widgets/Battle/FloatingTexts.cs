@@ -11,6 +11,9 @@ public sealed class FloatingTexts : Graphic
     private const float GoldenAngle = 2.4f;
     private const float DarkLuminance = 0.15f;
 
+    /// <summary>Pure red and blue would sink into their dark outline.</summary>
+    private const float Paleness = 0.3f;
+
     // A ring: in a great battle the oldest give way, and nothing is allocated.
     private readonly Entry[] entries = [.. Enumerable.Range(0, 96).Select(_ => new Entry())];
     private int next;
@@ -27,7 +30,7 @@ public sealed class FloatingTexts : Graphic
     public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
     {
         var entry = entries[next];
-        (entry.Text, entry.Position, entry.Size, entry.Color) = (text, position, size, color);
+        (entry.Text, entry.Position, entry.Size, entry.Color) = (text, position, size, Color.Lerp(color, Color.White, Paleness));
         entry.Start = Time.Game + delay;
         // Blows that land together fan out, without drawing on the game's random numbers.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
