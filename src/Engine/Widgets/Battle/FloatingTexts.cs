@@ -30,7 +30,12 @@ public sealed class FloatingTexts : Graphic
     public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
     {
         var entry = entries[next];
-        (entry.Text, entry.Position, entry.Size, entry.Color) = (text, position, size, Color.Lerp(color, Color.White, Paleness));
+        (entry.Text, entry.Position, entry.Size, entry.Color) = (
+            text,
+            position,
+            size,
+            Color.Lerp(color, Color.White, Paleness)
+        );
         entry.Start = Time.Game + delay;
         // Blows that land together fan out, without drawing on the game's random numbers.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
