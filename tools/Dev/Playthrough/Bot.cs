@@ -37,8 +37,8 @@ public sealed class Bot
             new ResourceMode(game, fighter, journal),
             new ActivityMode(game, fighter),
             new ArenaMode(game, fighter),
-            TrialMode.Maze(game, fighter, journal),
-            TrialMode.Guard(game, fighter, journal),
+            TrialMode.Maze(game, fighter),
+            TrialMode.Guard(game, fighter),
             campaign,
         ];
     }

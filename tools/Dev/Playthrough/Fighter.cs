@@ -21,6 +21,9 @@ internal sealed class Fighter(GameDriver game, Journal journal)
             if (battle.Won is not null)
                 break;
             new FloorVisits(game, battle).MakeRound();
+            // Poison may still kill the hero on a cleared floor.
+            if (battle.Won is not null)
+                break;
             battle.ChangeFloor(() => game.Click("Portal/Go"));
         }
 

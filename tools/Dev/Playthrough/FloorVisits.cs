@@ -33,7 +33,7 @@ internal sealed class FloorVisits(GameDriver game, BattleDriver battle)
         var item = MiGongUI
             .Instance.quickPanel.EventList_Content.GetAllInChildren<QuickEventItem>()
             .Find(item => battle.Spawner.Events.Find(item.eventId)?.eventId == kind);
-        if (item is null)
+        if (item is null || battle.Won is not null)
             return;
         game.Click(item.Node);
         trade();

@@ -1,7 +1,7 @@
 namespace Oathbanner.Dev;
 
 /// <summary>The maze or the endless guard: a try a day at the next level once the player is up to it, and sweeps of the last.</summary>
-internal sealed class TrialMode(GameDriver game, Fighter fighter, Journal journal, TrialMode.Kind kind) : IMode
+internal sealed class TrialMode(GameDriver game, Fighter fighter, TrialMode.Kind kind) : IMode
 {
     private const int Levels = 3;
 
@@ -13,11 +13,10 @@ internal sealed class TrialMode(GameDriver game, Fighter fighter, Journal journa
 
     private bool HasTries => game.TextOf($"{kind.Pane}/wujinpataNum_Text") != "0";
 
-    public static TrialMode Maze(GameDriver game, Fighter fighter, Journal journal) =>
+    public static TrialMode Maze(GameDriver game, Fighter fighter) =>
         new(
             game,
             fighter,
-            journal,
             new(
                 31,
                 "middle_wujinpata_Button",
@@ -27,11 +26,10 @@ internal sealed class TrialMode(GameDriver game, Fighter fighter, Journal journa
             )
         );
 
-    public static TrialMode Guard(GameDriver game, Fighter fighter, Journal journal) =>
+    public static TrialMode Guard(GameDriver game, Fighter fighter) =>
         new(
             game,
             fighter,
-            journal,
             new(
                 41,
                 "middle_shouhuzhan_Button",
@@ -45,11 +43,7 @@ internal sealed class TrialMode(GameDriver game, Fighter fighter, Journal journa
 
     public void UseUpDay()
     {
-        if (
-            Cleared < Levels
-            && Rows.Level(kind.NextLevel()).Nandu <= Holdings.Purse.PlayerLevel
-            && !journal.Today.Any(battle => battle.Level == kind.NextLevel())
-        )
+        if (Cleared < Levels && Rows.Level(kind.NextLevel()).Nandu <= Holdings.Purse.PlayerLevel)
             Fight();
         if (Cleared == 0)
             return;
