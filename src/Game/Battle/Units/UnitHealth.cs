@@ -39,7 +39,9 @@ internal sealed class UnitHealth(StatusC unit)
     {
         if (hp <= 0 || !IsAlive)
             return;
-        CombatText.Healing(unit, hp);
+        // An unhurt army would otherwise stand under a rain of numbers.
+        if (unit.curHp < unit.totalHData.Hp)
+            CombatText.Healing(unit, hp);
         Add(hp);
     }
 
@@ -71,9 +73,7 @@ internal sealed class UnitHealth(StatusC unit)
         if (oneTimeIndex <= RegenerationPeriod)
             return;
         oneTimeIndex = 0;
-        // An unhurt army would otherwise stand under a rain of numbers.
-        if (unit.curHp < unit.totalHData.Hp)
-            Heal(hp);
+        Heal(hp);
     }
 
     private void Add(int hp)
