@@ -7,7 +7,7 @@ public sealed class FieldObjectsPage : IGalleryPage
 
     public void Draw(PhotoStudio studio)
     {
-        using (Meadow(distance: 38))
+        using (Meadow(studio, distance: 38))
         {
             foreach (
                 var (index, key) in Declared
@@ -20,7 +20,7 @@ public sealed class FieldObjectsPage : IGalleryPage
             }
             studio.Shot("Field-events");
         }
-        using (Meadow(distance: 42))
+        using (Meadow(studio, distance: 42))
         {
             foreach (var (castle, x) in new[] { ("CastleAlly", -11), ("CastleEnemy", 11) })
                 Assets.Instantiate($"Prefabs/Role_Troops/{castle}", new Vector3(x, 0, -1), Quaternion.Identity);
@@ -28,12 +28,13 @@ public sealed class FieldObjectsPage : IGalleryPage
         }
     }
 
-    private static Showroom Meadow(float distance)
+    private static Showroom Meadow(PhotoStudio studio, float distance)
     {
         var room = new Showroom();
         Showroom.Look(Vector3.Zero, distance);
         new Node("Meadow").Add<Ground>();
         Lighting.Current.FogStart = 2 * distance;
+        studio.FitDisplay();
         return room;
     }
 }

@@ -13,14 +13,9 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
     /// <param name="name">A template's name, and for a further state a hyphen and a word: "LoginPanel-register".</param>
     public void Shot(string name)
     {
-        var surface = snapshot.Surface(Display.DesignSize.Y);
-        if (Display.Size != surface.LogicalSize)
-        {
-            Display.Size = surface.LogicalSize;
-            App.Current.Step(0);
-        }
+        FitDisplay();
         renderer.Widgets.Patient = true;
-        renderer.Draw(surface);
+        renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
         var path = PathOf(name);
         snapshot.Save(path);
         Console.WriteLine(path);
@@ -28,7 +23,16 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
             Console.WriteLine($"  {flaw}");
     }
 
-    /// <summary>Where the picture of a name belongs, for a page that paints its own.</summary>
+    /// <summary>Gives the display the picture's shape. This may take a step, so call it before placing what must not run.</summary>
+    public void FitDisplay()
+    {
+        var size = snapshot.Surface(Display.DesignSize.Y).LogicalSize;
+        if (Display.Size == size)
+            return;
+        Display.Size = size;
+        App.Current.Step(0);
+    }
+
     /// <summary>Clicks its way to a state, lets it come to rest, and takes its picture.</summary>
     public void Show(UiDriver game, string name, params string[] clicks)
     {
@@ -38,6 +42,7 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
         Shot(name);
     }
 
+    /// <summary>Where the picture of a name belongs, for a page that paints its own.</summary>
     public string PathOf(string name) => Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
 
     public void Dispose() => snapshot.Dispose();
