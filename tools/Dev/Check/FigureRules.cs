@@ -21,6 +21,7 @@ public sealed class FigureRules : IContentRules
 
     public void Check(ContentCheck check, GameTables tables)
     {
+        using var room = new Showroom();
         var content = ContentStore.Installed;
         foreach (var (row, at) in check.Rows(tables.Creatures))
         {
@@ -28,10 +29,7 @@ public sealed class FigureRules : IContentRules
                 continue;
             var (folder, atlas) = row.ID < FirstTroopId ? ("Heroes", "Hero") : ("Troops", "Budui");
             var icon = at.Field(row.Icon);
-            icon.Must(
-                content.Markup.PlaceOf("Prefab", $"Prefabs/Role_{folder}/{row.Icon}") is not null,
-                "have a prefab"
-            );
+            icon.Must(CanShoot($"Prefabs/Role_{folder}/{row.Icon}"), "have a prefab with a shot and an attack point");
             icon.Must(SpriteAtlas.Load(content, atlas)?.Find(row.Icon) is not null, "have a portrait");
             CheckClips(icon, ModelAsset.Load(content, row.Icon)?.Rig?.Clips ?? []);
         }
@@ -40,6 +38,9 @@ public sealed class FigureRules : IContentRules
         foreach (var (row, at) in check.Rows(tables.Portraits))
             CheckSitter(at.Field(row.Icon), content, row.Icon);
     }
+
+    private static bool CanShoot(string prefab) =>
+        Assets.Load<Node>(prefab)?.Get<Game.Battle.AniToEvent>() is { attackPrefab: not null, attackPoint: not null };
 
     private static void CheckSitter(ContentCheck.Place place, ContentStore content, string icon) =>
         place
