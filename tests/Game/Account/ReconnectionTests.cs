@@ -127,6 +127,25 @@ public sealed class ReconnectionTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_day_closes_the_task_screen_of_the_day_before(bool newRole)
+    {
+        if (newRole)
+            Register(withRole: true);
+        else
+            game.LogIn(new AccountPlan());
+        game.Send(UINotifEnum.OPEN_TASK_PANEL);
+        game.WaitFor("RenwuPanel");
+
+        game.SkipTime(TimeSpan.FromHours(15));
+        game.SkipTime(TimeSpan.FromMinutes(2));
+
+        Assert.False(game.IsShown("RenwuPanel"));
+        Assert.Equal("0", game.Player.OneEvent(OneEventEnums.DeliayTask).EventStr);
+    }
+
     private void Register(bool withRole)
     {
         LoginPrefs.Remember("ada", "secret");

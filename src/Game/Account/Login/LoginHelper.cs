@@ -90,15 +90,14 @@ public static class LoginHelper
 
     public static void heart() => KeepAlive.StartHeartbeat(logged: false);
 
-    public static void AddResPro() =>
-        KeepAlive.StartPoll(
-            PollSeconds,
-            afterNewDay: () =>
-            {
-                UIEvents.Send(UINotifEnum.CLOSE_TASK_PANEL);
-                UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
-            }
-        );
+    public static void AddResPro() => KeepAlive.StartPoll(PollSeconds, ShowNewDay);
+
+    /// <summary>Closes the tasks of the day before and redraws the purse.</summary>
+    internal static void ShowNewDay()
+    {
+        UIEvents.Send(UINotifEnum.CLOSE_TASK_PANEL);
+        UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
+    }
 
     /// <summary>Leaves the login screen for the lobby and fetches the lists that no login reply carries.</summary>
     internal static void EnterLobby()

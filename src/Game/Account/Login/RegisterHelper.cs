@@ -64,7 +64,8 @@ public static class RegisterHelper
 
     public static void heart() => KeepAlive.StartHeartbeat(logged: true);
 
-    public static void AddResPro() => KeepAlive.StartPoll(PollSeconds);
+    /// <summary>A new role's day ends as a logged-in player's does.</summary>
+    public static void AddResPro() => KeepAlive.StartPoll(PollSeconds, LoginHelper.ShowNewDay);
 
     private static void StartRole(G2C_CreateRole reply)
     {
