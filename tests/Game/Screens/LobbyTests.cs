@@ -116,4 +116,53 @@ public sealed class LobbyTests
         Assert.StartsWith("1|0|", game.Player.OneEvent(OneEventEnums.RMBGETData).EventStr);
         game.CheckRecordIsSaved();
     }
+
+    [Fact]
+    public void TheDotsFollowTheClockWhileTheLobbyStays()
+    {
+        using var game = GameDriver.Veteran();
+        game.Click("SignBtn");
+        game.Click("signPart/lingqu_Button");
+        game.Click("maskBtn");
+        game.Click("signPart/CloseButton");
+        Assert.False(game.IsShown("SignBtn_tips") || game.IsShown("XunlianChang_award"));
+
+        game.SkipTime(TimeSpan.FromMinutes(31));
+        Assert.True(game.IsShown("XunlianChang_award"));
+        game.Click("XunlianchangBtn");
+        game.Click("XunlianChangPart/CloseBtn");
+        game.Settle();
+        Assert.False(game.IsShown("XunlianChang_award"));
+        game.SkipTime(TimeSpan.FromMinutes(31));
+        Assert.True(game.IsShown("XunlianChang_award"));
+
+        game.SkipTime(TimeSpan.FromDays(1));
+        // Until the server's poll has told of the new day.
+        game.Run(61);
+        game.Settle();
+        Assert.True(game.IsShown("SignBtn_tips"));
+    }
+
+    [Fact]
+    public void AGoalReachedOnTheHeroScreenIsMarkedDoneOnTheWayBack()
+    {
+        const int RaiseASkill = 14;
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 31,
+                SkillPoints = 100_000,
+                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, extend: RaiseASkill),
+            }
+        );
+        Assert.False(game.IsShown("MLeaderWanchengGo"));
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        game.Click("HaveSkill_Button[0]");
+        game.Click("SkillUpOk_Button");
+        game.Settle();
+
+        game.Click("HeroPanel/CloseBtn");
+
+        Assert.True(game.IsShown("MLeaderWanchengGo"));
+    }
 }

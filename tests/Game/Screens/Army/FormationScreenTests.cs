@@ -131,6 +131,21 @@ public sealed class FormationScreenTests : ArmyScreenTest
         Game.CheckRecordIsSaved();
     }
 
+    [Fact]
+    public void TheHallDrillsATroopInTheFormThatItHasRisenTo()
+    {
+        const int SecondForm = 4;
+        Open(WithCopies(1000, Plenty), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+        Click("HaveHero_UpButton_Button");
+        for (var level = 2; level <= SecondForm; level++)
+            Click("Uptroops_Tuarms/upbtn", "uppanel/upbtn", "Hero_Button");
+
+        Click("Uptroops_Tuarms/CloseBtn", "FormationPanel/CloseBtn");
+
+        var form = Game.Tables.Creatures[TroopRules.FormAt(NewRole.TroopId, SecondForm)];
+        Assert.StartsWith(form.Icon + "(", Assert.Single(Game.Find("place1").Children).Name);
+    }
+
     [Theory]
     [InlineData(1000, 0, "LackOfMoney_error")]
     [InlineData(0, Plenty, "NotEnoughTroops")]

@@ -53,6 +53,31 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Game.CheckRecordIsSaved();
     }
 
+    [Fact]
+    public void ThePointsTabIsMarkedWhileTheShownHeroHasPointsToSpend()
+    {
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Gems = Plenty,
+                Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank, hero.Atkup) = (10, 1, 20)),
+            }
+        );
+        Assert.False(Game.IsShown("HeroJiaDian_tips"));
+
+        Click("shengji_Toggle", "gem_xilian_btn");
+        Confirm();
+        Game.Settle();
+        Assert.Equal(10, Hero.UpNum);
+        Assert.True(Game.IsShown("HeroJiaDian_tips"));
+
+        Click("Right_Button");
+        Assert.False(Game.IsShown("HeroJiaDian_tips"));
+        Click("Left_Button");
+        Assert.True(Game.IsShown("HeroJiaDian_tips"));
+    }
+
     [Theory]
     [InlineData(14, Plenty, "HeroLvNot_Error")]
     [InlineData(15, 10, "LackOfMoney_error")]

@@ -36,7 +36,7 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
     {
         view.infotext.Active = false;
         view.help_Button.SetListener(() => view.infotext.Active ^= true);
-        view.CloseBtn.SetListener(Hide);
+        view.CloseBtn.SetListener(Close);
         foreach (var (index, toggle) in view.Tiers.Index())
             toggle.WhenChosen(() => ChooseTier(index + 1));
         view.BuduiBook_Button.SetListener(encyclopedia.showTuijian);
@@ -123,6 +123,13 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
         ShowRecruiter(false);
         view.ShowBuduiListGo.Show(drawn, closed: () => ShowRecruiter(true));
         SHowResPanel();
+    }
+
+    /// <summary>A troop of the main formation may have risen into its next form here.</summary>
+    private void Close()
+    {
+        Hide();
+        GameHallManager.Instance.OrNull()?.ShowXunLian();
     }
 
     private void ShowRecruiter(bool shown) => view.GoldRecruitingPanel.Active = view.zhaodai_zhaodaiicon.Active = shown;

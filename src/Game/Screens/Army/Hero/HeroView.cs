@@ -80,6 +80,7 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         selectindex = (selectindex + step + heroCreature.Count) % heroCreature.Count;
         Root.Sound.Play(Row.Icon, SoundLayer.UI);
         ReturnToDetails();
+        OpenHeroJiaDianTips();
     }
 
     /// <summary>Redraws the header and the details page.</summary>
@@ -97,11 +98,8 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         view.DetailsPanel.HeroUp_Button.SetListener(rankUp.Ask);
     }
 
-    public void OpenHeroJiaDianTips()
-    {
-        if (IsOwned)
-            view.HeroJiaDian_tips.Active = selectherData.UpNum > 0;
-    }
+    /// <summary>The points tab is marked while the shown hero has points to spend.</summary>
+    public void OpenHeroJiaDianTips() => view.HeroJiaDian_tips.Active = IsOwned && selectherData.UpNum > 0;
 
     public void UpdateEquippedValues() => view.shuxinginfo.Show(Stats);
 

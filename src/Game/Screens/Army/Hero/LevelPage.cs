@@ -57,6 +57,7 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
         (hero.HeroLv, hero.HeroExp) = (1, 0);
         PointsPage.FreePoints(hero, hero.HeroRank * PointsPerRankAfterReset);
         Redraw(hero, withEffect: false);
+        screen.OpenHeroJiaDianTips();
     }
 
     // The player may have left the page while the request was on its way.

@@ -49,23 +49,30 @@ public sealed class GameHallManager : SingletonOne<GameHallManager>
         );
     }
 
-    /// <summary>Sets the main formation on the drill ground, unless it stands there already.</summary>
+    /// <summary>Sets the main formation on the drill ground, unless it stands there already in the same forms.</summary>
     public void ShowXunLian()
     {
         if (!Root.Player.GetFormationDatasDict().ContainsKey(Formations.MainId))
             return;
         var formation = Root.Player.GetFormation(Formations.MainId);
-        if (formation.ToString() == oldFormationStr)
+        List<int> forms =
+        [
+            .. formation
+                .Troops.Where(id => id != 0)
+                .Select(id => Root.Config.GetTrueTroopidByBaseID(id, Root.Player.GeBuduiDataById(id).BuduiLevel)),
+        ];
+        // A troop that has risen into its next form changes the drill as well.
+        var shown = $"{formation}#{IntList.Format(forms, '+')}";
+        if (shown == oldFormationStr)
             return;
-        oldFormationStr = formation.ToString();
+        oldFormationStr = shown;
         xunlianObjList.ForEach(model => model.Destroy());
         xunlianObjList.Clear();
 
         var hero = Root.Config.GetBaseCreatureDataByID(formation.Heroes[0])!;
         Place(TempDataSave.Instance.GetUnitPrefab(hero.Icon, hero.ID), armyTranList[0], HeroSize);
-        foreach (var (troopId, places) in formation.Troops.Where(id => id != 0).Zip(TroopPlaces))
+        foreach (var (formId, places) in forms.Zip(TroopPlaces))
         {
-            var formId = Root.Config.GetTrueTroopidByBaseID(troopId, Root.Player.GeBuduiDataById(troopId).BuduiLevel);
             var troop = Root.Config.GetBaseCreatureDataByID(formId)!;
             if (troop.Quality > HighestGroupQuality)
                 SpawnTroop(

@@ -15,6 +15,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
         TaskKind.DaliyType,
     ];
 
+    private Routine? trainingClock;
+
     private static PlayerBaseData Player => Root.Player.PlayerBaseData;
 
     public override void OnShow()
@@ -28,6 +30,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
         view.RMBBtn.SetGoActive(Player.TotalRenMinBi >= LadderShownFrom);
         var training = new TrainingPanel(view);
         training.UpdateDot();
+        trainingClock?.Stop();
+        trainingClock = view.XunlianchangBtn.StartRoutine(training.FollowTheClock());
         view.XunlianchangBtn.SetListener(training.TryOpen);
         ShowRatingPrompt();
         UpdateTipsData();
@@ -65,7 +69,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
         view.SignBtn_tips.Active = SignInPanel.IsDue;
     }
 
-    private void Refresh()
+    /// <summary>The header, the goal bar and the red dots.</summary>
+    public void Refresh()
     {
         UpdateTipsData();
         UpdateUIData();

@@ -10,8 +10,11 @@ public sealed class MainViewModule : BaseUIModule<MainView>
     {
         On(UINotifEnum.OPEN_MAIN_PANEL, Open);
         HideOn(UINotifEnum.CLOSE_MAIN_PANEL);
-        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.UpdateUIData);
+        // What changes the currencies, the day among them, may also ripen a task or a sign-in.
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.Refresh);
         WhileShown(UINotifEnum.UPDATE_MAIN_TIPS, selfView.UpdateTipsData);
+        // Levels, skills and equipment are not paid through an award, so no UPDATE_MAIN_RES follows them.
+        WhileShown(UINotifEnum.UPDATE_HEROINFO_PANEL, selfView.Refresh);
         WhileShown<int>(UINotifEnum.OPEN_MAIN_PLAYERGUIDE, LobbyDoors.newPlayerGuideSelectEvent);
     }
 

@@ -18,6 +18,17 @@ internal sealed class TrainingPanel(MainPanelView lobby) : LobbyPanel(lobby, lob
     /// <summary>Under an occupier a ripe reward leaves the dot as it is.</summary>
     public void UpdateDot() => dot.Active = Elapsed >= TrainingGround.MinSeconds && (Occupier is null || dot.Active);
 
+    /// <summary>While the lobby shows, the dot lights when the reward ripens, also after a claim.</summary>
+    public IEnumerator<Wait> FollowTheClock()
+    {
+        while (true)
+        {
+            yield return Wait.Until(() => Elapsed >= TrainingGround.MinSeconds);
+            UpdateDot();
+            yield return Wait.Until(() => Elapsed < TrainingGround.MinSeconds);
+        }
+    }
+
     public void TryOpen()
     {
         if (!LobbyGates.PassLevel(LobbyGates.TrainingGround))
