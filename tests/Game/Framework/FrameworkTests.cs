@@ -137,4 +137,20 @@ public sealed class FrameworkTests
         ui.Step(2);
         Assert.Equal(["0", "1"], ui.Texts().Order());
     }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("  ", 1)]
+    [InlineData("攻速提高60%。", 0)]
+    public void AnEmptyNoteOverATextShowsOnlyWhileTheTextHasNoWords(string words, float alpha)
+    {
+        using var sandbox = new Sandbox();
+        var text = new Node("text").Add<Text>(text => text.Value = words);
+        var note = new Node("note").Add<ShownWhileEmpty>(note => note.List = text.Node);
+
+        var appearance = new Appearance(System.Numerics.Matrix3x2.Identity, default);
+        note.Apply(ref appearance, default);
+
+        Assert.Equal(alpha, appearance.Alpha);
+    }
 }

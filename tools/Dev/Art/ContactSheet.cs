@@ -7,6 +7,7 @@ internal static class ContactSheet
 {
     private const int Widest = 2000;
     private const int CaptionHeight = 20;
+    private const float CaptionSize = 14;
 
     /// <summary>Pictures that belong <paramref name="together"/> stay in one row. They are disposed.</summary>
     public static void Save(
@@ -26,7 +27,7 @@ internal static class ContactSheet
         int columns = Math.Min(Math.Max(Widest / width / together, 1) * together, cells.Count);
         using var sheet = new SKBitmap(columns * width, (cells.Count + columns - 1) / columns * height);
         using var canvas = new SKCanvas(sheet);
-        using var font = new SKFont(SKTypeface.Default, 14);
+        using var font = new SKFont(SKTypeface.Default, CaptionSize);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         canvas.Clear(background);
         foreach (var (index, (caption, picture)) in cells.Index())
@@ -34,6 +35,9 @@ internal static class ContactSheet
             var corner = new SKPoint(index % columns * width, index / columns * height);
             using var image = SKImage.FromBitmap(picture);
             canvas.DrawImage(image, corner, SKSamplingOptions.Default);
+            // A long caption shrinks to its cell rather than run into its neighbours'.
+            font.Size = CaptionSize;
+            font.Size *= Math.Min(1, (width - 6) / font.MeasureText(caption));
             canvas.DrawText(caption, corner + new SKPoint(width / 2f, height - 6), SKTextAlign.Center, font, ink);
             picture.Dispose();
         }

@@ -13,6 +13,8 @@ public sealed class HeroPages : IGalleryPage
             studio.Show(early, "HeroPanel-new-learn", "Details_Toggle", "HaveSkill_Button[1]");
             studio.Show(early, "HeroPanel-unowned", "CloseSkillXueXiPanel", "Left_Button");
             studio.Show(early, "HeroPanel-slot", "HaveSkill_Button[4]");
+            studio.Show(early, "HeroPanel-slotActive", "skillinfo/CloseBtn", "HaveSkill_Button[0]");
+            studio.Show(early, "HeroPanel-slotOpen", "skillinfo/CloseBtn", "HaveSkill_Button[1]");
         }
 
         using var game = GameDriver.Veteran();

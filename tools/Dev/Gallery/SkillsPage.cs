@@ -25,7 +25,7 @@ public sealed class SkillsPage : IGalleryPage
         foreach (var (index, sheet) in skills.Chunk(CellsOnASheet).Index())
             ContactSheet.Save(studio.PathOf($"Skills-{index + 1}"), [.. sheet.Select(SkillCell)], SKColors.Black);
 
-        Watch(SkillRange.Mark + Vector3.UnitY * 1.3f, distance: 10);
+        Watch(SkillRange.Mark + new Vector3(0, 1.3f, 1.4f), distance: 10);
         var statuses = Enum.GetValues<BuffType>()
             .Where(type => type is >= BuffType.BuffWuDi and not BuffType.BuffFuhuo);
         ContactSheet.Save(studio.PathOf("Skills-statuses"), [.. statuses.Select(StatusCell)], SKColors.Black);

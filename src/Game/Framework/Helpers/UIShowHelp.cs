@@ -45,7 +45,7 @@ public static class UIShowHelp
         {
             5 => "FFCC60",
             4 => "60A0FF",
-            _ => "6A7D95",
+            _ => "C3CAD4",
         };
 
     public static string getnandutext(int difficulty) => Difficulties.ElementAtOrDefault(difficulty - 1) ?? "默认";

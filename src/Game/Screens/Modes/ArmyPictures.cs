@@ -3,13 +3,15 @@ namespace Oathbanner.Game.Screens;
 /// <summary>Shows the members of another player's army as a picture and a name each.</summary>
 internal static class ArmyPictures
 {
-    /// <summary>Id 0 leaves the place empty.</summary>
+    /// <summary>Id 0 leaves the place empty, and greys the frame the picture stands on.</summary>
     public static void ShowHero(Image picture, Text name, int heroId)
     {
         var hero = Root.Config.GetBaseCreatureDataByID(heroId);
         picture.Sprite = hero is null
             ? Root.Atlas.GetSprite(AtlasType.Common, "img_touming")
             : Root.Atlas.GetSprite(AtlasType.Hero, $"{hero.Icon}_head");
+        if (picture.Node.Parent?.Get<Image>() is { } frame)
+            frame.Grey = hero is null;
         name.Value = hero?.Name;
     }
 
