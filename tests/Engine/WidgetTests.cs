@@ -142,6 +142,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData("zone", "pressed dragged cancelled")]
     [InlineData("hidden", "pressed dragged cancelled")]
     [InlineData("cooling", "")]
+    [InlineData("cooled", "pressed activated")]
     public void AnAimButtonEndsEachPressOnceAlsoWhileTimeStandsStill(string ending, string expected)
     {
         var ui = Show(
@@ -151,10 +152,13 @@ public sealed class WidgetTests : IDisposable
         List<string> heard = [];
         (aim.Pressed, aim.Dragged) = (_ => heard.Add("pressed"), _ => heard.Add("dragged"));
         (aim.Activated, aim.Cancelled) = (_ => heard.Add("activated"), _ => heard.Add("cancelled"));
-        aim.SetActiveState(ending != "cooling");
+        aim.SetActiveState(ending is not ("cooling" or "cooled"));
         Time.Scale = 0;
 
         ui.MovePointer(ui.PressOn("aim") + (ending == "zone" ? new Vector2(0, 300) : new Vector2(300, 0)));
+        // A press held back by a cooldown counts from its end.
+        aim.SetActiveState(ending != "cooling");
+        ui.Step();
         aim.Node.Active = ending != "hidden";
         ui.Release(Key.Pointer);
 

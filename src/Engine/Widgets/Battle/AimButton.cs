@@ -5,6 +5,9 @@ public sealed class AimButton : Stick
 {
     private bool ready = true;
 
+    // Held since before the button became active: the press counts from the moment that it does.
+    private bool isWaiting;
+
     public int Index { get; set; }
     public CancelZone? Zone { get; set; }
 
@@ -26,7 +29,7 @@ public sealed class AimButton : Stick
         : ready ? TouchState.Active
         : TouchState.Inactive;
 
-    /// <summary>An inactive button takes no new press.</summary>
+    /// <summary>An inactive button holds a new press back until it is active again.</summary>
     public void SetActiveState(bool active) => ready = active;
 
     public void SetText(string text) => Label?.Value = text;
@@ -37,16 +40,28 @@ public sealed class AimButton : Stick
 
     protected override void Wake() => Pad?.Active = false;
 
-    protected override void OnMoved() => Dragged?.Invoke(Index);
+    protected override void OnMoved()
+    {
+        if (!isWaiting)
+            Dragged?.Invoke(Index);
+    }
 
     protected override void OnPress(PointerEvent pointer)
     {
-        if (!ready)
-            return;
         base.OnPress(pointer);
-        Pad?.Active = true;
-        Zone?.Holder = this;
-        Pressed?.Invoke(Index);
+        isWaiting = !ready;
+        if (!isWaiting)
+            Take();
+    }
+
+    protected internal override void Tick()
+    {
+        base.Tick();
+        if (isWaiting && isFingerDown && ready)
+        {
+            isWaiting = false;
+            Take();
+        }
     }
 
     protected override void OnRelease(PointerEvent pointer)
@@ -65,11 +80,21 @@ public sealed class AimButton : Stick
         base.Disable();
     }
 
+    private void Take()
+    {
+        Pad?.Active = true;
+        Zone?.Holder = this;
+        Pressed?.Invoke(Index);
+    }
+
     private void End(Action<int>? outcome)
     {
         Lift();
         Pad?.Active = false;
         Zone?.Holder = null;
-        outcome?.Invoke(Index);
+        // Nobody heard of a press that never came to count.
+        if (!isWaiting)
+            outcome?.Invoke(Index);
+        isWaiting = false;
     }
 }

@@ -34,8 +34,16 @@ internal abstract class AimButtons
         }
         foreach (Aim aim in aims)
         {
+            // Like a finger on its button, a key held since before the cooldown ended begins the aim then.
             if (Main.Instance.isSteam && takesKeys && Input.WasPressed(aim.Slot.Hotkey))
+                aim.IsKeyWaiting = true;
+            if (aim.IsKeyWaiting && !(takesKeys && Input.IsHeld(aim.Slot.Hotkey)))
+                aim.IsKeyWaiting = false;
+            if (aim.IsKeyWaiting && !IsCoolingDown(aim.Index))
+            {
+                aim.IsKeyWaiting = false;
                 Begin(aim, byKey: true);
+            }
             if (aim is { IsOn: true, IsByKey: true } && !Input.IsHeld(aim.Slot.Hotkey))
                 Release(aim, isCancelled: false);
             if (aim.IsOn)
@@ -47,11 +55,16 @@ internal abstract class AimButtons
     public void Abandon()
     {
         foreach (Aim aim in aims)
+        {
+            aim.IsKeyWaiting = false;
             if (aim.IsOn)
                 End(aim);
+        }
     }
 
     protected abstract bool CanBegin(int index);
+
+    protected virtual bool IsCoolingDown(int index) => false;
 
     /// <summary>Gives the point that a pull on a button aims at, and shows it.</summary>
     protected abstract Vector3 ShowAim(int index, AimMarker marker, Vector3 origin, Vector3 pull, bool willCancel);
@@ -111,6 +124,8 @@ internal abstract class AimButtons
         public bool IsOn { get; set; }
 
         public bool IsByKey { get; set; }
+
+        public bool IsKeyWaiting { get; set; }
 
         public Vector3 Point { get; set; }
     }

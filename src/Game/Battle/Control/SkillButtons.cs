@@ -36,7 +36,9 @@ internal sealed class SkillButtons(ExampleActor actor, StatusC hero)
         }
     }
 
-    protected override bool CanBegin(int index) => cooldowns[index] <= 0 && Hero.CheckCanUseMagic();
+    protected override bool CanBegin(int index) => !IsCoolingDown(index) && Hero.CheckCanUseMagic();
+
+    protected override bool IsCoolingDown(int index) => cooldowns[index] > 0;
 
     protected override Vector3 ShowAim(int index, AimMarker marker, Vector3 origin, Vector3 pull, bool willCancel)
     {

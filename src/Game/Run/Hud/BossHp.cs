@@ -23,8 +23,10 @@ public sealed class BossHp : Component
         BOSSname_text.Value = boss.Name;
         BOSShp_text.Value = $"{boss.Hp}/{boss.MaxHp}";
         Hp_Bar.Fraction = 1;
-        skilllist = boss.Skills;
         showskill.Active = false;
+        // A later boss brings its own skills, and the list is made anew for them.
+        if (!skilllist.SequenceEqual(boss.Skills))
+            (skilllist, isInit) = (boss.Skills, false);
     }
 
     public void ShowSkill()
@@ -34,6 +36,7 @@ public sealed class BossHp : Component
         if (isInit)
             return;
         isInit = true;
+        skillContent.OnDestroyAllChild();
         foreach (var skill in skilllist)
             skillContent.AddCell(skillitem).Require<BossSkillItem>().SetData(skill);
     }

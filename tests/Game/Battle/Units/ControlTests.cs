@@ -67,20 +67,12 @@ public sealed class ControlTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void HoldingASkillStopsTimeAndLettingGoCastsItWhereItWasAimed(bool byKey)
+    public void HoldingASkillStopsTimeOnceItCanBeCastAndLettingGoCastsItWhereItWasAimed(bool byKey)
     {
         using var field = Open(isDesktop: byKey);
         StatusC enemy = Still(field.Spawn(BattleTeam.RedTeam, new Vector3(-Spell.Range, 0, 0), Brute, 10_000));
 
-        if (byKey)
-        {
-            field.MovePointer(new Vector2(0, Display.Height / 2));
-            field.Hold(Key.Digit1);
-        }
-        else
-        {
-            field.MovePointer(field.PressOn("Skill1") - new Vector2(400, 0));
-        }
+        Hold();
         field.Step();
         Assert.Equal((0, true), (Time.Scale, enemy.ChooseRed!.Active));
 
@@ -90,8 +82,29 @@ public sealed class ControlTests
         Assert.True(enemy.curHp < enemy.totalHData.Hp);
         Assert.Equal($"{Spell.Cooldown - 1}", field.TextOf("Skill1/Time"));
 
-        field.Hold(Key.Digit1);
+        // Held while it cools down, the skill is aimed from the moment that it can be cast.
+        int before = enemy.curHp;
+        Hold();
+        field.Step();
         Assert.Equal(1, Time.Scale);
+        field.WaitUntil(() => Time.Scale == 0, Spell.Cooldown);
+        Assert.True(enemy.ChooseRed.Active);
+        field.Release(byKey ? Key.Digit1 : Key.Pointer);
+        field.Run(0.6f);
+        Assert.True(enemy.curHp < before);
+
+        void Hold()
+        {
+            if (byKey)
+            {
+                field.MovePointer(new Vector2(0, Display.Height / 2));
+                field.Hold(Key.Digit1);
+            }
+            else
+            {
+                field.MovePointer(field.PressOn("Skill1") - new Vector2(400, 0));
+            }
+        }
     }
 
     [Fact]

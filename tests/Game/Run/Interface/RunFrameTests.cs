@@ -121,6 +121,22 @@ public sealed class RunFrameTests : RunInterfaceTest
         Game.Click("BossSkillsButton");
         Game.Press(Key.K);
         Assert.True(IsPaused && !Game.IsShown("infopart"));
+        Assert.Contains(SkillName(Manager._migong.BossSkill), Game.Texts("BossSkills"));
+        Game.Click("BossSkills/Close");
+
+        // A second boss in the bar lists its own skills.
+        var lair = new Node("Lair") { Position = Battle.Hero.Node.Position + new Vector3(6, 0, 0) };
+        var first = Battle.Spawner.bossStatus!;
+        Battle.Spawner.Enemies.SpawnSingleBoss(
+            lair,
+            new(first.characterId, 1),
+            "150+1",
+            isAgress: false,
+            needBoss: true
+        );
+        Game.Click("BossSkillsButton");
+        Assert.Contains(SkillName("150+1"), Game.Texts("BossSkills"));
+        Assert.DoesNotContain(SkillName(Manager._migong.BossSkill), Game.Texts("BossSkills"));
         Game.Click("BossSkills/Close");
 
         Battle.ClearFloor();
@@ -169,6 +185,9 @@ public sealed class RunFrameTests : RunInterfaceTest
         Assert.False(IsPaused);
         Game.CheckRecordIsSaved();
     }
+
+    private static string SkillName(string entry) =>
+        Root.Config.SkillRow(SkillString.SkillsIn(entry)[0] with { Level = 1 }).Name;
 }
 
 public sealed class FirstBattleTests : BattleTest
