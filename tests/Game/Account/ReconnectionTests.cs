@@ -143,7 +143,11 @@ public sealed class ReconnectionTests : IDisposable
         game.SkipTime(TimeSpan.FromMinutes(2));
 
         Assert.False(game.IsShown("RenwuPanel"));
-        Assert.Equal("0", game.Player.OneEvent(OneEventEnums.DeliayTask).EventStr);
+        // The lobby may already have written the new day's tasks, none of them begun.
+        Assert.All(
+            TaskEntry.ParseList(game.Player.OneEvent(OneEventEnums.DeliayTask).EventStr),
+            entry => Assert.Equal((0, TaskWanCheng.UnfinishedTask), (entry.Progress, entry.State))
+        );
     }
 
     private void Register(bool withRole)
