@@ -178,6 +178,37 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal([75, 100], heard);
     }
 
+    [Fact]
+    public void FloatingTextsThatBeginTogetherNearOnePointStandOneAboveTheOther()
+    {
+        var ui = Show("""<FloatingTexts key="n" fontSize="30" />""");
+        var texts = ui.Find<FloatingTexts>("n");
+        foreach (var (x, text) in new[] { (0f, "a"), (0.5f, "b"), (1, "c"), (9, "far") })
+            texts.Show(text, new Vector3(x, 0, 0), 1, Color.White);
+        texts.Show("word", Vector3.Zero, 1.2f, Color.White, delay: 0.2f);
+        for (var i = 0; i < 5; i++)
+            texts.Show($"more{i}", new Vector3(0, 0, 5), 1, Color.White);
+        ui.Run(0.5f);
+        texts.Show("later", Vector3.Zero, 1, Color.White);
+
+        Assert.Equal(
+            [
+                ("a", 0),
+                ("b", 27),
+                ("c", 54),
+                ("far", 0),
+                ("word", 81),
+                ("more0", 0),
+                ("more1", 27),
+                ("more2", 54),
+                ("more3", 81),
+                ("more4", 0),
+                ("later", 0),
+            ],
+            texts.Placed.Select(placed => (placed.Text, (int)MathF.Round(placed.Lift)))
+        );
+    }
+
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>
     private UiDriver Show(string markup)
     {

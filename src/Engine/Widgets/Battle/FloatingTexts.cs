@@ -11,6 +11,13 @@ public sealed class FloatingTexts : Graphic
     private const float GoldenAngle = 2.4f;
     private const float DarkLuminance = 0.15f;
 
+    /// <summary>Texts that begin this close in time and in the world would cover each other, so they stack.</summary>
+    private const float TogetherSeconds = 0.25f;
+
+    private const float Near = 1.6f;
+    private const float LineHeight = 0.9f;
+    private const int MostLines = 4;
+
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
 
@@ -24,8 +31,12 @@ public sealed class FloatingTexts : Graphic
     public float Outline { get; set; } = 3;
 
     /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
-    public IEnumerable<string> Texts =>
-        entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime).Select(entry => entry.Text);
+    public IEnumerable<string> Texts => Placed.Select(placed => placed.Text);
+
+    /// <summary>The same texts, each with how many pixels above its point of the world it begins.</summary>
+    public IEnumerable<(string Text, float Lift)> Placed => InTheAir.Select(entry => (entry.Text, entry.Lift));
+
+    private IEnumerable<Entry> InTheAir => entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime);
 
     public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
     {
@@ -37,8 +48,19 @@ public sealed class FloatingTexts : Graphic
             Color.Lerp(color, Color.White, Paleness)
         );
         entry.Start = Time.Game + delay;
-        // Blows that land together fan out, without drawing on the game's random numbers.
+        // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
+        entry.Lift = 0;
+        var below = InTheAir
+            .Where(other =>
+                other != entry
+                && MathF.Abs(other.Start - entry.Start) < TogetherSeconds
+                && Vector3.Distance(other.Position, position) < Near
+            )
+            .Select(other => other.Lift + other.Size * FontSize * LineHeight)
+            .DefaultIfEmpty(0)
+            .Max();
+        entry.Lift = below < MostLines * FontSize * LineHeight ? below : 0;
         next = (next + 1) % entries.Length;
     }
 
@@ -54,7 +76,9 @@ public sealed class FloatingTexts : Graphic
             var flight = Easing.Out(age / Lifetime);
             var look = layer with
             {
-                ToScreen = Matrix3x2.CreateTranslation(point + new Vector2(entry.Drift, Rise) * flight),
+                ToScreen = Matrix3x2.CreateTranslation(
+                    point + new Vector2(entry.Drift * flight, entry.Lift + Rise * flight)
+                ),
             };
             look.Scale(float.Lerp(1.6f, 1, Easing.Out(age / PopSeconds)), Vector2.Zero);
             look.Alpha *= MathF.Min(1, (Lifetime - age) / FadeSeconds);
@@ -85,6 +109,7 @@ public sealed class FloatingTexts : Graphic
         public float Size { get; set; }
         public Color Color { get; set; }
         public float Drift { get; set; }
+        public float Lift { get; set; }
         public float Start { get; set; } = float.NegativeInfinity;
         public float Age => Time.Game - Start;
     }
