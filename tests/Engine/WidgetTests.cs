@@ -179,34 +179,53 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void FloatingTextsThatBeginTogetherNearOnePointStandOneAboveTheOther()
+    public void FloatingTextsBegunTogetherNearOnePointNeverCoverEachOtherAndALoneOneRisesFromItsPoint()
     {
         var ui = Show("""<FloatingTexts key="n" fontSize="30" />""");
         var texts = ui.Find<FloatingTexts>("n");
-        foreach (var (x, text) in new[] { (0f, "a"), (0.5f, "b"), (1, "c"), (9, "far") })
-            texts.Show(text, new Vector3(x, 0, 0), 1, Color.White);
-        texts.Show("word", Vector3.Zero, 1.2f, Color.White, delay: 0.2f);
-        for (var i = 0; i < 5; i++)
-            texts.Show($"more{i}", new Vector3(0, 0, 5), 1, Color.White);
-        ui.Run(0.5f);
-        texts.Show("later", Vector3.Zero, 1, Color.White);
+        var (unit, beside, far) = (Vector3.Zero, new Vector3(0.8f, 0, 0), new Vector3(9, 0, 0));
+        Dictionary<string, float> begun = [];
+        List<(string Text, Vector3 Position, float Size, float Height)> seen = [];
+        Begin("far", far);
+        for (var blow = 0; blow < 8; blow++)
+        {
+            // Sweeping blows that hit two, some critical with the word after the number, and now and then a gain.
+            Begin($"hit{blow}", unit);
+            Begin($"hit{blow}'", beside);
+            if (blow % 2 == 0)
+                Begin($"critical{blow}", unit, 1.2f, delay: 0.2f);
+            else if (blow % 3 == 0)
+                Begin($"gain{blow}", unit + Vector3.UnitY * 0.75f);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                ui.Run(0.05f);
+                var shown = texts.Shown.ToList();
+                seen.AddRange(shown);
+                foreach (var (low, high) in shown.SelectMany(a => shown.Select(b => (a, b))))
+                {
+                    if (
+                        low != high
+                        && low.Height <= high.Height
+                        && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f
+                        && Vector3.Distance(low.Position, high.Position) < 1.6f
+                    )
+                        Assert.True(
+                            high.Height - low.Height >= texts.LineOf(low.Size) - 0.01f,
+                            $"{high.Text} covers {low.Text}"
+                        );
+                }
+            }
+        }
 
-        Assert.Equal(
-            [
-                ("a", 0),
-                ("b", 27),
-                ("c", 54),
-                ("far", 0),
-                ("word", 81),
-                ("more0", 0),
-                ("more1", 27),
-                ("more2", 54),
-                ("more3", 81),
-                ("more4", 0),
-                ("later", 0),
-            ],
-            texts.Placed.Select(placed => (placed.Text, (int)MathF.Round(placed.Lift)))
-        );
+        // The first at a point rises from it, just as one far from all others does.
+        Assert.Equal(seen.First(text => text.Text == "far").Height, seen.First(text => text.Text == "hit0").Height);
+        Assert.InRange(seen.Max(text => text.Height), 0, 8 * texts.LineOf(1));
+
+        void Begin(string text, Vector3 position, float size = 1, float delay = 0)
+        {
+            begun[text] = Time.Game + delay;
+            texts.Show(text, position, size, Color.White, delay);
+        }
     }
 
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>

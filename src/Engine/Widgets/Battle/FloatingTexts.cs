@@ -11,12 +11,13 @@ public sealed class FloatingTexts : Graphic
     private const float GoldenAngle = 2.4f;
     private const float DarkLuminance = 0.15f;
 
-    /// <summary>Texts that begin this close in time and in the world would cover each other, so they stack.</summary>
+    /// <summary>Texts that begin this close in time and in the world would cover each other, so they make way.</summary>
     private const float TogetherSeconds = 0.25f;
 
     private const float Near = 1.6f;
-    private const float LineHeight = 0.9f;
-    private const int MostLines = 4;
+
+    private const float LineHeight = 1.2f;
+    private const int MostLines = 5;
 
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
@@ -31,10 +32,16 @@ public sealed class FloatingTexts : Graphic
     public float Outline { get; set; } = 3;
 
     /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
-    public IEnumerable<string> Texts => Placed.Select(placed => placed.Text);
+    public IEnumerable<string> Texts => InTheAir.Select(entry => entry.Text);
 
-    /// <summary>The same texts, each with how many pixels above its point of the world it begins.</summary>
-    public IEnumerable<(string Text, float Lift)> Placed => InTheAir.Select(entry => (entry.Text, entry.Lift));
+    /// <summary>The texts that show now, each with its point and how many pixels above that point it stands.</summary>
+    public IEnumerable<(string Text, Vector3 Position, float Size, float Height)> Shown =>
+        InTheAir
+            .Where(entry => entry.Age >= 0)
+            .Select(entry => (entry.Text, entry.Position, entry.Size, HeightOf(entry, Time.Game)));
+
+    /// <summary>How many pixels a text takes up, one above the other.</summary>
+    public float LineOf(float size) => size * FontSize * LineHeight;
 
     private IEnumerable<Entry> InTheAir => entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime);
 
@@ -50,19 +57,42 @@ public sealed class FloatingTexts : Graphic
         entry.Start = Time.Game + delay;
         // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
-        entry.Lift = 0;
-        var below = InTheAir
+        entry.Lift = LowestClearLift(entry);
+        next = (next + 1) % entries.Length;
+    }
+
+    /// <summary>
+    /// The lowest start above its point from which a text rises clear of those begun near it at about the same time:
+    /// above where one of them stands when it begins, or so far below one begun before that it never catches up.
+    /// </summary>
+    private float LowestClearLift(Entry entry)
+    {
+        var near = InTheAir
             .Where(other =>
                 other != entry
                 && MathF.Abs(other.Start - entry.Start) < TogetherSeconds
-                && Vector3.Distance(other.Position, position) < Near
+                && Vector3.Distance(other.Position, entry.Position) < Near
             )
-            .Select(other => other.Lift + other.Size * FontSize * LineHeight)
+            .ToList();
+        return near.Select(other => HeightOf(other, entry.Start) + LineOf(other.Size))
+            .Prepend(0)
+            .Where(lift => lift <= (MostLines - 1) * LineOf(1) && near.TrueForAll(other => IsClear(lift, other)))
             .DefaultIfEmpty(0)
-            .Max();
-        entry.Lift = below < MostLines * FontSize * LineHeight ? below : 0;
-        next = (next + 1) % entries.Length;
+            .Min();
+
+        bool IsClear(float lift, Entry other)
+        {
+            if (lift >= HeightOf(other, entry.Start) + LineOf(other.Size))
+                return true;
+            var end = other.Start + Lifetime;
+            return other.Start < entry.Start
+                && lift + Rise * Easing.Out((end - entry.Start) / Lifetime) + LineOf(entry.Size)
+                    <= HeightOf(other, end);
+        }
     }
+
+    private static float HeightOf(Entry entry, float time) =>
+        entry.Lift + Rise * Easing.Out((time - entry.Start) / Lifetime);
 
     public override void Paint(Painter painter, Rect area)
     {
