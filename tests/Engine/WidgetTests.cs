@@ -183,7 +183,7 @@ public sealed class WidgetTests : IDisposable
     {
         var ui = Show("""<FloatingTexts key="n" fontSize="30" />""");
         var texts = ui.Find<FloatingTexts>("n");
-        var (unit, beside, far) = (Vector3.Zero, new Vector3(0.8f, 0, 0), new Vector3(9, 0, 0));
+        var (unit, beside, far) = (Vector3.Zero, new Vector3(1.8f, 0, 0), new Vector3(9, 0, 0));
         Dictionary<string, float> begun = [];
         List<(string Text, Vector3 Position, float Size, float Height)> seen = [];
         Begin("far", far);
@@ -207,7 +207,7 @@ public sealed class WidgetTests : IDisposable
                         low != high
                         && low.Height <= high.Height
                         && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f
-                        && Vector3.Distance(low.Position, high.Position) < 1.6f
+                        && Vector3.Distance(low.Position, high.Position) < 2.2f
                     )
                         Assert.True(
                             high.Height - low.Height >= texts.LineOf(low.Size) - 0.01f,

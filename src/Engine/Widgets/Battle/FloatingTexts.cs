@@ -14,7 +14,7 @@ public sealed class FloatingTexts : Graphic
     /// <summary>Texts that begin this close in time and in the world would cover each other, so they make way.</summary>
     private const float TogetherSeconds = 0.25f;
 
-    private const float Near = 1.6f;
+    private const float Near = 2.2f;
 
     private const float LineHeight = 1.2f;
     private const int MostLines = 5;
