@@ -178,14 +178,21 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal([75, 100], heard);
     }
 
-    [Fact]
-    public void FloatingTextsBegunTogetherNearOnePointNeverCoverEachOtherAndALoneOneRisesFromItsPoint()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FloatingTextsBegunTogetherBesideEachOtherNeverCoverEachOtherAndALoneOneRisesFromItsPoint(bool seen)
     {
-        var ui = Show("""<FloatingTexts key="n" fontSize="30" />""");
+        var ui = Show("""<FloatingTexts key="n" fontSize="30" />""", camera: seen);
         var texts = ui.Find<FloatingTexts>("n");
-        var (unit, beside, far) = (Vector3.Zero, new Vector3(1.8f, 0, 0), new Vector3(9, 0, 0));
+        // Seen from the battle's camera, a unit a few steps farther off stands just above on the screen.
+        var (unit, beside, far) = (
+            Vector3.Zero,
+            seen ? new Vector3(0.5f, 0, 3) : new Vector3(1.8f, 0, 0),
+            new Vector3(30, 0, 0)
+        );
         Dictionary<string, float> begun = [];
-        List<(string Text, Vector3 Position, float Size, float Height)> seen = [];
+        List<(string Text, Vector3 Position, float Size, float Height)> shownEver = [];
         Begin("far", far);
         for (var blow = 0; blow < 8; blow++)
         {
@@ -199,39 +206,47 @@ public sealed class WidgetTests : IDisposable
             for (var frame = 0; frame < 6; frame++)
             {
                 ui.Run(0.05f);
-                var shown = texts.Shown.ToList();
-                seen.AddRange(shown);
+                var shown = texts.Shown.Where(text => text.Text != "far").ToList();
+                shownEver.AddRange(texts.Shown);
                 foreach (var (low, high) in shown.SelectMany(a => shown.Select(b => (a, b))))
                 {
-                    if (
-                        low != high
-                        && low.Height <= high.Height
-                        && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f
-                        && Vector3.Distance(low.Position, high.Position) < 2.2f
-                    )
+                    if (low != high && Top(low) <= Top(high) && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f)
                         Assert.True(
-                            high.Height - low.Height >= texts.LineOf(low.Size) - 0.01f,
-                            $"{high.Text} covers {low.Text}"
+                            Top(high) - Top(low) >= texts.LineOf(low.Size) - 0.01f,
+                            $"{high.Text} covers {low.Text} at {Time.Game} s"
                         );
                 }
             }
         }
 
         // The first at a point rises from it, just as one far from all others does.
-        Assert.Equal(seen.First(text => text.Text == "far").Height, seen.First(text => text.Text == "hit0").Height);
-        Assert.InRange(seen.Max(text => text.Height), 0, 8 * texts.LineOf(1));
+        Assert.Equal(First("far").Height, First("hit0").Height);
+        Assert.InRange(shownEver.Max(text => text.Height), 0, 8 * texts.LineOf(1));
 
         void Begin(string text, Vector3 position, float size = 1, float delay = 0)
         {
             begun[text] = Time.Game + delay;
             texts.Show(text, position, size, Color.White, delay);
         }
+
+        float Top((string Text, Vector3 Position, float Size, float Height) text) =>
+            (seen ? Camera.Main!.WorldToScreen(text.Position).Y : 0) + text.Height;
+
+        (string Text, Vector3 Position, float Size, float Height) First(string text) =>
+            shownEver.First(shown => shown.Text == text);
     }
 
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>
-    private UiDriver Show(string markup)
+    private UiDriver Show(string markup, bool camera = false)
     {
-        sandbox = new Sandbox($"""<Prefab id="Screen"><Canvas>{markup}</Canvas></Prefab>""");
+        sandbox = new Sandbox(
+            $"""
+            <Prefab id="Screen"><Canvas>{markup}</Canvas></Prefab>
+            <Prefab id="Eye"><Camera position="0 28.5 -26" rotation="47.5 0 0" fieldOfView="36" /></Prefab>
+            """
+        );
+        if (camera)
+            Assets.Instantiate("Eye");
         Assets.Instantiate("Screen");
         var ui = new UiDriver(sandbox.App, sandbox.Clock);
         ui.Step();

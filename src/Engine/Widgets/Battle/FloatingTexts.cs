@@ -11,13 +11,18 @@ public sealed class FloatingTexts : Graphic
     private const float GoldenAngle = 2.4f;
     private const float DarkLuminance = 0.15f;
 
-    /// <summary>Texts that begin this close in time and in the world would cover each other, so they make way.</summary>
+    /// <summary>Texts that begin this close in time and on the screen would cover each other, so they make way.</summary>
     private const float TogetherSeconds = 0.25f;
 
+    /// <summary>Without a camera, texts this close in the world are taken for neighbours.</summary>
     private const float Near = 2.2f;
 
     private const float LineHeight = 1.2f;
-    private const int MostLines = 5;
+
+    /// <summary>How far above its point a text may start, in lines: more for one that would cover another begun with it.</summary>
+    private const int Highest = 4;
+
+    private const int HighestTogether = 6;
 
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
@@ -57,39 +62,56 @@ public sealed class FloatingTexts : Graphic
         entry.Start = Time.Game + delay;
         // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
+        entry.Anchor = WorldProjection.ToScreen(position);
+        entry.Layout.Set(text, tags: true, bold: true);
+        entry.Width = entry.Layout.UnbrokenWidth * FontSize * size;
+        entry.Lift = 0;
         entry.Lift = LowestClearLift(entry);
         next = (next + 1) % entries.Length;
     }
 
     /// <summary>
-    /// The lowest start above its point from which a text rises clear of those begun near it at about the same time:
-    /// above where one of them stands when it begins, or so far below one begun before that it never catches up.
+    /// The lowest start above its point from which a text rises clear of all texts beside it, or, where they are too
+    /// many, of those begun at about the same time. Of two texts the lower one gains on the upper when it is the
+    /// younger, so they are closest when the upper one begins, if it is the younger, or else when it ends.
     /// </summary>
     private float LowestClearLift(Entry entry)
     {
-        var near = InTheAir
-            .Where(other =>
-                other != entry
-                && MathF.Abs(other.Start - entry.Start) < TogetherSeconds
-                && Vector3.Distance(other.Position, entry.Position) < Near
-            )
-            .ToList();
-        return near.Select(other => HeightOf(other, entry.Start) + LineOf(other.Size))
-            .Prepend(0)
-            .Where(lift => lift <= (MostLines - 1) * LineOf(1) && near.TrueForAll(other => IsClear(lift, other)))
-            .DefaultIfEmpty(0)
-            .Min();
+        var beside = InTheAir.Where(other => other != entry && AreBeside(entry, other)).ToList();
+        return ClearOf(beside, Highest)
+            ?? ClearOf(beside.FindAll(other => MathF.Abs(other.Start - entry.Start) < TogetherSeconds), HighestTogether)
+            ?? 0;
+
+        float? ClearOf(List<Entry> others, int lines) =>
+            others
+                .Select(other =>
+                    TopOf(other, Closest(entry, other)) + LineOf(other.Size) - TopOf(entry, Closest(entry, other))
+                )
+                .Where(lift => lift > 0)
+                .Prepend(0)
+                .Where(lift => lift <= lines * LineOf(1) && others.TrueForAll(other => IsClear(lift, other)))
+                .Select(lift => (float?)lift)
+                .Min();
 
         bool IsClear(float lift, Entry other)
         {
-            if (lift >= HeightOf(other, entry.Start) + LineOf(other.Size))
-                return true;
-            var end = other.Start + Lifetime;
-            return other.Start < entry.Start
-                && lift + Rise * Easing.Out((end - entry.Start) / Lifetime) + LineOf(entry.Size)
-                    <= HeightOf(other, end);
+            var (above, below) = (Closest(entry, other), Closest(other, entry));
+            return TopOf(entry, above) + lift >= TopOf(other, above) + LineOf(other.Size)
+                || TopOf(entry, below) + lift + LineOf(entry.Size) <= TopOf(other, below);
         }
     }
+
+    /// <summary>When the upper of two texts is closest to the lower one.</summary>
+    private static float Closest(Entry upper, Entry lower) =>
+        upper.Start >= lower.Start ? upper.Start : upper.Start + Lifetime;
+
+    private bool AreBeside(Entry one, Entry other) =>
+        one.Anchor is { } a && other.Anchor is { } b
+            ? MathF.Abs(a.X - b.X) < (one.Width + other.Width) / 2 + Spread
+            : Vector3.Distance(one.Position, other.Position) < Near;
+
+    /// <summary>How high on the screen the foot of a text stands at a time.</summary>
+    private static float TopOf(Entry entry, float time) => (entry.Anchor?.Y ?? 0) + HeightOf(entry, time);
 
     private static float HeightOf(Entry entry, float time) =>
         entry.Lift + Rise * Easing.Out((time - entry.Start) / Lifetime);
@@ -140,6 +162,8 @@ public sealed class FloatingTexts : Graphic
         public Color Color { get; set; }
         public float Drift { get; set; }
         public float Lift { get; set; }
+        public Vector2? Anchor { get; set; }
+        public float Width { get; set; }
         public float Start { get; set; } = float.NegativeInfinity;
         public float Age => Time.Game - Start;
     }
