@@ -210,9 +210,9 @@ public sealed class WidgetTests : IDisposable
                 shownEver.AddRange(texts.Shown);
                 foreach (var (low, high) in shown.SelectMany(a => shown.Select(b => (a, b))))
                 {
-                    if (low != high && Top(low) <= Top(high) && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f)
+                    if (low != high && Foot(low) <= Foot(high) && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f)
                         Assert.True(
-                            Top(high) - Top(low) >= texts.LineOf(low.Size) - 0.01f,
+                            Foot(high) - Foot(low) >= texts.LineOf(low.Size) - 0.01f,
                             $"{high.Text} covers {low.Text} at {Time.Game} s"
                         );
                 }
@@ -229,7 +229,7 @@ public sealed class WidgetTests : IDisposable
             texts.Show(text, position, size, Color.White, delay);
         }
 
-        float Top((string Text, Vector3 Position, float Size, float Height) text) =>
+        float Foot((string Text, Vector3 Position, float Size, float Height) text) =>
             (seen ? Camera.Main!.WorldToScreen(text.Position).Y : 0) + text.Height;
 
         (string Text, Vector3 Position, float Size, float Height) First(string text) =>

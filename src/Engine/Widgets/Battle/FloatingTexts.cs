@@ -85,7 +85,7 @@ public sealed class FloatingTexts : Graphic
         float? ClearOf(List<Entry> others, int lines) =>
             others
                 .Select(other =>
-                    TopOf(other, Closest(entry, other)) + LineOf(other.Size) - TopOf(entry, Closest(entry, other))
+                    FootOf(other, Closest(entry, other)) + LineOf(other.Size) - FootOf(entry, Closest(entry, other))
                 )
                 .Where(lift => lift > 0)
                 .Prepend(0)
@@ -96,8 +96,8 @@ public sealed class FloatingTexts : Graphic
         bool IsClear(float lift, Entry other)
         {
             var (above, below) = (Closest(entry, other), Closest(other, entry));
-            return TopOf(entry, above) + lift >= TopOf(other, above) + LineOf(other.Size)
-                || TopOf(entry, below) + lift + LineOf(entry.Size) <= TopOf(other, below);
+            return FootOf(entry, above) + lift >= FootOf(other, above) + LineOf(other.Size)
+                || FootOf(entry, below) + lift + LineOf(entry.Size) <= FootOf(other, below);
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class FloatingTexts : Graphic
             : Vector3.Distance(one.Position, other.Position) < Near;
 
     /// <summary>How high on the screen the foot of a text stands at a time.</summary>
-    private static float TopOf(Entry entry, float time) => (entry.Anchor?.Y ?? 0) + HeightOf(entry, time);
+    private static float FootOf(Entry entry, float time) => (entry.Anchor?.Y ?? 0) + HeightOf(entry, time);
 
     private static float HeightOf(Entry entry, float time) =>
         entry.Lift + Rise * Easing.Out((time - entry.Start) / Lifetime);
