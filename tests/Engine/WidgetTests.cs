@@ -182,10 +182,75 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal([75, 100], heard);
     }
 
-    /// <summary>Shows a copy of the markup, as every screen is one.</summary>
-    private UiDriver Show(string markup)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FloatingTextsBegunTogetherBesideEachOtherNeverCoverEachOtherAndALoneOneRisesFromItsPoint(bool seen)
     {
-        sandbox = new Sandbox($"""<Prefab id="Screen"><Canvas>{markup}</Canvas></Prefab>""");
+        var ui = Show("""<FloatingTexts key="n" fontSize="30" />""", camera: seen);
+        var texts = ui.Find<FloatingTexts>("n");
+        // Seen from the battle's camera, a unit a few steps farther off stands just above on the screen.
+        var (unit, beside, far) = (
+            Vector3.Zero,
+            seen ? new Vector3(0.5f, 0, 3) : new Vector3(1.8f, 0, 0),
+            new Vector3(30, 0, 0)
+        );
+        Dictionary<string, float> begun = [];
+        List<(string Text, Vector3 Position, float Size, float Height)> shownEver = [];
+        Begin("far", far);
+        for (var blow = 0; blow < 8; blow++)
+        {
+            // Sweeping blows that hit two, some critical with the word after the number, and now and then a gain.
+            Begin($"hit{blow}", unit);
+            Begin($"hit{blow}'", beside);
+            if (blow % 2 == 0)
+                Begin($"critical{blow}", unit, 1.2f, delay: 0.2f);
+            else if (blow % 3 == 0)
+                Begin($"gain{blow}", unit + Vector3.UnitY * 0.75f);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                ui.Run(0.05f);
+                var shown = texts.Shown.Where(text => text.Text != "far").ToList();
+                shownEver.AddRange(texts.Shown);
+                foreach (var (low, high) in shown.SelectMany(a => shown.Select(b => (a, b))))
+                {
+                    if (low != high && Foot(low) <= Foot(high) && MathF.Abs(begun[low.Text] - begun[high.Text]) < 0.25f)
+                        Assert.True(
+                            Foot(high) - Foot(low) >= texts.LineOf(low.Size) - 0.01f,
+                            $"{high.Text} covers {low.Text} at {Time.Game} s"
+                        );
+                }
+            }
+        }
+
+        // The first at a point rises from it, just as one far from all others does.
+        Assert.Equal(First("far").Height, First("hit0").Height);
+        Assert.InRange(shownEver.Max(text => text.Height), 0, 8 * texts.LineOf(1));
+
+        void Begin(string text, Vector3 position, float size = 1, float delay = 0)
+        {
+            begun[text] = Time.Game + delay;
+            texts.Show(text, position, size, Color.White, delay);
+        }
+
+        float Foot((string Text, Vector3 Position, float Size, float Height) text) =>
+            (seen ? Camera.Main!.WorldToScreen(text.Position).Y : 0) + text.Height;
+
+        (string Text, Vector3 Position, float Size, float Height) First(string text) =>
+            shownEver.First(shown => shown.Text == text);
+    }
+
+    /// <summary>Shows a copy of the markup, as every screen is one.</summary>
+    private UiDriver Show(string markup, bool camera = false)
+    {
+        sandbox = new Sandbox(
+            $"""
+            <Prefab id="Screen"><Canvas>{markup}</Canvas></Prefab>
+            <Prefab id="Eye"><Camera position="0 28.5 -26" rotation="47.5 0 0" fieldOfView="36" /></Prefab>
+            """
+        );
+        if (camera)
+            Assets.Instantiate("Eye");
         Assets.Instantiate("Screen");
         var ui = new UiDriver(sandbox.App, sandbox.Clock);
         ui.Step();

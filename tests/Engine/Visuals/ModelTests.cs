@@ -54,6 +54,48 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void AFoeWearsTheLiveryOverTheModelsOwnPaintsAndAModelWithoutOneStaysItself()
+    {
+        using var sandbox = new Sandbox(
+            """
+            <Model id="Soldier">
+              <Paint cloth="#2040e0" trim="#20c040" />
+              <FoePaint cloth="#e02020" />
+              <Paint cloth="#2040e0" />
+              <Box color="cloth" /><Box color="trim" at="3 0 0" />
+            </Model>
+            <Model id="Rock"><Box /></Model>
+            """
+        );
+        var soldier = Assets.Load<ModelAsset>("Soldier")!;
+
+        Assert.Equal(("blue", "green"), Colours(soldier));
+        Assert.Equal(("red", "green"), Colours(soldier.Foe));
+        Assert.Same(soldier.Foe, soldier.Foe.Foe);
+        var rock = Assets.Load<ModelAsset>("Rock")!;
+        Assert.Same(rock, rock.Foe);
+
+        static (string, string) Colours(ModelAsset asset)
+        {
+            var vertices = asset.Coarse.SelectMany(mesh => mesh.Vertices).ToList();
+            return (Strongest(vertices.Where(v => v.Position.X < 1)), Strongest(vertices.Where(v => v.Position.X > 2)));
+        }
+
+        static string Strongest(IEnumerable<MeshVertex> vertices) =>
+            vertices
+                .Select(v =>
+                    (v.Color & 0xff, v.Color >> 8 & 0xff, v.Color >> 16 & 0xff) switch
+                    {
+                        var (r, g, b) when r > g && r > b => "red",
+                        var (r, g, b) when g > r && g > b => "green",
+                        _ => "blue",
+                    }
+                )
+                .Distinct()
+                .Single();
+    }
+
+    [Fact]
     public void EveryModelOfTheGameBuildsAndStaysNearItsBudget()
     {
         var content = ContentStore.Installed;
@@ -63,6 +105,7 @@ public sealed class ModelTests
             {
                 var asset = ModelAsset.Load(content, id)!;
                 Assert.NotEmpty(asset.Coarse);
+                Assert.NotEmpty(asset.Foe.Coarse);
                 Assert.True(float.IsFinite(asset.Bounds.Radius));
                 if (asset.Budget > 0)
                     Assert.InRange(asset.Coarse.Sum(mesh => mesh.TriangleCount), 1, asset.Budget * 1.1);

@@ -28,25 +28,30 @@ public sealed class Model : Visual
     /// <summary>Sets it off from the scenery as figures are.</summary>
     public bool Outlined { get; set; }
 
+    /// <summary>Wears the livery of the other side, where the model has one.</summary>
+    public bool Foe { get; set; }
+
+    private ModelAsset? Shown => Foe ? Asset?.Foe : Asset;
+
     /// <summary>Lights the model up for a moment, as when it is hit.</summary>
     public void Flash() => flashEnd = Time.PreciseReal + FlashSeconds;
 
-    protected override void Prepare() => Asset?.Prepare(Fine || Node.IsOnStage());
+    protected override void Prepare() => Shown?.Prepare(Fine || Node.IsOnStage());
 
     protected override void Draw(DrawList list, float age)
     {
         var tint = ColorAt(age);
-        if (Asset is null || tint.W <= 0)
+        if (Shown is not { } asset || tint.W <= 0)
             return;
         var place = list.Place(Node);
-        Span<Matrix4x4> bones = stackalloc Matrix4x4[Asset.Skeleton.Count];
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[asset.Skeleton.Count];
         bool posed = false;
-        foreach (var mesh in NeedsFineDetail(Asset, list, place) ? Asset.Fine : Asset.Coarse)
+        foreach (var mesh in NeedsFineDetail(asset, list, place) ? asset.Fine : asset.Coarse)
         {
             if (!list.Shows(mesh, place))
                 continue;
             if (!posed)
-                Pose(Asset, Asset.IsUpright ? Leaning(place, list.View) : place, bones);
+                Pose(asset, asset.IsUpright ? Leaning(place, list.View) : place, bones);
             posed = true;
             float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
             list.Add(
@@ -54,11 +59,11 @@ public sealed class Model : Visual
                 bones,
                 tint,
                 flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
-                new MeshStyle(Blend, CastsShadow, Outlined || Asset.IsFigure || list.IsStage)
+                new MeshStyle(Blend, CastsShadow, Outlined || asset.IsFigure || list.IsStage)
             );
         }
         if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)
-            AddBlot(list, place.Translation.Flat(), Asset.Footprint * DrawList.ScaleOf(place));
+            AddBlot(list, place.Translation.Flat(), asset.Footprint * DrawList.ScaleOf(place));
     }
 
     /// <summary>Tips an upright figure away from a camera that looks down on it, which would otherwise see little but its hat.</summary>

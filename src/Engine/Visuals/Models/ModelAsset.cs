@@ -14,10 +14,11 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private readonly Lazy<Mesh[]> coarse;
     private readonly Lazy<Mesh[]> fine;
     private readonly Lazy<Bounds> bounds;
+    private readonly Lazy<ModelAsset> foe;
     private Task? coarseWork;
     private Task? fineWork;
 
-    private ModelAsset(ContentStore content, string key, MarkupElement source)
+    private ModelAsset(ContentStore content, string key, MarkupElement source, bool isFoe = false)
     {
         Key = key;
         Budget = source.Get("budget", 0);
@@ -32,9 +33,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         IsFigure = Rig is not null && Rig.Clips.Any(clip => clip.Name == "walk");
         IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
-        coarse = new(() => MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse).Parts)));
-        fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine).Parts));
+        coarse = new(() =>
+            MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts))
+        );
+        fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts));
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
+        foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
     }
 
     public string Key { get; }
@@ -52,6 +56,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     public Mesh[] Coarse => coarse.Value;
     public Mesh[] Fine => fine.Value;
     public Bounds Bounds => bounds.Value;
+
+    /// <summary>The model as the other side wears it, where it has a livery for foes; otherwise itself.</summary>
+    public ModelAsset Foe => foe.Value;
 
     /// <summary>What a portrait of the head shows, where the model says so.</summary>
     public Bounds? Face { get; }
@@ -83,6 +90,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         foreach (var mesh in Coarse)
             list.Add(mesh, bones, tint, Vector4.Zero, new MeshStyle(Blend.Solid, CastsShadow: true, Outlined: false));
     }
+
+    private static bool HasLivery(MarkupElement element) =>
+        element.Name == ModelReader.FoePaint || element.Children.Any(HasLivery);
 
     /// <summary>Leaves out the parts that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
     private List<Part> WithinBudget(List<Part> parts)

@@ -9,9 +9,11 @@ internal enum Detail
 }
 
 /// <summary>Walks the markup of one form of a model, and collects its bones and its painted parts.</summary>
-internal sealed class ModelReader(int form, Rig? rig, Detail detail)
+/// <remarks>A foe wears the paints of the model's <c>FoePaint</c> elements over its own.</remarks>
+internal sealed class ModelReader(int form, Rig? rig, Detail detail, bool isFoe = false)
 {
     public const string FormsAttribute = "forms";
+    public const string FoePaint = "FoePaint";
 
     /// <summary>Every part darkens towards its foot, which gives flat colours some body.</summary>
     private const float FootShade = 0.84f;
@@ -63,9 +65,9 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
         public Context Moved(Matrix4x4 by) => this with { Frame = by * Frame };
     }
 
-    public static ModelReader Read(MarkupElement model, int form, Rig? rig, Detail detail)
+    public static ModelReader Read(MarkupElement model, int form, Rig? rig, Detail detail, bool isFoe = false)
     {
-        var reader = new ModelReader(form, rig, detail);
+        var reader = new ModelReader(form, rig, detail, isFoe);
         reader.Visit(
             model,
             new Context(Matrix4x4.Identity, 0, Palette.Empty, new Paint(Vector4.One), Flat: false, Outlined: true)
@@ -160,6 +162,8 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail)
         {
             if (child.Name == "Paint")
                 context = context with { Palette = context.Palette.With(child) };
+            else if (child.Name == FoePaint)
+                context = isFoe ? context with { Palette = context.Palette.With(child, isLivery: true) } : context;
             else
                 Visit(child, context);
         }

@@ -3,18 +3,24 @@ using System.Globalization;
 
 namespace Oathbanner.Engine.Visuals;
 
-/// <summary>The named paints in force at a place in a model.</summary>
-internal sealed record Palette(ImmutableDictionary<string, Paint> Paints)
+/// <summary>The named paints in force at a place in a model. A livery's paints are fixed: no later paint changes them.</summary>
+internal sealed record Palette(ImmutableDictionary<string, Paint> Paints, ImmutableHashSet<string> Fixed)
 {
-    public static readonly Palette Empty = new([]);
+    public static readonly Palette Empty = new([], []);
 
-    /// <summary>Takes each attribute of a <c>Paint</c> element as a name and its paint.</summary>
-    public Palette With(MarkupElement element) =>
+    /// <summary>Takes each attribute of a <c>Paint</c> element as a name and its paint; a livery's fixes them.</summary>
+    public Palette With(MarkupElement element, bool isLivery = false) =>
         element
-            .Attributes.Where(attribute => attribute.Name != ModelReader.FormsAttribute)
+            .Attributes.Where(attribute =>
+                attribute.Name != ModelReader.FormsAttribute && (isLivery || !Fixed.Contains(attribute.Name))
+            )
             .Aggregate(
                 this,
-                (palette, attribute) => new(palette.Paints.SetItem(attribute.Name, palette.Read(attribute)))
+                (palette, attribute) =>
+                    new(
+                        palette.Paints.SetItem(attribute.Name, palette.Read(attribute)),
+                        isLivery ? palette.Fixed.Add(attribute.Name) : palette.Fixed
+                    )
             );
 
     /// <summary>A colour or a name, then any of: a factor of brightness, "shine" and "glow".</summary>

@@ -11,6 +11,19 @@ public sealed class FloatingTexts : Graphic
     private const float GoldenAngle = 2.4f;
     private const float DarkLuminance = 0.15f;
 
+    /// <summary>Texts that begin this close in time and on the screen would cover each other, so they make way.</summary>
+    private const float TogetherSeconds = 0.25f;
+
+    /// <summary>Without a camera, texts this close in the world are taken for neighbours.</summary>
+    private const float Near = 2.2f;
+
+    private const float LineHeight = 1.2f;
+
+    /// <summary>How far above its point a text may start, in lines: more for one that would cover another begun with it.</summary>
+    private const int Highest = 4;
+
+    private const int HighestTogether = 6;
+
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
 
@@ -24,8 +37,18 @@ public sealed class FloatingTexts : Graphic
     public float Outline { get; set; } = 3;
 
     /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
-    public IEnumerable<string> Texts =>
-        entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime).Select(entry => entry.Text);
+    public IEnumerable<string> Texts => InTheAir.Select(entry => entry.Text);
+
+    /// <summary>The texts that show now, each with its point and how many pixels above that point it stands.</summary>
+    public IEnumerable<(string Text, Vector3 Position, float Size, float Height)> Shown =>
+        InTheAir
+            .Where(entry => entry.Age >= 0)
+            .Select(entry => (entry.Text, entry.Position, entry.Size, HeightOf(entry, Time.Game)));
+
+    /// <summary>How many pixels a text takes up, one above the other.</summary>
+    public float LineOf(float size) => size * FontSize * LineHeight;
+
+    private IEnumerable<Entry> InTheAir => entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime);
 
     public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
     {
@@ -37,10 +60,61 @@ public sealed class FloatingTexts : Graphic
             Color.Lerp(color, Color.White, Paleness)
         );
         entry.Start = Time.Game + delay;
-        // Blows that land together fan out, without drawing on the game's random numbers.
+        // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
+        entry.Anchor = WorldProjection.ToScreen(position);
+        entry.Layout.Set(text, tags: true, bold: true);
+        entry.Width = entry.Layout.UnbrokenWidth * FontSize * size;
+        entry.Lift = 0;
+        entry.Lift = LowestClearLift(entry);
         next = (next + 1) % entries.Length;
     }
+
+    /// <summary>
+    /// The lowest start above its point from which a text rises clear of all texts beside it, or, where they are too
+    /// many, of those begun at about the same time. Of two texts the lower one gains on the upper when it is the
+    /// younger, so they are closest when the upper one begins, if it is the younger, or else when it ends.
+    /// </summary>
+    private float LowestClearLift(Entry entry)
+    {
+        var beside = InTheAir.Where(other => other != entry && AreBeside(entry, other)).ToList();
+        return ClearOf(beside, Highest)
+            ?? ClearOf(beside.FindAll(other => MathF.Abs(other.Start - entry.Start) < TogetherSeconds), HighestTogether)
+            ?? 0;
+
+        float? ClearOf(List<Entry> others, int lines) =>
+            others
+                .Select(other =>
+                    FootOf(other, Closest(entry, other)) + LineOf(other.Size) - FootOf(entry, Closest(entry, other))
+                )
+                .Where(lift => lift > 0)
+                .Prepend(0)
+                .Where(lift => lift <= lines * LineOf(1) && others.TrueForAll(other => IsClear(lift, other)))
+                .Select(lift => (float?)lift)
+                .Min();
+
+        bool IsClear(float lift, Entry other)
+        {
+            var (above, below) = (Closest(entry, other), Closest(other, entry));
+            return FootOf(entry, above) + lift >= FootOf(other, above) + LineOf(other.Size)
+                || FootOf(entry, below) + lift + LineOf(entry.Size) <= FootOf(other, below);
+        }
+    }
+
+    /// <summary>When the upper of two texts is closest to the lower one.</summary>
+    private static float Closest(Entry upper, Entry lower) =>
+        upper.Start >= lower.Start ? upper.Start : upper.Start + Lifetime;
+
+    private bool AreBeside(Entry one, Entry other) =>
+        one.Anchor is { } a && other.Anchor is { } b
+            ? MathF.Abs(a.X - b.X) < (one.Width + other.Width) / 2 + Spread
+            : Vector3.Distance(one.Position, other.Position) < Near;
+
+    /// <summary>How high on the screen the foot of a text stands at a time.</summary>
+    private static float FootOf(Entry entry, float time) => (entry.Anchor?.Y ?? 0) + HeightOf(entry, time);
+
+    private static float HeightOf(Entry entry, float time) =>
+        entry.Lift + Rise * Easing.Out((time - entry.Start) / Lifetime);
 
     public override void Paint(Painter painter, Rect area)
     {
@@ -54,7 +128,9 @@ public sealed class FloatingTexts : Graphic
             var flight = Easing.Out(age / Lifetime);
             var look = layer with
             {
-                ToScreen = Matrix3x2.CreateTranslation(point + new Vector2(entry.Drift, Rise) * flight),
+                ToScreen = Matrix3x2.CreateTranslation(
+                    point + new Vector2(entry.Drift * flight, entry.Lift + Rise * flight)
+                ),
             };
             look.Scale(float.Lerp(1.6f, 1, Easing.Out(age / PopSeconds)), Vector2.Zero);
             look.Alpha *= MathF.Min(1, (Lifetime - age) / FadeSeconds);
@@ -85,6 +161,9 @@ public sealed class FloatingTexts : Graphic
         public float Size { get; set; }
         public Color Color { get; set; }
         public float Drift { get; set; }
+        public float Lift { get; set; }
+        public Vector2? Anchor { get; set; }
+        public float Width { get; set; }
         public float Start { get; set; } = float.NegativeInfinity;
         public float Age => Time.Game - Start;
     }

@@ -44,6 +44,7 @@ public sealed class UnitForms(StatusC unit)
         model?.Scale = new Vector3(scale);
         borrowed[(int)layer] = new Form(model, flyOrLand);
         ShowTopmost();
+        unit.ShowSide();
     }
 
     public void TakeOff(Layer layer)

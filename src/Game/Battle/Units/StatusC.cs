@@ -295,6 +295,9 @@ public sealed class StatusC : Component
 
     public void ShowHealthBar(float fraction) => bars.Show(fraction);
 
+    /// <summary>Shows the unit's side on its ring and on its models, also on a form it has only now put on.</summary>
+    public void ShowSide() => bars.ShowSide();
+
     public void RemoveProBar() => bars.Remove();
 
     public void SummonTimeOut() => death.Vanish();
@@ -304,7 +307,7 @@ public sealed class StatusC : Component
         ChooseRed ??= Node.Find(nameof(ChooseRed));
         ChooseGreen ??= Node.Find(nameof(ChooseGreen));
         mySource = Node.Get<AudioSource>();
-        bars.ShowSide();
+        ShowSide();
     }
 
     protected override void Tick()

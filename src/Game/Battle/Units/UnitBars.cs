@@ -1,6 +1,6 @@
 namespace Oathbanner.Game.Battle;
 
-/// <summary>What shows a unit's side, health and time left: its ring, its bars and, for a boss, the bar of the HUD.</summary>
+/// <summary>What shows a unit's side, health and time left: its ring, its livery, its bars and, for a boss, the bar of the HUD.</summary>
 internal sealed class UnitBars(StatusC unit)
 {
     private const float SummonTick = 0.3f;
@@ -11,6 +11,8 @@ internal sealed class UnitBars(StatusC unit)
     {
         unit.Node.Find("BlueRing")?.Active = unit.myTeam == BattleTeam.BlueTeam && !unit.isOutGameUnit;
         unit.Node.Find("RedRing")?.Active = unit.myTeam == BattleTeam.RedTeam && !unit.isOutGameUnit;
+        foreach (var model in unit.Node.GetAllInChildren<Model>(includeHidden: true))
+            model.Foe = unit.myTeam == BattleTeam.RedTeam;
     }
 
     public void Show(float fraction)

@@ -159,6 +159,19 @@ public sealed class StatusEffectTests : SkillTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AUnitWearsTheLiveryOfItsSideInTheFormItTakes(bool isFoe)
+    {
+        var unit = isFoe ? target : caster;
+        unit.ApplyBuff(caster, (int)BuffType.BuffBianShen, 10, Angel, 100, 1);
+        Range.Run(0.3f);
+        var models = unit.Node.GetAllInChildren<Model>();
+        Assert.NotEmpty(models);
+        Assert.All(models, model => Assert.Equal(isFoe, model.Foe));
+    }
+
+    [Theory]
     [InlineData(BattleTeam.BlueTeam, 2)]
     [InlineData(BattleTeam.RedTeam, 0)]
     public void OnlyThePlayersSideCallsItsFallenBack(BattleTeam side, int revived)
