@@ -125,15 +125,23 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("一二三四五六", "一二三四/五六")]
-    [InlineData("一二三四，五六", "一二三/四，五六")]
-    [InlineData("一&lt;color=#ff0000>二&lt;color=#00ff00>三&lt;/color>&lt;/color>四五", "一二三四/五")]
-    public void ChineseBreaksBetweenCharactersButNotBeforePunctuation(string text, string lines) =>
+    [InlineData("一二三四五六", false, "一二三四/五六")]
+    [InlineData("一二三四，五六", false, "一二三/四，五六")]
+    [InlineData("一&lt;color=#ff0000>二&lt;color=#00ff00>三&lt;/color>&lt;/color>四五", false, "一二三四/五")]
+    [InlineData("一二 三四五 六", true, "一二/三四五/六")]
+    [InlineData("一二三四五六 七八九", true, "一二三四/五六/七八九")]
+    public void ChineseBreaksBetweenCharactersButNotBeforePunctuationNorInsideAWord(
+        string text,
+        bool words,
+        string lines
+    ) =>
         Assert.Equal(
             lines,
             string.Join(
                 '/',
-                Show($"""<Text key="t" size="125 300" fontSize="30" value="{text}" />""").Find<Text>("t").Lines
+                Show($"""<Text key="t" size="125 300" fontSize="30" words="{words}" value="{text}" />""")
+                    .Find<Text>("t")
+                    .Lines
             )
         );
 

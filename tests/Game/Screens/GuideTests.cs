@@ -90,6 +90,37 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void PipsAdviceLeavesInViewWhatItSpeaksOf()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2 });
+        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == 4);
+        game.Player.SetSingOneEventDataDict(
+            new()
+            {
+                OneEventId = OneEventEnums.newPlayerGuide,
+                EventStr = "1|81|82",
+                Extend = goal.id,
+            }
+        );
+        game.Send(UINotifEnum.UPDATE_MAIN_RES);
+        game.Click("missionLeaderBtn");
+        game.Click("missionLeaderPart/gotoButton");
+        game.Run(0.8f);
+        game.ClickGuidePage();
+
+        // "The new book is beside it", and then the button to learn it under the book's description.
+        foreach (var (page, spokenOf) in new[] { (2, "NowAlllPlayerSKillVIew/btn_Button[1]"), (3, "Skill_Text") })
+        {
+            var spotlight = game.Find($"step4/page{page}").Get<Spotlight>()!;
+            game.WaitUntil(() => spotlight.IsOnTarget);
+            game.Run(0.5f);
+            var hidden = spotlight.Advice.ScreenRect.Intersect(game.Find(spokenOf).Get<Box>()!.ScreenRect);
+            Assert.True(hidden.IsEmpty, spokenOf);
+            game.ClickGuidePage();
+        }
+    }
+
+    [Fact]
     public void EveryStoryPageHasItsSpeakerAndFitsItsBox()
     {
         using var game = GameDriver.Veteran();

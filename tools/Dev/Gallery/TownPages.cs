@@ -25,8 +25,17 @@ public sealed class TownPages : IGalleryPage
         game.WaitUntil(() => game.IsShown("RecruitingMask_Button"));
         studio.Show(game, "ChoukaPanel-cards");
         studio.Show(game, "ChoukaPanel-bonds", "RecruitingMask_Button", "chakanBtn");
-        game.Send(UINotifEnum.OPEN_SET_PANEL);
-        studio.Show(game, "SetPanel");
+        // The settings open from the lobby, not over the screens above.
+        string[] above =
+        [
+            UINotifEnum.CLOSE_CHOUKA_PANEL,
+            UINotifEnum.CLOSE_SHOP_PANEL,
+            UINotifEnum.CLOSE_TASK_PANEL,
+            UINotifEnum.CLOSE_JIUGUAN_PANEL,
+        ];
+        foreach (var close in above)
+            game.Send(close);
+        studio.Show(game, "SetPanel", "settingBtn");
 
         using var veteran = GameDriver.Veteran();
         veteran.Send(UINotifEnum.OPEN_JIUGUAN_PANEL);

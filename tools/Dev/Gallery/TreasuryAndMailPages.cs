@@ -33,6 +33,7 @@ public sealed class TreasuryAndMailPages : IGalleryPage
             "OKBtn_Button",
             "gouxuan_Button"
         );
+        game.Send(UINotifEnum.CLOSE_BAOKU_PANEL);
         game.Send(UINotifEnum.OPEN_GONGGAO_PANEL);
         studio.Show(game, "GonggaoPanel");
     }

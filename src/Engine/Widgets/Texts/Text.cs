@@ -25,6 +25,9 @@ public class Text : Graphic
     public bool Bold { get; set; } = true;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Blanks part whole words, such as names in a list, that a line does not break inside.</summary>
+    public bool Words { get; set; }
+
     /// <summary>Whether tags are read. Switch it off for what players have written.</summary>
     public bool Rich { get; set; } = true;
 
@@ -64,7 +67,7 @@ public class Text : Graphic
     {
         get
         {
-            if (layout.Set(Value, Rich, Bold))
+            if (layout.Set(Value, Rich, Bold, Words))
                 fittedFor = default;
             return layout;
         }

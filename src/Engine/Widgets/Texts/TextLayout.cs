@@ -11,7 +11,7 @@ public sealed class TextLayout
     private readonly List<Letter> letters = [];
     private readonly List<float> advances = [];
     private readonly List<TextLine> lines = [];
-    private (string? Text, bool Tags, bool Bold) source;
+    private (string? Text, bool Tags, bool Bold, bool Words) source;
     private float brokenAt = float.NaN;
 
     public IReadOnlyList<Letter> Letters => letters;
@@ -26,11 +26,12 @@ public sealed class TextLayout
     public float Advance(int letter) => advances[letter];
 
     /// <summary>Takes a text, and answers whether it differs from the last one.</summary>
-    public bool Set(string text, bool tags, bool bold)
+    /// <param name="words">Whether blanks part whole words, which a line breaks inside only when one is longer than it.</param>
+    public bool Set(string text, bool tags, bool bold, bool words = false)
     {
-        if (source == (text, tags, bold))
+        if (source == (text, tags, bold, words))
             return false;
-        source = (text, tags, bold);
+        source = (text, tags, bold, words);
         RichText.Read(text, tags, letters);
         advances.Clear();
         foreach (var letter in letters)
@@ -79,7 +80,7 @@ public sealed class TextLayout
         {
             if (letters[i].CodePoint == '\n')
                 return i + 1;
-            if (i > start && LineBreaking.AllowedBetween(letters[i - 1].CodePoint, letters[i].CodePoint))
+            if (i > start && MayBreakBetween(letters[i - 1].CodePoint, letters[i].CodePoint))
                 lastChance = i;
             used += advances[i];
             if (used > width + Slack && i > start && !IsBlank(i))
@@ -87,4 +88,7 @@ public sealed class TextLayout
         }
         return letters.Count;
     }
+
+    private bool MayBreakBetween(int before, int after) =>
+        source.Words ? before == ' ' && after != ' ' : LineBreaking.AllowedBetween(before, after);
 }

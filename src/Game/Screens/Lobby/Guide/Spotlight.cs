@@ -1,5 +1,14 @@
 namespace Oathbanner.Game.Screens;
 
+/// <summary>Where a guide page puts its advice, from the widget that it lights up.</summary>
+public enum AdviceSide
+{
+    Left,
+    Right,
+    Above,
+    Below,
+}
+
 /// <summary>A guide page that lays its button over a widget of the open screen, with the advice on the side that is free.</summary>
 public sealed class Spotlight : Box
 {
@@ -20,6 +29,9 @@ public sealed class Spotlight : Box
 
     /// <summary>Anchored at the centre.</summary>
     public Box Advice { get; set; } = null!;
+
+    /// <summary>For a page whose advice would hide what it speaks of on the side with room.</summary>
+    public AdviceSide? Side { get; set; }
 
     /// <summary>False while the widget is not on the screen.</summary>
     public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
@@ -52,14 +64,27 @@ public sealed class Spotlight : Box
         Advice.SetGoActive(true);
     }
 
-    /// <summary>Beside the area where there is room, else above or below it; always on the screen.</summary>
+    /// <summary>On its side, else beside the area where there is room, else above or below it; always on the screen.</summary>
     private Vector2 PlaceBeside(Rect area)
     {
         var reach = (area.Size + Advice.Size) / 2 + new Vector2(Gap);
         var limit = (Rect.Size - Advice.Size) / 2 - new Vector2(Gap, Gap / 2);
         var inward = new Vector2(area.Center.X > 0 ? -1 : 1, area.Center.Y > 0 ? -1 : 1);
         var beside = area.Center + inward * reach * Vector2.UnitX;
-        var place = MathF.Abs(beside.X) <= limit.X ? beside : area.Center + inward * reach * Vector2.UnitY;
+        // Above or below, it lines up with the area's outer edge, so that it stays on the area's own panel.
+        var inLine = new Vector2(
+            area.Center.X > 0 ? area.Max.X - Advice.Size.X / 2 : area.Min.X + Advice.Size.X / 2,
+            area.Center.Y
+        );
+        var place = Side switch
+        {
+            AdviceSide.Left => area.Center - reach * Vector2.UnitX,
+            AdviceSide.Right => area.Center + reach * Vector2.UnitX,
+            AdviceSide.Above => inLine + reach * Vector2.UnitY,
+            AdviceSide.Below => inLine - reach * Vector2.UnitY,
+            _ when MathF.Abs(beside.X) <= limit.X => beside,
+            _ => area.Center + inward * reach * Vector2.UnitY,
+        };
         return Vector2.Clamp(place, -limit, limit);
     }
 }
