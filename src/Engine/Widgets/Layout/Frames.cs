@@ -17,18 +17,6 @@ public static class Frames
 
     public static Rect ScreenRectOf(Node node) => RectOf(node).Transformed(ToScreen(node));
 
-    /// <summary>The part of the screen that the boxes above an object leave to it.</summary>
-    public static Rect ClipOf(Node node)
-    {
-        var clip = RectOf(null);
-        for (var below = node; below.Get<Canvas>() is null && below.Parent is { } above; below = above)
-        {
-            if (above.Get<Box>() is { Clip: true } box)
-                clip = clip.Intersect(box.ScreenRect);
-        }
-        return clip;
-    }
-
     internal static float LengthOf(Node? node, int axis) =>
         node is null ? Display.Size[axis] : node.Get<Box>()?.Length(axis) ?? LengthOf(node.Parent, axis);
 

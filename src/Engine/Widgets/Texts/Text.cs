@@ -44,9 +44,6 @@ public class Text : Graphic
 
     public int LetterCount => Letters.Letters.Count;
 
-    /// <summary>The font size after shrinking.</summary>
-    public float ShownSize => Fit(Size);
-
     /// <summary>What the lines cover, in the box's own space. It is larger than the box when the text overflows.</summary>
     public Rect Extent => ExtentIn(Frames.RectOf(Node));
 
