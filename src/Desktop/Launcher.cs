@@ -15,6 +15,7 @@ public sealed class Launcher : IDisposable
 
     public Launcher(string dataFolder, GameSettings settings, bool verbose)
     {
+        NativeHeap.Tune();
         var options = new AppOptions
         {
             Content = ContentStore.Installed,

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>
+/// Keeps the C library's allocator from holding on to memory that the painters, the fonts and the software renderer have
+/// given back. By default it serves large blocks from its pools once one has been freed, and gives each busy thread a
+/// pool of its own; the game's pictures are painted on many threads, so both only grow.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
+    private const int LargeBlock = 128 * 1024;
+    private const int Pools = 2;
+
+    /// <summary>Takes effect for what is allocated from now on; call it before the window and the painters start.</summary>
+    public static void Tune()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = SetOption(MmapThreshold, LargeBlock);
+            _ = SetOption(ArenaMax, Pools);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: it keeps its own ways.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int SetOption(int option, int value);
+}
