@@ -21,6 +21,9 @@ public sealed class Spotlight : Box
     /// <summary>Anchored at the centre.</summary>
     public Box Advice { get; set; } = null!;
 
+    /// <summary>Where the advice goes: "above" or "below" the widget keeps the room beside it free; else beside it where there is room.</summary>
+    public string Side { get; set; } = "";
+
     /// <summary>False while the widget is not on the screen.</summary>
     public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
 
@@ -59,7 +62,13 @@ public sealed class Spotlight : Box
         var limit = (Rect.Size - Advice.Size) / 2 - new Vector2(Gap, Gap / 2);
         var inward = new Vector2(area.Center.X > 0 ? -1 : 1, area.Center.Y > 0 ? -1 : 1);
         var beside = area.Center + inward * reach * Vector2.UnitX;
-        var place = MathF.Abs(beside.X) <= limit.X ? beside : area.Center + inward * reach * Vector2.UnitY;
+        var vertical = Side switch
+        {
+            "above" => area.Center + reach * Vector2.UnitY,
+            "below" => area.Center - reach * Vector2.UnitY,
+            _ => area.Center + inward * reach * Vector2.UnitY,
+        };
+        var place = Side is "" or "beside" && MathF.Abs(beside.X) <= limit.X ? beside : vertical;
         return Vector2.Clamp(place, -limit, limit);
     }
 }
