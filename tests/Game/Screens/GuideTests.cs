@@ -89,6 +89,46 @@ public sealed class GuideTests
         Assert.True(game.IsShown("step6/page2"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheSkillPagesSpeakClearOfTheNextBookAndOfTheDescription(int step)
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2 });
+        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
+        game.Player.SetSingOneEventDataDict(
+            new()
+            {
+                OneEventId = OneEventEnums.newPlayerGuide,
+                EventStr = "1|81|82",
+                Extend = goal.id,
+            }
+        );
+        game.Send(UINotifEnum.UPDATE_MAIN_RES);
+        game.Click("missionLeaderBtn");
+        game.Click("missionLeaderPart/gotoButton");
+        var checkedPages = 0;
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
+        {
+            game.WaitUntil(() => page.IsOnTarget, what: page.Target);
+            game.Step();
+            if (game.IsShown("addskillPanel"))
+            {
+                var advice = page.Advice.ScreenRect;
+                var books = game.Find("NowAlllPlayerSKillVIew").Children.Where(book => book.ActiveInTree);
+                foreach (var hidden in books.Skip(1).Take(1).Append(game.Find("Skill_Text")))
+                    Assert.True(
+                        advice.Intersect(Frames.ScreenRectOf(hidden)).IsEmpty,
+                        $"{page.Target} hides {hidden.Name}"
+                    );
+                checkedPages++;
+            }
+            game.ClickGuidePage();
+        }
+
+        Assert.Equal(2, checkedPages);
+    }
+
     [Fact]
     public void EveryStoryPageHasItsSpeakerAndFitsItsBox()
     {
