@@ -89,11 +89,13 @@ public sealed class GuideTests
         Assert.True(game.IsShown("step6/page2"));
     }
 
-    [Fact]
-    public void PipsAdviceLeavesInViewWhatItSpeaksOf()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheSkillPagesSpeakClearOfTheNextBookAndOfTheDescription(int step)
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2 });
-        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == 4);
+        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
         game.Player.SetSingOneEventDataDict(
             new()
             {
@@ -105,19 +107,26 @@ public sealed class GuideTests
         game.Send(UINotifEnum.UPDATE_MAIN_RES);
         game.Click("missionLeaderBtn");
         game.Click("missionLeaderPart/gotoButton");
-        game.Run(0.8f);
-        game.ClickGuidePage();
-
-        // "The new book is beside it", and then the button to learn it under the book's description.
-        foreach (var (page, spokenOf) in new[] { (2, "NowAlllPlayerSKillVIew/btn_Button[1]"), (3, "Skill_Text") })
+        var checkedPages = 0;
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
         {
-            var spotlight = game.Find($"step4/page{page}").Get<Spotlight>()!;
-            game.WaitUntil(() => spotlight.IsOnTarget);
-            game.Run(0.5f);
-            var hidden = spotlight.Advice.ScreenRect.Intersect(game.Find(spokenOf).Get<Box>()!.ScreenRect);
-            Assert.True(hidden.IsEmpty, spokenOf);
+            game.WaitUntil(() => page.IsOnTarget, what: page.Target);
+            game.Step();
+            if (game.IsShown("addskillPanel"))
+            {
+                var advice = page.Advice.ScreenRect;
+                var books = game.Find("NowAlllPlayerSKillVIew").Children.Where(book => book.ActiveInTree);
+                foreach (var hidden in books.Skip(1).Take(1).Append(game.Find("Skill_Text")))
+                    Assert.True(
+                        advice.Intersect(Frames.ScreenRectOf(hidden)).IsEmpty,
+                        $"{page.Target} hides {hidden.Name}"
+                    );
+                checkedPages++;
+            }
             game.ClickGuidePage();
         }
+
+        Assert.Equal(2, checkedPages);
     }
 
     [Fact]
