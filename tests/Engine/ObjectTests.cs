@@ -145,7 +145,7 @@ public sealed class ObjectTests : IDisposable
         Node? seenAtWake = null;
         Scenes.Load(
             "One",
-            roots => roots[0].Require<Witness>().OnWake = () => seenAtWake = Scenes.FirstWithTag("Last")
+            roots => roots[0].Require<Witness>().OnWake = () => seenAtWake = Scenes.WithTag("Last").FirstOrDefault()
         );
         Assert.NotNull(seenAtWake);
         seenAtWake.KeepAcrossScenes();

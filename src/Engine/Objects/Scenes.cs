@@ -20,8 +20,6 @@ public static class Scenes
     /// <summary>The active nodes with a tag, oldest first. The list is a snapshot and costs nothing while unchanged.</summary>
     public static IReadOnlyList<Node> WithTag(string tag) => World.Tags.With(tag);
 
-    public static Node? FirstWithTag(string tag) => World.Tags.With(tag) is [var first, ..] ? first : null;
-
     /// <summary>The first active node of that name. Roots are tried first; beyond them it is a slow search.</summary>
     public static Node? Find(string name) =>
         World

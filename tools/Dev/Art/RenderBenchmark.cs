@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Oathbanner.Desktop;
 
 namespace Oathbanner.Dev;
@@ -12,28 +11,20 @@ public sealed class RenderBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        using var window = new GameWindow(1280, 720, hidden: true);
-        using var snapshot = new Snapshot(1280, 720);
+        using var screen = new BenchScreen();
         using var room = new Showroom();
         CrowdField.Build();
         foreach (var (name, shadows) in new[] { ("render", false), ("render_shadows", true) })
         {
             PostVolume.Current!.Shadows = shadows;
-            yield return (
-                $"{name}_ms_p50",
-                Enumerable.Range(0, Frames).Select(_ => Frame()).Order().ElementAt(Frames / 2)
-            );
-            yield return ($"{name}_draw_calls", ((WorldPass)window.Renderer.World!).DrawCalls);
-        }
-
-        // Reading the picture back waits for the drawing to end, as showing it does.
-        double Frame()
-        {
-            room.Run(0);
-            long start = Stopwatch.GetTimestamp();
-            window.Renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
-            snapshot.Read().Dispose();
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var frames = new StepTimes();
+            for (int i = 0; i < Frames; i++)
+            {
+                room.Run(0);
+                frames.Measure(screen.Draw);
+            }
+            yield return ($"{name}_ms_p50", frames.Percentile(50));
+            yield return ($"{name}_draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls);
         }
     }
 }

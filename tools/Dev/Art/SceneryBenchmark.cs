@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Oathbanner.Desktop;
-
 namespace Oathbanner.Dev;
 
 /// <summary>What drawing a battle of 250 units costs at 1280×720, on bare ground and in each scenery.</summary>
@@ -13,8 +10,7 @@ public sealed class SceneryBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        using var window = new GameWindow(1280, 720, hidden: true);
-        using var snapshot = new Snapshot(1280, 720);
+        using var screen = new BenchScreen();
         foreach (string? scenery in Scenery.Names.Prepend(null))
         {
             using var field = new EmptyField(ContentStore.Installed, new FieldPlan { ShowsWidgets = false });
@@ -26,17 +22,11 @@ public sealed class SceneryBenchmark : IBenchmark
             yield return ($"{scenery ?? "bare"}_triangles", TrianglesInView());
             field.SpawnArmies(Units, health: 5000);
             field.Run(1);
-            var times = Enumerable.Range(0, Frames).Select(_ => Frame()).ToList();
-            yield return ($"{scenery ?? "bare"}_first_ms", times[0]);
-            yield return ($"{scenery ?? "bare"}_ms_p50", times.Order().ElementAt(Frames / 2));
-        }
-
-        double Frame()
-        {
-            long start = Stopwatch.GetTimestamp();
-            window.Renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
-            snapshot.Read().Dispose();
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var frames = new StepTimes();
+            for (int i = 0; i < Frames; i++)
+                frames.Measure(screen.Draw);
+            yield return ($"{scenery ?? "bare"}_first_ms", frames.First);
+            yield return ($"{scenery ?? "bare"}_ms_p50", frames.Percentile(50));
         }
     }
 

@@ -9,8 +9,6 @@ public sealed class BattleBenchmark : IBenchmark
     private const int Health = 1_000_000;
     private const int Steps = 1800;
     private const int Frames = 150;
-    private const int Width = 1280;
-    private const int Height = 720;
 
     /// <summary>The armies need this long to meet.</summary>
     private const float MarchSeconds = 3;
@@ -40,23 +38,20 @@ public sealed class BattleBenchmark : IBenchmark
         yield return ("step_alloc_kb", few.BytesPerStep / 1024);
         yield return ("step_growth_4x", many.Percentile(50) / few.Percentile(50));
 
-        using var window = new GameWindow(Width, Height, hidden: true);
-        using var snapshot = new Snapshot(Width, Height);
+        using var screen = new BenchScreen();
         using EmptyField field = Open(Units);
         PostVolume.Current?.Shadows = false;
         var frames = new StepTimes();
         for (int i = 0; i < Frames; i++)
-            frames.Measure(Frame);
-        yield return ("frame_ms_p50", frames.Percentile(50));
-        yield return ("draw_calls", ((WorldPass)window.Renderer.World!).DrawCalls + window.Renderer.Widgets.DrawCalls);
-
-        // Reading the picture back waits for the drawing to end, as showing it does.
-        void Frame()
         {
-            field.Step();
-            window.Renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
-            snapshot.Read().Dispose();
+            frames.Measure(() =>
+            {
+                field.Step();
+                screen.Draw();
+            });
         }
+        yield return ("frame_ms_p50", frames.Percentile(50));
+        yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 
     private static StepTimes Fight(int units)

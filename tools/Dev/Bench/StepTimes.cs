@@ -10,6 +10,9 @@ public sealed class StepTimes
 
     public double BytesPerStep => (double)allocated / milliseconds.Count;
 
+    /// <summary>The first step's, which may still load or compile what the others find ready.</summary>
+    public double First => milliseconds[0];
+
     public void Measure(Action step)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();

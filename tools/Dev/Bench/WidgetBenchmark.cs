@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Oathbanner.Desktop;
-
 namespace Oathbanner.Dev;
 
 /// <summary>What drawing the sheet of all widgets costs at 1280×720.</summary>
@@ -12,35 +9,22 @@ public sealed class WidgetBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        using var window = new GameWindow(1280, 720, hidden: true);
-        using var snapshot = new Snapshot(1280, 720);
-        var (renderer, surface) = (window.Renderer, snapshot.Surface(Display.DesignSize.Y));
+        using var screen = new BenchScreen();
+        var (renderer, surface) = (screen.Renderer, screen.Surface);
         renderer.Widgets.Patient = true;
         List<(string, double)> figures = [];
         WidgetSheetPage.Show(() =>
         {
-            figures.Add(("widgets_first_frame_ms", Milliseconds(Frame)));
-            figures.Add(("widgets_frame_ms_p50", Median(Frame)));
-            figures.Add(("widgets_record_ms_p50", Median(() => renderer.Widgets.Record(surface))));
+            var (frames, records) = (new StepTimes(), new StepTimes());
+            for (int i = 0; i <= Frames; i++)
+                frames.Measure(screen.Draw);
+            for (int i = 0; i < Frames; i++)
+                records.Measure(() => renderer.Widgets.Record(surface));
+            figures.Add(("widgets_first_frame_ms", frames.First));
+            figures.Add(("widgets_frame_ms_p50", frames.Percentile(50)));
+            figures.Add(("widgets_record_ms_p50", records.Percentile(50)));
             figures.Add(("widgets_draw_calls", renderer.Widgets.DrawCalls));
         });
         return figures;
-
-        // Reading the picture back waits for the drawing to end, as showing it does.
-        void Frame()
-        {
-            renderer.Draw(surface);
-            snapshot.Read().Dispose();
-        }
-    }
-
-    private static double Median(Action work) =>
-        Enumerable.Range(0, Frames).Select(_ => Milliseconds(work)).Order().ElementAt(Frames / 2);
-
-    private static double Milliseconds(Action work)
-    {
-        var start = Stopwatch.GetTimestamp();
-        work();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

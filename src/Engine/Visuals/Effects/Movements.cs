@@ -36,16 +36,6 @@ public sealed class Spinning : Movement
         Node.LocalRotation = rest.Rotation * Rotations.FromAngles(Turn * seconds);
 }
 
-/// <summary>Lets its node float up and down.</summary>
-public sealed class Bobbing : Movement
-{
-    public float Height { get; set; } = 0.15f;
-    public float Period { get; set; } = 2;
-
-    protected override void Apply(in Pose rest, float seconds) =>
-        Node.LocalPosition = rest.Position + Vector3.UnitY * Height * MathF.Sin(MathF.Tau * seconds / Period);
-}
-
 /// <summary>Brings its node to its place from an offset, ever faster, as something that falls.</summary>
 public sealed class Arriving : Movement
 {

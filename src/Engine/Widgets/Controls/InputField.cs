@@ -28,9 +28,6 @@ public sealed class InputField : Control, IDragHandler
 
     public Action<string>? Changed { get; set; }
 
-    /// <summary>Enter was pressed in the field.</summary>
-    public Action<string>? Submitted { get; set; }
-
     /// <summary>The field has lost the keyboard.</summary>
     public Action<string>? EditEnded { get; set; }
 
@@ -135,7 +132,6 @@ public sealed class InputField : Control, IDragHandler
     private void Submit()
     {
         KeyboardFocus.Current.Field = null;
-        Submitted?.Invoke(Value);
         if (Submits is { IsUsable: true, Node.ActiveInTree: true })
             Submits.Click();
     }

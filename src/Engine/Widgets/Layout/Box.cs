@@ -7,7 +7,6 @@ namespace Oathbanner.Engine.Widgets;
 public class Box : Component
 {
     private Anchor? anchor;
-    private Rect? span;
     private Vector2? pivot;
     private Vector2 wanted;
     private bool positioned;
@@ -17,21 +16,7 @@ public class Box : Component
     public Anchor Anchor
     {
         get => anchor ?? UnsaidAnchor;
-        set => (anchor, span) = (value, null);
-    }
-
-    [NotCopied]
-    public Vector2 AnchorMin
-    {
-        get => Span.Min;
-        set => span = Span with { Min = value };
-    }
-
-    [NotCopied]
-    public Vector2 AnchorMax
-    {
-        get => Span.Max;
-        set => span = Span with { Max = value };
+        set => anchor = value;
     }
 
     /// <summary>The box's own origin, in fractions of its size: it is placed by it, and turns and scales round it.</summary>
@@ -75,20 +60,6 @@ public class Box : Component
     /// <summary>The distance kept from the parent's edges, or from the neighbours in a row or column.</summary>
     public Edges Inset { get; set; }
 
-    [NotCopied]
-    public Vector2 OffsetMin
-    {
-        get => new(Inset.Left, Inset.Bottom);
-        set => Inset = Inset with { Left = value.X, Bottom = value.Y };
-    }
-
-    [NotCopied]
-    public Vector2 OffsetMax
-    {
-        get => new(-Inset.Right, -Inset.Top);
-        set => Inset = Inset with { Right = -value.X, Top = -value.Y };
-    }
-
     /// <summary>This box's share of the length that is left over in its row or column.</summary>
     public float Grow { get; set; }
 
@@ -124,7 +95,7 @@ public class Box : Component
         }
     }
 
-    private Rect Span => span ?? Anchor.Span();
+    private Rect Span => Anchor.Span();
     private Rect ParentRect => Frames.RectOf(Node.Parent);
     private Box? ParentBox => Node.Parent?.Get<Box>();
 
@@ -161,7 +132,7 @@ public class Box : Component
     protected internal override void CopiedFrom(Component source, CopyMap map)
     {
         var original = (Box)source;
-        (anchor, span, pivot) = (original.anchor, original.span, original.pivot);
+        (anchor, pivot) = (original.anchor, original.pivot);
         (wanted, positioned) = (original.wanted, original.positioned);
     }
 

@@ -1,0 +1,30 @@
+using Oathbanner.Desktop;
+
+namespace Oathbanner.Dev;
+
+/// <summary>A hidden window that draws into a picture of 1280×720, as the player's window would show it.</summary>
+public sealed class BenchScreen : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private readonly GameWindow window = new(Width, Height, hidden: true);
+    private readonly Snapshot snapshot = new(Width, Height);
+
+    public Renderer Renderer => window.Renderer;
+
+    public Surface Surface => snapshot.Surface(Display.DesignSize.Y);
+
+    /// <summary>Draws a frame. Reading the picture back waits for the drawing to end, as showing it does.</summary>
+    public void Draw()
+    {
+        Renderer.Draw(Surface);
+        snapshot.Read().Dispose();
+    }
+
+    public void Dispose()
+    {
+        snapshot.Dispose();
+        window.Dispose();
+    }
+}
