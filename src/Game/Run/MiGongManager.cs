@@ -194,7 +194,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     // Leaving the floor
 
     /// <summary>Settles the floor, saves the run and loads the floor that many steps on or back.</summary>
-    public void GoToFloor(int step) => floorStep.Go(step);
+    public void GoToNextLevel(int step) => floorStep.Go(step);
 
     public void TimeBackGo(int step) => floorStep.Go(step);
 

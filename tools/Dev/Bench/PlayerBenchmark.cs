@@ -63,7 +63,7 @@ public sealed class PlayerBenchmark : IBenchmark
             battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
             game.Step(FightFrames);
             var step = (battle.Run.migongFloor + 1) % lastFloor - battle.Run.migongFloor;
-            loads.Add(Load(game, () => battle.Manager.GoToFloor(step)));
+            loads.Add(Load(game, () => battle.Manager.GoToNextLevel(step)));
         }
         yield return ("floor_load_s", loads.Max());
         yield return ("leak_mb", (GC.GetTotalMemory(forceFullCollection: true) - earlyHeap) / Megabyte);

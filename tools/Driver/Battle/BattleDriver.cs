@@ -30,7 +30,7 @@ public sealed class BattleDriver(UiDriver game)
     public void TakePortal() => ChangeFloor(MiGongUI.Instance.portalUI.PortalOkBtn);
 
     /// <summary>Steps straight to a floor, with the army as it stands.</summary>
-    public void SkipToFloor(int floor) => ChangeFloor(() => Manager.GoToFloor(floor - Run.migongFloor));
+    public void SkipToFloor(int floor) => ChangeFloor(() => Manager.GoToNextLevel(floor - Run.migongFloor));
 
     public void SkipToLastFloor()
     {

@@ -41,7 +41,7 @@ public sealed class PortalPanel : Component
     {
         if (Run.HasNextFloor)
         {
-            MiGongManager.Instance.GoToFloor(1);
+            MiGongManager.Instance.GoToNextLevel(1);
             return;
         }
 
