@@ -11,6 +11,7 @@ public class GameDriver : UiDriver, IDisposable
     private readonly ConcurrentQueue<string> serverErrors = new();
     private readonly GameSetup setup;
     private GameServer? server;
+    private readonly Lazy<string> ownFolder = new(() => Directory.CreateTempSubdirectory("oathbanner").FullName);
     private bool skipsTutorial;
 
     // Drivers block the pool's threads while they wait for the sockets, which run on that same pool.
@@ -27,7 +28,7 @@ public class GameDriver : UiDriver, IDisposable
         StartClient();
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("oathbanner").FullName;
+    public string Folder => setup.Folder ?? ownFolder.Value;
 
     public GameServer Server => server ?? throw new DriverException("The server is stopped.");
 
@@ -61,6 +62,13 @@ public class GameDriver : UiDriver, IDisposable
         plan.CreateOn(Server);
         skipsTutorial = plan.SkipTutorial;
         LogIn(plan.Account, plan.Password);
+    }
+
+    /// <summary>Logs in to an account of an earlier game with what the client remembers of it.</summary>
+    public void LogInAgain(AccountPlan plan)
+    {
+        skipsTutorial = plan.SkipTutorial;
+        LogIn();
     }
 
     /// <summary>Logs in as the account form does, by default with what it remembers, and waits for the lobby.</summary>
@@ -101,8 +109,7 @@ public class GameDriver : UiDriver, IDisposable
     public void SkipTime(TimeSpan span)
     {
         Settle();
-        Clock.Advance(span);
-        App.Step((float)span.TotalSeconds);
+        RunFrame((float)span.TotalSeconds);
         Step(3);
         Settle();
     }
@@ -165,10 +172,26 @@ public class GameDriver : UiDriver, IDisposable
         GC.SuppressFinalize(this);
         App.Dispose();
         StopServer();
-        Directory.Delete(Folder, recursive: true);
+        if (ownFolder.IsValueCreated)
+            Directory.Delete(ownFolder.Value, recursive: true);
         ThrowLoggedErrors();
-        if (!serverErrors.IsEmpty)
-            throw new DriverException($"The server failed: {string.Join('\n', serverErrors)}");
+        ThrowServerErrors();
+    }
+
+    /// <summary>The server's errors fail the frame in which they show, as the client's do.</summary>
+    protected override void RunFrame()
+    {
+        base.RunFrame();
+        ThrowServerErrors();
+    }
+
+    private void ThrowServerErrors()
+    {
+        var errors = new List<string>();
+        while (serverErrors.TryDequeue(out var error))
+            errors.Add(error);
+        if (errors.Count > 0)
+            throw new DriverException($"The server failed: {string.Join('\n', errors)}");
     }
 
     private static FakeTimeProvider ClockOf(GameSetup setup)
