@@ -77,7 +77,10 @@ public sealed class RecordSnapshot
             yield return $"{id} at {stage}";
         }
         foreach (var mission in tables.Missions.Rows)
-            yield return $"task {player.RefureCommonTaskTypeOneEvet(mission, entries, 0)}";
+        {
+            var task = player.RefureCommonTaskTypeOneEvet(mission, entries, 0);
+            yield return $"task {task.Id}: {task.Progress}/{task.Target} {task.State}";
+        }
     }
 
     private static bool IsTaskRecord(PlayerOneEventData record) =>
