@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Oathbanner.Driver;
@@ -152,7 +153,16 @@ public class GameDriver : UiDriver, IDisposable
     {
         App.Dispose();
         StopServer();
-        StartServer();
+        try
+        {
+            StartServer();
+        }
+        // Another program may take the port while it is free. The new client is told the new one.
+        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            Port = 0;
+            StartServer();
+        }
         StartClient();
         LogIn(account?.Account, account?.Password);
     }

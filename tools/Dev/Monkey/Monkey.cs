@@ -3,12 +3,16 @@ using System.Net.Sockets;
 namespace Oathbanner.Dev;
 
 /// <summary>What a <see cref="Monkey"/> is let loose on.</summary>
-/// <param name="Mishaps">Also kills the game and drops the server at random moments.</param>
+/// <param name="Mishaps">
+/// Drops the server and brings it back at random moments, and lets the client alone vanish. <see cref="MortalMonkey"/>
+/// also kills the whole game.
+/// </param>
 public sealed record MonkeyPlan(int Seed, int Actions, bool Veteran, bool Phone, bool Mishaps = false);
 
 /// <summary>
 /// Plays at random, in rounds. After each round it must find back to the lobby, and a new login must show the record that
-/// the client held. No error may be logged, no balance fall below zero and nothing owned go missing.
+/// the client held. No error may be logged, no balance fall below zero and nothing owned go missing. As one life of a
+/// <see cref="MortalMonkey"/>, it also reports each record that the server has acknowledged.
 /// </summary>
 public sealed class Monkey : IDisposable
 {
