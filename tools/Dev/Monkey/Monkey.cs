@@ -57,8 +57,11 @@ public sealed class Monkey : IDisposable
                 Now = life.Now,
                 Settings = Desktop.SettingsFile.Read(life.Folder) with { IsSteam = !plan.Phone },
             };
-        game = life is { IsFirst: false } ? new GameDriver(setup) : GameDriver.LoggedIn(account, setup);
-        if (life is { IsFirst: false })
+        game = new GameDriver(setup);
+        // A life that was killed before the first login may have made the account or not.
+        if (game.Server.Transact(realm => realm.Accounts.Find(account.Account)) is null)
+            game.LogIn(account);
+        else
             game.LogInAgain(account);
         game.FrameSeconds = 0.05f;
         hands = new RandomHands(game, random);

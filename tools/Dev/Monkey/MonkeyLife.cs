@@ -3,8 +3,7 @@ using System.Text.Json;
 namespace Oathbanner.Dev;
 
 /// <summary>One life of a monkey whose game is killed: the data folder that it carries on with, and its clock.</summary>
-/// <param name="IsFirst">Makes the account; every later life logs in to it.</param>
-public sealed record MonkeyLife(string Folder, DateTimeOffset Now, bool IsFirst, LifeReporter Reporter);
+public sealed record MonkeyLife(string Folder, DateTimeOffset Now, LifeReporter Reporter);
 
 /// <summary>One line that a life writes on its standard output.</summary>
 /// <param name="Clock">The time that the game has reached, or will have reached at the end of the frame it begins.</param>

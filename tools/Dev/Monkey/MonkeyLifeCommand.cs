@@ -13,10 +13,9 @@ public sealed class MonkeyLifeCommand : IDevCommand
     private static readonly Option<int> Actions = new("--actions") { Required = true };
     private static readonly Option<bool> Veteran = new("--veteran");
     private static readonly Option<bool> Phone = new("--phone");
-    private static readonly Option<bool> First = new("--first");
 
     /// <summary>The arguments that start a life.</summary>
-    public static IEnumerable<string> Arguments(MonkeyPlan plan, string folder, DateTimeOffset now, bool isFirst) =>
+    public static IEnumerable<string> Arguments(MonkeyPlan plan, string folder, DateTimeOffset now) =>
         [
             Name,
             Folder.Name,
@@ -29,7 +28,6 @@ public sealed class MonkeyLifeCommand : IDevCommand
             $"{plan.Actions}",
             .. plan.Veteran ? [Veteran.Name] : Array.Empty<string>(),
             .. plan.Phone ? [Phone.Name] : Array.Empty<string>(),
-            .. isFirst ? [First.Name] : Array.Empty<string>(),
         ];
 
     public Command Build()
@@ -37,7 +35,7 @@ public sealed class MonkeyLifeCommand : IDevCommand
         var command = new Command(Name, "One life of a monkey whose game is killed.")
         {
             Hidden = true,
-            Options = { Folder, Now, Seed, Actions, Veteran, Phone, First },
+            Options = { Folder, Now, Seed, Actions, Veteran, Phone },
         };
         command.SetAction(given =>
             Live(
@@ -48,12 +46,7 @@ public sealed class MonkeyLifeCommand : IDevCommand
                     given.GetValue(Phone),
                     Mishaps: true
                 ),
-                new MonkeyLife(
-                    given.GetRequiredValue(Folder),
-                    given.GetValue(Now),
-                    given.GetValue(First),
-                    new LifeReporter(Console.Out)
-                )
+                new MonkeyLife(given.GetRequiredValue(Folder), given.GetValue(Now), new LifeReporter(Console.Out))
             )
         );
         return command;

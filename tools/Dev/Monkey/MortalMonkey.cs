@@ -62,13 +62,10 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
 
     private List<string> Live()
     {
-        var isFirst = Lives == 0;
         var life = plan with { Seed = plan.Seed * 1000 + Lives, Actions = plan.Actions - Actions };
         var (before, faults, errors) = (Actions, new List<string>(), new List<string>());
         var context = $"life {++Lives} of {plan}, seed {life.Seed}";
-        using var child = Start(
-            MonkeyLifeCommand.Arguments(life, folder, clock.ToOffset(new GameSetup().Now.Offset), isFirst)
-        );
+        using var child = Start(MonkeyLifeCommand.Arguments(life, folder, clock.ToOffset(new GameSetup().Now.Offset)));
         child.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is not null)
@@ -79,10 +76,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         var watch = Stopwatch.StartNew();
         var (isKilled, hasLoggedIn, hasEnded) = (false, false, false);
         var delay = TimeSpan.FromMilliseconds(random.NextDouble() * longestLife.TotalMilliseconds);
-        using var killer = new Timer(_ => isKilled |= Kill(child));
-        // The first life makes the account, and a kill before that would leave none.
-        if (!isFirst)
-            killer.Change(delay, Timeout.InfiniteTimeSpan);
+        using var killer = new Timer(_ => isKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
 
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -97,8 +91,6 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
                     {
                         hasLoggedIn = true;
                         faults.AddRange(Returned(report).Select(fault => $"{fault}\nafter the kill before {context}"));
-                        if (isFirst)
-                            killer.Change(delay, Timeout.InfiniteTimeSpan);
                     }
                     (record, possessions) = (report.Record ?? record, report.Possessions ?? possessions);
                     isUnderWay = false;
