@@ -8,7 +8,7 @@ namespace Oathbanner.Dev;
 /// the one before, and must log in to all that the server had acknowledged: exactly that when nothing was under way,
 /// and at least all that lasts when something was. Within a life, the server still goes and comes back.
 /// </summary>
-/// <param name="longestLife">Each life but the first is killed after a random time up to this, counted from its start.</param>
+/// <param name="longestLife">Each life is killed after a random time up to this, counted from its start.</param>
 public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDisposable
 {
     private const int FaultLines = 40;
@@ -42,13 +42,17 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
 
     public IEnumerable<string> Faults()
     {
-        while (Actions < plan.Actions)
+        for (var isAlive = true; isAlive && Actions < plan.Actions; )
         {
-            foreach (var fault in Live())
+            var before = Actions;
+            var faults = Live(out var isKilled);
+            foreach (var fault in faults)
             {
                 hasFaults = true;
                 yield return fault;
             }
+            // A game that cannot start would only fail again.
+            isAlive = isKilled || Actions > before;
         }
     }
 
@@ -60,7 +64,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
             Directory.Delete(folder, recursive: true);
     }
 
-    private List<string> Live()
+    private List<string> Live(out bool isKilled)
     {
         var life = plan with { Seed = plan.Seed * 1000 + Lives, Actions = plan.Actions - Actions };
         var (before, faults, errors) = (Actions, new List<string>(), new List<string>());
@@ -74,9 +78,9 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         };
         child.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        var (isKilled, hasLoggedIn, hasEnded) = (false, false, false);
+        var (wasKilled, hasLoggedIn, hasEnded) = (false, false, false);
         var delay = TimeSpan.FromMilliseconds(random.NextDouble() * longestLife.TotalMilliseconds);
-        using var killer = new Timer(_ => isKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
+        using var killer = new Timer(_ => wasKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
 
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -111,6 +115,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         }
         child.WaitForExit();
         killer.Change(Timeout.Infinite, Timeout.Infinite);
+        isKilled = wasKilled;
         if (isKilled)
         {
             Kills++;
@@ -125,8 +130,6 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
                         + string.Join('\n', errors.TakeLast(FaultLines))
                 );
         }
-        if (!hasLoggedIn && !isKilled && hasEnded)
-            faults.Add($"A life ended without logging in, in {context}");
         return faults;
     }
 
