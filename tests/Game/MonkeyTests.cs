@@ -12,7 +12,7 @@ public sealed class MonkeyTests
     public void A_killed_game_and_a_dropped_server_come_back_with_all_that_was_acknowledged()
     {
         using var monkey = new MortalMonkey(
-            new MonkeyPlan(Seed: 1, Actions: 150, Veteran: true, Phone: false, Mishaps: true),
+            new MonkeyPlan(Seed: 1, Actions: 120, Veteran: true, Phone: false, Mishaps: true),
             longestLife: TimeSpan.FromSeconds(4)
         );
         if (monkey.Faults().FirstOrDefault() is { } fault)

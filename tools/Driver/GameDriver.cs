@@ -65,11 +65,12 @@ public class GameDriver : UiDriver, IDisposable
         LogIn(plan.Account, plan.Password);
     }
 
-    /// <summary>Logs in to an account of an earlier game with what the client remembers of it.</summary>
+    /// <summary>Logs in to the planned account that an earlier game on this folder has made.</summary>
     public void LogInAgain(AccountPlan plan)
     {
         skipsTutorial = plan.SkipTutorial;
-        LogIn();
+        // Not with what the form remembers: a game killed in the frame of its first login has not stored it yet.
+        LogIn(plan.Account, plan.Password);
     }
 
     /// <summary>Logs in as the account form does, by default with what it remembers, and waits for the lobby.</summary>
