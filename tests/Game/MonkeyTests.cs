@@ -9,8 +9,16 @@ public sealed class MonkeyTests
         AssertNoFault(new MonkeyPlan(Seed: 1, Actions: 400, veteran, phone));
 
     [Fact]
-    public void A_killed_game_and_a_dropped_server_come_back_with_all_that_was_acknowledged() =>
-        AssertNoFault(new MonkeyPlan(Seed: 1, Actions: 400, Veteran: true, Phone: false, Mishaps: true));
+    public void A_killed_game_and_a_dropped_server_come_back_with_all_that_was_acknowledged()
+    {
+        using var monkey = new MortalMonkey(
+            new MonkeyPlan(Seed: 1, Actions: 120, Veteran: true, Phone: false, Mishaps: true),
+            longestLife: TimeSpan.FromSeconds(4)
+        );
+        if (monkey.Faults().FirstOrDefault() is { } fault)
+            Assert.Fail(fault);
+        Assert.True(monkey.Kills > 0, monkey.Summary);
+    }
 
     private static void AssertNoFault(MonkeyPlan plan)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Oathbanner.Driver;
@@ -11,6 +12,7 @@ public class GameDriver : UiDriver, IDisposable
     private readonly ConcurrentQueue<string> serverErrors = new();
     private readonly GameSetup setup;
     private GameServer? server;
+    private readonly Lazy<string> ownFolder = new(() => Directory.CreateTempSubdirectory("oathbanner").FullName);
     private bool skipsTutorial;
 
     // Drivers block the pool's threads while they wait for the sockets, which run on that same pool.
@@ -27,7 +29,7 @@ public class GameDriver : UiDriver, IDisposable
         StartClient();
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("oathbanner").FullName;
+    public string Folder => setup.Folder ?? ownFolder.Value;
 
     public GameServer Server => server ?? throw new DriverException("The server is stopped.");
 
@@ -60,6 +62,14 @@ public class GameDriver : UiDriver, IDisposable
     {
         plan.CreateOn(Server);
         skipsTutorial = plan.SkipTutorial;
+        LogIn(plan.Account, plan.Password);
+    }
+
+    /// <summary>Logs in to the planned account that an earlier game on this folder has made.</summary>
+    public void LogInAgain(AccountPlan plan)
+    {
+        skipsTutorial = plan.SkipTutorial;
+        // Not with what the form remembers: a game killed in the frame of its first login has not stored it yet.
         LogIn(plan.Account, plan.Password);
     }
 
@@ -101,8 +111,7 @@ public class GameDriver : UiDriver, IDisposable
     public void SkipTime(TimeSpan span)
     {
         Settle();
-        Clock.Advance(span);
-        App.Step((float)span.TotalSeconds);
+        RunFrame((float)span.TotalSeconds);
         Step(3);
         Settle();
     }
@@ -145,7 +154,16 @@ public class GameDriver : UiDriver, IDisposable
     {
         App.Dispose();
         StopServer();
-        StartServer();
+        try
+        {
+            StartServer();
+        }
+        // Another program may take the port while it is free. The new client is told the new one.
+        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            Port = 0;
+            StartServer();
+        }
         StartClient();
         LogIn(account?.Account, account?.Password);
     }
@@ -165,10 +183,26 @@ public class GameDriver : UiDriver, IDisposable
         GC.SuppressFinalize(this);
         App.Dispose();
         StopServer();
-        Directory.Delete(Folder, recursive: true);
+        if (ownFolder.IsValueCreated)
+            Directory.Delete(ownFolder.Value, recursive: true);
         ThrowLoggedErrors();
-        if (!serverErrors.IsEmpty)
-            throw new DriverException($"The server failed: {string.Join('\n', serverErrors)}");
+        ThrowServerErrors();
+    }
+
+    /// <summary>The server's errors fail the frame in which they show, as the client's do.</summary>
+    protected override void RunFrame()
+    {
+        base.RunFrame();
+        ThrowServerErrors();
+    }
+
+    private void ThrowServerErrors()
+    {
+        var errors = new List<string>();
+        while (serverErrors.TryDequeue(out var error))
+            errors.Add(error);
+        if (errors.Count > 0)
+            throw new DriverException($"The server failed: {string.Join('\n', errors)}");
     }
 
     private static FakeTimeProvider ClockOf(GameSetup setup)

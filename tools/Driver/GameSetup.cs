@@ -22,4 +22,7 @@ public sealed record GameSetup
     public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
 
     public GameMasterAccount? GameMaster { get; init; }
+
+    /// <summary>The data folder of an earlier game, which the driver carries on with and leaves in place.</summary>
+    public string? Folder { get; init; }
 }

@@ -1,25 +1,45 @@
+using System.Text.Json.Serialization;
+
 namespace Oathbanner.Driver;
 
-/// <summary>The part of the player's record that a login must bring back, as lines of text.</summary>
+/// <summary>
+/// The part of the player's record that a login must bring back, as lines of text. Taking it changes nothing, so that it
+/// can be taken after every step.
+/// </summary>
 public sealed class RecordSnapshot
 {
     /// <summary>Each side stamps these records with its own clock.</summary>
     private static readonly OneEventEnums[] Stamped = [OneEventEnums.Xunlianchang, OneEventEnums.QianDaoTimes];
     private const int ClockTolerance = 3;
 
-    private readonly List<string> lines;
-    private readonly int[] stamps;
+    private static readonly (OneEventEnums Record, TaskKind Kind, int Extend)[] TaskRecords =
+    [
+        (OneEventEnums.DeliayTask, TaskKind.DaliyType, 0),
+        (OneEventEnums.CommonTask, TaskKind.CommonTaskType, 1),
+        (OneEventEnums.AchievementTask, TaskKind.AchievementType, 1),
+    ];
 
     public RecordSnapshot(IPlayerDataController player)
-    {
-        // The task records are made when they are first looked at.
-        foreach (var kind in Enum.GetValues<TaskKind>())
-            player.MissionListStr(kind, TaskSubType.None, 0, onlychaxun: true);
-        // The daily refill of the activities is not uploaded until a try is used.
-        if (player.GetFindOneEventData(OneEventEnums.HuodongData) is not null)
-            ActivityTries.RefillOnANewDay();
-        stamps = [.. Stamped.Select(id => player.GetFindOneEventData(id)?.Extend ?? 0)];
-        lines =
+        : this(LinesOf(player), [.. Stamped.Select(id => player.GetFindOneEventData(id)?.Extend ?? 0)]) { }
+
+    [JsonConstructor]
+    public RecordSnapshot(List<string> lines, int[] stamps) => (Lines, Stamps) = (lines, stamps);
+
+    public List<string> Lines { get; }
+
+    public int[] Stamps { get; }
+
+    public List<string> DifferencesTo(RecordSnapshot later) =>
+        [
+            .. Surplus(Lines, later.Lines).Select(line => $"before: {line}"),
+            .. Surplus(later.Lines, Lines).Select(line => $"after:  {line}"),
+            .. Stamped
+                .Zip(Stamps, later.Stamps)
+                .Where(stamp => Math.Abs(stamp.Second - stamp.Third) > ClockTolerance)
+                .Select(stamp => $"{stamp.First} was stamped {stamp.Second}, and now {stamp.Third}"),
+        ];
+
+    private static List<string> LinesOf(IPlayerDataController player) =>
         [
             $"{player.PlayerBaseData}",
             .. player.GetIPlayerHeroDict().Values.Select(hero => $"hero {hero}"),
@@ -28,19 +48,43 @@ public sealed class RecordSnapshot
             .. player.GetPlayerSkillBookDataList().Values.Select(book => $"book {book}"),
             .. player.GetFormationDatasDict().Values.Select(formation => $"formation {formation}"),
             .. player.GetPlayerMailList().Select(mail => $"mail {mail}"),
-            .. player.GetOneEventData().Values.Select(Describe),
+            .. player
+                .GetOneEventData()
+                .Values.Where(record => record.OneEventId is not OneEventEnums.HuodongData && !IsTaskRecord(record))
+                .Select(Describe),
+            .. TasksOf(player),
+            $"activity tries today {ActivityTries.TriesOn(player.GetFindOneEventData(OneEventEnums.HuodongData), player.NowServerTime)}",
         ];
+
+    /// <summary>
+    /// Every task as the task screen would show it. The progress that is measured on the record is only uploaded with
+    /// the next count or claim, but what the screen makes of it follows from the rest of the record on either side.
+    /// A record that only the client has made yet stands for the empty one that it starts as.
+    /// </summary>
+    private static IEnumerable<string> TasksOf(IPlayerDataController player)
+    {
+        var tables = Root.Config.Tables;
+        var entries = new Dictionary<int, TaskEntry>();
+        foreach (var (id, kind, extend) in TaskRecords)
+        {
+            var record = player.GetFindOneEventData(id);
+            foreach (var entry in TaskEntry.ParseList(record?.EventStr ?? TaskEntry.None))
+                if (tables.FindMissionData(entry.Id) is not null)
+                    entries[entry.Id] = entry;
+            // The main tasks' stage starts at 1 when the record says less.
+            var stage =
+                kind == TaskKind.CommonTaskType ? Math.Max(1, record?.Extend ?? extend) : record?.Extend ?? extend;
+            yield return $"{id} at {stage}";
+        }
+        foreach (var mission in tables.Missions.Rows)
+        {
+            var task = player.RefureCommonTaskTypeOneEvet(mission, entries, 0);
+            yield return $"task {task.Id}: {task.Progress}/{task.Target} {task.State}";
+        }
     }
 
-    public List<string> DifferencesTo(RecordSnapshot later) =>
-        [
-            .. Surplus(lines, later.lines).Select(line => $"before: {line}"),
-            .. Surplus(later.lines, lines).Select(line => $"after:  {line}"),
-            .. Stamped
-                .Zip(stamps, later.stamps)
-                .Where(stamp => Math.Abs(stamp.Second - stamp.Third) > ClockTolerance)
-                .Select(stamp => $"{stamp.First} was stamped {stamp.Second}, and now {stamp.Third}"),
-        ];
+    private static bool IsTaskRecord(PlayerOneEventData record) =>
+        Array.Exists(TaskRecords, task => task.Record == record.OneEventId);
 
     private static string Describe(PlayerOneEventData record)
     {
@@ -48,16 +92,8 @@ public sealed class RecordSnapshot
         var text = record.OneEventId is OneEventEnums.RuchangjuanNum or OneEventEnums.PlayerPVPData
             ? ""
             : record.EventStr;
-        if (record.OneEventId is OneEventEnums.CommonTask or OneEventEnums.AchievementTask or OneEventEnums.DeliayTask)
-            text = TaskEntry.Format(TaskEntry.ParseList(text).Where(IsKept));
-        var isTime = Stamped.Contains(record.OneEventId) || record.OneEventId == OneEventEnums.HuodongData;
-        return $"{record.OneEventId} \"{text}\" {(isTime ? 0 : record.Extend)}";
+        return $"{record.OneEventId} \"{text}\" {(Stamped.Contains(record.OneEventId) ? 0 : record.Extend)}";
     }
-
-    /// <summary>Progress that is measured on the record is not uploaded until something is counted or claimed.</summary>
-    private static bool IsKept(TaskEntry task) =>
-        task.State == TaskWanCheng.DrawTask
-        || (task.Progress > 0 && ((TaskSubType)Root.Config.Tables.Missions[task.Id].SubType).IsCounted());
 
     private static List<string> Surplus(List<string> lines, List<string> others)
     {

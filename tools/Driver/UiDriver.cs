@@ -28,6 +28,9 @@ public class UiDriver
 
     public IReadOnlyList<LogEntry> Logged => log;
 
+    /// <summary>Before each frame, with the time that the frame goes to: whatever the application does next comes after.</summary>
+    public event Action<DateTimeOffset>? FrameStarting;
+
     /// <summary>From now on, errors that contain the text are no failure.</summary>
     public void ExpectError(string text) => expectedErrors.Add(text);
 
@@ -196,12 +199,16 @@ public class UiDriver
         throw new DriverException(errors);
     }
 
-    protected virtual void RunFrame()
+    protected virtual void RunFrame() => RunFrame(FrameSeconds);
+
+    /// <summary>One frame of any length, on the clocks of both sides.</summary>
+    protected void RunFrame(float seconds)
     {
+        FrameStarting?.Invoke(Clock.GetUtcNow() + TimeSpan.FromSeconds(seconds));
         if (App.IsBusy && !SpinWait.SpinUntil(() => !App.IsBusy, LongestBackgroundWork))
             throw new DriverException("Work on another thread did not end.");
-        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-        App.Step(FrameSeconds);
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        App.Step(seconds);
     }
 
     protected void Attach(App app)

@@ -21,6 +21,12 @@ public static class ActivityTries
 
     public static int Left(DailyActivity activity) => IntList.Parse(Record.EventStr, Separator)[(int)activity];
 
+    /// <summary>The tries that a record, or none yet, leaves on the day of <paramref name="now"/>.</summary>
+    public static string TriesOn(PlayerOneEventData? record, int now) =>
+        record is not null && ServerCalendar.DateOf(record.Extend) == ServerCalendar.DateOf(now)
+            ? record.EventStr
+            : Full;
+
     /// <summary>The refill reaches the server with the next try that is used.</summary>
     public static void RefillOnANewDay()
     {

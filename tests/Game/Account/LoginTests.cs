@@ -63,6 +63,18 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public void A_login_is_remembered_on_the_disk_before_its_frame_ends()
+    {
+        using var game = new GameDriver();
+        game.App.Enter();
+        LoginPrefs.Remember("tester", "secret");
+
+        // What a kill in this frame would leave: the form must find the account beside the password.
+        Assert.Contains("\"tester\"", File.ReadAllText(Path.Combine(game.Folder, Prefs.FileName)));
+        Assert.Equal("secret", LoginPrefs.Password);
+    }
+
+    [Fact]
     public void Another_players_login_keeps_nothing_of_the_earlier_one()
     {
         using var game = GameDriver.Veteran();

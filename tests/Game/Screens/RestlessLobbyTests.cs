@@ -16,7 +16,7 @@ public sealed class RestlessLobbyTests
     public void Whatever_is_clicked_nothing_fails_and_a_new_login_shows_the_same(string opening, string screen)
     {
         using var game = GameDriver.Veteran(GameSetup.Phone);
-        var hand = new RestlessHand(game, seed: 1, WaysOut);
+        var hand = new RandomHands(game, new Random(1), WaysOut);
         for (var clicks = 0; clicks < 300; clicks++)
         {
             if (!game.IsShown(screen))

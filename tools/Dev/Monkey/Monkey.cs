@@ -3,12 +3,16 @@ using System.Net.Sockets;
 namespace Oathbanner.Dev;
 
 /// <summary>What a <see cref="Monkey"/> is let loose on.</summary>
-/// <param name="Mishaps">Also kills the game and drops the server at random moments.</param>
+/// <param name="Mishaps">
+/// Drops the server and brings it back at random moments, and lets the client alone vanish. <see cref="MortalMonkey"/>
+/// also kills the whole game.
+/// </param>
 public sealed record MonkeyPlan(int Seed, int Actions, bool Veteran, bool Phone, bool Mishaps = false);
 
 /// <summary>
 /// Plays at random, in rounds. After each round it must find back to the lobby, and a new login must show the record that
-/// the client held. No error may be logged, no balance fall below zero and nothing owned go missing.
+/// the client held. No error may be logged, no balance fall below zero and nothing owned go missing. As one life of a
+/// <see cref="MortalMonkey"/>, it also reports each record that the server has acknowledged.
 /// </summary>
 public sealed class Monkey : IDisposable
 {
@@ -18,8 +22,11 @@ public sealed class Monkey : IDisposable
     private const int MostActionsInOutage = 6;
     private const int LongestQuietOutageSeconds = 15;
     private const float ReconnectSeconds = 90;
+    private const int LingerOdds = 12;
+    private const int LongestLingerMilliseconds = 150;
 
     private readonly MonkeyPlan plan;
+    private readonly MonkeyLife? life;
     private readonly AccountPlan account;
     private readonly Random random;
     private readonly GameDriver game;
@@ -28,9 +35,14 @@ public sealed class Monkey : IDisposable
     private readonly long playerId;
     private Possessions acknowledged;
 
-    public Monkey(MonkeyPlan plan)
+    // From the server's going until the next login, the client may hold what the server never acknowledged.
+    private bool isHeldByServer = true;
+
+    /// <param name="life">In a child process whose game is killed: where the last one left off.</param>
+    public Monkey(MonkeyPlan plan, MonkeyLife? life = null)
     {
         this.plan = plan;
+        this.life = life;
         random = new Random(plan.Seed);
         account = plan.Veteran ? AccountPlan.Veteran : new AccountPlan { SkipTutorial = false };
         var setup = (plan.Phone ? GameSetup.Phone : new GameSetup()) with
@@ -38,11 +50,28 @@ public sealed class Monkey : IDisposable
             Seed = plan.Seed,
             ExpectedErrors = plan.Mishaps ? ["RpcException", "SessionDroppedException", "网络断开"] : [],
         };
-        game = GameDriver.LoggedIn(account, setup);
+        if (life is not null)
+            setup = setup with
+            {
+                Folder = life.Folder,
+                Now = life.Now,
+                Settings = Desktop.SettingsFile.Read(life.Folder) with { IsSteam = !plan.Phone },
+            };
+        game = new GameDriver(setup);
+        // A life that was killed before the first login may have made the account or not.
+        if (game.Server.Transact(realm => realm.Accounts.Find(account.Account)) is null)
+            game.LogIn(account);
+        else
+            game.LogInAgain(account);
         game.FrameSeconds = 0.05f;
         hands = new RandomHands(game, random);
         patron = new Patron(game, random, hands.Note);
         (playerId, acknowledged) = (game.PlayerId, new Possessions(game.Player));
+        if (life is null)
+            return;
+        game.FrameStarting += until => life.Reporter.Moving(until, Actions);
+        game.Settle();
+        Report();
     }
 
     public int Actions { get; private set; }
@@ -107,6 +136,18 @@ public sealed class Monkey : IDisposable
         var now = new Possessions(game.Player);
         Refuse([.. now.Debts, .. now.SetbacksSince(acknowledged), .. now.LossesSince(acknowledged)]);
         acknowledged = now;
+        Report();
+    }
+
+    /// <summary>Tells the killer what the server has acknowledged, when it is sure to have.</summary>
+    private void Report()
+    {
+        if (life is null || !IsAtRest || !isHeldByServer)
+            return;
+        life.Reporter.AtRest(new RecordSnapshot(game.Player), acknowledged, Actions, game.Clock.GetUtcNow());
+        // A player who stops to look, so that some kills find nothing under way.
+        if (random.Next(LingerOdds) == 0)
+            Thread.Sleep(random.Next(LongestLingerMilliseconds));
     }
 
     private void EndRound()
@@ -148,10 +189,12 @@ public sealed class Monkey : IDisposable
         switch (random.Next(3))
         {
             case 0:
-                hands.Note("the game is killed");
-                // Quitting would still send what is queued.
+                // The game itself is killed in a child process (see MortalMonkey); here the client alone vanishes.
+                Note("the client vanishes, and the server stays");
                 SessionComponent.Instance?.Session.Close((int)SocketError.ConnectionAborted);
-                Relaunch(expected);
+                game.RestartClient();
+                game.LogInAgain(account);
+                CheckLogin(expected);
                 break;
             case 1:
                 LoseServer(actions: 0);
@@ -176,7 +219,8 @@ public sealed class Monkey : IDisposable
 
     private void LoseServer(int actions)
     {
-        hands.Note("the server goes");
+        Note("the server goes");
+        isHeldByServer = false;
         game.StopServer();
         game.Run(random.Next(LongestQuietOutageSeconds));
         for (; actions > 0 && !game.App.QuitRequested; actions--, Actions++)
@@ -193,13 +237,26 @@ public sealed class Monkey : IDisposable
             || game.Texts("CommonPanel").Exists(text => text.Contains("连接已断开"));
     }
 
+    private void Note(string mishap)
+    {
+        hands.Note(mishap);
+        life?.Reporter.Mishap(mishap, Actions);
+    }
+
     private void Relaunch(RecordSnapshot? expected = null)
     {
         hands.Note("a new login");
         game.Relaunch(account);
+        CheckLogin(expected);
+    }
+
+    private void CheckLogin(RecordSnapshot? expected)
+    {
+        isHeldByServer = true;
         var (before, now) = (acknowledged, acknowledged = new Possessions(game.Player));
         Refuse([.. now.Debts, .. now.SetbacksSince(before)]);
         if (expected?.DifferencesTo(new RecordSnapshot(game.Player)) is [_, ..] differences)
             Refuse(["A new login shows another record:", .. differences]);
+        Report();
     }
 }

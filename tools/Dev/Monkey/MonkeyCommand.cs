@@ -5,6 +5,9 @@ namespace Oathbanner.Dev;
 /// <summary>Lets a <see cref="Monkey"/> loose on a new and on a far-advanced account, in both builds.</summary>
 public sealed class MonkeyCommand : IDevCommand
 {
+    /// <summary>A life of the game is killed after a random time up to this, which is some hundreds of actions.</summary>
+    private static readonly TimeSpan LongestLife = TimeSpan.FromSeconds(6);
+
     public Command Build()
     {
         var seeds = new Option<int[]>("--seed")
@@ -18,7 +21,10 @@ public sealed class MonkeyCommand : IDevCommand
             Description = "How many for each seed, account and build.",
             DefaultValueFactory = _ => 5000,
         };
-        var mishaps = new Option<bool>("--mishaps") { Description = "Also kill the game and drop the server." };
+        var mishaps = new Option<bool>("--mishaps")
+        {
+            Description = "Also kill the game's process, and drop and bring back the server.",
+        };
         var command = new Command("monkey", "Click and type at random, and report what breaks.")
         {
             seeds,
@@ -41,13 +47,26 @@ public sealed class MonkeyCommand : IDevCommand
         var (actions, faults) = (0, 0);
         foreach (var plan in plans)
         {
+            if (plan.Mishaps)
+            {
+                using var mortal = new MortalMonkey(plan, LongestLife);
+                Show(mortal.Faults());
+                Console.WriteLine(mortal.Summary);
+                actions += mortal.Actions;
+                continue;
+            }
             using var monkey = new Monkey(plan);
-            foreach (var fault in monkey.Faults())
-                Console.WriteLine($"Fault {++faults}: {fault}\n");
+            Show(monkey.Faults());
             Console.WriteLine($"{plan}: {monkey.Actions} actions on {monkey.ControlsTried} controls");
             actions += monkey.Actions;
         }
         Console.WriteLine($"{actions} actions, {faults} faults");
         return faults == 0 ? 0 : 1;
+
+        void Show(IEnumerable<string> found)
+        {
+            foreach (var fault in found)
+                Console.WriteLine($"Fault {++faults}: {fault}\n");
+        }
     }
 }

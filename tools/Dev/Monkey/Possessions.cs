@@ -1,43 +1,76 @@
+using System.Text.Json.Serialization;
+
 namespace Oathbanner.Dev;
 
 /// <summary>What a player owns at one moment, to tell whether any of it goes missing.</summary>
-internal sealed class Possessions(IPlayerDataController player)
+public sealed class Possessions
 {
-    private readonly PlayerBaseData record = player.PlayerBaseData with { };
-    private readonly List<(string Name, int Amount)> balances = BalancesOf(player);
-    private readonly Dictionary<string, int> lasting = LastingOf(player).ToDictionary();
-    private readonly int pieces = player.ReturePlayerItemList().Count + player.GetIPlayerHeroDict().Values.Sum(WornBy);
+    public Possessions(IPlayerDataController player)
+        : this(
+            BalancesOf(player),
+            LastingOf(player).ToDictionary(),
+            player.ReturePlayerItemList().Count + player.GetIPlayerHeroDict().Values.Sum(WornBy),
+            player.PlayerBaseData.money,
+            player.PlayerBaseData.EquipGoin
+        ) { }
 
+    [JsonConstructor]
+    public Possessions(
+        Dictionary<string, int> balances,
+        Dictionary<string, int> lasting,
+        int pieces,
+        int gold,
+        int forgeCoin
+    ) => (Balances, Lasting, Pieces, Gold, ForgeCoin) = (balances, lasting, pieces, gold, forgeCoin);
+
+    public Dictionary<string, int> Balances { get; }
+
+    /// <summary>What no choice of the player can lower.</summary>
+    public Dictionary<string, int> Lasting { get; }
+
+    /// <summary>Equipment in the bag and worn.</summary>
+    public int Pieces { get; }
+
+    public int Gold { get; }
+
+    public int ForgeCoin { get; }
+
+    [JsonIgnore]
     public IEnumerable<string> Debts =>
-        balances.Where(balance => balance.Amount < 0).Select(balance => $"{balance.Name} stands at {balance.Amount}");
+        Balances.Where(balance => balance.Value < 0).Select(balance => $"{balance.Key} stands at {balance.Value}");
 
     /// <summary>What no choice of the player can lower, and is lower now.</summary>
     public IEnumerable<string> SetbacksSince(Possessions earlier) =>
         earlier
-            .lasting.Where(had => lasting.GetValueOrDefault(had.Key, -1) < had.Value)
+            .Lasting.Where(had => Lasting.GetValueOrDefault(had.Key, -1) < had.Value)
             .Select(had => $"{had.Key} was at {had.Value}, and is lower or gone");
 
     /// <summary>Equipment is only given up for the forge's coin, or together with a price.</summary>
     public IEnumerable<string> LossesSince(Possessions earlier) =>
-        pieces < earlier.pieces && (record.EquipGoin, record.money) == (earlier.record.EquipGoin, earlier.record.money)
-            ? [$"{earlier.pieces - pieces} pieces of equipment went for nothing"]
+        Pieces < earlier.Pieces && (ForgeCoin, Gold) == (earlier.ForgeCoin, earlier.Gold)
+            ? [$"{earlier.Pieces - Pieces} pieces of equipment went for nothing"]
             : [];
 
     private static int WornBy(PlayerHeroData hero) => hero.EquipList.Count(item => item.Itemid != 0);
 
-    private static List<(string, int)> BalancesOf(IPlayerDataController player)
+    private static Dictionary<string, int> BalancesOf(IPlayerDataController player)
     {
         var record = player.PlayerBaseData;
-        return
-        [
-            ("gold", record.money),
-            ("gems", record.crystal),
-            ("energy", record.energy),
-            ("forge coin", record.EquipGoin),
-            ("skill points", record.skillPoint),
-            ("hero experience", record.ExpGoin),
-            .. player.GetPlayerBuduiDict().Values.Select(troop => ($"copies of {troop.BuduiId}", troop.BuduiNum)),
-        ];
+        return new Dictionary<string, int>
+        {
+            ["gold"] = record.money,
+            ["gems"] = record.crystal,
+            ["energy"] = record.energy,
+            ["forge coin"] = record.EquipGoin,
+            ["skill points"] = record.skillPoint,
+            ["hero experience"] = record.ExpGoin,
+        }
+            .Concat(
+                player
+                    .GetPlayerBuduiDict()
+                    .Values.Select(troop => KeyValuePair.Create($"copies of {troop.BuduiId}", troop.BuduiNum))
+            )
+            .ToDictionary();
     }
 
     private static IEnumerable<(string, int)> LastingOf(IPlayerDataController player) =>

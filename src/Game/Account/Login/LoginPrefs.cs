@@ -31,10 +31,12 @@ public static class LoginPrefs
         set => Prefs.SetString(ClientPrefs.ServerId, $"{value}");
     }
 
+    /// <summary>Both are on the disk before the login goes out, so that a crash in its frame forgets neither.</summary>
     public static void Remember(string account, string password)
     {
         Prefs.SetString(AccountKey, account);
         Secrets.Set(PasswordKey, password);
+        Prefs.Save();
     }
 
     /// <summary>A maze run saved on this device belongs to the player who saved it.</summary>

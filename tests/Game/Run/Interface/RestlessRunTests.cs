@@ -44,7 +44,14 @@ public sealed class RestlessRunTests : RunInterfaceTest
     [InlineData(2, true)]
     public void Whatever_is_clicked_the_battle_stands_still_exactly_under_one_panel(int seed, bool isCleared)
     {
-        var hand = new RestlessHand(Game, seed, "Chonglai_Button", "fangqi_Button", "Go", "Zidongbtn_Button");
+        var hand = new RandomHands(
+            Game,
+            new Random(seed),
+            "Chonglai_Button",
+            "fangqi_Button",
+            "Go",
+            "Zidongbtn_Button"
+        );
         // A cleared floor adds the list of quick visits. It has to have had enemies for that.
         if (isCleared)
         {

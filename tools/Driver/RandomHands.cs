@@ -1,9 +1,14 @@
-namespace Oathbanner.Dev;
+namespace Oathbanner.Driver;
 
-/// <summary>Works the pointer and the keys without any sense, with a liking for the controls that it has tried least.</summary>
-internal sealed class RandomHands(UiDriver game, Random random)
+/// <summary>
+/// Works the pointer and the keys without any sense, to find the orders that nobody thought of. It likes the controls
+/// that it has tried least, so that a long list doesn't take all the clicks.
+/// </summary>
+/// <param name="spared">The names of controls that it leaves alone, such as those that quit.</param>
+public sealed class RandomHands(UiDriver game, Random random, params string[] spared)
 {
     private const int RememberedActions = 16;
+    private const int ClicksToADoubleOne = 7;
     private const int ExitPreference = 30;
     private const float LongestLockSeconds = 60;
 
@@ -14,7 +19,10 @@ internal sealed class RandomHands(UiDriver game, Random random)
     private readonly Dictionary<string, int> uses = [];
     private readonly Queue<string> latest = [];
 
+    /// <summary>The last actions, for the message of a failure.</summary>
     public IEnumerable<string> Latest => latest;
+
+    public string Trail => string.Join(" > ", latest);
 
     /// <summary>How many different controls have been pressed.</summary>
     public int Variety => uses.Count;
@@ -23,8 +31,7 @@ internal sealed class RandomHands(UiDriver game, Random random)
     {
         Action action = random.Next(100) switch
         {
-            < 68 => Click,
-            < 80 => DoubleClick,
+            < 80 => Click,
             < 83 => ClickAnywhere,
             < 87 => Drag,
             _ => PressKey,
@@ -45,12 +52,29 @@ internal sealed class RandomHands(UiDriver game, Random random)
             latest.Dequeue();
     }
 
-    private static IEnumerable<Node> Controls() =>
+    /// <summary>A click on a control, now and then a second on the same spot as fast as it can come.</summary>
+    public void Click()
+    {
+        if (random.Next(ClicksToADoubleOne) == 0)
+        {
+            var (_, spot) = Choose("double click");
+            game.ClickAt(spot);
+            game.ClickAt(spot);
+            return;
+        }
+        var (control, point) = Choose("click");
+        game.ClickAt(point);
+        if (control.Get<InputField>() is not null)
+            game.Type(Words[random.Next(Words.Length)]);
+    }
+
+    private IEnumerable<Node> Controls() =>
         Canvases
             .Current.Sorted.SelectMany(canvas => canvas.Node.GetAllInChildren<IPressHandler>())
             .OfType<Component>()
             .Where(handler => handler.Enabled && handler is not Control { Interactable: false })
             .Select(handler => handler.Node)
+            .Where(node => !spared.Contains(node.Name))
             .Distinct();
 
     private static Vector2? PointOn(Node control)
@@ -65,21 +89,6 @@ internal sealed class RandomHands(UiDriver game, Random random)
 
     private static bool IsExit(Node control) =>
         Exits.Any(word => control.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
-
-    private void Click()
-    {
-        var (control, point) = Choose("click");
-        game.ClickAt(point);
-        if (control.Get<InputField>() is not null)
-            game.Type(Words[random.Next(Words.Length)]);
-    }
-
-    private void DoubleClick()
-    {
-        var (_, point) = Choose("double click");
-        game.ClickAt(point);
-        game.ClickAt(point);
-    }
 
     private void ClickAnywhere()
     {
