@@ -34,7 +34,10 @@ internal sealed class TaskBook(GameTables tables, OneEventStore records, TaskMea
         return Show(stored.State, Math.Max(measured, counted), mission);
     }
 
-    /// <summary>Rewrites the record of one kind with its current stage; gives claimable, running, then claimed tasks.</summary>
+    /// <summary>
+    /// Rewrites the record of one kind with its current stage, and uploads it when asked or when it changed; gives claimable,
+    /// running, then claimed tasks.
+    /// </summary>
     public List<ShownTask> Evaluate(TaskKind kind, TaskSubType happened, int count, bool upload)
     {
         var entries = Entries();
@@ -42,8 +45,11 @@ internal sealed class TaskBook(GameTables tables, OneEventStore records, TaskMea
             .Select(mission => Evaluate(mission, entries, mission.SubType == (int)happened ? count : 0))
             .ToList();
         var record = RecordOf(kind);
-        record.EventStr = TaskEntry.Format(tasks.Select(task => task.Stored));
-        if (upload)
+        var text = TaskEntry.Format(tasks.Select(task => task.Stored));
+        // A query that finds a task further on still uploads it: progress and a claim, once reached, must outlast a login.
+        var changed = text != record.EventStr;
+        record.EventStr = text;
+        if (upload || changed)
             records.Upload(record);
         return [.. tasks.OrderBy(task => task.State == TaskWanCheng.CompletedTask ? -1 : (int)task.State)];
     }
