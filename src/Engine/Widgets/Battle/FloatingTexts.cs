@@ -29,6 +29,8 @@ public sealed class FloatingTexts : Graphic
 
     // A ring: in a great battle the oldest give way, and nothing is allocated.
     private readonly Entry[] entries = [.. Enumerable.Range(0, 96).Select(_ => new Entry())];
+    private readonly List<Entry> beside = new(96);
+    private readonly List<Entry> together = new(96);
     private int next;
 
     public FloatingTexts() => Blocks = false;
@@ -77,28 +79,51 @@ public sealed class FloatingTexts : Graphic
     /// </summary>
     private float LowestClearLift(Entry entry)
     {
-        var beside = InTheAir.Where(other => other != entry && AreBeside(entry, other)).ToList();
-        return ClearOf(beside, Highest)
-            ?? ClearOf(beside.FindAll(other => MathF.Abs(other.Start - entry.Start) < TogetherSeconds), HighestTogether)
-            ?? 0;
+        beside.Clear();
+        together.Clear();
+        foreach (var other in entries)
+        {
+            if (other == entry || other.Age >= Lifetime || !AreBeside(entry, other))
+                continue;
+            beside.Add(other);
+            if (MathF.Abs(other.Start - entry.Start) < TogetherSeconds)
+                together.Add(other);
+        }
+        return ClearOf(entry, beside, Highest) ?? ClearOf(entry, together, HighestTogether) ?? 0;
+    }
 
-        float? ClearOf(List<Entry> others, int lines) =>
-            others
-                .Select(other =>
-                    FootOf(other, Closest(entry, other)) + LineOf(other.Size) - FootOf(entry, Closest(entry, other))
-                )
-                .Where(lift => lift > 0)
-                .Prepend(0)
-                .Where(lift => lift <= lines * LineOf(1) && others.TrueForAll(other => IsClear(lift, other)))
-                .Select(lift => (float?)lift)
-                .Min();
+    /// <summary>The lowest lift of at most that many lines, either none or just above one of the others, that is clear of all.</summary>
+    private float? ClearOf(Entry entry, List<Entry> others, int lines)
+    {
+        float? lowest = null;
+        for (var i = -1; i < others.Count; i++)
+        {
+            var lift = 0f;
+            if (i >= 0)
+            {
+                var when = Closest(entry, others[i]);
+                lift = FootOf(others[i], when) + LineOf(others[i].Size) - FootOf(entry, when);
+                if (lift <= 0)
+                    continue;
+            }
+            if (lift <= lines * LineOf(1) && !(lowest <= lift) && IsClearOfAll(entry, lift, others))
+                lowest = lift;
+        }
+        return lowest;
+    }
 
-        bool IsClear(float lift, Entry other)
+    private bool IsClearOfAll(Entry entry, float lift, List<Entry> others)
+    {
+        foreach (var other in others)
         {
             var (above, below) = (Closest(entry, other), Closest(other, entry));
-            return FootOf(entry, above) + lift >= FootOf(other, above) + LineOf(other.Size)
+            var clear =
+                FootOf(entry, above) + lift >= FootOf(other, above) + LineOf(other.Size)
                 || FootOf(entry, below) + lift + LineOf(entry.Size) <= FootOf(other, below);
+            if (!clear)
+                return false;
         }
+        return true;
     }
 
     /// <summary>When the upper of two texts is closest to the lower one.</summary>
