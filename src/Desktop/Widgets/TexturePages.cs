@@ -11,7 +11,11 @@ internal sealed unsafe class TexturePages : IDisposable
     public const int LargestSide = 640;
 
     private const int Side = 2048;
-    private const int MostPages = 8;
+
+    // Pages for the screens that come and go, besides those that the pictures of two whole screens would fill. The pages
+    // live in the process's memory under a software renderer, so a small window keeps fewer.
+    private const int SparePages = 4;
+    private const int ScreensKept = 2;
     private const int ShelfStep = 16;
 
     private readonly List<uint> pages = [];
@@ -21,7 +25,9 @@ internal sealed unsafe class TexturePages : IDisposable
 
     public TexturePages() => AddPage();
 
-    public bool Overfull => pages.Count > MostPages;
+    /// <summary>Whether the pages should be cleared before a frame on a surface of this size.</summary>
+    public bool IsOverfull(int width, int height) =>
+        pages.Count > SparePages + (int)Math.Ceiling(ScreensKept * (double)width * height / (Side * Side));
 
     public static uint CreateTexture(int width, int height, uint[]? data)
     {

@@ -49,7 +49,7 @@ public sealed class WidgetRenderer : IDisposable
     public void Record(Surface target)
     {
         surface = target;
-        if (pages.Overfull)
+        if (pages.IsOverfull(target.Width, target.Height))
         {
             pages.Clear();
             sprites.ClearSmall();
