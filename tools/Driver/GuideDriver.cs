@@ -27,6 +27,26 @@ public static class GuideDriver
         Button? PageButton() => step.GetAllInChildren<Button>().Find(button => !button.Node.Name.Contains("Skip"));
     }
 
+    /// <summary>
+    /// Makes the goal whose guide step this is the current one, with the buildings of the first chapters up, and follows
+    /// the goal bar's way to it, as a player does.
+    /// </summary>
+    public static void StartGoalStep(this GameDriver game, int step)
+    {
+        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
+        game.Player.SetSingOneEventDataDict(
+            new()
+            {
+                OneEventId = OneEventEnums.newPlayerGuide,
+                EventStr = "1|81|82",
+                Extend = goal.id,
+            }
+        );
+        game.Send(UINotifEnum.UPDATE_MAIN_RES);
+        game.Click("missionLeaderBtn");
+        game.Click("missionLeaderPart/gotoButton");
+    }
+
     /// <summary>Clicks through the step that shows, to its end.</summary>
     public static void FollowGuide(this UiDriver game)
     {

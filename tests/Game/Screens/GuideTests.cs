@@ -95,18 +95,7 @@ public sealed class GuideTests
     public void TheSkillPagesSpeakClearOfTheNextBookAndOfTheDescription(int step)
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2 });
-        var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
-        game.Player.SetSingOneEventDataDict(
-            new()
-            {
-                OneEventId = OneEventEnums.newPlayerGuide,
-                EventStr = "1|81|82",
-                Extend = goal.id,
-            }
-        );
-        game.Send(UINotifEnum.UPDATE_MAIN_RES);
-        game.Click("missionLeaderBtn");
-        game.Click("missionLeaderPart/gotoButton");
+        game.StartGoalStep(step);
         var checkedPages = 0;
         while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
         {

@@ -43,10 +43,7 @@ public sealed class LobbyTests
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 12 });
         var gems = game.Player.PlayerBaseData.crystal;
-        game.Click("SignBtn");
-        game.Click("signPart/lingqu_Button");
-        game.Click("maskBtn");
-        game.Click("signPart/CloseButton");
+        ClaimTheSignIn(game);
         Assert.False(game.IsShown("SignBtn_tips") || game.IsShown("GetAwardPanel"));
 
         game.SkipTime(TimeSpan.FromDays(31));
@@ -121,10 +118,7 @@ public sealed class LobbyTests
     public void TheDotsFollowTheClockWhileTheLobbyStays()
     {
         using var game = GameDriver.Veteran();
-        game.Click("SignBtn");
-        game.Click("signPart/lingqu_Button");
-        game.Click("maskBtn");
-        game.Click("signPart/CloseButton");
+        ClaimTheSignIn(game);
         Assert.False(game.IsShown("SignBtn_tips") || game.IsShown("XunlianChang_award"));
 
         game.SkipTime(TimeSpan.FromMinutes(31));
@@ -164,5 +158,13 @@ public sealed class LobbyTests
         game.Click("HeroPanel/CloseBtn");
 
         Assert.True(game.IsShown("MLeaderWanchengGo"));
+    }
+
+    private static void ClaimTheSignIn(GameDriver game)
+    {
+        game.Click("SignBtn");
+        game.Click("signPart/lingqu_Button");
+        game.Click("maskBtn");
+        game.Click("signPart/CloseButton");
     }
 }

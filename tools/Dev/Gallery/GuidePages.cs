@@ -64,18 +64,7 @@ public sealed class GuideStepPages : IGalleryPage
                     Equipment = 2,
                 }
             );
-            var goal = game.Tables.Goals.Rows.First(goal => goal.uiIndex == step);
-            game.Player.SetSingOneEventDataDict(
-                new()
-                {
-                    OneEventId = OneEventEnums.newPlayerGuide,
-                    EventStr = "1|81|82",
-                    Extend = goal.id,
-                }
-            );
-            game.Send(UINotifEnum.UPDATE_MAIN_RES);
-            game.Click("missionLeaderBtn");
-            game.Click("missionLeaderPart/gotoButton");
+            game.StartGoalStep(step);
             for (var page = 1; game.ShownStep() is not null; page++)
             {
                 game.Run(0.8f);
