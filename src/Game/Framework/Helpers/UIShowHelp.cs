@@ -45,7 +45,7 @@ public static class UIShowHelp
         {
             5 => "FFCC60",
             4 => "60A0FF",
-            _ => "C3CAD4",
+            _ => "6A7D95",
         };
 
     public static string getnandutext(int difficulty) => Difficulties.ElementAtOrDefault(difficulty - 1) ?? "默认";
