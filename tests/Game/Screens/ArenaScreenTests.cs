@@ -67,7 +67,7 @@ public sealed class ArenaScreenTests : IDisposable
 
         var free = Visit(occupied: false);
         Assert.Equal(free.NickName, game.TextOf("playername_text"));
-        Assert.True(game.IsShown("jingongbtn") && !game.IsShown("zlz_Tog") && !game.IsShown("self_Tog"));
+        Assert.True(game.IsShown("jingongbtn") && !game.IsShown("zlz_Tog"));
 
         game.Click("FormationPart/closeBtn");
         var held = Visit(occupied: true);

@@ -23,9 +23,7 @@ internal sealed class OpponentPanel(OpponentWidgets widgets, ArenaBattles battle
         widgets.closeBtn.SetListener(() => widgets.Node.Active = false);
         widgets.jingongbtn.SetListener(() => battles.Attack(userId, occupierId, position));
         widgets.self_Tog.SetSilently(true);
-        // A lone tab would look like a second main button: the pair shows only when there is a choice.
         widgets.zlz_Tog.SetGoActive(occupiersArmy is not null);
-        widgets.self_Tog.SetGoActive(occupiersArmy is not null);
         widgets.zlz_Tog.SetListener(showsOccupier =>
         {
             ShowArmy(showsOccupier ? occupiersArmy! : army);
