@@ -101,23 +101,8 @@ public sealed class FrameworkTests
     [Fact]
     public void TenThousandRowsScrollWithAHandfulOfCells()
     {
-        using var sandbox = new Sandbox(
-            """
-            <Prefab id="List">
-              <Canvas>
-                <ScrollView name="view" size="600 400">
-                  <AdaptiveReuseGrid anchor="top-left" cellSize="200 100" itemGameObject="@cell" scrollViewRectTransform=".." />
-                </ScrollView>
-                <Box name="cell" keys="true" anchor="top-left" active="false"><Text key="label" /></Box>
-              </Canvas>
-            </Prefab>
-            """
-        );
-        var grid = Assets.Instantiate("List")!.GetInChildren<AdaptiveReuseGrid>()!;
-        var ui = new UiDriver(sandbox.App, sandbox.Clock);
-        grid.Init();
-        grid.OnItemShow = item => item.itemData.Require<Text>("label").Value = $"{item.index}";
-        grid.itemCount = 10_000;
+        using var sandbox = ListSandbox(height: 400);
+        var (grid, ui) = ShowList(sandbox, 10_000);
 
         grid.Node.Require<Box>().Pos = new(0, 250);
         ui.Step();
@@ -136,6 +121,56 @@ public sealed class FrameworkTests
         grid.itemCount = 2;
         ui.Step(2);
         Assert.Equal(["0", "1"], ui.Texts().Order());
+    }
+
+    [Fact]
+    public void AGlideToAnIndexArrivesStopsAndLeavesTheListToThePlayer()
+    {
+        // 450 high: four whole rows show, so the last rows' target lies 50 past the scroll view's range.
+        using var sandbox = ListSandbox(height: 450);
+        var (grid, ui) = ShowList(sandbox, 100);
+        var content = grid.Node.Require<Box>();
+        ui.Step();
+
+        Vector2 GlideTo(params int[] indices)
+        {
+            foreach (var index in indices)
+                grid.ToIndex(index);
+            ui.Run(2);
+            return content.Pos;
+        }
+
+        Assert.Equal(new(0, 1600), GlideTo(50));
+        Assert.Equal(new(0, 3000), GlideTo(99));
+        ui.Drag("view", new(0, -300));
+        ui.Run(2);
+        Assert.InRange(content.Pos.Y, 0, 2700);
+        Assert.Equal(new(0, 2000), GlideTo(0, 60));
+        Assert.Equal(Vector2.Zero, GlideTo(0));
+    }
+
+    private static Sandbox ListSandbox(int height) =>
+        new(
+            $"""
+            <Prefab id="List">
+              <Canvas>
+                <ScrollView name="view" size="600 {height}">
+                  <AdaptiveReuseGrid anchor="top-left" cellSize="200 100" itemGameObject="@cell" scrollViewRectTransform=".." />
+                </ScrollView>
+                <Box name="cell" keys="true" anchor="top-left" active="false"><Text key="label" /></Box>
+              </Canvas>
+            </Prefab>
+            """
+        );
+
+    private static (AdaptiveReuseGrid Grid, UiDriver Ui) ShowList(Sandbox sandbox, int count)
+    {
+        var grid = Assets.Instantiate("List")!.GetInChildren<AdaptiveReuseGrid>()!;
+        var ui = new UiDriver(sandbox.App, sandbox.Clock);
+        grid.Init();
+        grid.OnItemShow = item => item.itemData.Require<Text>("label").Value = $"{item.index}";
+        grid.itemCount = count;
+        return (grid, ui);
     }
 
     [Theory]

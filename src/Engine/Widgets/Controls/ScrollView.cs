@@ -16,6 +16,9 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
     private Vector2 shownOnBar = new(float.NaN);
     private bool dragging;
 
+    /// <summary>The sizes of window and content when code last placed the content past its range, while it stays there.</summary>
+    private (Vector2 Window, Vector2 Content)? placedFor;
+
     public ScrollView() => Clip = true;
 
     public bool Horizontal { get; set; }
@@ -71,6 +74,20 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
         var (tooLow, tooHigh) = (Rect.Min - target.Min, Rect.Max - target.Max);
         (velocity, requested) = (default, default);
         Shift(Vector2.Max(tooLow, Vector2.Zero) + Vector2.Min(tooHigh, Vector2.Zero));
+    }
+
+    /// <summary>
+    /// Puts the content at a local position of the caller's choosing, also past the ends of its range. It stays there
+    /// until the player scrolls, which moves it back toward its range but never further out, or until a size changes.
+    /// </summary>
+    public void Place(Vector2 contentPosition)
+    {
+        if (Content is not { } content)
+            return;
+        (velocity, requested) = (default, default);
+        content.Pos = contentPosition;
+        placedFor = (Size, content.Size);
+        Shift(Vector2.Zero);
     }
 
     public void Arrange()
@@ -183,19 +200,40 @@ public sealed class ScrollView : Image, IArranged, IDragHandler, IWheelHandler
         return position;
     }
 
-    /// <summary>Moves the content as far as it may go. Content that fits rests at its anchor.</summary>
+    /// <summary>
+    /// Moves the content as far as it may go. Content that fits rests at its anchor. Content that code has placed past
+    /// its range may come back by any part of the way, but goes no further out.
+    /// </summary>
     private void Shift(Vector2 by)
     {
         if (Content is not { } content)
             return;
+        if (placedFor != (Size, content.Size))
+            placedFor = null;
         var (offset, overhang, position) = (Offset, Overhang, content.Pos);
+        var isPastRange = false;
         for (var axis = Axis.X; axis <= Axis.Y; axis++)
         {
             if (overhang[axis] > 0)
-                position[axis] += offset[axis] - Math.Clamp(offset[axis] - by[axis], 0, overhang[axis]);
+            {
+                var (low, high) = placedFor is null
+                    ? (0f, overhang[axis])
+                    : (MathF.Min(0, offset[axis]), MathF.Max(overhang[axis], offset[axis]));
+                var reached = Math.Clamp(offset[axis] - by[axis], low, high);
+                position[axis] += offset[axis] - reached;
+                isPastRange |= reached < 0 || reached > overhang[axis];
+            }
             else if (Allowed[axis] > 0)
-                position[axis] = 0;
+            {
+                var (low, high) = placedFor is null
+                    ? (0f, 0f)
+                    : (MathF.Min(0, position[axis]), MathF.Max(0, position[axis]));
+                position[axis] = Math.Clamp(position[axis] + by[axis], low, high);
+                isPastRange |= position[axis] != 0;
+            }
         }
+        if (!isPastRange)
+            placedFor = null;
         content.Pos = position;
     }
 

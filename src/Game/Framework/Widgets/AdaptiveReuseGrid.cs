@@ -31,6 +31,7 @@ public sealed class AdaptiveReuseGrid : Component
     private int itemRendererCount;
     private Vector2 lastPosition;
     private (int CellsInBand, int Bands) laidOutAs;
+    private Routine? glide;
 
     public bool DebugLog { get; set; }
 
@@ -161,17 +162,25 @@ public sealed class AdaptiveReuseGrid : Component
         var inBand = Div((int)Viewport.X, PitchInBand);
         var lastBand = DivUp(mItemCount, inBand) - Div((int)Viewport.Y, BandPitch);
         var distance = Math.Max(Math.Min(Div(index, inBand), lastBand), 0) * BandPitch;
-        StartRoutine(ToPosition(IsVertical ? new(0, distance) : new(-distance, 0)));
+        glide?.Stop();
+        glide = StartRoutine(ToPosition(IsVertical ? new(0, distance) : new(-distance, 0)));
     }
 
+    /// <summary>
+    /// Glides the content to a position. The scroll view holds each step, also one past the end of its range, where a
+    /// band comes to the top of a window that is not a whole number of bands high. Once the player scrolls, the glide ends.
+    /// </summary>
     public IEnumerator<Wait> ToPosition(Vector2 position)
     {
         while (Vector2.DistanceSquared(mRTF.Pos, position) > ArrivalSquared)
         {
-            mRTF.Pos = Vector2.Lerp(mRTF.Pos, position, Maths.Clamp01(Time.Delta * GlideSpeed));
+            var step = Vector2.Lerp(mRTF.Pos, position, Maths.Clamp01(Time.Delta * GlideSpeed));
+            scrollViewRectTransform.Place(step);
             yield return Wait.NextFrame;
+            if (mRTF.Pos != step)
+                yield break;
         }
-        mRTF.Pos = position;
+        scrollViewRectTransform.Place(position);
     }
 
     /// <summary>Scrolls a cell at a time until an index has a cell, and fills that.</summary>
