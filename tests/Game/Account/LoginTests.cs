@@ -125,6 +125,53 @@ public sealed class LoginTests
         game.WaitUntil(() => game.CanClick(channel ? "ServerSureBtn" : "LoginBtn"), seconds: 1);
     }
 
+    [Theory]
+    [InlineData("account", "CLOSE_LOGIN_PANEL OPEN_LOADING_PANEL", "Budui Hero Item Skill Mail")]
+    [InlineData("channel", "OPEN_LOADING_PANEL CLOSE_LOGIN_PANEL", "Budui Hero Item Skill Mail")]
+    [InlineData("new role", "OPEN_LOADING_PANEL CLOSE_LOGIN_PANEL", "Budui Hero Item Mail Skill")]
+    public void Each_way_into_the_lobby_leaves_the_login_screen_and_asks_for_the_lists_in_its_own_order(
+        string way,
+        string screens,
+        string lists
+    )
+    {
+        using var game = new GameDriver(
+            new()
+            {
+                Settings = new() { IsSteam = false, IsChannelLogin = true },
+            }
+        );
+        using var relay = new ListeningRelay(game.Server.EndPoint);
+        new AccountPlan { Account = "old" }.CreateOn(game.Server);
+        game.WaitFor("LoginPanel");
+        List<string> sent = [];
+        foreach (
+            var name in new[]
+            {
+                UINotifEnum.CLOSE_LOGIN_PANEL,
+                UINotifEnum.OPEN_LOADING_PANEL,
+                UINotifEnum.OPEN_MAIN_PANEL,
+            }
+        )
+            Root.Events.RegisterEvent(name, _ => sent.Add(name));
+
+        if (way == "account")
+            LoginHelper.OnLoginAsync("old", "secret", relay.Address);
+        else if (way == "channel")
+            LoginHelper.OnThirdLoginAsync("old", "secret", relay.Address);
+        else
+        {
+            RegisterHelper.OnRegisterAsync("new", "secret", relay.Address);
+            game.Settle();
+            RegisterHelper.CreateRole("新人");
+        }
+        game.WaitForLoading();
+
+        Assert.Equal([.. screens.Split(' '), UINotifEnum.OPEN_MAIN_PANEL], sent.Take(3));
+        List<string> fetches = [.. lists.Split(' ').Select(list => $"C2G_Get{list}List")];
+        Assert.Equal(fetches, relay.Received.Select(request => request.GetType().Name).Where(fetches.Contains).Take(5));
+    }
+
     [Fact]
     public void An_unreachable_server_leads_back_to_the_choice_of_server()
     {

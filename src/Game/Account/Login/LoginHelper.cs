@@ -20,7 +20,7 @@ public static class LoginHelper
                 Password = password,
                 Version = Handshake.Version,
             };
-            Arrive(await Handshake.Enter(session, request, reply => reply.Key));
+            Arrive(await Handshake.Enter(session, request, reply => reply.Key), LobbyEntry.AccountLogin);
         }
         catch (RefusedException refusal)
         {
@@ -46,7 +46,8 @@ public static class LoginHelper
                 Password = password,
                 Version = Handshake.Version,
             };
-            Arrive(await Handshake.Enter(Handshake.Open(localServerip), request, reply => reply.Key, "第三方"));
+            var gate = await Handshake.Enter(Handshake.Open(localServerip), request, reply => reply.Key, "第三方");
+            Arrive(gate, LobbyEntry.ChannelLogin);
         }
         catch (RefusedException refusal)
         {
@@ -100,19 +101,25 @@ public static class LoginHelper
     }
 
     /// <summary>Leaves the login screen for the lobby and fetches the lists that no login reply carries.</summary>
-    internal static void EnterLobby()
+    internal static void EnterLobby(LobbyEntry entry)
     {
-        UIEvents.Send(UINotifEnum.CLOSE_LOGIN_PANEL);
+        if (entry == LobbyEntry.AccountLogin)
+            UIEvents.Send(UINotifEnum.CLOSE_LOGIN_PANEL);
         UIEvents.ChangeScene(SceneNames.Lobby);
+        if (entry != LobbyEntry.AccountLogin)
+            UIEvents.Send(UINotifEnum.CLOSE_LOGIN_PANEL);
         UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
         PlayerBuduiHelper.OnGetBuduiListAsync();
         PlayerHeroHelper.OnGetHeroListAsync();
         PlayerItemHelper.OnGetItemListAsync();
+        if (entry == LobbyEntry.NewRole)
+            PlayerMailHelper.OnGetMailListAsync();
         PlayerSkillBookHelper.OnGetSkillListAsync();
-        PlayerMailHelper.OnGetMailListAsync();
+        if (entry != LobbyEntry.NewRole)
+            PlayerMailHelper.OnGetMailListAsync();
     }
 
-    private static void Arrive(G2C_LoginGateGame gate)
+    private static void Arrive(G2C_LoginGateGame gate, LobbyEntry entry)
     {
         var hasRole = gate.Error != ErrorCode.ERR_NotNickUser;
         if (hasRole)
@@ -121,7 +128,7 @@ public static class LoginHelper
         Handshake.StayConnected(ReconnectNetwork);
         if (hasRole)
         {
-            EnterLobby();
+            EnterLobby(entry);
             AddResPro();
         }
         heart();

@@ -85,6 +85,6 @@ public static class RegisterHelper
         LoginPrefs.SetPlayer(record.userid);
         AddResPro();
         PlayerComponent.Instance.SetNetworkCallBack(ReconnectNetwork);
-        LoginHelper.EnterLobby();
+        LoginHelper.EnterLobby(LobbyEntry.NewRole);
     }
 }
