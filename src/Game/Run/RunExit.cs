@@ -8,17 +8,18 @@ public static class RunExit
     /// <summary>Loads the floor that the run state names, which may be the same one again.</summary>
     public static void ReloadFloor() => Load(SceneNames.Battle);
 
+    /// <summary>Opens the loading screen, then the screens that the run was started from.</summary>
     public static void ToLobby()
     {
         Load(SceneNames.Lobby);
-        if (Run.wanfa is WanFaType.Campaign or WanFaType.Arena)
-            UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
-        if (Run.wanfa == WanFaType.Arena)
-            UIEvents.Send(UINotifEnum.OPEN_PVP_PANEL);
-        else if (Run.wanfa is WanFaType.TroopActivity or WanFaType.BossActivity)
-            UIEvents.Send(UINotifEnum.OPEN_HUODONG_PANEL);
-        else if (Run.wanfa != WanFaType.Campaign)
-            UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
+        OpenStartingScreens();
+    }
+
+    /// <summary>The pass panel's way back: the screens that the run was started from, then the loading screen.</summary>
+    public static void ToLobbyAfterRewards()
+    {
+        OpenStartingScreens();
+        Load(SceneNames.Lobby);
     }
 
     /// <summary>Ends the run. The maze and the endless guard pay for what was reached.</summary>
@@ -53,6 +54,18 @@ public static class RunExit
     {
         PlayerBaseHelper.OnGetAwardByConfigAsync(award, Run.migongId, reached).Forget();
         UIEvents.ShowRewards(Root.Config.GetHuanJingOrShouhuAwardByLevel(Run.migongId, reached));
+    }
+
+    private static void OpenStartingScreens()
+    {
+        if (Run.wanfa is WanFaType.Campaign or WanFaType.Arena)
+            UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        if (Run.wanfa == WanFaType.Arena)
+            UIEvents.Send(UINotifEnum.OPEN_PVP_PANEL);
+        else if (Run.wanfa is WanFaType.TroopActivity or WanFaType.BossActivity)
+            UIEvents.Send(UINotifEnum.OPEN_HUODONG_PANEL);
+        else if (Run.wanfa != WanFaType.Campaign)
+            UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
     }
 
     // The old scene lives on while the next one loads; nothing in it may end the battle any more.

@@ -62,6 +62,27 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(11, UINotifEnum.OPEN_MAIN_PANEL)]
+    [InlineData(401, UINotifEnum.OPEN_WANFA_PANEL)]
+    [InlineData(903, UINotifEnum.OPEN_HUODONG_PANEL)]
+    public void ThePassPanelOpensTheScreenOfTheRunBeforeTheLoadingScreen(int level, string screen)
+    {
+        game.Player.CreateOneEvent(OneEventEnums.HuodongData, game.Player.NowServerTime, "2|2");
+        game.StartBattle(level).Win();
+        game.Run(1.2f);
+        game.Click("Result/WinOk");
+        game.Run(1);
+        List<string> sent = [];
+        foreach (var name in new[] { screen, UINotifEnum.OPEN_LOADING_PANEL })
+            Root.Events.RegisterEvent(name, _ => sent.Add(name));
+
+        game.Click("Result/PassOk");
+
+        Assert.Equal([screen, UINotifEnum.OPEN_LOADING_PANEL], sent);
+        game.WaitForLoading();
+    }
+
+    [Theory]
     [InlineData(401, false)]
     [InlineData(701, true)]
     public void ALossCostsNoTicketAndOffersARetryByMode(int level, bool offersRetry)

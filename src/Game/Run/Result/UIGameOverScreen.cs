@@ -75,7 +75,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     }
 
     /// <summary>The pass panel's button.</summary>
-    public void ClickBossReward() => RunExit.ToLobby();
+    public void ClickBossReward() => RunExit.ToLobbyAfterRewards();
 
     private static LevelFill HeroFill(PlayerHeroData hero) =>
         new(hero.HeroLv, (float)hero.HeroExp / HeroLevelling.Need(hero.HeroLv));
