@@ -36,8 +36,11 @@ public sealed class SkillWindowC : Component
     /// <summary>The loadout of the hero or the arena opponent, with bonds.</summary>
     public void InitPlayerSkill(StatusC unit, string skills)
     {
-        // The hearts copy their master's passives, so they come last.
-        var entries = SkillString.SkillsIn(skills).OrderBy(entry => entry.Id == SkillIds.FloatingHeart);
+        // The hearts copy their master's passives, so they come last; the test is on the entry's text, as written.
+        var hearts = $"{SkillIds.FloatingHeart}";
+        var entries = SkillString
+            .SkillsIn(skills)
+            .OrderBy(entry => $"{entry}".Contains(hearts, StringComparison.Ordinal));
         InitSkill(SkillString.Format(entries));
         Bonds.InitPlayerSkillFetter();
         SetSkillBtn();

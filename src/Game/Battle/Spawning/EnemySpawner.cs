@@ -143,7 +143,8 @@ public sealed class EnemySpawner(SpawnPlayerC spawner)
         var own = SkillString.SkillsIn(row.Skill).AsEnumerable();
         if (row.ID < TempDataSave.FirstNonHeroId)
         {
-            own = own.Where(skill => given.All(other => other.Id != skill.Id))
+            // Any skill whose id shows anywhere in the boss's text is taken for one of the boss's own.
+            own = own.Where(skill => !bossSkill.Contains($"{skill.Id}", StringComparison.Ordinal))
                 .Select(skill => skill with { Level = TempDataSave.Instance.CalWuJinSkillLv(skill.Id) });
         }
         return SkillString.Format(given.Concat(own));

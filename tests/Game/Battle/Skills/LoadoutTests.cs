@@ -12,6 +12,7 @@ public sealed class LoadoutTests : SkillTest
     private const int Armour = 807;
     private const int Wisdom = 808;
     private const int Hearts = SkillIds.FloatingHeart;
+    private const int HeartsLookalike = 1565;
 
     private static readonly Skills Active = new() { UseKind = (int)SkillUse.Active, Level = 1 };
 
@@ -61,6 +62,7 @@ public sealed class LoadoutTests : SkillTest
             {
                 SkillFactor = 2,
             },
+            Passive(HeartsLookalike, "Fangyuli", 1),
             Active with
             {
                 ID = SkillIds.TimeBack,
@@ -180,6 +182,31 @@ public sealed class LoadoutTests : SkillTest
 
         Assert.Equal(cooldown, window.skillCdList.Max(), 0.2f);
         Assert.Equal(0, TempDataSave.Instance.timeBackNum);
+    }
+
+    [Fact]
+    public void EveryEntryWhoseTextHoldsTheHeartsIdIsLearntLast()
+    {
+        Window.InitPlayerSkill(Hero, "565+1|801+1|1565+2|802+1");
+
+        Assert.Equal("801+1|802+1|565+1|1565+2", Window.mySkills);
+        Assert.Equal([Might, Hearts, HeartsLookalike], Window.beidongSkillDict.Keys);
+    }
+
+    [Fact]
+    public void AHeroWhoIsBossKeepsNoneOfHisSkillsWhoseIdShowsInTheBossText()
+    {
+        int[] own = [1, 2, 10, 12, 101, 1012, 3];
+        UseSkills([.. own.Select(id => Passive(id, "Gongjili", 1))]);
+        var hero = Rows.Creature(102) with { Skill = string.Join('|', own.Select(id => $"{id}+0")) };
+        Root.Config.Tables.With([.. Root.Config.Tables.Creatures.Rows.Select(row => row.ID == hero.ID ? hero : row)]);
+
+        Range.Spawner.Enemies.SpawnSingleBoss(Range.Spawner.Node, new(hero.ID, 1), "1012+1", false, false);
+
+        Assert.Equal(
+            [1012, 3],
+            SkillString.Parse(Range.Spawner.bossStatus!.Node.Require<SkillWindowC>().mySkills).Select(entry => entry.Id)
+        );
     }
 
     [Fact]
