@@ -37,6 +37,21 @@ public sealed class FloorTests : BattleTest
     }
 
     [Fact]
+    public void AFloorWithoutAPortalEndsItsEventListWithAKeyOfNoEvent()
+    {
+        var battle = Begin("2+9");
+        var events = battle.Spawner.Events;
+        events.Remove(events.All.Single(entry => entry.eventId == MiGongEventType.Portal));
+
+        battle.ClearFloor();
+        Game.Run(4);
+
+        var kept = events.All.Select(entry => entry.onlyId).ToList();
+        Assert.Equal([.. kept, FloorEvents.NoPortal], events.GetEventList());
+        Assert.Equal(kept.Count, MiGongUI.Instance.quickPanel.EventList_Content.Children.Count);
+    }
+
+    [Fact]
     public void ADuelIsNoticedFoughtForItsPurseAndUsedUp()
     {
         var battle = Begin("11");

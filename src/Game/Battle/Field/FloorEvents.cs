@@ -9,6 +9,9 @@ public sealed class FloorEvents(SpawnPlayerC spawner)
     public const int ShopSize = 3;
     public const int BigShopSize = 9;
 
+    /// <summary>Stands in the event list for the portal where a floor has none; no event has this key.</summary>
+    public const int NoPortal = 0;
+
     private const int DuelOpponents = 3;
 
     private readonly OrderedDictionary<int, MiGongEvent> allMigongEventDict = [];
@@ -24,8 +27,12 @@ public sealed class FloorEvents(SpawnPlayerC spawner)
 
     public void Remove(MiGongEvent used) => allMigongEventDict.Remove(used.onlyId);
 
-    /// <summary>The keys of the remaining events, the portal's last.</summary>
-    public List<int> GetEventList() => [.. All.OrderBy(entry => entry.eventId == Portal).Select(entry => entry.onlyId)];
+    /// <summary>The keys of the remaining events, then the portal's, or <see cref="NoPortal"/> on a floor without one.</summary>
+    public List<int> GetEventList()
+    {
+        var portal = All.FirstOrDefault(entry => entry.eventId == Portal)?.onlyId ?? NoPortal;
+        return [.. All.Where(entry => entry.eventId != Portal).Select(entry => entry.onlyId), portal];
+    }
 
     public void SpawnPortal(Vector3 position, bool startActive)
     {
