@@ -46,6 +46,31 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
+    public void OnlyTheStatesThatCarryAnAttachmentMarkItInTheList()
+    {
+        using var game = GameDriver.LoggedIn(
+            WithMail with
+            {
+                Mails = [.. Enumerable.Range(0, 6).Select(state => new PlannedMail($"状态{state}", "", "1:12:700"))],
+            }
+        );
+        foreach (var mail in game.Player.GetPlayerMailList())
+            mail.State = int.Parse(mail.Tittle[^1..]);
+        game.Send(UINotifEnum.OPEN_MAIL_PANEL);
+
+        var marked = game.Find("MailList")
+            .Children.Where(WidgetSearch.IsShown)
+            .Select(cell => cell.Bind<LetterRow>())
+            .Where(row => row.awardgo.Active)
+            .Select(row => row.WeiTittleText.Value);
+        Assert.Equal(["状态2", "状态4"], marked.Order());
+
+        // Opened, a mail of a state outside the known ones still offers its attachment.
+        game.ClickText("状态5");
+        Assert.True(game.IsShown("getBtn"));
+    }
+
+    [Fact]
     public void AWonActivityUsesATryAndTheSameDayOfAnotherMonthBringsNewOnes()
     {
         using var game = GameDriver.Veteran();

@@ -32,6 +32,10 @@ public sealed class MailView : BaseUIView<MailPanelView>
     private static bool CanClaim(PlayerMailData mail) =>
         mail.State is not (MailState.Unread or MailState.Done) && mail.Award != "";
 
+    /// <summary>The list marks an attachment only in the two states that carry one; opened, a mail of another state still offers it.</summary>
+    private static bool HasAwardMark(PlayerMailData mail) =>
+        mail.State is (MailState.UnreadWithAward or MailState.ReadWithAward) && mail.Award != "";
+
     /// <summary>The lobby asks for the list as it opens this screen, so the answer comes while the screen shows.</summary>
     private IEnumerator<Wait> FollowServer()
     {
@@ -63,7 +67,7 @@ public sealed class MailView : BaseUIView<MailPanelView>
         var (row, mail) = (cell.itemData.Node.Bind<LetterRow>(), listed[cell.index]);
         row.Show(mail.Tittle, mail.Createtime, isUnread: mail.State is MailState.Unread or MailState.UnreadWithAward);
         row.mail_Slect.Active = ReferenceEquals(mail, selectMail);
-        row.awardgo.Active = CanClaim(mail);
+        row.awardgo.Active = HasAwardMark(mail);
         row.mailbtn.SetListener(() => Open(mail));
     }
 
