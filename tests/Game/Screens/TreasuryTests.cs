@@ -82,6 +82,27 @@ public sealed class TreasuryTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    [Fact]
+    public void TheServerHearsOfDecomposedPiecesInTheOrderTheyWereChosen()
+    {
+        game = GameDriver.LoggedIn(AccountPlan.Veteran with { Equipment = 6 });
+        int[] order = [3, 0, 5, 1];
+        var chosen = order.Select(place => Bag[place]).Select(Piece).ToList();
+        game.Click("baokuBtn");
+        game.Click("FenJie_Button");
+        using var server = new ScriptedServer();
+        server.Serve(game);
+        foreach (var place in order)
+            game.Click($"have_Image_Button[{place}]");
+        game.Click("SellChoose_Button");
+        game.Settle();
+
+        var sent = server.Received.OfType<C2G_DelItemList>().Single().ItemList;
+        Assert.Equal(chosen, sent.Select(Piece));
+
+        static (int, string, int) Piece(PlayerItemData item) => (item.Itemid, item.AddInfo, item.Level);
+    }
+
     private int Shown(string key) => int.Parse(game.TextOf(key));
 
     /// <summary>Takes a piece with several attributes and room for stars.</summary>

@@ -19,8 +19,8 @@ public sealed class BagGrid
     private readonly DecomposeBar bar;
     private readonly Action<PlayerItemData> choose;
 
-    // By slot, since twins are equal records.
-    private readonly SortedSet<int> fenjieList = [];
+    // By slot, since twins are equal records; in the order of choosing, which is the order the server is told.
+    private readonly List<int> fenjieList = [];
     private IReadOnlyList<PlayerItemData> equilist = [];
     private bool fenjiestate;
 
@@ -75,7 +75,7 @@ public sealed class BagGrid
         bar.AllChoose_chooseAllGou.Active = isOn;
         fenjieList.Clear();
         if (isOn)
-            fenjieList.UnionWith(Enumerable.Range(0, equilist.Count).Where(place => equilist[place].Lock == 0));
+            fenjieList.AddRange(Enumerable.Range(0, equilist.Count).Where(place => equilist[place].Lock == 0));
         ShowSelection();
     }
 
