@@ -3,8 +3,9 @@ namespace Oathbanner.Engine;
 /// <summary>A scene on its way: it is built in one frame and takes over in the next.</summary>
 public sealed class SceneLoad
 {
-    private const float Asked = 0.2f;
-    private const float Built = 0.7f;
+    // Each of the three steps (asked, built, woken) is a third of the load.
+    private const float Asked = 1 / 3f;
+    private const float Built = 2 / 3f;
 
     internal SceneLoad(string name, bool additive) => Completion = Run(name, additive);
 

@@ -73,6 +73,23 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void TheBarShowsTheFractionLoadedAndTheTextItsWholePercentage()
+    {
+        UIEvents.ChangeScene(SceneNames.Start);
+        List<(string, float)> shown = [];
+        do
+        {
+            game.Step();
+            shown.Add((game.TextOf("textProcess"), game.Find<Slider>("SliderProcess").Value));
+        } while (game.IsShown("LoadingPanel"));
+
+        Assert.Equal(
+            [("33%", 1 / 3f), ("66%", 2 / 3f), ("99%", 0.99f), ("100%", 1f)],
+            shown.Distinct().SkipWhile(step => step.Item1 == "0%")
+        );
+    }
+
+    [Fact]
     public void AScreenWhoseTemplateFailsTriesAgainAtTheNextOpen()
     {
         game.ExpectError("NoSuchPanel");

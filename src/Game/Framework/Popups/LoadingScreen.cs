@@ -34,12 +34,12 @@ public sealed class LoadingView : BaseUIView<LoadingPanelView>
                 UIEvents.Send(UINotifEnum.CLOSE_LOADING_PANEL);
                 yield break;
             }
-            ShowProgress((int)(load.Progress * Full));
+            ShowProgress(load.Progress, (int)(load.Progress * Full));
             yield return Wait.EndOfFrame;
         }
         for (var percent = AsGoodAsDone + 1; percent <= Full; percent++)
         {
-            ShowProgress(percent);
+            ShowProgress(percent / (float)Full, percent);
             yield return Wait.EndOfFrame;
         }
         yield return Wait.Seconds(LingerSeconds);
@@ -49,9 +49,10 @@ public sealed class LoadingView : BaseUIView<LoadingPanelView>
         UIEvents.Send(UINotifEnum.CLOSE_LOADING_PANEL);
     }
 
-    private void ShowProgress(int percent)
+    /// <summary>While the scene loads, the bar shows its fraction itself and the text that rounded down.</summary>
+    private void ShowProgress(float fraction, int percent)
     {
-        view.SliderProcess.Value = percent / (float)Full;
+        view.SliderProcess.Value = fraction;
         view.textProcess.Value = $"{percent}%";
     }
 }
