@@ -101,7 +101,7 @@ public sealed class FrameworkTests
     [Fact]
     public void TenThousandRowsScrollWithAHandfulOfCells()
     {
-        using var sandbox = ListSandbox(height: 400);
+        using var sandbox = ListSandbox();
         var (grid, ui) = ShowList(sandbox, 10_000);
 
         grid.Node.Require<Box>().Pos = new(0, 250);
@@ -123,15 +123,23 @@ public sealed class FrameworkTests
         Assert.Equal(["0", "1"], ui.Texts().Order());
     }
 
-    [Fact]
-    public void AGlideToAnIndexArrivesStopsAndLeavesTheListToThePlayer()
+    [Theory]
+    [InlineData(ScrollType.Vertical)]
+    [InlineData(ScrollType.Horizontal)]
+    public void AGlideToAnIndexArrivesStopsAndLeavesTheListToThePlayer(ScrollType direction)
     {
-        // 450 high: four whole rows show, so the last rows' target lies 50 past the scroll view's range.
-        using var sandbox = ListSandbox(height: 450);
+        // Four whole bands show in 450, so the target of the last ones lies 50 past the scroll view's range.
+        var isVertical = direction == ScrollType.Vertical;
+        using var sandbox = ListSandbox(
+            isVertical ? "600 450" : "450 600",
+            isVertical ? "200 100" : "100 200",
+            direction
+        );
         var (grid, ui) = ShowList(sandbox, 100);
         var content = grid.Node.Require<Box>();
         ui.Step();
 
+        Vector2 Along(float distance) => isVertical ? new(0, distance) : new(-distance, 0);
         Vector2 GlideTo(params int[] indices)
         {
             foreach (var index in indices)
@@ -140,22 +148,26 @@ public sealed class FrameworkTests
             return content.Pos;
         }
 
-        Assert.Equal(new(0, 1600), GlideTo(50));
-        Assert.Equal(new(0, 3000), GlideTo(99));
-        ui.Drag("view", new(0, -300));
+        Assert.Equal(Along(1600), GlideTo(50));
+        Assert.Equal(Along(3000), GlideTo(99));
+        ui.Drag("view", -Along(300));
         ui.Run(2);
-        Assert.InRange(content.Pos.Y, 0, 2700);
-        Assert.Equal(new(0, 2000), GlideTo(0, 60));
+        Assert.InRange(isVertical ? content.Pos.Y : -content.Pos.X, 0, 2700);
+        Assert.Equal(Along(2000), GlideTo(0, 60));
         Assert.Equal(Vector2.Zero, GlideTo(0));
     }
 
-    private static Sandbox ListSandbox(int height) =>
+    private static Sandbox ListSandbox(
+        string viewport = "600 400",
+        string cell = "200 100",
+        ScrollType direction = ScrollType.Vertical
+    ) =>
         new(
             $"""
             <Prefab id="List">
               <Canvas>
-                <ScrollView name="view" size="600 {height}">
-                  <AdaptiveReuseGrid anchor="top-left" cellSize="200 100" itemGameObject="@cell" scrollViewRectTransform=".." />
+                <ScrollView name="view" size="{viewport}">
+                  <AdaptiveReuseGrid anchor="top-left" scrollType="{direction}" cellSize="{cell}" itemGameObject="@cell" scrollViewRectTransform=".." />
                 </ScrollView>
                 <Box name="cell" keys="true" anchor="top-left" active="false"><Text key="label" /></Box>
               </Canvas>
