@@ -36,7 +36,7 @@ public sealed class SkillWindowC : Component
     /// <summary>The loadout of the hero or the arena opponent, with bonds.</summary>
     public void InitPlayerSkill(StatusC unit, string skills)
     {
-        // The hearts copy their master's passives, so they come last; the test is on the entry's text, as written.
+        // The hearts copy their master's passives, so they come last: every entry whose text holds their id.
         var hearts = $"{SkillIds.FloatingHeart}";
         var entries = SkillString
             .SkillsIn(skills)
