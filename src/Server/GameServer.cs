@@ -30,7 +30,7 @@ public sealed class GameServer : IDisposable
         this.listener = listener;
         logError = options.LogError;
         this.options = options;
-        roster = new Roster(options.MaxConnections);
+        roster = new Roster(FileLimit.Connections(options.MaxConnections));
         Realm = realm;
         EndPoint = (IPEndPoint)listener.LocalEndpoint;
 

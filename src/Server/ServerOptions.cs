@@ -30,7 +30,10 @@ public sealed record ServerOptions
 
     public ServerContent Content { get; init; } = ServerContent.Shipped;
 
-    /// <summary>Past this many open connections, the oldest that has not logged in is closed to make room.</summary>
+    /// <summary>
+    /// Past this many open connections, the oldest that has not logged in is closed to make room. Never more than
+    /// half of the files that the process may open.
+    /// </summary>
     public int MaxConnections { get; init; } = 1000;
 
     /// <summary>How long a peer may take to finish a frame that it has begun, on the real clock.</summary>
