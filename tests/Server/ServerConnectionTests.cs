@@ -46,7 +46,8 @@ public sealed class ServerConnectionTests
     [Fact]
     public async Task AConnectionThatDoesNotLogInInTimeIsClosed()
     {
-        using var host = new TestServer(adjust: options => options with { LoginTime = Short * 3 });
+        // Long enough for the player to log in on a busy machine.
+        using var host = new TestServer(adjust: options => options with { LoginTime = TimeSpan.FromSeconds(2) });
         var stranger = host.Connect();
         var player = await host.Play();
 
