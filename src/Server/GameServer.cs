@@ -7,12 +7,20 @@ namespace Oathbanner.Server;
 /// <summary>A running game server. It serves on the thread pool until it is disposed.</summary>
 public sealed class GameServer : IDisposable
 {
+    /// <summary>The longest packet that a request may be: an upload beyond a stored list's limit is refused anyway.</summary>
+    public const int MaxPacketSize = Frame.OpcodeSize + RecordSet.MaxListBytes + UploadHeadroom;
+
+    // Room for the fields that travel beside an upload's list.
+    private const int UploadHeadroom = 1024;
+
     private static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan AcceptRetryTime = TimeSpan.FromMilliseconds(100);
 
     private readonly TcpListener listener;
     private readonly Dispatcher dispatcher;
     private readonly Action<string> logError;
+    private readonly ServerOptions options;
+    private readonly Roster roster;
     private readonly ConcurrentDictionary<Connection, Task> connections = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly Task accepting;
@@ -21,6 +29,8 @@ public sealed class GameServer : IDisposable
     {
         this.listener = listener;
         logError = options.LogError;
+        this.options = options;
+        roster = new Roster(FileLimit.Connections(options.MaxConnections));
         Realm = realm;
         EndPoint = (IPEndPoint)listener.LocalEndpoint;
 
@@ -99,19 +109,37 @@ public sealed class GameServer : IDisposable
         {
             try
             {
-                Serve(new Connection(await listener.AcceptSocketAsync(stopping.Token)));
+                Admit(await listener.AcceptSocketAsync(stopping.Token));
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            catch (Exception failure) when (failure is SocketException or IOException)
+            catch (Exception failure) when (failure is SocketException or IOException or OutOfMemoryException)
             {
-                // Such as running out of file handles, which passes when other clients leave.
+                // Such as running out of file handles or memory, which passes when other clients leave.
                 logError($"Could not accept a connection: {failure.Message}");
                 await Task.Delay(AcceptRetryTime);
             }
         }
+    }
+
+    private void Admit(Socket socket)
+    {
+        Connection newcomer;
+        try
+        {
+            newcomer = new Connection(socket, options);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+        var leaving = roster.Admit(newcomer);
+        leaving?.Dispose();
+        if (leaving != newcomer)
+            Serve(newcomer);
     }
 
     private void Serve(Connection connection)
@@ -122,6 +150,7 @@ public sealed class GameServer : IDisposable
             using (connection)
                 await connection.ServeAsync(dispatcher);
             connections.TryRemove(connection, out _);
+            roster.Remove(connection);
         });
         connections[connection] = start.Unwrap();
         start.Start(TaskScheduler.Default);

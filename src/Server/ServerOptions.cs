@@ -30,6 +30,18 @@ public sealed record ServerOptions
 
     public ServerContent Content { get; init; } = ServerContent.Shipped;
 
+    /// <summary>
+    /// Past this many open connections, the oldest that has not logged in is closed to make room. Never more than
+    /// half of the files that the process may open.
+    /// </summary>
+    public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>How long a peer may take to finish a frame that it has begun, on the real clock.</summary>
+    public TimeSpan FrameTime { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a new connection may take to pass the gate, on the real clock.</summary>
+    public TimeSpan LoginTime { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Told of failures that no reply can explain. Called from any thread.</summary>
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 }

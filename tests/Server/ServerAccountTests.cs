@@ -17,6 +17,8 @@ public sealed class ServerAccountTests : IDisposable
     {
         await host.Play(name: "taken");
         var client = host.Connect();
+        foreach (var account in new[] { "ann ", " ann", "\u3000ann" })
+            await host.Refuses(client, new C2R_Register { Account = account, Password = Password });
         var registered = await client.Call(new C2R_Register { Account = "ann", Password = Password });
         Assert.Equal(host.Server.Address, registered.Address);
         await host.Refuses(
@@ -27,7 +29,9 @@ public sealed class ServerAccountTests : IDisposable
         await host.Refuses(client, new C2G_LoginGateGame { Key = registered.Key }, ERR_NotNickUser);
         Assert.Equal(0, (await client.Call(new C2G_HeartBeat())).Error);
         await host.Refuses(client, new C2G_GetHeroList());
-        foreach (var name in new[] { "taken", "敌1", "", "1234567", "xBADx", "<b>" })
+        foreach (
+            var name in new[] { "taken", "敌1", "", "1234567", "xBADx", "<b>", "   ", "安娜 ", "安 娜", "\u202E安娜" }
+        )
             await host.Refuses(
                 client,
                 new C2G_CreateRole { PlayerBase = new() { NickName = name } },

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Oathbanner.Tests;
 
@@ -59,6 +61,29 @@ public sealed class ServerProcessTests : IDisposable
         Assert.Equal(0, last.ExitCode);
     }
 
+    [Fact]
+    public async Task HeldToMoreConnectionsThanItMayOpenFilesItStaysUpAndLetsAPlayerIn()
+    {
+        const int FileLimit = 400;
+        var (server, port) = await StartServer(FileLimit);
+        var held = new List<TcpClient>();
+        try
+        {
+            for (var connection = 0; connection < FileLimit * 3 / 2; connection++)
+            {
+                held.Add(new TcpClient());
+                await held[^1].ConnectAsync(IPAddress.Loopback, port, TestContext.Current.CancellationToken);
+            }
+            using var player = new ProtocolClient(port);
+            Assert.Equal(0, (await player.StartRole("held", "held")).Error);
+            Assert.False(server.HasExited);
+        }
+        finally
+        {
+            held.ForEach(connection => connection.Dispose());
+        }
+    }
+
     /// <summary>Buys and sells until the server dies. A sale changes two records: the bag and the gold.</summary>
     private async Task Trade(int port, int client, int[] acknowledged, TaskCompletionSource busy)
     {
@@ -98,10 +123,15 @@ public sealed class ServerProcessTests : IDisposable
         return (sales, next);
     }
 
-    private async Task<(Process Server, int Port)> StartServer()
+    /// <summary>The server alone, in a shell that lowers the number of files that it may open when told.</summary>
+    private async Task<(Process Server, int Port)> StartServer(int? fileLimit = null)
     {
         string[] arguments =
         [
+            "-c",
+            fileLimit is { } limit ? $"ulimit -n {limit} && exec \"$@\"" : "exec \"$@\"",
+            "sh",
+            "dotnet",
             typeof(ServerCommand).Assembly.Location,
             "server",
             "--data",
@@ -109,7 +139,7 @@ public sealed class ServerProcessTests : IDisposable
             "--port",
             "0",
         ];
-        var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        var server = Process.Start(new ProcessStartInfo("sh", arguments) { RedirectStandardOutput = true })!;
         started.Add(server);
         var line = await server.StandardOutput.ReadLineAsync() ?? "";
         Assert.StartsWith("listening on 127.0.0.1:", line);

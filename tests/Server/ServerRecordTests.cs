@@ -180,7 +180,7 @@ public sealed class ServerRecordTests : IDisposable
             {
                 OneEventList =
                 {
-                    new PlayerOneEventDataServer { OneEventId = 7, EventStr = new string('1', 65000) },
+                    new PlayerOneEventDataServer { OneEventId = 7, EventStr = new string('1', RecordSet.MaxListBytes) },
                 },
             },
             new C2G_UpdateItemOne { ItemInfo = Sword("99|1") },

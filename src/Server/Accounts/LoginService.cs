@@ -35,6 +35,9 @@ internal sealed class LoginService(Realm realm, LoginKeys keys, ServerOptions op
             name.Length is > 0 and <= MaxLength && password.Length is > 0 and <= MaxLength,
             $"账号和密码须为1至{MaxLength}个字符"
         );
+        // The login form trims what is typed, so such an account could never be logged into, and would pass for
+        // another that differs only by the spaces.
+        Refusal.Unless(name == name.Trim(), "账号不能以空格开头或结尾");
         var hash = Passwords.Hash(password, options.PasswordIterations);
         return realm.TransactAsync(() => realm.Accounts.Add(name, hash));
     }

@@ -9,20 +9,40 @@ internal sealed class Connection : IDisposable
     private static readonly TimeSpan FarewellTime = TimeSpan.FromSeconds(2);
 
     private readonly NetworkStream stream;
+    private readonly FrameReader reader;
     private readonly SemaphoreSlim writing = new(1);
+    private readonly ITimer loginLimit;
 
-    public Connection(Socket socket)
+    public Connection(Socket socket, ServerOptions options)
     {
         socket.NoDelay = true;
         Address = socket.LocalEndPoint!.ToString()!;
         stream = new NetworkStream(socket, ownsSocket: true);
+        reader = new FrameReader(socket, options.FrameTime);
+        loginLimit = TimeProvider.System.CreateTimer(
+            _ => CloseUnlessLoggedIn(),
+            null,
+            options.LoginTime,
+            Timeout.InfiniteTimeSpan
+        );
     }
 
     /// <summary>The server's address as this client reaches it.</summary>
     public string Address { get; }
 
     /// <summary>Null until the client has passed the gate, and again once another login has replaced it.</summary>
-    public Identity? Identity { get; set; }
+    public Identity? Identity
+    {
+        get;
+        set
+        {
+            field = value;
+            HasLoggedIn |= value is not null;
+        }
+    }
+
+    /// <summary>Whether the client has ever passed the gate on this connection.</summary>
+    public bool HasLoggedIn { get; private set; }
 
     public ArenaInvitation Invitation { get; set; }
 
@@ -31,12 +51,14 @@ internal sealed class Connection : IDisposable
     {
         try
         {
-            while (await Frame.ReadAsync(stream) is { } frame && frame.Decode() is IRequest request)
+            while (await reader.ReadAsync() is { } frame && frame.Decode() is IRequest request)
                 await SendAsync(await dispatcher.AnswerAsync(this, request));
         }
-        catch (Exception failure) when (failure is ProtocolException || IsDisconnection(failure))
+        catch (Exception failure)
+            when (failure is ProtocolException or OutOfMemoryException || IsDisconnection(failure))
         {
-            // Nothing can be said to a peer that is gone or does not speak the protocol.
+            // Nothing can be said to a peer that is gone, too slow, or does not speak the protocol; and a peer
+            // that finds the server short of memory loses its connection, not the server.
         }
     }
 
@@ -54,7 +76,17 @@ internal sealed class Connection : IDisposable
         Dispose();
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        loginLimit.Dispose();
+        stream.Dispose();
+    }
+
+    private void CloseUnlessLoggedIn()
+    {
+        if (!HasLoggedIn)
+            stream.Dispose();
+    }
 
     private static bool IsDisconnection(Exception failure) =>
         failure is IOException or SocketException or ObjectDisposedException or OperationCanceledException;

@@ -28,17 +28,15 @@ public static class Roles
         return player;
     }
 
-    // The name form stays open for this one code only, so every bad name is refused with it.
+    // The name form stays open for this one code only, so every bad name is refused with it. A name that the
+    // form would have trimmed or stripped of spaces never comes from it.
     private static void CheckName(Realm realm, string name)
     {
-        if (name.Length is 0 or > NewRole.MaxNameLength || name.Any(IsForbidden) || !realm.Tables.IsPingbizi(name))
+        if (RoleName.FromTyped(name) != name || RoleName.FaultOf(name, realm.Tables) is not null)
             throw new Refusal("这个名字不能使用", ErrorCode.ERR_NickAlreadyRegister);
         if (realm.Accounts.IsRoleNameTaken(name) || realm.Content.Rivals.Any(rival => rival.Name == name))
             throw new Refusal("这个名字已被使用", ErrorCode.ERR_NickAlreadyRegister);
     }
-
-    // Angle brackets would be read as markup on the boards of other players.
-    private static bool IsForbidden(char letter) => char.IsControl(letter) || letter is '<' or '>';
 
     /// <summary>The tutorial has the player learn two skills and put on one item.</summary>
     private static void GiveTutorialKit(Player player)

@@ -8,7 +8,6 @@ public static class NewRole
     public const int HeroId = 101;
     public const int TroopId = 1001;
     public const string Formation = "101+0+0|1001+0";
-    public const int MaxNameLength = 6;
 
     private const int GrowthFund = 1;
 

@@ -6,13 +6,12 @@ namespace Oathbanner.Dev;
 public sealed class SettingRules : IContentRules
 {
     private const int SignInDays = 7;
-    private const int LongestName = 6;
 
     private static readonly string[] TextKeys = """
         AllMissonWanCheng BuyEnery BuyEneryError Chongzhi CrystalInsufficient_error Dazaosuccess Energy_Error ExcCodeError
         ExcCodeExchanged Exit_Game HaveReceiveAward HeroLvNot_Error HeroMax_Error HeroNot_Error HeroToUp HerorefreshExpGem
         LackOfMoney_error LevelNotAccomplish LevelUpMax LockLevel Login_error1 Login_error2 Login_error3 Login_error4
-        Login_error5 MaxProperty NOTimeReady NetworkError NoFormation_error NotEnoughTroops NotLevelGuanka NotRank_Error
+        Login_error5 Login_error6 MaxProperty NOTimeReady NetworkError NoFormation_error NotEnoughTroops NotLevelGuanka NotRank_Error
         NowSkillProperty PVPresouceNone PackageFullError SHOPBUY SignError SkillPoint_error SkillUpOk StarUpsuccess
         TiejiangpuNoALLRand TiejiangpuNoEquip TiejiangpuNoStarMax Tip Yiwang buyJinjiecailiao locked unlock
         nowSelectSkillNotUp resouceNone PeiJian XiangLian WuQi FangJu XieZi BaoWu CiPin PuTong JingLiang XiYou ChuanShuo
@@ -100,7 +99,7 @@ public sealed class SettingRules : IContentRules
                 .Must(parts.All(other => IsUsable(row.Girname1 + other.Girname2)), "make usable names");
         }
 
-        bool IsUsable(string name) => name.Length is > 0 and <= LongestName && tables.IsPingbizi(name);
+        bool IsUsable(string name) => RoleName.FaultOf(RoleName.FromTyped(name), tables) is null;
     }
 
     private static void Experience(ContentCheck check, GameTables tables)

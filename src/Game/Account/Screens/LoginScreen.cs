@@ -16,6 +16,14 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
 {
     private const string Music = "denglubeijing";
 
+    private static readonly Dictionary<RoleNameFault, string> NameTips = new()
+    {
+        [RoleNameFault.Empty] = "Login_error2",
+        [RoleNameFault.TooLong] = "Login_error5",
+        [RoleNameFault.BlockedWord] = "Login_error4",
+        [RoleNameFault.Unprintable] = "Login_error6",
+    };
+
     private ServerPicker Servers => field ??= new ServerPicker(view);
 
     public override void OnShow()
@@ -73,7 +81,7 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
     private static bool __CheckEmpty(string value) => Require(value != "", "Login_error1");
 
     private static bool __CheckValid(string name) =>
-        Require(name != "", "Login_error2") && Require(name.Length <= NewRole.MaxNameLength, "Login_error5");
+        RoleName.FaultOf(name, Root.Config.Tables) is not { } fault || Require(false, NameTips[fault]);
 
     private static bool Require(bool condition, string tipKey)
     {
@@ -103,7 +111,7 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
     private void ConfirmName()
     {
         var name = TypedName();
-        if (!__CheckValid(name) || !Require(Root.Config.IsPingbizi(name), "Login_error4"))
+        if (!__CheckValid(name))
             return;
         LoginPrefs.NickName = name;
         CreateRole(name);
@@ -115,7 +123,7 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
         LoginPrefs.NickName = TypedName();
     }
 
-    private string TypedName() => view.InputUserName.Value.Trim().Replace(" ", "");
+    private string TypedName() => RoleName.FromTyped(view.InputUserName.Value);
 }
 
 public sealed class LoginPanelView : EntranceBinding
