@@ -72,23 +72,6 @@ public sealed class ReconnectionTests : IDisposable
         Assert.Equal(0, Attempts);
     }
 
-    [Fact]
-    public void A_game_put_out_by_a_login_elsewhere_falls_silent()
-    {
-        game.ExpectError("线");
-        game.LogIn(new AccountPlan());
-        using var elsewhere = new ProtocolClient(game.Port);
-        var login = Task.Run(() => elsewhere.LogIn("tester", "secret"));
-        SpinWait.SpinUntil(() => login.IsCompleted);
-        game.WaitFor("CommonPanel", seconds: 5);
-        var putOut = game.Logged.Count;
-
-        game.Run(130);
-
-        Assert.DoesNotContain(game.Logged.Skip(putOut), entry => entry.IsError);
-        Assert.Equal(0, Attempts);
-    }
-
     [Theory]
     [InlineData(29, 0)]
     [InlineData(32, 1)]

@@ -1,9 +1,6 @@
 namespace Oathbanner.Game.Account;
 
-/// <summary>
-/// The heartbeat and the poll for a new day. Once started, each repeats until the game ends or is put out of its
-/// account by a login elsewhere, after which every way on quits the game.
-/// </summary>
+/// <summary>The heartbeat and the poll for a new day. Once started, each repeats until the game ends.</summary>
 internal static class KeepAlive
 {
     private const float HeartbeatSeconds = 10;
@@ -14,8 +11,6 @@ internal static class KeepAlive
 
     private static void Repeat(Func<Task> send, float seconds)
     {
-        if (Reconnection.Instance.IsPutOut)
-            return;
         send().Forget();
         TimeHelper.Instance.Invoke(() => Repeat(send, seconds), seconds);
     }

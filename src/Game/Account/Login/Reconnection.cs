@@ -21,27 +21,16 @@ internal sealed class Reconnection
 
     public static Reconnection Instance => App.Current.Service<Reconnection>();
 
-    /// <summary>Since another login took the account, until this game logs in again. Nothing is worth sending meanwhile.</summary>
-    public bool IsPutOut { get; private set; }
-
-    /// <summary>Stops reconnecting until the next login: the player has left the account.</summary>
+    /// <summary>Stops reconnecting until the next login: the player has left the account, or was put out of it.</summary>
     public void Suspend()
     {
         suspended = true;
         attempt?.Close();
     }
 
-    /// <summary>Stops reconnecting, and the heartbeat and poll with it: a login elsewhere has the account now.</summary>
-    public void PutOut()
-    {
-        IsPutOut = true;
-        Suspend();
-    }
-
     public void Resume(Action networkLost)
     {
         suspended = false;
-        IsPutOut = false;
         PlayerComponent.Instance.SetNetworkCallBack(networkLost);
     }
 

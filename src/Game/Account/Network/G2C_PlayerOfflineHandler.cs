@@ -12,7 +12,7 @@ internal static class G2C_PlayerOfflineHandler
         if (message.MPlayerOfflineType == LoggedInElsewhere)
         {
             Log.Error("由于账号被顶而离线");
-            Reconnection.Instance.PutOut();
+            Reconnection.Instance.Suspend();
             PlayerComponent.Instance.OFFLinePlayer();
         }
         else if (message.MPlayerOfflineType == IdleTooLong)
