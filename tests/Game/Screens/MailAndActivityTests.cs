@@ -29,6 +29,20 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
+    public void APortraitWonOnABoardIsTheGamesOnceItsMailIsClaimed()
+    {
+        using var game = GameDriver.LoggedIn(new() { Mails = [new("无尽守护排名奖励", "头像随信附上", "7:7:1")] });
+        game.Click("mailBtn");
+        game.ClickText("无尽守护排名奖励");
+        Assert.Equal(["不落铁卫"], game.Texts("rewardList"));
+        game.Click("getBtn");
+        game.Settle();
+
+        Assert.True(game.Player.OwnsPortrait(7));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
     public void ARefusedClaimLeavesTheAttachmentToBeClaimed()
     {
         using var game = GameDriver.LoggedIn(WithMail);
