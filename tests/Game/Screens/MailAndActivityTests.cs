@@ -85,6 +85,19 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
+    public void EachDifficultyOfTheTroopTrialSaysTheLevelItIsMadeFor()
+    {
+        using var game = GameDriver.LoggedIn(new() { Progress = 12 });
+        game.Click("huodongBtn");
+        var shown = new List<string>();
+        for (var difficulty = 1; difficulty <= 3; difficulty++, game.Click("nanduIncBtn"))
+            shown.Add(game.TextOf("tuijian_Text"));
+
+        Assert.Equal([.. Enumerable.Range(901, 3).Select(id => $"{game.Tables.GetMigongDataById(id)!.Nandu}")], shown);
+        Assert.True(int.Parse(shown[0]) <= game.Player.PlayerBaseData.PlayerLevel + 2);
+    }
+
+    [Fact]
     public void TheNoticeBoardShowsEachNoticeInLines()
     {
         using var game = new GameDriver();

@@ -45,6 +45,7 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         nandu = Math.Clamp(difficulty, 1, Difficulties.Length);
         view.nandu_Text.Value = Difficulties[nandu - 1];
         view.nianshou_award_Text.Value = $"{nandu}";
+        view.tuijian_Text.Value = $"{Rows.Level(TroopLevels + nandu).Nandu}";
     }
 
     private void Start(DailyActivity activity, int levelId)
