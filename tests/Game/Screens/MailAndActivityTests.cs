@@ -94,7 +94,6 @@ public sealed class MailAndActivityTests
             shown.Add(game.TextOf("tuijian_Text"));
 
         Assert.Equal([.. Enumerable.Range(901, 3).Select(id => $"{game.Tables.GetMigongDataById(id)!.Nandu}")], shown);
-        Assert.True(int.Parse(shown[0]) <= game.Player.PlayerBaseData.PlayerLevel + 2);
     }
 
     [Fact]

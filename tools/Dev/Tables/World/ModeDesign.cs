@@ -11,7 +11,7 @@ public sealed class ModeDesign(IReadOnlyDictionary<int, Creature> creatures)
     private const int HuntedBoss = 8009;
 
     private static readonly int[] TroopsOfTheDay = [1209, 2208, 3208, 5209, 4208, 6208, 4209];
-    private static readonly (string Name, int Step)[] TroopTrials = [("普通", 3), ("困难", 32), ("史诗", 56)];
+    private static readonly (string Name, int Step)[] TroopTrials = [("普通", 10), ("困难", 32), ("史诗", 56)];
 
     /// <summary>A level without floors or loot.</summary>
     public static Migong Plain(int id, int mode, string name, string scenery) =>
