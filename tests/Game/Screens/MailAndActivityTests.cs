@@ -93,7 +93,15 @@ public sealed class MailAndActivityTests
         for (var difficulty = 1; difficulty <= 3; difficulty++, game.Click("nanduIncBtn"))
             shown.Add(game.TextOf("tuijian_Text"));
 
-        Assert.Equal([.. Enumerable.Range(901, 3).Select(id => $"{game.Tables.GetMigongDataById(id)!.Nandu}")], shown);
+        // Each is above a new player's level, and says so in red.
+        Assert.Equal(
+            [
+                .. Enumerable
+                    .Range(901, 3)
+                    .Select(id => $"<color=#ff7a66>{game.Tables.GetMigongDataById(id)!.Nandu}</color>"),
+            ],
+            shown
+        );
     }
 
     [Fact]
