@@ -184,10 +184,13 @@ public sealed class ServerArenaTests : IDisposable
         host.Clock.Advance(TimeSpan.FromHours(12));
         await host.RestartAndLogIn();
         (client, var welcome) = await host.RestartAndLogIn();
-        Assert.Equal(
-            ["1:11:200|1:12:1000", ""],
-            (await client.Call(new C2G_GetMailList())).MailList.Select(mail => mail.Award)
-        );
+        var mails = (await client.Call(new C2G_GetMailList())).MailList;
+        Assert.Equal(["1:11:200|1:12:1000", "7:5:1"], mails.Select(mail => mail.Award));
+        Assert.Contains(welcome.OneEventList, record => record is { OneEventId: 12, EventStr: "1|2|3" });
+
+        // The portrait is the player's once the mail is claimed, as the client then notes too.
+        await client.Call(new C2G_GetAwardByConfig { Type = (int)ConfigGetAward.Mail, AwardId = mails[1].Createtime });
+        (_, welcome) = await host.RestartAndLogIn();
         Assert.Contains(welcome.OneEventList, record => record is { OneEventId: 12, EventStr: "1|2|3|5" });
     }
 

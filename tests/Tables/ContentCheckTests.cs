@@ -12,6 +12,8 @@ public class ContentCheckTests
             Change(tables.Creatures, 7004, row => row with { Camp = 0 }),
         ["Item 305, EquipSkill: \"x\" in \"x\" is not an integer"] = tables =>
             Change(tables.Items, 305, row => row with { EquipSkill = "x" }),
+        ["EquipRand 12, Lv10: must give each star a change that shows to a tenth"] = tables =>
+            Change(tables.Attributes, 12, row => row with { Lv10 = 50 }),
         ["Mission 10101, SubType: must be one that advances"] = tables =>
             Change(tables.Missions, 10101, row => row with { SubType = 29 }),
         ["MissionLeader: must end instead of looping"] = tables =>

@@ -178,6 +178,11 @@ public interface IPlayerDataController : IFController
     bool CheckExchanged(string buyId);
     void AddExchanged(string buyId);
 
+    bool OwnsPortrait(int id);
+
+    /// <summary>Adds to the portraits owned and uploads the list, unless it holds the portrait already.</summary>
+    void AddPortrait(int id);
+
     /// <summary>Asks the server to redeem a gift code.</summary>
     void CheckExchangeCode(string szCode);
 

@@ -230,6 +230,10 @@ public sealed class PlayerDataController : IPlayerDataController
 
     public void AddExchanged(string buyId) => stores.OneEvents.AddRedeemed(buyId);
 
+    public bool OwnsPortrait(int id) => stores.OneEvents.OwnsPortrait(id);
+
+    public void AddPortrait(int id) => stores.OneEvents.AddPortrait(id);
+
     public void CheckExchangeCode(string szCode) => ExchangeHelper.OnGetExchangeAwardAsync(szCode);
 
     public bool IsbuyYueka() => stores.OneEvents.MonthCards.IsActiveAt(NowServerTime);

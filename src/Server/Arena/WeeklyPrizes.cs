@@ -56,12 +56,15 @@ internal static class WeeklyPrizes
         if (realm.Tables.Portraits.Rows.LastOrDefault(row => row.Price == price) is not { } portrait)
             return;
 
+        // The portrait travels as the mail's attachment: a running game only learns of it through the claim.
+        var prize = RewardString.Format([new Reward(RewardKind.Portrait, portrait.TouXiangId, 1)]);
         foreach (var entry in Boards.Top(realm, board).Take(PortraitWinners))
         {
-            if (realm.FindPlayer(entry.PlayerId) is { } winner && winner.AddPortrait(portrait.TouXiangId))
+            if (realm.FindPlayer(entry.PlayerId) is { } winner && !winner.OwnsPortrait(portrait.TouXiangId))
                 winner.Mailbox.Deliver(
                     $"{mode}排名奖励",
-                    $"上周{mode}结算，你名列第{entry.RankLv}名，已为你解锁头像「{portrait.Name}」。"
+                    $"上周{mode}结算，你名列第{entry.RankLv}名。头像「{portrait.Name}」随信附上，领取后即可在王宫更换形象时选用。",
+                    prize
                 );
         }
     }

@@ -40,7 +40,7 @@ internal static class BattleAwards
         // A sweep does not say in which difficulty the level was cleared.
         var level = CampaignLevel(award);
         Refusal.Unless(award.Id < Math.Max(record.PveMaxLevel, HardProgress(award.Player)), Locked);
-        award.Player.Charge(ItemIds.Energy, 1);
+        award.Player.Charge(ItemIds.Energy, Prices.ReplayEnergy);
         return [.. Part(level, ClearPart), Reward.OfItem(ItemIds.PlayerExp, CampaignExp)];
     }
 
@@ -111,12 +111,11 @@ internal static class BattleAwards
         Refusal.Unless(award.Other is 0 or WithThreeStars);
         Refusal.Unless(award.Id <= progress, Locked);
 
-        // A first clear is free, so that a new player can play on; and a battle already won is never refused.
+        // A battle already won is never refused, even when the energy has run out meanwhile.
         var isFirstClear = award.Id == progress;
         if (isFirstClear)
             open(level.NextLevel);
-        else if (award.Player.Base.Energy > 0)
-            award.Player.Charge(ItemIds.Energy, 1);
+        award.Player.Charge(ItemIds.Energy, Math.Min(Prices.CampaignEnergy(isFirstClear), award.Player.Base.Energy));
 
         var rewards = Part(level, isFirstClear ? FirstClearPart : ClearPart);
         if (award.Other == WithThreeStars)

@@ -23,6 +23,7 @@ public static class Treasury
             RewardKind.Hero => tables.GetHeroDataList().Exists(hero => hero.ID == reward.Id),
             RewardKind.SkillBook => tables.Skills.Has(reward.Id),
             RewardKind.Troop => tables.Creatures.Find(reward.Id) is { } troop && TroopRules.IsRecruitable(troop),
+            RewardKind.Portrait => tables.Portraits.Has(reward.Id),
             _ => false,
         };
 
@@ -73,6 +74,9 @@ public static class Treasury
                     player.AddBook(reward.Id, reward.Count);
                     books.Add(reward.Id);
                     break;
+                case RewardKind.Portrait:
+                    player.AddPortrait(reward.Id);
+                    break;
             }
         }
         return books;
@@ -115,15 +119,20 @@ public static class Treasury
         );
     }
 
+    public static bool OwnsPortrait(this Player player, int id) => PortraitsOf(player).Contains(id);
+
     /// <summary>Adds to the portraits owned; false when it was there already.</summary>
     public static bool AddPortrait(this Player player, int id)
     {
-        var owned = IntList.Parse(player.OneEvent(OneEventEnums.PortraitList).EventStr, '|');
+        var owned = PortraitsOf(player);
         if (owned.Contains(id))
             return false;
         player.SetOneEvent(OneEventEnums.PortraitList, IntList.Format([.. owned, id], '|'));
         return true;
     }
+
+    private static List<int> PortraitsOf(Player player) =>
+        IntList.Parse(player.OneEvent(OneEventEnums.PortraitList).EventStr, '|');
 
     private sealed record Currency(
         string Shortage,

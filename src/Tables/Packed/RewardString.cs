@@ -9,6 +9,9 @@ public enum RewardKind
     Troop = 4,
     Equipment = 5,
     Box = 6,
+
+    /// <summary>A king's portrait; the count is always 1.</summary>
+    Portrait = 7,
 }
 
 /// <summary>One entry of a reward string: "kind:id:count".</summary>

@@ -10,6 +10,11 @@ public static class Prices
     /// <summary>What each new day fills energy up to.</summary>
     public const int DailyEnergy = 6;
 
+    /// <summary>A sweep, or a campaign level won again. A first clear is free, so that a new player can always play on.</summary>
+    public const int ReplayEnergy = 1;
+
+    public static int CampaignEnergy(bool isFirstClear) => isFirstClear ? 0 : ReplayEnergy;
+
     private const int GoldPerQuality = 50;
 
     /// <summary>A recruit of tier 1, 2 or 3 costs either the gold or the gems.</summary>

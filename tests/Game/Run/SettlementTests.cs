@@ -98,6 +98,24 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(tickets, game.Player.OneEvent(OneEventEnums.RuchangjuanNum).Extend);
     }
 
+    [Theory]
+    [InlineData("ImproveHero", "HeroPanel")]
+    [InlineData("RecruitTroops", "GuyongbingPanel")]
+    [InlineData("UpgradeSkills", "ChoukaPanel")]
+    [InlineData("ChangeEquipment", "BaokuPanel")]
+    public void EachAdviceAfterALossGivesTheRunUpAndOpensItsScreen(string advice, string screen)
+    {
+        var battle = game.StartBattle(401);
+        battle.Lose();
+        game.Run(1);
+
+        game.Click($"Result/{advice}");
+        game.WaitForLoading();
+
+        Assert.Equal(SceneNames.Lobby, Scenes.Active.Name);
+        Assert.True(game.IsShown(screen));
+    }
+
     [Fact]
     public void AHeroAtTheLevelCapShowsAFullBarAtHisOwnLevel()
     {

@@ -88,6 +88,28 @@ public sealed class CampaignMapTests
     }
 
     [Fact]
+    public void TheStartButtonShowsTheEnergyThatAWinTakes()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 12, Energy = 3 });
+        var battle = new BattleDriver(game);
+        game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
+        foreach (var (level, shown) in new[] { (2, "免费"), (1, "1"), (3, "免费") })
+        {
+            var energy = game.Player.PlayerBaseData.energy;
+            game.Click($"level{level}/Enter_Button");
+            Assert.Equal(shown, game.TextOf("startPrice"));
+            Assert.Equal(shown != "免费", game.IsShown("startIcon"));
+
+            battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
+            battle.Win();
+            battle.Leave();
+            game.Settle();
+            Assert.Equal(energy - (shown == "免费" ? 0 : int.Parse(shown)), game.Player.PlayerBaseData.energy);
+            game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
+        }
+    }
+
+    [Fact]
     public void HardIsLockedBeforeChapterFive()
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 46 });

@@ -115,6 +115,17 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void AClosedTrainingGroundPromisesNoReward()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = LobbyGates.TrainingGround - 1 });
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Relaunch();
+
+        Assert.True(game.IsShown("XunlianChang_Lock"));
+        Assert.False(game.IsShown("XunlianChang_award"));
+    }
+
+    [Fact]
     public void TheDotsFollowTheClockWhileTheLobbyStays()
     {
         using var game = GameDriver.Veteran();

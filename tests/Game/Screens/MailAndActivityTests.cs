@@ -29,6 +29,20 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
+    public void APortraitWonOnABoardIsTheGamesOnceItsMailIsClaimed()
+    {
+        using var game = GameDriver.LoggedIn(new() { Mails = [new("无尽守护排名奖励", "头像随信附上", "7:7:1")] });
+        game.Click("mailBtn");
+        game.ClickText("无尽守护排名奖励");
+        Assert.Equal(["不落铁卫"], game.Texts("rewardList"));
+        game.Click("getBtn");
+        game.Settle();
+
+        Assert.True(game.Player.OwnsPortrait(7));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
     public void ARefusedClaimLeavesTheAttachmentToBeClaimed()
     {
         using var game = GameDriver.LoggedIn(WithMail);
@@ -93,6 +107,26 @@ public sealed class MailAndActivityTests
         game.WaitFor("HuodongPanel");
 
         Assert.Equal("2/2", game.TextOf("nianshoutiaozhannum"));
+    }
+
+    [Fact]
+    public void EachDifficultyOfTheTroopTrialSaysTheLevelItIsMadeFor()
+    {
+        using var game = GameDriver.LoggedIn(new() { Progress = 12 });
+        game.Click("huodongBtn");
+        var shown = new List<string>();
+        for (var difficulty = 1; difficulty <= 3; difficulty++, game.Click("nanduIncBtn"))
+            shown.Add(game.TextOf("tuijian_Text"));
+
+        // Each is above a new player's level, and says so in red.
+        Assert.Equal(
+            [
+                .. Enumerable
+                    .Range(901, 3)
+                    .Select(id => $"<color=#ff7a66>{game.Tables.GetMigongDataById(id)!.Nandu}</color>"),
+            ],
+            shown
+        );
     }
 
     [Fact]

@@ -75,7 +75,8 @@ public sealed class TownRuleTests
         DismissRewards(game);
 
         Assert.Equal(gems + rows[0].lv45, game.Player.PlayerBaseData.crystal);
-        Assert.Empty(game.Tips);
+        // Only the closed track says why it pays nothing.
+        Assert.Equal(["本游戏不收取任何费用，进阶与典藏基金无法开通。"], game.Tips);
         game.CheckRecordIsSaved();
     }
 

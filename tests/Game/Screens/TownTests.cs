@@ -83,7 +83,7 @@ public sealed class TownTests
         Collect(game, "gao_Button");
 
         Assert.Equal(paid, game.Player.PlayerBaseData.crystal);
-        Assert.Empty(game.Tips);
+        Assert.Equal(["本游戏不收取任何费用，进阶与典藏基金无法开通。"], game.Tips);
         game.CheckRecordIsSaved();
     }
 

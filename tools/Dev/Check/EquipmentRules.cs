@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Oathbanner.Dev.CommonRules;
 
 namespace Oathbanner.Dev;
@@ -18,7 +19,10 @@ public sealed class EquipmentRules : IContentRules
                 .Whole(tables.Attributes)
                 .Must(tables.Attributes.Rows.Any(row => row.Type == (int)type), $"hold a row of Type {(int)type}");
         foreach (var (row, at) in check.Rows(tables.Attributes))
+        {
             at.Field(row.XiShu).Must(row.XiShu != 0, "not be 0");
+            at.Field(row.Lv10).Must(EveryStarShows(row), "give each star a change that shows to a tenth");
+        }
 
         check.Whole(tables.Boxes).Names(tables.Boxes, Through(1, LootBoxes));
         foreach (var (row, at) in check.Rows(tables.Boxes))
@@ -27,6 +31,20 @@ public sealed class EquipmentRules : IContentRules
             Weights(at.Field(row.StarPercent), row.StarPercent);
         }
     }
+
+    /// <summary>The star-up shows an attribute before and after to one decimal; a star must change what it shows.</summary>
+    private static bool EveryStarShows(EquipRand row) =>
+        row.XiShu == 0
+        || Enumerable
+            .Range(1, EquipFormulas.MaxLevel)
+            .All(level =>
+                Enumerable
+                    .Range(0, EquipFormulas.MaxStar)
+                    .All(star => Shown(row, level, star) != Shown(row, level, star + 1))
+            );
+
+    private static string Shown(EquipRand row, int level, int star) =>
+        EquipFormulas.Value(row, level, star).ToString("0.#", CultureInfo.InvariantCulture);
 
     private static void Items(ContentCheck check, GameTables tables)
     {

@@ -25,5 +25,13 @@ public sealed class ResultPages : IGalleryPage
         game.Click("Result/WinOk");
         game.Run(4);
         studio.Shot("MiGong-rewards");
+        game.Click("Result/PassOk");
+        game.WaitForLoading();
+
+        // A battle outside the campaign gives no experience, only its prizes.
+        game.Player.CreateOneEvent(OneEventEnums.HuodongData, game.Player.NowServerTime, "2|2");
+        game.StartBattle(931).Win();
+        game.Run(1.5f);
+        studio.Shot("MiGong-won-hunt");
     }
 }

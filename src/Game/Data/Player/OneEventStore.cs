@@ -3,6 +3,8 @@ namespace Oathbanner.Game.Data;
 /// <summary>The player's one-event records by id.</summary>
 internal sealed class OneEventStore(GameTables tables)
 {
+    private const char PortraitSeparator = '|';
+
     public OrderedDictionary<OneEventEnums, PlayerOneEventData> ById { get; } = [];
 
     public MonthCards MonthCards => MonthCards.Parse(ById[OneEventEnums.YuekaData].EventStr);
@@ -52,6 +54,25 @@ internal sealed class OneEventStore(GameTables tables)
         {
             codes.EventStr = GiftCodeList.Append(codes.EventStr, code);
             Upload(codes);
+        }
+    }
+
+    public bool OwnsPortrait(int id) =>
+        Find(OneEventEnums.PortraitList) is { } owned && IntList.Parse(owned.EventStr, PortraitSeparator).Contains(id);
+
+    public void AddPortrait(int id)
+    {
+        if (Find(OneEventEnums.PortraitList) is not { } owned)
+        {
+            Create(OneEventEnums.PortraitList, 0, $"{id}");
+        }
+        else if (!OwnsPortrait(id))
+        {
+            owned.EventStr = IntList.Format(
+                [.. IntList.Parse(owned.EventStr, PortraitSeparator), id],
+                PortraitSeparator
+            );
+            Upload(owned);
         }
     }
 }

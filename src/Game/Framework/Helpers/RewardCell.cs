@@ -27,7 +27,7 @@ public sealed class RewardCell : KeyBinding
         numberText.Value = reward.Kind switch
         {
             RewardKind.Item => $"{reward.Count}",
-            RewardKind.Equipment or RewardKind.Box => look.Name,
+            RewardKind.Equipment or RewardKind.Box or RewardKind.Portrait => look.Name,
             _ => $"{look.Name} *{reward.Count}",
         };
         if (look.Quality is not { } quality)
@@ -76,6 +76,11 @@ public sealed class RewardCell : KeyBinding
                 piece.Quality
             ),
             RewardKind.Box when config.GetBoxDataById(id) is { } box => new(AtlasType.Equip, box.Icon, box.boxName),
+            RewardKind.Portrait when config.GetPortrait(id) is { } king => new(
+                AtlasType.Portrait,
+                king.Icon,
+                king.Name
+            ),
             _ => null,
         };
     }

@@ -6,7 +6,6 @@ public sealed class KingList : KeyBinding
     private const int MazePrize = -2;
     private const int GuardPrize = -1;
     private const int FirstPortrait = 1;
-    private const char Separator = '|';
 
     private readonly OneAtATime requests = new();
 
@@ -19,8 +18,6 @@ public sealed class KingList : KeyBinding
     public Text version_Text => Key<Text>();
     public Text Id_text => Key<Text>();
     public Image guowang_img => Key<Image>();
-
-    private static PlayerOneEventData Owned => Root.Player.OneEvent(OneEventEnums.PortraitList);
 
     public void Show(Action bought, Action<int> confirm)
     {
@@ -64,7 +61,7 @@ public sealed class KingList : KeyBinding
         });
     }
 
-    private static bool IsOwned(Portrait king) => IntList.Parse(Owned.EventStr, Separator).Contains(king.TouXiangId);
+    private static bool IsOwned(Portrait king) => Root.Player.OwnsPortrait(king.TouXiangId);
 
     private static string HowToWin(Portrait king) =>
         king.Price switch
@@ -78,8 +75,7 @@ public sealed class KingList : KeyBinding
     {
         if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.BuyKing, king.TouXiangId, 0))
             return;
-        Owned.EventStr += $"{Separator}{king.TouXiangId}";
-        Root.Player.SingerUpDatePlayerOneEventServerDict(Owned);
+        Root.Player.AddPortrait(king.TouXiangId);
         card.@lock.Active = false;
         bought();
     }

@@ -9,6 +9,9 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
     private static readonly int[] TroopsByDay = [1009, 2008, 3008, 5009, 4008, 6008, 4009];
     private static readonly string[] Difficulties = ["普通", "困难", "史诗"];
 
+    /// <summary>The recommended level of a difficulty above the player's own.</summary>
+    private const string TooHard = "#ff7a66";
+
     private int nandu;
 
     public override void OnShow()
@@ -45,6 +48,11 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         nandu = Math.Clamp(difficulty, 1, Difficulties.Length);
         view.nandu_Text.Value = Difficulties[nandu - 1];
         view.nianshou_award_Text.Value = $"{nandu}";
+        var recommended = Rows.Level(TroopLevels + nandu).Nandu;
+        view.tuijian_Text.Value =
+            recommended > Root.Player.PlayerBaseData.PlayerLevel
+                ? $"<color={TooHard}>{recommended}</color>"
+                : $"{recommended}";
     }
 
     private void Start(DailyActivity activity, int levelId)

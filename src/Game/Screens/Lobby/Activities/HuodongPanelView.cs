@@ -16,6 +16,9 @@ public sealed class HuodongPanelView : KeyBinding
     public Text wujiang_awardname => Key<Text>();
     public Text nianshou_award_Text => Key<Text>();
     public Text nandu_Text => Key<Text>();
+
+    /// <summary>The player level that the chosen difficulty is made for.</summary>
+    public Text tuijian_Text => Key<Text>();
     public Button nanduSubBtn => Key<Button>();
     public Button nanduIncBtn => Key<Button>();
 }

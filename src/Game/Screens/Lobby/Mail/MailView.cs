@@ -104,6 +104,9 @@ public sealed class MailView : BaseUIView<MailPanelView>
         {
             UIEvents.ShowRewards(mail.Award);
             PlayerBuduiHelper.OnGetBuduiListAsync();
+            // The server adds a portrait to the record as it pays the claim, so the list here follows suit.
+            foreach (var portrait in RewardString.Parse(mail.Award).Where(reward => reward.Kind == RewardKind.Portrait))
+                Root.Player.AddPortrait(portrait.Id);
         }
         else
             Mark(unclaimed);

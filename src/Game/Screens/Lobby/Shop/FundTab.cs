@@ -57,6 +57,9 @@ internal sealed class FundTab
             ShowRow(list.gridcontent.AddCell(list.award).Keys(), index, row, claims, isReached: progress >= row.Level);
     }
 
+    /// <summary>The game takes no money, so a paid track stays closed; its prizes are there to be seen.</summary>
+    private const string NotForSale = "本游戏不收取任何费用，进阶与典藏基金无法开通。";
+
     private void ShowRow(SerializableKeyObject cell, int index, Fundation row, FundRecord claims, bool isReached)
     {
         cell.Require<Text>("jinde_Text").Value = cell.Require<Text>("dadao_Text").Value = $"{row.Level}";
@@ -74,7 +77,10 @@ internal sealed class FundTab
             cell.Get<Node>($"{prefix}_lock").SetGoActive(!claims.IsOpen(track));
             var isDue = isReached && !isClaimed && claims.IsOpen(track);
             cell.Require<Node>($"{prefix}_due").Active = isDue;
-            cell.Require<Button>($"{prefix}_Button").Clicked = isDue ? () => Claim(claims, track, index, reward) : null;
+            cell.Require<Button>($"{prefix}_Button").Clicked =
+                isDue ? () => Claim(claims, track, index, reward)
+                : claims.IsOpen(track) ? null
+                : () => UIEvents.Tip(NotForSale);
         }
     }
 

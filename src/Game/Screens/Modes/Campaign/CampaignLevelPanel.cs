@@ -29,6 +29,10 @@ internal sealed class CampaignLevelPanel(LevelPanelWidgets widgets, ShenYuanView
         foreach (var cell in widgets.sanxing_awardList.Children)
             cell.Bind<RewardCell>().yijingqu.Active = progress.StarsOf(level) >= CampaignProgress.AllStars;
 
+        var startEnergy = Prices.CampaignEnergy(isFirstClear: level.MiGongID == progress.NextLevel);
+        widgets.startIcon.Active = startEnergy > 0;
+        widgets.startPrice.Value = startEnergy > 0 ? $"{startEnergy}" : "免费";
+        widgets.sweepPrice.Value = $"{Prices.ReplayEnergy}";
         widgets.EnterMigonBtn.SetGoActive(level.MiGongID <= progress.NextLevel);
         widgets.BianduiBtn.SetGoActive(level.MiGongID == progress.NextLevel);
         widgets.saodangBtn.SetGoActive(isCleared);

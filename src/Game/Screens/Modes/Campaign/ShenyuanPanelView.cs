@@ -61,6 +61,9 @@ public sealed class LevelPanelWidgets : KeyBinding
     public Button EnterMigonBtn => Key<Button>();
     public Button BianduiBtn => Key<Button>();
     public Button saodangBtn => Key<Button>();
+    public Text startPrice => Key<Text>();
+    public Node startIcon => Key<Node>();
+    public Text sweepPrice => Key<Text>();
     public Text LevelName_Text => Key<Text>();
     public Text nandu_Text => Key<Text>();
     public Node rewardItem => Key<Node>();
