@@ -22,32 +22,43 @@ public static class RunExit
         Load(SceneNames.Lobby);
     }
 
-    /// <summary>Ends the run. The maze and the endless guard pay for what was reached.</summary>
+    /// <summary>
+    /// Ends the run. The maze and the endless guard open the mode hall and pay for what was reached before the loading
+    /// screen covers them; the other modes go through the loading screen to the screens that they were started from.
+    /// </summary>
     internal static void GiveUp(int waves)
     {
         UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
+        if (Run.wanfa is not (WanFaType.HuanJin or WanFaType.WuJing))
+        {
+            ToLobby();
+            return;
+        }
+        EndBattle();
         // Before the mode hall is drawn, which marks the door of a saved run.
         if (Run.wanfa == WanFaType.HuanJin)
             RunSave.Drop(WanFaType.HuanJin);
-        ToLobby();
+        UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
         if (Run.wanfa == WanFaType.HuanJin)
         {
             Run.UpdateHuanJinLevelServer();
             PayFor(ConfigGetAward.ShenyuanTongguan, Run.migongFloor + 1);
         }
-        else if (Run.wanfa == WanFaType.WuJing)
+        else
         {
             Run.UpdateWujinShouhuLevelServer();
             PayFor(ConfigGetAward.WujinShouhu, waves);
         }
+        Load(SceneNames.Lobby);
     }
 
     /// <summary>Leaves the maze unsettled. Its save stays, so it resumes at the start of this floor.</summary>
     internal static void LeaveMaze()
     {
         UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
+        UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
         UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
-        ToLobby();
+        Load(SceneNames.Lobby);
     }
 
     private static void PayFor(ConfigGetAward award, int reached)
@@ -68,11 +79,16 @@ public static class RunExit
             UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
     }
 
-    // The old scene lives on while the next one loads; nothing in it may end the battle any more.
     private static void Load(string scene)
+    {
+        EndBattle();
+        UIEvents.ChangeScene(scene);
+    }
+
+    // The old scene lives on while the next one loads; nothing in it may end the battle any more.
+    private static void EndBattle()
     {
         MiGongManager.Instance.isGameOver = true;
         Time.Scale = 1;
-        UIEvents.ChangeScene(scene);
     }
 }

@@ -128,6 +128,31 @@ public sealed class LoginTests
     }
 
     [Theory]
+    [InlineData(ErrorCode.ERR_AccountOrPasswordError, "mask tip unmask")]
+    [InlineData(ErrorCode.ERR_DBException, "mask tip login unmask")]
+    public void A_refused_account_login_shows_why_before_the_mask_goes(int code, string order)
+    {
+        using var game = new GameDriver();
+        using var server = new ScriptedServer();
+        server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = code, Message = "不行" });
+        game.ExpectError("账号密码错误");
+        game.Click("ServerSureBtn");
+        List<string> sent = [];
+        Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, _ => sent.Add("tip"));
+        Root.Events.RegisterEvent(UINotifEnum.OPEN_LOGIN_PANEL, _ => sent.Add("login"));
+        Root.Events.RegisterEvent(
+            UINotifEnum.OPEN_WAIT_PANEL,
+            shown => sent.Add(shown.GetParms<bool>() ? "mask" : "unmask")
+        );
+
+        LoginHelper.OnLoginAsync("a", "b", server.Address);
+        game.Settle();
+
+        Assert.Equal(order, string.Join(' ', sent));
+        Assert.Equal(["不行"], game.Tips);
+    }
+
+    [Theory]
     [InlineData("account", "CLOSE_LOGIN_PANEL OPEN_LOADING_PANEL", "Budui Hero Item Skill Mail")]
     [InlineData("channel", "OPEN_LOADING_PANEL CLOSE_LOGIN_PANEL", "Budui Hero Item Skill Mail")]
     [InlineData("new role", "OPEN_LOADING_PANEL CLOSE_LOGIN_PANEL", "Budui Hero Item Mail Skill")]

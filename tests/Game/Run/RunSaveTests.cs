@@ -99,6 +99,45 @@ public sealed class RunSaveTests : BattleTest
         Assert.Equal(givesUp, Root.Player.PlayerBaseData.money > gold);
     }
 
+    [Theory]
+    [InlineData(
+        Maze,
+        "fangqi_Button",
+        "CLOSE_GAME_FIGHT_PANEL OPEN_WANFA_PANEL OPEN_WAIT_PANEL OPEN_AWARD_PANEL OPEN_LOADING_PANEL"
+    )]
+    [InlineData(
+        302,
+        "fangqi_Button",
+        "CLOSE_GAME_FIGHT_PANEL OPEN_WANFA_PANEL OPEN_WAIT_PANEL OPEN_AWARD_PANEL OPEN_LOADING_PANEL"
+    )]
+    [InlineData(Maze, "exit_Button", "OPEN_MAIN_PANEL OPEN_WANFA_PANEL CLOSE_GAME_FIGHT_PANEL OPEN_LOADING_PANEL")]
+    public void AMazeOrAGuardLeftFromTheGiveUpPanelOpensItsScreensBeforeTheLoadingScreen(
+        int level,
+        string button,
+        string order
+    )
+    {
+        Game.StartBattle(level);
+        Game.Click("Fangqibtn_Button");
+        List<string> sent = [];
+        foreach (var name in order.Split(' ').Distinct())
+            Root.Events.RegisterEvent(
+                name,
+                body =>
+                {
+                    // The award's request shows the wait mask as it is sent.
+                    if (name != UINotifEnum.OPEN_WAIT_PANEL || body.GetParms<bool>())
+                        sent.Add(name);
+                }
+            );
+
+        Game.Click(button);
+
+        Assert.Equal(order, string.Join(' ', sent));
+        Game.WaitForLoading();
+        Assert.Equal((true, button == "fangqi_Button"), (Game.IsShown("WanfaPanel"), Game.IsShown("GetAwardPanel")));
+    }
+
     private static string Describe(BattleDriver battle) =>
         string.Join(
             '\n',

@@ -43,9 +43,10 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
-    public void ARefusedClaimLeavesTheAttachmentToBeClaimed()
+    public void ARefusedClaimClosesTheMailUntilTheServerOffersItAgain()
     {
         using var game = GameDriver.LoggedIn(WithMail);
+        var gold = game.Player.PlayerBaseData.money;
         game.Click("mailBtn");
         game.ClickText("礼物");
         game.Settle();
@@ -55,8 +56,19 @@ public sealed class MailAndActivityTests
         game.Settle();
 
         Assert.Single(game.Tips);
-        Assert.True(game.IsShown("getBtn") && !game.IsShown("delBtn"));
+        Assert.False(game.IsShown("GetAwardPanel"));
+        Assert.True(!game.IsShown("getBtn") && game.IsShown("delBtn"));
+        Assert.Empty(game.Texts("rewardList"));
+
+        // The server still holds the attachment, so the list that comes with the next opening offers it.
+        game.Click("MailPanel/CloseBtn");
+        game.Click("mailBtn");
+        game.Settle();
+        game.ClickText("礼物");
         Assert.Equal(["700"], game.Texts("rewardList"));
+        game.Click("getBtn");
+        game.Settle();
+        Assert.Equal(gold + 700, game.Player.PlayerBaseData.money);
     }
 
     [Fact]

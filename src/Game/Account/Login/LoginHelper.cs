@@ -24,9 +24,7 @@ public static class LoginHelper
         }
         catch (RefusedException refusal)
         {
-            Report(refusal);
-            if (refusal.Code == ErrorCode.ERR_DBException)
-                UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL);
+            Report(refusal, reopensLogin: refusal.Code == ErrorCode.ERR_DBException);
         }
         catch (Exception failure)
         {
@@ -153,11 +151,14 @@ public static class LoginHelper
         ArenaRecord.Copy(gate.PlayerPvpData, player._PlayerPvpData);
     }
 
-    private static void Report(RefusedException refusal)
+    /// <summary>Shows why, and may take the login screen back to the choice of server, before the mask goes.</summary>
+    private static void Report(RefusedException refusal, bool reopensLogin = false)
     {
         if (refusal.Code == ErrorCode.ERR_AccountOrPasswordError)
             Log.Error("LoginResponse: -2，账号密码错误");
         refusal.ShowReason();
+        if (reopensLogin)
+            UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL);
         UIEvents.WaitMask(false);
     }
 

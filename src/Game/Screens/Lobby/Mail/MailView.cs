@@ -96,10 +96,15 @@ public sealed class MailView : BaseUIView<MailPanelView>
         UIToolsHelper.SetOpenOneAndCloseOneObj(view.getBtn.Node, canClaim, view.delBtn.Node);
     }
 
+    /// <summary>
+    /// The mail is closed at once. A refusal leaves it closed, as the server then holds nothing more to claim in it; after
+    /// a broken connection the next list, which the lobby asks for as it opens this screen, offers its claim again.
+    /// </summary>
     private async Task getAward(PlayerMailData mail)
     {
-        var unclaimed = mail.State;
-        Mark(MailState.Done);
+        mail.State = MailState.Done;
+        showMailItem(mail);
+        Relist();
         if (await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.Mail, mail.Createtime, 0, true))
         {
             UIEvents.ShowRewards(mail.Award);
@@ -108,17 +113,7 @@ public sealed class MailView : BaseUIView<MailPanelView>
             foreach (var portrait in RewardString.Parse(mail.Award).Where(reward => reward.Kind == RewardKind.Portrait))
                 Root.Player.AddPortrait(portrait.Id);
         }
-        else
-            Mark(unclaimed);
         ShowRes();
-
-        void Mark(int state)
-        {
-            mail.State = state;
-            if (ReferenceEquals(mail, selectMail))
-                showMailItem(mail);
-            Relist();
-        }
     }
 
     private void delMail(PlayerMailData mail)
