@@ -109,7 +109,15 @@ public sealed class NewPlayerTests
     private static readonly Dictionary<int, Func<GameDriver, string>> Outcomes = new()
     {
         [3] = LearntBook,
-        [4] = LearntBook,
+        [4] = game =>
+        {
+            // The second lesson teaches the book that the level before it has just given.
+            var given = RewardString
+                .ParseParts(game.Tables.Levels[12].BossReward)[1]
+                .Single(reward => reward.Kind == RewardKind.SkillBook);
+            Assert.Equal(game.Tables.Skills.Rows.First(row => row.ID == given.Id).Name, LearntBook(game));
+            return LearntBook(game);
+        },
         [6] = game => game.Tables.Creatures[game.Player.GetFormation(Formations.MainId).Troops[0]].Name,
         [7] = game => game.Tables.GetItemDataDictByID(MainHero(game).EquipList[^1].Itemid)!.Name,
     };
