@@ -21,6 +21,8 @@ public sealed class LoginTests
         Assert.Equal(Text("Login_error2"), Name("  "));
         Assert.Equal(Text("Login_error5"), Name("一二三四五六七"));
         Assert.Equal(Text("Login_error4"), Name(game.Tables.BlockedWords.Rows[0].des));
+        // A character that no font here has, as an emoji is where its font is missing.
+        Assert.Equal(Text("Login_error6"), Name("阿\u0378"));
         Assert.NotNull(Name("老国王"));
         Assert.Null(Name("一二三 四五六"));
         game.WaitForLoading();

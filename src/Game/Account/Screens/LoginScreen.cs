@@ -72,8 +72,11 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
 
     private static bool __CheckEmpty(string value) => Require(value != "", "Login_error1");
 
+    // What the fonts here cannot draw would show as empty boxes in the lobby and in battle.
     private static bool __CheckValid(string name) =>
-        Require(name != "", "Login_error2") && Require(name.Length <= NewRole.MaxNameLength, "Login_error5");
+        Require(name != "", "Login_error2")
+        && Require(name.Length <= NewRole.MaxNameLength, "Login_error5")
+        && Require(name.EnumerateRunes().All(letter => Fonts.CanDraw(letter.Value)), "Login_error6");
 
     private static bool Require(bool condition, string tipKey)
     {
