@@ -87,6 +87,12 @@ public sealed class NewPlayerTests
             {
                 var said = game.FollowHand();
                 Assert.True(GuideProgress.IsDone(goal), goal.showTip);
+                // What one page points at and names is still there, by that name, when the next page speaks of it.
+                foreach (
+                    var (page, next) in said.Zip(said.Skip(1))
+                        .Where(pair => pair.First.Count > 0 && pair.Second.Count > 0)
+                )
+                    Assert.Contains(page[^1], next);
                 // The last name that Pip says is what the step gives the army.
                 if (Outcomes.TryGetValue(goal.uiIndex, out var outcome))
                     Assert.Equal(outcome(game), said[^1][^1]);
