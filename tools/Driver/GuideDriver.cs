@@ -67,7 +67,7 @@ public static class GuideDriver
         return said;
     }
 
-    /// <summary>A widget that the page speaks of or points at and that its advice or its hand covers.</summary>
+    /// <summary>A widget that the page speaks of, points at or is about, and that its advice or its hand covers.</summary>
     private static string? Hidden(Spotlight page)
     {
         var advice = page.Advice.ScreenRect;
@@ -75,6 +75,9 @@ public static class GuideDriver
         var target = WidgetPath.All(page.Target).Find(WidgetPath.IsShown)!.Require<Box>().ScreenRect;
         if (!advice.Intersect(target).IsEmpty)
             return page.Target;
+        var others = page.Kept.Where(kept => kept.Intersect(target).IsEmpty);
+        if (others.Any(kept => !advice.Intersect(kept).IsEmpty || !hand.Intersect(kept).IsEmpty))
+            return page.Keep;
         return page.Spoken(page.SightsBelow())
             .FirstOrDefault(text =>
                 !advice.Intersect(Spotlight.AreaOf(text)).IsEmpty || !hand.Intersect(Spotlight.AreaOf(text)).IsEmpty

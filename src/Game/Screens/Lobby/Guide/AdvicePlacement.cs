@@ -11,20 +11,18 @@ public static class AdvicePlacement
     /// <summary>Covering the lit widget, the hand or what the advice speaks of costs this much more than another sight.</summary>
     private const float KeptWeight = 1000;
 
+    /// <summary>How many gaps further off than next to the lit widget the advice may stand, to find a free place.</summary>
+    private static readonly float[] FurtherSteps = [0, 1, 2, 4];
+
     /// <summary>Keeps the sides in their order of preference when they cover as little.</summary>
     private const float OrderWeight = 0.01f;
 
     /// <summary>
     /// The hand's centre and the way its picture faces (1 as drawn, pointing up and left; -1 mirrored), with its fingertip
     /// just inside a corner of the area: of the corners where it stays on the screen, the one that covers least of what
-    /// the advice speaks of, below the area and on the side of the screen's middle first.
+    /// the advice speaks of and of the other sights, below the area and on the side of the screen's middle first.
     /// </summary>
-    public static (Vector2 Center, Vector2 Facing) Hand(
-        Rect area,
-        Rect screen,
-        float handSide,
-        IReadOnlyList<Rect> spoken
-    )
+    public static (Vector2 Center, Vector2 Facing) Hand(Rect area, Rect screen, float handSide, Sights sights)
     {
         var inset = MathF.Min(24, MathF.Min(area.Width, area.Height) / 4);
         var inward = area.Center.X < screen.Center.X ? 1 : -1;
@@ -34,7 +32,7 @@ public static class AdvicePlacement
             var tip = area.Center + new Vector2(facing.X, -facing.Y) * (area.Size / 2 - new Vector2(inset));
             var center = tip - Fingertip * facing;
             var room = Rect.Around(center, new Vector2(handSide));
-            var cost = spoken.Sum(text => Covered(room, text));
+            var cost = Cost(room, sights);
             if (
                 room.Min.X >= screen.Min.X
                 && room.Max.X <= screen.Max.X
@@ -63,8 +61,7 @@ public static class AdvicePlacement
         {
             var clamped = Vector2.Clamp(place, limit.Min, limit.Max);
             var rect = Rect.Around(clamped, size);
-            var kept = sights.Spoken.Append(lit).Sum(area => Covered(rect, area));
-            var cost = kept * KeptWeight + sights.Others.Sum(area => Covered(rect, area)) + index * OrderWeight;
+            var cost = Cost(rect, sights) + Covered(rect, lit) * KeptWeight + index * OrderWeight;
             if (cost < best.Cost)
                 best = (clamped, cost);
         }
@@ -82,13 +79,16 @@ public static class AdvicePlacement
         foreach (var side in sides)
         {
             var direction = Side(side);
-            var center = lit.Center + direction * reach;
-            // Lined up with the lit widget's middle first, then with either of its edges.
+            // Lined up with the lit widget's middle first, then with either of its edges; next to it first, then further off.
             var along = direction.X == 0 ? Vector2.UnitX : Vector2.UnitY;
             var slide = (lit.Size - size) / 2 * along;
-            yield return center;
-            yield return center + slide;
-            yield return center - slide;
+            foreach (var further in FurtherSteps)
+            {
+                var center = lit.Center + direction * (reach + new Vector2(further * Gap));
+                yield return center;
+                yield return center + slide;
+                yield return center - slide;
+            }
         }
     }
 
@@ -100,6 +100,10 @@ public static class AdvicePlacement
             AdviceSide.Above => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
+
+    private static float Cost(Rect covering, Sights sights) =>
+        sights.Spoken.Sum(area => Covered(covering, area)) * KeptWeight
+        + sights.Others.Sum(area => Covered(covering, area));
 
     private static float Covered(Rect a, Rect b)
     {

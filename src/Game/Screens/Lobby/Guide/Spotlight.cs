@@ -14,7 +14,10 @@ public sealed class Spotlight : Box
 {
     private const float Margin = 12;
 
-    /// <summary>A control over a larger share of the screen is a veil or a whole page, which the advice may cover.</summary>
+    /// <summary>A picture this faint shows nothing to keep clear.</summary>
+    private const float Faint = 0.1f;
+
+    /// <summary>A picture over a larger share of the screen is a backdrop, a veil or a whole page, which the advice may cover.</summary>
     private const float LargestSight = 0.12f;
 
     /// <summary>A picture over this share of the screen, this opaque, hides what was drawn before it.</summary>
@@ -45,6 +48,17 @@ public sealed class Spotlight : Box
 
     /// <summary>For a page whose advice would hide what it speaks of on the side with room.</summary>
     public AdviceSide? Side { get; set; }
+
+    /// <summary>The <see cref="WidgetPath"/>s, joined by commas, of what else the page is about, which it leaves clear.</summary>
+    public string Keep { get; set; } = "";
+
+    /// <summary>Where the shown widgets of <see cref="Keep"/> are on the screen.</summary>
+    public IEnumerable<Rect> Kept =>
+        Keep.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .SelectMany(WidgetPath.All)
+            .Where(WidgetPath.IsShown)
+            .Select(node => node.Get<Box>()?.ScreenRect)
+            .OfType<Rect>();
 
     /// <summary>False while the widget is not on the screen.</summary>
     public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
@@ -98,7 +112,7 @@ public sealed class Spotlight : Box
         // while the screen under it changes.
         (placedFor, sincePlaced) = (area, 0);
         var sights = SightAreas();
-        var (hand, facing) = AdvicePlacement.Hand(area, Rect, Hand.Size.X, sights.Spoken);
+        var (hand, facing) = AdvicePlacement.Hand(area, Rect, Hand.Size.X, sights);
         fingertip = hand + AdvicePlacement.Fingertip * facing;
         Hand.Pos = hand - area.Center;
         Hand.Node.Scale = new Vector3(facing, 1);
@@ -144,21 +158,24 @@ public sealed class Spotlight : Box
     {
         var sights = SightsBelow();
         var spoken = Spoken(sights).ToHashSet<Graphic>();
-        return new([.. spoken.Select(Local)], [.. sights.Where(sight => !spoken.Contains(sight)).Select(Local)]);
+        return new(
+            [.. spoken.Select(AreaOf).Concat(Kept).Select(Local)],
+            [.. sights.Where(sight => !spoken.Contains(sight)).Select(AreaOf).Select(Local)]
+        );
 
-        Rect Local(Graphic sight) => new Rect(ToLocal(AreaOf(sight).Min), ToLocal(AreaOf(sight).Max)).Intersect(Rect);
+        Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);
     }
 
     /// <summary>Where a sight shows on the screen: for a text, where its letters are.</summary>
     public static Rect AreaOf(Graphic sight) =>
         sight is Text text ? text.Extent.Transformed(text.ToScreen) : sight.ScreenRect;
 
-    /// <summary>A text, or a control that is no larger than a panel.</summary>
+    /// <summary>A text, or a control, an icon or a slot that is no larger than a panel.</summary>
     private static bool IsSight(Graphic graphic, float share) =>
         graphic switch
         {
             Text text => text.Value != "",
-            Control => share < LargestSight,
+            Image => share < LargestSight && graphic.Color.A > Faint,
             _ => false,
         };
 
