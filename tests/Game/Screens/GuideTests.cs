@@ -114,6 +114,29 @@ public sealed class GuideTests
         game.CheckRecordIsSaved();
     }
 
+    [Fact]
+    public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
+    {
+        foreach (var step in Enumerable.Range(3, 5))
+        {
+            using var game = GameDriver.LoggedIn(
+                new AccountPlan
+                {
+                    Progress = 15,
+                    Books = 2,
+                    Troops = 3,
+                    Equipment = 2,
+                },
+                new GameSetup { ScreenSize = new(2340, 1080) }
+            );
+            game.StartGoalStep(step);
+
+            game.FollowHand();
+
+            Assert.True(GuideProgress.Has(step), $"step {step}");
+        }
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
