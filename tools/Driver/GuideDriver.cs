@@ -78,9 +78,10 @@ public static class GuideDriver
         var others = page.Kept.Where(kept => kept.Intersect(target).IsEmpty);
         if (others.Any(kept => !advice.Intersect(kept).IsEmpty || !hand.Intersect(kept).IsEmpty))
             return page.Keep;
-        return page.Spoken(page.SightsBelow())
+        return page.Spoken(ScreenSights.Below(page))
             .FirstOrDefault(text =>
-                !advice.Intersect(Spotlight.AreaOf(text)).IsEmpty || !hand.Intersect(Spotlight.AreaOf(text)).IsEmpty
+                !advice.Intersect(ScreenSights.AreaOf(text)).IsEmpty
+                || !hand.Intersect(ScreenSights.AreaOf(text)).IsEmpty
             )
             ?.Node.Path;
     }

@@ -14,16 +14,6 @@ public sealed class Spotlight : Box
 {
     private const float Margin = 12;
 
-    /// <summary>A picture this faint shows nothing to keep clear.</summary>
-    private const float Faint = 0.1f;
-
-    /// <summary>A picture over a larger share of the screen is a backdrop, a veil or a whole page, which the advice may cover.</summary>
-    private const float LargestSight = 0.12f;
-
-    /// <summary>A picture over this share of the screen, this opaque, hides what was drawn before it.</summary>
-    private const float VeilShare = 0.8f;
-    private const float OpaqueVeil = 0.5f;
-
     /// <summary>Seconds between two placings while the widget stays where it is.</summary>
     public const float Settling = 0.3f;
 
@@ -121,31 +111,7 @@ public sealed class Spotlight : Box
         Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, Rect, Side, sights);
     }
 
-    /// <summary>
-    /// What the screens under the guide show to read or to work with: what is drawn after the last veil or backdrop over
-    /// the whole screen, since that hides all before it.
-    /// </summary>
-    public List<Graphic> SightsBelow()
-    {
-        var own = Node.GetInParents<Canvas>()?.Order ?? int.MaxValue;
-        var screen = Rect.Transformed(ToScreen);
-        List<Graphic> sights = [];
-        foreach (
-            var graphic in Canvases
-                .Current.Sorted.Where(canvas => canvas.Order < own)
-                .SelectMany(canvas => canvas.Node.GetAllInChildren<Graphic>())
-        )
-        {
-            var area = graphic.ScreenRect;
-            if (graphic is not Text && graphic.Color.A >= OpaqueVeil && Share(area, screen) >= VeilShare)
-                sights.Clear();
-            else if (IsSight(graphic, Share(area, screen)))
-                sights.Add(graphic);
-        }
-        return sights;
-    }
-
-    /// <summary>The texts among <see cref="SightsBelow"/> that the advice names.</summary>
+    /// <summary>The texts among <see cref="ScreenSights.Below"/> that the advice names.</summary>
     public IEnumerable<Text> Spoken(List<Graphic> sights)
     {
         var said = RichText.Plain(Words.Value);
@@ -156,32 +122,13 @@ public sealed class Spotlight : Box
 
     private Sights SightAreas()
     {
-        var sights = SightsBelow();
+        var sights = ScreenSights.Below(this);
         var spoken = Spoken(sights).ToHashSet<Graphic>();
         return new(
-            [.. spoken.Select(AreaOf).Concat(Kept).Select(Local)],
-            [.. sights.Where(sight => !spoken.Contains(sight)).Select(AreaOf).Select(Local)]
+            [.. spoken.Select(ScreenSights.AreaOf).Concat(Kept).Select(Local)],
+            [.. sights.Where(sight => !spoken.Contains(sight)).Select(ScreenSights.AreaOf).Select(Local)]
         );
 
         Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);
-    }
-
-    /// <summary>Where a sight shows on the screen: for a text, where its letters are.</summary>
-    public static Rect AreaOf(Graphic sight) =>
-        sight is Text text ? text.Extent.Transformed(text.ToScreen) : sight.ScreenRect;
-
-    /// <summary>A text, or a control, an icon or a slot that is no larger than a panel.</summary>
-    private static bool IsSight(Graphic graphic, float share) =>
-        graphic switch
-        {
-            Text text => text.Value != "",
-            Image => share < LargestSight && graphic.Color.A > Faint,
-            _ => false,
-        };
-
-    private static float Share(Rect area, Rect screen)
-    {
-        var both = area.Intersect(screen);
-        return both.IsEmpty ? 0 : both.Width * both.Height / (screen.Width * screen.Height);
     }
 }
