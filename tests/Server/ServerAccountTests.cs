@@ -78,7 +78,7 @@ public sealed class ServerAccountTests : IDisposable
             [new PlayerBuduiData { BuduiId = 1001, BuduiLevel = 1 }],
             (await client.Call(new C2G_GetBuduiList())).BuduiList
         );
-        Assert.Equal([2, 3], (await client.Call(new C2G_GetSkillList())).SkillList.Select(book => book.SkillId));
+        Assert.Equal([2], (await client.Call(new C2G_GetSkillList())).SkillList.Select(book => book.SkillId));
         Assert.Single((await client.Call(new C2G_GetItemList())).ItemList);
         Assert.DoesNotContain(Password, Encoding.Latin1.GetString(File.ReadAllBytes(host.DatabasePath)));
     }

@@ -27,7 +27,7 @@ public sealed class ServerContentTests
     {
         using var host = new TestServer(tables);
         var client = await host.Play();
-        Assert.Equal(2, (await client.Call(new C2G_GetSkillList())).SkillList.Count);
+        Assert.Single((await client.Call(new C2G_GetSkillList())).SkillList);
         Assert.Single((await client.Call(new C2G_GetItemList())).ItemList);
 
         foreach (var level in tables.Levels.Rows.Where(row => row is { LevelType: 0, MiGongID: < 200 }))

@@ -49,6 +49,7 @@ public sealed class ServerRecordTests : IDisposable
                 SkillList =
                 {
                     new PlayerSkillData { SkillId = 2, Level = 3 },
+                    new PlayerSkillData { SkillId = 3, Level = 1 },
                 },
             },
             new C2G_UpdateFromationList { FormationList = { formation } },

@@ -47,6 +47,45 @@ public static class GuideDriver
         game.Click("missionLeaderPart/gotoButton");
     }
 
+    /// <summary>
+    /// Clicks through the step that shows, each page only where its hand points, and answers the names that Pip read from
+    /// the screen on each page. Fails where he or the hand covers what he speaks of or what the page lights.
+    /// </summary>
+    public static List<IReadOnlyList<string>> FollowHand(this UiDriver game)
+    {
+        List<IReadOnlyList<string>> said = [];
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
+        {
+            game.WaitUntil(() => page.IsOnTarget && page.SaysAll, what: $"the guide's target {page.Target}");
+            game.Run(Spotlight.Settling);
+            var words = RichText.Plain(page.Words.Value);
+            if (Hidden(page) is { } hidden)
+                throw new DriverException($"On the page lighting {page.Target}, \"{words}\" covers {hidden}.");
+            said.Add([.. page.Names]);
+            game.ClickAt(page.Fingertip);
+        }
+        return said;
+    }
+
+    /// <summary>A widget that the page speaks of, points at or is about, and that its advice or its hand covers.</summary>
+    private static string? Hidden(Spotlight page)
+    {
+        var advice = page.Advice.ScreenRect;
+        var hand = page.Hand.ScreenRect;
+        var target = WidgetPath.All(page.Target).Find(WidgetPath.IsShown)!.Require<Box>().ScreenRect;
+        if (!advice.Intersect(target).IsEmpty)
+            return page.Target;
+        var others = page.Kept.Where(kept => kept.Intersect(target).IsEmpty);
+        if (others.Any(kept => !advice.Intersect(kept).IsEmpty || !hand.Intersect(kept).IsEmpty))
+            return page.Keep;
+        return page.Spoken(ScreenSights.Below(page))
+            .FirstOrDefault(text =>
+                !advice.Intersect(ScreenSights.AreaOf(text)).IsEmpty
+                || !hand.Intersect(ScreenSights.AreaOf(text)).IsEmpty
+            )
+            ?.Node.Path;
+    }
+
     /// <summary>Clicks through the step that shows, to its end.</summary>
     public static void FollowGuide(this UiDriver game)
     {

@@ -74,7 +74,7 @@ internal sealed class BatchPainter(
             Matrix3x2.CreateScale(glyph.Size / entry.Size) * Matrix3x2.CreateTranslation(baseline) * ToPixels;
         if (IsSteady && MathF.Abs(toPixels.M11 - 1) * entry.Size <= 0.51f && toPixels.M11 == toPixels.M22)
             toPixels = Matrix3x2.CreateTranslation(Vector2.Round(toPixels.Translation));
-        Quad(entry.Region, entry.Bounds, toPixels, new Ink(color));
+        Quad(entry.Region, entry.Bounds, toPixels, new Ink(entry.InColour ? Color.White with { A = color.A } : color));
     }
 
     public override void Custom(Graphic graphic) =>

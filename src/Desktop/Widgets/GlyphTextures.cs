@@ -1,8 +1,6 @@
-using SkiaSharp;
-
 namespace Oathbanner.Desktop;
 
-/// <summary>White pictures of characters and of their outlines, made for each size in pixels on first use.</summary>
+/// <summary>The pictures of characters on the texture pages, made for each size in pixels on first use.</summary>
 internal sealed class GlyphTextures(TexturePages pages)
 {
     private const float LargestSize = 256;
@@ -22,37 +20,14 @@ internal sealed class GlyphTextures(TexturePages pages)
 
     public void Clear() => entries.Clear();
 
-    private Entry Paint(Glyph glyph)
-    {
-        using var font = Fonts.Create(glyph.CodePoint, glyph.Bold, glyph.Size);
-        using var path = font.GetGlyphPath(font.GetGlyph(glyph.CodePoint));
-        if (path is null || path.IsEmpty)
-            return default;
-        var margin = glyph.Outline + 1;
-        var bounds = SKRectI.Ceiling(SKRect.Inflate(path.TightBounds, margin, margin), outwards: true);
-        var picture = Pixels.Paint(
-            bounds.Width,
-            bounds.Height,
-            canvas =>
-            {
-                using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-                canvas.Translate(-bounds.Left, -bounds.Top);
-                canvas.DrawPath(path, paint);
-                if (glyph.Outline <= 0)
-                    return;
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeJoin = SKStrokeJoin.Round;
-                paint.StrokeWidth = glyph.Outline * 2;
-                canvas.DrawPath(path, paint);
-            }
-        );
-        return new Entry(
-            pages.Add(picture),
-            new Rect(bounds.Left, -bounds.Bottom, bounds.Right, -bounds.Top),
-            glyph.Size
-        );
-    }
+    private Entry Paint(Glyph glyph) =>
+        GlyphPictures.Paint(glyph) is { } picture
+            ? new Entry(pages.Add(picture.Pixels), picture.Bounds, glyph.Size, picture.InColour)
+            : default;
 
-    /// <summary>A glyph's picture, the pixels it covers from its origin on the baseline, and the size it was made for.</summary>
-    public readonly record struct Entry(TextureRegion Region, Rect Bounds, float Size);
+    /// <summary>
+    /// A glyph's picture, the pixels it covers from its origin on the baseline, the size it was made for, and whether it
+    /// has colours of its own that the text's colour must not tint.
+    /// </summary>
+    public readonly record struct Entry(TextureRegion Region, Rect Bounds, float Size, bool InColour = false);
 }

@@ -6,7 +6,9 @@ public static class Roles
     public const int MainFormation = 1;
     public const int ArenaFormation = 2;
 
-    private const int StarterBooks = 2;
+    // One book, for the first lesson in learning; the second is taught with the book that the second level gives, which
+    // must then come first among the books not in use.
+    private const int StarterBooks = 1;
 
     public static Player Create(Realm realm, long account, string name)
     {
@@ -38,7 +40,7 @@ public static class Roles
             throw new Refusal("这个名字已被使用", ErrorCode.ERR_NickAlreadyRegister);
     }
 
-    /// <summary>The tutorial has the player learn two skills and put on one item.</summary>
+    /// <summary>The tutorial has the player learn a skill and put on one item before any battle has given them.</summary>
     private static void GiveTutorialKit(Player player)
     {
         var tables = player.Tables;

@@ -23,6 +23,8 @@ public sealed class LoginTests
         Assert.Equal(Text("Login_error4"), Name(game.Tables.BlockedWords.Rows[0].des));
         Assert.Equal(Text("Login_error6"), Name("\u202E国王"));
         Assert.Equal(Text("Login_error6"), Name("\u200B\u200B"));
+        // A character that no font here has, as an emoji is where its font is missing.
+        Assert.Equal(Text("Login_error6"), Name("阿\u0378"));
         Assert.NotNull(Name("老国王"));
         Assert.Null(Name("一二三 四五六"));
         game.WaitForLoading();

@@ -90,6 +90,54 @@ public sealed class GuideTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void ARecruitFieldedUnguidedMeetsTheGoalOfTheStepThatTeachesIt(int troop, bool counts)
+    {
+        const int FieldingGoal = 7;
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 14,
+                Troops = 3,
+                SkipTutorial = false,
+                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|81|82", FieldingGoal),
+            }
+        );
+        game.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+
+        game.Click("FormationPanel/Troops_Button");
+        game.ClickText(game.Tables.GetTroopsDataList(0)[troop].Name, within: "SelectTroopsTransForm");
+        game.Click("SelectOkBtn");
+
+        Assert.Equal(counts, GuideProgress.IsDone(GuideProgress.CurrentGoal!));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
+    {
+        foreach (var step in Enumerable.Range(3, 5))
+        {
+            using var game = GameDriver.LoggedIn(
+                new AccountPlan
+                {
+                    Progress = 15,
+                    Books = 2,
+                    Troops = 3,
+                    Equipment = 2,
+                },
+                new GameSetup { ScreenSize = new(2340, 1080) }
+            );
+            game.StartGoalStep(step);
+
+            game.FollowHand();
+
+            Assert.True(GuideProgress.Has(step), $"step {step}");
+        }
+    }
+
+    [Theory]
     [InlineData(3)]
     [InlineData(4)]
     public void TheSkillPagesSpeakClearOfTheNextBookAndOfTheDescription(int step)

@@ -5,6 +5,9 @@ public sealed class NewPlayerTests
 {
     private const int LastStep = 7;
 
+    /// <summary>The slot that the guide teaches to fill with a book.</summary>
+    private const int BookSlot = 1;
+
     [Fact]
     public void RegistersWinsTheFirstLevelAndFindsItAllAgain()
     {
@@ -46,12 +49,13 @@ public sealed class NewPlayerTests
     }
 
     [Fact]
-    public void TheGoalsLeadThroughEveryStepOfTheGuide()
+    public void TheGoalsLeadThroughEveryStepOfTheGuideWhereItsHandPoints()
     {
         using var game = new GameDriver();
         game.Register("newcomer", "open sesame", "阿黎");
         var battle = new BattleDriver(game);
-        battle.ChangeFloor(game.FollowGuide);
+        battle.ChangeFloor(() => game.FollowHand());
+        Assert.Equal(11, battle.Run.migongId);
         WinLevel();
         var army = game.Player.GetFormation(Formations.MainId);
 
@@ -81,7 +85,17 @@ public sealed class NewPlayerTests
             game.Click("missionLeaderPart/gotoButton");
             if (goal.type == 0)
             {
-                game.FollowGuide();
+                var said = game.FollowHand();
+                Assert.True(GuideProgress.IsDone(goal), goal.showTip);
+                // What one page points at and names is still there, by that name, when the next page speaks of it.
+                foreach (
+                    var (page, next) in said.Zip(said.Skip(1))
+                        .Where(pair => pair.First.Count > 0 && pair.Second.Count > 0)
+                )
+                    Assert.Contains(page[^1], next);
+                // The last name that Pip says is what the step gives the army.
+                if (Outcomes.TryGetValue(goal.uiIndex, out var outcome))
+                    Assert.Equal(outcome(game), said[^1][^1]);
                 BackToLobby(game);
                 return;
             }
@@ -96,6 +110,29 @@ public sealed class NewPlayerTests
             battle.Leave();
         }
     }
+
+    /// <summary>For the steps that change the army, the name of what they gave it, from the record.</summary>
+    private static readonly Dictionary<int, Func<GameDriver, string>> Outcomes = new()
+    {
+        [3] = LearntBook,
+        [4] = game =>
+        {
+            // The second lesson teaches the book that the level before it has just given.
+            var given = RewardString
+                .ParseParts(game.Tables.Levels[12].BossReward)[1]
+                .Single(reward => reward.Kind == RewardKind.SkillBook);
+            Assert.Equal(game.Tables.Skills.Rows.First(row => row.ID == given.Id).Name, LearntBook(game));
+            return LearntBook(game);
+        },
+        [6] = game => game.Tables.Creatures[game.Player.GetFormation(Formations.MainId).Troops[0]].Name,
+        [7] = game => game.Tables.GetItemDataDictByID(MainHero(game).EquipList[^1].Itemid)!.Name,
+    };
+
+    private static string LearntBook(GameDriver game) =>
+        Root.Config.SkillRow(SkillString.Parse(MainHero(game).Skills)[BookSlot]).Name;
+
+    private static PlayerHeroData MainHero(GameDriver game) =>
+        game.Player.GetPlayerHeroDataByID(game.Player.GetFormation(Formations.MainId).Heroes[0]);
 
     /// <summary>Closes whatever a step has left open.</summary>
     private static void BackToLobby(GameDriver game)

@@ -18,7 +18,7 @@ public sealed class SettingRules : IContentRules
         ShenJi HeroHp Atk Def Ap HeroSpeed HeroShecheng HeroGongsu HeroJianshang HeroZengshang HeroSkillZengshang
         HeroSkillJianshang HeroBaoji HeroBaojiShanghai HeroWuliXixue HeroJiyun HeroRenXing HeroMoChuang HeroShanbi
         HeroMingzhong HeroFanshang HeroTrueShanghai TroopsHp TroopsAtk TroopsDef HeroHphuifu TroopHphuifu AtkFight
-        ShouhuFight JiuyuanFight HusongFight BossFight
+        ShouhuFight JiuyuanFight HusongFight BossFight Login_error6
         """.Split([' ', '\n'], StringSplitOptions.TrimEntries);
 
     private static readonly Dictionary<string, int> TextArguments = new()

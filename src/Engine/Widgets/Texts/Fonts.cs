@@ -11,6 +11,8 @@ public static class Fonts
 
     private const float MeasuringSize = 100;
     private const char SampleCharacter = '誓';
+    private const int ZeroWidthSpace = 0x200B;
+    private const int ZeroWidthJoiner = 0x200D;
 
     private static readonly string[] Families =
     [
@@ -26,7 +28,19 @@ public static class Fonts
     public static bool HasChinese => Regular.Value is not null;
 
     /// <summary>The width of a character, in font sizes.</summary>
-    public static float Advance(int codePoint, bool bold) => Characters.GetOrAdd((codePoint, bold), Measure).Advance;
+    public static float Advance(int codePoint, bool bold) =>
+        IsInvisible(codePoint) ? 0 : Characters.GetOrAdd((codePoint, bold), Measure).Advance;
+
+    /// <summary>Whether some font on this system has the character, or it is one that shows nothing.</summary>
+    public static bool CanDraw(int codePoint) =>
+        IsInvisible(codePoint) || Has(Characters.GetOrAdd((codePoint, false), Measure).Face, codePoint);
+
+    /// <summary>
+    /// Joiners and the selectors that ask for a picture or a plain form of the character before them. Letters are drawn
+    /// one by one, so they have nothing to join or select, and must not show the box of a missing character.
+    /// </summary>
+    public static bool IsInvisible(int codePoint) =>
+        codePoint is ZeroWidthSpace or ZeroWidthJoiner or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF);
 
     /// <summary>A font that has the character, at a size in pixels.</summary>
     public static SKFont Create(int codePoint, bool bold, float size) =>

@@ -152,6 +152,9 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
 
     private void SetTroop(int place, int troopId)
     {
+        // A recruit that marches with the main army is what the guide's step asks for, guided or not.
+        if (localIndex == Formations.MainId && troopId is not (0 or NewRole.TroopId))
+            GuideFlags.Raise(GuideFlags.FieldedTroop);
         Root.Player.AddFormationDataTroopsServer(place, localIndex, troopId);
         ShowFormationInfo();
         UIEvents.Send(UINotifEnum.UPDATE_FORMATION_SHOW);

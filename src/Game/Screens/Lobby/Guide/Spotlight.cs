@@ -13,13 +13,19 @@ public enum AdviceSide
 public sealed class Spotlight : Box
 {
     private const float Margin = 12;
-    private const float Gap = 80;
+
+    /// <summary>Seconds between two placings while the widget stays where it is.</summary>
+    public const float Settling = 0.3f;
 
     /// <summary>How long a screen may take to open.</summary>
     private const float Patience = 1.5f;
 
     private Box? found;
     private float missingFor;
+    private Rect placedFor;
+    private float sincePlaced;
+    private AdviceWords? words;
+    private Vector2 fingertip;
 
     /// <summary>A <see cref="WidgetPath"/>.</summary>
     public string Target { get; set; } = "";
@@ -33,12 +39,39 @@ public sealed class Spotlight : Box
     /// <summary>For a page whose advice would hide what it speaks of on the side with room.</summary>
     public AdviceSide? Side { get; set; }
 
+    /// <summary>The <see cref="WidgetPath"/>s, joined by commas, of what else the page is about, which it leaves clear.</summary>
+    public string Keep { get; set; } = "";
+
+    /// <summary>Where the shown widgets of <see cref="Keep"/> are on the screen.</summary>
+    public IEnumerable<Rect> Kept =>
+        Keep.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .SelectMany(WidgetPath.All)
+            .Where(WidgetPath.IsShown)
+            .Select(node => node.Get<Box>()?.ScreenRect)
+            .OfType<Rect>();
+
     /// <summary>False while the widget is not on the screen.</summary>
     public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
 
+    /// <summary>The picture of the pointing hand, in the hole.</summary>
+    public Box Hand => Hole.Node.Find("hand")!.Require<Box>();
+
+    /// <summary>What Pip says, with the names that it reads from the screen.</summary>
+    public Text Words => Advice.Node.Tree().First(node => node.Name == "words").Require<Text>();
+
+    /// <summary>True while every name that Pip speaks of is on the screen.</summary>
+    public bool SaysAll => words?.IsComplete == true;
+
+    /// <summary>The names that Pip reads from the screen, in the order he says them.</summary>
+    public IReadOnlyList<string> Names => words?.Names ?? [];
+
+    /// <summary>Where on the screen the hand points.</summary>
+    public Vector2 Fingertip => Vector2.Transform(fingertip, ToScreen);
+
     protected override void Enable()
     {
-        (found, missingFor) = (null, 0);
+        (found, missingFor, placedFor) = (null, 0, default);
+        words ??= new AdviceWords(Words);
         Hole.SetGoActive(false);
         Advice.SetGoActive(false);
     }
@@ -53,38 +86,49 @@ public sealed class Spotlight : Box
         else if (missingFor > Patience)
             // The step must never trap the player: without its widget, a click anywhere goes on.
             Surround(Rect);
+        words?.Read();
     }
 
     private void Surround(Rect area)
     {
         area = area.Intersect(Rect);
         (Hole.Pos, Hole.Size) = (area.Center, area.Size);
-        Advice.Pos = PlaceBeside(area);
         Hole.SetGoActive(true);
         Advice.SetGoActive(true);
+        sincePlaced += Time.RealDelta;
+        if (area == placedFor && sincePlaced < Settling)
+            return;
+        // Placing looks at everything on the screen, so it is done again only when the widget moves, or now and then
+        // while the screen under it changes.
+        (placedFor, sincePlaced) = (area, 0);
+        var sights = SightAreas();
+        var (hand, facing) = AdvicePlacement.Hand(area, Rect, Hand.Size.X, sights);
+        fingertip = hand + AdvicePlacement.Fingertip * facing;
+        Hand.Pos = hand - area.Center;
+        Hand.Node.Scale = new Vector3(facing, 1);
+        var handArea = Rect.Around(hand, Hand.Size);
+        var lit = new Rect(Vector2.Min(area.Min, handArea.Min), Vector2.Max(area.Max, handArea.Max));
+        Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, Rect, Side, sights);
     }
 
-    /// <summary>On its side, else beside the area where there is room, else above or below it; always on the screen.</summary>
-    private Vector2 PlaceBeside(Rect area)
+    /// <summary>The texts among <see cref="ScreenSights.Below"/> that the advice names.</summary>
+    public IEnumerable<Text> Spoken(List<Graphic> sights)
     {
-        var reach = (area.Size + Advice.Size) / 2 + new Vector2(Gap);
-        var limit = (Rect.Size - Advice.Size) / 2 - new Vector2(Gap, Gap / 2);
-        var inward = new Vector2(area.Center.X > 0 ? -1 : 1, area.Center.Y > 0 ? -1 : 1);
-        var beside = area.Center + inward * reach * Vector2.UnitX;
-        // Above or below, it lines up with the area's outer edge, so that it stays on the area's own panel.
-        var inLine = new Vector2(
-            area.Center.X > 0 ? area.Max.X - Advice.Size.X / 2 : area.Min.X + Advice.Size.X / 2,
-            area.Center.Y
+        var said = RichText.Plain(Words.Value);
+        return sights
+            .OfType<Text>()
+            .Where(text => RichText.Plain(text.Value) is { Length: >= 2 } name && said.Contains(name));
+    }
+
+    private Sights SightAreas()
+    {
+        var sights = ScreenSights.Below(this);
+        var spoken = Spoken(sights).ToHashSet<Graphic>();
+        return new(
+            [.. spoken.Select(ScreenSights.AreaOf).Concat(Kept).Select(Local)],
+            [.. sights.Where(sight => !spoken.Contains(sight)).Select(ScreenSights.AreaOf).Select(Local)]
         );
-        var place = Side switch
-        {
-            AdviceSide.Left => area.Center - reach * Vector2.UnitX,
-            AdviceSide.Right => area.Center + reach * Vector2.UnitX,
-            AdviceSide.Above => inLine + reach * Vector2.UnitY,
-            AdviceSide.Below => inLine - reach * Vector2.UnitY,
-            _ when MathF.Abs(beside.X) <= limit.X => beside,
-            _ => area.Center + inward * reach * Vector2.UnitY,
-        };
-        return Vector2.Clamp(place, -limit, limit);
+
+        Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);
     }
 }

@@ -1,0 +1,57 @@
+namespace Oathbanner.Game.Screens;
+
+/// <summary>What the screens under a layer show to read or to work with, which the layer's hints should leave clear.</summary>
+public static class ScreenSights
+{
+    /// <summary>A picture this faint shows nothing to keep clear.</summary>
+    private const float Faint = 0.1f;
+
+    /// <summary>A picture over a larger share of the screen is a backdrop, a veil or a whole page, which may be covered.</summary>
+    private const float LargestSight = 0.12f;
+
+    /// <summary>A picture over this share of the screen, this opaque, hides what was drawn before it.</summary>
+    private const float VeilShare = 0.8f;
+    private const float OpaqueVeil = 0.5f;
+
+    /// <summary>
+    /// The texts, icons, slots and controls of the canvases under the one that holds <paramref name="layer"/>: those drawn
+    /// after the last veil or backdrop over the whole screen, since that hides all before it.
+    /// </summary>
+    public static List<Graphic> Below(Box layer)
+    {
+        var own = layer.Node.GetInParents<Canvas>()?.Order ?? int.MaxValue;
+        var screen = layer.ScreenRect;
+        List<Graphic> sights = [];
+        foreach (
+            var graphic in Canvases
+                .Current.Sorted.Where(canvas => canvas.Order < own)
+                .SelectMany(canvas => canvas.Node.GetAllInChildren<Graphic>())
+        )
+        {
+            var share = Share(graphic.ScreenRect, screen);
+            if (graphic is not Text && graphic.Color.A >= OpaqueVeil && share >= VeilShare)
+                sights.Clear();
+            else if (IsSight(graphic, share))
+                sights.Add(graphic);
+        }
+        return sights;
+    }
+
+    /// <summary>Where a sight shows on the screen: for a text, where its letters are.</summary>
+    public static Rect AreaOf(Graphic sight) =>
+        sight is Text text ? text.Extent.Transformed(text.ToScreen) : sight.ScreenRect;
+
+    private static bool IsSight(Graphic graphic, float share) =>
+        graphic switch
+        {
+            Text text => text.Value != "",
+            Image => share < LargestSight && graphic.Color.A > Faint,
+            _ => false,
+        };
+
+    private static float Share(Rect area, Rect screen)
+    {
+        var both = area.Intersect(screen);
+        return both.IsEmpty ? 0 : both.Width * both.Height / (screen.Width * screen.Height);
+    }
+}
