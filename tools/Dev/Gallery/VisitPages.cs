@@ -1,0 +1,34 @@
+namespace Oathbanner.Dev;
+
+/// <summary>What the hero meets on a floor: an event he stands by, a chest before and after he touches it, and its loot.</summary>
+public sealed class VisitPages : IGalleryPage
+{
+    public void Draw(PhotoStudio studio)
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(71);
+        battle.RemoveEnemies();
+        battle.SetAutoBattle(false);
+        var hero = battle.Hero.Node.Position;
+
+        battle.Spawner.Loot.SpawnChestobj(hero + new Vector3(4, 0, 3));
+        battle.Place(MiGongEventType.FuHuoGod);
+        game.Run(1.5f);
+        Shot("event");
+
+        battle.WalkTo(battle.Spawner.Loot.Chests[^1].Node.Position + new Vector3(0, 0, -1));
+        game.Run(0.4f);
+        Shot("chest-opening");
+        game.Run(1.4f);
+        Shot("chest-loot");
+        game.Run(2);
+        battle.WalkTo(battle.Hero.Node.Position + new Vector3(-3, 0, -4));
+        game.Run(1);
+        Shot("chest-open");
+
+        void Shot(string name)
+        {
+            studio.Shot($"Visit-{name}");
+        }
+    }
+}
