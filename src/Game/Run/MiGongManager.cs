@@ -77,6 +77,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     private readonly EventVisits visits;
     private readonly BattleWidgets widgets;
     private readonly FloorStep floorStep;
+    private readonly DialogHold dialogHold;
 
     public MiGongManager()
     {
@@ -84,6 +85,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
         visits = new EventVisits(this);
         widgets = new BattleWidgets(this);
         floorStep = new FloorStep(this);
+        dialogHold = new DialogHold(this);
         Draws = new RunDraws(this);
         Map = new BattleMap(this);
     }
@@ -204,6 +206,8 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     /// <summary>A floor that is being left still hears the keys, and a pause begun then would never be ended.</summary>
     protected override void Disable() => Time.Scale = 1;
+
+    protected override void Tick() => dialogHold.Tick();
 
     protected override void Start()
     {
