@@ -18,6 +18,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     public Canvas mobileControlCanvas = null!;
     public Node UIPlaceObj = null!;
     public FloatingTexts UIPlaceDamage = null!;
+
+    /// <summary>The words of what the hero picks up, apart from the numbers of the fight.</summary>
+    public FloatingTexts UIPlaceLoot = null!;
     public Node radarUIObj = null!;
     public Minimap radarSys = null!;
     public Text? versionText;

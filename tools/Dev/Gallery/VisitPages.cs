@@ -9,6 +9,8 @@ public sealed class VisitPages : IGalleryPage
         var battle = game.StartBattle(71);
         battle.RemoveEnemies();
         battle.SetAutoBattle(false);
+        // The army would stand in front of the chest.
+        battle.Spawner.Army.Units.ToList().ForEach(unit => unit.Node.DestroyNow());
         var hero = battle.Hero.Node.Position;
 
         battle.Spawner.Loot.SpawnChestobj(hero + new Vector3(4, 0, 3));
@@ -19,9 +21,9 @@ public sealed class VisitPages : IGalleryPage
         battle.WalkTo(battle.Spawner.Loot.Chests[^1].Node.Position + new Vector3(0, 0, -1));
         game.Run(0.4f);
         Shot("chest-opening");
-        game.Run(1.4f);
+        game.Run(1.1f);
         Shot("chest-loot");
-        game.Run(2);
+        game.Run(2.3f);
         battle.WalkTo(battle.Hero.Node.Position + new Vector3(-3, 0, -4));
         game.Run(1);
         Shot("chest-open");
