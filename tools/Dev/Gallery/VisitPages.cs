@@ -18,6 +18,9 @@ public sealed class VisitPages : IGalleryPage
         game.Run(1.5f);
         Shot("event");
 
+        battle.WalkTo(battle.Spawner.Loot.Chests[^1].Node.Position + new Vector3(0, 0, -2.5f));
+        game.Run(0.3f);
+        Shot("chest");
         battle.WalkTo(battle.Spawner.Loot.Chests[^1].Node.Position + new Vector3(0, 0, -1));
         game.Run(0.4f);
         Shot("chest-opening");

@@ -99,9 +99,9 @@ public sealed class FloatingTexts : Graphic
 
     /// <summary>
     /// The lowest start above its point from which a text rises clear of all texts beside it, or, where they are too
-    /// many, of those begun at about the same time; or, in a layer whose texts wait, from a later start that is clear of
-    /// them all. Of two texts the lower one gains on the upper when it is the
-    /// younger, so they are closest when the upper one begins, if it is the younger, or else when it ends.
+    /// many, of those begun at about the same time; in a layer whose texts wait, it first tries later starts instead.
+    /// Of two texts the lower one gains on the upper when it is the younger, so they are closest when the upper one
+    /// begins, if it is the younger, or else when it ends.
     /// </summary>
     private float LowestClearLift(Entry entry)
     {

@@ -11,43 +11,39 @@ public sealed class VisitHint : Component
     /// <summary>Farther off, nothing is said.</summary>
     private const float Range = 6;
 
-    private static readonly Vector3 OverTop = new(0, 4.2f, 0);
+    // Over the tallest of the events, and over the low chest.
+    private static readonly Vector3 OverEvent = new(0, 4.2f, 0);
+    private static readonly Vector3 OverChest = new(0, 2.2f, 0);
 
-    private WorldFollower? hint;
+    private WorldFollower? follower;
 
     /// <summary>Whether the run interface offers the visit of the event last announced, which key E opens.</summary>
     public Func<bool> IsVisitOffered { get; set; } = () => false;
 
-    /// <summary>What the hint says now, empty while it is hidden.</summary>
-    public string Word { get; private set; } = "";
-
     protected override void Tick()
     {
-        var (target, word, showsKey) = Choose();
-        Word = word;
-        if (target is null)
+        if (Choose() is not { } hint)
         {
-            hint.OrNull()?.Node.Active = false;
+            follower.OrNull()?.Node.Active = false;
             return;
         }
-        if (!hint.Exists())
-            hint = UnitFactory.Follow(PrefabPath, target);
-        if (hint is null)
+        if (!follower.Exists())
+            follower = UnitFactory.Follow(PrefabPath, hint.Target);
+        if (follower is null)
             return;
-        hint.Target = target;
-        hint.Offset = OverTop;
-        hint.Node.Active = true;
-        hint.Node.Find("Plate/Key")?.Active = showsKey && Main.Instance.isSteam;
-        hint.Node.Find("Plate/Word")?.Get<Text>()?.Value = word;
+        (follower.Target, follower.Offset) = (hint.Target, hint.Over);
+        follower.Node.Active = true;
+        follower.Node.Find("Plate/Key")?.Active = hint.ShowsKey && Main.Instance.isSteam;
+        follower.Node.Find("Plate/Word")?.Get<Text>()?.Value = hint.Word;
     }
 
-    private (Node? Target, string Word, bool ShowsKey) Choose()
+    private Hint? Choose()
     {
         if (MiGongManager.Instance.OrNull() is not { IsBattleOn: true, IsUnderPopup: false } manager)
-            return (null, "", false);
+            return null;
         var spawner = manager.spawnPlayerC;
         if (!spawner.IsHeroAlive)
-            return (null, "", false);
+            return null;
         var hero = spawner.playerStatus.Node.Position;
 
         var chest = spawner
@@ -60,15 +56,17 @@ public sealed class VisitHint : Component
         var toVisit = visit is null ? float.MaxValue : Vector3.Distance(visit.Node.Position, hero);
 
         if (chest is not null && toChest < toVisit && toChest < Range)
-            return (chest.Node, "走近打开宝箱", false);
+            return new(chest.Node, OverChest, "走近打开宝箱");
         if (visit is null || toVisit >= Range)
-            return (null, "", false);
+            return null;
         var name = Root.Config.GetMigongZhanShiDataById((int)visit.eventId)?.Name ?? "";
         if (toVisit >= Reach)
-            return (visit.EventObj, $"走近访问{name}", false);
+            return new(visit.EventObj, OverEvent, $"走近访问{name}");
         if (IsVisitOffered())
-            return (visit.EventObj, $"访问{name}", true);
+            return new(visit.EventObj, OverEvent, $"访问{name}", ShowsKey: true);
         // The hero only announces an event as he arrives, and then not while he is being knocked back.
-        return (visit.EventObj, spawner.isPlayerAiMove ? "自动战斗中不能访问" : "退开几步，再走近访问", false);
+        return new(visit.EventObj, OverEvent, spawner.isPlayerAiMove ? "自动战斗中不能访问" : "退开几步，再走近访问");
     }
+
+    private sealed record Hint(Node Target, Vector3 Over, string Word, bool ShowsKey = false);
 }
