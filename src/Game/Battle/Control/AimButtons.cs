@@ -34,11 +34,9 @@ internal abstract class AimButtons
         }
         foreach (Aim aim in aims)
         {
-            // Like a finger on its button, a key held since before the cooldown ended begins the aim then. A key
-            // pressed while the hero is still busy with another cast waits for him, even when it was only tapped.
             if (Main.Instance.isSteam && Input.WasPressed(aim.Slot.Hotkey))
                 aim.IsKeyWaiting = true;
-            if (aim.IsKeyWaiting && takesKeys && !Input.IsHeld(aim.Slot.Hotkey) && IsCoolingDown(aim.Index))
+            if (aim.IsKeyWaiting && StopsWaiting(aim, takesKeys))
                 aim.IsKeyWaiting = false;
             if (aim.IsKeyWaiting && takesKeys && !IsCoolingDown(aim.Index))
             {
@@ -75,6 +73,14 @@ internal abstract class AimButtons
     protected abstract void Activate(int index, Vector3 point);
 
     protected virtual void Cancel(int index) { }
+
+    /// <summary>
+    /// Like a finger on its button, a key held since before the cooldown ended begins the aim then. A key pressed
+    /// while the hero is still busy with another cast waits for him, even when it was only tapped, but not for a
+    /// fallen hero to rise.
+    /// </summary>
+    private bool StopsWaiting(Aim aim, bool takesKeys) =>
+        Hero.isDead || (takesKeys && !Input.IsHeld(aim.Slot.Hotkey) && IsCoolingDown(aim.Index));
 
     private void Begin(Aim aim, bool byKey)
     {
