@@ -27,4 +27,18 @@ public sealed class SkillKeyTests : BattleTest
         Assert.True(SpawnPlayerC.playerSkillWindow.skillCdList[1] > 0);
         Assert.NotEqual("", Game.TextOf("Skill2/Time"));
     }
+
+    [Fact]
+    public void A_skill_key_tapped_while_the_hero_lies_dead_is_forgotten()
+    {
+        var battle = Game.StartBattle(71);
+        battle.RemoveEnemies();
+        var hero = battle.Hero;
+        hero.baseSkillAttr.chongsheng = 100;
+        hero.ReduceHp(hero.curHp + hero.huDunHp);
+        Game.Press(Key.Digit2);
+        Game.WaitUntil(() => !hero.isDead && hero.Node.Active);
+        Game.Run(1);
+        Assert.Equal((1, 0f), (Time.Scale, SpawnPlayerC.playerSkillWindow.skillCdList[1]));
+    }
 }
