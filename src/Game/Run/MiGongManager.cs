@@ -18,6 +18,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     public Canvas mobileControlCanvas = null!;
     public Node UIPlaceObj = null!;
     public FloatingTexts UIPlaceDamage = null!;
+
+    /// <summary>The words of what the hero picks up, apart from the numbers of the fight.</summary>
+    public FloatingTexts UIPlaceLoot = null!;
     public Node radarUIObj = null!;
     public Minimap radarSys = null!;
     public Text? versionText;
@@ -77,6 +80,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     private readonly EventVisits visits;
     private readonly BattleWidgets widgets;
     private readonly FloorStep floorStep;
+    private readonly DialogHold dialogHold;
 
     public MiGongManager()
     {
@@ -84,6 +88,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
         visits = new EventVisits(this);
         widgets = new BattleWidgets(this);
         floorStep = new FloorStep(this);
+        dialogHold = new DialogHold(this);
         Draws = new RunDraws(this);
         Map = new BattleMap(this);
     }
@@ -204,6 +209,8 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     /// <summary>A floor that is being left still hears the keys, and a pause begun then would never be ended.</summary>
     protected override void Disable() => Time.Scale = 1;
+
+    protected override void Tick() => dialogHold.Tick();
 
     protected override void Start()
     {

@@ -10,6 +10,11 @@ public sealed class ResultPages : IGalleryPage
             early.StartBattle(12).Win();
             early.Run(0.9f);
             studio.Shot("MiGong-won-new");
+            // A first clear brings a skill book.
+            early.Run(0.5f);
+            early.Click("Result/WinOk");
+            early.Run(4);
+            studio.Shot("MiGong-rewards-new");
         }
 
         using var game = GameDriver.Veteran();

@@ -120,10 +120,36 @@ public sealed class BattleDriver(UiDriver game)
         Manager.GetNewestEnemys(true);
     }
 
-    /// <summary>Places an event beside the hero.</summary>
-    public void Place(MiGongEventType kind)
+    /// <summary>Walks the hero to a point by the keys, doing something in every frame on the way.</summary>
+    public void WalkTo(Vector3 point, Action? meanwhile = null)
     {
-        var point = new Node("Meeting") { Position = Hero.Node.Position + new Vector3(0, 0, 1.7f) };
+        const float Close = 0.5f;
+        const int LongestWalk = 300;
+        for (var frame = 0; frame < LongestWalk; frame++)
+        {
+            var way = point - Hero.Node.Position;
+            if (way.OnGround().Length() < Close)
+                return;
+            List<Key> keys = [];
+            if (MathF.Abs(way.X) > Close / 2)
+                keys.Add(way.X > 0 ? Key.D : Key.A);
+            if (MathF.Abs(way.Z) > Close / 2)
+                keys.Add(way.Z > 0 ? Key.W : Key.S);
+            keys.ForEach(game.Hold);
+            meanwhile?.Invoke();
+            game.Step();
+            keys.ForEach(game.Release);
+        }
+        throw new DriverException($"The hero did not reach {point} from {Hero.Node.Position}.");
+    }
+
+    /// <summary>Places an event beside the hero.</summary>
+    public void Place(MiGongEventType kind) => Place(kind, new Vector3(0, 0, 1.7f));
+
+    /// <summary>Places an event that far from the hero.</summary>
+    public void Place(MiGongEventType kind, Vector3 offset)
+    {
+        var point = new Node("Meeting") { Position = Hero.Node.Position + offset };
         Spawner.Events.SpawnEventobj(point, kind);
         point.Destroy();
     }

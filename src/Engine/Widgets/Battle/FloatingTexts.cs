@@ -24,6 +24,11 @@ public sealed class FloatingTexts : Graphic
 
     private const int HighestTogether = 6;
 
+    /// <summary>A text that waits for room looks again after this long, and at most this often.</summary>
+    private const float WaitStep = 0.1f;
+
+    private const int LongestWait = 30;
+
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
 
@@ -38,6 +43,12 @@ public sealed class FloatingTexts : Graphic
     public float FontSize { get; set; } = 30;
     public float Outline { get; set; } = 3;
 
+    /// <summary>Whether a text that finds no room beside the others waits for some, rather than covering them.</summary>
+    public bool Waits { get; set; }
+
+    /// <summary>How far above its point in the world a text begins.</summary>
+    public float Above { get; set; }
+
     /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
     public IEnumerable<string> Texts => InTheAir.Select(entry => entry.Text);
 
@@ -46,6 +57,20 @@ public sealed class FloatingTexts : Graphic
         InTheAir
             .Where(entry => entry.Age >= 0)
             .Select(entry => (entry.Text, entry.Position, entry.Size, HeightOf(entry, Time.Game)));
+
+    /// <summary>Where on the screen the texts that show now stand, each as wide as its letters and a line high.</summary>
+    public IEnumerable<(string Text, Rect Area)> Areas =>
+        InTheAir
+            .Where(entry => entry.Age >= 0)
+            .Select(entry => (entry, point: WorldProjection.ToScreen(entry.Position)))
+            .Where(shown => shown.point is not null)
+            .Select(shown =>
+            {
+                var (entry, point) = (shown.entry, shown.point!.Value);
+                var foot =
+                    point + new Vector2(entry.Drift * Easing.Out(entry.Age / Lifetime), HeightOf(entry, Time.Game));
+                return (entry.Text, Rect.Around(foot, new Vector2(entry.Width, FontSize * entry.Size)));
+            });
 
     /// <summary>How many pixels a text takes up, one above the other.</summary>
     public float LineOf(float size) => size * FontSize * LineHeight;
@@ -57,14 +82,14 @@ public sealed class FloatingTexts : Graphic
         var entry = entries[next];
         (entry.Text, entry.Position, entry.Size, entry.Color) = (
             text,
-            position,
+            position + new Vector3(0, Above, 0),
             size,
             Color.Lerp(color, Color.White, Paleness)
         );
         entry.Start = Time.Game + delay;
         // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
-        entry.Anchor = WorldProjection.ToScreen(position);
+        entry.Anchor = WorldProjection.ToScreen(entry.Position);
         entry.Layout.Set(text, tags: true, bold: true);
         entry.Width = entry.Layout.UnbrokenWidth * FontSize * size;
         entry.Lift = 0;
@@ -74,10 +99,24 @@ public sealed class FloatingTexts : Graphic
 
     /// <summary>
     /// The lowest start above its point from which a text rises clear of all texts beside it, or, where they are too
-    /// many, of those begun at about the same time. Of two texts the lower one gains on the upper when it is the
-    /// younger, so they are closest when the upper one begins, if it is the younger, or else when it ends.
+    /// many, of those begun at about the same time; in a layer whose texts wait, it first tries later starts instead.
+    /// Of two texts the lower one gains on the upper when it is the younger, so they are closest when the upper one
+    /// begins, if it is the younger, or else when it ends.
     /// </summary>
     private float LowestClearLift(Entry entry)
+    {
+        Gather(entry);
+        var lift = ClearOf(entry, beside, Highest);
+        for (var wait = 0; lift is null && Waits && wait < LongestWait; wait++)
+        {
+            entry.Start += WaitStep;
+            Gather(entry);
+            lift = ClearOf(entry, beside, Highest);
+        }
+        return lift ?? ClearOf(entry, together, HighestTogether) ?? 0;
+    }
+
+    private void Gather(Entry entry)
     {
         beside.Clear();
         together.Clear();
@@ -89,7 +128,6 @@ public sealed class FloatingTexts : Graphic
             if (MathF.Abs(other.Start - entry.Start) < TogetherSeconds)
                 together.Add(other);
         }
-        return ClearOf(entry, beside, Highest) ?? ClearOf(entry, together, HighestTogether) ?? 0;
     }
 
     /// <summary>The lowest lift of at most that many lines, either none or just above one of the others, that is clear of all.</summary>

@@ -34,12 +34,11 @@ internal abstract class AimButtons
         }
         foreach (Aim aim in aims)
         {
-            // Like a finger on its button, a key held since before the cooldown ended begins the aim then.
-            if (Main.Instance.isSteam && takesKeys && Input.WasPressed(aim.Slot.Hotkey))
+            if (Main.Instance.isSteam && Input.WasPressed(aim.Slot.Hotkey))
                 aim.IsKeyWaiting = true;
-            if (aim.IsKeyWaiting && !(takesKeys && Input.IsHeld(aim.Slot.Hotkey)))
+            if (aim.IsKeyWaiting && StopsWaiting(aim, takesKeys))
                 aim.IsKeyWaiting = false;
-            if (aim.IsKeyWaiting && !IsCoolingDown(aim.Index))
+            if (aim.IsKeyWaiting && takesKeys && !IsCoolingDown(aim.Index))
             {
                 aim.IsKeyWaiting = false;
                 Begin(aim, byKey: true);
@@ -74,6 +73,14 @@ internal abstract class AimButtons
     protected abstract void Activate(int index, Vector3 point);
 
     protected virtual void Cancel(int index) { }
+
+    /// <summary>
+    /// Like a finger on its button, a key held since before the cooldown ended begins the aim then. A key pressed
+    /// while the hero is still busy with another cast waits for him, even when it was only tapped, but not for a
+    /// fallen hero to rise.
+    /// </summary>
+    private bool StopsWaiting(Aim aim, bool takesKeys) =>
+        Hero.isDead || (takesKeys && !Input.IsHeld(aim.Slot.Hotkey) && IsCoolingDown(aim.Index));
 
     private void Begin(Aim aim, bool byKey)
     {

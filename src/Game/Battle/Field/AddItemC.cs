@@ -103,5 +103,5 @@ public sealed class AddItemC : Component, ITriggerListener
         master.Destroy(LingerSeconds);
     }
 
-    private void ShowText(string text) => MiGongManager.Instance.UIPlaceDamage.Show(text, Node.Position, 1, TextColor);
+    private void ShowText(string text) => MiGongManager.Instance.UIPlaceLoot.Show(text, Node.Position, 1, TextColor);
 }

@@ -148,6 +148,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
     private void WireButtons()
     {
         view.Node.Require<RunHotkeys>().Pressed = AnjianGongneng;
+        view.Node.Require<VisitHint>().IsVisitOffered = () => view.fangwen_Button.Node.ActiveInTree;
         view.fangwen_Button.SetListener(ClickFangwenBtn);
         view.Zidongbtn_Button.SetListener(ToggleAutomatic);
         view.kauijinbtn_Button.SetListener(StepFastForward);

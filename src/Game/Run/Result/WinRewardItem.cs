@@ -5,6 +5,9 @@ public sealed class WinRewardItem : Component
 {
     private const float NameSize = 22;
 
+    /// <summary>Shows a skill book's name, where the caption gives only its level.</summary>
+    public Node? nameBanner;
+
     public void ShowPrsRes(Reward reward)
     {
         var (cell, wasActive) = (Node.Bind<RewardCell>(), Node.Active);
@@ -17,5 +20,9 @@ public sealed class WinRewardItem : Component
             cell.awardlvimg.Sprite = Root.Atlas.GetSprite(AtlasType.Common, "img_frame5A");
         else
             cell.numberText.FontSize = NameSize;
+
+        var bookName = reward.Kind == RewardKind.SkillBook ? Root.Config.GetSkillsLvid(reward.Id, 1)?.Name : null;
+        nameBanner?.Active = bookName is not null;
+        nameBanner?.GetInChildren<Text>()?.Value = bookName ?? "";
     }
 }

@@ -16,6 +16,7 @@ public abstract class Skirmish : IDisposable
         Run.spawnPlayerC.exActor = new Node("Controls").Add<ExampleActor>();
         Run.UIPlaceObj = new Node("Bars");
         Run.UIPlaceDamage = new Node("Texts").Add<FloatingTexts>();
+        Run.UIPlaceLoot = new Node("Loot").Add<FloatingTexts>();
         Run.isGameStart = true;
         new Node("Ground") { Tag = TagInGame.Ground }.Add<GroundShape>();
     }

@@ -85,6 +85,28 @@ public sealed class RunFrameTests : RunInterfaceTest
     }
 
     [Fact]
+    public void The_question_whether_to_quit_holds_the_battle_until_it_is_answered()
+    {
+        Game.Press(Key.Escape);
+        Game.Step();
+        var (clock, place) = (Time.Game, Battle.Hero.Node.Position);
+        Game.Press(Key.W, 2);
+        Assert.True(IsPaused && Game.IsShown("CommonPanel"));
+        Assert.Equal((clock, place), (Time.Game, Battle.Hero.Node.Position));
+
+        Game.Click("QUXIAOBtn");
+        Game.Press(Key.W, 2);
+        Assert.False(IsPaused);
+        Assert.NotEqual(place, Battle.Hero.Node.Position);
+
+        // Over a panel that has paused the battle itself, answering leaves it paused.
+        Game.Press(Key.Q);
+        Game.Press(Key.Escape);
+        Game.Click("QUXIAOBtn");
+        Assert.True(IsPaused && Game.IsShown("giveupPanel"));
+    }
+
+    [Fact]
     public void The_pause_panel_retries_the_floor_and_leaves_a_maze_resumable()
     {
         Game.Click("Fangqibtn_Button");

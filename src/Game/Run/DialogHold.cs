@@ -1,0 +1,25 @@
+namespace Oathbanner.Game.Run;
+
+/// <summary>Holds the battle still while a dialog of the whole game, such as the question whether to quit, lies over it.</summary>
+internal sealed class DialogHold(MiGongManager manager)
+{
+    private bool isHolding;
+
+    private static bool IsAsking => Root.Screens.Modules.OfType<CommonViewModule>().Any(dialog => dialog.IsActive);
+
+    public void Tick()
+    {
+        if (!isHolding && IsAsking && manager.IsBattleOn && Time.Scale > 0 && !manager.IsUnderPopup)
+        {
+            isHolding = true;
+            manager.CloseDamageShow();
+        }
+        else if (isHolding && !IsAsking)
+        {
+            isHolding = false;
+            // Only the pause that it began: whatever has paused the battle since keeps it.
+            if (manager.IsLightlyPaused)
+                manager.OpenDamageShow();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Oathbanner.Tests;
+
+public sealed class VisitHintTests : RunInterfaceTest
+{
+    private const string Word = "Plate/Word";
+
+    [Fact]
+    public void The_hint_over_the_nearest_event_says_how_to_visit_it_or_why_it_cannot_be_visited_yet()
+    {
+        var name = Root.Config.GetMigongZhanShiDataById((int)MiGongEventType.FuHuoGod)!.Name;
+        var hero = Battle.Hero;
+        var start = hero.Node.Position;
+        Battle.SetAutoBattle(false);
+        Battle.Place(MiGongEventType.FuHuoGod, new Vector3(0, 0, 4.5f));
+        Game.Run(0.2f);
+        Assert.Equal($"走近访问{name}", Game.TextOf(Word));
+        Assert.False(Game.IsShown("Plate/Key"));
+
+        // Knocked about as he arrives, the hero does not announce the event until he comes again.
+        Battle.WalkTo(start + new Vector3(0, 0, 3), () => hero.FlinchZhuWang());
+        Game.Run(0.6f);
+        Assert.Equal(("退开几步，再走近访问", false), (Game.TextOf(Word), Game.IsShown("fangwen_Button")));
+        Battle.WalkTo(start);
+        Battle.WalkTo(start + new Vector3(0, 0, 3));
+        Game.Run(0.3f);
+        Assert.Equal(($"访问{name}", true), (Game.TextOf(Word), Game.IsShown("Plate/Key")));
+        Game.Press(Key.E);
+        Assert.True(IsPaused && Game.IsShown("FuHuoGodSK"));
+        Assert.False(Game.IsShown(Word));
+        Game.Press(Key.E);
+
+        Battle.WalkTo(start);
+        Battle.SetAutoBattle(true);
+        Battle.Hero.Node.Position = start + new Vector3(0, 0, 3);
+        Game.Run(0.4f);
+        Assert.Equal("自动战斗中不能访问", Game.TextOf(Word));
+        Battle.SetAutoBattle(false);
+
+        // A chest has no visit: the hero opens it by walking into it.
+        Battle.Spawner.Loot.SpawnChestobj(start + new Vector3(-4, 0, 0));
+        Battle.WalkTo(start + new Vector3(-1.5f, 0, 0));
+        Assert.Equal("走近打开宝箱", Game.TextOf(Word));
+        Battle.WalkTo(start + new Vector3(-4, 0, 0));
+        Game.Run(0.2f);
+        Assert.True(Battle.Spawner.Loot.Chests[^1].isOpen);
+        Assert.NotEqual("走近打开宝箱", Game.IsShown(Word) ? Game.TextOf(Word) : "");
+    }
+}
