@@ -100,19 +100,8 @@ public sealed class ServerProcessTests : IDisposable
 
     private async Task<(Process Server, int Port)> StartServer()
     {
-        string[] arguments =
-        [
-            typeof(ServerCommand).Assembly.Location,
-            "server",
-            "--data",
-            folder.FullName,
-            "--port",
-            "0",
-        ];
-        var server = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        var server = ServerProcess.Launch(folder.FullName);
         started.Add(server);
-        var line = await server.StandardOutput.ReadLineAsync() ?? "";
-        Assert.StartsWith("listening on 127.0.0.1:", line);
-        return (server, int.Parse(line[(line.LastIndexOf(':') + 1)..]));
+        return (server, await ServerProcess.PortOf(server));
     }
 }
