@@ -36,8 +36,8 @@ public static class LoginPrefs
     /// <exception cref="UnauthorizedAccessException">The same.</exception>
     public static void Remember(string account, string password)
     {
-        Prefs.SetString(AccountKey, account);
         Secrets.Set(PasswordKey, password);
+        Prefs.SetString(AccountKey, account);
         Prefs.Write();
     }
 
