@@ -11,6 +11,10 @@ public sealed class Launcher : IDisposable
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
 
+    // A game started on the same port a moment before may still be opening its store: it is given this long to answer.
+    private const int JoinAttempts = 20;
+    private static readonly TimeSpan JoinPause = TimeSpan.FromMilliseconds(500);
+
     private readonly Stack<IDisposable?> opened = [];
 
     public Launcher(string dataFolder, GameSettings settings, bool verbose)
@@ -29,8 +33,9 @@ public sealed class Launcher : IDisposable
             var warmUp = new WarmUp(options, settings);
             opened.Push(warmUp);
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
-            opened.Push(Server = serverStart.GetAwaiter().GetResult());
-            opened.Push(App = CreateClient(options, settings, verbose));
+            (Server, var problem) = serverStart.GetAwaiter().GetResult();
+            opened.Push(Server);
+            opened.Push(App = CreateClient(options, settings with { ServerProblem = problem }, verbose));
             foreach (var error in options.Content.Markup.Errors)
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));
@@ -46,7 +51,7 @@ public sealed class Launcher : IDisposable
 
     public GameWindow Window { get; }
 
-    /// <summary>Nothing when a server of ours already answered on the port.</summary>
+    /// <summary>Nothing when a server of ours already answered on the port, or when the store cannot be used.</summary>
     public GameServer? Server { get; }
 
     public App App { get; }
@@ -69,11 +74,12 @@ public sealed class Launcher : IDisposable
         return app;
     }
 
-    private static GameServer? StartServer(string dataFolder, GameSettings settings)
+    /// <summary>The server, or nothing when another game's serves this port; or why it cannot start.</summary>
+    private static (GameServer? Server, string? Problem) StartServer(string dataFolder, GameSettings settings)
     {
         var port = settings.ServerPort ?? ServerOptions.DefaultPort;
         if (GameServer.IsRunningOn(port))
-            return null;
+            return (null, null);
         var options = new ServerOptions
         {
             DataFolder = dataFolder,
@@ -83,19 +89,42 @@ public sealed class Launcher : IDisposable
         };
         try
         {
-            return GameServer.Start(
-                options,
-                GameTables.FromDirectory(Path.Combine(ContentStore.Installed.Folders[0], "tables"), settings.IsSteam)
+            var tables = GameTables.FromDirectory(
+                Path.Combine(ContentStore.Installed.Folders[0], "tables"),
+                settings.IsSteam
             );
+            return (GameServer.Start(options, tables), null);
+        }
+        catch (SocketException failure)
+            when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse && AnotherGameAnswers(port))
+        {
+            return (null, null);
         }
         catch (SocketException failure)
         {
             throw new StartException($"Port {port} cannot be used ({failure.Message}); choose another with --port.");
         }
-        catch (Exception failure) when (failure is StoreException or TableException)
+        catch (StoreException failure)
+        {
+            // Also on the console, for a player who started the game from one.
+            Console.Error.WriteLine(failure.Message);
+            return (null, failure.Advice);
+        }
+        catch (TableException failure)
         {
             throw new StartException(failure.Message);
         }
+    }
+
+    private static bool AnotherGameAnswers(int port)
+    {
+        for (var attempt = 0; attempt < JoinAttempts; attempt++)
+        {
+            if (GameServer.IsRunningOn(port))
+                return true;
+            Thread.Sleep(JoinPause);
+        }
+        return false;
     }
 
     private static void OpenInBrowser(string address)

@@ -19,15 +19,30 @@ public static class SettingsFile
     public static GameSettings Read(string dataFolder)
     {
         var path = Path.Combine(dataFolder, Name);
-        if (!File.Exists(path))
-            AtomicFile.Write(path, ContentStore.Installed.ReadBytes(Name));
         try
         {
-            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? new();
+            return JsonSerializer.Deserialize<GameSettings>(ReadOrCopy(path), Json) ?? new();
         }
         catch (JsonException failure)
         {
             throw new StartException($"{path}:{failure.LineNumber + 1}: {failure.Message}");
         }
+    }
+
+    // A folder that cannot be written gets the documented settings, and the window then says what is wrong.
+    private static string ReadOrCopy(string path)
+    {
+        if (File.Exists(path))
+            return File.ReadAllText(path);
+        var documented = ContentStore.Installed.ReadBytes(Name) ?? [];
+        try
+        {
+            AtomicFile.Write(path, documented);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path} could not be written: {failure.Message}");
+        }
+        return System.Text.Encoding.UTF8.GetString(documented);
     }
 }

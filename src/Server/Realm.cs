@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Oathbanner.Server;
 
 /// <summary>The stored game with its rules and clock. All of it is used inside <see cref="TransactAsync"/>.</summary>
@@ -5,12 +7,19 @@ public sealed class Realm
 {
     private const long ServerItself = 0;
 
+    // How far behind the journal may leave the main file, should the server be killed.
+    private static readonly TimeSpan CheckpointTime = TimeSpan.FromMinutes(3);
+
     private readonly SemaphoreSlim turn = new(1);
     private readonly TimeProvider clock;
+    private readonly Action<string> logError;
+    private DateTimeOffset nextCheckpoint;
 
     internal Realm(ServerOptions options, GameTables tables)
     {
         clock = options.Clock;
+        logError = options.LogError;
+        nextCheckpoint = clock.GetUtcNow() + CheckpointTime;
         Tables = tables;
         Content = options.Content;
         Random = new Random(options.Seed);
@@ -46,7 +55,10 @@ public sealed class Realm
         try
         {
             Now = (int)clock.GetUtcNow().ToUnixTimeSeconds();
-            return Database.Transact(work);
+            var result = Database.Transact(work);
+            if (clock.GetUtcNow() >= nextCheckpoint)
+                Checkpoint();
+            return result;
         }
         finally
         {
@@ -60,7 +72,22 @@ public sealed class Realm
     internal void Close()
     {
         turn.Wait();
+        Checkpoint();
         Database.Dispose();
         turn.Release();
+    }
+
+    // The request is already on disk in the journal, so a checkpoint that fails costs nothing but a longer journal.
+    private void Checkpoint()
+    {
+        nextCheckpoint = clock.GetUtcNow() + CheckpointTime;
+        try
+        {
+            Database.Checkpoint();
+        }
+        catch (SqliteException failure)
+        {
+            logError($"The journal could not be copied into the database: {failure.Message}");
+        }
     }
 }

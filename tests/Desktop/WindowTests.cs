@@ -49,6 +49,28 @@ public sealed class WindowTests
         Assert.DoesNotContain(log, line => line.StartsWith("Error") || line.StartsWith("Exception"));
     }
 
+    [Fact]
+    public void TwoGamesStartedAtOnceOnOneFolderShareOneServer()
+    {
+        using var desktop = new VirtualDesktop(Width, Height);
+        string[] arguments = [Program, "--data", Path.Combine(desktop.Folder, "data"), "--port", $"{FreePort()}"];
+        var logs = new[] { new ConcurrentQueue<string>(), new ConcurrentQueue<string>() };
+        var games = logs.Select(_ => desktop.Start("dotnet", [.. arguments, "--verbose"])).ToList();
+        foreach (var (game, lines) in games.Zip(logs))
+        {
+            game.ErrorDataReceived += (_, line) => lines.Enqueue(line.Data ?? "");
+            game.BeginErrorReadLine();
+            game.BeginOutputReadLine();
+        }
+
+        foreach (var lines in logs)
+            WaitUntil(() =>
+                lines.Any(line => line.Contains("加载完毕 LoginPanel")) || games.Any(game => game.HasExited)
+            );
+        Assert.All(games, game => Assert.False(game.HasExited, string.Join('\n', logs.SelectMany(lines => lines))));
+        Assert.All(logs, lines => Assert.DoesNotContain(lines, line => line.StartsWith("Error")));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(":4321")]

@@ -123,26 +123,10 @@ public sealed class ServerProcessTests : IDisposable
         return (sales, next);
     }
 
-    /// <summary>The server alone, in a shell that lowers the number of files that it may open when told.</summary>
     private async Task<(Process Server, int Port)> StartServer(int? fileLimit = null)
     {
-        string[] arguments =
-        [
-            "-c",
-            fileLimit is { } limit ? $"ulimit -n {limit} && exec \"$@\"" : "exec \"$@\"",
-            "sh",
-            "dotnet",
-            typeof(ServerCommand).Assembly.Location,
-            "server",
-            "--data",
-            folder.FullName,
-            "--port",
-            "0",
-        ];
-        var server = Process.Start(new ProcessStartInfo("sh", arguments) { RedirectStandardOutput = true })!;
+        var server = ServerProcess.Launch(folder.FullName, fileLimit);
         started.Add(server);
-        var line = await server.StandardOutput.ReadLineAsync() ?? "";
-        Assert.StartsWith("listening on 127.0.0.1:", line);
-        return (server, int.Parse(line[(line.LastIndexOf(':') + 1)..]));
+        return (server, await ServerProcess.PortOf(server));
     }
 }

@@ -41,7 +41,7 @@ public sealed class TestServer : IDisposable
 
     public int Now => (int)Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    public string DatabasePath => Path.Combine(folder.FullName, DatabaseFile.Name);
+    public string DatabasePath => Path.Combine(Options.DataFolder, DatabaseFile.Name);
 
     public ProtocolClient Connect()
     {
@@ -94,9 +94,21 @@ public sealed class TestServer : IDisposable
             }
         );
 
-    public List<string> Dump()
+    /// <summary>The errors logged so far, which then no longer fail the test.</summary>
+    public List<string> TakeErrors()
     {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        var taken = new List<string>();
+        while (errors.TryDequeue(out var error))
+            taken.Add(error);
+        return taken;
+    }
+
+    public List<string> Dump() => Dump(DatabasePath);
+
+    /// <summary>Every stored row of a database file, one text each.</summary>
+    public static List<string> Dump(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         connection.Open();
         const string everything = """
             SELECT concat_ws(' ', id, name, hex(hash), role_name) FROM accounts

@@ -14,6 +14,7 @@ public class GameDriver : UiDriver, IDisposable
     private GameServer? server;
     private readonly Lazy<string> ownFolder = new(() => Directory.CreateTempSubdirectory("oathbanner").FullName);
     private bool skipsTutorial;
+    private string? serverProblem;
 
     // Drivers block the pool's threads while they wait for the sockets, which run on that same pool.
     static GameDriver() => ThreadPool.SetMinThreads(PoolThreads, PoolThreads);
@@ -25,7 +26,15 @@ public class GameDriver : UiDriver, IDisposable
         this.setup = setup;
         foreach (var error in setup.ExpectedErrors)
             ExpectError(error);
-        StartServer();
+        try
+        {
+            StartServer();
+        }
+        // As the game does: it opens its window to say why.
+        catch (StoreException failure)
+        {
+            serverProblem = failure.Advice;
+        }
         StartClient();
     }
 
@@ -232,7 +241,7 @@ public class GameDriver : UiDriver, IDisposable
             Seed = setup.Seed,
             IsPhone = !setup.Settings.IsSteam,
         };
-        Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port }));
+        Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port, ServerProblem = serverProblem }));
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
         Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));

@@ -29,8 +29,13 @@ public static class Prefs
 
     public static void Delete(string key) => Current.Set(key, null);
 
-    /// <summary>Writes the changes now.</summary>
+    /// <summary>Writes the changes now; a failure is logged.</summary>
     public static void Save() => Current.Step();
+
+    /// <summary>Writes the changes now.</summary>
+    /// <exception cref="IOException">The folder cannot be written; the changes stay, and go with the next change.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same.</exception>
+    public static void Write() => Current.Write();
 
     private sealed record Value(int? Int = null, float? Float = null, string? Text = null);
 
@@ -63,19 +68,25 @@ public static class Prefs
                 values[key] = value;
         }
 
+        // A write that failed is not tried again each frame, but with the next change.
         public void Step()
         {
-            if (!changed)
-                return;
-            changed = false;
             try
             {
-                AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Json));
+                Write();
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The preferences could not be saved: {failure.Message}");
             }
+        }
+
+        public void Write()
+        {
+            if (!changed)
+                return;
+            changed = false;
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Json));
         }
 
         public void Dispose() => Step();

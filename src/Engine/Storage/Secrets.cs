@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.DataProtection;
@@ -24,8 +25,31 @@ public static class Secrets
         }
     }
 
-    public static void Set(string key, string value) =>
-        AtomicFile.Write(PathOf(key), ProtectorOf(key).Protect(Encoding.UTF8.GetBytes(value)));
+    /// <exception cref="IOException">The folder cannot be written, also when that stops the keys being made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same.</exception>
+    public static void Set(string key, string value)
+    {
+        byte[] locked;
+        try
+        {
+            locked = ProtectorOf(key).Protect(Encoding.UTF8.GetBytes(value));
+        }
+        catch (Exception failure) when (DiskCause(failure) is { } cause)
+        {
+            ExceptionDispatchInfo.Throw(cause);
+            throw;
+        }
+        AtomicFile.Write(PathOf(key), locked);
+    }
+
+    // The keys are written at their first use, and a failure to write them comes wrapped.
+    private static Exception? DiskCause(Exception? failure)
+    {
+        for (; failure is not null; failure = failure.InnerException)
+            if (failure is IOException or UnauthorizedAccessException)
+                return failure;
+        return null;
+    }
 
     private static string Folder => Path.Combine(App.Current.Options.DataFolder, "secrets");
 

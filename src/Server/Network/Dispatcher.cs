@@ -25,7 +25,8 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Ac
         catch (Exception failure)
         {
             logError($"{request.Descriptor.Name} failed: {failure}");
-            reply = Refuse(request, ErrorCode.ERR_DBException, "服务器繁忙，请稍后再试");
+            var message = StoreFaults.Of(failure) is { } fault ? StoreFaults.Refusal(fault) : "服务器繁忙，请稍后再试";
+            reply = Refuse(request, ErrorCode.ERR_DBException, message);
         }
         reply.RpcId = request.RpcId;
         return reply;

@@ -50,6 +50,9 @@ public sealed class Database : IDisposable
         return rows;
     }
 
+    /// <summary>Copies the journal into the main file and empties it, so that the main file alone holds everything.</summary>
+    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+
     public void Dispose()
     {
         foreach (var command in prepared.Values)

@@ -2,12 +2,19 @@ using Microsoft.Data.Sqlite;
 
 namespace Oathbanner.Server;
 
-/// <summary>Makes the database file when there is none, and checks an existing one without writing to it.</summary>
+/// <summary>
+/// Makes the database file when there is none, and checks an existing one without writing to it or to its journal.
+/// Only its user may read either.
+/// </summary>
 public static class DatabaseFile
 {
     public const string Name = "server.db";
 
     private const long SchemaVersion = 1;
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
     private const string Schema = """
         CREATE TABLE accounts (
@@ -55,11 +62,16 @@ public static class DatabaseFile
             if (!File.Exists(path))
                 Create(path);
             Check(path);
+            KeepPrivate(path);
             return Connect(path, SqliteOpenMode.ReadWrite);
         }
-        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
         {
-            throw new StoreException(path, failure.Message);
+            throw new StoreException(path, fault, failure.Message);
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException)
+        {
+            throw new StoreException(path, StoreFault.Damaged, failure.Message);
         }
     }
 
@@ -67,32 +79,79 @@ public static class DatabaseFile
     private static void Create(string path)
     {
         if (File.Exists($"{path}-wal"))
-            throw new StoreException(path, $"it is missing, but its journal {Name}-wal is still there");
+            throw new StoreException(
+                path,
+                StoreFault.Damaged,
+                $"it is missing, but its journal {Name}-wal is still there"
+            );
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var draft = $"{path}.{Guid.NewGuid():N}.new";
-        using (var connection = Connect(draft, SqliteOpenMode.ReadWriteCreate))
+        try
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = $"""
-                BEGIN;
-                {Schema}
-                PRAGMA user_version = {SchemaVersion};
-                COMMIT;
-                PRAGMA journal_mode = WAL;
-                """;
-            command.ExecuteNonQuery();
+            MakeEmpty(draft);
+            File.Move(draft, path);
         }
-        File.Move(draft, path);
+        finally
+        {
+            // Nothing of a draft that failed, on a full disk say, stays behind.
+            foreach (var leftover in new[] { draft, $"{draft}-journal", $"{draft}-wal", $"{draft}-shm" })
+                File.Delete(leftover);
+        }
+    }
+
+    private static void MakeEmpty(string draft)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnly;
+        // Made here first, since SQLite gives its journal the mode of the file.
+        new FileStream(draft, options).Dispose();
+        using var connection = Connect(draft, SqliteOpenMode.ReadWrite);
+        using var command = connection.CreateCommand();
+        command.CommandText = $"""
+            BEGIN;
+            {Schema}
+            PRAGMA user_version = {SchemaVersion};
+            COMMIT;
+            PRAGMA journal_mode = WAL;
+            """;
+        command.ExecuteNonQuery();
+    }
+
+    // Stores made before the game kept them private are made so at their next start.
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm" })
+            if (File.Exists(file) && (File.GetUnixFileMode(file) & ~OwnerOnly) != 0)
+                File.SetUnixFileMode(file, File.GetUnixFileMode(file) & OwnerOnly);
     }
 
     private static void Check(string path)
     {
+        CheckHeader(path);
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         if (Ask(connection, "PRAGMA integrity_check(1)") is string verdict and not "ok")
-            throw new StoreException(path, $"it is damaged ({verdict})");
+            throw new StoreException(path, StoreFault.Damaged, $"it is damaged ({verdict})");
         if (Ask(connection, "PRAGMA user_version") is long version and not SchemaVersion)
-            throw new StoreException(path, $"its version is {version}, and this server reads version {SchemaVersion}");
+            throw new StoreException(
+                path,
+                StoreFault.OtherVersion,
+                $"its version is {version}, and this server reads version {SchemaVersion}"
+            );
+    }
+
+    // SQLite itself would take a file without its header for a new database, and delete the journal beside it.
+    private static void CheckHeader(string path)
+    {
+        Span<byte> header = stackalloc byte[Magic.Length];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            throw new StoreException(path, StoreFault.Damaged, $"it has only {file.Length} bytes");
+        if (!header.SequenceEqual(Magic))
+            throw new StoreException(path, StoreFault.Damaged, "it does not begin as a database does");
     }
 
     private static object? Ask(SqliteConnection connection, string sql)
@@ -115,6 +174,14 @@ public static class DatabaseFile
     }
 }
 
-/// <summary>The database cannot be used. It has been left as it was.</summary>
-public sealed class StoreException(string path, string reason)
-    : Exception($"Cannot use the database {path}: {reason.TrimEnd('.')}. The file has been left as it was.");
+/// <summary>The database cannot be used. It has been left as it was, and so has its journal.</summary>
+public sealed class StoreException(string path, StoreFault fault, string reason)
+    : Exception($"Cannot use the database {path}: {reason.TrimEnd('.')}. The file has been left as it was.")
+{
+    public StoreFault Fault { get; } = fault;
+
+    /// <summary>What the player is told: what is wrong, where, and what to do.</summary>
+    public string Advice { get; } =
+        $"无法打开存档 {path}：{StoreFaults.Reason(fault)}。存档和它的日志文件都原样保留，没有做任何改动。"
+        + $"请退出游戏，先备份文件夹 {Path.GetDirectoryName(path)}，{StoreFaults.Remedy(fault)}，然后重新启动。";
+}

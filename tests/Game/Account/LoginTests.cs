@@ -78,6 +78,49 @@ public sealed class LoginTests
         Assert.Equal("secret", LoginPrefs.Password);
     }
 
+    [Theory]
+    [InlineData(false, "磁盘已满")]
+    [InlineData(true, "不能写入")]
+    public void A_folder_that_cannot_be_written_is_told_and_the_form_keeps_what_was_typed(bool readOnly, string told)
+    {
+        using var disk = TinyDisk.Mount();
+        using var game = new GameDriver(new GameSetup { Folder = disk.Folder });
+        new AccountPlan { Account = "ada", Password = "open sesame" }.CreateOn(game.Server);
+        game.Click("ServerSureBtn");
+        game.Type("UserName_InputField", "ada");
+        game.Type("password_InputField", "open sesame");
+        var files = Directory.GetFiles(disk.Folder, "*", SearchOption.AllDirectories);
+        if (readOnly)
+        {
+            // Read-only while the store is open cannot be had, so the server steps aside.
+            game.StopServer();
+            disk.MakeReadOnly(true);
+        }
+        else
+            disk.Fill();
+
+        game.Click("LoginBtn");
+        game.Step(2);
+        Assert.Contains(game.Tips, tip => tip.Contains(told) && tip.Contains(disk.Folder));
+        Assert.Equal("ada", game.Find<InputField>("UserName_InputField").Value);
+        Assert.Equal("open sesame", game.Find<InputField>("password_InputField").Value);
+        Assert.True(game.IsShown("LoginPart"));
+        Assert.Equal(
+            files.Append(Path.Combine(disk.Folder, "filler")).Where(File.Exists).Order(),
+            Directory.GetFiles(disk.Folder, "*", SearchOption.AllDirectories).Order()
+        );
+
+        if (readOnly)
+        {
+            disk.MakeReadOnly(false);
+            game.StartServer();
+        }
+        else
+            disk.Free();
+        game.Click("LoginBtn");
+        game.WaitUntil(() => game.Player.PlayerBaseData.userid != 0, what: "the login");
+    }
+
     [Fact]
     public void Another_players_login_keeps_nothing_of_the_earlier_one()
     {

@@ -32,11 +32,13 @@ public static class LoginPrefs
     }
 
     /// <summary>Both are on the disk before the login goes out, so that a crash in its frame forgets neither.</summary>
+    /// <exception cref="IOException">The data folder cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same.</exception>
     public static void Remember(string account, string password)
     {
-        Prefs.SetString(AccountKey, account);
         Secrets.Set(PasswordKey, password);
-        Prefs.Save();
+        Prefs.SetString(AccountKey, account);
+        Prefs.Write();
     }
 
     /// <summary>A maze run saved on this device belongs to the player who saved it.</summary>

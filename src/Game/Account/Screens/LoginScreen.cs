@@ -56,7 +56,8 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
         var (account, password) = (view.UserName_InputField.Value.Trim(), view.password_InputField.Value.Trim());
         if (!__CheckEmpty(account) || !__CheckEmpty(password))
             return;
-        LoginPrefs.Remember(account, password);
+        if (!SaveFailureTip.Saved(() => LoginPrefs.Remember(account, password)))
+            return;
         LoginHelper.OnLoginAsync(account, password, Servers.Address);
     }
 
@@ -71,7 +72,8 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
             return;
         if (!Require(password == repeated, "Login_error3"))
             return;
-        LoginPrefs.Remember(account, password);
+        if (!SaveFailureTip.Saved(() => LoginPrefs.Remember(account, password)))
+            return;
         Log.Info("第一次注册 走这里");
         RegisterHelper.OnRegisterAsync(account, password, Servers.Address);
     }

@@ -36,4 +36,8 @@ public sealed record GameSettings
     public bool OpenGmTool { get; init; }
 
     public bool LoginTest { get; init; }
+
+    /// <summary>Why the server inside the game could not start: shown at the first screen, which then quits.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string? ServerProblem { get; init; }
 }

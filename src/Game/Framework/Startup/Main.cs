@@ -93,6 +93,8 @@ public sealed class Main : SingleInstanceComponent<Main>
             UIEvents.Send(UINotifEnum.OPEN_GM_PANEL);
         if (GameSettings.Current.LoginTest)
             Assets.Instantiate("LoginTestPanel", Root.Screens.UIRoot?.TopPanel.Node);
+        if (GameSettings.Current.ServerProblem is { } problem)
+            QuitDialog.Show(problem);
         RecordHighestVersion();
     }
 
