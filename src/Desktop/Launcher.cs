@@ -30,7 +30,9 @@ public sealed class Launcher : IDisposable
             opened.Push(warmUp);
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             opened.Push(Server = serverStart.GetAwaiter().GetResult());
-            opened.Push(App = CreateClient(options, settings, verbose));
+            opened.Push(
+                App = CreateClient(options with { IsSoftwareRenderer = Window.IsSoftwareRenderer }, settings, verbose)
+            );
             foreach (var error in options.Content.Markup.Errors)
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));

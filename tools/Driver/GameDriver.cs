@@ -231,6 +231,7 @@ public class GameDriver : UiDriver, IDisposable
             Clock = Clock,
             Seed = setup.Seed,
             IsPhone = !setup.Settings.IsSteam,
+            IsSoftwareRenderer = setup.IsSoftwareRenderer,
         };
         Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port }));
         Display.ScreenSize = setup.ScreenSize;
