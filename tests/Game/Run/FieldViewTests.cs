@@ -8,6 +8,8 @@ public sealed class FieldViewTests
 
     private const float Opaque = 0.5f;
 
+    private const int Griffin = 1007;
+
     private static readonly (int Level, WanFaType Mode)[] FirstLevels =
     [
         (11, WanFaType.Campaign),
@@ -65,5 +67,19 @@ public sealed class FieldViewTests
         battle.Hero.Node.Position = trees[0].Position - new Vector3(0, 0, 3);
         game.Run(FadeSeconds);
         Assert.Equal((Blend.Solid, 1f), (tree.Blend, tree.Color.A));
+    }
+
+    [Fact]
+    public void AFlyerBetweenTheCameraAndTheHeroFadesAndOneBesideHimDoesNot()
+    {
+        using var field = new EmptyField(ContentStore.Installed, new FieldPlan());
+        var hero = field.Hero.Node.Position;
+        var before = field.Spawn(BattleTeam.BlueTeam, hero + new Vector3(0, 0, -1.9f), Griffin, health: 1000);
+        var beside = field.Spawn(BattleTeam.BlueTeam, hero + new Vector3(6, 0, -1.9f), Griffin, health: 1000);
+        field.Run(FadeSeconds);
+
+        Assert.NotEmpty(before.Node.GetAllInChildren<Model>());
+        Assert.All(before.Node.GetAllInChildren<Model>(), model => Assert.InRange(model.Color.A, 0, Opaque));
+        Assert.All(beside.Node.GetAllInChildren<Model>(), model => Assert.Equal(1, model.Color.A));
     }
 }
