@@ -17,7 +17,7 @@ public static class FieldCover
             if (seen.Z <= 0 || !new Rect(Vector2.Zero, Display.Size).Contains(seen.AsVector2()))
                 continue;
             if (Canvases.Current.DrawnAt(seen.AsVector2(), Opaque) is { } cover)
-                yield return $"{what} at {seen.AsVector2():F0} under {cover.Node}";
+                yield return $"hidden: {what} at {seen.AsVector2():F0} under {cover.Node}";
         }
     }
 }
