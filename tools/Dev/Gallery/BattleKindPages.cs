@@ -32,6 +32,8 @@ public sealed class BattleKindPages : IGalleryPage
             var battle = game.StartBattle(level);
             if (lastFloor)
                 battle.SkipToLastFloor();
+            // The widgets over the field fade as the battle runs, on the screen of the picture.
+            studio.FitDisplay();
             game.Run(0.5f);
             studio.Shot($"MiGong-{name}");
 
