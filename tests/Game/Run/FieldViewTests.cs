@@ -39,6 +39,7 @@ public sealed class FieldViewTests
         var camera = Camera.Main!;
         var hero = camera.WorldToScreen(battle.Hero.Node.Position).AsVector2();
         Assert.Equal(mode, battle.Run.wanfa);
+        Assert.NotEqual(new Rect(Vector2.Zero, Display.Size), camera.Frame);
         Assert.True(camera.Frame.Contains(hero), $"The hero stands at {hero}, outside {camera.Frame}.");
         Assert.Null(Canvases.Current.DrawnAt(hero, Opaque));
         Assert.Empty(FieldCover.HiddenThings());
