@@ -36,6 +36,8 @@ public sealed class BattleKindPages : IGalleryPage
             studio.FitDisplay();
             game.Run(0.5f);
             studio.Shot($"MiGong-{name}");
+            foreach (var hidden in FieldCover.HiddenThings().Take(8))
+                Console.WriteLine($"  {hidden}");
 
             battle.SetAutoBattle(true);
             game.TryWait(

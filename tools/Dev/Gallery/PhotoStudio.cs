@@ -19,7 +19,7 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
         var path = PathOf(name);
         snapshot.Save(path);
         Console.WriteLine(path);
-        foreach (var flaw in LayoutLint.Flaws().Concat(FieldCover.HiddenThings()).Distinct().Take(8))
+        foreach (var flaw in LayoutLint.Flaws().Distinct().Take(8))
             Console.WriteLine($"  {flaw}");
     }
 

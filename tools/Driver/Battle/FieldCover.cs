@@ -6,10 +6,15 @@ public static class FieldCover
     /// <summary>Through a widget drawn fainter than this, what is behind it shows well enough.</summary>
     private const float Opaque = 0.5f;
 
-    /// <summary>"what under which widget", for each unit, chest and run event on the screen that a widget covers.</summary>
+    /// <summary>
+    /// "what under which widget", for each unit, chest and run event on the screen that a widget covers, while the battle
+    /// runs: a paused one lies under its panels on purpose.
+    /// </summary>
     public static IEnumerable<string> HiddenThings()
     {
-        if (Camera.Main is not { } camera)
+        if (Camera.Main is not { } camera || !MiGongManager.Instance.Exists() || !MiGongManager.Instance.IsBattleOn)
+            yield break;
+        if (Time.Scale == 0)
             yield break;
         foreach (var (what, point) in FieldPoints.Things(refresh: true))
         {
