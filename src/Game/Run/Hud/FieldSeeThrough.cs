@@ -3,7 +3,7 @@ namespace Oathbanner.Game.Run;
 /// <summary>Lets the battle show through a widget of the battle's interface while a unit, a chest or a run event is under it.</summary>
 public sealed class FieldSeeThrough : Component, IAppearanceEffect
 {
-    private const float Faint = 0.3f;
+    private const float Faint = 0.4f;
     private const float FadeSeconds = 0.2f;
 
     private float alpha = 1;
