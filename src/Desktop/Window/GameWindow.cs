@@ -34,11 +34,14 @@ public sealed class GameWindow : IDisposable
             throw new StartException(CannotOpen);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        IsSoftwareRenderer = RendererName.IsSoftware();
         Renderer = new Renderer();
         Renderer.World = new WorldPass(Renderer.Widgets);
     }
 
     public Renderer Renderer { get; }
+
+    public bool IsSoftwareRenderer { get; }
 
     private static Surface Surface =>
         Surface.Fit(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Display.DesignSize.Y);

@@ -9,6 +9,7 @@ public sealed class DrawListTests : IDisposable
         <Model id="Crate"><Box /></Model>
         <Prefab id="Crate"><Model asset="Crate" /></Prefab>
         <Prefab id="Camera"><Camera position="3 20 -20" rotation="45 10 0" /></Prefab>
+        <Prefab id="Frame"><Canvas><Box inset="300 100 500 250" /></Canvas></Prefab>
         <Prefab id="Sparks">
           <ParticleEmitter autoPlay="false" burst="5" lifetime=".5" vary="0">
             <ParticleEmitter autoPlay="false" rate="10" duration="1" lifetime=".5" vary="0" />
@@ -21,15 +22,36 @@ public sealed class DrawListTests : IDisposable
 
     public DrawListTests() => camera = Assets.Instantiate("Camera")!.Require<Camera>();
 
-    [Fact]
-    public void ThePointerTheWidgetsAndThePictureAgreeOnWhereAPointIs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePointerTheWidgetsAndThePictureAgreeOnWhereAPointIs(bool isFramed)
     {
+        if (isFramed)
+            camera.FrameBox = Assets.Instantiate("Frame")!.Children[0].Require<Box>();
+        var frame = camera.Frame;
         var point = new Vector3(9, 0, 4);
         var screen = camera.WorldToScreen(point).AsVector2();
         var clip = Vector4.Transform(point, camera.View.ViewProjection);
-        Assert.True(screen.X > Display.Size.X / 2 && screen.Y > Display.Size.Y / 2);
+        Assert.True(screen.X > frame.Center.X && screen.Y > frame.Center.Y);
         Assert.True(Vector2.Distance(screen, (clip.AsVector2() / clip.W + Vector2.One) / 2 * Display.Size) < 0.1f);
         Assert.True(Vector3.Distance(point, camera.ScreenToGround(screen)) < 0.01f);
+
+        // What lies straight ahead shows at the centre of the frame, and the field of view spans the frame's height.
+        var ahead = camera.Node.Position + camera.Node.Forward * 10;
+        var top =
+            camera.Node.Position
+            + Vector3.Transform(
+                new Vector3(
+                    0,
+                    MathF.Sin(float.DegreesToRadians(camera.FieldOfView / 2)),
+                    MathF.Cos(float.DegreesToRadians(camera.FieldOfView / 2))
+                ),
+                camera.Node.Rotation
+            );
+        Assert.Equal(isFramed ? new Rect(300, 250, 1420, 980) : new Rect(Vector2.Zero, Display.Size), frame);
+        Assert.True(Vector2.Distance(frame.Center, camera.WorldToScreen(ahead).AsVector2()) < 0.1f);
+        Assert.Equal(frame.Max.Y, camera.WorldToScreen(top).Y, 0.1f);
     }
 
     [Fact]

@@ -5,6 +5,10 @@ public sealed class BattleKindPages : IGalleryPage
 {
     private const float Contact = 7;
 
+    private const int SnowyLevel = 612;
+
+    private static readonly Vector3 BeyondTree = new(0, 0, 1.6f);
+
     private static readonly (string Name, int Level, bool LastFloor)[] Battles =
     [
         ("campaign", 71, false),
@@ -28,8 +32,12 @@ public sealed class BattleKindPages : IGalleryPage
             var battle = game.StartBattle(level);
             if (lastFloor)
                 battle.SkipToLastFloor();
+            // The widgets over the field fade as the battle runs, on the screen of the picture.
+            studio.FitDisplay();
             game.Run(0.5f);
             studio.Shot($"MiGong-{name}");
+            foreach (var hidden in FieldCover.HiddenThings().Take(8))
+                Console.WriteLine($"  {hidden}");
 
             battle.SetAutoBattle(true);
             game.TryWait(
@@ -44,6 +52,21 @@ public sealed class BattleKindPages : IGalleryPage
         }
 
         DrawLoot(studio);
+        DrawBehindTree(studio);
+    }
+
+    /// <summary>The hero just beyond a tree, which fades so that he shows.</summary>
+    private static void DrawBehindTree(PhotoStudio studio)
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(SnowyLevel);
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        var tree = Scenes
+            .WithTag(MapTags.Tree)
+            .MinBy(tree => Vector3.Distance(tree.Position, battle.Hero.Node.Position))!;
+        battle.Hero.Node.Position = tree.Position + BeyondTree;
+        game.Run(1);
+        studio.Shot("MiGong-behind-tree");
     }
 
     private static void DrawLoot(PhotoStudio studio)

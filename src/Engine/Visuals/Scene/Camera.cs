@@ -1,3 +1,5 @@
+using Oathbanner.Engine.Widgets;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>Shows the world along its node's forward axis. Screen points are in logical units from the bottom left.</summary>
@@ -9,20 +11,33 @@ public sealed class Camera : Component
     /// <summary>The camera that was enabled last.</summary>
     public static Camera? Main => Live<Camera>.Latest;
 
-    /// <summary>Degrees from the bottom of the picture to its top.</summary>
+    /// <summary>Degrees from the bottom of the frame to its top.</summary>
     public float FieldOfView { get; set; } = 40;
+
+    /// <summary>
+    /// The widget that marks the part of the screen that the view is framed for: what lies straight ahead shows at its
+    /// centre, and the field of view spans its height. The rest of the screen shows the surroundings. Without it, the
+    /// whole screen.
+    /// </summary>
+    public Box? FrameBox { get; set; }
+
+    /// <summary>The part of the display that the view is framed for.</summary>
+    public Rect Frame =>
+        FrameBox is { Node.ActiveInTree: true } box && box.ScreenRect is { IsEmpty: false } framed
+            ? framed
+            : new Rect(Vector2.Zero, Display.Size);
 
     public View View
     {
         get
         {
             var up = Vector3.Cross(Node.Forward, Node.Right);
-            var lens = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-                float.DegreesToRadians(FieldOfView),
-                Display.Size.X / Display.Size.Y,
-                Near,
-                Far
-            );
+            // The lens is shifted, so that the frame's centre is the picture's centre, wherever the frame lies.
+            var frame = Frame;
+            var scale = Near / FocalLength(frame);
+            var low = (Vector2.Zero - frame.Center) * scale;
+            var high = (Display.Size - frame.Center) * scale;
+            var lens = Matrix4x4.CreatePerspectiveOffCenterLeftHanded(low.X, high.X, low.Y, high.Y, Near, Far);
             return new View(
                 Node.Position,
                 Node.Right,
@@ -32,14 +47,15 @@ public sealed class Camera : Component
         }
     }
 
-    private float FocalLength => Display.Size.Y / 2 / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
+    private float FocalLength(Rect frame) => frame.Height / 2 / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
 
     /// <summary>Where a point appears. Z is its distance in front of the camera, and negative behind it.</summary>
     public Vector3 WorldToScreen(Vector3 point)
     {
+        var frame = Frame;
         var seen = Vector3.Transform(point - Node.Position, Quaternion.Conjugate(Node.Rotation));
         return new Vector3(
-            Display.Size / 2 + new Vector2(seen.X, seen.Y) * FocalLength / Math.Max(seen.Z, 1e-3f),
+            frame.Center + new Vector2(seen.X, seen.Y) * FocalLength(frame) / Math.Max(seen.Z, 1e-3f),
             seen.Z
         );
     }
@@ -47,7 +63,8 @@ public sealed class Camera : Component
     /// <summary>The point of the ground under a screen point; for a ray that misses it, the one under where sight ends.</summary>
     public Vector3 ScreenToGround(Vector2 point, float reach = Far)
     {
-        var ray = Vector3.Transform(new Vector3(point - Display.Size / 2, FocalLength), Node.Rotation).Direction();
+        var frame = Frame;
+        var ray = Vector3.Transform(new Vector3(point - frame.Center, FocalLength(frame)), Node.Rotation).Direction();
         float distance = ray.Y < 0 ? Math.Min(Node.Position.Y / -ray.Y, reach) : reach;
         return (Node.Position + ray * distance).Flat();
     }

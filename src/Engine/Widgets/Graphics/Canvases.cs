@@ -48,6 +48,23 @@ public sealed class Canvases
         return null;
     }
 
+    /// <summary>
+    /// The topmost graphic that is drawn at a point of the screen at least as opaque as asked; bars and numbers that
+    /// follow the world do not count. For finding what the widgets hide.
+    /// </summary>
+    public Graphic? DrawnAt(Vector2 point, float alpha)
+    {
+        var sorted = Sorted;
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var node = sorted[i].Node;
+            var appearance = new Appearance(Frames.ToScreen(node.Parent), Frames.RectOf(null));
+            if (DrawnAt(node, Frames.RectOf(node.Parent), appearance, point, alpha) is { } drawn)
+                return drawn;
+        }
+        return null;
+    }
+
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -80,6 +97,35 @@ public sealed class Canvases
         }
         painter.Appearance = appearance;
         graphic?.PaintOverChildren(painter, area);
+    }
+
+    private static Graphic? DrawnAt(Node node, Rect parent, Appearance appearance, Vector2 point, float alpha)
+    {
+        var box = node.Get<Box>();
+        if (box is WorldFollower)
+            return null;
+        var area = box?.Rect ?? Rect.Around(Vector2.Zero, parent.Size);
+        appearance.ToScreen = Frames.ToParent(node, box, parent) * appearance.ToScreen;
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is IAppearanceEffect effect and Component { Enabled: true })
+                effect.Apply(ref appearance, area);
+        }
+        if (appearance.Alpha < alpha || !Matrix3x2.Invert(appearance.ToScreen, out var toLocal))
+            return null;
+        var visible = area.Transformed(appearance.ToScreen).Intersect(appearance.Clip);
+        var inner = box is { Clip: true } ? appearance with { Clip = visible } : appearance;
+        for (var i = node.Children.Count - 1; i >= 0 && !inner.Clip.IsEmpty; i--)
+        {
+            if (BelongsToParent(node.Children[i]) && DrawnAt(node.Children[i], area, inner, point, alpha) is { } drawn)
+                return drawn;
+        }
+        bool isDrawn =
+            node.Get<Graphic>() is { Enabled: true } graphic
+            && graphic is not (FloatingTexts or Image { IsBlank: true })
+            && visible.Contains(point)
+            && graphic.Covers(area, Vector2.Transform(point, toLocal));
+        return isDrawn ? node.Get<Graphic>() : null;
     }
 
     private static Graphic? HitTest(Node node, Rect parent, Vector2 pointInParent)

@@ -56,10 +56,13 @@ public class Image : Graphic
 
     protected virtual Sprite? ShownSprite => Sprite;
 
+    /// <summary>Whether it would draw nothing at all, as a box that only holds others.</summary>
+    public bool IsBlank => Fill <= 0 || Color.A <= 0 || (ShownSprite is null && (LacksSprite || !colored));
+
     public override void Paint(Painter painter, Rect area)
     {
         var sprite = ShownSprite;
-        if (Fill <= 0 || Color.A <= 0 || (sprite is null && (LacksSprite || !colored)))
+        if (IsBlank)
             return;
         var ink = new Ink(Color, Grey, Additive);
         var whole = sprite is null ? area : Fitted(area, sprite.Size);

@@ -1,0 +1,86 @@
+namespace Oathbanner.Tests;
+
+/// <summary>The battle camera, the scenery and the run's interface: what is fought is in sight.</summary>
+public sealed class FieldViewTests
+{
+    /// <summary>By then a widget over the field, or scenery in the way, has faded.</summary>
+    private const float FadeSeconds = 0.5f;
+
+    private const float Opaque = 0.5f;
+
+    private const int Griffin = 1007;
+
+    private static readonly (int Level, WanFaType Mode)[] FirstLevels =
+    [
+        (11, WanFaType.Campaign),
+        (202, WanFaType.HuanJin),
+        (302, WanFaType.WuJing),
+        (412, WanFaType.GoldBattle),
+        (512, WanFaType.SkillBattle),
+        (612, WanFaType.ExpBattle),
+        (712, WanFaType.EquipBattle),
+        (903, WanFaType.TroopActivity),
+        (931, WanFaType.BossActivity),
+        (999, WanFaType.Arena),
+    ];
+
+    public static TheoryData<int, WanFaType, int> EveryModeOnBothScreens =>
+        [.. FirstLevels.SelectMany(battle => new[] { 1920, 2340 }.Select(width => (battle.Level, battle.Mode, width)))];
+
+    [Theory]
+    [MemberData(nameof(EveryModeOnBothScreens))]
+    public void NothingOfAFloorStartsUnderTheInterface(int level, WanFaType mode, int width)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, 1080) });
+        var battle = game.StartBattle(level);
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        game.Run(FadeSeconds);
+
+        var camera = Camera.Main!;
+        var hero = camera.WorldToScreen(battle.Hero.Node.Position).AsVector2();
+        Assert.Equal(mode, battle.Run.wanfa);
+        Assert.NotEqual(new Rect(Vector2.Zero, Display.Size), camera.Frame);
+        Assert.True(camera.Frame.Contains(hero), $"The hero stands at {hero}, outside {camera.Frame}.");
+        Assert.Null(Canvases.Current.DrawnAt(hero, Opaque));
+        Assert.Empty(FieldCover.HiddenThings());
+    }
+
+    [Fact]
+    public void ATreeBetweenTheCameraAndTheHeroFadesUntilNobodyIsBehindIt()
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(612);
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        var trees = Scenes
+            .WithTag(MapTags.Tree)
+            .Where(tree => tree.GetInChildren<Model>() is not null)
+            .OrderBy(tree => Vector3.Distance(tree.Position, battle.Hero.Node.Position))
+            .ToList();
+        var tree = trees[0].GetInChildren<Model>()!;
+
+        battle.Hero.Node.Position = trees[0].Position + new Vector3(0, 0, 1.6f);
+        game.Run(FadeSeconds);
+        Assert.Equal(Blend.Clear, tree.Blend);
+        Assert.InRange(tree.Color.A, 0, Opaque);
+        Assert.InRange(trees.Count(other => other.GetInChildren<Model>()!.Blend == Blend.Clear), 1, trees.Count / 10);
+
+        battle.Manager.GetNewestAllys(true).Where(unit => !unit.isHero).ToList().ForEach(BattleDriver.Kill);
+        battle.Hero.Node.Position = trees[0].Position - new Vector3(0, 0, 3);
+        game.Run(FadeSeconds);
+        Assert.Equal((Blend.Solid, 1f), (tree.Blend, tree.Color.A));
+    }
+
+    [Fact]
+    public void AFlyerBetweenTheCameraAndTheHeroFadesAndOneBesideHimDoesNot()
+    {
+        using var field = new EmptyField(ContentStore.Installed, new FieldPlan());
+        var hero = field.Hero.Node.Position;
+        var before = field.Spawn(BattleTeam.BlueTeam, hero + new Vector3(0, 0, -1.9f), Griffin, health: 1000);
+        var beside = field.Spawn(BattleTeam.BlueTeam, hero + new Vector3(6, 0, -1.9f), Griffin, health: 1000);
+        field.Run(FadeSeconds);
+
+        Assert.NotEmpty(before.Node.GetAllInChildren<Model>());
+        Assert.All(before.Node.GetAllInChildren<Model>(), model => Assert.InRange(model.Color.A, 0, Opaque));
+        Assert.All(beside.Node.GetAllInChildren<Model>(), model => Assert.Equal(1, model.Color.A));
+    }
+}
