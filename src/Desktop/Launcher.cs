@@ -37,8 +37,14 @@ public sealed class Launcher : IDisposable
             opened.Push(Server);
             opened.Push(
                 App = CreateClient(
-                    options with { IsSoftwareRenderer = Window.IsSoftwareRenderer },
-                    settings with { ServerProblem = problem },
+                    options with
+                    {
+                        IsSoftwareRenderer = Window.IsSoftwareRenderer,
+                    },
+                    settings with
+                    {
+                        ServerProblem = problem,
+                    },
                     verbose
                 )
             );
