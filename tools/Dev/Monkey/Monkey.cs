@@ -24,14 +24,12 @@ public sealed class Monkey : IDisposable
     private const float ReconnectSeconds = 90;
     private const int LingerOdds = 12;
     private const int LongestLingerMilliseconds = 150;
-    private const int PaidOdds = 2;
     private static readonly TimeSpan KillerPatience = TimeSpan.FromSeconds(30);
 
     private readonly MonkeyPlan plan;
     private readonly MonkeyLife? life;
     private readonly AccountPlan account;
     private readonly Random random;
-    private readonly Random purchases;
     private readonly GameDriver game;
     private readonly RandomHands hands;
     private readonly Patron patron;
@@ -47,7 +45,6 @@ public sealed class Monkey : IDisposable
         this.plan = plan;
         this.life = life;
         random = new Random(plan.Seed);
-        purchases = new Random(plan.Seed);
         account = plan.Veteran ? AccountPlan.Veteran : new AccountPlan { SkipTutorial = false };
         var setup = (plan.Phone ? GameSetup.Phone : new GameSetup()) with
         {
@@ -156,12 +153,12 @@ public sealed class Monkey : IDisposable
     }
 
     /// <summary>
-    /// Now and then, when a purchase has been charged and what it bought is about to be uploaded, tells the killer what a
-    /// new login must show and waits for it. Only when nothing else is on its way, so that the record is known exactly.
+    /// When a purchase has been charged and what it bought is about to be uploaded, tells the killer what a new login must
+    /// show and waits for it. Only when nothing else is on its way, so that the record is known exactly.
     /// </summary>
     private void AwaitKillerAfterCharge()
     {
-        if (life is null || !IsOwnRecord || purchases.Next(PaidOdds) != 0)
+        if (life is null || !IsOwnRecord)
             return;
         if (
             Network.Instance.CallsInFlight.Any(call =>
