@@ -37,6 +37,7 @@ public sealed class PurchaseJournalTests : IDisposable
     [InlineData("level", true)]
     [InlineData("reset", true)]
     [InlineData("reset", false)]
+    [InlineData("arena entry", true)]
     public void What_was_paid_for_arrives_once_after_the_game_was_lost_before_its_upload(string purchase, bool restarts)
     {
         var (gems, expCoins) = (game.Player.PlayerBaseData.crystal, game.Player.PlayerBaseData.ExpGoin);
@@ -63,6 +64,10 @@ public sealed class PurchaseJournalTests : IDisposable
                 break;
             case "reset":
                 Assert.Equal((1, expCoins + HeroLevelRefund.Of(game.Tables, 12, 0)), (hero.HeroLv, record.ExpGoin));
+                break;
+            case "arena entry":
+                Assert.True(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
+                Assert.False(game.IsShown("CommonPanel"), "the arena asks again to be joined");
                 break;
         }
         // A second login sends nothing again.
@@ -100,6 +105,10 @@ public sealed class PurchaseJournalTests : IDisposable
                 game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
                 game.Click("shengji_Toggle");
                 game.Click("DetailsPanel/upbtn");
+                break;
+            case "arena entry":
+                game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false));
+                game.Click("CommonPanel/QUEDINGBtn");
                 break;
             default:
                 game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);

@@ -93,7 +93,10 @@ public sealed class PurchaseJournal
         gate.FromationList.Add(formations.FormationList);
     }
 
-    /// <summary>The uploads of whole records and the refunds, whose second arrival changes nothing or cannot happen.</summary>
+    /// <summary>
+    /// The uploads of whole records, the arena's entry and the refunds: a second arrival changes nothing, and a refund
+    /// only comes again when its first reply never arrived.
+    /// </summary>
     private static bool Completes(IRequest request) =>
         request
             is C2G_UpdateHeroList
@@ -104,6 +107,7 @@ public sealed class PurchaseJournal
                 or C2G_UpdateOneEvent
                 or C2G_UpdateMail
                 or C2G_ChangeIcon
+                or C2G_SetPlayerPvpFormation
                 or C2G_ChangeExpGoin { Type: < 0 }
                 or C2G_ChangeOtherHuoBi { SkillPoint: <= 0, Energy: <= 0 };
 
