@@ -52,6 +52,9 @@ public class GameDriver : UiDriver, IDisposable
 
     public GameTables Tables => setup.Content.Shared($"{setup.Settings.IsSteam}", LoadTables);
 
+    /// <summary>Raised, in any client that this starts, when what a purchase owes is on disk and before it is sent.</summary>
+    public event Action? PurchaseWritten;
+
     /// <summary>Every tip asked for so far, also those that a tip still showing kept off the screen.</summary>
     public List<string> Tips { get; } = [];
 
@@ -245,6 +248,7 @@ public class GameDriver : UiDriver, IDisposable
         Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port, ServerProblem = serverProblem }));
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
+        PurchaseJournal.Instance.Written += () => PurchaseWritten?.Invoke();
         Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));
         Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, DismissFirstLevelGuide);
         WaitFor("LoginPanel");

@@ -22,6 +22,7 @@ public static class AtomicFile
         }
         catch
         {
+            // A full disk would otherwise leave an empty or cut-off temporary file beside the old one.
             if (File.Exists(temporary))
                 File.Delete(temporary);
             throw;

@@ -14,7 +14,7 @@ internal static class HeroTraining
         Refusal.Unless(request.Type is Refund or AllAffordable or OneLevel && table.Has(level) && exp >= 0);
         if (request.Type == Refund)
         {
-            player.Change(ItemIds.HeroExp, table.Rows.Where(row => row.Level < level).Sum(row => (long)row.Exp) + exp);
+            player.Change(ItemIds.HeroExp, HeroLevelRefund.Of(player.Tables, level, exp));
             return new() { PlayerBase = player.Base, UpHeroLv = 1 };
         }
 

@@ -24,6 +24,7 @@ public sealed class Monkey : IDisposable
     private const float ReconnectSeconds = 90;
     private const int LingerOdds = 12;
     private const int LongestLingerMilliseconds = 150;
+    private static readonly TimeSpan KillerPatience = TimeSpan.FromSeconds(30);
 
     private readonly MonkeyPlan plan;
     private readonly MonkeyLife? life;
@@ -70,6 +71,7 @@ public sealed class Monkey : IDisposable
         if (life is null)
             return;
         game.FrameStarting += until => life.Reporter.Moving(until, Actions);
+        game.PurchaseWritten += AwaitKillerAfterCharge;
         game.Settle();
         Report();
     }
@@ -148,6 +150,24 @@ public sealed class Monkey : IDisposable
         // A player who stops to look, so that some kills find nothing under way.
         if (random.Next(LingerOdds) == 0)
             Thread.Sleep(random.Next(LongestLingerMilliseconds));
+    }
+
+    /// <summary>
+    /// When a purchase has been charged and what it bought is about to be uploaded, tells the killer what a new login must
+    /// show and waits for it. Only when nothing else is on its way, so that the record is known exactly.
+    /// </summary>
+    private void AwaitKillerAfterCharge()
+    {
+        if (life is null || !IsOwnRecord)
+            return;
+        if (
+            Network.Instance.CallsInFlight.Any(call =>
+                call.GetType().Name is not ("C2G_GetSkillList" or "C2G_GetBuduiList")
+            )
+        )
+            return;
+        life.Reporter.Paid(PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables), Actions);
+        Thread.Sleep(KillerPatience);
     }
 
     private void EndRound()

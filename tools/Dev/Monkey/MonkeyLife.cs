@@ -23,6 +23,12 @@ public sealed record LifeReport(
     /// <summary>A frame begins, in which anything may be sent.</summary>
     public const string Moving = "moving";
 
+    /// <summary>
+    /// A purchase is charged and what it bought is not yet uploaded. <see cref="Record"/> is what a new login must then
+    /// show: what the client holds, with the refunds on their way.
+    /// </summary>
+    public const string Paid = "paid";
+
     public const string Mishap = "mishap";
     public const string Fault = "fault";
     public const string End = "end";
@@ -81,6 +87,9 @@ public sealed class LifeReporter(TextWriter output)
         (isMoving, reportedClock) = (true, until);
         Write(new LifeReport(LifeReport.Moving, actions, until));
     }
+
+    public void Paid(RecordSnapshot expected, int actions) =>
+        Write(new LifeReport(LifeReport.Paid, actions, reportedClock, expected));
 
     public void Mishap(string what, int actions) =>
         Write(new LifeReport(LifeReport.Mishap, actions, reportedClock, Text: what));

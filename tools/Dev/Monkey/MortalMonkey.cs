@@ -18,6 +18,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
     private RecordSnapshot? record;
     private Possessions? possessions;
     private bool isUnderWay;
+    private RecordSnapshot? paidFor;
     private DateTimeOffset clock = new GameSetup().Now;
     private bool hasFaults;
 
@@ -33,11 +34,14 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
     /// <summary>Kills that came while the game was starting or logging in.</summary>
     public int KillsAtStart { get; private set; }
 
+    /// <summary>Kills after a purchase was charged and before what it bought was uploaded.</summary>
+    public int KillsAfterCharge { get; private set; }
+
     public Dictionary<string, int> Mishaps { get; } = [];
 
     public string Summary =>
         $"{plan}: {Actions} actions in {Lives} lives, {Kills} killed ({KillsAtStart} while starting, "
-        + $"{KillsAtRest} with nothing under way)"
+        + $"{KillsAtRest} with nothing under way), {KillsAfterCharge} killed between a charge and its upload"
         + string.Concat(Mishaps.Select(mishap => $", {mishap.Value} times {mishap.Key}"));
 
     public IEnumerable<string> Faults()
@@ -78,7 +82,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         };
         child.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        var (wasKilled, hasLoggedIn, hasEnded) = (false, false, false);
+        var (wasKilled, hasLoggedIn, hasEnded, wasPaid) = (false, false, false, false);
         var delay = TimeSpan.FromMilliseconds(random.NextDouble() * longestLife.TotalMilliseconds);
         using var killer = new Timer(_ => wasKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
 
@@ -102,6 +106,10 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
                 case LifeReport.Moving when hasLoggedIn:
                     isUnderWay = true;
                     break;
+                case LifeReport.Paid when hasLoggedIn:
+                    (paidFor, isUnderWay, wasPaid) = (report.Record, true, true);
+                    wasKilled |= Kill(child);
+                    break;
                 case LifeReport.Mishap:
                     Mishaps[report.Text!] = Mishaps.GetValueOrDefault(report.Text!) + 1;
                     break;
@@ -121,6 +129,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
             Kills++;
             KillsAtStart += hasLoggedIn ? 0 : 1;
             KillsAtRest += hasLoggedIn && !isUnderWay ? 1 : 0;
+            KillsAfterCharge += wasPaid ? 1 : 0;
         }
         else if (!hasEnded)
         {
@@ -142,6 +151,9 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         List<string> faults = [.. now.Debts, .. now.SetbacksSince(possessions)];
         if (!isUnderWay && record.DifferencesTo(login.Record!) is [_, ..] differences)
             faults.AddRange(["A new login shows another record than the one acknowledged:", .. differences]);
+        if (paidFor?.DifferencesTo(login.Record!) is [_, ..] unpaid)
+            faults.AddRange(["A new login shows another record than the purchase paid for:", .. unpaid]);
+        paidFor = null;
         return faults.Count == 0
             ? []
             : [string.Join('\n', faults.Prepend($"killed {(isUnderWay ? "with something under way" : "at rest")}"))];

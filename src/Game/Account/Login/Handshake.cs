@@ -27,7 +27,10 @@ internal static class Handshake
         return Network.Instance.Open(address);
     }
 
-    /// <summary>Makes the connection the current one and gives the gate's reply, which may say that there is no role yet.</summary>
+    /// <summary>
+    /// Makes the connection the current one and gives the gate's reply, which may say that there is no role yet. What an
+    /// earlier game still owed for its purchases has been sent by then.
+    /// </summary>
     /// <exception cref="RefusedException">Either step was turned down. Any failure closes the connection.</exception>
     public static async Task<G2C_LoginGateGame> Enter<TReply>(
         Session session,
@@ -47,9 +50,11 @@ internal static class Handshake
             SessionComponent.Hold(session);
             var gate = await session.Call(new C2G_LoginGateGame { Key = keyOf(account) });
             Log.Info($"{logPrefix}登陆gate成功!");
-            return gate.Error is ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser
-                ? gate
-                : throw new RefusedException(gate);
+            if (gate.Error is not (ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser))
+                throw new RefusedException(gate);
+            if (gate is { Error: ErrorCode.ERR_Success, PlayerBase: not null })
+                await PurchaseJournal.Instance.Replay(session, gate);
+            return gate;
         }
         catch
         {

@@ -13,6 +13,9 @@ public sealed class Network : IDisposable
 
     public bool HasCallsInFlight => sessions.Exists(session => session.HasCallsInFlight);
 
+    /// <summary>The requests that wait for their replies, on every connection.</summary>
+    public IEnumerable<IRequest> CallsInFlight => [.. sessions.SelectMany(session => session.CallsInFlight)];
+
     internal SessionComponent? Holder { get; set; }
 
     internal PlayerComponent Player { get; } = new();

@@ -8,7 +8,7 @@ namespace Oathbanner.Game.Account;
 public sealed class Session
 {
     private readonly App app = App.Current;
-    private readonly Dictionary<int, TaskCompletionSource<IResponse?>> calls = [];
+    private readonly Dictionary<int, (TaskCompletionSource<IResponse?> Reply, IRequest Request)> calls = [];
     private readonly Network network;
     private readonly IPEndPoint server;
     private readonly AwaitedReplies awaited;
@@ -32,6 +32,8 @@ public sealed class Session
 
     internal bool HasCallsInFlight => calls.Count > 0;
 
+    internal IEnumerable<IRequest> CallsInFlight => calls.Values.Select(call => call.Request);
+
     internal Task Drained => link.Running;
 
     /// <summary>Sends a request and completes, in a later frame, with its reply.</summary>
@@ -40,11 +42,21 @@ public sealed class Session
     public async Task<TReply> Call<TReply>(IRequest<TReply> request)
         where TReply : IResponse, new()
     {
+        var reply = await Call((IRequest)request);
+        return reply is TReply expected
+            ? expected
+            : throw new RpcException($"{request.GetType().Name} was answered with {reply.GetType().Name}");
+    }
+
+    /// <summary>The same for a request whose class is only known when it runs, such as one read back from a file.</summary>
+    public async Task<IResponse> Call(IRequest request)
+    {
         if (IsClosed)
             throw new RpcException("session已经被Dispose了");
         request.RpcId = network.NextRpcId();
         var frame = Frame.Encode(request);
-        var call = calls[request.RpcId] = new();
+        var call = new TaskCompletionSource<IResponse?>();
+        calls[request.RpcId] = (call, request);
         awaited.Add(request.RpcId);
         link.Send(frame);
 
@@ -52,12 +64,7 @@ public sealed class Session
         var (name, error) = (request.GetType().Name, reply?.Error ?? Error);
         if (ErrorCode.IsRpcNeedThrowException(error))
             throw new RpcException($"Rpc Error: {name} {error}");
-        return reply switch
-        {
-            TReply expected => expected,
-            null => throw new SessionDroppedException(name),
-            _ => throw new RpcException($"{name} was answered with {reply.GetType().Name}"),
-        };
+        return reply ?? throw new SessionDroppedException(name);
     }
 
     /// <summary>Ends the calls in flight. A connection dropped without an error still sends what is queued.</summary>
@@ -76,7 +83,7 @@ public sealed class Session
 
         Closed?.Invoke();
         foreach (var call in calls.Values)
-            call.SetResult(null);
+            call.Reply.SetResult(null);
         calls.Clear();
     }
 
@@ -123,7 +130,7 @@ public sealed class Session
         if (message is not IResponse reply)
             Network.Dispatch(opcode, message);
         else if (calls.Remove(reply.RpcId, out var call))
-            call.SetResult(reply);
+            call.Reply.SetResult(reply);
         else
             Log.Error($"not found rpc, response message: {reply}");
     }

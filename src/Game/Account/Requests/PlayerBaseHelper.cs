@@ -12,7 +12,7 @@ public static class PlayerBaseHelper
         int oherID,
         bool showWait = true
     ) =>
-        Request.Send(
+        Request.Charge(
             new C2G_GetAwardByConfig
             {
                 Type = (int)type,
@@ -40,7 +40,7 @@ public static class PlayerBaseHelper
     /// <param name="type">1 buys one level, 0 as many as possible, -1 refunds the hero's levels.</param>
     /// <param name="herodata">Takes its new level in place and is uploaded, except on a refund.</param>
     public static Task<bool> OnUpdateExpGoinAsync(int type, PlayerHeroData herodata) =>
-        Request.Send(
+        Request.Charge(
             new C2G_ChangeExpGoin
             {
                 Type = type,
@@ -61,7 +61,7 @@ public static class PlayerBaseHelper
 
     /// <summary>Spends skill points and energy; a negative amount is given back.</summary>
     public static Task<bool> OnC2G_AddOrJianshaoSkillAsync(int skillPoint, int enery) =>
-        Request.Send(
+        Request.Charge(
             new C2G_ChangeOtherHuoBi { SkillPoint = skillPoint, Energy = enery },
             RequestStyle.Reconnects,
             reply => (Base.skillPoint, Base.energy) = (reply.PlayerBase.SkillPoint, reply.PlayerBase.Energy)

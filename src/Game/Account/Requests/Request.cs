@@ -15,7 +15,10 @@ internal enum RequestStyle
     Reconnects = 8,
 }
 
-/// <summary>The pattern of every request class. Nothing is retried and nothing is rolled back.</summary>
+/// <summary>
+/// The pattern of every request class. Nothing is retried and nothing is rolled back; what completes a purchase is sent
+/// again at the next login (<see cref="PurchaseJournal"/>).
+/// </summary>
 internal static class Request
 {
     /// <summary>Sends without waiting; <paramref name="apply"/> is given a reply that is no refusal.</summary>
@@ -41,6 +44,34 @@ internal static class Request
             }
         );
 
+    /// <summary>
+    /// For a request that charges the player: the reply is applied, and the caller goes on, inside a purchase, so that
+    /// the uploads that complete it are journaled before anything of it is sent or shown.
+    /// </summary>
+    public static Task<bool> Charge<TReply>(IRequest<TReply> request, RequestStyle style, Action<TReply> apply)
+        where TReply : IResponse, new()
+    {
+        var outcome = new TaskCompletionSource<bool>();
+        Run().Forget();
+        return outcome.Task;
+
+        async Task Run()
+        {
+            var isApplied = await Send(
+                request,
+                style,
+                reply =>
+                {
+                    using var purchase = PurchaseJournal.Instance.Open();
+                    apply(reply);
+                    // The caller's continuation runs here, on this frame, before the purchase closes.
+                    outcome.SetResult(true);
+                }
+            );
+            outcome.TrySetResult(isApplied);
+        }
+    }
+
     /// <summary>For the request that judges the reply's error code itself.</summary>
     public static async Task<bool> Exchange<TReply>(
         IRequest<TReply> request,
@@ -51,9 +82,14 @@ internal static class Request
     {
         if (style.HasFlag(RequestStyle.ShowsMask))
             UIEvents.WaitMask(true);
+        var owing = PurchaseJournal.Instance.Owe(request);
         try
         {
+            if (owing is not null)
+                await owing.Sendable;
             var reply = await SessionComponent.Current.Call(request);
+            if (owing is not null)
+                PurchaseJournal.Instance.Settle(owing.Id);
             if (style.HasFlag(RequestStyle.HidesMask))
                 UIEvents.WaitMask(false);
             return handle(reply);

@@ -52,10 +52,12 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
         var setting = Root.Config.GetGlobalByID(globalSetTypeNum.HeroRefreshExpPrice);
         if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.GlobaSet, setting.ID, PriceInSecondValue))
             return;
-        if (!await PlayerBaseHelper.OnUpdateExpGoinAsync(Refund, hero))
-            return;
+        // The refund, asked with the old level, and the hero at level 1 leave together, in the purchase that the price
+        // opened: a game that ends in between sends both again at its next login, never one without the other.
+        var refund = PlayerBaseHelper.OnUpdateExpGoinAsync(Refund, hero);
         (hero.HeroLv, hero.HeroExp) = (1, 0);
         PointsPage.FreePoints(hero, hero.HeroRank * PointsPerRankAfterReset);
+        await refund;
         Redraw(hero, withEffect: false);
         screen.OpenHeroJiaDianTips();
     }

@@ -1,0 +1,140 @@
+using System.Net.Sockets;
+
+namespace Oathbanner.Tests;
+
+/// <summary>A purchase whose game is lost between its charge and the uploads of what it bought.</summary>
+public sealed class PurchaseJournalTests : IDisposable
+{
+    private const int Plenty = 5_000_000;
+
+    private static readonly AccountPlan Buyer = new()
+    {
+        Level = 20,
+        Gems = 20_000,
+        SkillPoints = 20_000,
+        HeroExp = Plenty,
+        Adjust = player =>
+        {
+            var hero = player.Heroes.Find(NewRole.HeroId)!;
+            (hero.HeroLv, hero.HeroRank) = (12, 2);
+            player.Heroes.Put(hero);
+        },
+    };
+
+    private readonly GameDriver game = GameDriver.LoggedIn(
+        Buyer,
+        new GameSetup { ExpectedErrors = ["RpcException", "SessionDroppedException", "网络断开"] }
+    );
+
+    private RecordSnapshot? paidFor;
+    private int drawPrice;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("gem draw", true)]
+    [InlineData("point draw", true)]
+    [InlineData("level", true)]
+    [InlineData("reset", true)]
+    [InlineData("reset", false)]
+    [InlineData("arena entry", true)]
+    public void What_was_paid_for_arrives_once_after_the_game_was_lost_before_its_upload(string purchase, bool restarts)
+    {
+        var (gems, expCoins) = (game.Player.PlayerBaseData.crystal, game.Player.PlayerBaseData.ExpGoin);
+        game.PurchaseWritten += () => LoseConnection(withServer: restarts);
+
+        Buy(purchase);
+        Assert.NotNull(paidFor);
+        if (restarts)
+            game.Relaunch(Buyer);
+        else
+            game.WaitUntil(() => SessionComponent.Instance is not null && !game.IsShown("LoadingMask"), 30);
+        game.Settle();
+
+        Assert.Empty(paidFor.DifferencesTo(new RecordSnapshot(game.Player)));
+        Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
+        var (hero, record) = (game.Player.GetPlayerHeroDataByID(NewRole.HeroId), game.Player.PlayerBaseData);
+        switch (purchase)
+        {
+            case "gem draw":
+                Assert.Equal(gems - drawPrice, record.crystal);
+                break;
+            case "level":
+                Assert.Equal((13, expCoins - game.Tables.HeroLevels[12].Exp), (hero.HeroLv, record.ExpGoin));
+                break;
+            case "reset":
+                Assert.Equal((1, expCoins + HeroLevelRefund.Of(game.Tables, 12, 0)), (hero.HeroLv, record.ExpGoin));
+                break;
+            case "arena entry":
+                Assert.True(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
+                Assert.False(game.IsShown("CommonPanel"), "the arena asks again to be joined");
+                break;
+        }
+        // A second login sends nothing again.
+        game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData("oathbanner owed requests 1\nplayer {0}\n143 CgIIZQ", "damaged")]
+    [InlineData("oathbanner owed requests 1\nplayer 1\n", "another player's")]
+    public void A_damaged_journal_or_another_players_is_set_aside_and_the_login_goes_on(string text, string kind)
+    {
+        var path = JournalPath;
+        File.WriteAllText(path, string.Format(text, game.PlayerId));
+
+        game.Relaunch();
+
+        Assert.True(game.IsShown("MainPanel"), kind);
+        Assert.False(File.Exists(path));
+        Assert.Equal(text.Replace("{0}", $"{game.PlayerId}"), File.ReadAllText(path + ".set-aside"));
+        Assert.Contains(game.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains(path));
+    }
+
+    private string JournalPath => Path.Combine(game.Folder, $"purchases-{game.PlayerId}.journal");
+
+    private void Buy(string purchase)
+    {
+        switch (purchase)
+        {
+            case "gem draw" or "point draw":
+                game.Send(UINotifEnum.OPEN_CHOUKA_PANEL);
+                drawPrice = int.Parse(game.TextOf("OrdinaryRecruitingMore_Text"));
+                game.Click(purchase == "gem draw" ? "OrdinaryRecruitingMore_Button" : "OrdinaryRecruiting_Buttonw");
+                break;
+            case "level":
+                game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+                game.Click("shengji_Toggle");
+                game.Click("DetailsPanel/upbtn");
+                break;
+            case "arena entry":
+                game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false));
+                game.Click("CommonPanel/QUEDINGBtn");
+                break;
+            default:
+                game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+                game.Click("shengji_Toggle");
+                game.Click("gem_xilian_btn");
+                game.Settle();
+                game.Click("CommonPanel/QUEDINGBtn");
+                break;
+        }
+        game.Settle();
+    }
+
+    /// <summary>
+    /// In the frame of the charge's reply, once the journal is written and before anything of it is sent. The connection
+    /// goes without sending what it holds, and with the server the whole game, as a kill would leave it.
+    /// </summary>
+    private void LoseConnection(bool withServer)
+    {
+        if (paidFor is not null)
+            return;
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(JournalPath));
+        Assert.Empty(Directory.GetFiles(game.Folder, "*.tmp"));
+        paidFor = PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables);
+        SessionComponent.Instance!.Session.Close((int)SocketError.ConnectionAborted);
+        if (withServer)
+            game.StopServer();
+    }
+}
