@@ -114,6 +114,42 @@ public sealed class GuideTests
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData("1|81|82", 1, false)]
+    [InlineData("1|81|82|3", 0, false)]
+    [InlineData("1|81|82|3", 1, true)]
+    public void ABookLearntUnguidedMeetsTheGoalOfLearningAgainOnlyAfterAFirstOne(string done, int book, bool counts)
+    {
+        const int LearningAgainGoal = 4;
+        const int BookSlot = 1;
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 13,
+                Books = 2,
+                SkipTutorial = false,
+                Adjust = player =>
+                {
+                    player.SetOneEvent(OneEventEnums.newPlayerGuide, done, LearningAgainGoal);
+                    // The first book is in the slot already, as the first lesson left it.
+                    var hero = player.Heroes.Find(NewRole.HeroId)!;
+                    var slots = SkillString.Parse(hero.Skills);
+                    slots[BookSlot] = new(Outfitter.Books(player.Tables)[0].ID, 1);
+                    hero.Skills = SkillString.Format(slots);
+                    player.Heroes.Put(hero);
+                },
+            }
+        );
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+
+        game.Click($"HeroPanel/HaveSkill_Button[{BookSlot}]");
+        game.Click($"NowAlllPlayerSKillVIew/btn_Button[{book}]");
+        game.Click("SkillXueXiOkBtn");
+
+        Assert.Equal(counts, GuideProgress.IsDone(GuideProgress.CurrentGoal!));
+        game.CheckRecordIsSaved();
+    }
+
     [Fact]
     public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
     {
