@@ -95,15 +95,7 @@ public sealed class GuideTests
     public void ARecruitFieldedUnguidedMeetsTheGoalOfTheStepThatTeachesIt(int troop, bool counts)
     {
         const int FieldingGoal = 7;
-        using var game = GameDriver.LoggedIn(
-            new AccountPlan
-            {
-                Progress = 14,
-                Troops = 3,
-                SkipTutorial = false,
-                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|81|82", FieldingGoal),
-            }
-        );
+        using var game = AtGoal(FieldingGoal, "1|81|82", new AccountPlan { Progress = 14, Troops = 3 });
         game.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
 
         game.Click("FormationPanel/Troops_Button");
@@ -122,15 +114,15 @@ public sealed class GuideTests
     {
         const int LearningAgainGoal = 4;
         const int BookSlot = 1;
-        using var game = GameDriver.LoggedIn(
+        using var game = AtGoal(
+            LearningAgainGoal,
+            done,
             new AccountPlan
             {
                 Progress = 13,
                 Books = 2,
-                SkipTutorial = false,
                 Adjust = player =>
                 {
-                    player.SetOneEvent(OneEventEnums.newPlayerGuide, done, LearningAgainGoal);
                     // The first book is in the slot already, as the first lesson left it.
                     var hero = player.Heroes.Find(NewRole.HeroId)!;
                     var slots = SkillString.Parse(hero.Skills);
@@ -227,4 +219,18 @@ public sealed class GuideTests
             }
         }
     }
+
+    /// <summary>An account whose guide stands at a goal, with the codes done so far.</summary>
+    private static GameDriver AtGoal(int goal, string done, AccountPlan plan) =>
+        GameDriver.LoggedIn(
+            plan with
+            {
+                SkipTutorial = false,
+                Adjust = player =>
+                {
+                    player.SetOneEvent(OneEventEnums.newPlayerGuide, done, goal);
+                    plan.Adjust?.Invoke(player);
+                },
+            }
+        );
 }
