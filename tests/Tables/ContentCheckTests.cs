@@ -22,6 +22,8 @@ public class ContentCheckTests
             Change(tables.SignInDays, 1, row => row with { Give = "4:1001:1" }),
         ["Language LockLevel, Zhcn: must take 1 arguments"] = tables =>
             Change(tables.Texts, "LockLevel", row => row with { Zhcn = "未解锁" }),
+        ["Language BuyEnery, Zhcn: must name the gems and the energy of Shop 206"] = tables =>
+            Change(tables.Goods, 206, row => row with { Price = "60" }),
         ["Migong 12, BossLib: there is no Creature 115"] = tables =>
             Change(tables.Levels, 12, row => row with { BossLib = "115+1" }),
         ["Migong 12, TroopLib: must have an entry for each floor"] = tables =>

@@ -95,20 +95,48 @@ public sealed class GuideTests
     public void ARecruitFieldedUnguidedMeetsTheGoalOfTheStepThatTeachesIt(int troop, bool counts)
     {
         const int FieldingGoal = 7;
-        using var game = GameDriver.LoggedIn(
-            new AccountPlan
-            {
-                Progress = 14,
-                Troops = 3,
-                SkipTutorial = false,
-                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|81|82", FieldingGoal),
-            }
-        );
+        using var game = AtGoal(FieldingGoal, "1|81|82", new AccountPlan { Progress = 14, Troops = 3 });
         game.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
 
         game.Click("FormationPanel/Troops_Button");
         game.ClickText(game.Tables.GetTroopsDataList(0)[troop].Name, within: "SelectTroopsTransForm");
         game.Click("SelectOkBtn");
+
+        Assert.Equal(counts, GuideProgress.IsDone(GuideProgress.CurrentGoal!));
+        game.CheckRecordIsSaved();
+    }
+
+    [Theory]
+    [InlineData("1|81|82", 1, false)]
+    [InlineData("1|81|82|3", 0, false)]
+    [InlineData("1|81|82|3", 1, true)]
+    public void ABookLearntUnguidedMeetsTheGoalOfLearningAgainOnlyAfterAFirstOne(string done, int book, bool counts)
+    {
+        const int LearningAgainGoal = 4;
+        const int BookSlot = 1;
+        using var game = AtGoal(
+            LearningAgainGoal,
+            done,
+            new AccountPlan
+            {
+                Progress = 13,
+                Books = 2,
+                Adjust = player =>
+                {
+                    // The first book is in the slot already, as the first lesson left it.
+                    var hero = player.Heroes.Find(NewRole.HeroId)!;
+                    var slots = SkillString.Parse(hero.Skills);
+                    slots[BookSlot] = new(Outfitter.Books(player.Tables)[0].ID, 1);
+                    hero.Skills = SkillString.Format(slots);
+                    player.Heroes.Put(hero);
+                },
+            }
+        );
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+
+        game.Click($"HeroPanel/HaveSkill_Button[{BookSlot}]");
+        game.Click($"NowAlllPlayerSKillVIew/btn_Button[{book}]");
+        game.Click("SkillXueXiOkBtn");
 
         Assert.Equal(counts, GuideProgress.IsDone(GuideProgress.CurrentGoal!));
         game.CheckRecordIsSaved();
@@ -191,4 +219,18 @@ public sealed class GuideTests
             }
         }
     }
+
+    /// <summary>An account whose guide stands at a goal, with the codes done so far.</summary>
+    private static GameDriver AtGoal(int goal, string done, AccountPlan plan) =>
+        GameDriver.LoggedIn(
+            plan with
+            {
+                SkipTutorial = false,
+                Adjust = player =>
+                {
+                    player.SetOneEvent(OneEventEnums.newPlayerGuide, done, goal);
+                    plan.Adjust?.Invoke(player);
+                },
+            }
+        );
 }

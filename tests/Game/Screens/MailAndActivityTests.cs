@@ -42,6 +42,22 @@ public sealed class MailAndActivityTests
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData("2:102:1")]
+    [InlineData("3:106:2")]
+    [InlineData("4:1003:2|1:16:500")]
+    public void WhatAClaimedMailGivesIsTheGamesAtOnce(string award)
+    {
+        using var game = GameDriver.LoggedIn(new() { Mails = [new("补偿", "请查收", award)] });
+        game.Click("mailBtn");
+        game.ClickText("补偿");
+        game.Click("getBtn");
+        game.Settle();
+
+        Assert.True(game.IsShown("GetAwardPanel"));
+        game.CheckRecordIsSaved();
+    }
+
     [Fact]
     public void ARefusedClaimClosesTheMailUntilTheServerOffersItAgain()
     {

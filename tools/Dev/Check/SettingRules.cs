@@ -7,6 +7,9 @@ public sealed class SettingRules : IContentRules
 {
     private const int SignInDays = 7;
 
+    // The campaign offers energy with this text; the server sells it as a row of the shop.
+    private const string EnergyOffer = "BuyEnery";
+
     private static readonly string[] TextKeys = """
         AllMissonWanCheng BuyEnery BuyEneryError Chongzhi CrystalInsufficient_error Dazaosuccess Energy_Error ExcCodeError
         ExcCodeExchanged Exit_Game HaveReceiveAward HeroLvNot_Error HeroMax_Error HeroNot_Error HeroToUp HerorefreshExpGem
@@ -75,6 +78,12 @@ public sealed class SettingRules : IContentRules
                         $"take {arguments} arguments"
                     )
                 );
+            if (row.Keyid == EnergyOffer && tables.Goods.Find(Prices.EnergyGoods) is { } energy)
+                at.Field(row.Zhcn)
+                    .Must(
+                        row.Zhcn.Contains($"{energy.Price}钻石") && row.Zhcn.Contains($"{energy.Give}点体力"),
+                        $"name the gems and the energy of Shop {Prices.EnergyGoods}, which the server charges and gives"
+                    );
         }
     }
 

@@ -4,6 +4,7 @@ namespace Oathbanner.Game.Screens;
 internal static class GuideFlags
 {
     public const int LearnedSkill = 3;
+    public const int LearnedAgain = 4;
     public const int FieldedTroop = 6;
     public const int SwappedEquipment = 7;
 

@@ -109,8 +109,11 @@ public sealed class MailView : BaseUIView<MailPanelView>
         {
             UIEvents.ShowRewards(mail.Award);
             PlayerBuduiHelper.OnGetBuduiListAsync();
-            // The server adds a portrait to the record as it pays the claim, so the list here follows suit.
-            foreach (var portrait in RewardString.Parse(mail.Award).Where(reward => reward.Kind == RewardKind.Portrait))
+            var rewards = RewardString.Parse(mail.Award);
+            // The award's reply names neither heroes nor portraits, so the record here learns of them apart.
+            if (rewards.Exists(reward => reward.Kind == RewardKind.Hero))
+                PlayerHeroHelper.OnGetHeroListAsync();
+            foreach (var portrait in rewards.Where(reward => reward.Kind == RewardKind.Portrait))
                 Root.Player.AddPortrait(portrait.Id);
         }
         ShowRes();

@@ -90,6 +90,9 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
     {
         if (chosen is not null)
         {
+            // A second book learnt by hand is the lesson of learning again; the guide would otherwise swap it back.
+            if (GuideProgress.Has(GuideFlags.LearnedSkill) && SkillString.Parse(Hero.Skills)[slot].Id != chosen.ID)
+                GuideFlags.Raise(GuideFlags.LearnedAgain);
             GuideFlags.Raise(GuideFlags.LearnedSkill);
             slots.Change(Hero, slot, new(chosen.ID, chosen.Level), SlotEffect.SkillStudyVfx);
         }
