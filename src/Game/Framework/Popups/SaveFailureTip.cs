@@ -14,6 +14,7 @@ public static class SaveFailureTip
         try
         {
             write();
+            App.Current.Service<SaveFailures>().Succeeded();
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
