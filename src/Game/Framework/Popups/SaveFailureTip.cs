@@ -33,10 +33,15 @@ public static class SaveFailureTip
             : $"无法保存到数据文件夹 {folder}：它不能写入，请检查它，或用 --data 换一个文件夹";
     }
 
-    // A tip that comes while another shows is dropped, and this one is said only once.
+    // A tip that comes while another shows is dropped, one under the loading screen goes unseen, and this one is said
+    // only once.
     private static void ShowWhenFree(string text)
     {
-        if (Root.Screens.Modules.OfType<TipsViewModule>().Any(tips => tips.IsActive))
+        if (
+            Root.Screens.Modules.Any(module =>
+                module is TipsViewModule { IsActive: true } or LoadingModule { IsActive: true }
+            )
+        )
         {
             TimeHelper.Instance.Invoke(() => ShowWhenFree(text), BusyRetrySeconds);
             return;
