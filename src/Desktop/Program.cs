@@ -64,7 +64,7 @@ internal static class Program
             if (settings.ServerPort is < 1 or > IPEndPoint.MaxPort)
                 throw new StartException($"The port must be between 1 and {IPEndPoint.MaxPort}.");
             using var game = new Launcher(dataFolder, settings, options.GetValue(Verbose));
-            // Asked to end, as by a session that closes, the game quits as by its own button: the store takes its
+            // Asked to end, as when the desktop logs out, the game quits as by its own button: the store takes its
             // journal in and the preferences reach the disk.
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
