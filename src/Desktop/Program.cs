@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net;
+using System.Runtime.InteropServices;
 
 namespace Oathbanner.Desktop;
 
@@ -63,8 +64,19 @@ internal static class Program
             if (settings.ServerPort is < 1 or > IPEndPoint.MaxPort)
                 throw new StartException($"The port must be between 1 and {IPEndPoint.MaxPort}.");
             using var game = new Launcher(dataFolder, settings, options.GetValue(Verbose));
+            // Asked to end, as when the desktop logs out, the game quits as by its own button: the store takes its
+            // journal in and the preferences reach the disk.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
             game.Window.Run(game.App);
             return 0;
+
+            void Quit(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                game.App.Post(game.App.Quit);
+            }
         }
         catch (Exception failure)
             when (failure is StartException or ContentException or IOException or UnauthorizedAccessException)

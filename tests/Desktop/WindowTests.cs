@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -69,6 +70,26 @@ public sealed class WindowTests
             );
         Assert.All(games, game => Assert.False(game.HasExited, string.Join('\n', logs.SelectMany(lines => lines))));
         Assert.All(logs, lines => Assert.DoesNotContain(lines, line => line.StartsWith("Error")));
+    }
+
+    [Fact]
+    public void AGameAskedToEndQuitsAsByItsButtonAndTakesTheJournalIn()
+    {
+        using var desktop = new VirtualDesktop(Width, Height);
+        var data = Path.Combine(desktop.Folder, "data");
+        var game = desktop.Start("dotnet", Program, "--data", data, "--port", $"{FreePort()}", "--verbose");
+        game.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        WaitUntil(() => Logged("加载完毕 LoginPanel"));
+        var journal = Path.Combine(data, "server.db-wal");
+        Assert.True(File.Exists(journal));
+
+        Process.Start("kill", ["-TERM", $"{game.Id}"]).WaitForExit();
+
+        Assert.True(game.WaitForExit(Patience), "The game went on after it was asked to end.");
+        Assert.Equal(0, game.ExitCode);
+        Assert.False(File.Exists(journal));
     }
 
     [Theory]

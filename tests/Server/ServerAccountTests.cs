@@ -30,7 +30,20 @@ public sealed class ServerAccountTests : IDisposable
         Assert.Equal(0, (await client.Call(new C2G_HeartBeat())).Error);
         await host.Refuses(client, new C2G_GetHeroList());
         foreach (
-            var name in new[] { "taken", "敌1", "", "1234567", "xBADx", "<b>", "   ", "安娜 ", "安 娜", "\u202E安娜" }
+            var name in new[]
+            {
+                "taken",
+                "敌1",
+                "",
+                "1234567",
+                "xBADx",
+                "<b>",
+                "   ",
+                "安娜 ",
+                "安 娜",
+                "\u202E安娜",
+                "\u200B\u200B",
+            }
         )
             await host.Refuses(
                 client,

@@ -147,7 +147,7 @@ public class GameDriver : UiDriver, IDisposable
         server = GameServer.Start(
             new ServerOptions
             {
-                DataFolder = Folder,
+                DataFolder = setup.ServerFolder ?? Folder,
                 Port = Port,
                 Clock = Clock,
                 Seed = setup.Seed,

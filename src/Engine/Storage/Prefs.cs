@@ -5,7 +5,8 @@ namespace Oathbanner.Engine;
 
 /// <summary>
 /// Stored preferences. A key holds one value of one type, and reading it as another gives the fallback. Changes reach
-/// the disk together at the end of their frame.
+/// the disk together at the end of their frame. When the folder refuses them they stay in memory, the player is told
+/// through <see cref="SaveFailures"/>, and the write is tried again every few seconds.
 /// </summary>
 public static class Prefs
 {
@@ -29,11 +30,11 @@ public static class Prefs
 
     public static void Delete(string key) => Current.Set(key, null);
 
-    /// <summary>Writes the changes now; a failure is logged.</summary>
-    public static void Save() => Current.Step();
+    /// <summary>Writes the changes now; a failure is logged and told.</summary>
+    public static void Save() => Current.Save();
 
     /// <summary>Writes the changes now.</summary>
-    /// <exception cref="IOException">The folder cannot be written; the changes stay, and go with the next change.</exception>
+    /// <exception cref="IOException">The folder cannot be written; the changes stay, and go with a later write.</exception>
     /// <exception cref="UnauthorizedAccessException">The same.</exception>
     public static void Write() => Current.Write();
 
@@ -49,9 +50,13 @@ public static class Prefs
             NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
 
+        private const double RetrySeconds = 5;
+
         private readonly string path = Path.Combine(App.Current.Options.DataFolder, FileName);
+        private readonly SaveFailures failures = App.Current.Service<SaveFailures>();
         private readonly Dictionary<string, Value> values;
         private bool changed;
+        private double retryAt = double.NegativeInfinity;
 
         public Store() => values = Read() ?? [];
 
@@ -68,8 +73,14 @@ public static class Prefs
                 values[key] = value;
         }
 
-        // A write that failed is not tried again each frame, but with the next change.
+        // A folder that refused the last write is not asked again at every frame.
         public void Step()
+        {
+            if (changed && Time.PreciseReal >= retryAt)
+                Save();
+        }
+
+        public void Save()
         {
             try
             {
@@ -77,7 +88,9 @@ public static class Prefs
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"The preferences could not be saved: {failure.Message}");
+                // Once for each cause, as the player hears of it.
+                if (failures.Failed(failure))
+                    Log.Error($"The preferences could not be saved: {failure.Message}");
             }
         }
 
@@ -85,11 +98,20 @@ public static class Prefs
         {
             if (!changed)
                 return;
+            try
+            {
+                AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Json));
+            }
+            catch
+            {
+                retryAt = Time.PreciseReal + RetrySeconds;
+                throw;
+            }
             changed = false;
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Json));
+            failures.Succeeded();
         }
 
-        public void Dispose() => Step();
+        public void Dispose() => Save();
 
         private Dictionary<string, Value>? Read()
         {

@@ -5,6 +5,7 @@ public sealed class LoggerManager : Component
 {
     private readonly Queue<string> queueLogs = new();
     private string fileLogPath = "";
+    private App? app;
 
     /// <summary>Empty lets every message through.</summary>
     public string TAG { get; set; } = "Log";
@@ -27,7 +28,10 @@ public sealed class LoggerManager : Component
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // Reporting it would come straight back here. What is still queued waits for the next write.
+            // Logging it would come straight back here, so the player hears of it only once for each cause. What is
+            // still queued waits for the next write. This may run on any thread.
+            if (app is { } owner)
+                owner.Post(() => owner.Service<SaveFailures>().Failed(failure));
         }
     }
 
@@ -45,6 +49,7 @@ public sealed class LoggerManager : Component
 
     protected override void Wake()
     {
+        app = App.Current;
         fileLogPath = Path.GetFullPath(
             saveLogPath != "" ? saveLogPath : Path.Combine(App.Current.Options.DataFolder, "LogSaveFiles", "_Log.txt")
         );

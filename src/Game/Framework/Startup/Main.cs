@@ -37,6 +37,7 @@ public sealed class Main : SingleInstanceComponent<Main>
         Display.TargetFrameRate = isSteam ? frameRate * 2 : frameRate;
         Root.Screens.Init();
         Root.Config.Init();
+        SaveFailureTip.Listen();
         if (App.Current.Options.IsPhone)
             Analytics.Start(
                 GameSettings.Current.AnalyticsKey,
