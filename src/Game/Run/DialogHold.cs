@@ -5,7 +5,7 @@ internal sealed class DialogHold(MiGongManager manager)
 {
     private bool isHolding;
 
-    private static bool IsAsking => Root.Screens.Modules.OfType<CommonViewModule>().Any(dialog => dialog.IsActive);
+    public static bool IsAsking => Root.Screens.Modules.OfType<CommonViewModule>().Any(dialog => dialog.IsActive);
 
     public void Tick()
     {

@@ -132,6 +132,21 @@ public sealed class RunFrameTests : RunInterfaceTest
     }
 
     [Fact]
+    public void The_keys_of_the_run_wait_under_the_question_whether_to_quit()
+    {
+        Battle.Meet(MiGongEventType.PowerUpShop);
+        Game.Press(Key.E);
+        Assert.True(IsPaused && MiGongUI.Instance.IsVisitPopupOpen);
+        Game.Press(Key.Escape);
+        foreach (var key in new[] { Key.E, Key.K, Key.Q, Key.R })
+            Game.Press(key);
+        Game.Click("QUXIAOBtn");
+
+        Assert.True(IsPaused && MiGongUI.Instance.IsVisitPopupOpen);
+        Assert.False(Game.IsShown("infopart") || Game.IsShown("giveupPanel") || Battle.Spawner.isPlayerAiMove);
+    }
+
+    [Fact]
     public void The_pause_panel_retries_the_floor_and_leaves_a_maze_resumable()
     {
         Game.Click("Fangqibtn_Button");
