@@ -5,11 +5,13 @@ internal sealed class DialogHold(MiGongManager manager)
 {
     private bool isHolding;
 
-    private static bool IsAsking => Root.Screens.Modules.OfType<CommonViewModule>().Any(dialog => dialog.IsActive);
+    public static bool IsAsking => Root.Screens.Modules.OfType<CommonViewModule>().Any(dialog => dialog.IsActive);
 
     public void Tick()
     {
-        if (!isHolding && IsAsking && manager.IsBattleOn && Time.Scale > 0 && !manager.IsUnderPopup)
+        // An aim's own pause is taken over, so that the aim ends without going off under the dialog.
+        bool isRunning = Time.Scale > 0 || manager.spawnPlayerC.exActor.OrNull()?.IsAiming == true;
+        if (!isHolding && IsAsking && manager.IsBattleOn && isRunning && !manager.IsUnderPopup)
         {
             isHolding = true;
             manager.CloseDamageShow();

@@ -109,6 +109,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     /// <summary>A panel has stopped time but left the controls on the screen.</summary>
     public bool IsLightlyPaused => widgets.IsLightlyPaused;
 
+    /// <summary>A dialog of the whole game, such as the question whether to quit, lies over the battle.</summary>
+    public bool IsUnderDialog => DialogHold.IsAsking;
+
     /// <summary>Some panel or dialog has paused the battle.</summary>
     public bool IsUnderPopup => IsLightlyPaused || !mobileControlCanvas.Enabled;
 

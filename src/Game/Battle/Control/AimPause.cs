@@ -6,6 +6,9 @@ internal sealed class AimPause
     private int aims;
     private bool isOwn;
 
+    /// <summary>Some aim holds time still now.</summary>
+    public bool IsOn => aims > 0;
+
     public void Begin()
     {
         aims++;

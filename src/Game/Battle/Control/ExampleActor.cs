@@ -22,6 +22,9 @@ public sealed class ExampleActor : Component
 
     internal AimPause Pause { get; } = new();
 
+    /// <summary>A skill or a troop order is being aimed, which holds the battle still.</summary>
+    public bool IsAiming => Pause.IsOn;
+
     /// <summary>False while a popup has put the controls away, or has paused the battle beside them.</summary>
     internal bool TakesInput =>
         Node.ActiveInTree

@@ -110,6 +110,18 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
 
     public void OpenMoreTroopUI() => OpenShop(moreTroopUI, moreTroopUI.SetMoreTroopShow);
 
+    /// <summary>Whether an army shop or the portal's dialog, which the visit opens on the field, is open.</summary>
+    public bool IsVisitPopupOpen => portalUI.Node.Active || ArmyShopsOf.Any(shop => shop.Node.Active);
+
+    /// <summary>Closes the army shop or the portal's dialog that is open, as its own close button does.</summary>
+    public void CloseVisitPopup()
+    {
+        if (portalUI.Node.Active)
+            portalUI.ClosePortalUI();
+        foreach (var shop in ArmyShopsOf.Where(shop => shop.Node.Active))
+            ArmyShops.Close(shop.Node);
+    }
+
     public void GiveUpClicked() => Manager.GiveUpLevel();
 
     public void AgainClicked()
@@ -124,6 +136,8 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
         splash.Active = false;
         Manager.StartOpenUI(WaitAfterSplash);
     }
+
+    private Component[] ArmyShopsOf => [warStatueUI, jinHuaUI, moreTroopUI];
 
     private static void OpenShop(Component shop, Action fill)
     {

@@ -96,6 +96,9 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
         var isFree = !Manager.IsUnderPopup;
         switch (anjian)
         {
+            case Key.E when MiGongUI.Instance.IsVisitPopupOpen:
+                MiGongUI.Instance.CloseVisitPopup();
+                break;
             case Key.E when view.fangwen_Button.Node.Active && (isFree || OpenEventPanel is not null):
                 ClickFangwenBtn();
                 break;

@@ -9,7 +9,8 @@ public sealed class RunHotkeys : Component
 
     protected override void Tick()
     {
-        if (!Main.Instance.isSteam || MiGongManager.Instance.OrNull() is not { IsBattleOn: true })
+        // Under a dialog of the whole game the keys wait for its answer, as the clicks do.
+        if (!Main.Instance.isSteam || MiGongManager.Instance.OrNull() is not { IsBattleOn: true, IsUnderDialog: false })
             return;
         foreach (var key in Keys)
         {

@@ -106,6 +106,46 @@ public sealed class RunFrameTests : RunInterfaceTest
         Assert.True(IsPaused && Game.IsShown("giveupPanel"));
     }
 
+    [Theory]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.Digit7)]
+    public void An_aim_that_the_question_whether_to_quit_comes_over_is_dropped_and_the_battle_held(Key key)
+    {
+        var armyParent = Battle.Spawner.TeamTranList[0].Parent;
+        Battle.SetAutoBattle(false);
+        Game.Hold(key);
+        Game.Step();
+        Assert.True(IsPaused);
+        Game.Press(Key.Escape);
+        Game.Release(key);
+        var clock = Time.Game;
+        Game.Run(1);
+        Assert.True(IsPaused && Game.IsShown("CommonPanel"));
+        Assert.Equal(clock, Time.Game);
+
+        Game.Click("QUXIAOBtn");
+        Game.Run(0.5f);
+        Assert.False(IsPaused);
+        // Neither the skill nor the troop's order went off under the dialog.
+        Assert.Equal(0, SpawnPlayerC.playerSkillWindow.skillCdList[0]);
+        Assert.Same(armyParent, Battle.Spawner.TeamTranList[0].Parent);
+    }
+
+    [Fact]
+    public void The_keys_of_the_run_wait_under_the_question_whether_to_quit()
+    {
+        Battle.Meet(MiGongEventType.PowerUpShop);
+        Game.Press(Key.E);
+        Assert.True(IsPaused && MiGongUI.Instance.IsVisitPopupOpen);
+        Game.Press(Key.Escape);
+        foreach (var key in new[] { Key.E, Key.K, Key.Q, Key.R })
+            Game.Press(key);
+        Game.Click("QUXIAOBtn");
+
+        Assert.True(IsPaused && MiGongUI.Instance.IsVisitPopupOpen);
+        Assert.False(Game.IsShown("infopart") || Game.IsShown("giveupPanel") || Battle.Spawner.isPlayerAiMove);
+    }
+
     [Fact]
     public void The_pause_panel_retries_the_floor_and_leaves_a_maze_resumable()
     {

@@ -45,4 +45,33 @@ public sealed class VisitHintTests : RunInterfaceTest
         Assert.True(Battle.Spawner.Loot.Chests[^1].isOpen);
         Assert.NotEqual("走近打开宝箱", Game.IsShown(Word) ? Game.TextOf(Word) : "");
     }
+
+    /// <summary>Every kind of event that a floor can place.</summary>
+    public static TheoryData<MiGongEventType> Visitable =>
+        [
+            .. Enum.GetValues<MiGongEventType>()
+                .Where(kind => kind is > MiGongEventType.RandomSingleMonster and < MiGongEventType.JingYingGuai)
+                .Where(kind => kind is not (MiGongEventType.TreasureBox or MiGongEventType.GuaiWuUp))
+                .Where(kind => kind is < MiGongEventType.DiFang1 or > MiGongEventType.DiFang3),
+            MiGongEventType.Portal,
+        ];
+
+    [Theory]
+    [MemberData(nameof(Visitable))]
+    public void Key_E_opens_and_closes_every_event_where_the_hint_shows_the_key(MiGongEventType kind)
+    {
+        var start = Battle.Hero.Node.Position;
+        Battle.SetAutoBattle(false);
+        Battle.Place(kind, new Vector3(0, 0, 4.5f));
+        Battle.WalkTo(start + new Vector3(0, 0, 3));
+        Game.Run(0.4f);
+        var name = Root.Config.GetMigongZhanShiDataById((int)kind)!.Name;
+        Assert.Equal(($"访问{name}", true), (Game.TextOf(Word), Game.IsShown("Plate/Key")));
+
+        Game.Press(Key.E);
+        Assert.True(IsPaused);
+        Game.Press(Key.E);
+        Game.Run(0.2f);
+        Assert.False(IsPaused);
+    }
 }
