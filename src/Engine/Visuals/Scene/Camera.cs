@@ -21,10 +21,24 @@ public sealed class Camera : Component
     /// </summary>
     public Box? FrameBox { get; set; }
 
+    // Bars, texts and the pointer ask for screen points hundreds of times a step, and the frame box's place on the
+    // screen, found by walking up its widgets, changes only with the layout, so it is found once a frame.
+    private (int Frame, Rect Rect) framed = (-1, default);
+
     /// <summary>The part of the display that the view is framed for.</summary>
-    public Rect Frame =>
-        FrameBox is { Node.ActiveInTree: true } box && box.ScreenRect is { IsEmpty: false } framed
-            ? framed
+    public Rect Frame
+    {
+        get
+        {
+            if (framed.Frame != Time.Frame)
+                framed = (Time.Frame, MeasureFrame());
+            return framed.Rect;
+        }
+    }
+
+    private Rect MeasureFrame() =>
+        FrameBox is { Node.ActiveInTree: true } box && box.ScreenRect is { IsEmpty: false } area
+            ? area
             : new Rect(Vector2.Zero, Display.Size);
 
     public View View

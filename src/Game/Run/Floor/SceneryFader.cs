@@ -9,11 +9,16 @@ public sealed class SceneryFader : Component
     private const float Faint = 0.35f;
     private const float FadeSeconds = 0.25f;
 
+    // Which models stand in the way is judged a few times a second, not every step: it weighs every model against every
+    // unit, which would double the step of a large battle, and a fade of a quarter of a second hides the delay.
+    private const float LookSeconds = 0.1f;
+
     private static readonly Vector3 BodyMiddle = new(0, 1, 0);
 
     private readonly List<Screen> scenery = [];
     private readonly Dictionary<StatusC, Screen[]> flyers = [];
     private bool isGathered;
+    private float sinceLook = LookSeconds;
 
     protected override void LateTick()
     {
@@ -23,10 +28,27 @@ public sealed class SceneryFader : Component
         if (!isGathered && manager.isGameStart)
             GatherScenery(manager);
         // In real time: the battle's clock stands still while a skill is aimed, and the field must show then too.
+        sinceLook += Time.RealDelta;
+        if (sinceLook >= LookSeconds)
+        {
+            sinceLook = 0;
+            Look(manager, camera);
+        }
         float step = Time.RealDelta * (1 - Faint) / FadeSeconds;
+        foreach (var screen in scenery)
+            screen.Fade(step);
+        foreach (var screens in flyers.Values)
+        {
+            foreach (var screen in screens)
+                screen.Fade(step);
+        }
+    }
+
+    private void Look(MiGongManager manager, Camera camera)
+    {
         Func<Rect, float, bool> hidesAUnit = FieldPoints.Current.AnyBehind;
         foreach (var screen in scenery)
-            screen.Fade(step, screen.Hides(camera, hidesAUnit));
+            screen.Judge(camera, hidesAUnit);
 
         var hero = manager.spawnPlayerC.playerStatus;
         var heroSeen = hero.Exists() ? camera.WorldToScreen(hero.Node.Position + BodyMiddle) : default;
@@ -36,7 +58,7 @@ public sealed class SceneryFader : Component
         foreach (var screens in flyers.Values)
         {
             foreach (var screen in screens)
-                screen.Fade(step, screen.Hides(camera, hidesTheHero));
+                screen.Judge(camera, hidesTheHero);
         }
     }
 
@@ -72,9 +94,12 @@ public sealed class SceneryFader : Component
         private readonly Color color = model.Color;
         private readonly Blend blend = model.Blend;
         private float alpha = 1;
+        private bool isInTheWay;
+
+        public void Judge(Camera camera, Func<Rect, float, bool> isBehind) => isInTheWay = Hides(camera, isBehind);
 
         /// <summary>Whether something that matters shows within the model's outline on the screen, and beyond it.</summary>
-        public bool Hides(Camera camera, Func<Rect, float, bool> isBehind)
+        private bool Hides(Camera camera, Func<Rect, float, bool> isBehind)
         {
             if (model.Asset is not { } asset || !model.Exists() || !model.Node.ActiveInTree)
                 return false;
@@ -97,7 +122,7 @@ public sealed class SceneryFader : Component
             return isBehind(new Rect(min, max), camera.WorldToScreen(Vector3.Transform(bounds.Centre, place)).Z);
         }
 
-        public void Fade(float step, bool isInTheWay)
+        public void Fade(float step)
         {
             float goal = isInTheWay ? Faint : 1;
             if (goal == alpha || !model.Exists())

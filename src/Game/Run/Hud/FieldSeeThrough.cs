@@ -6,7 +6,13 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
     private const float Faint = 0.4f;
     private const float FadeSeconds = 0.2f;
 
+    // Whether the field shows under it is judged a few times a second: a fade of a fifth of a second hides the delay, and
+    // finding every picture's place on the screen at every step of a large battle would cost more than the rest of it.
+    private const float LookSeconds = 0.1f;
+
     private float alpha = 1;
+    private float sinceLook = LookSeconds;
+    private bool isOverField;
 
     /// <summary>What it draws, which may reach beyond its own box, as a badge on a corner does.</summary>
     private Graphic[] pictures = [];
@@ -15,10 +21,21 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
 
     protected override void Start() => pictures = [.. Node.GetAllInChildren<Graphic>(true)];
 
-    protected override void Disable() => alpha = 1;
+    protected override void Disable() => (alpha, isOverField, sinceLook) = (1, false, LookSeconds);
 
     // In real time: the battle's clock stands still while a skill is aimed, and the field must show then too.
     protected override void LateTick()
+    {
+        sinceLook += Time.RealDelta;
+        if (sinceLook >= LookSeconds)
+        {
+            sinceLook = 0;
+            isOverField = IsOverField();
+        }
+        alpha = Maths.MoveTowards(alpha, isOverField ? Faint : 1, Time.RealDelta * (1 - Faint) / FadeSeconds);
+    }
+
+    private bool IsOverField()
     {
         var reach = new Rect(new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var picture in pictures)
@@ -26,7 +43,6 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
             if (picture.Node.ActiveInTree && picture.ScreenRect is var area)
                 reach = new Rect(Vector2.Min(reach.Min, area.Min), Vector2.Max(reach.Max, area.Max));
         }
-        bool isOverField = !reach.IsEmpty && FieldPoints.Current.AnyIn(reach);
-        alpha = Maths.MoveTowards(alpha, isOverField ? Faint : 1, Time.RealDelta * (1 - Faint) / FadeSeconds);
+        return !reach.IsEmpty && FieldPoints.Current.AnyIn(reach);
     }
 }
