@@ -62,5 +62,9 @@ internal sealed class BattleWidgets(MiGongManager manager)
     }
 
     private void ShowWorldWidgets(bool isShown) =>
-        manager.UIPlaceObj.Active = manager.UIPlaceDamage.Node.Active = manager.UIPlaceLoot.Node.Active = isShown;
+        manager.UIPlaceObj.Active =
+            manager.UIPlaceDamage.Node.Active =
+            manager.UIPlaceLoot.Node.Active =
+            manager.UIPlaceHint.Active =
+                isShown;
 }

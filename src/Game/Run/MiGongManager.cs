@@ -21,6 +21,9 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     /// <summary>The words of what the hero picks up, apart from the numbers of the fight.</summary>
     public FloatingTexts UIPlaceLoot = null!;
+
+    /// <summary>The word over what the hero can visit, over the numbers of the fight so that it stays readable.</summary>
+    public Node UIPlaceHint = null!;
     public Node radarUIObj = null!;
     public Minimap radarSys = null!;
     public Text? versionText;

@@ -94,9 +94,10 @@ public sealed class UnitFactory(SpawnPlayerC spawner)
     }
 
     /// <summary>Makes a widget that follows something on the field.</summary>
-    public static WorldFollower? Follow(string prefab, Node target)
+    /// <param name="layer">Where among the battle's world widgets it is drawn; without it, with the bars.</param>
+    public static WorldFollower? Follow(string prefab, Node target, Node? layer = null)
     {
-        var follower = Assets.Instantiate(prefab, MiGongManager.Instance.UIPlaceObj)?.Require<WorldFollower>();
+        var follower = Assets.Instantiate(prefab, layer ?? MiGongManager.Instance.UIPlaceObj)?.Require<WorldFollower>();
         follower?.Target = target;
         return follower;
     }

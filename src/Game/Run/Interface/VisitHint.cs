@@ -28,7 +28,7 @@ public sealed class VisitHint : Component
             return;
         }
         if (!follower.Exists())
-            follower = UnitFactory.Follow(PrefabPath, hint.Target);
+            follower = UnitFactory.Follow(PrefabPath, hint.Target, MiGongManager.Instance.UIPlaceHint);
         if (follower is null)
             return;
         (follower.Target, follower.Offset) = (hint.Target, hint.Over);
