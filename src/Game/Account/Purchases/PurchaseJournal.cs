@@ -23,6 +23,9 @@ public sealed class PurchaseJournal
     /// <summary>Raised when the completion of a purchase is on disk, before any of it is sent.</summary>
     public event Action? Written;
 
+    /// <summary>Raised when the server has answered an owed request, before it is struck out.</summary>
+    public event Action? Answered;
+
     /// <summary>The requests that the server has not yet answered, oldest first.</summary>
     public IReadOnlyList<IRequest> Owed => [.. owed.Select(entry => entry.Request)];
 
@@ -54,8 +57,11 @@ public sealed class PurchaseJournal
     /// <summary>The server has answered; a refusal too ends the debt, since sending it again would be refused again.</summary>
     internal void Settle(int id)
     {
-        if (owed.RemoveAll(entry => entry.Id == id) > 0)
-            Save();
+        if (!owed.Exists(entry => entry.Id == id))
+            return;
+        Answered?.Invoke();
+        owed.RemoveAll(entry => entry.Id == id);
+        Save();
     }
 
     /// <summary>

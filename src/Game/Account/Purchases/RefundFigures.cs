@@ -5,7 +5,7 @@ namespace Oathbanner.Game.Account;
 /// the one owed request that a second arrival would grant again, so a login sends it only while the record still holds
 /// the figures it was asked against.
 /// </summary>
-internal sealed record RefundFigures(long ExpCoins, long SkillPoints, long Energy)
+public sealed record RefundFigures(long ExpCoins, long SkillPoints, long Energy)
 {
     /// <summary>What the refund gives back; null for a request that is no refund.</summary>
     public static RefundFigures? ChangeOf(IRequest request, GameTables tables) =>
