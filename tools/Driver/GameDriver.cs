@@ -55,6 +55,9 @@ public class GameDriver : UiDriver, IDisposable
     /// <summary>Raised, in any client that this starts, when what a purchase owes is on disk and before it is sent.</summary>
     public event Action? PurchaseWritten;
 
+    /// <summary>The server has answered a request that completes a purchase, and the journal has not yet struck it out.</summary>
+    public event Action? PurchaseAnswered;
+
     /// <summary>Every tip asked for so far, also those that a tip still showing kept off the screen.</summary>
     public List<string> Tips { get; } = [];
 
@@ -249,6 +252,7 @@ public class GameDriver : UiDriver, IDisposable
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
         PurchaseJournal.Instance.Written += () => PurchaseWritten?.Invoke();
+        PurchaseJournal.Instance.Answered += () => PurchaseAnswered?.Invoke();
         Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));
         Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, DismissFirstLevelGuide);
         WaitFor("LoginPanel");

@@ -74,6 +74,41 @@ public sealed class PurchaseJournalTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    /// <summary>
+    /// The game is lost once the server has taken the refund, and perhaps the hero at level 1, but before the client struck
+    /// them out: the journal still holds both, and the next login must not give the refund again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refund_that_reached_the_server_is_not_given_again(bool heroArrived)
+    {
+        var expCoins = game.Player.PlayerBaseData.ExpGoin;
+        var written = "";
+        game.PurchaseWritten += () => written = written.Length > 0 ? written : File.ReadAllText(JournalPath);
+
+        Buy("reset");
+        Assert.NotEmpty(written);
+        if (!heroArrived)
+        {
+            var hero = game.Player.GetPlayerHeroDataByID(NewRole.HeroId);
+            hero.HeroLv = 12;
+            game.Player.AddPlayerHeroDatasServer(hero);
+            game.Settle();
+        }
+        File.WriteAllText(JournalPath, written);
+        game.Relaunch();
+        game.Settle();
+
+        var refund = HeroLevelRefund.Of(game.Tables, 12, 0);
+        var (level, coins) = (
+            game.Player.GetPlayerHeroDataByID(NewRole.HeroId).HeroLv,
+            game.Player.PlayerBaseData.ExpGoin
+        );
+        Assert.Equal((1, expCoins + refund), (level, coins));
+        Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
+    }
+
     [Theory]
     [InlineData("oathbanner owed requests 1\nplayer {0}\n143 CgIIZQ", "damaged")]
     [InlineData("oathbanner owed requests 1\nplayer 1\n", "another player's")]

@@ -35,6 +35,10 @@ public sealed class Monkey : IDisposable
     private readonly Patron patron;
     private readonly long playerId;
     private Possessions acknowledged;
+    private int purchases;
+
+    // Set while a purchase waits for its first answer to be killed at: the server has committed it, the journal holds it.
+    private RecordSnapshot? paidForOnAnswer;
 
     // From the server's going until the next login, the client may hold what the server never acknowledged.
     private bool isHeldByServer = true;
@@ -72,6 +76,7 @@ public sealed class Monkey : IDisposable
             return;
         game.FrameStarting += until => life.Reporter.Moving(until, Actions);
         game.PurchaseWritten += AwaitKillerAfterCharge;
+        game.PurchaseAnswered += AwaitKillerAfterAnswer;
         game.Settle();
         Report();
     }
@@ -160,13 +165,30 @@ public sealed class Monkey : IDisposable
     {
         if (life is null || !IsOwnRecord)
             return;
-        if (
-            Network.Instance.CallsInFlight.Any(call =>
-                call.GetType().Name is not ("C2G_GetSkillList" or "C2G_GetBuduiList")
-            )
-        )
+        if (Network.Instance.CallsInFlight.Any(call => !IsListFetch(call)))
             return;
-        life.Reporter.Paid(PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables), Actions);
+        var paidFor = PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables);
+        // Every other purchase is killed once the server has taken the first of its uploads, not before any is sent.
+        if (++purchases % 2 == 0)
+        {
+            paidForOnAnswer = paidFor;
+            return;
+        }
+        life.Reporter.Paid(paidFor, Actions);
+        Thread.Sleep(KillerPatience);
+    }
+
+    private static bool IsListFetch(IRequest call) => call.GetType().Name is "C2G_GetSkillList" or "C2G_GetBuduiList";
+
+    private void AwaitKillerAfterAnswer()
+    {
+        if (life is null || paidForOnAnswer is not { } paidFor)
+            return;
+        paidForOnAnswer = null;
+        var owed = PurchaseJournal.Instance.Owed;
+        if (Network.Instance.CallsInFlight.Any(call => !IsListFetch(call) && !owed.Any(call.Equals)))
+            return;
+        life.Reporter.Paid(paidFor, Actions);
         Thread.Sleep(KillerPatience);
     }
 

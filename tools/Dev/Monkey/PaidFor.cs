@@ -9,25 +9,18 @@ public static class PaidFor
 {
     public static RecordSnapshot Expected(IPlayerDataController player, IEnumerable<IRequest> owed, GameTables tables)
     {
-        var record = owed.Aggregate(
-            player.PlayerBaseData,
-            (record, request) =>
-                request switch
-                {
-                    C2G_ChangeOtherHuoBi given => record with
+        var record = owed.Select(request => RefundFigures.ChangeOf(request, tables))
+            .OfType<RefundFigures>()
+            .Aggregate(
+                player.PlayerBaseData,
+                (record, change) =>
+                    record with
                     {
-                        skillPoint = record.skillPoint - given.SkillPoint,
-                        energy = record.energy - given.Energy,
-                    },
-                    C2G_ChangeExpGoin { Type: < 0 } refund => record with
-                    {
-                        ExpGoin = (int)(
-                            record.ExpGoin + HeroLevelRefund.Of(tables, refund.NowHeroLv, refund.NowHeroExp)
-                        ),
-                    },
-                    _ => record,
-                }
-        );
+                        ExpGoin = (int)(record.ExpGoin + change.ExpCoins),
+                        skillPoint = (int)(record.skillPoint + change.SkillPoints),
+                        energy = (int)(record.energy + change.Energy),
+                    }
+            );
         var now = new RecordSnapshot(player);
         return new RecordSnapshot([$"{record}", .. now.Lines.Skip(1)], now.Stamps);
     }

@@ -23,6 +23,9 @@ public sealed class PurchaseJournal
     /// <summary>Raised when the completion of a purchase is on disk, before any of it is sent.</summary>
     public event Action? Written;
 
+    /// <summary>Raised when the server has answered an owed request, before it is struck out.</summary>
+    public event Action? Answered;
+
     /// <summary>The requests that the server has not yet answered, oldest first.</summary>
     public IReadOnlyList<IRequest> Owed => [.. owed.Select(entry => entry.Request)];
 
@@ -47,15 +50,18 @@ public sealed class PurchaseJournal
         var hold = new TaskCompletionSource();
         held.Add(hold);
         owner = Root.Player.PlayerBaseData.userid;
-        owed.Add(new(++lastId, request));
+        owed.Add(new(++lastId, request, FiguresBefore(request)));
         return new(lastId, hold.Task);
     }
 
     /// <summary>The server has answered; a refusal too ends the debt, since sending it again would be refused again.</summary>
     internal void Settle(int id)
     {
-        if (owed.RemoveAll(entry => entry.Id == id) > 0)
-            Save();
+        if (!owed.Exists(entry => entry.Id == id))
+            return;
+        Answered?.Invoke();
+        owed.RemoveAll(entry => entry.Id == id);
+        Save();
     }
 
     /// <summary>
@@ -68,11 +74,17 @@ public sealed class PurchaseJournal
         owner = gate.PlayerBase.Userid;
         owed.Clear();
         held.Clear();
-        owed.AddRange(Load(owner).Select(request => new Entry(++lastId, request)));
+        owed.AddRange(Load(owner).Select(line => new Entry(++lastId, line.Request, line.Before)));
         var hasReplayed = false;
         while (owed.Count > 0)
         {
             var request = owed[0].Request;
+            if (HasArrived(owed[0], gate.PlayerBase))
+            {
+                Log.Info($"A purchase's {request.GetType().Name} reached the server before the game ended");
+                Settle(owed[0].Id);
+                continue;
+            }
             Log.Info($"Sending again what a purchase owed: {request.GetType().Name}");
             var reply = await session.Call(request);
             if (reply.Error != ErrorCode.ERR_Success && reply.Message.Length > 0)
@@ -111,6 +123,26 @@ public sealed class PurchaseJournal
                 or C2G_ChangeExpGoin { Type: < 0 }
                 or C2G_ChangeOtherHuoBi { SkillPoint: <= 0, Energy: <= 0 };
 
+    /// <summary>
+    /// The figures that the server holds when a refund reaches it: the record's, with the refunds before it that have not
+    /// been answered yet. Null for a request that a repeat leaves as it was.
+    /// </summary>
+    private RefundFigures? FiguresBefore(IRequest request)
+    {
+        var tables = Root.Config.Tables;
+        if (RefundFigures.ChangeOf(request, tables) is null)
+            return null;
+        return owed.Select(entry => RefundFigures.ChangeOf(entry.Request, tables))
+            .OfType<RefundFigures>()
+            .Aggregate(RefundFigures.Of(Root.Player.PlayerBaseData), (figures, change) => figures.Plus(change));
+    }
+
+    /// <summary>A refund has arrived once the record no longer holds the figures it was asked against.</summary>
+    private static bool HasArrived(Entry entry, PlayerBaseDataServer record) =>
+        entry.Before is { } before
+        && RefundFigures.ChangeOf(entry.Request, Root.Config.Tables) is { } change
+        && !before.IsStillOwed(RefundFigures.Of(record), change);
+
     private void Close()
     {
         if (--openPurchases > 0 || held.Count == 0)
@@ -139,7 +171,12 @@ public sealed class PurchaseJournal
             else
                 AtomicFile.Write(
                     path,
-                    System.Text.Encoding.UTF8.GetBytes(new PurchaseJournalFile(owner, Owed).ToText())
+                    System.Text.Encoding.UTF8.GetBytes(
+                        new PurchaseJournalFile(
+                            owner,
+                            [.. owed.Select(entry => new PurchaseJournalFile.Line(entry.Request, entry.Before))]
+                        ).ToText()
+                    )
                 );
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -149,7 +186,7 @@ public sealed class PurchaseJournal
     }
 
     /// <summary>A journal that is damaged or names another player is moved aside, where it harms nothing.</summary>
-    private static IReadOnlyList<IRequest> Load(long player)
+    private static IReadOnlyList<PurchaseJournalFile.Line> Load(long player)
     {
         var path = PathOf(player);
         if (!File.Exists(path))
@@ -180,7 +217,7 @@ public sealed class PurchaseJournal
     /// <summary>A request entered in the journal: it is sent once <see cref="Sendable"/> completes.</summary>
     internal sealed record Owing(int Id, Task Sendable);
 
-    private sealed record Entry(int Id, IRequest Request);
+    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before);
 
     private sealed class Purchase(PurchaseJournal journal) : IDisposable
     {
