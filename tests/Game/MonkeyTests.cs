@@ -9,6 +9,15 @@ public sealed class MonkeyTests
         AssertNoFault(new MonkeyPlan(Seed: 1, Actions: 400, veteran, phone));
 
     [Fact]
+    public void A_new_player_goes_the_guides_way_to_real_purchases()
+    {
+        using var monkey = new Monkey(new MonkeyPlan(Seed: 1, Actions: 600, Veteran: false, Phone: false));
+        if (monkey.Faults().FirstOrDefault() is { } fault)
+            Assert.Fail(fault);
+        Assert.True(monkey.Purchases > 0, $"No purchase in {monkey.Actions} actions.");
+    }
+
+    [Fact]
     public void A_killed_game_and_a_dropped_server_come_back_with_all_that_was_acknowledged()
     {
         using var monkey = new MortalMonkey(

@@ -72,6 +72,7 @@ public sealed class Monkey : IDisposable
         hands = new RandomHands(game, random);
         patron = new Patron(game, random, hands.Note);
         (playerId, acknowledged) = (game.PlayerId, new Possessions(game.Player));
+        game.PurchaseWritten += () => Purchases++;
         if (life is null)
             return;
         game.FrameStarting += until => life.Reporter.Moving(until, Actions);
@@ -84,6 +85,9 @@ public sealed class Monkey : IDisposable
     public int Actions { get; private set; }
 
     public int ControlsTried => hands.Variety;
+
+    /// <summary>The purchases whose completion was written down, each before it was sent.</summary>
+    public int Purchases { get; private set; }
 
     private bool IsOwnRecord => game.PlayerId == playerId;
 
@@ -117,7 +121,7 @@ public sealed class Monkey : IDisposable
             if (plan.Veteran && random.Next(2) == 0)
                 patron.StartAnyBattle();
             for (var left = random.Next(plan.Mishaps ? LongestRoundBeforeMishap : LongestRound); left >= 0; left--)
-                Act(hands.Act);
+                Act(Play);
             if (plan.Mishaps)
                 SufferMishap();
             else
@@ -128,6 +132,13 @@ public sealed class Monkey : IDisposable
         {
             return fault.Message;
         }
+    }
+
+    /// <summary>A new player, who would stay in the guide's first steps at random, now and then goes its way.</summary>
+    private void Play()
+    {
+        if (plan.Veteran || !patron.ShowTheWay())
+            hands.Act();
     }
 
     private void Act(Action action)

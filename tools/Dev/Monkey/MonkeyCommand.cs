@@ -21,6 +21,18 @@ public sealed class MonkeyCommand : IDevCommand
             Description = "How many for each seed, account and build.",
             DefaultValueFactory = _ => 5000,
         };
+        var accounts = new Option<bool[]>("--veteran")
+        {
+            Description = "true for the far-advanced account, false for the new one.",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => [true, false],
+        };
+        var builds = new Option<bool[]>("--phone")
+        {
+            Description = "true for the phone build, false for the desktop one.",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => [false, true],
+        };
         var mishaps = new Option<bool>("--mishaps")
         {
             Description = "Also kill the game's process, and drop and bring back the server.",
@@ -29,13 +41,15 @@ public sealed class MonkeyCommand : IDevCommand
         {
             seeds,
             actions,
+            accounts,
+            builds,
             mishaps,
         };
         command.SetAction(given =>
             Run(
                 from seed in given.GetRequiredValue(seeds)
-                from veteran in new[] { true, false }
-                from phone in new[] { false, true }
+                from veteran in given.GetRequiredValue(accounts)
+                from phone in given.GetRequiredValue(builds)
                 select new MonkeyPlan(seed, given.GetValue(actions), veteran, phone, given.GetValue(mishaps))
             )
         );
@@ -57,7 +71,9 @@ public sealed class MonkeyCommand : IDevCommand
             }
             using var monkey = new Monkey(plan);
             Show(monkey.Faults());
-            Console.WriteLine($"{plan}: {monkey.Actions} actions on {monkey.ControlsTried} controls");
+            Console.WriteLine(
+                $"{plan}: {monkey.Actions} actions on {monkey.ControlsTried} controls, {monkey.Purchases} purchases"
+            );
             actions += monkey.Actions;
         }
         Console.WriteLine($"{actions} actions, {faults} faults");
