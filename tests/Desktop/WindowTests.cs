@@ -25,10 +25,7 @@ public sealed class WindowTests
         var (server, register, fields) = Rehearse();
         using var desktop = new VirtualDesktop(Width, Height);
         var data = Path.Combine(desktop.Folder, "data");
-        var game = desktop.Start("dotnet", Program, "--data", data, "--port", $"{FreePort()}", "--verbose");
-        game.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
-        game.BeginErrorReadLine();
-        game.BeginOutputReadLine();
+        var game = StartGame(desktop, data, FreePort(), log);
 
         WaitUntil(() => Logged("加载完毕 LoginPanel"));
         desktop.Do($"search --name Oathbanner windowmove %1 0 0 windowsize --sync %1 {Width} {Height} windowfocus %1");
@@ -54,15 +51,9 @@ public sealed class WindowTests
     public void TwoGamesStartedAtOnceOnOneFolderShareOneServer()
     {
         using var desktop = new VirtualDesktop(Width, Height);
-        string[] arguments = [Program, "--data", Path.Combine(desktop.Folder, "data"), "--port", $"{FreePort()}"];
+        var (data, port) = (Path.Combine(desktop.Folder, "data"), FreePort());
         var logs = new[] { new ConcurrentQueue<string>(), new ConcurrentQueue<string>() };
-        var games = logs.Select(_ => desktop.Start("dotnet", [.. arguments, "--verbose"])).ToList();
-        foreach (var (game, lines) in games.Zip(logs))
-        {
-            game.ErrorDataReceived += (_, line) => lines.Enqueue(line.Data ?? "");
-            game.BeginErrorReadLine();
-            game.BeginOutputReadLine();
-        }
+        var games = logs.Select(lines => StartGame(desktop, data, port, lines)).ToList();
 
         foreach (var lines in logs)
             WaitUntil(() =>
@@ -77,10 +68,7 @@ public sealed class WindowTests
     {
         using var desktop = new VirtualDesktop(Width, Height);
         var data = Path.Combine(desktop.Folder, "data");
-        var game = desktop.Start("dotnet", Program, "--data", data, "--port", $"{FreePort()}", "--verbose");
-        game.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
-        game.BeginErrorReadLine();
-        game.BeginOutputReadLine();
+        var game = StartGame(desktop, data, FreePort(), log);
         WaitUntil(() => Logged("加载完毕 LoginPanel"));
         var journal = Path.Combine(data, "server.db-wal");
         Assert.True(File.Exists(journal));
@@ -169,5 +157,15 @@ public sealed class WindowTests
     {
         for (var giveUp = DateTime.UtcNow + Patience; !condition(); Thread.Sleep(100))
             Assert.True(DateTime.UtcNow < giveUp, $"The game went no further than this:\n{string.Join('\n', log)}");
+    }
+
+    /// <summary>The game in its window, saying all it logs into a queue.</summary>
+    private static Process StartGame(VirtualDesktop desktop, string data, int port, ConcurrentQueue<string> lines)
+    {
+        var game = desktop.Start("dotnet", Program, "--data", data, "--port", $"{port}", "--verbose");
+        game.ErrorDataReceived += (_, line) => lines.Enqueue(line.Data ?? "");
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        return game;
     }
 }
