@@ -110,6 +110,28 @@ public sealed class CampaignMapTests
     }
 
     [Fact]
+    public void TheHelpTipTogglesAndGoesAwayWhenThePlayerChangesPane()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 26 });
+        game.Click("migongBtn");
+        Assert.False(game.IsShown("infotext"));
+        game.Click("help_Button");
+        Assert.True(game.IsShown("infotext"));
+        game.Click("help_Button");
+        Assert.False(game.IsShown("infotext"));
+
+        game.Click("help_Button");
+        game.Click("level_Content/Enter_Button[1]");
+        Assert.False(game.IsShown("infotext"));
+        Assert.True(game.IsShown("levelInfo/name_text"));
+
+        game.Click("help_Button");
+        game.Click(Back);
+        Assert.False(game.IsShown("infotext"));
+        Assert.True(game.IsShown("zhangjiepart"));
+    }
+
+    [Fact]
     public void HardIsLockedBeforeChapterFive()
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 46 });

@@ -144,6 +144,10 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
         UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
     }
 
-    private void ShowChapterView(bool isShown) =>
+    private void ShowChapterView(bool isShown)
+    {
+        // The help tip belongs to the pane it was opened on; left open it would cover the chapter header.
+        view.infotext.Active = false;
         UIToolsHelper.SetOpenOneAndCloseOneObj(view.LevelPart, isShown, view.zhangjiepart);
+    }
 }
