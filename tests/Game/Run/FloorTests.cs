@@ -52,6 +52,24 @@ public sealed class FloorTests : BattleTest
     }
 
     [Fact]
+    public void ALearnedBookStaysInTheQuickListAndReopensShowingItIsLearned()
+    {
+        var battle = Begin("2+3");
+        battle.ClearFloor();
+        Game.Run(4);
+        var book = Game.Tables.GetMigongZhanShiDataById((int)MiGongEventType.BoxSkill)!.Name;
+
+        Game.Click("Events/Event[0]");
+        Game.Click("StudySkillGrid/Btn_Button[0]");
+        Game.Run(0.6f);
+        Game.Click("StudySkill_SerializableKeyObject/CloseBtn");
+
+        Assert.Equal([book, "传送门"], Game.FindAll("Events/Name").Select(name => name.Get<Text>()!.Value));
+        Game.Click("Events/Event[0]");
+        Assert.True(Game.IsShown("StudySkillGrid/learned"));
+    }
+
+    [Fact]
     public void ADuelIsNoticedFoughtForItsPurseAndUsedUp()
     {
         var battle = Begin("11");
