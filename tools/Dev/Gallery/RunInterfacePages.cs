@@ -55,7 +55,9 @@ public sealed class RunInterfacePages : IGalleryPage
         game.Click("queding_Button");
 
         game.StartBattle(302);
+        game.Click("Zidongbtn_Button");
         Shot("guard");
+        game.Click("Zidongbtn_Button");
         game.StartBattle(931);
         Shot("hunt");
         game.StartBattle(11).RemoveEnemies();

@@ -85,6 +85,26 @@ public sealed class RunFrameTests : RunInterfaceTest
     }
 
     [Fact]
+    public void Auto_battle_carries_over_to_later_floors_and_battles_and_the_button_says_so()
+    {
+        Game.Press(Key.R);
+        foreach (
+            var next in new Action[]
+            {
+                () => Battle.SkipToFloor(Battle.Run.migongFloor + 1),
+                () => Game.StartBattle(302),
+            }
+        )
+        {
+            next();
+            Assert.True(Battle.Spawner.isPlayerAiMove && Game.IsShown("zidongOn_Image/autoOnTag"));
+        }
+        Game.Press(Key.R);
+        Game.StartBattle(71);
+        Assert.False(Battle.Spawner.isPlayerAiMove || Game.IsShown("autoOnTag"));
+    }
+
+    [Fact]
     public void The_question_whether_to_quit_holds_the_battle_until_it_is_answered()
     {
         Game.Press(Key.Escape);
