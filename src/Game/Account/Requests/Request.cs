@@ -72,6 +72,18 @@ internal static class Request
         }
     }
 
+    /// <summary>
+    /// For a refund that no charge has opened a purchase for: the refund and the uploads that <paramref name="complete"/>
+    /// starts are journaled as one purchase before any of them is sent, and then sent in that order.
+    /// </summary>
+    public static Task<bool> Together(Func<Task<bool>> refund, Action complete)
+    {
+        using var purchase = PurchaseJournal.Instance.Open();
+        var refunded = refund();
+        complete();
+        return refunded;
+    }
+
     /// <summary>For the request that judges the reply's error code itself.</summary>
     public static async Task<bool> Exchange<TReply>(
         IRequest<TReply> request,
