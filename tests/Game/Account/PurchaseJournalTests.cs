@@ -44,6 +44,7 @@ public sealed class PurchaseJournalTests : IDisposable
     [InlineData("skill reset", true)]
     [InlineData("skill reset", false)]
     [InlineData("arena entry", true)]
+    [InlineData("gift code", true)]
     public void What_was_paid_for_arrives_once_after_the_game_was_lost_before_its_upload(string purchase, bool restarts)
     {
         var (gems, expCoins, points) = (
@@ -81,6 +82,9 @@ public sealed class PurchaseJournalTests : IDisposable
                     (raised with { Level = 1 }, points + game.Tables.SkillRow(raised).Repay),
                     (FirstSlot(hero), record.skillPoint)
                 );
+                break;
+            case "gift code":
+                Assert.True(record.crystal > gems, "the gift's gems are missing");
                 break;
             case "arena entry":
                 Assert.True(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
@@ -196,6 +200,11 @@ public sealed class PurchaseJournalTests : IDisposable
                 game.Click("HaveSkill_Button[0]");
                 game.Settle();
                 game.Click("SkillForgetOk_Button");
+                break;
+            case "gift code":
+                game.Send(UINotifEnum.OPEN_SET_PANEL);
+                game.Find<InputField>("exchange_InputField").Value = "OATH2026";
+                game.Click("exchangeBtn");
                 break;
             case "arena entry":
                 game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false));

@@ -45,7 +45,7 @@ internal static class Request
         );
 
     /// <summary>
-    /// For a request that charges the player: the reply is applied, and the caller goes on, inside a purchase, so that
+    /// For a request that charges the player or grants an award: the reply is applied, and the caller goes on, inside a purchase, so that
     /// the uploads that complete it are journaled before anything of it is sent or shown.
     /// </summary>
     public static Task<bool> Charge<TReply>(IRequest<TReply> request, RequestStyle style, Action<TReply> apply)
