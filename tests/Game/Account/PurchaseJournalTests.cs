@@ -6,6 +6,7 @@ namespace Oathbanner.Tests;
 public sealed class PurchaseJournalTests : IDisposable
 {
     private const int Plenty = 5_000_000;
+    private const int RaisedSkillLevel = 2;
 
     private static readonly AccountPlan Buyer = new()
     {
@@ -17,6 +18,9 @@ public sealed class PurchaseJournalTests : IDisposable
         {
             var hero = player.Heroes.Find(NewRole.HeroId)!;
             (hero.HeroLv, hero.HeroRank) = (12, 2);
+            var slots = SkillString.Parse(hero.Skills);
+            slots[0] = slots[0] with { Level = RaisedSkillLevel };
+            hero.Skills = SkillString.Format(slots);
             player.Heroes.Put(hero);
         },
     };
@@ -37,10 +41,18 @@ public sealed class PurchaseJournalTests : IDisposable
     [InlineData("level", true)]
     [InlineData("reset", true)]
     [InlineData("reset", false)]
+    [InlineData("skill reset", true)]
+    [InlineData("skill reset", false)]
     [InlineData("arena entry", true)]
+    [InlineData("gift code", true)]
     public void What_was_paid_for_arrives_once_after_the_game_was_lost_before_its_upload(string purchase, bool restarts)
     {
-        var (gems, expCoins) = (game.Player.PlayerBaseData.crystal, game.Player.PlayerBaseData.ExpGoin);
+        var (gems, expCoins, points) = (
+            game.Player.PlayerBaseData.crystal,
+            game.Player.PlayerBaseData.ExpGoin,
+            game.Player.PlayerBaseData.skillPoint
+        );
+        var raised = FirstSlot(game.Player.GetPlayerHeroDataByID(NewRole.HeroId));
         game.PurchaseWritten += () => LoseConnection(withServer: restarts);
 
         Buy(purchase);
@@ -64,6 +76,15 @@ public sealed class PurchaseJournalTests : IDisposable
                 break;
             case "reset":
                 Assert.Equal((1, expCoins + HeroLevelRefund.Of(game.Tables, 12, 0)), (hero.HeroLv, record.ExpGoin));
+                break;
+            case "skill reset":
+                Assert.Equal(
+                    (raised with { Level = 1 }, points + game.Tables.SkillRow(raised).Repay),
+                    (FirstSlot(hero), record.skillPoint)
+                );
+                break;
+            case "gift code":
+                Assert.True(record.crystal > gems, "the gift's gems are missing");
                 break;
             case "arena entry":
                 Assert.True(game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false)));
@@ -109,6 +130,37 @@ public sealed class PurchaseJournalTests : IDisposable
         Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
     }
 
+    /// <summary>
+    /// The game is lost once the server has taken a skill's refund and before the client has its reply: the hero must not
+    /// keep the skill's level beside the points it gave back.
+    /// </summary>
+    [Fact]
+    public void A_skill_refund_taken_by_the_server_before_its_reply_brings_the_skill_to_level_1()
+    {
+        var points = game.Player.PlayerBaseData.skillPoint;
+        var raised = FirstSlot(game.Player.GetPlayerHeroDataByID(NewRole.HeroId));
+        var refunded = points + game.Tables.SkillRow(raised).Repay;
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        game.Click("HaveSkill_Button[0]");
+        game.Settle();
+
+        game.Click("SkillForgetOk_Button");
+        var id = game.PlayerId;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (game.Server.Transact(realm => realm.FindPlayer(id)!.Base.SkillPoint) != refunded)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the server never took the refund");
+            Thread.Sleep(1);
+        }
+        Assert.Equal(points, game.Player.PlayerBaseData.skillPoint);
+        game.Relaunch();
+        game.Settle();
+
+        var hero = game.Player.GetPlayerHeroDataByID(NewRole.HeroId);
+        Assert.Equal((raised with { Level = 1 }, refunded), (FirstSlot(hero), game.Player.PlayerBaseData.skillPoint));
+        Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
+    }
+
     [Theory]
     [InlineData("oathbanner owed requests 1\nplayer {0}\n143 CgIIZQ", "damaged")]
     [InlineData("oathbanner owed requests 1\nplayer 1\n", "another player's")]
@@ -125,6 +177,8 @@ public sealed class PurchaseJournalTests : IDisposable
         Assert.Contains(game.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains(path));
     }
 
+    private static SkillEntry FirstSlot(PlayerHeroData hero) => SkillString.Parse(hero.Skills)[0];
+
     private string JournalPath => Path.Combine(game.Folder, $"purchases-{game.PlayerId}.journal");
 
     private void Buy(string purchase)
@@ -140,6 +194,17 @@ public sealed class PurchaseJournalTests : IDisposable
                 game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
                 game.Click("shengji_Toggle");
                 game.Click("DetailsPanel/upbtn");
+                break;
+            case "skill reset":
+                game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+                game.Click("HaveSkill_Button[0]");
+                game.Settle();
+                game.Click("SkillForgetOk_Button");
+                break;
+            case "gift code":
+                game.Send(UINotifEnum.OPEN_SET_PANEL);
+                game.Find<InputField>("exchange_InputField").Value = "OATH2026";
+                game.Click("exchangeBtn");
                 break;
             case "arena entry":
                 game.Await(PlayerPvpHelper.OnGetSelfPvpInfoAsync(showUI: false));

@@ -45,7 +45,7 @@ internal static class Request
         );
 
     /// <summary>
-    /// For a request that charges the player: the reply is applied, and the caller goes on, inside a purchase, so that
+    /// For a request that charges the player or grants an award: the reply is applied, and the caller goes on, inside a purchase, so that
     /// the uploads that complete it are journaled before anything of it is sent or shown.
     /// </summary>
     public static Task<bool> Charge<TReply>(IRequest<TReply> request, RequestStyle style, Action<TReply> apply)
@@ -70,6 +70,18 @@ internal static class Request
             );
             outcome.TrySetResult(isApplied);
         }
+    }
+
+    /// <summary>
+    /// For a refund that no charge has opened a purchase for: the refund and the uploads that <paramref name="complete"/>
+    /// starts are journaled as one purchase before any of them is sent, and then sent in that order.
+    /// </summary>
+    public static Task<bool> Together(Func<Task<bool>> refund, Action complete)
+    {
+        using var purchase = PurchaseJournal.Instance.Open();
+        var refunded = refund();
+        complete();
+        return refunded;
     }
 
     /// <summary>For the request that judges the reply's error code itself.</summary>

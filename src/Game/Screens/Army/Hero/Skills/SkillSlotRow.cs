@@ -47,6 +47,12 @@ internal sealed class SkillSlotRow
     )
     {
         Root.Player.ChangerPlayerSkillStr(hero, slot, entry.Id, entry.Level);
+        ShowChange(hero, slot, effect, seconds);
+    }
+
+    /// <summary>Plays the effect of a slot that has been rewritten, and draws the row again.</summary>
+    public void ShowChange(PlayerHeroData hero, int slot, SlotEffect effect, float seconds = ShortEffectSeconds)
+    {
         if (hero.HeroId == screen.selectHeroid)
             skillKeyObjectsList[slot].Play(effect, seconds);
         screen.ShowSkillPoints();

@@ -94,9 +94,20 @@ internal sealed class SkillUpgradePanel(SkillSlotRow slots, SkillUpgradeWidgets 
             UIEvents.TipByKey("nowSelectSkillNotUp");
             return;
         }
-        if (RefuseForBook(skill) || !await PlayerBaseHelper.OnC2G_AddOrJianshaoSkillAsync(-skill.Repay, 0))
+        if (RefuseForBook(skill))
             return;
+        // The refund and the hero with the skill at level 1 are written down before either is sent: a game that ends in
+        // between sends both again at its next login, never the points without the level.
+        var refund = Request.Together(
+            () => PlayerBaseHelper.OnC2G_AddOrJianshaoSkillAsync(-skill.Repay, 0),
+            () => Root.Player.ChangerPlayerSkillStr(hero, slot, skill.ID, 1)
+        );
+        if (!await refund)
+        {
+            slots.HeroNowSkillShowPanel();
+            return;
+        }
         panel.Hide();
-        slots.Change(hero, slot, new(skill.ID, 1), SlotEffect.SkillForgetVfx, ResetEffectSeconds);
+        slots.ShowChange(hero, slot, SlotEffect.SkillForgetVfx, ResetEffectSeconds);
     }
 }
