@@ -147,16 +147,7 @@ public sealed class GuideTests
     {
         foreach (var step in Enumerable.Range(3, 5))
         {
-            using var game = GameDriver.LoggedIn(
-                new AccountPlan
-                {
-                    Progress = 15,
-                    Books = 2,
-                    Troops = 3,
-                    Equipment = 2,
-                },
-                new GameSetup { ScreenSize = new(2340, 1080) }
-            );
+            using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps, new GameSetup { ScreenSize = new(2340, 1080) });
             game.StartGoalStep(step);
 
             game.FollowHand();

@@ -55,15 +55,7 @@ public sealed class GuideStepPages : IGalleryPage
     {
         foreach (var step in Enumerable.Range(3, 5))
         {
-            using var game = GameDriver.LoggedIn(
-                new AccountPlan
-                {
-                    Progress = 15,
-                    Books = 2,
-                    Troops = 3,
-                    Equipment = 2,
-                }
-            );
+            using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps);
             game.StartGoalStep(step);
             for (var page = 1; game.ShownStep() is not null; page++)
             {

@@ -28,6 +28,16 @@ public sealed record AccountPlan
             ],
         };
 
+    /// <summary>Far enough for every goal that a guide step begins, with a spare book, troop and piece of equipment.</summary>
+    public static AccountPlan GoalSteps { get; } =
+        new()
+        {
+            Progress = 15,
+            Books = 2,
+            Troops = 3,
+            Equipment = 2,
+        };
+
     public string Account { get; init; } = "tester";
     public string Password { get; init; } = "secret";
     public string Name { get; init; } = "苍岚领主";
