@@ -35,7 +35,7 @@ public sealed class HeroLevelTests
     public void AHeroWhoRisesInBattleShowsItOnHisBadgeAndHisVictory()
     {
         using var game = WithHero(KingLevel, HeroAtTheOldCap - 1, missing: -1);
-        var battle = EnterTheThirdLevel(game);
+        var battle = game.EnterFirstChapterLevel(3);
         battle.SetAutoBattle(true);
         game.WaitThroughStories(() => battle.Spawner.heroExpLv.level >= HeroAtTheOldCap, seconds: 120);
         game.Step();
@@ -54,7 +54,7 @@ public sealed class HeroLevelTests
     public void AHeroWithAFullBarRisesWhenHisKingDoes()
     {
         using var game = WithHero(HeroAtTheOldCap, HeroAtTheOldCap, missing: 0, kingShortOfALevel: true);
-        var battle = EnterTheThirdLevel(game);
+        var battle = game.EnterFirstChapterLevel(3);
         Assert.True(battle.PlayToEnd());
         battle.Leave();
         game.Settle();
@@ -87,14 +87,4 @@ public sealed class HeroLevelTests
                 },
             }
         );
-
-    private static BattleDriver EnterTheThirdLevel(GameDriver game)
-    {
-        var battle = new BattleDriver(game);
-        game.Click("migongBtn");
-        game.Click("level_Content/Enter_Button[0]");
-        game.Click("level3/Enter_Button");
-        battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
-        return battle;
-    }
 }

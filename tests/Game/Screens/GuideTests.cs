@@ -151,13 +151,9 @@ public sealed class GuideTests
     {
         const int LearningAgainGoal = 4;
         using var game = AtGoal(LearningAgainGoal, "1|2|80|3|81", new AccountPlan { Progress = 13, Books = 2 });
-        var battle = new BattleDriver(game);
         foreach (var level in new[] { 3, 4 })
         {
-            game.Click("migongBtn");
-            game.Click("level_Content/Enter_Button[0]");
-            game.Click($"level{level}/Enter_Button");
-            battle.ChangeFloor(() => game.Click("EnterMigonBtn"));
+            var battle = game.EnterFirstChapterLevel(level);
             Assert.True(battle.PlayToEnd(), $"1-{level}");
             battle.Leave();
             game.Settle();
