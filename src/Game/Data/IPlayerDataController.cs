@@ -54,6 +54,9 @@ public interface IPlayerDataController : IFController
 
     /// <summary>Turns experience into levels and uploads the hero.</summary>
     PlayerHeroData ExpHeroUp(PlayerHeroData hero);
+
+    /// <summary>Levels every hero whose kept experience the player's level now lets rise, and uploads them.</summary>
+    void CatchUpHeroLevels();
     int GetHeroMaxlevel();
 
     /// <summary>The hero of the highest level.</summary>

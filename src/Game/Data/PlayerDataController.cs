@@ -79,6 +79,8 @@ public sealed class PlayerDataController : IPlayerDataController
 
     public PlayerHeroData ExpHeroUp(PlayerHeroData hero) => stores.Heroes.LevelUp(hero, GetHeroMaxlevel());
 
+    public void CatchUpHeroLevels() => stores.Heroes.CatchUp(GetHeroMaxlevel());
+
     public int GetHeroMaxlevel() => PlayerBaseData.PlayerLevel;
 
     public PlayerHeroData? PlayerMaxHeroData() => stores.Heroes.Highest;

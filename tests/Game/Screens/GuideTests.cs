@@ -142,6 +142,46 @@ public sealed class GuideTests
         game.CheckRecordIsSaved();
     }
 
+    /// <summary>
+    /// The goal bar moves on only when a reward is taken: a lesson left undone stays the goal through the levels after it,
+    /// unmarked, and once it is met by hand its mark asks for the reward, after which the goals met meanwhile follow.
+    /// </summary>
+    [Fact]
+    public void ALessonLeftUndoneStaysTheGoalUnmarkedUntilItIsMetAndItsRewardTaken()
+    {
+        const int LearningAgainGoal = 4;
+        using var game = AtGoal(LearningAgainGoal, "1|2|80|3|81", new AccountPlan { Progress = 13, Books = 2 });
+        foreach (var level in new[] { 3, 4 })
+        {
+            var battle = game.EnterFirstChapterLevel(level);
+            Assert.True(battle.PlayToEnd(), $"1-{level}");
+            battle.Leave();
+            game.Settle();
+            Assert.Equal(("再学一次技能", false), Bar());
+        }
+
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        game.Click("HeroPanel/HaveSkill_Button[1]");
+        game.Click("NowAlllPlayerSKillVIew/btn_Button[1]");
+        game.Click("SkillXueXiOkBtn");
+        game.Click("HeroPanel/CloseBtn");
+        Assert.Equal(("再学一次技能", true), Bar());
+
+        List<(string, bool)> shown = [];
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.Click("missionLeaderBtn");
+            game.Click("missionLeaderPart/lingquBtn");
+            game.Click("maskBtn");
+            game.Settle();
+            shown.Add(Bar());
+        }
+        Assert.Equal([("通过1-3死守谷仓", true), ("招募部队", false)], shown);
+        game.CheckRecordIsSaved();
+
+        (string, bool) Bar() => (game.TextOf("missionleader_Image_Text"), game.IsShown("MLeaderWanchengGo"));
+    }
+
     [Fact]
     public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
     {

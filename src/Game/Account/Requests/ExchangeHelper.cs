@@ -14,6 +14,7 @@ public static class ExchangeHelper
                     UIEvents.Send(UINotifEnum.OPEN_AWARD_PANEL, reply.Award);
                     Root.Player.AddExchanged(reply.ExchangeCode);
                     Root.Player.PlayerBaseData.TakeGift(reply.PlayerBase);
+                    Root.Player.CatchUpHeroLevels();
                     UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
                 }
             )

@@ -23,6 +23,7 @@ public static class PlayerBaseHelper
             reply =>
             {
                 Base.TakeAward(reply.PlayerBase);
+                Root.Player.CatchUpHeroLevels();
                 if (reply.SkillList.Count > 0)
                     PlayerSkillBookHelper.OnGetSkillListAsync();
                 UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);

@@ -58,11 +58,29 @@ internal sealed class HeroRoster(GameTables tables)
     /// <summary>Turns experience into levels. What the cap leaves over stays with the hero.</summary>
     public PlayerHeroData LevelUp(PlayerHeroData hero, int playerLevel)
     {
-        var cap = Math.Min(playerLevel, tables.HeroLevels.Rows.Count);
-        while (hero.HeroLv < cap && hero.HeroExp >= tables.HeroLevels[hero.HeroLv].Exp)
-            hero.HeroExp -= tables.HeroLevels[hero.HeroLv++].Exp;
+        Rise(hero, playerLevel);
         Upload(hero);
         return hero;
+    }
+
+    /// <summary>
+    /// Gives the levels that the experience kept at the cap now reaches, once the player's level has raised the cap, so
+    /// that every screen and battle shows the level that the next battle's result would give.
+    /// </summary>
+    public void CatchUp(int playerLevel)
+    {
+        PlayerHeroData[] due = [.. ById.Values.Where(hero => Rise(hero, playerLevel))];
+        if (due.Length > 0)
+            Upload(due);
+    }
+
+    /// <summary>Answers whether the hero rose.</summary>
+    private bool Rise(PlayerHeroData hero, int playerLevel)
+    {
+        var (cap, before) = (Math.Min(playerLevel, tables.HeroLevels.Rows.Count), hero.HeroLv);
+        while (hero.HeroLv < cap && hero.HeroExp >= tables.HeroLevels[hero.HeroLv].Exp)
+            hero.HeroExp -= tables.HeroLevels[hero.HeroLv++].Exp;
+        return hero.HeroLv > before;
     }
 
     public int CountOfQuality(int quality) => ById.Keys.Count(id => tables.Creatures[id].Quality >= quality);

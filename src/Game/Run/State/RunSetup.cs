@@ -130,6 +130,8 @@ internal sealed class RunSetup(TempDataSave run, Migong level)
 
     private void TakeHeroes()
     {
+        // A hero whose full bar waited for the cap fights, and is shown, at the level that his result would give him.
+        Root.Player.CatchUpHeroLevels();
         var owned = Root.Player.GetIPlayerHeroDict();
         run.tempHeroDataList = [.. run.heroCurFormations.Heroes.Select(id => owned[id])];
         run.playerEquipDictDict = Team.CalHeroEquipAdd(run.tempHeroDataList);
