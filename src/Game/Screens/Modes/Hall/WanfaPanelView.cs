@@ -58,6 +58,8 @@ public sealed class ResourceLevelWidgets : KeyBinding
     public Text StoryText => Key<Text>();
     public Node rewardItem => Key<Node>();
     public Node award_awardList => Key<Node>();
+    public Node lockNote => Key<Node>();
+    public Text lockNote_Text => Key<Text>();
 }
 
 /// <summary>What the panes of the maze and the guard have in common.</summary>
