@@ -78,7 +78,7 @@ public sealed class ModeHallTests
     }
 
     [Fact]
-    public void ALockedMazeDoorNamesTheDreamThatOpensItAndOpensNothing()
+    public void ALockedMazeDoorOrGuardLevelNamesTheLevelThatOpensItAndOpensNothing()
     {
         using var game = GameDriver.Veteran();
         Click(game, "wanfaBtn", "middle_wujinpata_Button");
@@ -86,6 +86,15 @@ public sealed class ModeHallTests
         Assert.Equal(["通关浅梦后开启", "通关迷梦后开启"], [.. game.Texts("knLock"), .. game.Texts("emngLock")]);
         game.Click("kunnanBtn");
         Assert.False(game.IsShown("levelxuanzhe"));
+
+        Click(game, "wujinpataPart/CloseBtn", "middle_shouhuzhan_Button");
+        foreach (var opener in new[] { "黄昏守望", "长夜守望" })
+        {
+            game.Click("right_Button");
+            Assert.Equal([$"守住{opener}后开启"], game.Texts("lockgo"));
+            game.Click("icon_Button");
+            Assert.False(game.IsShown("levelxuanzhe"));
+        }
         Assert.Empty(game.Tips);
     }
 

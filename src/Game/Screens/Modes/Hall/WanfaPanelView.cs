@@ -107,6 +107,7 @@ public sealed class GuardWidgets : TrialWidgets
     public Text name_Text => Key<Text>();
     public Node icon => Key<Node>();
     public Node lockgo => Key<Node>();
+    public Text lockgo_Text => Key<Text>();
 }
 
 /// <summary>The leaderboard of the maze or the guard.</summary>
