@@ -59,7 +59,14 @@ public sealed class FieldViewTests
         // The hero stands still on auto once the floor is clear: the list at the top is his way on.
         var cells = game.Find("QuickEvents/Events").Children.ToList();
         Assert.NotEmpty(cells);
-        Assert.All(cells, cell => Assert.True(WidgetSearch.PointOn(cell) is not null, WidgetSearch.Obstacle(cell)));
+        foreach (var withHelp in new[] { false, true })
+        {
+            if (withHelp)
+                game.Click("Wenhao_Button");
+            List<Node> list = [.. cells, game.Find("QuickEvents/Collapse")];
+            Assert.All(list, cell => Assert.True(WidgetSearch.PointOn(cell) is not null, WidgetSearch.Obstacle(cell)));
+            Assert.All(list, AssertInSight);
+        }
         Assert.Equal(
             [.. cells.Select((_, index) => index == cells.Count - 1)],
             cells.Select(cell => WidgetSearch.IsShown(cell.Find("NextFloor")!))
@@ -71,6 +78,17 @@ public sealed class FieldViewTests
 
         game.Click(cells[^1]);
         Assert.True(game.IsShown("PopupCanvas/Portal"));
+    }
+
+    /// <summary>Nothing else is drawn over any part of a widget.</summary>
+    private static void AssertInSight(Node widget)
+    {
+        var area = widget.Get<Box>()!.ScreenRect;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.1f, 0.1f), (0.9f, 0.1f), (0.1f, 0.9f), (0.9f, 0.9f) })
+        {
+            var drawn = Canvases.Current.DrawnAt(area.At(new(x, y)), Opaque)?.Node;
+            Assert.True(drawn is not null && drawn.IsWithin(widget), $"{widget} lies under {drawn} at ({x}, {y})");
+        }
     }
 
     [Fact]
