@@ -6,14 +6,21 @@ public sealed class GlyphPictureTests
 {
     private const float Size = 40;
 
+    /// <summary>A silhouette is asked for a translucent text, in which an emoji takes the text's colour too.</summary>
     [Theory]
-    [InlineData("🙂", true)]
-    [InlineData("🐉", true)]
-    [InlineData("誓", false)]
-    [InlineData("A", false)]
-    public void EmojiArePaintedInTheirOwnColoursAndLettersWhiteForTheTextsColour(string letter, bool inColour)
+    [InlineData("🙂", false, true)]
+    [InlineData("🐉", false, true)]
+    [InlineData("🐉", true, false)]
+    [InlineData("誓", false, false)]
+    [InlineData("誓", true, false)]
+    [InlineData("A", false, false)]
+    public void EmojiArePaintedInTheirOwnColoursAndLettersWhiteForTheTextsColour(
+        string letter,
+        bool silhouette,
+        bool inColour
+    )
     {
-        var picture = GlyphPictures.Paint(new Glyph(char.ConvertToUtf32(letter, 0), Size, Bold: false));
+        var picture = GlyphPictures.Paint(new Glyph(char.ConvertToUtf32(letter, 0), Size, Bold: false), silhouette);
 
         Assert.NotNull(picture);
         Assert.Equal(inColour, picture.InColour);

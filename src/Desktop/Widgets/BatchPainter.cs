@@ -67,7 +67,7 @@ internal sealed class BatchPainter(
 
     public override void Draw(Glyph glyph, Vector2 baseline, Color color)
     {
-        var entry = glyphs.Get(glyph, PictureScale());
+        var entry = glyphs.Get(glyph, PictureScale(), seeThrough: color.A < 1);
         if (entry.Bounds.IsEmpty)
             return;
         var toPixels =

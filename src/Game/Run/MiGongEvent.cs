@@ -3,7 +3,6 @@ namespace Oathbanner.Game.Run;
 /// <summary>A shop, a shrine, a duel or the portal. It holds its offers and notices when the hero comes and goes.</summary>
 public sealed class MiGongEvent : Component
 {
-    private const float Reach = 2;
     private const float Near = 7;
     private const float FastHero = 8;
 
@@ -47,14 +46,14 @@ public sealed class MiGongEvent : Component
 
     private void CheckDistance(StatusC hero)
     {
-        var distance = Vector3.Distance(Node.Position, hero.Node.Position);
-        if (distance < Reach && !isOpen && !Manager.spawnPlayerC.isPlayerAiMove)
+        var distance = VisitRule.Distance(this, hero);
+        if (!isOpen && VisitRule.Judge(distance, Manager.spawnPlayerC.isPlayerAiMove) == VisitChance.Open)
         {
             isOpen = true;
             if (!hero.flinch)
                 PlayerComeIn();
         }
-        else if (distance >= Reach && isOpen)
+        else if (!VisitRule.IsInReach(distance) && isOpen)
         {
             isOpen = false;
             UIEvents.Send(UINotifEnum.LEAVE_GAME_FIGHT_EVENT);

@@ -45,6 +45,52 @@ public sealed class FieldViewTests
         Assert.Empty(FieldCover.HiddenThings());
     }
 
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2340)]
+    public void OnAutoBattleAClearedFloorShowsItsEventsWithinReachAndMarksTheWayOn(int width)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, 1080) });
+        var battle = game.StartBattle(13);
+        battle.SetAutoBattle(true);
+        battle.ClearFloor();
+        game.Run(1.5f);
+
+        // The hero stands still on auto once the floor is clear: the list at the top is his way on.
+        var cells = game.Find("QuickEvents/Events").Children.ToList();
+        Assert.NotEmpty(cells);
+        foreach (var withHelp in new[] { false, true })
+        {
+            if (withHelp)
+                game.Click("Wenhao_Button");
+            List<Node> list = [.. cells, game.Find("QuickEvents/Collapse")];
+            Assert.All(list, cell => Assert.True(WidgetSearch.PointOn(cell) is not null, WidgetSearch.Obstacle(cell)));
+            Assert.All(list, AssertInSight);
+        }
+        Assert.Equal(
+            [.. cells.Select((_, index) => index == cells.Count - 1)],
+            cells.Select(cell => WidgetSearch.IsShown(cell.Find("NextFloor")!))
+        );
+        var nearest = battle.Spawner.Events.All.First(visit => visit.eventId != MiGongEventType.Portal);
+        battle.Hero.Node.Position = nearest.Node.Position + new Vector3(0, 0, 3);
+        game.Run(0.3f);
+        Assert.Equal("自动战斗中，可在上方列表访问", game.TextOf("Plate/Word"));
+
+        game.Click(cells[^1]);
+        Assert.True(game.IsShown("PopupCanvas/Portal"));
+    }
+
+    /// <summary>Nothing else is drawn over any part of a widget.</summary>
+    private static void AssertInSight(Node widget)
+    {
+        var area = widget.Get<Box>()!.ScreenRect;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.1f, 0.1f), (0.9f, 0.1f), (0.1f, 0.9f), (0.9f, 0.9f) })
+        {
+            var drawn = Canvases.Current.DrawnAt(area.At(new(x, y)), Opaque)?.Node;
+            Assert.True(drawn is not null && drawn.IsWithin(widget), $"{widget} lies under {drawn} at ({x}, {y})");
+        }
+    }
+
     [Fact]
     public void ATreeBetweenTheCameraAndTheHeroFadesUntilNobodyIsBehindIt()
     {

@@ -61,6 +61,43 @@ public sealed class ModeHallTests
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(0, "", "SaodangBtn")]
+    [InlineData(1, "", "EnterMigonBtn")]
+    [InlineData(2, "通关第2关后开启", null)]
+    [InlineData(5, "通关第5关后开启", null)]
+    public void AResourceLevelNotReachedSaysWhichLevelOpensIt(int cell, string note, string? button)
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        Click(game, "wanfaBtn", "middle_huodongfb_Button", "gold_Button", $"Enter_Button[{cell}]");
+
+        Assert.Equal(note, game.IsShown("lockNote") ? game.TextOf("lockNote_Text") : "");
+        Assert.Equal(button is not null, game.IsShown("EnterMigonBtn"));
+        if (button is not null)
+            Assert.True(game.CanClick(button));
+    }
+
+    [Fact]
+    public void ALockedMazeDoorOrGuardLevelNamesTheLevelThatOpensItAndOpensNothing()
+    {
+        using var game = GameDriver.Veteran();
+        Click(game, "wanfaBtn", "middle_wujinpata_Button");
+
+        Assert.Equal(["通关浅梦后开启", "通关迷梦后开启"], [.. game.Texts("knLock"), .. game.Texts("emngLock")]);
+        game.Click("kunnanBtn");
+        Assert.False(game.IsShown("levelxuanzhe"));
+
+        Click(game, "wujinpataPart/CloseBtn", "middle_shouhuzhan_Button");
+        foreach (var opener in new[] { "黄昏守望", "长夜守望" })
+        {
+            game.Click("right_Button");
+            Assert.Equal([$"守住{opener}后开启"], game.Texts("lockgo"));
+            game.Click("icon_Button");
+            Assert.False(game.IsShown("levelxuanzhe"));
+        }
+        Assert.Empty(game.Tips);
+    }
+
     [Fact]
     public void AMazeSweepPaysWhatItShowsThreeTimesADay()
     {

@@ -84,7 +84,10 @@ public sealed class RunInterfacePages : IGalleryPage
                 }
                 game.Run(2);
                 Shot($"{kind}");
-                game.Click(kind is PowerUpShop or MoreTroop or JinHuaShenDian ? "PopupCanvas/Close" : "fangwen_Button");
+                if (kind is PowerUpShop or MoreTroop or JinHuaShenDian)
+                    game.Click("PopupCanvas/Close");
+                else
+                    game.Press(Key.E);
                 battle.Manager.tempEventObj = visited.EventObj;
                 battle.Manager.DestroyTempEventObj();
             }

@@ -6,6 +6,9 @@ public sealed class QuickEventItem : Component
     public Image icon_Image = null!;
     public Text Name_Text = null!;
 
+    /// <summary>Shown on the portal's cell alone.</summary>
+    public Node? nextFloor;
+
     /// <summary>The key of the event that the cell stands for.</summary>
     public int eventId { get; private set; }
 
@@ -15,6 +18,8 @@ public sealed class QuickEventItem : Component
         Name_Text.Value = name;
         eventId = eventKey;
     }
+
+    public void MarkNextFloor(bool isPortal) => nextFloor?.Active = isPortal;
 
     public void ClickThisItem() => MiGongManager.Instance.QuickEndEvent(eventId);
 }

@@ -49,6 +49,8 @@ public sealed class QuickEventPanel : Component
 
         var cell = eventItem.Copy(EventList_Content);
         cell.Active = true;
-        cell.Require<QuickEventItem>().SetData(row.EventIcon, row.Name, key);
+        var item = cell.Require<QuickEventItem>();
+        item.SetData(row.EventIcon, row.Name, key);
+        item.MarkNextFloor(kind == MiGongEventType.Portal);
     }
 }

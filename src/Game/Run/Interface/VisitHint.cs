@@ -5,9 +5,6 @@ public sealed class VisitHint : Component
 {
     public const string PrefabPath = "Prefabs/UI/VisitHint";
 
-    /// <summary>An event opens from closer than this (the events' own reach).</summary>
-    private const float Reach = 2;
-
     /// <summary>Farther off, nothing is said.</summary>
     private const float Range = 6;
 
@@ -51,22 +48,30 @@ public sealed class VisitHint : Component
             .MinBy(chest => Vector3.Distance(chest.Node.Position, hero));
         var visit = spawner
             .Events.All.Where(visit => visit.Exists() && visit.Enabled && visit.Node.ActiveInTree)
-            .MinBy(visit => Vector3.Distance(visit.Node.Position, hero));
+            .MinBy(visit => VisitRule.Distance(visit, spawner.playerStatus));
         var toChest = chest is null ? float.MaxValue : Vector3.Distance(chest.Node.Position, hero);
-        var toVisit = visit is null ? float.MaxValue : Vector3.Distance(visit.Node.Position, hero);
+        var toVisit = visit is null ? float.MaxValue : VisitRule.Distance(visit, spawner.playerStatus);
 
         if (chest is not null && toChest < toVisit && toChest < Range)
             return new(chest.Node, OverChest, "走近打开宝箱");
         if (visit is null || toVisit >= Range)
             return null;
         var name = Root.Config.GetMigongZhanShiDataById((int)visit.eventId)?.Name ?? "";
-        if (toVisit >= Reach)
-            return new(visit.EventObj, OverEvent, $"走近访问{name}");
-        if (IsVisitOffered())
+        // The button stays up when auto battle is switched on by its key, and key E still visits.
+        if (VisitRule.IsInReach(toVisit) && IsVisitOffered())
             return new(visit.EventObj, OverEvent, $"访问{name}", ShowsKey: true);
-        // The hero only announces an event as he arrives, and then not while he is being knocked back.
-        return new(visit.EventObj, OverEvent, spawner.isPlayerAiMove ? "自动战斗中不能访问" : "退开几步，再走近访问");
+        return VisitRule.Judge(toVisit, spawner.isPlayerAiMove) switch
+        {
+            VisitChance.OnAutoBattle => new(visit.EventObj, OverEvent, OnAutoBattle(spawner)),
+            VisitChance.OutOfReach => new(visit.EventObj, OverEvent, $"走近访问{name}"),
+            // The hero only announces an event as he arrives, and then not while he is being knocked back.
+            _ => new(visit.EventObj, OverEvent, "退开几步，再走近访问"),
+        };
     }
+
+    /// <summary>A cleared floor lists its events at the top, where they open on auto battle too.</summary>
+    private static string OnAutoBattle(SpawnPlayerC spawner) =>
+        spawner.isClean && TempDataSave.Instance.HasNextFloor ? "自动战斗中，可在上方列表访问" : "自动战斗中不能访问";
 
     private sealed record Hint(Node Target, Vector3 Over, string Word, bool ShowsKey = false);
 }

@@ -104,6 +104,41 @@ public sealed class RunFrameTests : RunInterfaceTest
         Assert.False(Battle.Spawner.isPlayerAiMove || Game.IsShown("autoOnTag"));
     }
 
+    /// <summary>What stays over the field while the battle is held: no panel may leave it within reach.</summary>
+    private static readonly string[] StayingButtons = ["fangwen_Button", "Wenhao_Button", "QuickEvents/Collapse"];
+
+    [Fact]
+    public void Every_panel_of_the_run_covers_the_buttons_that_stay_over_the_field()
+    {
+        MiGongUI.Instance.quickPanel.ShowEventList(Battle.Spawner.Events.GetEventList());
+        Game.Run(1.5f);
+        Action pressE = () => Game.Press(Key.E);
+        var cases = VisitHintTests
+            .Visitable.Select(row => (row.Data, pressE, pressE))
+            .Concat([
+                (MiGongEventType.FuHuoGod, () => Game.Press(Key.Q), () => Game.Press(Key.Q)),
+                (MiGongEventType.FuHuoGod, () => Game.Press(Key.K), () => Game.Press(Key.K)),
+                (MiGongEventType.FuHuoGod, () => Game.Click("equip_Button"), () => Game.Click("beibaopart/CloseBtn")),
+                (MiGongEventType.FuHuoGod, () => Game.Press(Key.Escape), () => Game.Click("QUXIAOBtn")),
+            ]);
+        foreach (var (index, (kind, open, close)) in cases.Index())
+        {
+            var name = $"{index}: {kind}";
+            foreach (var other in Battle.Spawner.Events.All)
+                other.Enabled = false;
+            Battle.Meet(kind);
+            Assert.All(StayingButtons, button => Assert.True(Game.CanClick(button), $"{button} before {name}"));
+
+            open();
+            Game.Step();
+            Assert.True(IsPaused, name);
+            Assert.All(StayingButtons, button => Assert.False(Game.CanClick(button), $"{button} over {name}"));
+            close();
+            Game.Run(0.2f);
+            Assert.False(IsPaused, name);
+        }
+    }
+
     [Fact]
     public void The_question_whether_to_quit_holds_the_battle_until_it_is_answered()
     {

@@ -53,7 +53,7 @@ public sealed class ServicePanelTests : RunInterfaceTest
         KillTroops(0, 4);
         Visit(FuHuoGod);
         var one = Pay("dantiBtn[0]", "dantipriceText[0]");
-        Game.Click("fangwen_Button");
+        Game.Press(Key.E);
         Assert.Equal(full - 3, Living(0));
 
         Game.Click("fangwen_Button");

@@ -23,7 +23,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
         var price = Pay(FirstButton, FirstPrice);
         Game.Click(FirstButton);
         Game.Click($"{panel}/CloseBtn");
-        Game.Click("fangwen_Button");
+        Game.Press(Key.E);
         Assert.True(Game.IsShown(panel));
 
         Game.Run(0.6f);
@@ -31,7 +31,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
         Assert.True(Game.IsShown("StudySkillGrid/learned"));
         Assert.Contains(id, Manager.GetHeroAllSkill().Keys);
         Assert.Contains(id, Manager.AllSkillDic.Keys);
-        Game.Click("fangwen_Button");
+        Game.Press(Key.E);
         Assert.False(IsPaused);
     }
 
@@ -72,7 +72,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
             foreach (var skill in skills)
             {
                 box.tempDateList[0] = skill.ID;
-                Game.Click("fangwen_Button");
+                Game.Press(Key.E);
                 Game.Click("fangwen_Button");
                 Game.Click(FirstButton);
                 Game.Run(0.6f);
@@ -92,7 +92,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
             Game.Run(0.6f);
         }
         var learned = Manager.LearnSkillDic.Keys.ToList();
-        Game.Click("fangwen_Button");
+        Game.Press(Key.E);
 
         Visit(ForgetSkill);
         Assert.Equal([0, 20], [Pay(FirstButton, FirstPrice), Pay(FirstButton, FirstPrice)]);
@@ -112,7 +112,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
         var id = Visit(SkillShop).tempDateList[0];
         Game.Click(FirstButton);
         Game.Run(0.6f);
-        Game.Click("fangwen_Button");
+        Game.Press(Key.E);
         Manager.SkillUpNum = 3;
         Manager.CanSkillUpDic.Clear();
         Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];

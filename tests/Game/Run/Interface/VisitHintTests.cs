@@ -31,9 +31,13 @@ public sealed class VisitHintTests : RunInterfaceTest
 
         Battle.WalkTo(start);
         Battle.SetAutoBattle(true);
-        Battle.Hero.Node.Position = start + new Vector3(0, 0, 3);
-        Game.Run(0.4f);
-        Assert.Equal("自动战斗中不能访问", Game.TextOf(Word));
+        // Wherever he stands: walking closer would not help, as auto battle never stops at an event.
+        foreach (var step in new[] { 3, 1 })
+        {
+            Battle.Hero.Node.Position = start + new Vector3(0, 0, step);
+            Game.Run(0.4f);
+            Assert.Equal(("自动战斗中不能访问", false), (Game.TextOf(Word), Game.IsShown("fangwen_Button")));
+        }
         Battle.SetAutoBattle(false);
 
         // A chest has no visit: the hero opens it by walking into it.

@@ -10,6 +10,8 @@ internal sealed class GuardPane(GuardWidgets widgets, Action hideScreen) : Trial
         var carousel = Node.Bind<GuardWidgets>();
         var levelId = Math.Clamp(wanted, Trial.FirstLevel, Trial.TopLevel);
         carousel.lockgo.Active = levelId > Trial.HighestOpen();
+        if (carousel.lockgo.Active)
+            carousel.lockgo_Text.Value = $"守住{Rows.Level(levelId - 1).Name}后开启";
         carousel.icon.SetChildActiveByIndex(levelId - Trial.FirstLevel);
         carousel.name_Text.Value = Rows.Level(levelId).Name;
         carousel.left_Button.SetListener(() => Show(levelId - 1));

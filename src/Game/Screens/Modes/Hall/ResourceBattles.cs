@@ -62,10 +62,22 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         panel.EnterMigonBtn.SetGoActive(level.MiGongID <= progress);
         panel.bianduiBtn.SetGoActive(level.MiGongID == progress);
         panel.SaodangBtn.SetGoActive(level.MiGongID < progress);
+        ShowLock(level, progress);
         panel.CloseMapInfoBtn.SetListener(() => panel.Node.Active = false);
         panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         panel.EnterMigonBtn.SetListener(() => Start(level));
         panel.SaodangBtn.SetListener(() => Sweep(level));
+    }
+
+    /// <summary>A level not reached yet offers nothing to press, and says instead which level opens it.</summary>
+    private void ShowLock(Migong level, int progress)
+    {
+        panel.lockNote.Active = level.MiGongID > progress;
+        if (
+            panel.lockNote.Active
+            && Root.Config.GetBattleOtherByType(level.LevelType, level.DiffcultId - 1) is { } before
+        )
+            panel.lockNote_Text.Value = $"通关{before.ChildLevelName}后开启";
     }
 
     /// <summary>The ticket is spent only when the battle is won.</summary>

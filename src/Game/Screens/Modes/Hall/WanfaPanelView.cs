@@ -58,6 +58,8 @@ public sealed class ResourceLevelWidgets : KeyBinding
     public Text StoryText => Key<Text>();
     public Node rewardItem => Key<Node>();
     public Node award_awardList => Key<Node>();
+    public Node lockNote => Key<Node>();
+    public Text lockNote_Text => Key<Text>();
 }
 
 /// <summary>What the panes of the maze and the guard have in common.</summary>
@@ -105,6 +107,7 @@ public sealed class GuardWidgets : TrialWidgets
     public Text name_Text => Key<Text>();
     public Node icon => Key<Node>();
     public Node lockgo => Key<Node>();
+    public Text lockgo_Text => Key<Text>();
 }
 
 /// <summary>The leaderboard of the maze or the guard.</summary>
