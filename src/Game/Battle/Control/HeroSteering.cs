@@ -41,8 +41,9 @@ internal sealed class HeroSteering(StatusC hero, Stick stick, Node dirMarker)
 
     private void Walk(Vector3 input)
     {
+        // Steered into the edge of the field, the hero slides along it as he would along a wall.
         if (hero.inChanRaoBuffs == 0)
-            hero.Node.Position += input * hero.totalHData.Move * Time.Delta;
+            hero.Node.Position += OutlineSlide.Slide(hero.Node.Position, input * hero.totalHData.Move * Time.Delta);
         // An attack or a cast that ends by itself leaves the model standing while the hero walks on.
         if (!hero.isDracula && hero.animator?.ClipName == "idle")
             hero.myAniType = AniStatus.idle;

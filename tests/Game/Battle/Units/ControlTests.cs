@@ -37,6 +37,29 @@ public sealed class ControlTests
         field.WaitUntil(() => enemy.curHp < enemy.totalHData.Hp, 2);
     }
 
+    /// <summary>A point on each slanted edge, the key that steers straight into it, and which way along it he should slide.</summary>
+    [Theory]
+    [InlineData(20, 24.25f, Key.W, -1)]
+    [InlineData(-18, 23.11f, Key.W, 1)]
+    [InlineData(20, -24.25f, Key.S, -1)]
+    [InlineData(-18, -23.11f, Key.S, 1)]
+    [InlineData(31, 18, Key.W, -1)]
+    public void SteeredIntoTheEdgeOfTheFieldTheHeroSlidesAlongIt(float x, float z, Key key, int towardsX)
+    {
+        using var field = Open();
+        var start = new Vector3(x, 0, z);
+        field.Hero.Node.Position = start;
+        field.Hold(key);
+        field.Run(1);
+        field.Release(key);
+
+        var end = field.Hero.Node.Position;
+        Assert.Equal(end, ExampleActor.CheckOutSide(end));
+        // Along a slope of 1.76, a third of his pace is the least that the slide keeps.
+        Assert.True((end.X - start.X) * towardsX > field.Hero.totalHData.Move / 3, $"He stuck at {end}.");
+        Assert.True(MathF.Abs(end.Z) > MathF.Abs(start.Z), $"He was pushed back to {end}.");
+    }
+
     [Fact]
     public void AKeyThatSteersNowhereHoldsTheAttackButLeavesAutomaticMovementOn()
     {
