@@ -96,8 +96,12 @@ public sealed class FloorEvents(SpawnPlayerC spawner)
         return point;
     }
 
-    private MiGongEvent Place(Vector3 position, MiGongEventType kind) =>
-        Register(Prefabs.Place(EvetntPath + kind, position, spawner.Node), kind);
+    private MiGongEvent Place(Vector3 position, MiGongEventType kind)
+    {
+        var placed = Prefabs.Place(EvetntPath + kind, position, spawner.Node);
+        EventFootprint.Fit(placed);
+        return Register(placed, kind);
+    }
 
     // Keys follow the order of placement, which lets a resumed floor find the offers saved for each shop.
     private MiGongEvent Register(Node holder, MiGongEventType kind)

@@ -62,20 +62,61 @@ public sealed class VisitHintTests : RunInterfaceTest
 
     [Theory]
     [MemberData(nameof(Visitable))]
-    public void Key_E_opens_and_closes_every_event_where_the_hint_shows_the_key(MiGongEventType kind)
+    public void Walking_up_against_any_event_from_any_side_lets_key_E_open_and_close_it(MiGongEventType kind)
     {
-        var start = Battle.Hero.Node.Position;
         Battle.SetAutoBattle(false);
         Battle.Place(kind, new Vector3(0, 0, 4.5f));
-        Battle.WalkTo(start + new Vector3(0, 0, 3));
-        Game.Run(0.4f);
+        var visited = Battle.Spawner.Events.All.Last();
+        var middle = visited.EventObj.Position;
         var name = Root.Config.GetMigongZhanShiDataById((int)kind)!.Name;
-        Assert.Equal(($"访问{name}", true), (Game.TextOf(Word), Game.IsShown("Plate/Key")));
+        var drawn = visited.EventObj.Find(EventFootprint.ModelPath)!;
+        var halfWidth = EventFootprint.HalfWidth(drawn.Get<Model>()!.Asset!.Bounds) * drawn.Scale.X;
+        var isSolid = visited.EventObj.Find(EventFootprint.ObstaclePath)?.Get<CapsuleShape>() is { Radius: > 0 };
+
+        foreach (var (side, key) in Sides)
+        {
+            Battle.Hero.Node.Position = middle + side * 4;
+            Game.Run(0.3f);
+            var stop = WalkInto(visited, key);
+            if (isSolid)
+                // Stopped by the model as it is drawn, neither short of it nor inside it.
+                Assert.InRange(stop - HeroRadius, halfWidth - 0.4f, halfWidth + 0.15f);
+            Game.Run(0.3f);
+            Assert.Equal(($"访问{name}", true), (Game.TextOf(Word), Game.IsShown("fangwen_Button")));
+        }
 
         Game.Press(Key.E);
         Assert.True(IsPaused);
         Game.Press(Key.E);
         Game.Run(0.2f);
         Assert.False(IsPaused);
+    }
+
+    private const float HeroRadius = 0.55f;
+
+    private static readonly (Vector3 Side, Key Key)[] Sides =
+    [
+        (-Vector3.UnitZ, Key.W),
+        (Vector3.UnitZ, Key.S),
+        (Vector3.UnitX, Key.A),
+        (-Vector3.UnitX, Key.D),
+    ];
+
+    /// <summary>Holds a key towards an event until the hero stops against it or stands in it, and answers how far off he stopped.</summary>
+    private float WalkInto(MiGongEvent visited, Key key)
+    {
+        const int LongestWalk = 120;
+        var last = float.MaxValue;
+        Game.Hold(key);
+        for (var frame = 0; frame < LongestWalk; frame++)
+        {
+            Game.Step();
+            var now = VisitRule.Distance(visited, Battle.Hero);
+            if (now < 1 || last - now < 0.001f)
+                break;
+            last = now;
+        }
+        Game.Release(key);
+        return VisitRule.Distance(visited, Battle.Hero);
     }
 }
