@@ -24,6 +24,9 @@ public sealed class AddItemC : Component, ITriggerListener
 
     private Node master => body.Node;
 
+    /// <summary>What it gives.</summary>
+    public Prize Won => prize;
+
     private static StatusC Hero => MiGongManager.Instance.spawnPlayerC.playerStatus;
 
     /// <summary>Puts a pickup on the field, unless the entry gives nothing.</summary>

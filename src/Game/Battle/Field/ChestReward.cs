@@ -8,6 +8,13 @@ public sealed class ChestReward : Component, ITriggerListener
 
     private static readonly Vector3 SpillOffset = new(0, 2, 0);
 
+    // Its own word, over it and in gold, apart from the words of the pickups as the hero takes them.
+    private static readonly Vector3 TallyOffset = new(0, 1.6f, 0);
+    private static readonly Color TallyColor = new(1, 0.84f, 0.35f);
+    private const float TallySize = 1.1f;
+
+    private readonly List<Prize> contents = [];
+
     public Node itemPrefab = null!;
     public Animator? animator;
     public Node? VfxObj;
@@ -16,6 +23,9 @@ public sealed class ChestReward : Component, ITriggerListener
     public LootString _rewardStr = LootString.None;
 
     public bool isOpen { get; private set; }
+
+    /// <summary>What it spilled when it opened.</summary>
+    public IReadOnlyList<Prize> Contents => contents;
 
     public void TriggerEntered(Collider other)
     {
@@ -36,7 +46,18 @@ public sealed class ChestReward : Component, ITriggerListener
         VfxObj?.Active = true;
         animator?.Enabled = true;
         for (var left = Rng.Range(3, 5); left > 0; left--)
-            AddItemC.Drop(itemPrefab, Node.Position + SpillOffset, _rewardStr.CalResultReward(), flySpeed);
+        {
+            var pickup = AddItemC.Drop(itemPrefab, Node.Position + SpillOffset, _rewardStr.CalResultReward(), flySpeed);
+            if (pickup is not null)
+                contents.Add(pickup.Won);
+        }
+        if (contents.Count > 0)
+            MiGongManager.Instance.UIPlaceLoot.Show(
+                ChestTally.Describe(contents),
+                Node.Position + TallyOffset,
+                TallySize,
+                TallyColor
+            );
         After(EffectSeconds, () => VfxObj?.Active = false);
     }
 }

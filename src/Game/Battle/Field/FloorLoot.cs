@@ -46,7 +46,17 @@ public sealed class FloorLoot(SpawnPlayerC spawner)
         allChestList.Add(chest);
     }
 
-    public void OpenChests() => allChestList.ForEach(chest => chest.CleanOpenChest());
+    /// <summary>Opens the chests that are left when the floor is won, and says what they gave, wherever they stand.</summary>
+    public void OpenChests()
+    {
+        var closed = allChestList.Where(chest => chest.Exists() && !chest.isOpen).ToList();
+        closed.ForEach(chest => chest.CleanOpenChest());
+        var contents = closed.SelectMany(chest => chest.Contents).ToList();
+        if (contents.Count > 0)
+            UIEvents.Tip(
+                $"打开了剩下的{(closed.Count > 1 ? $"{closed.Count}个" : "")}宝箱：{ChestTally.Describe(contents)}"
+            );
+    }
 
     private void BossBoxSpawn(Vector3 position)
     {

@@ -1,9 +1,22 @@
 namespace Oathbanner.Game.Battle;
 
 /// <summary>What one pickup is worth and how it looks.</summary>
+/// <param name="Text">The word that pops up as the hero takes it.</param>
+/// <param name="Name">What it is, and <paramref name="Amount"/> how many, for a tally of several.</param>
 /// <param name="TryCredit">Adds it to the run, unless there is no room for it.</param>
-public sealed record Prize(string Text, Sprite? Icon, float IconSize, int Quality, float GlowSize, Func<bool> TryCredit)
+public sealed record Prize(
+    string Text,
+    string Name,
+    int Amount,
+    Sprite? Icon,
+    float IconSize,
+    int Quality,
+    float GlowSize,
+    Func<bool> TryCredit
+)
 {
+    public const string StoneName = "符石";
+
     private const int BagSize = 50;
     private const int Boxes = 16;
     private const int Slots = 6;
@@ -25,13 +38,23 @@ public sealed record Prize(string Text, Sprite? Icon, float IconSize, int Qualit
     private static Prize Stones(int count)
     {
         var icon = Root.Atlas.GetSprite(AtlasType.Common, "mission_icon_rune");
-        return new($"+{count}", icon, 0.5f, 1, 0.2f, Always(() => MiGongManager.Instance.AddStone(count)));
+        return new(
+            $"+{count}",
+            StoneName,
+            count,
+            icon,
+            0.5f,
+            1,
+            0.2f,
+            Always(() => MiGongManager.Instance.AddStone(count))
+        );
     }
 
     private static Prize Troop(int troopId)
     {
-        var icon = Root.Atlas.GetSprite(AtlasType.Budui, Rows.Creature(troopId).Icon);
-        return new("+1", icon, 0.8f, 5, 0.2f, Always(() => Run.outTroopRewardList.Add(troopId)));
+        var row = Rows.Creature(troopId);
+        var icon = Root.Atlas.GetSprite(AtlasType.Budui, row.Icon);
+        return new("+1", row.Name, 1, icon, 0.8f, 5, 0.2f, Always(() => Run.outTroopRewardList.Add(troopId)));
     }
 
     private static Prize Currency(LootEntry entry, Action<int> credit)
@@ -40,7 +63,7 @@ public sealed record Prize(string Text, Sprite? Icon, float IconSize, int Qualit
         var amount = (int)(drawn * (1 + Spawner.playerStatus.baseSkillAttr.jingjixue / 100f));
         var row = Rows.Item((int)entry.Kind);
         var icon = Root.Atlas.GetSprite(AtlasType.Common, row.Icon);
-        return new($"{row.Name}x{amount}", icon, 0.6f, 1, 0.3f, Always(() => credit(amount)));
+        return new($"{row.Name}x{amount}", row.Name, amount, icon, 0.6f, 1, 0.3f, Always(() => credit(amount)));
     }
 
     private static Prize Equipment()
@@ -54,6 +77,8 @@ public sealed record Prize(string Text, Sprite? Icon, float IconSize, int Qualit
         var row = Rows.Item(piece.Itemid);
         return new(
             row.Name,
+            row.Name,
+            1,
             Root.Atlas.GetSprite(AtlasType.Equip, row.Icon),
             0.8f,
             row.Quality,

@@ -50,6 +50,43 @@ public sealed class VisitHintTests : RunInterfaceTest
         Assert.NotEqual("走近打开宝箱", Game.IsShown(Word) ? Game.TextOf(Word) : "");
     }
 
+    [Fact]
+    public void A_chest_says_what_it_gave_whether_the_hero_opens_it_or_the_won_floor_does()
+    {
+        var start = Battle.Hero.Node.Position;
+        var loot = Battle.Spawner.Loot;
+        Battle.SetAutoBattle(false);
+        loot.SpawnChestobj(start + new Vector3(-4, 0, 0));
+        loot.SpawnChestobj(start + new Vector3(4, 0, 0));
+        var (touched, left) = (loot.Chests[^2], loot.Chests[^1]);
+
+        Battle.WalkTo(start + new Vector3(-4, 0, 0));
+        Game.Run(0.1f);
+        Assert.True(touched.isOpen);
+        Assert.InRange(touched.Contents.Count, 3, 4);
+        Assert.Contains(ChestTally.Describe(touched.Contents), Manager.UIPlaceLoot.Texts);
+
+        Battle.WalkTo(start + new Vector3(2.5f, 0, 0));
+        Game.Run(0.2f);
+        Assert.Equal("走近打开宝箱", Game.TextOf(Word));
+        Battle.Spawner.Flow.Win();
+        Game.Run(0.2f);
+        Assert.True(left.isOpen);
+        Assert.Contains(ChestTally.Describe(left.Contents), Manager.UIPlaceLoot.Texts);
+        Assert.Equal($"打开了剩下的宝箱：{ChestTally.Describe(left.Contents)}", Game.Tips[^1]);
+        Assert.False(Game.IsShown(Word) && Game.TextOf(Word) == "走近打开宝箱");
+    }
+
+    [Fact]
+    public void A_tally_names_each_kind_of_loot_once_with_its_sum()
+    {
+        Prize Of(string name, int amount) => new("", name, amount, null, 1, 1, 1, () => true);
+        Assert.Equal(
+            "金币x230、符石x9、铁剑",
+            ChestTally.Describe([Of("金币", 120), Of("符石", 6), Of("金币", 110), Of("铁剑", 1), Of("符石", 3)])
+        );
+    }
+
     /// <summary>Every kind of event that a floor can place.</summary>
     public static TheoryData<MiGongEventType> Visitable =>
         [
