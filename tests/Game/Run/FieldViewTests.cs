@@ -80,6 +80,59 @@ public sealed class FieldViewTests
         Assert.True(game.IsShown("PopupCanvas/Portal"));
     }
 
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2340)]
+    public void TheVisitHintGivesWayToAFightAndCoversNeitherTheHeroNorTheInterface(int width)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, 1080) });
+        var battle = game.StartBattle(13);
+        battle.SetAutoBattle(false);
+        var foe = battle.Enemies.First(enemy => !enemy.isBuild);
+        battle.Enemies.Where(enemy => enemy != foe).ToList().ForEach(enemy => enemy.Node.DestroyNow());
+        battle.Manager.GetNewestEnemys(true);
+        foe.Node.Require<AIsetC>().Enabled = false;
+        foreach (var visit in battle.Spawner.Events.All)
+            visit.EventObj.Active = false;
+
+        battle.Place(MiGongEventType.JinHuaShenDian, new Vector3(0, 0, 4.5f));
+        var temple = battle.Spawner.Events.All.Last().EventObj.Position;
+        foe.Node.Position = temple + new Vector3(3, 0, 0);
+        battle.Hero.Node.Position = temple - new Vector3(0, 0, 3);
+        game.Run(0.3f);
+        Assert.False(game.IsShown("Plate/Word"));
+
+        BattleDriver.Kill(foe);
+        // Before the temple, behind it, and with the list of the cleared floor over the top of the field.
+        foreach (var (stand, waitsForList) in new[] { (-3f, false), (1.9f, false), (1.9f, true), (-1.9f, true) })
+        {
+            if (waitsForList)
+                game.WaitUntil(() => game.IsShown("QuickEvents/Collapse"), 3);
+            battle.Hero.Node.Position = temple + new Vector3(0, 0, stand);
+            game.Run(0.3f);
+            Assert.True(game.IsShown("Plate/Word"), $"No hint with the hero at {stand}.");
+            AssertClearOfHeroAndInterface(game.Find("Plate"), battle.Hero);
+        }
+    }
+
+    private static void AssertClearOfHeroAndInterface(Node plate, StatusC hero)
+    {
+        var camera = Camera.Main!;
+        var area = plate.Get<Box>()!.ScreenRect;
+        Assert.Equal(area, area.Intersect(camera.Frame));
+        for (var x = 0f; x <= 1; x += 0.25f)
+        {
+            foreach (var y in new[] { 0.05f, 0.5f, 0.95f })
+            {
+                var drawn = Canvases.Current.DrawnAt(area.At(new(x, y)), Opaque)?.Node;
+                Assert.True(drawn is null, $"The hint at {area} lies under {drawn}.");
+            }
+        }
+        var (feet, head) = (camera.WorldToScreen(hero.Node.Position), camera.WorldToScreen(hero.uiPos!.Position));
+        var heroArea = new Rect(feet.X - 20, feet.Y, feet.X + 20, head.Y);
+        Assert.True(area.Intersect(heroArea).IsEmpty, $"The hint at {area} covers the hero at {heroArea}.");
+    }
+
     /// <summary>Nothing else is drawn over any part of a widget.</summary>
     private static void AssertInSight(Node widget)
     {

@@ -13,12 +13,15 @@ public sealed class WorldFollower : Box, IArranged, IAppearanceEffect
     /// <summary>Whether the widgets in it take the pointer.</summary>
     public bool Blocks { get; set; }
 
+    /// <summary>Moves the point where it lands on the screen, as to keep it clear of what it would cover.</summary>
+    public Func<Vector2, Vector2>? Adjust { get; set; }
+
     public void Arrange()
     {
         var point = Target.Exists() && Target.ActiveInTree ? WorldProjection.ToScreen(Target.Position + Offset) : null;
         inView = point is not null;
         if (point is not null)
-            ScreenPosition = point.Value;
+            ScreenPosition = Adjust?.Invoke(point.Value) ?? point.Value;
     }
 
     public void Apply(ref Appearance appearance, Rect area) => appearance.Alpha *= inView ? 1 : 0;

@@ -8,9 +8,14 @@ public sealed class VisitHint : Component
     /// <summary>Farther off, nothing is said.</summary>
     private const float Range = 6;
 
-    // Over the tallest of the events, and over the low chest.
-    private static readonly Vector3 OverEvent = new(0, 4.2f, 0);
-    private static readonly Vector3 OverChest = new(0, 2.2f, 0);
+    /// <summary>While an enemy stands this close to it, the fight there needs to be seen more than the hint.</summary>
+    private const float FightNear = 8;
+
+    /// <summary>Above the top of the model.</summary>
+    private const float Gap = 0.3f;
+
+    /// <summary>Where a model cannot be measured.</summary>
+    private const float UsualTop = 3;
 
     private WorldFollower? follower;
 
@@ -25,14 +30,34 @@ public sealed class VisitHint : Component
             return;
         }
         if (!follower.Exists())
-            follower = UnitFactory.Follow(PrefabPath, hint.Target, MiGongManager.Instance.UIPlaceHint);
+            follower = Follow(hint.Target);
         if (follower is null)
             return;
-        (follower.Target, follower.Offset) = (hint.Target, hint.Over);
+        (follower.Target, follower.Offset) = (hint.Target, Over(hint.Target));
         follower.Node.Active = true;
         follower.Node.Find("Plate/Key")?.Active = hint.ShowsKey && Main.Instance.isSteam;
         follower.Node.Find("Plate/Word")?.Get<Text>()?.Value = hint.Word;
     }
+
+    private static WorldFollower? Follow(Node target)
+    {
+        var made = UnitFactory.Follow(PrefabPath, target, MiGongManager.Instance.UIPlaceHint);
+        if (made?.Node.Find("Plate")?.Get<Box>() is { } plate)
+            made.Adjust = new HintSpot(plate, MiGongManager.Instance.spawnPlayerC.playerStatus).Place;
+        return made;
+    }
+
+    private static Vector3 Over(Node target) => Vector3.UnitY * ((EventFootprint.Top(target) ?? UsualTop) + Gap);
+
+    private static bool IsFoughtOver(MiGongManager manager, Node target) =>
+        manager
+            .GetNewestEnemys(false)
+            .Any(enemy =>
+                enemy.Exists()
+                && !enemy.isDead
+                && !enemy.isBuild
+                && Vector3.Distance(enemy.Node.Position, target.Position) < FightNear
+            );
 
     private Hint? Choose()
     {
@@ -53,19 +78,19 @@ public sealed class VisitHint : Component
         var toVisit = visit is null ? float.MaxValue : VisitRule.Distance(visit, spawner.playerStatus);
 
         if (chest is not null && toChest < toVisit && toChest < Range)
-            return new(chest.Node, OverChest, "走近打开宝箱");
-        if (visit is null || toVisit >= Range)
+            return IsFoughtOver(manager, chest.Node) ? null : new(chest.Node.Parent ?? chest.Node, "走近打开宝箱");
+        if (visit is null || toVisit >= Range || IsFoughtOver(manager, visit.EventObj))
             return null;
         var name = Root.Config.GetMigongZhanShiDataById((int)visit.eventId)?.Name ?? "";
         // The button stays up when auto battle is switched on by its key, and key E still visits.
         if (VisitRule.IsInReach(toVisit) && IsVisitOffered())
-            return new(visit.EventObj, OverEvent, $"访问{name}", ShowsKey: true);
+            return new(visit.EventObj, $"访问{name}", ShowsKey: true);
         return VisitRule.Judge(toVisit, spawner.isPlayerAiMove) switch
         {
-            VisitChance.OnAutoBattle => new(visit.EventObj, OverEvent, OnAutoBattle(spawner)),
-            VisitChance.OutOfReach => new(visit.EventObj, OverEvent, $"走近访问{name}"),
+            VisitChance.OnAutoBattle => new(visit.EventObj, OnAutoBattle(spawner)),
+            VisitChance.OutOfReach => new(visit.EventObj, $"走近访问{name}"),
             // The hero only announces an event as he arrives, and then not while he is being knocked back.
-            _ => new(visit.EventObj, OverEvent, "退开几步，再走近访问"),
+            _ => new(visit.EventObj, "退开几步，再走近访问"),
         };
     }
 
@@ -73,5 +98,5 @@ public sealed class VisitHint : Component
     private static string OnAutoBattle(SpawnPlayerC spawner) =>
         spawner.isClean && TempDataSave.Instance.HasNextFloor ? "自动战斗中，可在上方列表访问" : "自动战斗中不能访问";
 
-    private sealed record Hint(Node Target, Vector3 Over, string Word, bool ShowsKey = false);
+    private sealed record Hint(Node Target, string Word, bool ShowsKey = false);
 }
