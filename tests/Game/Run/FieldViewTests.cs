@@ -127,14 +127,15 @@ public sealed class FieldViewTests
         {
             var hero = battle.Hero.Node.Position;
             List<(string What, Vector3 Where)> things = [("the hero", hero)];
-            if (keep is not null && Vector3.Distance(keep.castleMain.Node.Position.Flat(), hero.Flat()) < GoalNear)
+            // His own castle matters wherever he is, and it is in reach of the lens all along these walks.
+            if (keep is not null && (keep.castleMain.myTeam == BattleTeam.BlueTeam || IsNear(keep.castleMain.Node)))
                 things.Add(("the keep", keep.castleMain.Node.Position));
             if (
                 battle.Spawner.bossStatus is { } boss
                 && Vector3.Distance(boss.Node.Position.Flat(), hero.Flat()) < GoalNear
             )
                 things.Add(("the boss", boss.Node.Position));
-            if (portal.ActiveInTree && Vector3.Distance(portal.Position.Flat(), hero.Flat()) < GoalNear)
+            if (portal.ActiveInTree && IsNear(portal))
                 things.Add(("the portal", portal.Position));
             things.AddRange(
                 battle
@@ -150,6 +151,8 @@ public sealed class FieldViewTests
                 );
             }
             checkedSights += things.Count - 1;
+
+            bool IsNear(Node thing) => Vector3.Distance(thing.Position.Flat(), hero.Flat()) < GoalNear;
         }
     }
 
