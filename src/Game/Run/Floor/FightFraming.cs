@@ -24,7 +24,10 @@ public sealed class FightFraming : Component
     private const float WidenRate = 6;
     private const float NarrowRate = 1;
 
-    private readonly List<StatusC> near = [];
+    private readonly List<(float Rank, StatusC Unit)> near = [];
+    private readonly List<StatusC> keeps = [];
+    private readonly Lens lens = new();
+    private bool keepsFound;
     private Camera? camera;
     private float usualFieldOfView;
     private bool isSettled;
@@ -59,66 +62,70 @@ public sealed class FightFraming : Component
         camera.FieldOfView = float.Lerp(camera.FieldOfView, fieldOfView, Math.Clamp(rate * Time.Delta, 0, 1));
     }
 
+    // Framing runs every step of a large battle, so it walks the side lists once, allocates nothing, and finds the castles'
+    // keeps once: they are all built before the battle starts.
     /// <summary>The lens that shows as many of the things that matter, most important first, as fit.</summary>
     private (Vector2 Aim, float FieldOfView) Solve(SpawnPlayerC spawner)
     {
-        var lens = new Lens(camera!, usualFieldOfView, Widest, Margin);
+        if (!keepsFound)
+            FindKeeps();
+        lens.Reset(camera!, usualFieldOfView, Widest, Margin);
         var hero = spawner.playerStatus;
-        lens.TryAdd(hero.Node.Position, FigureHeight);
-        foreach (var (foot, height) in Goals(spawner, hero.Node.Position))
-            lens.TryAdd(foot, height);
-        foreach (var enemy in Foes(hero))
+        var at = hero.Node.Position;
+        lens.TryAdd(at, FigureHeight);
+        foreach (var keep in keeps)
+        {
+            // The player's own keep matters wherever he is; the enemy's, when he comes to storm it.
+            if (keep.Exists() && !keep.isDead && (keep.myTeam == BattleTeam.BlueTeam || IsNear(keep.Node.Position, at)))
+                lens.TryAdd(keep.Node.Position, BuildingHeight);
+        }
+        if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
+            lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+        foreach (var visit in spawner.Events.All)
+        {
+            if (visit.eventId == MiGongEventType.Portal && visit.Exists() && visit.EventObj.ActiveInTree)
+            {
+                if (IsNear(visit.EventObj.Position, at))
+                    lens.TryAdd(visit.EventObj.Position, FigureHeight);
+            }
+        }
+        GatherFoes(hero);
+        foreach (var (_, enemy) in near)
             lens.TryAdd(enemy.Node.Position, FigureHeight);
         return lens.Result();
     }
 
-    /// <summary>The castle that the player holds, the boss or castle that he storms, the open portal, when they are near.</summary>
-    private IEnumerable<(Vector3 Foot, float Height)> Goals(SpawnPlayerC spawner, Vector3 hero)
-    {
-        var manager = MiGongManager.Instance;
-        foreach (var building in manager.GetNewestAllys(false).Concat(manager.GetNewestEnemys(false)))
-        {
-            if (IsKeep(building) && (building.myTeam == BattleTeam.BlueTeam || IsNear(building.Node.Position)))
-                yield return (building.Node.Position, BuildingHeight);
-        }
-        if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position))
-            yield return (boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
-        foreach (var visit in spawner.Events.All)
-        {
-            if (
-                visit.Exists()
-                && visit.eventId == MiGongEventType.Portal
-                && visit.EventObj.ActiveInTree
-                && IsNear(visit.EventObj.Position)
-            )
-                yield return (visit.EventObj.Position, FigureHeight);
-        }
+    private static bool IsNear(Vector3 point, Vector3 hero) => Vector3.Distance(point.Flat(), hero.Flat()) < GoalReach;
 
-        bool IsNear(Vector3 point) => Vector3.Distance(point.Flat(), hero.Flat()) < GoalReach;
+    private void FindKeeps()
+    {
+        keepsFound = true;
+        foreach (var root in Scenes.Roots)
+        {
+            foreach (var castle in root.GetAllInChildren<CastleManager>())
+                keeps.Add(castle.castleMain);
+        }
     }
 
-    /// <summary>The main building of a castle: the player's must stand, and the enemy's is what he storms.</summary>
-    private static bool IsKeep(StatusC unit) =>
-        unit.Exists()
-        && unit.isBuild
-        && !unit.isDead
-        && unit.Node.GetInParents<CastleManager>() is { } castle
-        && castle.castleMain == unit;
-
     /// <summary>The hero's target, then the enemies about him, nearest first.</summary>
-    private IEnumerable<StatusC> Foes(StatusC hero)
+    private void GatherFoes(StatusC hero)
     {
         near.Clear();
         var at = hero.Node.Position.Flat();
         foreach (var enemy in MiGongManager.Instance.GetNewestEnemys(false))
         {
-            if (enemy.Exists() && !enemy.isDead && enemy.Node.ActiveInTree)
-            {
-                if (enemy.Node == hero.myTarget || Vector3.Distance(enemy.Node.Position.Flat(), at) < FightReach)
-                    near.Add(enemy);
-            }
+            if (!enemy.Exists() || enemy.isDead || !enemy.Node.ActiveInTree)
+                continue;
+            bool isTarget = enemy.Node == hero.myTarget;
+            float distance = Vector3.Distance(enemy.Node.Position.Flat(), at);
+            if (!isTarget && distance >= FightReach)
+                continue;
+            // An insertion keeps the order stable, and the few near the hero make it cheap.
+            var foe = (isTarget ? -1 : distance, enemy);
+            var place = near.Count;
+            while (place > 0 && near[place - 1].Rank > foe.Item1)
+                place--;
+            near.Insert(place, foe);
         }
-        return near.OrderBy(enemy => enemy.Node != hero.myTarget)
-            .ThenBy(enemy => Vector3.DistanceSquared(enemy.Node.Position.Flat(), at));
     }
 }

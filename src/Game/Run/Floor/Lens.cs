@@ -9,22 +9,24 @@ internal sealed class Lens
     /// <summary>Nearer than this in front of the camera, a point cannot be framed.</summary>
     private const float Closest = 1;
 
-    private readonly Vector3 eye;
-    private readonly Quaternion toCamera;
-    private readonly Vector2 half;
-    private readonly float frameHeight;
-    private readonly float usualFocal;
-    private readonly float widestFocal;
-    private Vector2 low = new(float.MaxValue);
-    private Vector2 high = new(float.MinValue);
+    private Vector3 eye;
+    private Quaternion toCamera;
+    private Vector2 half;
+    private float frameHeight;
+    private float usualFocal;
+    private float widestFocal;
+    private Vector2 low;
+    private Vector2 high;
 
-    public Lens(Camera camera, float usualFieldOfView, float widestFieldOfView, float margin)
+    /// <summary>Starts again with no figures, for the camera where it stands now.</summary>
+    public void Reset(Camera camera, float usualFieldOfView, float widestFieldOfView, float margin)
     {
         var frame = camera.Frame;
         (eye, toCamera) = (camera.Node.Position, Quaternion.Conjugate(camera.Node.Rotation));
         half = Vector2.Max(frame.Size / 2 - new Vector2(margin), Vector2.One);
         frameHeight = frame.Height;
         (usualFocal, widestFocal) = (FocalOf(usualFieldOfView), FocalOf(widestFieldOfView));
+        (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
     }
 
     /// <summary>Takes a figure, from its foot up to its height, if the lens can show it together with those taken.</summary>
