@@ -73,10 +73,18 @@ public sealed class FightFraming : Component
         var hero = spawner.playerStatus;
         var at = hero.Node.Position;
         lens.TryAdd(at, FigureHeight);
+        // The player's own keep matters wherever he is; then the fight about him; then what he makes for.
         foreach (var keep in keeps)
         {
-            // The player's own keep matters wherever he is; the enemy's, when he comes to storm it.
-            if (keep.Exists() && !keep.isDead && (keep.myTeam == BattleTeam.BlueTeam || IsNear(keep.Node.Position, at)))
+            if (keep.Exists() && !keep.isDead && keep.myTeam == BattleTeam.BlueTeam)
+                lens.TryAdd(keep.Node.Position, BuildingHeight);
+        }
+        GatherFoes(hero);
+        foreach (var (_, enemy) in near)
+            lens.TryAdd(enemy.Node.Position, FigureHeight);
+        foreach (var keep in keeps)
+        {
+            if (keep.Exists() && !keep.isDead && keep.myTeam != BattleTeam.BlueTeam && IsNear(keep.Node.Position, at))
                 lens.TryAdd(keep.Node.Position, BuildingHeight);
         }
         if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
@@ -89,9 +97,6 @@ public sealed class FightFraming : Component
                     lens.TryAdd(visit.EventObj.Position, FigureHeight);
             }
         }
-        GatherFoes(hero);
-        foreach (var (_, enemy) in near)
-            lens.TryAdd(enemy.Node.Position, FigureHeight);
         return lens.Result();
     }
 
