@@ -45,8 +45,11 @@ public sealed class FieldViewTests
         Assert.Empty(FieldCover.HiddenThings());
     }
 
-    /// <summary>Nearer the hero than this, a castle, a boss or the portal is what he makes for, and is framed with him.</summary>
+    /// <summary>Nearer the hero than this, a castle or a boss is what he makes for, and is framed with him.</summary>
     private const float GoalNear = 18;
+
+    /// <summary>Once a floor is won, its portal is where the hero goes, and is framed from further off.</summary>
+    private const float PortalNear = 24;
 
     /// <summary>Nearer than this, an enemy is one that the hero fights.</summary>
     private const float FoeNear = 6;
@@ -84,10 +87,12 @@ public sealed class FieldViewTests
         switch (walk)
         {
             case "portal":
-                battle.RemoveEnemies();
+                battle.ClearFloor();
                 battle.WalkTo(portal.Position, () => CheckSight());
                 // Past it, the portal drops behind him to the lower left, where the hero's panel is.
                 battle.WalkTo(portal.Position + new Vector3(9, 0, 14), () => CheckSight());
+                // And then far to his left, at the edge of the screen.
+                battle.WalkTo(portal.Position + new Vector3(21, 0, 3), () => CheckSight());
                 break;
             case "storm a castle":
                 Assert.Equal(BattleKind.AttackCastle, battle.Manager.battleWanfa);
@@ -135,7 +140,11 @@ public sealed class FieldViewTests
                 && Vector3.Distance(boss.Node.Position.Flat(), hero.Flat()) < GoalNear
             )
                 things.Add(("the boss", boss.Node.Position));
-            if (portal.ActiveInTree && IsNear(portal))
+            if (
+                portal.ActiveInTree
+                && battle.Spawner.isClean
+                && Vector3.Distance(portal.Position.Flat(), hero.Flat()) < PortalNear
+            )
                 things.Add(("the portal", portal.Position));
             things.AddRange(
                 battle

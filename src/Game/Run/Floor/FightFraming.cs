@@ -9,8 +9,10 @@ public sealed class FightFraming : Component
     /// <summary>How near the hero an enemy must be to count as one that he fights.</summary>
     private const float FightReach = 7;
 
-    /// <summary>How near the hero a boss, a castle or the portal must be to count as the thing that he makes for.</summary>
+    /// <summary>How near the hero a boss or a castle must be to count as the thing that he makes for.</summary>
     private const float GoalReach = 20;
+
+    private const float PortalReach = 26;
 
     private const float FigureHeight = 2.2f;
     private const float BuildingHeight = 5;
@@ -89,13 +91,14 @@ public sealed class FightFraming : Component
         }
         if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
             lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+        // The portal matters once the floor is won, and then from further off: it is where the hero goes next.
         foreach (var visit in spawner.Events.All)
         {
-            if (visit.eventId == MiGongEventType.Portal && visit.Exists() && visit.EventObj.ActiveInTree)
-            {
-                if (IsNear(visit.EventObj.Position, at))
-                    lens.TryAdd(visit.EventObj.Position, FigureHeight);
-            }
+            if (!spawner.isClean || visit.eventId != MiGongEventType.Portal || !visit.Exists())
+                continue;
+            var portal = visit.EventObj;
+            if (portal.ActiveInTree && Vector3.Distance(portal.Position.Flat(), at.Flat()) < PortalReach)
+                lens.TryAdd(portal.Position, FigureHeight);
         }
         return lens.Result();
     }
