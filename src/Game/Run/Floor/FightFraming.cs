@@ -9,6 +9,12 @@ public sealed class FightFraming : Component
     /// <summary>How near the hero an enemy must be to count as one that he fights.</summary>
     private const float FightReach = 7;
 
+    /// <summary>
+    /// In a melee only the nearest few are framed: the rest of the crowd is about them anyway, and a lens opened for all
+    /// would show the whole field's worth of figures, each smaller, at a greater cost to draw.
+    /// </summary>
+    private const int MostFoes = 6;
+
     /// <summary>How near the hero a boss or a castle must be to count as the thing that he makes for.</summary>
     private const float GoalReach = 20;
 
@@ -115,7 +121,7 @@ public sealed class FightFraming : Component
         }
     }
 
-    /// <summary>The hero's target, then the enemies about him, nearest first.</summary>
+    /// <summary>The hero's target, then the few enemies nearest about him, nearest first.</summary>
     private void GatherFoes(StatusC hero)
     {
         near.Clear();
@@ -128,12 +134,16 @@ public sealed class FightFraming : Component
             float distance = Vector3.Distance(enemy.Node.Position.Flat(), at);
             if (!isTarget && distance >= FightReach)
                 continue;
-            // An insertion keeps the order stable, and the few near the hero make it cheap.
+            // An insertion into a short list keeps the order stable, and the nearest few are all that are kept.
             var foe = (isTarget ? -1 : distance, enemy);
             var place = near.Count;
             while (place > 0 && near[place - 1].Rank > foe.Item1)
                 place--;
+            if (place >= MostFoes)
+                continue;
             near.Insert(place, foe);
+            if (near.Count > MostFoes)
+                near.RemoveAt(MostFoes);
         }
     }
 }
