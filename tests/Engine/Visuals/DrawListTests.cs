@@ -23,12 +23,16 @@ public sealed class DrawListTests : IDisposable
     public DrawListTests() => camera = Assets.Instantiate("Camera")!.Require<Camera>();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ThePointerTheWidgetsAndThePictureAgreeOnWhereAPointIs(bool isFramed)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ThePointerTheWidgetsAndThePictureAgreeOnWhereAPointIs(bool isFramed, bool isAimed)
     {
         if (isFramed)
             camera.FrameBox = Assets.Instantiate("Frame")!.Children[0].Require<Box>();
+        // A lens turned a little to the left and down, as the battle's framing turns it.
+        var aim = isAimed ? new Vector2(-0.05f, -0.03f) : Vector2.Zero;
+        camera.Aim = aim;
         var frame = camera.Frame;
         var point = new Vector3(9, 0, 4);
         var screen = camera.WorldToScreen(point).AsVector2();
@@ -38,7 +42,7 @@ public sealed class DrawListTests : IDisposable
         Assert.True(Vector3.Distance(point, camera.ScreenToGround(screen)) < 0.01f);
 
         // What lies straight ahead shows at the centre of the frame, and the field of view spans the frame's height.
-        var ahead = camera.Node.Position + camera.Node.Forward * 10;
+        var ahead = camera.Node.Position + Vector3.Transform(new Vector3(aim, 1) * 10, camera.Node.Rotation);
         var top =
             camera.Node.Position
             + Vector3.Transform(
@@ -51,7 +55,8 @@ public sealed class DrawListTests : IDisposable
             );
         Assert.Equal(isFramed ? new Rect(300, 250, 1420, 980) : new Rect(Vector2.Zero, Display.Size), frame);
         Assert.True(Vector2.Distance(frame.Center, camera.WorldToScreen(ahead).AsVector2()) < 0.1f);
-        Assert.Equal(frame.Max.Y, camera.WorldToScreen(top).Y, 0.1f);
+        if (!isAimed)
+            Assert.Equal(frame.Max.Y, camera.WorldToScreen(top).Y, 0.1f);
     }
 
     [Fact]

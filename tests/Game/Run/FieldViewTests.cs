@@ -144,6 +144,126 @@ public sealed class FieldViewTests
         }
     }
 
+    /// <summary>Nearer the hero than this, a castle or a boss is what he makes for, and is framed with him.</summary>
+    private const float GoalNear = 18;
+
+    /// <summary>Once a floor is won, its portal is where the hero goes, and is framed from further off.</summary>
+    private const float PortalNear = 24;
+
+    /// <summary>Nearer than this, an enemy is one that the hero fights.</summary>
+    private const float FoeNear = 6;
+
+    public static TheoryData<string, int> EveryWalkOnBothScreens =>
+        [
+            .. new[] { "portal", "storm a castle", "defend a castle", "fight a pack" }.SelectMany(walk =>
+                new[] { 1920, 2340 }.Select(width => (walk, width))
+            ),
+        ];
+
+    [Theory]
+    [MemberData(nameof(EveryWalkOnBothScreens))]
+    public void WhatTheHeroFightsOrMakesForStaysInsideTheFreePartOfTheScreenAsHeGoes(string walk, int width)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, 1080) });
+        var battle = game.StartBattle(
+            walk switch
+            {
+                "storm a castle" => 14,
+                "defend a castle" => 13,
+                _ => 11,
+            }
+        );
+        if (walk.Contains("castle"))
+            battle.SkipToLastFloor();
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        battle.SetAutoBattle(false);
+        battle.Hero.wudi = true;
+        var camera = Camera.Main!;
+        var checkedSights = 0;
+
+        var keep = Scenes.Roots.SelectMany(root => root.GetAllInChildren<CastleManager>()).FirstOrDefault();
+        var portal = battle.Spawner.Events.All.First(visit => visit.eventId == MiGongEventType.Portal).EventObj;
+        switch (walk)
+        {
+            case "portal":
+                battle.ClearFloor();
+                battle.WalkTo(portal.Position, () => CheckSight());
+                // Past it, the portal drops behind him to the lower left, where the hero's panel is.
+                battle.WalkTo(portal.Position + new Vector3(9, 0, 14), () => CheckSight());
+                // And then far to his left, at the edge of the screen.
+                battle.WalkTo(portal.Position + new Vector3(21, 0, 3), () => CheckSight());
+                break;
+            case "storm a castle":
+                Assert.Equal(BattleKind.AttackCastle, battle.Manager.battleWanfa);
+                battle
+                    .Enemies.Where(enemy => !enemy.isBuild && !enemy.isBoss)
+                    .ToList()
+                    .ForEach(enemy => enemy.Node.DestroyNow());
+                battle.WalkTo(keep!.castleMain.Node.Position - new Vector3(0, 0, 11), () => CheckSight());
+                break;
+            case "defend a castle":
+                Assert.Equal(BattleKind.DefendCastle, battle.Manager.battleWanfa);
+                battle.RemoveEnemies();
+                game.Run(FadeSeconds);
+                CheckSight();
+                var gate = keep!.castleMain.Node.Position + new Vector3(0, 0, 11);
+                battle.WalkTo(gate + new Vector3(-6, 0, 0), () => CheckSight());
+                battle.WalkTo(gate + new Vector3(6, 0, 0), () => CheckSight());
+                break;
+            default:
+                var hero = battle.Hero.Node.Position;
+                foreach (
+                    var (enemy, i) in battle.Enemies.Where(enemy => !enemy.isBuild).Take(10).Select((e, i) => (e, i))
+                )
+                    enemy.Node.Position =
+                        hero + new Vector3(MathF.Cos(i * 0.63f), 0, MathF.Sin(i * 0.63f)) * (2 + i % 4);
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    game.Step();
+                    if (frame > 15)
+                        CheckSight();
+                }
+                break;
+        }
+        Assert.True(checkedSights > 10, $"Only {checkedSights} sights were checked.");
+
+        void CheckSight()
+        {
+            var hero = battle.Hero.Node.Position;
+            List<(string What, Vector3 Where)> things = [("the hero", hero)];
+            // His own castle matters wherever he is, and it is in reach of the lens all along these walks.
+            if (keep is not null && (keep.castleMain.myTeam == BattleTeam.BlueTeam || IsNear(keep.castleMain.Node)))
+                things.Add(("the keep", keep.castleMain.Node.Position));
+            if (
+                battle.Spawner.bossStatus is { } boss
+                && Vector3.Distance(boss.Node.Position.Flat(), hero.Flat()) < GoalNear
+            )
+                things.Add(("the boss", boss.Node.Position));
+            if (
+                portal.ActiveInTree
+                && battle.Spawner.isClean
+                && Vector3.Distance(portal.Position.Flat(), hero.Flat()) < PortalNear
+            )
+                things.Add(("the portal", portal.Position));
+            things.AddRange(
+                battle
+                    .Enemies.Where(enemy => Vector3.Distance(enemy.Node.Position.Flat(), hero.Flat()) < FoeNear)
+                    .Select(enemy => (enemy.Node.Name, enemy.Node.Position))
+            );
+            foreach (var (what, where) in things)
+            {
+                var seen = camera.WorldToScreen(where + Vector3.UnitY).AsVector2();
+                Assert.True(
+                    camera.Frame.Contains(seen),
+                    $"{what} at {seen:F0} outside {camera.Frame} at {Time.Game:F1} s ({walk})"
+                );
+            }
+            checkedSights += things.Count - 1;
+
+            bool IsNear(Node thing) => Vector3.Distance(thing.Position.Flat(), hero.Flat()) < GoalNear;
+        }
+    }
+
     [Fact]
     public void ATreeBetweenTheCameraAndTheHeroFadesUntilNobodyIsBehindIt()
     {

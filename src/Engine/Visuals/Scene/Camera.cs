@@ -21,6 +21,12 @@ public sealed class Camera : Component
     /// </summary>
     public Box? FrameBox { get; set; }
 
+    /// <summary>
+    /// Which way the frame's centre looks, as a slope from straight ahead: rightwards and upwards per unit forward. The
+    /// lens turns, not the camera, so that the picture pans without its perspective changing.
+    /// </summary>
+    public Vector2 Aim { get; set; }
+
     // Bars, texts and the pointer ask for screen points hundreds of times a step, and the frame box's place on the
     // screen, found by walking up its widgets, changes only with the layout, so it is found once a frame.
     private (int Frame, Rect Rect) framed = (-1, default);
@@ -49,8 +55,8 @@ public sealed class Camera : Component
             // The lens is shifted, so that the frame's centre is the picture's centre, wherever the frame lies.
             var frame = Frame;
             var scale = Near / FocalLength(frame);
-            var low = (Vector2.Zero - frame.Center) * scale;
-            var high = (Display.Size - frame.Center) * scale;
+            var low = (Vector2.Zero - frame.Center) * scale + Aim * Near;
+            var high = (Display.Size - frame.Center) * scale + Aim * Near;
             var lens = Matrix4x4.CreatePerspectiveOffCenterLeftHanded(low.X, high.X, low.Y, high.Y, Near, Far);
             return new View(
                 Node.Position,
@@ -69,7 +75,7 @@ public sealed class Camera : Component
         var frame = Frame;
         var seen = Vector3.Transform(point - Node.Position, Quaternion.Conjugate(Node.Rotation));
         return new Vector3(
-            frame.Center + new Vector2(seen.X, seen.Y) * FocalLength(frame) / Math.Max(seen.Z, 1e-3f),
+            frame.Center + (new Vector2(seen.X, seen.Y) / Math.Max(seen.Z, 1e-3f) - Aim) * FocalLength(frame),
             seen.Z
         );
     }
@@ -78,7 +84,8 @@ public sealed class Camera : Component
     public Vector3 ScreenToGround(Vector2 point, float reach = Far)
     {
         var frame = Frame;
-        var ray = Vector3.Transform(new Vector3(point - frame.Center, FocalLength(frame)), Node.Rotation).Direction();
+        var focal = FocalLength(frame);
+        var ray = Vector3.Transform(new Vector3(point - frame.Center + Aim * focal, focal), Node.Rotation).Direction();
         float distance = ray.Y < 0 ? Math.Min(Node.Position.Y / -ray.Y, reach) : reach;
         return (Node.Position + ray * distance).Flat();
     }

@@ -29,6 +29,20 @@ public sealed class FloatingTexts : Graphic
 
     private const int LongestWait = 30;
 
+    /// <summary>
+    /// At most this many texts rise beside one another, as over one big target under a rain of blows: a newer one sends
+    /// the oldest away early, and the same one too where it finds no clear place.
+    /// </summary>
+    private const int MostBeside = 5;
+
+    /// <summary>A text sent away early fades this quickly, and from this faint, so that it never hides the new one.</summary>
+    private const float RetireSeconds = 0.15f;
+
+    private const float RetiredAlpha = 0.4f;
+
+    /// <summary>A word that repeats where the same word still rises is counted on it, if it has this long left.</summary>
+    private const float RepeatLeft = 0.3f;
+
     /// <summary>Pure red and blue would sink into their dark outline.</summary>
     private const float Paleness = 0.3f;
 
@@ -49,8 +63,11 @@ public sealed class FloatingTexts : Graphic
     /// <summary>How far above its point in the world a text begins.</summary>
     public float Above { get; set; }
 
-    /// <summary>The texts that are in the air or waiting to appear, oldest first.</summary>
-    public IEnumerable<string> Texts => InTheAir.Select(entry => entry.Text);
+    /// <summary>
+    /// The texts that are in the air or waiting to appear, oldest first, each as often as it was asked for, though the
+    /// repeats of a word are drawn as one text with their count.
+    /// </summary>
+    public IEnumerable<string> Texts => InTheAir.SelectMany(entry => Enumerable.Repeat(entry.Word, entry.Repeats));
 
     /// <summary>The texts that show now, each with its point and how many pixels above that point it stands.</summary>
     public IEnumerable<(string Text, Vector3 Position, float Size, float Height)> Shown =>
@@ -58,8 +75,11 @@ public sealed class FloatingTexts : Graphic
             .Where(entry => entry.Age >= 0)
             .Select(entry => (entry.Text, entry.Position, entry.Size, HeightOf(entry, Time.Game)));
 
-    /// <summary>Where on the screen the texts that show now stand, each as wide as its letters and a line high.</summary>
-    public IEnumerable<(string Text, Rect Area)> Areas =>
+    /// <summary>
+    /// Where on the screen the texts that show now stand, each as wide as its letters and a line high, and how opaque
+    /// each is drawn.
+    /// </summary>
+    public IEnumerable<(string Text, Rect Area, float Alpha)> Areas =>
         InTheAir
             .Where(entry => entry.Age >= 0)
             .Select(entry => (entry, point: WorldProjection.ToScreen(entry.Position)))
@@ -67,31 +87,39 @@ public sealed class FloatingTexts : Graphic
             .Select(shown =>
             {
                 var (entry, point) = (shown.entry, shown.point!.Value);
-                var foot =
-                    point + new Vector2(entry.Drift * Easing.Out(entry.Age / Lifetime), HeightOf(entry, Time.Game));
-                return (entry.Text, Rect.Around(foot, new Vector2(entry.Width, FontSize * entry.Size)));
+                var foot = point + new Vector2(entry.Drift * Flight(entry), HeightOf(entry, Time.Game));
+                return (entry.Text, Rect.Around(foot, new Vector2(entry.Width, FontSize * entry.Size)), AlphaOf(entry));
             });
 
     /// <summary>How many pixels a text takes up, one above the other.</summary>
     public float LineOf(float size) => size * FontSize * LineHeight;
 
-    private IEnumerable<Entry> InTheAir => entries[next..].Concat(entries[..next]).Where(entry => entry.Age < Lifetime);
+    private IEnumerable<Entry> InTheAir => entries[next..].Concat(entries[..next]).Where(entry => entry.IsAlive);
 
     public void Show(string text, Vector3 position, float size, Color color, float delay = 0)
     {
+        var anchor = WorldProjection.ToScreen(position + new Vector3(0, Above, 0));
+        if (IsWord(text) && RepeatOf(text, position + new Vector3(0, Above, 0), anchor) is { } same)
+        {
+            Count(same, delay);
+            return;
+        }
         var entry = entries[next];
-        (entry.Text, entry.Position, entry.Size, entry.Color) = (
+        (entry.Text, entry.Word, entry.Repeats, entry.Position, entry.Size, entry.Color) = (
             text,
+            text,
+            1,
             position + new Vector3(0, Above, 0),
             size,
             Color.Lerp(color, Color.White, Paleness)
         );
-        entry.Start = Time.Game + delay;
+        entry.Start = entry.PopStart = Time.Game + delay;
+        entry.End = entry.Start + Lifetime;
+        entry.IsRetired = false;
         // Blows that land together fan out, without drawing on the game's random numbers, and stand one above the other.
         entry.Drift = MathF.Sin(next * GoldenAngle) * Spread;
-        entry.Anchor = WorldProjection.ToScreen(entry.Position);
-        entry.Layout.Set(text, tags: true, bold: true);
-        entry.Width = entry.Layout.UnbrokenWidth * FontSize * size;
+        entry.Anchor = anchor;
+        Measure(entry);
         entry.Lift = 0;
         entry.Lift = LowestClearLift(entry);
         next = (next + 1) % entries.Length;
@@ -106,15 +134,76 @@ public sealed class FloatingTexts : Graphic
     private float LowestClearLift(Entry entry)
     {
         Gather(entry);
-        var lift = ClearOf(entry, beside, Highest);
+        var lift = Waits ? ClearOf(entry, beside, Highest) : MakeRoom(entry);
         for (var wait = 0; lift is null && Waits && wait < LongestWait; wait++)
         {
-            entry.Start += WaitStep;
+            (entry.Start, entry.PopStart, entry.End) = (
+                entry.Start + WaitStep,
+                entry.PopStart + WaitStep,
+                entry.End + WaitStep
+            );
             Gather(entry);
             lift = ClearOf(entry, beside, Highest);
         }
         return lift ?? ClearOf(entry, together, HighestTogether) ?? 0;
     }
+
+    /// <summary>The lowest clear lift among at most a few others, sending the oldest beside it away until there is one.</summary>
+    private float? MakeRoom(Entry entry)
+    {
+        while (beside.Count >= MostBeside)
+            RetireOldestBeside(entry);
+        var lift = ClearOf(entry, beside, Highest) ?? ClearOf(entry, together, HighestTogether);
+        while (lift is null && beside.Count > 0)
+        {
+            RetireOldestBeside(entry);
+            lift = ClearOf(entry, beside, Highest) ?? ClearOf(entry, together, HighestTogether);
+        }
+        return lift;
+    }
+
+    private void RetireOldestBeside(Entry entry)
+    {
+        var oldest = beside.MinBy(other => other.Start)!;
+        oldest.IsRetired = true;
+        oldest.End = Math.Min(oldest.End, Math.Max(Time.Game, oldest.Start) + RetireSeconds);
+        Gather(entry);
+    }
+
+    /// <summary>The same word rising from the same place, begun no later than this one and with a while left to rise.</summary>
+    private Entry? RepeatOf(string word, Vector3 position, Vector2? anchor)
+    {
+        foreach (var other in entries)
+        {
+            if (!other.IsAlive || other.IsRetired || other.Word != word || other.End - Time.Game < RepeatLeft)
+                continue;
+            bool isSamePlace =
+                other.Anchor is { } a && anchor is { } b
+                    ? Vector2.Distance(a, b) < Spread
+                    : Vector3.Distance(other.Position, position) < Near;
+            if (isSamePlace)
+                return other;
+        }
+        return null;
+    }
+
+    /// <summary>Counts a repeat on the word, which pops again, where it stands, to show that it was struck once more.</summary>
+    private void Count(Entry same, float delay)
+    {
+        same.Repeats++;
+        same.Text = $"{same.Word}×{same.Repeats}";
+        same.PopStart = Math.Max(same.Start, Time.Game + delay);
+        Measure(same);
+    }
+
+    private void Measure(Entry entry)
+    {
+        entry.Layout.Set(entry.Text, tags: true, bold: true);
+        entry.Width = entry.Layout.UnbrokenWidth * FontSize * entry.Size;
+    }
+
+    /// <summary>A word says how a blow went, and one like another says nothing new; a number always does.</summary>
+    private static bool IsWord(string text) => !text.Any(char.IsAsciiDigit);
 
     private void Gather(Entry entry)
     {
@@ -122,7 +211,7 @@ public sealed class FloatingTexts : Graphic
         together.Clear();
         foreach (var other in entries)
         {
-            if (other == entry || other.Age >= Lifetime || !AreBeside(entry, other))
+            if (other == entry || !other.IsAlive || other.IsRetired || !AreBeside(entry, other))
                 continue;
             beside.Add(other);
             if (MathF.Abs(other.Start - entry.Start) < TogetherSeconds)
@@ -177,7 +266,16 @@ public sealed class FloatingTexts : Graphic
     private static float FootOf(Entry entry, float time) => (entry.Anchor?.Y ?? 0) + HeightOf(entry, time);
 
     private static float HeightOf(Entry entry, float time) =>
-        entry.Lift + Rise * Easing.Out((time - entry.Start) / Lifetime);
+        entry.Lift + Rise * Easing.Out(Math.Clamp((time - entry.Start) / Lifetime, 0, 1));
+
+    private static float Flight(Entry entry) => Easing.Out(Math.Clamp(entry.Age / Lifetime, 0, 1));
+
+    private static float AlphaOf(Entry entry)
+    {
+        float left = entry.End - Time.Game;
+        float alpha = MathF.Min(1, left / FadeSeconds);
+        return entry.IsRetired ? MathF.Min(alpha, RetiredAlpha * left / RetireSeconds) : alpha;
+    }
 
     public override void Paint(Painter painter, Rect area)
     {
@@ -186,17 +284,20 @@ public sealed class FloatingTexts : Graphic
         {
             var entry = entries[(next + i) % entries.Length];
             var age = entry.Age;
-            if (age is < 0 or >= Lifetime || WorldProjection.ToScreen(entry.Position) is not { } point)
+            if (age < 0 || !entry.IsAlive || WorldProjection.ToScreen(entry.Position) is not { } point)
                 continue;
-            var flight = Easing.Out(age / Lifetime);
+            var flight = Flight(entry);
             var look = layer with
             {
                 ToScreen = Matrix3x2.CreateTranslation(
                     point + new Vector2(entry.Drift * flight, entry.Lift + Rise * flight)
                 ),
             };
-            look.Scale(float.Lerp(1.6f, 1, Easing.Out(age / PopSeconds)), Vector2.Zero);
-            look.Alpha *= MathF.Min(1, (Lifetime - age) / FadeSeconds);
+            look.Scale(
+                float.Lerp(1.6f, 1, Easing.Out(Math.Clamp((Time.Game - entry.PopStart) / PopSeconds, 0, 1))),
+                Vector2.Zero
+            );
+            look.Alpha *= AlphaOf(entry);
             painter.Appearance = look;
 
             var (layout, size) = (entry.Layout, FontSize * entry.Size);
@@ -220,6 +321,11 @@ public sealed class FloatingTexts : Graphic
     {
         public TextLayout Layout { get; } = new();
         public string Text { get; set; } = "";
+
+        /// <summary>The text as it was shown first, before repeats were counted on it.</summary>
+        public string Word { get; set; } = "";
+
+        public int Repeats { get; set; }
         public Vector3 Position { get; set; }
         public float Size { get; set; }
         public Color Color { get; set; }
@@ -228,6 +334,13 @@ public sealed class FloatingTexts : Graphic
         public Vector2? Anchor { get; set; }
         public float Width { get; set; }
         public float Start { get; set; } = float.NegativeInfinity;
+        public float PopStart { get; set; } = float.NegativeInfinity;
+        public float End { get; set; } = float.NegativeInfinity;
+
+        /// <summary>Sent away early to make room: it fades quickly and no longer claims its place.</summary>
+        public bool IsRetired { get; set; }
+
         public float Age => Time.Game - Start;
+        public bool IsAlive => Time.Game < End;
     }
 }

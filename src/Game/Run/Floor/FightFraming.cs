@@ -1,0 +1,149 @@
+namespace Oathbanner.Game.Run;
+
+/// <summary>
+/// Keeps the hero, what he fights and what he makes for inside the part of the screen that the interface leaves free,
+/// while the camera trails him. The camera's place is the follower's; this turns and widens only its lens.
+/// </summary>
+public sealed class FightFraming : Component
+{
+    /// <summary>How near the hero an enemy must be to count as one that he fights.</summary>
+    private const float FightReach = 7;
+
+    /// <summary>
+    /// In a melee only the nearest few are framed: the rest of the crowd is about them anyway, and a lens opened for all
+    /// would show the whole field's worth of figures, each smaller, at a greater cost to draw.
+    /// </summary>
+    private const int MostFoes = 6;
+
+    /// <summary>How near the hero a boss or a castle must be to count as the thing that he makes for.</summary>
+    private const float GoalReach = 20;
+
+    private const float PortalReach = 26;
+
+    private const float FigureHeight = 2.2f;
+    private const float BuildingHeight = 5;
+
+    /// <summary>
+    /// The lens turns and widens quickly, so that what the hero walks by stays in the frame and a rush is seen, and
+    /// narrows slowly, so that the picture does not breathe as enemies come and fall.
+    /// </summary>
+    private const float TurnRate = 8;
+
+    private const float WidenRate = 6;
+    private const float NarrowRate = 1;
+
+    private readonly List<(float Rank, StatusC Unit)> near = [];
+    private readonly List<StatusC> keeps = [];
+    private readonly Lens lens = new();
+    private bool keepsFound;
+    private Camera? camera;
+    private float usualFieldOfView;
+    private bool isSettled;
+
+    /// <summary>The widest that the lens may open, in degrees over the frame's height.</summary>
+    public float Widest { get; set; } = 38;
+
+    /// <summary>How far inside the frame's edges the framed things stay, in screen units.</summary>
+    public float Margin { get; set; } = 50;
+
+    protected override void Start()
+    {
+        camera = Node.Require<Camera>();
+        usualFieldOfView = camera.FieldOfView;
+    }
+
+    protected override void LateTick()
+    {
+        if (camera is null || !MiGongManager.Instance.Exists() || !MiGongManager.Instance.isGameStart)
+            return;
+        var spawner = MiGongManager.Instance.spawnPlayerC;
+        if (!spawner.IsHeroAlive)
+            return;
+        var (aim, fieldOfView) = Solve(spawner);
+        if (!isSettled)
+        {
+            (camera.Aim, camera.FieldOfView, isSettled) = (aim, fieldOfView, true);
+            return;
+        }
+        float rate = fieldOfView > camera.FieldOfView ? WidenRate : NarrowRate;
+        camera.Aim = Vector2.Lerp(camera.Aim, aim, Math.Clamp(TurnRate * Time.Delta, 0, 1));
+        camera.FieldOfView = float.Lerp(camera.FieldOfView, fieldOfView, Math.Clamp(rate * Time.Delta, 0, 1));
+    }
+
+    // Framing runs every step of a large battle, so it walks the side lists once, allocates nothing, and finds the castles'
+    // keeps once: they are all built before the battle starts.
+    /// <summary>The lens that shows as many of the things that matter, most important first, as fit.</summary>
+    private (Vector2 Aim, float FieldOfView) Solve(SpawnPlayerC spawner)
+    {
+        if (!keepsFound)
+            FindKeeps();
+        lens.Reset(camera!, usualFieldOfView, Widest, Margin);
+        var hero = spawner.playerStatus;
+        var at = hero.Node.Position;
+        lens.TryAdd(at, FigureHeight);
+        // The player's own keep matters wherever he is; then the fight about him; then what he makes for.
+        foreach (var keep in keeps)
+        {
+            if (keep.Exists() && !keep.isDead && keep.myTeam == BattleTeam.BlueTeam)
+                lens.TryAdd(keep.Node.Position, BuildingHeight);
+        }
+        GatherFoes(hero);
+        foreach (var (_, enemy) in near)
+            lens.TryAdd(enemy.Node.Position, FigureHeight);
+        foreach (var keep in keeps)
+        {
+            if (keep.Exists() && !keep.isDead && keep.myTeam != BattleTeam.BlueTeam && IsNear(keep.Node.Position, at))
+                lens.TryAdd(keep.Node.Position, BuildingHeight);
+        }
+        if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
+            lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+        // The portal matters once the floor is won, and then from further off: it is where the hero goes next.
+        foreach (var visit in spawner.Events.All)
+        {
+            if (!spawner.isClean || visit.eventId != MiGongEventType.Portal || !visit.Exists())
+                continue;
+            var portal = visit.EventObj;
+            if (portal.ActiveInTree && Vector3.Distance(portal.Position.Flat(), at.Flat()) < PortalReach)
+                lens.TryAdd(portal.Position, FigureHeight);
+        }
+        return lens.Result();
+    }
+
+    private static bool IsNear(Vector3 point, Vector3 hero) => Vector3.Distance(point.Flat(), hero.Flat()) < GoalReach;
+
+    private void FindKeeps()
+    {
+        keepsFound = true;
+        foreach (var root in Scenes.Roots)
+        {
+            foreach (var castle in root.GetAllInChildren<CastleManager>())
+                keeps.Add(castle.castleMain);
+        }
+    }
+
+    /// <summary>The hero's target, then the few enemies nearest about him, nearest first.</summary>
+    private void GatherFoes(StatusC hero)
+    {
+        near.Clear();
+        var at = hero.Node.Position.Flat();
+        foreach (var enemy in MiGongManager.Instance.GetNewestEnemys(false))
+        {
+            if (!enemy.Exists() || enemy.isDead || !enemy.Node.ActiveInTree)
+                continue;
+            bool isTarget = enemy.Node == hero.myTarget;
+            float distance = Vector3.Distance(enemy.Node.Position.Flat(), at);
+            if (!isTarget && distance >= FightReach)
+                continue;
+            // An insertion into a short list keeps the order stable, and the nearest few are all that are kept.
+            var foe = (isTarget ? -1 : distance, enemy);
+            var place = near.Count;
+            while (place > 0 && near[place - 1].Rank > foe.Item1)
+                place--;
+            if (place >= MostFoes)
+                continue;
+            near.Insert(place, foe);
+            if (near.Count > MostFoes)
+                near.RemoveAt(MostFoes);
+        }
+    }
+}
