@@ -117,6 +117,26 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Fact]
+    public void AnAdviceWhoseScreenIsClosedLooksLockedAndNamesTheLevelThatOpensIt()
+    {
+        using var newcomer = GameDriver.LoggedIn(new AccountPlan { Progress = LobbyGates.Camp - 1 });
+        newcomer.StartBattle(LobbyGates.Camp - 1).Lose();
+        newcomer.Run(1);
+        string[] advice = ["ImproveHero", "RecruitTroops", "UpgradeSkills", "ChangeEquipment"];
+
+        Assert.Equal(
+            [false, true, false, true],
+            advice.Select(tile => newcomer.Find<Button>($"Result/{tile}").LooksDisabled)
+        );
+        Assert.Equal([false, true, false, true], advice.Select(tile => newcomer.IsShown($"Result/{tile}/Locked")));
+        Assert.Equal(["通过战役1-4解锁"], newcomer.Texts("Result/ChangeEquipment/Locked"));
+
+        newcomer.Click("Result/ChangeEquipment");
+        Assert.Equal(["通过战役1-4解锁"], newcomer.Tips);
+        Assert.True(newcomer.IsShown("Result/Lose"));
+    }
+
+    [Fact]
     public void AHeroAtTheLevelCapShowsAFullBarAtHisOwnLevel()
     {
         var battle = game.StartBattle(401);

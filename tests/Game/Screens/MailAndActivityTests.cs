@@ -124,6 +124,8 @@ public sealed class MailAndActivityTests
             battle.Win();
             battle.Leave();
         }
+        // Spent, the troop trial's button is drawn grey, yet a click still says why it does not start.
+        Assert.Equal((true, false), (Spent("nianshou_Button"), Spent("xueguai_Button")));
         game.Click("nianshou_Button");
         Assert.Equal(["今天挑战次数已用尽"], game.Tips);
         Assert.Equal("2/2", game.TextOf("xueguaitiaozhannum"));
@@ -135,6 +137,9 @@ public sealed class MailAndActivityTests
         game.WaitFor("HuodongPanel");
 
         Assert.Equal("2/2", game.TextOf("nianshoutiaozhannum"));
+        Assert.False(Spent("nianshou_Button"));
+
+        bool Spent(string button) => game.Find<Button>(button).LooksDisabled;
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         Purse.Show(view.GoldText, view.GemText);
         view.xueguaitiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Boss)}/{ActivityTries.ADay}";
         view.nianshoutiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Troop)}/{ActivityTries.ADay}";
+        // Spent, a button stays clickable so that its click can say why.
+        view.xueguai_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Boss) <= 0;
+        view.nianshou_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Troop) <= 0;
     }
 
     /// <summary>The difficulty is also the number of troops that a win brings.</summary>
