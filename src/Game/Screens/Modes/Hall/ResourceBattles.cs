@@ -24,12 +24,17 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
 
     public WanFaType lastType { get; private set; }
 
+    /// <summary>The name of a kind, which all its levels share.</summary>
+    public static string KindName(WanFaType kind) => FirstLevel(kind).Name;
+
+    private static Migong FirstLevel(WanFaType kind) => Root.Config.GetBattleOtherByType((int)kind, 1)!;
+
     public void ShowList(WanFaType kind)
     {
         lastType = kind;
         var progress = Kinds[kind].Progress(Root.Player.PlayerBaseData);
-        list.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Jianzhu, LevelAt(0).Icon);
-        list.award_Text.Value = LevelAt(0).Story;
+        list.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Jianzhu, FirstLevel(kind).Icon);
+        list.award_Text.Value = FirstLevel(kind).Story;
         foreach (var (index, node) in list.guanka_Content.Children.Index())
         {
             var (cell, level) = (node.Bind<ResourceLevelCell>(), LevelAt(index));
