@@ -34,6 +34,35 @@ public sealed class SettlementTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(931, "Damage")]
+    [InlineData(401, "Cleared")]
+    [InlineData(903, "Cleared")]
+    public void AWinOutsideTheCampaignSaysWhatWasDoneInAFrameThatFitsIt(int level, string line)
+    {
+        game.Player.CreateOneEvent(OneEventEnums.HuodongData, game.Player.NowServerTime, "2|2");
+        game.StartBattle(level).Win();
+        game.Run(1.2f);
+
+        var row = game.Tables.GetMigongDataById(level)!;
+        Assert.Equal((line == "Damage", line == "Cleared"), (Shown("Damage"), Shown("Cleared")));
+        Assert.Equal(
+            line == "Damage" ? $"{TempDataSave.Instance.endBossIndexHurt}" : $"{row.Name}  {row.ChildLevelName}",
+            game.TextOf(line == "Damage" ? "Result/DamageDealt" : "Result/ClearedLevel")
+        );
+        Assert.True(Shown("PrizeNote"));
+
+        // The frame ends a margin below its last line, however few lines there are.
+        var frame = game.Find<Box>("Result/WinFrame").ScreenRect;
+        var lowest = game.Find("Result/WinLines")
+            .Tree()
+            .Where(node => WidgetSearch.IsShown(node) && node.Get<Image>() is not null)
+            .Min(node => node.Require<Box>().ScreenRect.Min.Y);
+        Assert.InRange(lowest - frame.Min.Y, 0, frame.Height / 8);
+
+        bool Shown(string name) => game.IsShown($"Result/{name}");
+    }
+
     [Fact]
     public void AFirstClearOpensTheNextLevelAndOnlyBetterStarsAreKept()
     {
