@@ -143,6 +143,21 @@ public sealed class MailAndActivityTests
     }
 
     [Fact]
+    public void TheTroopTrialsCardNamesTheBeastThatItsBattleSends()
+    {
+        using var game = GameDriver.Veteran();
+        game.Click("huodongBtn");
+        var note = game.TextOf("beast_Text");
+        var battle = new BattleDriver(game);
+
+        battle.ChangeFloor(() => game.Click("nianshou_Button"));
+
+        var beast = Assert.Single(battle.Enemies.Select(unit => unit.characterId).Distinct());
+        Assert.Contains($"「{Rows.Creature(beast).Name}」", note);
+        Assert.Contains(Rows.Creature(battle.Run.wanfaTroopId).Name, note);
+    }
+
+    [Fact]
     public void EachDifficultyOfTheTroopTrialSaysTheLevelItIsMadeFor()
     {
         using var game = GameDriver.LoggedIn(new() { Progress = 12 });

@@ -22,6 +22,8 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         );
         view.hero_icon.Sprite = Root.Atlas.GetSprite(AtlasType.Budui, troop.Icon);
         view.wujiang_awardname.Value = troop.Name;
+        var beast = Rows.Creature(troop.ID + TroopRules.ThirdForm);
+        view.beast_Text.Value = $"打败巨兽「{beast.Name}」，{troop.Name}就会加入你的军队。";
         ShowRes();
         Choose(1);
         view.CloseBtn.SetListener(Close);
