@@ -28,6 +28,31 @@ public sealed class MailAndActivityTests
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(false, new[] { "信箱是空的", "信鸽还没有飞来", "奖励、补偿和排名奖励都会寄到这里。" })]
+    [InlineData(true, new[] { "选择一封邮件查看" })]
+    public void EachPaneOfTheMailboxThatHasNothingToShowSaysWhy(bool hasMail, string[] words)
+    {
+        using var game = GameDriver.LoggedIn(hasMail ? WithMail : new() { Progress = 12 });
+        game.Click("mailBtn");
+        game.Settle();
+
+        var drawn = game.Find("MailPanel")
+            .Tree()
+            .Select(node => node.Get<ShownWhileEmpty>())
+            .OfType<ShownWhileEmpty>()
+            .Where(IsDrawn)
+            .SelectMany(note => WidgetSearch.TextsIn([note.Node]).Select(text => text.Value));
+        Assert.Equal(words, drawn);
+
+        static bool IsDrawn(ShownWhileEmpty note)
+        {
+            var look = new Appearance(Matrix3x2.Identity, default);
+            note.Apply(ref look, default);
+            return look.Alpha > 0;
+        }
+    }
+
     [Fact]
     public void APortraitWonOnABoardIsTheGamesOnceItsMailIsClaimed()
     {
