@@ -58,6 +58,7 @@ public sealed class ModeHallTests
 
         Assert.Equal("0", game.TextOf("num2_Text"));
         Assert.Equal([game.Tables.GetLanguageByKey("resouceNone")], game.Tips);
+        Assert.True(game.Find<Button>("SaodangBtn").LooksDisabled && game.Find<Button>("EnterMigonBtn").LooksDisabled);
         game.CheckRecordIsSaved();
     }
 

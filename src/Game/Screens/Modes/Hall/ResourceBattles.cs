@@ -68,11 +68,16 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         panel.bianduiBtn.SetGoActive(level.MiGongID == progress);
         panel.SaodangBtn.SetGoActive(level.MiGongID < progress);
         ShowLock(level, progress);
+        ShowPrices();
         panel.CloseMapInfoBtn.SetListener(() => panel.Node.Active = false);
         panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         panel.EnterMigonBtn.SetListener(() => Start(level));
         panel.SaodangBtn.SetListener(() => Sweep(level));
     }
+
+    /// <summary>Without a ticket both buttons look unable to act, and a click says why.</summary>
+    private void ShowPrices() =>
+        panel.EnterMigonBtn.LooksDisabled = panel.SaodangBtn.LooksDisabled = Tickets.Extend < 1;
 
     /// <summary>A level not reached yet offers nothing to press, and says instead which level opens it.</summary>
     private void ShowLock(Migong level, int progress)
@@ -111,6 +116,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         UIEvents.ShowRewards(RewardString.Format(shown));
         CountDailyTask();
         redrawCounters();
+        ShowPrices();
     }
 
     private void CountDailyTask() =>
