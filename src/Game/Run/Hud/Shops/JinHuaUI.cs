@@ -63,7 +63,7 @@ public sealed class JinHuaUI : Component
         Run.SetTroopJinHua(baseId);
         MiGongManager.Instance.spawnPlayerC.DoJinHuaModel(baseId);
         SetJinHuaShow();
-        ComonTip.Instance.ShowTipStr(
+        ComonTip.Instance.ShowNewsStr(
             $"进化成功：{before.Name} 变成了 {ArmyShops.CurrentForm(baseId).Name}",
             DoneSeconds
         );
