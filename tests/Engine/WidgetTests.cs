@@ -41,6 +41,28 @@ public sealed class WidgetTests : IDisposable
     public void OnlyAGraphicInFrontBlocksThePointer(string inFront, bool reachable) =>
         Assert.Equal(reachable, Show($"""<Button key="b" size="100" />{inFront}""").CanClick("b"));
 
+    [Theory]
+    [InlineData("", false, true)]
+    [InlineData("""looksDisabled="true" """, true, true)]
+    [InlineData("""interactable="false" """, true, false)]
+    public void AButtonThatCannotActIsGreyButOnlyAnInteractableOneTakesClicks(
+        string attributes,
+        bool grey,
+        bool clicked
+    )
+    {
+        var ui = Show($"""<Button key="b" size="100" {attributes}/>""");
+        var button = ui.Find<Button>("b");
+        var taken = false;
+        button.Clicked = () => taken = true;
+        var look = new Appearance(Matrix3x2.Identity, button.ScreenRect);
+
+        button.Apply(ref look, button.ScreenRect);
+        ui.ClickAt(button.ScreenRect.Center);
+
+        Assert.Equal((grey, clicked), (look.Grey, taken));
+    }
+
     [Fact]
     public void AButtonKeepsItsBoundActionsAndMayDestroyItsOwnCell()
     {

@@ -6,6 +6,9 @@ public static class TroopRules
     /// <summary>How far apart the ids of a troop's forms lie.</summary>
     public const int FormStep = 100;
 
+    /// <summary>What a base id adds in its third form, which the troop activity's beasts take.</summary>
+    public const int ThirdForm = 2 * FormStep;
+
     private const int LowestTroopId = 1001;
 
     private static readonly int[] RareCopies = [1, 2, 3, 4, 6, 8, 10, 12, 16, 18, 24, 30];

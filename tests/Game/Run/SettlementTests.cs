@@ -34,6 +34,35 @@ public sealed class SettlementTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(931, "Damage")]
+    [InlineData(401, "Cleared")]
+    [InlineData(903, "Cleared")]
+    public void AWinOutsideTheCampaignSaysWhatWasDoneInAFrameThatFitsIt(int level, string line)
+    {
+        game.Player.CreateOneEvent(OneEventEnums.HuodongData, game.Player.NowServerTime, "2|2");
+        game.StartBattle(level).Win();
+        game.Run(1.2f);
+
+        var row = game.Tables.GetMigongDataById(level)!;
+        Assert.Equal((line == "Damage", line == "Cleared"), (Shown("Damage"), Shown("Cleared")));
+        Assert.Equal(
+            line == "Damage" ? $"{TempDataSave.Instance.endBossIndexHurt}" : $"{row.Name}  {row.ChildLevelName}",
+            game.TextOf(line == "Damage" ? "Result/DamageDealt" : "Result/ClearedLevel")
+        );
+        Assert.True(Shown("PrizeNote"));
+
+        // The frame ends a margin below its last line, however few lines there are.
+        var frame = game.Find<Box>("Result/WinFrame").ScreenRect;
+        var lowest = game.Find("Result/WinLines")
+            .Tree()
+            .Where(node => WidgetSearch.IsShown(node) && node.Get<Image>() is not null)
+            .Min(node => node.Require<Box>().ScreenRect.Min.Y);
+        Assert.InRange(lowest - frame.Min.Y, 0, frame.Height / 8);
+
+        bool Shown(string name) => game.IsShown($"Result/{name}");
+    }
+
     [Fact]
     public void AFirstClearOpensTheNextLevelAndOnlyBetterStarsAreKept()
     {
@@ -114,6 +143,26 @@ public sealed class SettlementTests : IDisposable
 
         Assert.Equal(SceneNames.Lobby, Scenes.Active.Name);
         Assert.True(game.IsShown(screen));
+    }
+
+    [Fact]
+    public void AnAdviceWhoseScreenIsClosedLooksLockedAndNamesTheLevelThatOpensIt()
+    {
+        using var newcomer = GameDriver.LoggedIn(new AccountPlan { Progress = LobbyGates.Camp - 1 });
+        newcomer.StartBattle(LobbyGates.Camp - 1).Lose();
+        newcomer.Run(1);
+        string[] advice = ["ImproveHero", "RecruitTroops", "UpgradeSkills", "ChangeEquipment"];
+
+        Assert.Equal(
+            [false, true, false, true],
+            advice.Select(tile => newcomer.Find<Button>($"Result/{tile}").LooksDisabled)
+        );
+        Assert.Equal([false, true, false, true], advice.Select(tile => newcomer.IsShown($"Result/{tile}/Locked")));
+        Assert.Equal(["通过战役1-4解锁"], newcomer.Texts("Result/ChangeEquipment/Locked"));
+
+        newcomer.Click("Result/ChangeEquipment");
+        Assert.Equal(["通过战役1-4解锁"], newcomer.Tips);
+        Assert.True(newcomer.IsShown("Result/Lose"));
     }
 
     [Fact]

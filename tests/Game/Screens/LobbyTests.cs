@@ -77,6 +77,27 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void TheTrainingGroundsPopupShowsWhatTheServerPaidAtTheClaimNotWhatThePanelFoundAtItsOpening()
+    {
+        using var game = GameDriver.Veteran();
+        game.SkipTime(TimeSpan.FromHours(2));
+        game.Relaunch();
+        var gold = game.Player.PlayerBaseData.money;
+        game.Click("XunlianchangBtn");
+        var promised = int.Parse(game.Texts("XunlianChangPart/awardList")[1]);
+
+        // The player reads the panel for a while before claiming.
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        game.Click("XunlianChangPart/lingquBtn");
+        game.Settle();
+
+        var paid = game.Player.PlayerBaseData.money - gold;
+        Assert.True(paid > promised);
+        Assert.Contains($"{paid}", game.Texts("GetAwardPanel"));
+        game.CheckRecordIsSaved();
+    }
+
+    [Fact]
     public void AFinishedGoalPaysAndTheBarMovesOn()
     {
         using var game = GameDriver.LoggedIn(

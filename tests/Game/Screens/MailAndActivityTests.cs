@@ -28,6 +28,31 @@ public sealed class MailAndActivityTests
         game.CheckRecordIsSaved();
     }
 
+    [Theory]
+    [InlineData(false, new[] { "信箱是空的", "信鸽还没有飞来", "奖励、补偿和排名奖励都会寄到这里。" })]
+    [InlineData(true, new[] { "选择一封邮件查看" })]
+    public void EachPaneOfTheMailboxThatHasNothingToShowSaysWhy(bool hasMail, string[] words)
+    {
+        using var game = GameDriver.LoggedIn(hasMail ? WithMail : new() { Progress = 12 });
+        game.Click("mailBtn");
+        game.Settle();
+
+        var drawn = game.Find("MailPanel")
+            .Tree()
+            .Select(node => node.Get<ShownWhileEmpty>())
+            .OfType<ShownWhileEmpty>()
+            .Where(IsDrawn)
+            .SelectMany(note => WidgetSearch.TextsIn([note.Node]).Select(text => text.Value));
+        Assert.Equal(words, drawn);
+
+        static bool IsDrawn(ShownWhileEmpty note)
+        {
+            var look = new Appearance(Matrix3x2.Identity, default);
+            note.Apply(ref look, default);
+            return look.Alpha > 0;
+        }
+    }
+
     [Fact]
     public void APortraitWonOnABoardIsTheGamesOnceItsMailIsClaimed()
     {
@@ -124,6 +149,8 @@ public sealed class MailAndActivityTests
             battle.Win();
             battle.Leave();
         }
+        // Spent, the troop trial's button is drawn grey, yet a click still says why it does not start.
+        Assert.Equal((true, false), (Spent("nianshou_Button"), Spent("xueguai_Button")));
         game.Click("nianshou_Button");
         Assert.Equal(["今天挑战次数已用尽"], game.Tips);
         Assert.Equal("2/2", game.TextOf("xueguaitiaozhannum"));
@@ -135,6 +162,24 @@ public sealed class MailAndActivityTests
         game.WaitFor("HuodongPanel");
 
         Assert.Equal("2/2", game.TextOf("nianshoutiaozhannum"));
+        Assert.False(Spent("nianshou_Button"));
+
+        bool Spent(string button) => game.Find<Button>(button).LooksDisabled;
+    }
+
+    [Fact]
+    public void TheTroopTrialsCardNamesTheBeastThatItsBattleSends()
+    {
+        using var game = GameDriver.Veteran();
+        game.Click("huodongBtn");
+        var note = game.TextOf("beast_Text");
+        var battle = new BattleDriver(game);
+
+        battle.ChangeFloor(() => game.Click("nianshou_Button"));
+
+        var beast = Assert.Single(battle.Enemies.Select(unit => unit.characterId).Distinct());
+        Assert.Contains($"「{Rows.Creature(beast).Name}」", note);
+        Assert.Contains(Rows.Creature(battle.Run.wanfaTroopId).Name, note);
     }
 
     [Fact]

@@ -58,7 +58,30 @@ public sealed class ModeHallTests
 
         Assert.Equal("0", game.TextOf("num2_Text"));
         Assert.Equal([game.Tables.GetLanguageByKey("resouceNone")], game.Tips);
+        Assert.True(game.Find<Button>("SaodangBtn").LooksDisabled && game.Find<Button>("EnterMigonBtn").LooksDisabled);
         game.CheckRecordIsSaved();
+    }
+
+    [Fact]
+    public void ALevelListNamesItsKindKeepsItsFirstLevelWholeAndPricesItsButtonsInTickets()
+    {
+        using var game = GameDriver.LoggedIn(Explorer);
+        Click(game, "wanfaBtn", "middle_huodongfb_Button");
+        Assert.Equal("资源战役", game.TextOf("TitleText"));
+        game.Click("gold_Button");
+        game.Step();
+
+        Assert.Equal("金库攻坚", game.TextOf("TitleText"));
+        var list = game.Find("guanka_Content");
+        var first = list.Children[0].Require<Box>().ScreenRect;
+        Assert.InRange(first.Min.X, list.Parent!.Require<Box>().ScreenRect.Min.X, first.Max.X);
+        game.Click("Enter_Button[0]");
+        Assert.Equal(["扫荡", "1", "挑战", "1"], [.. game.Texts("SaodangBtn"), .. game.Texts("EnterMigonBtn")]);
+
+        game.Click("CloseMapInfoBtn");
+        game.Click("WanfaPanel/CloseBtn");
+        game.Click("WanfaPanel/CloseBtn");
+        Assert.Equal("试炼", game.TextOf("TitleText"));
     }
 
     [Theory]

@@ -17,6 +17,14 @@ public sealed class ResultPages : IGalleryPage
             studio.Shot("MiGong-rewards-new");
         }
 
+        // Before the camp and the smithy open, their advice is locked.
+        using (var newcomer = GameDriver.LoggedIn(new AccountPlan { Progress = 13 }))
+        {
+            newcomer.StartBattle(13).Lose();
+            newcomer.Run(1);
+            studio.Shot("MiGong-lost-new");
+        }
+
         using var game = GameDriver.Veteran();
         var battle = game.StartBattle(game.Player.PlayerBaseData.pveMaxLevel);
         battle.Lose();
@@ -38,5 +46,14 @@ public sealed class ResultPages : IGalleryPage
         game.StartBattle(931).Win();
         game.Run(1.5f);
         studio.Shot("MiGong-won-hunt");
+        game.Click("Result/WinOk");
+        game.Run(4);
+        game.Click("Result/PassOk");
+        game.WaitForLoading();
+        game.Send(UINotifEnum.CLOSE_HUODONG_PANEL);
+
+        game.StartBattle(401).Win();
+        game.Run(1.5f);
+        studio.Shot("MiGong-won-resource");
     }
 }

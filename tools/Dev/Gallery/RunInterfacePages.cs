@@ -84,6 +84,12 @@ public sealed class RunInterfacePages : IGalleryPage
                 }
                 game.Run(2);
                 Shot($"{kind}");
+                if (kind == JinHuaShenDian)
+                {
+                    battle.Manager.migongStone += 30;
+                    game.Click("Temple/Buy");
+                    Shot("JinHuaShenDian-evolved");
+                }
                 if (kind is PowerUpShop or MoreTroop or JinHuaShenDian)
                     game.Click("PopupCanvas/Close");
                 else

@@ -15,6 +15,14 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Drawn as while it is not interactable, but still clicked, so that a click can say why it cannot act now.
+    /// </summary>
+    public bool LooksDisabled { get; set; }
+
+    /// <summary>Whether it is drawn as a control that cannot act.</summary>
+    public bool LooksOff => !Interactable || LooksDisabled;
+
     /// <summary>Shown while it is not interactable, in place of turning grey.</summary>
     public Sprite? DisabledSprite { get; set; }
 
@@ -41,14 +49,14 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
         }
     }
 
-    protected override Sprite? ShownSprite => Interactable ? Sprite : DisabledSprite ?? Sprite;
+    protected override Sprite? ShownSprite => LooksOff ? DisabledSprite ?? Sprite : Sprite;
 
     /// <summary>How much smaller it becomes while pressed.</summary>
     protected virtual float PressShrink => 0;
 
     public virtual void Apply(ref Appearance appearance, Rect area)
     {
-        appearance.Grey |= !Interactable && DisabledSprite is null;
+        appearance.Grey |= LooksOff && DisabledSprite is null;
         if (!Interactable || !Feedback || area.Width * area.Height > LargestAnsweringArea)
             return;
         appearance.Brightness *= float.Lerp(IsHovered ? HoverBrightness : 1, PressBrightness, press);

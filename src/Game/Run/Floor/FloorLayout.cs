@@ -4,7 +4,6 @@ namespace Oathbanner.Game.Run;
 internal sealed class FloorLayout(MiGongManager manager)
 {
     private const int DefenceWaves = 2;
-    private const int ThirdForm = 2 * TroopRules.FormStep;
 
     private readonly SpawnPlayerC spawner = manager.spawnPlayerC;
     private readonly SpawnPoints points = manager.Map.SpawnPoints;
@@ -113,7 +112,7 @@ internal sealed class FloorLayout(MiGongManager manager)
     private void TroopActivity()
     {
         EnterNumberedMap();
-        SpawnGroups(MonsterSpec.ParseFor(run.wanfaTroopId + ThirdForm, level.BossMonster), isAgress: true);
+        SpawnGroups(MonsterSpec.ParseFor(run.wanfaTroopId + TroopRules.ThirdForm, level.BossMonster), isAgress: true);
         HidePortalAt(points.GetRandTrans(takeOut: false));
     }
 

@@ -5,8 +5,15 @@ public sealed class ComonTip : SingletonOne<ComonTip>
 {
     public Node tipObj = null!;
 
-    public void ShowTipStr(string text, float seconds) =>
-        tipObj.ShowCopyFor(seconds, Node).GetInChildren<Text>()!.Value = text;
+    /// <summary>The template of a word of success, which must not read as a refusal.</summary>
+    public Node newsObj = null!;
+
+    public void ShowTipStr(string text, float seconds) => Show(tipObj, text, seconds);
+
+    public void ShowNewsStr(string text, float seconds) => Show(newsObj, text, seconds);
+
+    private void Show(Node template, string text, float seconds) =>
+        template.ShowCopyFor(seconds, Node).GetInChildren<Text>()!.Value = text;
 }
 
 /// <summary>Widgets that come and go by themselves.</summary>

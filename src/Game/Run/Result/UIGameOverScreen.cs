@@ -29,6 +29,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     public Text expText { get; set; } = null!;
     public Node pvpRewardObj { get; set; } = null!;
     public Text pvpPointText { get; set; } = null!;
+    public WinFeats feats { get; set; } = null!;
 
     /// <summary>The main hero's cell.</summary>
     public WinHeroItem zhuJueItem { get; set; } = null!;
@@ -97,6 +98,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         expText.Value = $"[+{experience}]";
         pvpRewardObj.Active = Run.wanfa == WanFaType.Arena;
         pvpPointText.Value = $"[+{Run.pvpFenShu}]";
+        feats.Show(Run, manager._migong);
         CalWinHeroExp(experience);
     }
 

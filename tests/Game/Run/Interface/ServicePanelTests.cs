@@ -92,7 +92,10 @@ public sealed class ServicePanelTests : RunInterfaceTest
         Visit(JinHuaShenDian);
         Game.Click("Temple/Left");
         Assert.Equal("队伍 2", Game.TextOf("Temple/Team"));
-        Assert.Equal([30, 50], [Pay("Temple/Buy", "Temple/Cost"), Pay("Temple/Buy", "Temple/Cost")]);
+        var first = Rows.Creature(former);
+        Assert.Equal(30, Pay("Temple/Buy", "Temple/Cost"));
+        Assert.Contains($"进化成功：{first.Name} 变成了 {Rows.Creature(former + 1).Name}", Game.Texts("SceneNews"));
+        Assert.Equal(50, Pay("Temple/Buy", "Temple/Cost"));
         while (TroopIds.Tier(Battle.Spawner.TroopIdToTrue(baseId)) < TroopIds.HighestTier)
             Game.Click("Temple/Buy");
         Game.Click("Temple/Buy");

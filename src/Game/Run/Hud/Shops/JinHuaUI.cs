@@ -6,6 +6,9 @@ public sealed class JinHuaUI : Component
     private const int PriceStep = 20;
     private const float TipSeconds = 0.8f;
 
+    /// <summary>The word of success stays longer than a refusal, as the panel it changed is read meanwhile.</summary>
+    private const float DoneSeconds = 1.6f;
+
     public Node powerUpVfxObj = null!;
     public Text troop1NameText = null!;
     public Image troop1Icon = null!;
@@ -54,11 +57,16 @@ public sealed class JinHuaUI : Component
         }
         if (!MiGongManager.Instance.CheckEnoughMoney(jinhuaCost))
             return;
+        var before = ArmyShops.CurrentForm(baseId);
         jinhuaCost += PriceStep;
         ArmyShops.ShowPowerUpVfx(powerUpVfxObj, troop1Icon.Node);
         Run.SetTroopJinHua(baseId);
         MiGongManager.Instance.spawnPlayerC.DoJinHuaModel(baseId);
         SetJinHuaShow();
+        ComonTip.Instance.ShowNewsStr(
+            $"进化成功：{before.Name} 变成了 {ArmyShops.CurrentForm(baseId).Name}",
+            DoneSeconds
+        );
     }
 
     public void CloseShopBtn() => ArmyShops.Close(Node);

@@ -22,6 +22,8 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         );
         view.hero_icon.Sprite = Root.Atlas.GetSprite(AtlasType.Budui, troop.Icon);
         view.wujiang_awardname.Value = troop.Name;
+        var beast = Rows.Creature(troop.ID + TroopRules.ThirdForm);
+        view.beast_Text.Value = $"打败巨兽「{beast.Name}」，{troop.Name}就会加入你的军队。";
         ShowRes();
         Choose(1);
         view.CloseBtn.SetListener(Close);
@@ -40,6 +42,9 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         Purse.Show(view.GoldText, view.GemText);
         view.xueguaitiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Boss)}/{ActivityTries.ADay}";
         view.nianshoutiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Troop)}/{ActivityTries.ADay}";
+        // Spent, a button stays clickable so that its click can say why.
+        view.xueguai_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Boss) <= 0;
+        view.nianshou_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Troop) <= 0;
     }
 
     /// <summary>The difficulty is also the number of troops that a win brings.</summary>

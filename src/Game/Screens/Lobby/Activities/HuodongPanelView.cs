@@ -15,6 +15,9 @@ public sealed class HuodongPanelView : KeyBinding
     public Image hero_icon => Key<Image>();
     public Text wujiang_awardname => Key<Text>();
     public Text nianshou_award_Text => Key<Text>();
+
+    /// <summary>Names the beast that the troop activity sends, which is the troop of the day in its third form.</summary>
+    public Text beast_Text => Key<Text>();
     public Text nandu_Text => Key<Text>();
 
     /// <summary>The player level that the chosen difficulty is made for.</summary>

@@ -14,14 +14,26 @@ public static class LobbyGates
     private const int LevelsPlace = 10;
 
     /// <summary>False, with a tip that names the level to clear, while a building of the first chapter is closed.</summary>
-    public static bool PassLevel(int gate) => Pass(gate, "NotLevelGuanka", gate / LevelsPlace, gate % LevelsPlace - 1);
+    public static bool PassLevel(int gate)
+    {
+        if (IsOpen(gate))
+            return true;
+        UIEvents.Tip(LevelWords(gate));
+        return false;
+    }
+
+    public static bool IsOpen(int gate) => Root.Player.PlayerBaseData.pveMaxLevel >= gate;
+
+    /// <summary>The words that name the level to clear for a gate of the first chapter.</summary>
+    public static string LevelWords(int gate) =>
+        string.Format(Root.Config.GetLanguageByKey("NotLevelGuanka"), gate / LevelsPlace, gate % LevelsPlace - 1);
 
     /// <summary>False, with a tip that names the chapter to reach, while it is closed.</summary>
     public static bool PassChapter(int gate) => Pass(gate, "LockLevel", gate / LevelsPlace + 1);
 
     private static bool Pass(int gate, string languageKey, params object[] numbers)
     {
-        if (Root.Player.PlayerBaseData.pveMaxLevel >= gate)
+        if (IsOpen(gate))
             return true;
         UIEvents.Tip(string.Format(Root.Config.GetLanguageByKey(languageKey), numbers));
         return false;

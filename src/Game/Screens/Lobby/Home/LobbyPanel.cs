@@ -1,6 +1,6 @@
 namespace Oathbanner.Game.Screens;
 
-/// <summary>A reward panel of the lobby. Its claims show at once and do not wait for the server.</summary>
+/// <summary>A reward panel of the lobby. Its claims do not wait for the server, but for the training ground's.</summary>
 internal abstract class LobbyPanel(MainPanelView lobby, Node panel)
 {
     protected static void Claim(ConfigGetAward type, int awardId) =>

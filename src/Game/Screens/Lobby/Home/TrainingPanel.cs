@@ -58,18 +58,45 @@ internal sealed class TrainingPanel(MainPanelView lobby) : LobbyPanel(lobby, lob
         var row = Root.Config.GetXunlianchangDataByID(Root.Player.PlayerBaseData.pveMaxLevel)!;
         var rewards = TrainingGround.Rewards(row, hours, isOccupied: Occupier is not null);
         widgets.awardList.ShowRewards(widgets.rewardItem, rewards);
-        widgets.CloseBtn.SetListener(() => Collect(rewards));
-        widgets.lingquBtn.SetListener(() => Collect(rewards));
+        widgets.CloseBtn.SetListener(() => Collect().Forget());
+        widgets.lingquBtn.SetListener(() => Collect().Forget());
     }
 
-    private void Collect(List<Reward> rewards)
+    /// <summary>
+    /// The server counts the hours up to the claim, which comes later than the panel's figures, so the popup shows
+    /// what the reply says was paid; a refused claim shows only the server's tip.
+    /// </summary>
+    private async Task Collect()
     {
         SetOpen(false);
         dot.Active = false;
-        UIEvents.ShowRewards(RewardString.Format(rewards));
         Record.Extend = Root.Player.NowServerTime;
-        Claim(ConfigGetAward.XunlianchangAward, 0);
         Root.Player.MissionListStr(TaskKind.DaliyType, TaskSubType.GeiXunlianchangAward, 1, onlychaxun: false);
         Root.Player.MissionListStr(TaskKind.AchievementType, TaskSubType.GeiXunlianchangAward, 1, onlychaxun: false);
+        var before = Paid.Holdings();
+        if (await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.XunlianchangAward, 0, 0, showWait: true))
+            UIEvents.ShowRewards(RewardString.Format(Paid.Since(before)));
+    }
+
+    /// <summary>The three things that the training ground pays, as the player holds them.</summary>
+    private readonly record struct Paid(int Gems, int Gold, int Experience)
+    {
+        public static Paid Holdings()
+        {
+            var purse = Root.Player.PlayerBaseData;
+            return new(purse.crystal, purse.money, purse.ExpGoin);
+        }
+
+        /// <summary>In the order of the panel's cells.</summary>
+        public static List<Reward> Since(Paid before)
+        {
+            var now = Holdings();
+            return
+            [
+                Reward.OfItem(ItemIds.Gems, now.Gems - before.Gems),
+                Reward.OfItem(ItemIds.Gold, now.Gold - before.Gold),
+                Reward.OfItem(ItemIds.HeroExp, now.Experience - before.Experience),
+            ];
+        }
     }
 }

@@ -24,12 +24,17 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
 
     public WanFaType lastType { get; private set; }
 
+    /// <summary>The name of a kind, which all its levels share.</summary>
+    public static string KindName(WanFaType kind) => FirstLevel(kind).Name;
+
+    private static Migong FirstLevel(WanFaType kind) => Root.Config.GetBattleOtherByType((int)kind, 1)!;
+
     public void ShowList(WanFaType kind)
     {
         lastType = kind;
         var progress = Kinds[kind].Progress(Root.Player.PlayerBaseData);
-        list.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Jianzhu, LevelAt(0).Icon);
-        list.award_Text.Value = LevelAt(0).Story;
+        list.icon_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Jianzhu, FirstLevel(kind).Icon);
+        list.award_Text.Value = FirstLevel(kind).Story;
         foreach (var (index, node) in list.guanka_Content.Children.Index())
         {
             var (cell, level) = (node.Bind<ResourceLevelCell>(), LevelAt(index));
@@ -63,11 +68,16 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         panel.bianduiBtn.SetGoActive(level.MiGongID == progress);
         panel.SaodangBtn.SetGoActive(level.MiGongID < progress);
         ShowLock(level, progress);
+        ShowPrices();
         panel.CloseMapInfoBtn.SetListener(() => panel.Node.Active = false);
         panel.bianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         panel.EnterMigonBtn.SetListener(() => Start(level));
         panel.SaodangBtn.SetListener(() => Sweep(level));
     }
+
+    /// <summary>Without a ticket both buttons look unable to act, and a click says why.</summary>
+    private void ShowPrices() =>
+        panel.EnterMigonBtn.LooksDisabled = panel.SaodangBtn.LooksDisabled = Tickets.Extend < 1;
 
     /// <summary>A level not reached yet offers nothing to press, and says instead which level opens it.</summary>
     private void ShowLock(Migong level, int progress)
@@ -106,6 +116,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
         UIEvents.ShowRewards(RewardString.Format(shown));
         CountDailyTask();
         redrawCounters();
+        ShowPrices();
     }
 
     private void CountDailyTask() =>

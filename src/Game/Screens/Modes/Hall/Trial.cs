@@ -13,6 +13,7 @@ internal sealed record Trial
         new()
         {
             Mode = WanFaType.HuanJin,
+            Name = "幻境探险",
             FirstLevel = 201,
             Chapter = 3,
             ClosingDay = DayOfWeek.Thursday,
@@ -32,6 +33,7 @@ internal sealed record Trial
         new()
         {
             Mode = WanFaType.WuJing,
+            Name = "无尽守护",
             FirstLevel = 301,
             Chapter = 4,
             ClosingDay = DayOfWeek.Monday,
@@ -48,6 +50,9 @@ internal sealed record Trial
         };
 
     public required WanFaType Mode { get; init; }
+
+    /// <summary>What the hall's header reads while its pane is open.</summary>
+    public required string Name { get; init; }
     public required int FirstLevel { get; init; }
 
     /// <summary>The chapter of the campaign that the player must have reached.</summary>

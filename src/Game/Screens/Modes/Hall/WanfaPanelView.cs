@@ -6,6 +6,7 @@ public sealed class WanfaPanelView : KeyBinding
     public Text GemText => Key<Text>();
     public Text GoldText => Key<Text>();
     public Button CloseBtn => Key<Button>();
+    public Text TitleText => Key<Text>();
 
     public Node middle => Key<Node>();
     public Button middle_shouhuzhan_Button => Key<Button>();

@@ -4,6 +4,8 @@ namespace Oathbanner.Game.Screens;
 public sealed class WanfaView : BaseUIView<WanfaPanelView>
 {
     private const int ResourceKindsStep = 1;
+    private const string HallTitle = "试炼";
+    private const string ResourceKindsTitle = "资源战役";
 
     private ResourceBattles resources = null!;
     private MazePane maze = null!;
@@ -20,7 +22,7 @@ public sealed class WanfaView : BaseUIView<WanfaPanelView>
         view.CloseBtn.SetListener(Back);
         view.wujinpataPart.CloseBtn.SetListener(Back);
         view.shouhuzhanPart.CloseBtn.SetListener(Back);
-        view.middle_huodongfb_Button.SetListener(() => ShowPane(view.middleNext));
+        view.middle_huodongfb_Button.SetListener(() => ShowPane(view.middleNext, ResourceKindsTitle));
         view.middle_wujinpata_Button.SetListener(() => Enter(maze));
         view.middle_shouhuzhan_Button.SetListener(() => Enter(guard));
         view.gold_Button.SetListener(() => EnterZhangjie(WanFaType.GoldBattle));
@@ -54,12 +56,12 @@ public sealed class WanfaView : BaseUIView<WanfaPanelView>
     public void newPlayerGuideSelectEvent(int step)
     {
         if (step == ResourceKindsStep)
-            ShowPane(view.middleNext);
+            ShowPane(view.middleNext, ResourceKindsTitle);
     }
 
     private void EnterZhangjie(WanFaType kind)
     {
-        ShowPane(view.LevelPart.Node);
+        ShowPane(view.LevelPart.Node, ResourceBattles.KindName(kind));
         resources.ShowList(kind);
     }
 
@@ -70,7 +72,7 @@ public sealed class WanfaView : BaseUIView<WanfaPanelView>
             UIEvents.Tip(refusal);
             return;
         }
-        ShowPane(pane.Node);
+        ShowPane(pane.Node, pane.Trial.Name);
         pane.Draw();
     }
 
@@ -81,9 +83,16 @@ public sealed class WanfaView : BaseUIView<WanfaPanelView>
             Hide();
             UIEvents.Send(UINotifEnum.OPEN_MAIN_PANEL);
         }
+        else if (view.LevelPart.Node.Active)
+            ShowPane(view.middleNext, ResourceKindsTitle);
         else
-            ShowPane(view.LevelPart.Node.Active ? view.middleNext : view.middle);
+            ShowPane(view.middle, HallTitle);
     }
 
-    private void ShowPane(Node shown) => Array.ForEach(Panes, pane => pane.Active = pane == shown);
+    /// <summary>The header names the pane, so that a level list says whose levels it lists.</summary>
+    private void ShowPane(Node shown, string title)
+    {
+        Array.ForEach(Panes, pane => pane.Active = pane == shown);
+        view.TitleText.Value = title;
+    }
 }
