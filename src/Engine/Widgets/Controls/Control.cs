@@ -15,6 +15,11 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Drawn grey while it still takes clicks: for a button that cannot act now and answers a click by saying why.
+    /// </summary>
+    public bool Greyed { get; set; }
+
     /// <summary>Shown while it is not interactable, in place of turning grey.</summary>
     public Sprite? DisabledSprite { get; set; }
 
@@ -48,7 +53,7 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
 
     public virtual void Apply(ref Appearance appearance, Rect area)
     {
-        appearance.Grey |= !Interactable && DisabledSprite is null;
+        appearance.Grey |= (!Interactable || Greyed) && DisabledSprite is null;
         if (!Interactable || !Feedback || area.Width * area.Height > LargestAnsweringArea)
             return;
         appearance.Brightness *= float.Lerp(IsHovered ? HoverBrightness : 1, PressBrightness, press);
