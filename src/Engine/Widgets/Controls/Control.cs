@@ -46,14 +46,17 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
         }
     }
 
-    protected override Sprite? ShownSprite => Interactable ? Sprite : DisabledSprite ?? Sprite;
+    /// <summary>Whether it is drawn as disabled: with its disabled sprite, or grey where it has none.</summary>
+    public bool LooksDisabled => !Interactable || Greyed;
+
+    protected override Sprite? ShownSprite => LooksDisabled ? DisabledSprite ?? Sprite : Sprite;
 
     /// <summary>How much smaller it becomes while pressed.</summary>
     protected virtual float PressShrink => 0;
 
     public virtual void Apply(ref Appearance appearance, Rect area)
     {
-        appearance.Grey |= (!Interactable || Greyed) && DisabledSprite is null;
+        appearance.Grey |= LooksDisabled && DisabledSprite is null;
         if (!Interactable || !Feedback || area.Width * area.Height > LargestAnsweringArea)
             return;
         appearance.Brightness *= float.Lerp(IsHovered ? HoverBrightness : 1, PressBrightness, press);

@@ -95,7 +95,8 @@ public sealed class ServicePanelTests : RunInterfaceTest
         Game.Click("BuyTroop");
         Assert.Contains("符石不够", Game.Texts("SceneTips"));
 
-        (bool, bool) Greyed() => (Game.Find<Button>("BuyHero").Greyed, Game.Find<Button>("BuyTroop").Greyed);
+        (bool, bool) Greyed() =>
+            (Game.Find<Button>("BuyHero").LooksDisabled, Game.Find<Button>("BuyTroop").LooksDisabled);
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class HeroGrowthTests : ArmyScreenTest
             .Where(box => !tip.Intersect(box.ScreenRect).IsEmpty);
         Assert.Empty(covered.Select(box => box.Node.Path));
 
-        bool Greyed(string path) => Game.Find<Button>(path) is { Greyed: true, Interactable: true };
+        bool Greyed(string path) => Game.Find<Button>(path) is { LooksDisabled: true, Interactable: true };
     }
 
     [Fact]
