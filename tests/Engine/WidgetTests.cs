@@ -43,7 +43,7 @@ public sealed class WidgetTests : IDisposable
 
     [Theory]
     [InlineData("", false, true)]
-    [InlineData("""looksDisabled="true" """, true, true)]
+    [InlineData("""greyed="true" """, true, true)]
     [InlineData("""interactable="false" """, true, false)]
     public void AButtonThatCannotActIsGreyButOnlyAnInteractableOneTakesClicks(
         string attributes,

@@ -53,6 +53,19 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(2, game.Logged.Count(entry => entry.IsError));
     }
 
+    [Theory]
+    [InlineData("1:14:160", "技能点|160")]
+    [InlineData("1:16:98", "国王经验|98")]
+    [InlineData("1:12:500", "500")]
+    [InlineData("4:1004:2", "随军修女 *2")]
+    public void EveryRewardIsNamedOnceEitherOnItsPictureOrInItsCaption(string reward, string shown)
+    {
+        UIEvents.ShowRewards(reward);
+        game.Step(2);
+
+        Assert.Equal(shown, string.Join("|", game.Texts("AwardList")));
+    }
+
     [Fact]
     public void ASceneChangeRunsToTheFullAndAFailedOneClosesTheScreen()
     {

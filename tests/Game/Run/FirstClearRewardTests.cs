@@ -16,10 +16,14 @@ public sealed class FirstClearRewardTests : IDisposable
         game.Click("Result/WinOk");
         game.Run(4);
 
-        var banner = game.FindAll("NameBanner").Single(WidgetSearch.IsShown);
-        Assert.Equal(
-            (Root.Config.GetSkillsLvid(book.Id, 1)!.Name, $"{book.Count}"),
-            (banner.GetInChildren<Text>()!.Value, banner.Parent!.Find("numberText")!.Get<Text>()!.Value)
-        );
+        // Items whose caption is a count are named on their pictures too.
+        var named = game.FindAll("NameBanner")
+            .Where(WidgetSearch.IsShown)
+            .Select(banner =>
+                (banner.GetInChildren<Text>()!.Value, banner.Parent!.Find("numberText")!.Get<Text>()!.Value)
+            )
+            .ToList();
+        Assert.Contains((Root.Config.GetSkillsLvid(book.Id, 1)!.Name, $"{book.Count}"), named);
+        Assert.All(named, pair => Assert.True(int.TryParse(pair.Item2, out _)));
     }
 }

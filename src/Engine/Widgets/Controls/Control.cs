@@ -16,12 +16,9 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
     public bool Interactable { get; set; } = true;
 
     /// <summary>
-    /// Drawn as while it is not interactable, but still clicked, so that a click can say why it cannot act now.
+    /// Drawn grey while it still takes clicks: for a button that cannot act now and answers a click by saying why.
     /// </summary>
-    public bool LooksDisabled { get; set; }
-
-    /// <summary>Whether it is drawn as a control that cannot act.</summary>
-    public bool LooksOff => !Interactable || LooksDisabled;
+    public bool Greyed { get; set; }
 
     /// <summary>Shown while it is not interactable, in place of turning grey.</summary>
     public Sprite? DisabledSprite { get; set; }
@@ -49,14 +46,17 @@ public abstract class Control : Image, IPressHandler, IHoverHandler, IAppearance
         }
     }
 
-    protected override Sprite? ShownSprite => LooksOff ? DisabledSprite ?? Sprite : Sprite;
+    /// <summary>Whether it is drawn as disabled: with its disabled sprite, or grey where it has none.</summary>
+    public bool LooksDisabled => !Interactable || Greyed;
+
+    protected override Sprite? ShownSprite => LooksDisabled ? DisabledSprite ?? Sprite : Sprite;
 
     /// <summary>How much smaller it becomes while pressed.</summary>
     protected virtual float PressShrink => 0;
 
     public virtual void Apply(ref Appearance appearance, Rect area)
     {
-        appearance.Grey |= LooksOff && DisabledSprite is null;
+        appearance.Grey |= LooksDisabled && DisabledSprite is null;
         if (!Interactable || !Feedback || area.Width * area.Height > LargestAnsweringArea)
             return;
         appearance.Brightness *= float.Lerp(IsHovered ? HoverBrightness : 1, PressBrightness, press);

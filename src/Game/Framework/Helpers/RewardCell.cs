@@ -13,6 +13,12 @@ public sealed class RewardCell : KeyBinding
     /// <summary>The mark of a piece that has been taken.</summary>
     public Node yijingqu => Key<Node>();
 
+    /// <summary>Names a reward whose caption is only its count.</summary>
+    public Node nameBanner => Key<Node>();
+
+    // Their pictures are those of the currency bar, which every screen shows.
+    private static readonly int[] SelfEvidentItems = [ItemIds.Gold, ItemIds.Gems];
+
     /// <summary>False for a reward that names no row of the tables.</summary>
     public static bool CanShow(Reward reward) => !Enum.IsDefined(reward.Kind) || LookOf(reward) is not null;
 
@@ -30,6 +36,7 @@ public sealed class RewardCell : KeyBinding
             RewardKind.Equipment or RewardKind.Box or RewardKind.Portrait => look.Name,
             _ => $"{look.Name} *{reward.Count}",
         };
+        ShowName(reward.Kind == RewardKind.Item && !SelfEvidentItems.Contains(reward.Id) ? look.Name : null);
         if (look.Quality is not { } quality)
             return;
         awardlvimg.Sprite = Root.Atlas.GetSprite(AtlasType.Common, $"img_frame{quality}");
@@ -40,9 +47,19 @@ public sealed class RewardCell : KeyBinding
     public void ShowNamed(Reward reward, Text name)
     {
         Show(reward);
+        ShowName(null);
         numberText.Value = $"{reward.Count}";
         name.Value = LookOf(reward)?.Name;
     }
+
+    /// <summary>Lays the name across the picture, or takes it away.</summary>
+    public void ShowName(string? name)
+    {
+        nameBanner.Active = name is not null;
+        nameBanner.GetInChildren<Text>()!.Value = name;
+    }
+
+    public static string? NameOf(Reward reward) => LookOf(reward)?.Name;
 
     private static Look? LookOf(Reward reward)
     {

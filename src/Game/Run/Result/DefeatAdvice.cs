@@ -35,7 +35,7 @@ public sealed class DefeatAdvice : Component
             if (tile.Calls is not { } advice || !Gates.TryGetValue(advice, out var gate))
                 continue;
             var locked = !LobbyGates.IsOpen(gate);
-            tile.LooksDisabled = locked;
+            tile.Greyed = locked;
             if (tile.Node.Find(LockName) is not { } mark)
                 continue;
             mark.Active = locked;

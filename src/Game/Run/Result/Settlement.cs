@@ -44,11 +44,25 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private void ShowWithLoot(List<Reward> given, float delay = 0) =>
         panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
 
+    /// <summary>The king experience that a campaign level's first clear brings besides that of every win.</summary>
+    public static int FirstClearPlayerExp(TempDataSave run, Migong level) =>
+        IsFirstClear(run, level)
+            ? RewardString.CountOf(
+                RewardString.ParseParts(level.BossReward).ElementAtOrDefault(1) ?? [],
+                ItemIds.PlayerExp
+            )
+            : 0;
+
+    /// <summary>A campaign win of the highest level that is open.</summary>
+    private static bool IsFirstClear(TempDataSave run, Migong level) =>
+        level.MiGongID
+        == (run.pveNandu == 1 ? Player.OneEvent(OneEventEnums.PVEKunNan).Extend : Player.PlayerBaseData.pveMaxLevel);
+
     private void Campaign()
     {
         var isHard = run.pveNandu == 1;
         var record = Player.OneEvent(isHard ? OneEventEnums.PVEKunNan : OneEventEnums.ThreeStarPass);
-        var isFirstClear = level.MiGongID == (isHard ? record.Extend : Player.PlayerBaseData.pveMaxLevel);
+        var isFirstClear = IsFirstClear(run, level);
         var stars = StarsFor(MiGongUI.Instance.secondIndex);
         var earlierStars = isFirstClear ? 0 : StarRecord.StarsOf(record.EventStr, level.MiGongID);
         var earnsStarReward = stars == MostStars && earlierStars != MostStars;

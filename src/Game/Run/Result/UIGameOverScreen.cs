@@ -31,6 +31,9 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     public Text pvpPointText { get; set; } = null!;
     public WinFeats feats { get; set; } = null!;
 
+    /// <summary>Says that a first clear brings more king experience on the next page than the bar shows.</summary>
+    public Text firstClearExpText { get; set; } = null!;
+
     /// <summary>The main hero's cell.</summary>
     public WinHeroItem zhuJueItem { get; set; } = null!;
     public Node winHeroParent { get; set; } = null!;
@@ -90,6 +93,9 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         Root.Sound.Play("Win", SoundLayer.BG);
         var experience = manager.spawnPlayerC.heroExpLv.zongExp;
         UIToolsHelper.SetOpenOneAndCloseOneObj(teamRewardObj, manager.endCanAddTeamExp, battleRewardObj);
+        var firstClearExp = manager.endCanAddTeamExp ? Settlement.FirstClearPlayerExp(Run, manager._migong) : 0;
+        firstClearExpText.Node.Active = firstClearExp > 0;
+        firstClearExpText.Value = $"首通奖励另得 +{firstClearExp}";
         if (manager.endCanAddTeamExp)
             AddTeamExp(PlayerExpForAWin);
         else

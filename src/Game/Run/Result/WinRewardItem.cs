@@ -5,9 +5,6 @@ public sealed class WinRewardItem : Component
 {
     private const float NameSize = 22;
 
-    /// <summary>Shows a skill book's name, where the caption gives only its level.</summary>
-    public Node? nameBanner;
-
     public void ShowPrsRes(Reward reward)
     {
         var (cell, wasActive) = (Node.Bind<RewardCell>(), Node.Active);
@@ -21,8 +18,8 @@ public sealed class WinRewardItem : Component
         else
             cell.numberText.FontSize = NameSize;
 
-        var bookName = reward.Kind == RewardKind.SkillBook ? Root.Config.GetSkillsLvid(reward.Id, 1)?.Name : null;
-        nameBanner?.Active = bookName is not null;
-        nameBanner?.GetInChildren<Text>()?.Value = bookName ?? "";
+        // A skill book's or a hero's caption is only a count here, so the name goes on the picture.
+        if (reward.Kind is RewardKind.SkillBook or RewardKind.Hero)
+            cell.ShowName(RewardCell.NameOf(reward));
     }
 }

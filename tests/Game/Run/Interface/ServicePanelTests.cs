@@ -84,6 +84,22 @@ public sealed class ServicePanelTests : RunInterfaceTest
     }
 
     [Fact]
+    public void The_statue_greys_what_the_runes_cannot_pay_and_still_says_why()
+    {
+        Stones = 59;
+        Visit(PowerUpShop);
+        Assert.Equal((false, false), Greyed());
+
+        Pay("BuyHero", "HeroCost");
+        Assert.Equal((true, true), Greyed());
+        Game.Click("BuyTroop");
+        Assert.Contains("符石不够", Game.Texts("SceneTips"));
+
+        (bool, bool) Greyed() =>
+            (Game.Find<Button>("BuyHero").LooksDisabled, Game.Find<Button>("BuyTroop").LooksDisabled);
+    }
+
+    [Fact]
     public void A_wiped_out_troop_can_be_evolved_looked_at_and_recruited_again()
     {
         var baseId = Battle.Run.heroCurFormations.Slots[1].TroopId;

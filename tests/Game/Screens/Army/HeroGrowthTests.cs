@@ -100,6 +100,42 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     }
 
     [Fact]
+    public void ButtonsThatCannotActLookSoYetSayWhyAndTheTipCoversNoneOfTheRankUp()
+    {
+        OpenHero(
+            new()
+            {
+                Level = 10,
+                HeroExp = Plenty,
+                Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank, hero.UpNum) = (10, 1, 20)),
+            }
+        );
+        Click("shengji_Toggle");
+        Assert.True(Greyed("DetailsPanel/upbtn") && Greyed("yijianshengji_btn"));
+        Click("yijianshengji_btn");
+        AssertTip("LevelUpMax");
+
+        Click("Dotter_Toggle");
+        Assert.True(Greyed("Refine_Btn"));
+        Click("AtkIncBtn");
+        Assert.False(Greyed("Refine_Btn"));
+
+        Click("Details_Toggle", "HeroUp_Button");
+        Assert.True(Greyed("HeroUp_Btn"));
+        Assert.Contains("国王", Game.TextOf("levelCap_Text"));
+        Click("HeroUp_Btn");
+        AssertTip("HeroLvNot_Error");
+        var tip = Game.Find<Box>("TipsPanel/Text").ScreenRect;
+        var covered = Game.Find("AdvancedInterfacePanel")
+            .GetAllInChildren<Box>()
+            .Where(box => box is Text { Value: not "" } or Button && WidgetSearch.IsShown(box.Node))
+            .Where(box => !tip.Intersect(box.ScreenRect).IsEmpty);
+        Assert.Empty(covered.Select(box => box.Node.Path));
+
+        bool Greyed(string path) => Game.Find<Button>(path) is { LooksDisabled: true, Interactable: true };
+    }
+
+    [Fact]
     public void ARankCostsWhatItShowsAndItsPointsAreSpentAndWashed()
     {
         OpenHero(

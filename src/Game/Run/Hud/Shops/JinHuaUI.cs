@@ -95,7 +95,10 @@ public sealed class JinHuaUI : Component
             current is null || TroopIds.Tier(current.ID) == TroopIds.HighestTier ? null : Rows.Creature(current.ID + 1);
         ShowForm(current, troop1Icon, troop1NameText, troop1Num);
         ShowForm(next, troop2Icon, troop2NameText, troop2Num);
-        CostText.Value = current is null ? "-" : $"{jinhuaCost}";
+        if (current is null)
+            CostText.Value = "-";
+        else
+            ArmyShops.ShowPrice(CostText, jinhuaCost);
         jinHuaDetaiText.Value = (current, next) switch
         {
             (null, _) => "",

@@ -25,6 +25,7 @@ public sealed class MoreTroopUI : SingletonOne<MoreTroopUI>
     public void BuyBtn(int cellIndex, int baseId, int units)
     {
         StoneText.Value = ArmyShops.Stones;
+        moreTList.ForEach(offer => offer.ShowPrice());
         ArmyShops.ShowPowerUpVfx(powerUpVfxObj, moreTList[cellIndex].Node);
         MiGongManager.Instance.spawnPlayerC.DoMoreTroopModel(baseId, units);
     }
@@ -61,8 +62,10 @@ public sealed class MoreTroopItem : Component
         troopIcon.Sprite = Root.Atlas.GetSprite(AtlasType.Budui, troop.Icon);
         troopNameText.Value = troop.Name;
         troopNum.Value = $"+{getNum}";
-        costText.Value = $"{cost}";
+        ShowPrice();
     }
+
+    public void ShowPrice() => ArmyShops.ShowPrice(costText, cost);
 
     public void SetNoShow()
     {

@@ -76,6 +76,8 @@ internal sealed class PointsPage(HeroView screen, PointsWidgets page)
     {
         var (rows, stats) = (page.RefineSkill, screen.Stats);
         page.TheRemainingPoints_Text.Value = $"{JiDianUpNum}";
+        // It commits nothing until a point is placed.
+        page.Refine_Btn.Greyed = pending.Sum() == 0;
         rows.nowatkText.Value = $"{stats[EquipAddType.HeroAtk]:0.#}";
         rows.nowdefentl.Value = $"{stats[EquipAddType.HeroDef]:0.#}";
         rows.nowaptext.Value = $"{stats[EquipAddType.HeroAp]:0.#}";

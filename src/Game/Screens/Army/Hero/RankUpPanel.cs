@@ -7,6 +7,9 @@ public sealed class RankUpWidgets : KeyBinding
     public Button HeroUp_Btn => Key<Button>();
     public Text needlevel_num_Text => Key<Text>();
     public Text cailiao_num_Text => Key<Text>();
+
+    /// <summary>Says what stands between the hero and the level that the rank asks for.</summary>
+    public Text levelCap_Text => Key<Text>();
     public RankCard CardHero => Part<RankCard>();
     public RankCard CardHero1 => Part<RankCard>();
 }
@@ -52,6 +55,7 @@ internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
         panel.CardHero1.Show(row, next);
         panel.needlevel_num_Text.Value = $"{HeroRanks.LevelNeeded(next)}";
         panel.cailiao_num_Text.Value = $"{price}";
+        ShowLevelGap(hero, HeroRanks.LevelNeeded(next));
         panel.HeroUp_Btn.SetListener(() =>
         {
             if (hero.HeroLv < HeroRanks.LevelNeeded(next))
@@ -62,6 +66,19 @@ internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
             var question = string.Format(Root.Config.GetLanguageByKey("buyJinjiecailiao"), price);
             UIEvents.Confirm(new() { centent = question, yes = () => requests.Run(() => RankUp(row, hero, price)) });
         });
+    }
+
+    // A hero cannot rise above the king, which only the level page says; here it is the reason the button cannot act.
+    private void ShowLevelGap(PlayerHeroData hero, int needed)
+    {
+        var cap = Root.Player.GetHeroMaxlevel();
+        var isShort = hero.HeroLv < needed;
+        panel.HeroUp_Btn.Greyed = isShort;
+        panel.levelCap_Text.Node.Active = isShort;
+        panel.levelCap_Text.Value =
+            cap < needed
+                ? $"英雄等级不能超过国王等级（现为 {cap} 级），国王升到 {needed} 级后才能进阶"
+                : $"在「升级」页用英雄经验升到 {needed} 级";
     }
 
     private async Task RankUp(Creature row, PlayerHeroData hero, int price)

@@ -43,8 +43,8 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         view.xueguaitiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Boss)}/{ActivityTries.ADay}";
         view.nianshoutiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Troop)}/{ActivityTries.ADay}";
         // Spent, a button stays clickable so that its click can say why.
-        view.xueguai_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Boss) <= 0;
-        view.nianshou_Button.LooksDisabled = ActivityTries.Left(DailyActivity.Troop) <= 0;
+        view.xueguai_Button.Greyed = ActivityTries.Left(DailyActivity.Boss) <= 0;
+        view.nianshou_Button.Greyed = ActivityTries.Left(DailyActivity.Troop) <= 0;
     }
 
     /// <summary>The difficulty is also the number of troops that a win brings.</summary>

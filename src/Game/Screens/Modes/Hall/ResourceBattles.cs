@@ -76,8 +76,7 @@ internal sealed class ResourceBattles(WanfaPanelView view, Action hideScreen, Ac
     }
 
     /// <summary>Without a ticket both buttons look unable to act, and a click says why.</summary>
-    private void ShowPrices() =>
-        panel.EnterMigonBtn.LooksDisabled = panel.SaodangBtn.LooksDisabled = Tickets.Extend < 1;
+    private void ShowPrices() => panel.EnterMigonBtn.Greyed = panel.SaodangBtn.Greyed = Tickets.Extend < 1;
 
     /// <summary>A level not reached yet offers nothing to press, and says instead which level opens it.</summary>
     private void ShowLock(Migong level, int progress)
