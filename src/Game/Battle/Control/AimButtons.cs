@@ -97,11 +97,18 @@ internal abstract class AimButtons
     {
         AimButton button = aim.Slot.Button;
         Vector3 pull = aim.IsByKey
-            ? (Input.PointerPosition / (Display.Size / 2) - Vector2.One).AtHeight(0)
+            ? ((Input.PointerPosition - HeroOnScreen()) / (Display.Size / 2)).AtHeight(0)
             : button.directionXZ;
         Vector3 origin = Hero.Node.Position + Vector3.UnitY * (aim.IsByKey ? MouseAimHeight : FingerAimHeight);
         aim.Point = ShowAim(aim.Index, aim.Marker, origin, pull, button.Zone?.state == TouchState.Pressed);
     }
+
+    /// <summary>
+    /// The pointer pulls from where the hero is drawn: the lens turns to frame the fight and the frame lies off the
+    /// screen's middle, so the middle of the screen is rarely where he stands.
+    /// </summary>
+    private Vector2 HeroOnScreen() =>
+        Camera.Main?.WorldToScreen(Hero.Node.Position) is { Z: > 0 } drawn ? drawn.AsVector2() : Display.Size / 2;
 
     private void Release(Aim aim, bool isCancelled)
     {

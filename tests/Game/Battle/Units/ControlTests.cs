@@ -130,6 +130,50 @@ public sealed class ControlTests
         }
     }
 
+    /// <summary>
+    /// However the battle's lens has turned to frame the fight, a skill aimed by key goes the way that the pointer lies
+    /// from the hero as he is drawn, and a pointer on the hero aims at his feet.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.12f, 0f)]
+    [InlineData(0f, -0.11f)]
+    [InlineData(-0.1f, 0.08f)]
+    public void APointerAimsTheWayItLiesFromTheHeroAsHeIsDrawnWhereverTheLensLooks(float right, float up)
+    {
+        using var field = Open(isDesktop: true);
+        var camera = Camera.Main!;
+        camera.Node.Get<FightFraming>()?.Enabled = false;
+        camera.Aim = new Vector2(right, up);
+        field.Step();
+        var hero = field.Hero.Node.Position;
+        var marker = Scenes.Roots.SelectMany(root => root.GetAllInChildren<AimMarker>(includeHidden: true)).ToList();
+        var controls = Scenes
+            .Roots.SelectMany(root => root.GetAllInChildren<ExampleActor>(includeHidden: true))
+            .Single();
+
+        foreach (var toward in new Vector3[] { new(0, 0, 0), new(-5, 0, 0), new(0, 0, 5), new(4, 0, -4), new(3, 0, 3) })
+        {
+            field.MovePointer(camera.WorldToScreen(hero + toward).AsVector2());
+            field.Hold(Key.Digit1);
+            field.Step();
+            var aimed = Assert.Single(marker, shown => shown.Node.ActiveInTree).Node.Position.Flat() - hero.Flat();
+            field.Release(Key.Digit1);
+            field.Step();
+            field.Step();
+            if (toward == Vector3.Zero)
+                Assert.True(aimed.Length() < 0.5f, $"A pointer on the hero aimed {aimed} off him.");
+            else
+                Assert.True(
+                    Vector3.Dot(Vector3.Normalize(aimed), Vector3.Normalize(toward))
+                        > MathF.Cos(float.DegreesToRadians(25)),
+                    $"Pointed {toward} from the hero, the skill was aimed {aimed}."
+                );
+            field.Run(1.5f);
+            controls.FreeMagicCd(0);
+        }
+    }
+
     [Fact]
     public void ATroopGoesWhereItIsSentAndComesBackWhenCalledOff()
     {
