@@ -97,6 +97,34 @@ public sealed class LobbyTests
         game.CheckRecordIsSaved();
     }
 
+    /// <summary>
+    /// A claim that the server refuses, as when the game's own clock of the last claim has drifted from the server's,
+    /// shows the server's word and no reward; a double click on the button claims once.
+    /// </summary>
+    [Fact]
+    public void ATrainingGroundClaimIsPaidOnceAndARefusedOneShowsNoReward()
+    {
+        using var game = GameDriver.Veteran();
+        game.SkipTime(TimeSpan.FromHours(2));
+        game.Relaunch();
+        game.Click("XunlianchangBtn");
+        game.DoubleClick("XunlianChangPart/lingquBtn");
+        game.Settle();
+        Assert.True(game.IsShown("GetAwardPanel"));
+        game.Click("maskBtn");
+        var (gold, claimed) = (game.Player.PlayerBaseData.money, game.Tips.Count);
+        Assert.DoesNotContain("训练时间还不够", game.Tips);
+
+        game.Player.OneEvent(OneEventEnums.Xunlianchang).Extend -= 3600;
+        game.Click("XunlianchangBtn");
+        game.Click("XunlianChangPart/lingquBtn");
+        game.Settle();
+
+        Assert.Equal(["训练时间还不够"], game.Tips[claimed..]);
+        Assert.False(game.IsShown("GetAwardPanel") || game.IsShown("XunlianChangPart"));
+        Assert.Equal(gold, game.Player.PlayerBaseData.money);
+    }
+
     [Fact]
     public void AFinishedGoalPaysAndTheBarMovesOn()
     {
