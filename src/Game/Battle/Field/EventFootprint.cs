@@ -31,6 +31,20 @@ public static class EventFootprint
             ? model.Bounds.Max.Y * holder.Scale.Y
             : null;
 
+    /// <summary>
+    /// A box around the event's position that holds its model as it is drawn, turned any way, or null where it has none.
+    /// </summary>
+    public static Bounds? Drawn(Node eventObject)
+    {
+        if (eventObject.Find(ModelPath) is not { } holder || holder.Get<Model>()?.Asset is not { } model)
+            return null;
+        var reach = HalfWidth(model.Bounds) * holder.Scale.X;
+        return new Bounds(
+            new Vector3(-reach, model.Bounds.Min.Y * holder.Scale.Y, -reach),
+            new Vector3(reach, model.Bounds.Max.Y * holder.Scale.Y, reach)
+        );
+    }
+
     /// <summary>How far the model reaches out from its middle along the ground, either way.</summary>
     public static float HalfWidth(Bounds bounds) =>
         new[] { bounds.Min.X, bounds.Max.X, bounds.Min.Z, bounds.Max.Z }.Max(MathF.Abs);

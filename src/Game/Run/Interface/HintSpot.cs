@@ -1,10 +1,11 @@
 namespace Oathbanner.Game.Run;
 
 /// <summary>
-/// Where the visit hint stands on the screen: just above what it speaks of, lifted over the hero where it would cover
-/// him, kept inside the frame that the camera leaves to the fight and out from under the widgets of the interface.
+/// Where the visit hint stands on the screen: just above what it speaks of, else beside it or below it, else around the
+/// hero; never over that thing or the hero, kept inside the frame that the camera leaves to the fight and out from under
+/// the widgets of the interface.
 /// </summary>
-internal sealed class HintSpot(Box plate, StatusC hero)
+internal sealed class HintSpot(Box plate, StatusC hero, WorldFollower follower)
 {
     /// <summary>Through a widget drawn fainter than this, the hint would still be read.</summary>
     private const float Opaque = 0.5f;
@@ -20,6 +21,12 @@ internal sealed class HintSpot(Box plate, StatusC hero)
 
     /// <summary>The bar over the hero's head, above the point that carries it.</summary>
     private const float BarPixels = 24;
+
+    /// <summary>The room taken by a thing whose model cannot be measured, such as a chest.</summary>
+    private static readonly Bounds UsualBox = new(
+        new Vector3(-0.8f, 0, -0.8f),
+        new Vector3(0.8f, VisitHint.UsualTop, 0.8f)
+    );
 
     private static readonly Vector2[] Samples =
     [
@@ -38,27 +45,51 @@ internal sealed class HintSpot(Box plate, StatusC hero)
         if (Camera.Main is not { } camera || plate.ScreenRect.Size is not { X: > 0, Y: > 0 } size)
             return point;
         var over = Rect.Around(point + new Vector2(0, size.Y / 2), size);
-        if (HeroArea(camera) is not { } heroArea)
-            return Inside(over, camera.Frame).Center;
+        Rect[] kept = [.. new[] { ThingArea(camera), HeroArea(camera) }.OfType<Rect>()];
+        List<Rect> spots = [over];
+        foreach (var area in kept)
+            spots.AddRange(Around(area, over));
 
-        // Over the thing; else over the hero's head, beside him or under his feet: the first that is clear of both.
-        Rect[] spots =
-        [
-            over,
-            MovedTo(over, bottom: heroArea.Max.Y + Padding),
-            Shifted(over, new Vector2(heroArea.Max.X + Padding - over.Min.X, 0)),
-            Shifted(over, new Vector2(heroArea.Min.X - Padding - over.Max.X, 0)),
-            MovedTo(over, bottom: heroArea.Min.Y - Padding - size.Y),
-        ];
         var inside = spots.Select(spot => Inside(spot, camera.Frame)).ToList();
-        var clearOfHero = inside.Where(spot => spot.Intersect(heroArea).IsEmpty).ToList();
-        foreach (var spot in clearOfHero)
+        var clear = inside.Where(spot => kept.All(area => spot.Intersect(area).IsEmpty)).ToList();
+        foreach (var spot in clear)
         {
             if (!IsCovered(spot))
                 return spot.Center;
         }
-        // Crowded all round: the hero matters more than a widget.
-        return clearOfHero.Count > 0 ? clearOfHero[0].Center : inside[0].Center;
+        // Crowded all round: what the hint speaks of, and the hero, matter more than a widget.
+        return clear.Count > 0 ? clear[0].Center : inside[0].Center;
+    }
+
+    /// <summary>Over an area, beside it either way and under it, in that order.</summary>
+    private static IEnumerable<Rect> Around(Rect area, Rect spot)
+    {
+        var middle = new Vector2(spot.Center.X, area.Center.Y);
+        yield return MovedTo(spot, bottom: area.Max.Y + Padding);
+        yield return Rect.Around(middle + new Vector2(area.Max.X + Padding + spot.Width / 2 - middle.X, 0), spot.Size);
+        yield return Rect.Around(middle + new Vector2(area.Min.X - Padding - spot.Width / 2 - middle.X, 0), spot.Size);
+        yield return MovedTo(spot, bottom: area.Min.Y - Padding - spot.Height);
+    }
+
+    /// <summary>Where the thing that the hint speaks of is drawn: its model's box, as the camera sees it.</summary>
+    private Rect? ThingArea(Camera camera)
+    {
+        if (follower.Target is not { } thing || !thing.Exists())
+            return null;
+        var box = EventFootprint.Drawn(thing) ?? UsualBox;
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(corner => new Vector3(
+                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+            ))
+            .Select(corner => camera.WorldToScreen(thing.Position + corner))
+            .ToList();
+        if (corners.Any(corner => corner.Z <= 0))
+            return null;
+        var flat = corners.Select(corner => corner.AsVector2()).ToList();
+        return new Rect(flat.Aggregate(Vector2.Min), flat.Aggregate(Vector2.Max));
     }
 
     private Rect? HeroArea(Camera camera)
@@ -67,16 +98,22 @@ internal sealed class HintSpot(Box plate, StatusC hero)
             return null;
         var feet = hero.Node.Position;
         var head = hero.uiPos.Exists() ? hero.uiPos.Position : feet + Vector3.UnitY * HeroHeight;
+        return Standing(camera, feet, head, HeroHalfWidth, hero.uiPos.Exists() ? BarPixels : 0);
+    }
+
+    /// <summary>The screen area of something upright, from its feet to its head, as wide as it reaches either side.</summary>
+    private static Rect? Standing(Camera camera, Vector3 feet, Vector3 head, float halfWidth, float abovePixels = 0)
+    {
         var (low, high, side) = (
             camera.WorldToScreen(feet),
             camera.WorldToScreen(head),
-            camera.WorldToScreen(feet + Vector3.UnitX * HeroHalfWidth)
+            camera.WorldToScreen(feet + Vector3.UnitX * halfWidth)
         );
         if (low.Z <= 0 || high.Z <= 0)
             return null;
-        var halfWidth = MathF.Abs(side.X - low.X);
-        var top = high.Y + (hero.uiPos.Exists() ? BarPixels : 0);
-        return new Rect(low.X - halfWidth, MathF.Min(low.Y, top), low.X + halfWidth, MathF.Max(low.Y, top));
+        var halfPixels = MathF.Abs(side.X - low.X);
+        var top = high.Y + abovePixels;
+        return new Rect(low.X - halfPixels, MathF.Min(low.Y, top), low.X + halfPixels, MathF.Max(low.Y, top));
     }
 
     private static bool IsCovered(Rect spot) =>

@@ -15,7 +15,7 @@ public sealed class VisitHint : Component
     private const float Gap = 0.3f;
 
     /// <summary>Where a model cannot be measured.</summary>
-    private const float UsualTop = 3;
+    public const float UsualTop = 3;
 
     private WorldFollower? follower;
 
@@ -43,7 +43,7 @@ public sealed class VisitHint : Component
     {
         var made = UnitFactory.Follow(PrefabPath, target, MiGongManager.Instance.UIPlaceHint);
         if (made?.Node.Find("Plate")?.Get<Box>() is { } plate)
-            made.Adjust = new HintSpot(plate, MiGongManager.Instance.spawnPlayerC.playerStatus).Place;
+            made.Adjust = new HintSpot(plate, MiGongManager.Instance.spawnPlayerC.playerStatus, made).Place;
         return made;
     }
 
