@@ -109,12 +109,7 @@ public sealed class SceneryFader : Component
             var max = new Vector2(float.MinValue);
             for (var corner = 0; corner < 8; corner++)
             {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                );
-                var seen = camera.WorldToScreen(Vector3.Transform(point, place));
+                var seen = camera.WorldToScreen(Vector3.Transform(bounds.Corner(corner), place));
                 if (seen.Z <= 0)
                     return false;
                 (min, max) = (Vector2.Min(min, seen.AsVector2()), Vector2.Max(max, seen.AsVector2()));

@@ -79,12 +79,7 @@ internal sealed class HintSpot(Box plate, StatusC hero, WorldFollower follower)
         var box = EventFootprint.Drawn(thing) ?? UsualBox;
         var corners = Enumerable
             .Range(0, 8)
-            .Select(corner => new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-            ))
-            .Select(corner => camera.WorldToScreen(thing.Position + corner))
+            .Select(corner => camera.WorldToScreen(thing.Position + box.Corner(corner)))
             .ToList();
         if (corners.Any(corner => corner.Z <= 0))
             return null;

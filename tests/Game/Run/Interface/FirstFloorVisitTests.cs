@@ -101,12 +101,9 @@ public sealed class FirstFloorVisitTests : IDisposable
                 var bounds = drawn.Get<Model>()!.Asset!.Bounds;
                 var corners = Enumerable
                     .Range(0, 8)
-                    .Select(corner => new Vector3(
-                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                    ))
-                    .Select(corner => camera.WorldToScreen(drawn.Position + corner * drawn.Scale).AsVector2())
+                    .Select(corner =>
+                        camera.WorldToScreen(drawn.Position + bounds.Corner(corner) * drawn.Scale).AsVector2()
+                    )
                     .ToList();
                 var bookArea = new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
                 var where =
