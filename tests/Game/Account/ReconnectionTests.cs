@@ -43,6 +43,36 @@ public sealed class ReconnectionTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    /// <summary>The king rose while the game was away: his hero, kept at the old cap with a full bar, rises with him.</summary>
+    [Fact]
+    public void A_reconnection_that_brings_a_higher_king_raises_his_waiting_hero()
+    {
+        const int oldCap = 7;
+        game.LogIn(
+            new AccountPlan
+            {
+                Level = oldCap,
+                Progress = 13,
+                Heroes = 1,
+                Adjust = player =>
+                {
+                    var hero = player.Heroes.Find(NewRole.HeroId)!;
+                    (hero.HeroLv, hero.HeroExp) = (oldCap, player.Tables.HeroLevels[oldCap].Exp);
+                    player.Heroes.Put(hero);
+                },
+            }
+        );
+
+        LoseServer();
+        game.StartServer();
+        game.Server.Edit(game.Player.PlayerBaseData.userid, player => player.Base.PlayerLevel = oldCap + 1);
+        game.WaitUntil(() => game.Player.PlayerBaseData.PlayerLevel > oldCap, seconds: 20);
+        game.Settle();
+
+        Assert.Equal(oldCap + 1, game.Player.GetPlayerHeroDataByID(NewRole.HeroId).HeroLv);
+        game.CheckRecordIsSaved();
+    }
+
     [Fact]
     public void With_the_server_gone_for_good_the_game_offers_to_quit()
     {

@@ -67,6 +67,35 @@ public sealed class HeroLevelTests
         game.CheckRecordIsSaved();
     }
 
+    /// <summary>A hero kept at the cap, with a full bar, since before his king rose: the login alone raises him.</summary>
+    [Fact]
+    public void AHeroKeptAtAnOldCapShowsHisLevelFromTheLogin()
+    {
+        using var game = WithHero(KingLevel, HeroAtTheOldCap, missing: 0);
+
+        game.Click("HeroBtn");
+        game.Click("JiuGuan_Content/HeroClickSelect_Button");
+
+        Assert.Equal($"{KingLevel}", game.TextOf("HeroPanel/HeroLv_Text"));
+        game.Settle();
+        Assert.Equal((KingLevel, 0), StoredHero(game));
+    }
+
+    /// <summary>The hero's level and experience as the server keeps them, read by a login of its own.</summary>
+    private static (int Level, int Exp) StoredHero(GameDriver game)
+    {
+        using var reader = new ProtocolClient(game.Port);
+        PlayerHeroData? hero = null;
+        var read = Task.Run(async () =>
+        {
+            await reader.LogIn("tester", "secret", isReconnection: true);
+            hero = (await reader.Call(new C2G_GetHeroList())).HeroList.Single();
+        });
+        SpinWait.SpinUntil(() => read.IsCompleted, TimeSpan.FromSeconds(10));
+        Assert.True(read.IsCompletedSuccessfully, read.Exception?.ToString());
+        return (hero!.HeroLv, hero.HeroExp);
+    }
+
     /// <summary>A king of the level, on the third level of the campaign, whose hero has his bar full but for what is missing.</summary>
     private static GameDriver WithHero(int kingLevel, int heroLevel, int missing, bool kingShortOfALevel = false) =>
         GameDriver.LoggedIn(

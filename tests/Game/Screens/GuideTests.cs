@@ -2,6 +2,8 @@ namespace Oathbanner.Tests;
 
 public sealed class GuideTests
 {
+    private const int GuidedRecruitStep = 5;
+
     [Fact]
     public void TheProloguePacesItsPagesAndCanBeSkippedAlsoAfterALogOut()
     {
@@ -194,6 +196,34 @@ public sealed class GuideTests
 
             Assert.True(GuideProgress.Has(step), $"step {step}");
         }
+    }
+
+    /// <summary>
+    /// While the hand points at the camp's recruit, the button keeps its price and says that this once is free; the recruit
+    /// costs nothing, and the tag goes with the step, also when the camp opens again.
+    /// </summary>
+    [Fact]
+    public void TheGuidedRecruitIsTaggedFreeOnlyWhileItsStepShows()
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps);
+        var gold = game.Player.PlayerBaseData.money;
+        game.StartGoalStep(GuidedRecruitStep);
+
+        game.ClickGuidePage();
+        game.WaitFor("GuyongbingPanel/putongchouBtn");
+        game.Step(2);
+        Assert.True(game.IsShown("GuyongbingPanel/FreeRecruit_Tag"));
+        Assert.Equal($"{Prices.RecruitTiers[0].Gold}", game.TextOf("GuyongbingPanel/OrdinaryRecruiting_Text"));
+
+        game.FollowHand();
+        game.Settle();
+
+        Assert.True(GuideProgress.Has(GuidedRecruitStep));
+        Assert.Equal(gold, game.Player.PlayerBaseData.money);
+        Assert.False(game.IsShown("GuyongbingPanel/FreeRecruit_Tag"));
+        game.Send(UINotifEnum.CLOSE_GUYONGBING_PANEL);
+        game.Send(UINotifEnum.OPEN_GUYONGBING_PANEL, 1);
+        Assert.False(game.IsShown("GuyongbingPanel/FreeRecruit_Tag"));
     }
 
     [Theory]

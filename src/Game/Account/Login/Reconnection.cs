@@ -92,6 +92,7 @@ internal sealed class Reconnection
         if (kind == ReconnectionKind.AfterRegistration)
             player.PlayerBaseData = new PlayerBaseData();
         player.PlayerBaseData.TakeAll(record);
+        player.CatchUpHeroLevels();
         player.SetOneEventDataIoacl([.. gate.OneEventList.Select(PlayerOneEventData.From)]);
     }
 }

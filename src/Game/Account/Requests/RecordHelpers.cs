@@ -21,7 +21,12 @@ public static class PlayerHeroHelper
         Request.Start(
             new C2G_GetHeroList(),
             RequestStyle.Reconnects,
-            reply => Root.Player.SetIPlayerHeroDict(reply.HeroList)
+            reply =>
+            {
+                Root.Player.SetIPlayerHeroDict(reply.HeroList);
+                // A hero kept at the cap before the king rose shows, from the first screen on, the level his bar reaches.
+                Root.Player.CatchUpHeroLevels();
+            }
         );
 
     public static void OnUpdateHeroAsync(IEnumerable<PlayerHeroData> herolist) =>

@@ -7,6 +7,7 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
     private const int AnyRarity = 0;
     private const int Rare = 4;
     private const int GuidedRecruit = 502;
+    private const int GuidedRecruitStep = GuidedRecruit / 100;
     private const int GuidedTroop = 5004;
 
     // The campaign levels that open each tier.
@@ -58,6 +59,11 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
         ShowChouKaAntioma(DrawAfter(Rows.Creature(GuidedTroop), nowSelecttype));
     }
 
+    /// <summary>The guide's step that pays for the first recruit is on screen and not yet finished.</summary>
+    private static bool IsGuidedRecruitDue =>
+        Root.Player.GetFindOneEventData(OneEventEnums.newPlayerGuide) is not null
+        && !GuideProgress.Has(GuidedRecruitStep);
+
     private static Creature Draw(int tier, int rarity) => Root.Config.GetBuduiDataByQuality(1, tier, rarity);
 
     private static List<Creature> DrawAfter(Creature first, int tier) =>
@@ -91,6 +97,8 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
         view.unlock_Text.Value = string.Format(Root.Config.GetLanguageByKey("LockLevel"), gate / 10);
         view.GoldRecruitingPanel.Active = !isLocked;
         view.OrdinaryRecruiting_Text.Value = $"{Price.Gold}";
+        // The price stays in sight; the tag says that the guide pays for this one recruit.
+        view.FreeRecruit_Tag.Active = nowSelecttype == 1 && IsGuidedRecruitDue;
         view.OrdinaryRecruitingMore_Text.Value = $"{Price.Gems}";
     }
 

@@ -5,6 +5,7 @@ public sealed class GuyongbingPanelView : ArmyPanelView
 {
     public Node zhaodai_zhaodaiicon => Key<Node>();
     public Node infotext => Key<Node>();
+    public Node FreeRecruit_Tag => Key<Node>();
     public Node GoldRecruitingPanel => Key<Node>();
     public Text unlock_Text => Key<Text>();
     public Text OrdinaryRecruiting_Text => Key<Text>();
