@@ -226,6 +226,22 @@ public sealed class GuideTests
         Assert.False(game.IsShown("GuyongbingPanel/FreeRecruit_Tag"));
     }
 
+    [Fact]
+    public void ACampOpenedByItsBuildingBeforeTheGuidedRecruitChargesAndSaysNothingOfFree()
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps with { Gold = 5000 });
+        game.Player.SetSingOneEventDataDict(new() { OneEventId = OneEventEnums.newPlayerGuide, EventStr = "1|81|82" });
+        var gold = game.Player.PlayerBaseData.money;
+
+        game.Send(UINotifEnum.OPEN_GUYONGBING_PANEL, 1);
+        game.WaitFor("GuyongbingPanel/putongchouBtn");
+        Assert.False(GuideProgress.Has(GuidedRecruitStep));
+        Assert.False(game.IsShown("GuyongbingPanel/FreeRecruit_Tag"));
+        game.Click("GuyongbingPanel/putongchouBtn");
+        game.Settle();
+        Assert.Equal(gold - Prices.RecruitTiers[0].Gold, game.Player.PlayerBaseData.money);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

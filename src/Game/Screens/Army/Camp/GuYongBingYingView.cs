@@ -61,8 +61,7 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
 
     /// <summary>The guide's step that pays for the first recruit is on screen and not yet finished.</summary>
     private static bool IsGuidedRecruitDue =>
-        Root.Player.GetFindOneEventData(OneEventEnums.newPlayerGuide) is not null
-        && !GuideProgress.Has(GuidedRecruitStep);
+        !GuideProgress.Has(GuidedRecruitStep) && PlayerGuideView.IsShowing(GuidedRecruitStep);
 
     private static Creature Draw(int tier, int rarity) => Root.Config.GetBuduiDataByQuality(1, tier, rarity);
 

@@ -21,6 +21,16 @@ public sealed class PlayerGuideView : BaseUIView<PlayerGuidePanelView>
 
     public int NowGuideStep { get; private set; }
 
+    /// <summary>Whether the guide is on screen with this step's pages, as against merely having the step still to come.</summary>
+    public static bool IsShowing(int step) =>
+        Root
+            .Screens.Modules.OfType<PlayerGuideModule>()
+            .Any(guide =>
+                guide.IsActive
+                && guide.selfView.NowGuideStep == step
+                && guide.selfView.view.stepGrid.Children.Any(page => page.ActiveInTree)
+            );
+
     public Node? juqingGo => story.Loaded;
 
     private SerializableKeyObject Steps => view.stepGrid_SerializableKeyObject;
