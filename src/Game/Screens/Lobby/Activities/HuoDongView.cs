@@ -37,7 +37,7 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         });
     }
 
-    private void ShowRes()
+    public void ShowRes()
     {
         Purse.Show(view.GoldText, view.GemText);
         view.xueguaitiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Boss)}/{ActivityTries.ADay}";
