@@ -128,11 +128,11 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ImproveHero", "HeroPanel")]
+    [InlineData("ImproveHero", "HeroPanel/yijianshengji_btn")]
     [InlineData("RecruitTroops", "GuyongbingPanel")]
     [InlineData("UpgradeSkills", "ChoukaPanel")]
-    [InlineData("ChangeEquipment", "BaokuPanel")]
-    public void EachAdviceAfterALossGivesTheRunUpAndOpensItsScreen(string advice, string screen)
+    [InlineData("ChangeEquipment", "HeroPanel/HeroEuqip")]
+    public void EachAdviceAfterALossGivesTheRunUpAndOpensWhereItIsTaken(string advice, string screen)
     {
         var battle = game.StartBattle(401);
         battle.Lose();
