@@ -142,7 +142,8 @@ public sealed class SettlementTests : IDisposable
         game.WaitForLoading();
 
         Assert.Equal(SceneNames.Lobby, Scenes.Active.Name);
-        Assert.True(game.IsShown(screen));
+        // Where the pointer reaches it, above the screen that the lost battle came from.
+        Assert.True(game.CanClick(screen));
     }
 
     [Fact]
