@@ -67,6 +67,23 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public void What_was_typed_in_the_account_form_waits_in_the_register_form_and_back()
+    {
+        using var game = new GameDriver();
+        game.Click("ServerSureBtn");
+        game.Type("UserName_InputField", "ada");
+        game.Type("password_InputField", "open sesame");
+
+        game.Click("RegisterBtn");
+        Assert.Equal(["ada", "open sesame", ""], Typed("reginputname", "reginputpw", "reginputpw2"));
+        game.Type("reginputname", "bea");
+        game.Click("regDisAgreeBtn");
+        Assert.Equal(["bea", "open sesame"], Typed("UserName_InputField", "password_InputField"));
+
+        string[] Typed(params string[] fields) => [.. fields.Select(field => game.Find<InputField>(field).Value)];
+    }
+
+    [Fact]
     public void A_login_is_remembered_on_the_disk_before_its_frame_ends()
     {
         using var game = new GameDriver();

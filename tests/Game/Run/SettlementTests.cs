@@ -128,11 +128,11 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ImproveHero", "HeroPanel")]
+    [InlineData("ImproveHero", "HeroPanel/yijianshengji_btn")]
     [InlineData("RecruitTroops", "GuyongbingPanel")]
     [InlineData("UpgradeSkills", "ChoukaPanel")]
-    [InlineData("ChangeEquipment", "BaokuPanel")]
-    public void EachAdviceAfterALossGivesTheRunUpAndOpensItsScreen(string advice, string screen)
+    [InlineData("ChangeEquipment", "HeroPanel/HeroEuqip")]
+    public void EachAdviceAfterALossGivesTheRunUpAndOpensWhereItIsTaken(string advice, string screen)
     {
         var battle = game.StartBattle(401);
         battle.Lose();
@@ -142,7 +142,8 @@ public sealed class SettlementTests : IDisposable
         game.WaitForLoading();
 
         Assert.Equal(SceneNames.Lobby, Scenes.Active.Name);
-        Assert.True(game.IsShown(screen));
+        // Where the pointer reaches it, above the screen that the lost battle came from.
+        Assert.True(game.CanClick(screen));
     }
 
     [Fact]
@@ -181,9 +182,11 @@ public sealed class SettlementTests : IDisposable
         );
     }
 
+    /// <summary>Of the level's reward and of the loot of the way together.</summary>
     private int Shown(string icon) =>
-        game.Find("PassRewards")
-            .Children.Select(cell => cell.Bind<RewardCell>())
+        new[] { "PassRewards", "LootRewards" }
+            .SelectMany(list => game.Find(list).Children)
+            .Select(cell => cell.Bind<RewardCell>())
             .Where(cell => cell.iconimg.Sprite?.Name == icon)
             .Sum(cell => int.Parse(cell.numberText.Value));
 }

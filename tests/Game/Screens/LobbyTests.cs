@@ -18,6 +18,31 @@ public sealed class LobbyTests
         Assert.Equal([string.Format(game.Tables.GetLanguageByKey(key), first, second)], game.Tips);
     }
 
+    [Theory]
+    [InlineData(UINotifEnum.OPEN_HUODONG_PANEL, "HuodongPanel", null)]
+    [InlineData(UINotifEnum.OPEN_CHOUKA_PANEL, "ChoukaPanel", null)]
+    [InlineData(UINotifEnum.OPEN_SKILL_PANEL, "SkillPanel", null)]
+    [InlineData(UINotifEnum.OPEN_TROOPSUNIVER_PANEL, "TroopsUniverPanel", null)]
+    [InlineData(UINotifEnum.OPEN_FORMATION_PANEL, "FormationPanel", Formations.MainId)]
+    [InlineData(UINotifEnum.OPEN_SHENYUAN_PANEL, "ShenyuanPanel", 1)]
+    [InlineData(UINotifEnum.OPEN_MAIL_PANEL, "MailPanel", null)]
+    public void AScreenUnderTheCampShowsTheGoldThatARecruitThereLeft(string open, string screen, object? body)
+    {
+        using var game = GameDriver.Veteran();
+        game.Send(open, body);
+        game.Settle();
+        game.Send(UINotifEnum.OPEN_GUYONGBING_PANEL);
+
+        game.Click("GuyongbingPanel/low_Toggle");
+        game.Click("putongchouBtn");
+        game.Settle();
+        game.Click("RecruitingMask_Button");
+        game.Click("GuyongbingPanel/CloseBtn");
+
+        Assert.True(game.IsShown(screen));
+        Assert.Equal($"{game.Player.PlayerBaseData.money}", game.TextOf($"{screen}/GoldText"));
+    }
+
     [Fact]
     public void ABuildingIsBuiltOnceHoweverOftenTheLobbyShowsMeanwhile()
     {

@@ -191,12 +191,12 @@ public sealed class MailAndActivityTests
         for (var difficulty = 1; difficulty <= 3; difficulty++, game.Click("nanduIncBtn"))
             shown.Add(game.TextOf("tuijian_Text"));
 
-        // Each is above a new player's level, and says so in red.
+        // Each is above a new player's level, and says so in red and in words.
         Assert.Equal(
             [
                 .. Enumerable
                     .Range(901, 3)
-                    .Select(id => $"<color=#ff7a66>{game.Tables.GetMigongDataById(id)!.Nandu}</color>"),
+                    .Select(id => $"<color=#ff7a66>{game.Tables.GetMigongDataById(id)!.Nandu} 等级不足</color>"),
             ],
             shown
         );

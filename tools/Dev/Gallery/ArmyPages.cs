@@ -10,6 +10,7 @@ public sealed class ArmyPages : IGalleryPage
             early.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.ArenaId);
             studio.Show(early, "FormationPanel-new");
             studio.Show(early, "FormationPanel-new-heroes", "genghuan_Button");
+            studio.Show(early, "FormationPanel-new-troops", "frame_arms_CloseBtn", "Troops_Button[0]");
             early.Send(UINotifEnum.OPEN_GUYONGBING_PANEL, 2);
             studio.Show(early, "GuyongbingPanel-locked");
             studio.Show(early, "GuyongbingPanel-help", "GuyongbingPanel/help_Button");

@@ -14,6 +14,7 @@ public sealed class TreasuryAndMailPages : IGalleryPage
         using var game = GameDriver.Veteran();
         studio.Show(game, "MailPanel", "mailBtn", "MailPanel/awardgo");
         studio.Show(game, "HuodongPanel", "MailPanel/CloseBtn", "huodongBtn");
+        studio.Show(game, "HuodongPanel-epic", "nanduIncBtn", "nanduIncBtn");
         studio.Show(game, "BaokuPanel", "HuodongPanel/CloseBtn", "baokuBtn", "have_Image_Button[2]");
         studio.Show(game, "BaokuPanel-decompose", "FenJie_Button", "have_Image_Button[1]");
         studio.Show(

@@ -41,8 +41,8 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
         view.yinsipart_close_Button.SetListener(() => view.yinsipart.Active = false);
         view.Gonggao_Button.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_GONGGAO_PANEL));
         view.ServerSureBtn.SetListener(ConfirmServer);
-        view.RegisterBtn.SetListener(() => ShowForm(view.RegisterPart));
-        view.regDisAgreeBtn.SetListener(() => ShowForm(view.LoginPart));
+        view.RegisterBtn.SetListener(() => SwitchForm(view.LoginPart, view.RegisterPart));
+        view.regDisAgreeBtn.SetListener(() => SwitchForm(view.RegisterPart, view.LoginPart));
         view.LoginBtn.SetListener(loginGame);
         view.regAgreeBtn.SetListener(regitPlayer);
         view.NameOKBtn.SetListener(ConfirmName);
@@ -103,6 +103,23 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
             other.Active = other == form;
         form?.GetInChildren<InputField>()?.Focus();
     }
+
+    /// <summary>The account and password typed in one form wait in the other, so that nobody types them twice.</summary>
+    private void SwitchForm(Node from, Node to)
+    {
+        var (fromFields, toFields) = (Credentials(from), Credentials(to));
+        foreach (var (typed, field) in fromFields.Zip(toFields))
+        {
+            if (typed.Value.Trim() != "")
+                field.Value = typed.Value;
+        }
+        ShowForm(to);
+    }
+
+    private InputField[] Credentials(Node form) =>
+        form == view.LoginPart
+            ? [view.UserName_InputField, view.password_InputField]
+            : [view.reginputname, view.reginputpw];
 
     private void ConfirmServer()
     {

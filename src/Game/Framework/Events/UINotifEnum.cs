@@ -57,6 +57,9 @@ public static class UINotifEnum
     public const string CLOSE_HERO_PANEL = nameof(CLOSE_HERO_PANEL);
     public const string OPEN_HERO_PLAYERGUIDE = nameof(OPEN_HERO_PLAYERGUIDE);
 
+    /// <summary>Opens the hero screen on one of its tabs; the body is a <c>HeroPageOpening</c>.</summary>
+    public const string OPEN_HERO_PAGE = nameof(OPEN_HERO_PAGE);
+
     public const string OPEN_GAME_FIGHT_PANEL = nameof(OPEN_GAME_FIGHT_PANEL);
     public const string CLOSE_GAME_FIGHT_PANEL = nameof(CLOSE_GAME_FIGHT_PANEL);
     public const string OPEN_GAME_FIGHT_EVENT = nameof(OPEN_GAME_FIGHT_EVENT);

@@ -15,17 +15,13 @@ public sealed class DefeatAdvice : Component
     /// <summary>The child of a tile that covers it while its screen is closed, with the words that open it.</summary>
     private const string LockName = "Locked";
 
-    public void ImproveHero() =>
-        Leave(
-            () => UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, TempDataSave.Instance.tempHeroDataList[0].HeroId),
-            nameof(ImproveHero)
-        );
+    public void ImproveHero() => Leave(() => OpenHero(HeroPage.Level), nameof(ImproveHero));
 
     public void RecruitTroops() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_GUYONGBING_PANEL), nameof(RecruitTroops));
 
     public void UpgradeSkills() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_CHOUKA_PANEL), nameof(UpgradeSkills));
 
-    public void ChangeEquipment() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_BAOKU_PANEL), nameof(ChangeEquipment));
+    public void ChangeEquipment() => Leave(() => OpenHero(HeroPage.Equipment), nameof(ChangeEquipment));
 
     /// <summary>A tile whose screen the campaign has not opened yet looks locked and names the level that opens it.</summary>
     protected override void Enable()
@@ -43,6 +39,13 @@ public sealed class DefeatAdvice : Component
                 words.Value = LobbyGates.LevelWords(gate);
         }
     }
+
+    /// <summary>The hero who lost, on the tab where the advice is taken.</summary>
+    private static void OpenHero(HeroPage page) =>
+        UIEvents.Send(
+            UINotifEnum.OPEN_HERO_PAGE,
+            new HeroPageOpening(TempDataSave.Instance.tempHeroDataList[0].HeroId, page)
+        );
 
     /// <summary>A screen that the campaign has not opened yet only says so, and the player stays on the panel.</summary>
     private static void Leave(Action open, string advice)

@@ -201,6 +201,23 @@ public sealed class RunFrameTests : RunInterfaceTest
         Assert.False(Game.IsShown("infopart") || Game.IsShown("giveupPanel") || Battle.Spawner.isPlayerAiMove);
     }
 
+    [Theory]
+    [InlineData("Fangqibtn_Button", "giveupPanel_close_Button")]
+    [InlineData("infobtn_Button", "infopart/CloseButton")]
+    [InlineData("equip_Button", "beibaopart/CloseBtn")]
+    public void A_panel_hides_every_button_of_the_frame_and_its_closing_brings_them_back(string open, string close)
+    {
+        string[] buttons = ["Zidongbtn_Button", "infobtn_Button", "Fangqibtn_Button", "equip_Button", "Wenhao_Button"];
+        Game.Click("Wenhao_Button");
+
+        Game.Click(open);
+        Assert.DoesNotContain(buttons, Game.IsShown);
+        Assert.False(Game.IsShown("QuickEvent"));
+
+        Game.Click(close);
+        Assert.Equal(buttons, buttons.Where(Game.IsShown));
+    }
+
     [Fact]
     public void The_pause_panel_retries_the_floor_and_leaves_a_maze_resumable()
     {

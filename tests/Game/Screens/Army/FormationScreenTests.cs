@@ -12,6 +12,10 @@ public sealed class FormationScreenTests : ArmyScreenTest
         Open(new() { Progress = progress }, UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
 
         Assert.Equal(locked, Game.FindAll("FormationPanel/LockHero").Count(node => node.ActiveInTree));
+
+        // Picking a troop while the second place is shut says that only one marches.
+        Click(Game.IsShown("Troops_Button[0]") ? "Troops_Button[0]" : "Add_Troops_Button[0]");
+        Assert.Equal(progress < 31, Game.IsShown("onePlaceNote"));
     }
 
     [Theory]

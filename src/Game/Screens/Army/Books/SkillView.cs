@@ -19,10 +19,15 @@ public sealed class SkillView : BaseUIView<SkillPanelView>
     public override void OnShow()
     {
         view.CloseBtn.SetListener(Hide);
-        view.ShowCurrencies();
-        view.SkillPointText.Value = $"{Root.Player.PlayerBaseData.skillPoint}";
+        ShowRes();
         view.right.Active = false;
         view.Filter.Open(view.zuheitem, ShowSkillBookPanel);
+    }
+
+    public void ShowRes()
+    {
+        view.ShowCurrencies();
+        view.SkillPointText.Value = $"{Root.Player.PlayerBaseData.skillPoint}";
     }
 
     private void ShowSkillBookPanel(SkillGroup? bond)

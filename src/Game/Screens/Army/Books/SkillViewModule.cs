@@ -8,5 +8,6 @@ public sealed class SkillViewModule : BaseUIModule<SkillView>
     {
         OpenOn(UINotifEnum.OPEN_SKILL_PANEL);
         HideOn(UINotifEnum.CLOSE_SKILL_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.ShowRes);
     }
 }

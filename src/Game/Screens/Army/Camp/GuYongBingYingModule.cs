@@ -11,6 +11,7 @@ public sealed class GuYongBingYingModule : BaseUIModule<GuYongBingYingView>
             tier => selfView.nowSelecttype = tier == 0 ? selfView.nowSelecttype : tier
         );
         HideOn(UINotifEnum.CLOSE_GUYONGBING_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.SHowResPanel);
         WhileShown<int>(UINotifEnum.OPEN_GUYONGBING_PLAYERGUIDE, selfView.newPlayerGuideSelectEvent);
     }
 }

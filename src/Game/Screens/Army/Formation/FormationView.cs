@@ -124,6 +124,7 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
             Root.Player.GetCanUpBuduiList(localIndex, place),
             troopId,
             Leader.Leadership,
+            isOnlyPlace: maxlevel < TroopGates[^1],
             choose: chosen => SetTroop(place, chosen),
             inspect: shown => showBuduiInfo(shown, place)
         );

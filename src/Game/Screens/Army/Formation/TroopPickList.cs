@@ -10,6 +10,9 @@ public sealed class TroopPickWidgets : KeyBinding
     public Button UpButtonBtn => Key<Button>();
     public Button CloseButton => Key<Button>();
     public Text Hero_name_Text => Key<Text>();
+
+    /// <summary>Says that only one troop can march until the second place opens.</summary>
+    public Node onePlaceNote => Key<Node>();
     public TroopStats Stats => Node.Bind<TroopStats>();
 }
 
@@ -23,11 +26,13 @@ internal sealed class TroopPickList(TroopPickWidgets list)
         IEnumerable<PlayerBuduiData> candidates,
         int troopId,
         float leadership,
+        bool isOnlyPlace,
         Action<int> choose,
         Action<int> inspect
     )
     {
         list.Open(list.CloseButton);
+        list.onePlaceNote.Active = isOnlyPlace;
         list.SelectTroopsTransForm.OnDestroyAllChild();
         cells.Clear();
         foreach (var troop in candidates.Select(record => Troop.Of(record.BuduiId)))

@@ -83,6 +83,16 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         OpenHeroJiaDianTips();
     }
 
+    /// <summary>Turns to a tab; one that a hero the player does not own cannot use stays on the details.</summary>
+    public void ShowPage(HeroPage page) =>
+        (
+            page switch
+            {
+                HeroPage.Level => view.shengji_Toggle,
+                _ => view.Equip_Toggle,
+            }
+        ).IsOn = true;
+
     /// <summary>Redraws the header and the details page.</summary>
     public void DetailsPanel()
     {

@@ -8,5 +8,6 @@ public sealed class TroopsUniverModule : BaseUIModule<TroopsUniverView>
     {
         OpenOn(UINotifEnum.OPEN_TROOPSUNIVER_PANEL);
         HideOn(UINotifEnum.CLOSE_TROOPSUNIVER_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.ShowRes);
     }
 }

@@ -9,8 +9,10 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
     private static readonly int[] TroopsByDay = [1009, 2008, 3008, 5009, 4008, 6008, 4009];
     private static readonly string[] Difficulties = ["普通", "困难", "史诗"];
 
-    /// <summary>The recommended level of a difficulty above the player's own.</summary>
+    /// <summary>The recommended level of a difficulty above the player's own, and the word that says so.</summary>
     private const string TooHard = "#ff7a66";
+
+    private const string TooLow = "等级不足";
 
     private int nandu;
 
@@ -37,7 +39,7 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         });
     }
 
-    private void ShowRes()
+    public void ShowRes()
     {
         Purse.Show(view.GoldText, view.GemText);
         view.xueguaitiaozhannum.Value = $"{ActivityTries.Left(DailyActivity.Boss)}/{ActivityTries.ADay}";
@@ -56,7 +58,7 @@ public sealed class HuoDongView : BaseUIView<HuodongPanelView>
         var recommended = Rows.Level(TroopLevels + nandu).Nandu;
         view.tuijian_Text.Value =
             recommended > Root.Player.PlayerBaseData.PlayerLevel
-                ? $"<color={TooHard}>{recommended}</color>"
+                ? $"<color={TooHard}>{recommended} {TooLow}</color>"
                 : $"{recommended}";
     }
 

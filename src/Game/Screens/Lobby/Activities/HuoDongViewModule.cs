@@ -8,5 +8,6 @@ public sealed class HuoDongViewModule : BaseUIModule<HuoDongView>
     {
         OpenOn(UINotifEnum.OPEN_HUODONG_PANEL);
         HideOn(UINotifEnum.CLOSE_HUODONG_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.ShowRes);
     }
 }

@@ -67,7 +67,7 @@ public sealed class ChouKaView : BaseUIView<ChoukaPanelView>
         );
     }
 
-    private void SHowResPanel()
+    public void SHowResPanel()
     {
         var (owned, total) = (Root.Player.GetPlayerSkillBookDataList().Count, SkillDraw.AllCards.Count());
         Purse.Show(view.GoldText, view.GemText);

@@ -8,5 +8,6 @@ public sealed class ChouKaViewModule : BaseUIModule<ChouKaView>
     {
         OpenOn(UINotifEnum.OPEN_CHOUKA_PANEL);
         HideOn(UINotifEnum.CLOSE_CHOUKA_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.SHowResPanel);
     }
 }

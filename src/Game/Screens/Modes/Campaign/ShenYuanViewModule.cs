@@ -8,6 +8,7 @@ public sealed class ShenYuanViewModule : BaseUIModule<ShenYuanView>
     {
         On<int>(UINotifEnum.OPEN_SHENYUAN_PANEL, Open);
         HideOn(UINotifEnum.CLOSE_SHENYUAN_PANEL);
+        WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.SHowResPanel);
         On<int>(UINotifEnum.OPEN_SHENYUAN_UNLOCK, chapter => selfView.tongguanzhangjie = chapter);
         On<int>(UINotifEnum.OPEN_SHENYUAN_PLAYERGUIDE, selfView.newPlayerGuideSelectEvent);
     }
