@@ -25,32 +25,6 @@ public sealed class LootListTests : IDisposable
     }
 
     [Fact]
-    public void The_loot_of_the_way_stands_apart_from_the_first_clears_reward_and_counts_a_troop_picked_twice_once()
-    {
-        var battle = game.StartBattle(LastLevelOfChapterOne);
-        var troop = game.Tables.GetTroopsCreatureList()[0];
-        battle.Run.outTroopRewardList.AddRange([troop.ID, troop.ID]);
-        battle.Win();
-        game.Run(1.2f);
-        var loot = battle.Run.RewardToShowStr().Count;
-        game.Click("Result/WinOk");
-        game.Run(8);
-
-        var firstClear = RewardString.ParseParts(game.Tables.GetMigongDataById(LastLevelOfChapterOne)!.BossReward)[1];
-        Assert.Equal("首通奖励", game.TextOf("PassTitle"));
-        Assert.Equal(firstClear.Count, Captions("PassRewards").Count);
-        Assert.Equal(loot, Captions("LootRewards").Count);
-        Assert.Equal([$"{troop.Name} *2"], Captions("LootRewards").Where(caption => caption.StartsWith(troop.Name)));
-
-        List<string> Captions(string list) =>
-            [
-                .. game.FindAll($"{list}/numberText")
-                    .Where(WidgetSearch.IsShown)
-                    .Select(node => node.Require<Text>().Value),
-            ];
-    }
-
-    [Fact]
     public void The_portal_lists_the_same_loot_whole()
     {
         var battle = game.StartBattle(LastLevelOfChapterOne);
@@ -89,14 +63,14 @@ public sealed class LootListTests : IDisposable
         - RewardString.ParseParts(Root.Config.GetMigongDataById(LastLevelOfChapterOne)!.BossReward)[0].Count
         + run.RewardToShowStr().Count;
 
-    /// <summary>Many troops of the longest names, and many pieces of the kind whose name is longest.</summary>
+    /// <summary>Many troops and pieces, all of the kind whose name is longest.</summary>
     private void PickTheLongestNames(TempDataSave run)
     {
-        var troops = game.Tables.GetTroopsCreatureList().OrderByDescending(row => row.Name.Length).Take(TroopsPicked);
+        var troop = game.Tables.GetTroopsCreatureList().MaxBy(row => row.Name.Length)!;
         var piece = game.Tables.GetItemDataDict().Values.Where(row => row.Type != 0).MaxBy(row => row.Name.Length)!;
         run.outCoin = 1234;
         run.outCrystal = 56;
-        run.outTroopRewardList.AddRange(troops.Select(row => row.ID));
+        run.outTroopRewardList.AddRange(Enumerable.Repeat(troop.ID, TroopsPicked));
         run.outEquipDataList.AddRange(
             Enumerable.Range(0, PiecesPicked).Select(_ => new PlayerItemData { Itemid = piece.ID })
         );

@@ -182,11 +182,9 @@ public sealed class SettlementTests : IDisposable
         );
     }
 
-    /// <summary>Of the level's reward and of the loot of the way together.</summary>
     private int Shown(string icon) =>
-        new[] { "PassRewards", "LootRewards" }
-            .SelectMany(list => game.Find(list).Children)
-            .Select(cell => cell.Bind<RewardCell>())
+        game.Find("PassRewards")
+            .Children.Select(cell => cell.Bind<RewardCell>())
             .Where(cell => cell.iconimg.Sprite?.Name == icon)
             .Sum(cell => int.Parse(cell.numberText.Value));
 }

@@ -12,10 +12,6 @@ public sealed class PassPanel : Component
     public Node passTrans { get; set; } = null!;
     public Node starP { get; set; } = null!;
     public Node starTrans { get; set; } = null!;
-
-    /// <summary>What the run picked up on its way, apart from what the level gives for its clear.</summary>
-    public Node lootP { get; set; } = null!;
-    public Node lootTrans { get; set; } = null!;
     public Node winRewardItem { get; set; } = null!;
     public List<Node> starFrontList { get; } = [];
     public List<Node> starBgList { get; } = [];
@@ -24,13 +20,6 @@ public sealed class PassPanel : Component
     /// <summary>Adds cells after those that the pass block has already.</summary>
     public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) =>
         Reveal(passP, passTrans, rewards, waitTime);
-
-    /// <summary>Follows the pass block's cells, one beat after another.</summary>
-    public void ShowLoot(IReadOnlyCollection<Reward> loot, float waitTime)
-    {
-        if (loot.Count > 0)
-            Reveal(lootP, lootTrans, loot, waitTime + passTrans.Children.Count * Beat);
-    }
 
     public void Show3StarReward(IEnumerable<Reward> rewards) => Reveal(starP, starTrans, rewards, StarRewardDelay);
 

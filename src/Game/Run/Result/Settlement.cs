@@ -41,11 +41,8 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private static void Award(ConfigGetAward type, int awardId, int otherId = 0) =>
         PlayerBaseHelper.OnGetAwardByConfigAsync(type, awardId, otherId, true).Forget();
 
-    private void ShowWithLoot(List<Reward> given, float delay = 0)
-    {
-        panel.ShowNormalReward(given, delay);
-        panel.ShowLoot(run.RewardToShowStr(), delay);
-    }
+    private void ShowWithLoot(List<Reward> given, float delay = 0) =>
+        panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
 
     /// <summary>The king experience that a campaign level's first clear brings besides that of every win.</summary>
     public static int FirstClearPlayerExp(TempDataSave run, Migong level) =>
@@ -131,8 +128,8 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
 
     private void ShowReached(int floors)
     {
-        panel.ShowNormalReward(rewards[0]);
-        ShowWithLoot([.. rewards[1].Select(reward => reward with { Count = reward.Count * floors })]);
+        ShowWithLoot(rewards[0]);
+        panel.ShowNormalReward(rewards[1].Select(reward => reward with { Count = reward.Count * floors }));
     }
 
     private void TroopActivity()

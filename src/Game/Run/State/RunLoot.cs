@@ -16,11 +16,7 @@ public static class RunLoot
         if (run.outCoin > 0)
             rewards.Add(new(RewardKind.Item, ItemIds.Gold, run.outCoin));
         rewards.AddRange(run.outEquipDataList.Select(item => new Reward(RewardKind.Equipment, item.Itemid, 1)));
-        // A troop picked up twice is one line that counts both; each piece of equipment is its own.
-        rewards.AddRange(
-            run.outTroopRewardList.CountBy(id => id)
-                .Select(troop => new Reward(RewardKind.Troop, troop.Key, troop.Value))
-        );
+        rewards.AddRange(run.outTroopRewardList.Select(id => new Reward(RewardKind.Troop, id, 1)));
         return rewards;
     }
 
