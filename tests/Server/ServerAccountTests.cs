@@ -218,12 +218,36 @@ public sealed class ServerAccountTests : IDisposable
     }
 
     [Fact]
-    public void OnlyOurOwnServerCountsAsRunning()
+    public void OnlyTheServerOfTheSameFolderCountsAsRunning()
     {
-        using var stranger = new TcpListener(IPAddress.Loopback, 0);
-        stranger.Start();
-        stranger.BeginAcceptSocket(accepted => stranger.EndAcceptSocket(accepted).Dispose(), null);
-        Assert.False(GameServer.IsRunningOn(((IPEndPoint)stranger.LocalEndpoint).Port));
-        Assert.True(GameServer.IsRunningOn(host.Server.Port));
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        silent.BeginAcceptSocket(accepted => silent.EndAcceptSocket(accepted).Dispose(), null);
+        using var impostor = new Impostor();
+        using var relay = new ListeningRelay(host.Server.EndPoint);
+        var otherFolder = Directory.CreateTempSubdirectory("oathbanner").FullName;
+        using (var other = new TestServer())
+            File.Copy(
+                Path.Combine(other.Options.DataFolder, ServerKey.FileName),
+                Path.Combine(otherFolder, ServerKey.FileName)
+            );
+
+        var cases = new (string What, int Port, string Folder, bool Running)[]
+        {
+            ("a program that says nothing", ((IPEndPoint)silent.LocalEndpoint).Port, host.Options.DataFolder, false),
+            ("a program that answers as a server would", impostor.Port, host.Options.DataFolder, false),
+            (
+                "a relay that passes the challenge on",
+                int.Parse(relay.Address.Split(':')[1]),
+                host.Options.DataFolder,
+                false
+            ),
+            ("the server, for a game of another folder", host.Server.Port, otherFolder, false),
+            ("the server, for a game of its folder", host.Server.Port, host.Options.DataFolder, true),
+        };
+        foreach (var (what, port, folder, running) in cases)
+            Assert.True(GameServer.IsRunningOn(port, folder) == running, what);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Directory.Delete(otherFolder, recursive: true);
     }
 }

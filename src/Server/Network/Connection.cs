@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Google.Protobuf;
 
@@ -16,7 +17,8 @@ internal sealed class Connection : IDisposable
     public Connection(Socket socket, ServerOptions options)
     {
         socket.NoDelay = true;
-        Address = socket.LocalEndPoint!.ToString()!;
+        Reached = (IPEndPoint)socket.LocalEndPoint!;
+        Address = Reached.ToString();
         stream = new NetworkStream(socket, ownsSocket: true);
         reader = new FrameReader(socket, options.FrameTime);
         loginLimit = TimeProvider.System.CreateTimer(
@@ -28,6 +30,9 @@ internal sealed class Connection : IDisposable
     }
 
     /// <summary>The server's address as this client reaches it.</summary>
+    public IPEndPoint Reached { get; }
+
+    /// <summary>The same, as the login replies give it.</summary>
     public string Address { get; }
 
     /// <summary>Null until the client has passed the gate, and again once another login has replaced it.</summary>

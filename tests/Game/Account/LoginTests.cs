@@ -149,7 +149,7 @@ public sealed class LoginTests
     public void An_unknown_refusal_ends_the_login_and_leaves_a_form(bool atAccountService, bool channel)
     {
         using var game = new GameDriver();
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = atAccountService ? 210007 : 0, Message = "不行" });
         server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = 210007, Message = "不行" });
         server.Answer<C2G_LoginGateGame>(
@@ -178,7 +178,7 @@ public sealed class LoginTests
     public void A_refused_account_login_shows_why_before_the_mask_goes(int code, string order)
     {
         using var game = new GameDriver();
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = code, Message = "不行" });
         game.ExpectError("账号密码错误");
         game.Click("ServerSureBtn");
@@ -213,7 +213,7 @@ public sealed class LoginTests
                 Settings = new() { IsSteam = false, IsChannelLogin = true },
             }
         );
-        using var relay = new ListeningRelay(game.Server.EndPoint);
+        using var relay = new ListeningRelay(game.Server.EndPoint, game.Folder);
         new AccountPlan { Account = "old" }.CreateOn(game.Server);
         game.WaitFor("LoginPanel");
         List<string> sent = [];
@@ -294,7 +294,7 @@ public sealed class LoginTests
                 Settings = new() { IsSteam = false, IsChannelLogin = true },
             }
         );
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = ErrorCode.ERR_DBException });
 
         game.Find("serverPart").Active = false;

@@ -124,7 +124,7 @@ public sealed class ReconnectionTests : IDisposable
     public void Attempts_do_not_overlap_and_an_unanswered_one_ends_after_ten_seconds()
     {
         game.LogIn(new AccountPlan());
-        using var silent = new ScriptedServer();
+        using var silent = new ScriptedServer(game.Folder);
         silent.Write<C2R_LoginGame>(_ => []);
         LoginPrefs.ServerAddress = silent.Address;
 
