@@ -116,7 +116,10 @@ public sealed class Launcher : IDisposable
         catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
             // Either a game started a moment before on this folder, or a program that the game must tell nothing.
-            return AnotherGameAnswers(port, dataFolder) ? (null, null) : (null, ForeignServerException.Notice(port));
+            if (AnotherGameAnswers(port, dataFolder))
+                return (null, null);
+            Console.Error.WriteLine(ForeignServerException.Notice(port));
+            return (null, ForeignServerException.Notice(port));
         }
         catch (SocketException failure)
         {

@@ -244,6 +244,36 @@ public sealed class LoginTests
         Assert.Equal(fetches, relay.Received.Select(request => request.GetType().Name).Where(fetches.Contains).Take(5));
     }
 
+    [Theory]
+    [InlineData("account")]
+    [InlineData("channel")]
+    [InlineData("registration")]
+    [InlineData("game master")]
+    public void No_way_in_tells_another_program_on_the_port_what_the_player_typed(string way)
+    {
+        using var game = new GameDriver();
+        using var impostor = new Impostor();
+        var address = $"127.0.0.1:{impostor.Port}";
+        game.Click("ServerSureBtn");
+
+        Action<string, string, string> start = way switch
+        {
+            "account" => LoginHelper.OnLoginAsync,
+            "channel" => LoginHelper.OnThirdLoginAsync,
+            "registration" => RegisterHelper.OnRegisterAsync,
+            _ => LoginHelper.OnGmLoginAsync,
+        };
+        start("victim", "open sesame", address);
+        game.Settle();
+
+        Assert.Equal([ForeignServerException.Notice(impostor.Port)], game.Tips);
+        Assert.Contains($"{impostor.Port}", game.Tips[0]);
+        Assert.Contains("--port", game.Tips[0]);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Assert.True(impostor.Received.AsSpan().IndexOf("sesame"u8) < 0);
+        Assert.Null(SessionComponent.Instance);
+    }
+
     [Fact]
     public void An_unreachable_server_leads_back_to_the_choice_of_server()
     {
