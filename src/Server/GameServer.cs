@@ -143,10 +143,8 @@ public sealed class GameServer : IDisposable
             socket.Dispose();
             throw;
         }
-        var leaving = roster.Admit(newcomer);
-        leaving?.Dispose();
-        if (leaving != newcomer)
-            Serve(newcomer);
+        roster.Admit(newcomer)?.Dispose();
+        Serve(newcomer);
     }
 
     private void Serve(Connection connection)
@@ -155,7 +153,7 @@ public sealed class GameServer : IDisposable
         var start = new Task<Task>(async () =>
         {
             using (connection)
-                await connection.ServeAsync(dispatcher);
+                await connection.ServeAsync(dispatcher, roster.Touch);
             connections.TryRemove(connection, out _);
             roster.Remove(connection);
         });

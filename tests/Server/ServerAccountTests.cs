@@ -218,6 +218,41 @@ public sealed class ServerAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task AccountsAreMadeInABurstAndThenAtTheSteadyRate()
+    {
+        using var server = new TestServer(adjust: options =>
+            options with
+            {
+                RegistrationBurst = 3,
+                RegistrationInterval = TimeSpan.FromMinutes(1),
+                AllowChannelLogin = true,
+            }
+        );
+        var client = server.Connect();
+        async Task<int> Register(string account) =>
+            (await client.Call(new C2R_Register { Account = account, Password = Password })).Error;
+
+        Assert.Equal(0, await Register("a1"));
+        Assert.Equal(ERR_AccountAlreadyRegister, await Register("a1"));
+        Assert.Equal(0, (await client.Call(new C2R_ThirdLoginGame { Account = "c1", Password = "c1" })).Error);
+        await server.Refuses(client, new C2R_Register { Account = "a2", Password = Password });
+        await server.Refuses(client, new C2R_ThirdLoginGame { Account = "c2", Password = "c2" });
+        Assert.Equal(0, (await client.Call(new C2R_ThirdLoginGame { Account = "c1", Password = "c1" })).Error);
+
+        server.Clock.Advance(TimeSpan.FromSeconds(59));
+        await server.Refuses(client, new C2R_Register { Account = "a2", Password = Password });
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, await Register("a2"));
+        await server.Refuses(client, new C2R_Register { Account = "a3", Password = Password });
+
+        // An idle hour refills no more than the burst.
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        foreach (var account in new[] { "b1", "b2", "b3" })
+            Assert.Equal(0, await Register(account));
+        await server.Refuses(client, new C2R_Register { Account = "b4", Password = Password });
+    }
+
+    [Fact]
     public void OnlyTheServerOfTheSameFolderCountsAsRunning()
     {
         using var silent = new TcpListener(IPAddress.Loopback, 0);

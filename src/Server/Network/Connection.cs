@@ -52,12 +52,17 @@ internal sealed class Connection : IDisposable
     public ArenaInvitation Invitation { get; set; }
 
     /// <summary>Serves until the client leaves, sends what is no request, or the connection is disposed.</summary>
-    public async Task ServeAsync(Dispatcher dispatcher)
+    /// <param name="active">Told of each request but a heartbeat, as it arrives.</param>
+    public async Task ServeAsync(Dispatcher dispatcher, Action<Connection> active)
     {
         try
         {
             while (await reader.ReadAsync() is { } frame && frame.Decode() is IRequest request)
+            {
+                if (request is not C2G_HeartBeat)
+                    active(this);
                 await SendAsync(await dispatcher.AnswerAsync(this, request));
+            }
         }
         catch (Exception failure)
             when (failure is ProtocolException or OutOfMemoryException || IsDisconnection(failure))
