@@ -48,13 +48,19 @@ public sealed class WindowTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AProgramThatHeldThePortFirstIsToldNothingThatThePlayerTypes()
     {
         var (server, register, fields) = Rehearse();
         var quit = RehearseDialog();
         using var impostor = new Impostor();
         using var desktop = new VirtualDesktop(Width, Height);
-        var game = StartGame(desktop, Path.Combine(desktop.Folder, "data"), impostor.Port, log);
+        // A folder from before the game kept it to its user: the start narrows it.
+        var data = Directory.CreateDirectory(
+            Path.Combine(desktop.Folder, "data"),
+            (UnixFileMode)Convert.ToInt32("755", 8)
+        );
+        var game = StartGame(desktop, data.FullName, impostor.Port, log);
 
         WaitUntil(() => Logged("加载完毕 CommonPanel"));
         desktop.Do($"search --name Oathbanner windowmove %1 0 0 windowsize --sync %1 {Width} {Height} windowfocus %1");
@@ -70,6 +76,10 @@ public sealed class WindowTests
         Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
         Assert.True(impostor.Received.AsSpan().IndexOf("victim"u8) < 0);
         Assert.True(impostor.Received.AsSpan().IndexOf("sunrise"u8) < 0);
+        Assert.Equal(
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(data.FullName)
+        );
     }
 
     [Fact]

@@ -66,11 +66,15 @@ public sealed class ServerKeyTests : IDisposable
         Assert.Equal(new byte[length], File.ReadAllBytes(KeyFile));
     }
 
-    [Fact]
-    public void AFolderOfOursThatOthersMayOpenIsNarrowed()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("777")]
+    [InlineData("750")]
+    [InlineData("700")]
+    public void TheDataFolderIsOwnerOnlyWhetherItIsMadeOrWasWider(string? before)
     {
-        Directory.CreateDirectory(folder);
-        File.SetUnixFileMode(folder, (UnixFileMode)Convert.ToInt32("777", 8));
+        if (before is not null)
+            File.SetUnixFileMode(Directory.CreateDirectory(folder).FullName, (UnixFileMode)Convert.ToInt32(before, 8));
 
         PrivateFolder.Prepare(folder);
 
