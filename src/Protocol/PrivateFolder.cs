@@ -22,9 +22,10 @@ public static class PrivateFolder
         {
             File.SetUnixFileMode(folder, mode & OwnerOnly);
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
         {
-            // Another user's folder is theirs to narrow; what is ours in it is owner-only anyway.
+            // Another user's folder is theirs to narrow, and a read-only one cannot be; what is ours in it is
+            // owner-only anyway, and the store says so when it cannot write.
         }
     }
 }

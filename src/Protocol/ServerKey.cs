@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Google.Protobuf;
 
@@ -11,12 +12,13 @@ namespace Oathbanner.Protocol;
 /// game reached it on: another program that holds the port has no secret to prove with, an old proof is useless for a
 /// new challenge, and one passed on from a server on another address does not fit.
 /// </summary>
-public sealed class ServerKey
+public sealed partial class ServerKey
 {
     public const string FileName = "server.key";
     public const int ChallengeSize = 32;
 
     private const int SecretSize = 32;
+    private const int NameTaken = 17;
     private const UnixFileMode OthersMayUse = ~(
         UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
     );
@@ -105,24 +107,48 @@ public sealed class ServerKey
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        try
+        using (var stream = new FileStream(draft, options))
         {
-            using (var stream = new FileStream(draft, options))
+            try
             {
                 stream.Write(RandomNumberGenerator.GetBytes(SecretSize));
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(draft, path, overwrite: false);
+            catch
+            {
+                // Nothing of a draft that a full disk cut short stays behind.
+                File.Delete(draft);
+                throw;
+            }
         }
-        catch (IOException) when (File.Exists(path))
+        try
         {
-            // Another start made it first.
+            Publish(draft, path);
         }
         finally
         {
             File.Delete(draft);
         }
     }
+
+    // A hard link is never made over a name that is taken, and its file is whole from the start. Where the folder has
+    // no hard links, a copy, which never replaces a file either, has to do.
+    private static void Publish(string draft, string path)
+    {
+        if (!OperatingSystem.IsWindows() && (HardLink(draft, path) == 0 || Marshal.GetLastPInvokeError() == NameTaken))
+            return;
+        try
+        {
+            File.Copy(draft, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another start made it first.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int HardLink(string existing, string name);
 
     // Checked on the open file, so that nothing can be put in its place between the check and the reading.
     private static ServerKey Read(string path)

@@ -56,7 +56,7 @@ public sealed class GameServer : IDisposable
     /// <exception cref="SocketException">The port cannot be listened on.</exception>
     public static GameServer Start(ServerOptions options, GameTables tables)
     {
-        var key = ServerKey.Keep(options.DataFolder);
+        var key = KeyOf(options.DataFolder);
         var listener = new TcpListener(options.Listen, options.Port);
         try
         {
@@ -67,6 +67,19 @@ public sealed class GameServer : IDisposable
         {
             listener.Dispose();
             throw;
+        }
+    }
+
+    // A folder that cannot take the key cannot take the store either, and is told of as the store's.
+    private static ServerKey KeyOf(string folder)
+    {
+        try
+        {
+            return ServerKey.Keep(folder);
+        }
+        catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
+        {
+            throw new StoreException(Path.Combine(folder, DatabaseFile.Name), fault, failure.Message);
         }
     }
 
