@@ -7,7 +7,7 @@ public sealed record ServerOptions
 {
     public const int DefaultPort = 17320;
 
-    /// <summary>The folder of the database; made when absent.</summary>
+    /// <summary>The folder of the database and of the key that the server proves itself with; made owner-only when absent.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>0 lets the system choose.</summary>
