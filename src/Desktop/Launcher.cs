@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using Oathbanner.Game.Account;
+using Oathbanner.Protocol;
 using Oathbanner.Server;
 using Oathbanner.Tables;
 using Raylib_cs;
@@ -20,6 +22,7 @@ public sealed class Launcher : IDisposable
     public Launcher(string dataFolder, GameSettings settings, bool verbose)
     {
         NativeHeap.Tune();
+        PrivateFolder.Prepare(dataFolder);
         var options = new AppOptions
         {
             Content = ContentStore.Installed,
@@ -63,7 +66,10 @@ public sealed class Launcher : IDisposable
 
     public GameWindow Window { get; }
 
-    /// <summary>Nothing when a server of ours already answered on the port, or when the store cannot be used.</summary>
+    /// <summary>
+    /// Nothing when the server of this data folder already answered on the port, when another program holds the port,
+    /// or when the store cannot be used.
+    /// </summary>
     public GameServer? Server { get; }
 
     public App App { get; }
@@ -86,11 +92,11 @@ public sealed class Launcher : IDisposable
         return app;
     }
 
-    /// <summary>The server, or nothing when another game's serves this port; or why it cannot start.</summary>
+    /// <summary>The server, or nothing when another game's on this folder serves this port; or why it cannot start.</summary>
     private static (GameServer? Server, string? Problem) StartServer(string dataFolder, GameSettings settings)
     {
         var port = settings.ServerPort ?? ServerOptions.DefaultPort;
-        if (GameServer.IsRunningOn(port))
+        if (GameServer.IsRunningOn(port, dataFolder))
             return (null, null);
         var options = new ServerOptions
         {
@@ -107,14 +113,22 @@ public sealed class Launcher : IDisposable
             );
             return (GameServer.Start(options, tables), null);
         }
-        catch (SocketException failure)
-            when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse && AnotherGameAnswers(port))
+        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
-            return (null, null);
+            // Either a game started a moment before on this folder, or a program that the game must tell nothing.
+            if (AnotherGameAnswers(port, dataFolder))
+                return (null, null);
+            Console.Error.WriteLine(ForeignServerException.Notice(port));
+            return (null, ForeignServerException.Notice(port));
         }
         catch (SocketException failure)
         {
             throw new StartException($"Port {port} cannot be used ({failure.Message}); choose another with --port.");
+        }
+        catch (UntrustedKeyException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return (null, failure.Message);
         }
         catch (StoreException failure)
         {
@@ -128,11 +142,11 @@ public sealed class Launcher : IDisposable
         }
     }
 
-    private static bool AnotherGameAnswers(int port)
+    private static bool AnotherGameAnswers(int port, string dataFolder)
     {
         for (var attempt = 0; attempt < JoinAttempts; attempt++)
         {
-            if (GameServer.IsRunningOn(port))
+            if (GameServer.IsRunningOn(port, dataFolder))
                 return true;
             Thread.Sleep(JoinPause);
         }

@@ -8,6 +8,9 @@ public static class ErrorCode
     public const int ERR_PacketParserError = 100005;
     public const int ERR_PeerDisconnect = 102008;
     public const int ERR_SocketError = 102010;
+
+    /// <summary>What answered on the port could not prove that it is the server of the game's data folder.</summary>
+    public const int ERR_ForeignServer = 102011;
     public const int ERR_Exception = 200000;
     public const int ERR_AccountOrPasswordError = 200102;
     public const int ERR_ActorLocationNotFound = 200103;

@@ -220,3 +220,7 @@ public partial class G2C_GetPVPHighPlayerList : IResponse;
 public partial class C2G_UpPVPHighPlayerData : IRequest<G2C_UpPVPHighPlayerData>;
 
 public partial class G2C_UpPVPHighPlayerData : IResponse;
+
+public partial class C2R_ProveServer : IRequest<R2C_ProveServer>;
+
+public partial class R2C_ProveServer : IResponse;

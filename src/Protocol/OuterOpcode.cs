@@ -118,4 +118,6 @@ public static class OuterOpcode
     public const ushort G2C_GetPVPHighPlayerList = 233;
     public const ushort C2G_UpPVPHighPlayerData = 234;
     public const ushort G2C_UpPVPHighPlayerData = 235;
+    public const ushort C2R_ProveServer = 236;
+    public const ushort R2C_ProveServer = 237;
 }

@@ -25,7 +25,7 @@ public sealed class GameServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly Task accepting;
 
-    private GameServer(TcpListener listener, Realm realm, ServerOptions options)
+    private GameServer(TcpListener listener, Realm realm, ServerKey key, ServerOptions options)
     {
         this.listener = listener;
         logError = options.LogError;
@@ -36,7 +36,8 @@ public sealed class GameServer : IDisposable
 
         var keys = new LoginKeys(options.Clock);
         var gate = new Gate(realm, keys, () => connections.Keys);
-        dispatcher = new Dispatcher(realm, new LoginService(realm, keys, options), gate, options.LogError);
+        var logins = new LoginService(realm, keys, options);
+        dispatcher = new Dispatcher(realm, logins, gate, key, options.LogError);
         accepting = Task.Run(AcceptAsync);
     }
 
@@ -51,14 +52,16 @@ public sealed class GameServer : IDisposable
     public Realm Realm { get; }
 
     /// <exception cref="StoreException">The database cannot be used.</exception>
+    /// <exception cref="UntrustedKeyException">The data folder's key is not such as only its user could have made.</exception>
     /// <exception cref="SocketException">The port cannot be listened on.</exception>
     public static GameServer Start(ServerOptions options, GameTables tables)
     {
+        var key = KeyOf(options.DataFolder);
         var listener = new TcpListener(options.Listen, options.Port);
         try
         {
             listener.Start();
-            return new GameServer(listener, new Realm(options, tables), options);
+            return new GameServer(listener, new Realm(options, tables), key, options);
         }
         catch
         {
@@ -67,8 +70,22 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    /// <summary>Whether a server of this game answers on a port of this machine.</summary>
-    public static bool IsRunningOn(int port) => Task.Run(() => ProbeAsync(port)).GetAwaiter().GetResult();
+    // A folder that cannot take the key cannot take the store either, and is told of as the store's.
+    private static ServerKey KeyOf(string folder)
+    {
+        try
+        {
+            return ServerKey.Keep(folder);
+        }
+        catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
+        {
+            throw new StoreException(Path.Combine(folder, DatabaseFile.Name), fault, failure.Message);
+        }
+    }
+
+    /// <summary>Whether a server of this data folder answers on a port of this machine and proves it.</summary>
+    public static bool IsRunningOn(int port, string dataFolder) =>
+        Task.Run(() => ProbeAsync(port, dataFolder)).GetAwaiter().GetResult();
 
     /// <summary>Closes every connection, lets the requests under way finish and closes the database.</summary>
     public void Dispose()
@@ -85,19 +102,22 @@ public sealed class GameServer : IDisposable
         Realm.Close();
     }
 
-    private static async Task<bool> ProbeAsync(int port)
+    private static async Task<bool> ProbeAsync(int port, string dataFolder)
     {
         using var patience = new CancellationTokenSource(ProbeTime);
         using var client = new TcpClient();
+        var server = new IPEndPoint(IPAddress.Loopback, port);
         try
         {
-            await client.ConnectAsync(IPAddress.Loopback, port, patience.Token);
-            await client.GetStream().WriteAsync(Frame.Encode(new C2G_HeartBeat()), patience.Token);
-            var answer = await Frame.ReadAsync(client.GetStream(), patience.Token);
-            return answer?.Decode() is G2C_HeartBeat { Message: Dispatcher.NotLoggedIn };
+            await client.ConnectAsync(server, patience.Token);
+            return await ServerKey.IsProvenAsync(
+                ServerKey.Find(dataFolder),
+                client.GetStream(),
+                server,
+                patience.Token
+            );
         }
-        catch (Exception failure)
-            when (failure is SocketException or IOException or ProtocolException or OperationCanceledException)
+        catch (Exception failure) when (failure is SocketException or IOException or OperationCanceledException)
         {
             return false;
         }
@@ -136,10 +156,8 @@ public sealed class GameServer : IDisposable
             socket.Dispose();
             throw;
         }
-        var leaving = roster.Admit(newcomer);
-        leaving?.Dispose();
-        if (leaving != newcomer)
-            Serve(newcomer);
+        roster.Admit(newcomer)?.Dispose();
+        Serve(newcomer);
     }
 
     private void Serve(Connection connection)
@@ -148,7 +166,7 @@ public sealed class GameServer : IDisposable
         var start = new Task<Task>(async () =>
         {
             using (connection)
-                await connection.ServeAsync(dispatcher);
+                await connection.ServeAsync(dispatcher, roster.Touch);
             connections.TryRemove(connection, out _);
             roster.Remove(connection);
         });

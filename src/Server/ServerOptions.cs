@@ -7,7 +7,7 @@ public sealed record ServerOptions
 {
     public const int DefaultPort = 17320;
 
-    /// <summary>The folder of the database; made when absent.</summary>
+    /// <summary>The folder of the database and of the key that the server proves itself with; made owner-only when absent.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>0 lets the system choose.</summary>
@@ -31,10 +31,16 @@ public sealed record ServerOptions
     public ServerContent Content { get; init; } = ServerContent.Shipped;
 
     /// <summary>
-    /// Past this many open connections, the oldest that has not logged in is closed to make room. Never more than
-    /// half of the files that the process may open.
+    /// Past this many open connections, the one that has been idle longest is closed to make room, whether or not it
+    /// has logged in. Never more than half of the files that the process may open.
     /// </summary>
     public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>How many accounts may be registered at once, on the server's clock, before the rate below holds.</summary>
+    public int RegistrationBurst { get; init; } = 10;
+
+    /// <summary>Beyond the burst, one account may be registered in each such span.</summary>
+    public TimeSpan RegistrationInterval { get; init; } = TimeSpan.FromSeconds(6);
 
     /// <summary>How long a peer may take to finish a frame that it has begun, on the real clock.</summary>
     public TimeSpan FrameTime { get; init; } = TimeSpan.FromSeconds(15);

@@ -48,6 +48,41 @@ public sealed class WindowTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AProgramThatHeldThePortFirstIsToldNothingThatThePlayerTypes()
+    {
+        var (server, register, fields) = Rehearse();
+        var quit = RehearseDialog();
+        using var impostor = new Impostor();
+        using var desktop = new VirtualDesktop(Width, Height);
+        // A folder from before the game kept it to its user: the start narrows it.
+        var data = Directory.CreateDirectory(
+            Path.Combine(desktop.Folder, "data"),
+            (UnixFileMode)Convert.ToInt32("755", 8)
+        );
+        var game = StartGame(desktop, data.FullName, impostor.Port, log);
+
+        WaitUntil(() => Logged("加载完毕 CommonPanel"));
+        desktop.Do($"search --name Oathbanner windowmove %1 0 0 windowsize --sync %1 {Width} {Height} windowfocus %1");
+        WaitUntil(() => ShowsAPictureBetweenBars(desktop.Pixels()));
+        desktop.Do($"{Tap(server)} {Tap(register)}");
+        foreach (var (field, text) in fields.Zip(["victim", "sunrise", "sunrise"]))
+            desktop.Do($"{Tap(field.Center)} type {text}");
+        desktop.Do($"key Return {Tap(quit)}");
+
+        WaitUntil(() => game.HasExited);
+        Assert.Contains(ForeignServerException.Notice(impostor.Port), log);
+        Assert.NotEmpty(impostor.Requests);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Assert.True(impostor.Received.AsSpan().IndexOf("victim"u8) < 0);
+        Assert.True(impostor.Received.AsSpan().IndexOf("sunrise"u8) < 0);
+        Assert.Equal(
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(data.FullName)
+        );
+    }
+
+    [Fact]
     public void TwoGamesStartedAtOnceOnOneFolderShareOneServer()
     {
         using var desktop = new VirtualDesktop(Width, Height);
@@ -116,6 +151,15 @@ public sealed class WindowTests
             game.Click(key);
             return Input.PointerPosition;
         }
+    }
+
+    /// <summary>Where the button of a dialog that ends the game is.</summary>
+    private static Vector2 RehearseDialog()
+    {
+        using var game = new GameDriver();
+        UIEvents.Confirm(new NoticeAction { centent = "端口已被其他程序占用" });
+        game.Click("CommonPanel/QUEDINGBtn");
+        return Input.PointerPosition;
     }
 
     private static bool ShowsAPictureBetweenBars(int[] pixels)

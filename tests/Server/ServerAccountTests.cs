@@ -218,12 +218,74 @@ public sealed class ServerAccountTests : IDisposable
     }
 
     [Fact]
-    public void OnlyOurOwnServerCountsAsRunning()
+    public async Task AccountsAreMadeInABurstAndThenAtTheSteadyRate()
     {
-        using var stranger = new TcpListener(IPAddress.Loopback, 0);
-        stranger.Start();
-        stranger.BeginAcceptSocket(accepted => stranger.EndAcceptSocket(accepted).Dispose(), null);
-        Assert.False(GameServer.IsRunningOn(((IPEndPoint)stranger.LocalEndpoint).Port));
-        Assert.True(GameServer.IsRunningOn(host.Server.Port));
+        using var server = new TestServer(adjust: options =>
+            options with
+            {
+                RegistrationBurst = 3,
+                RegistrationInterval = TimeSpan.FromMinutes(1),
+                AllowChannelLogin = true,
+            }
+        );
+        var client = server.Connect();
+        async Task<int> Register(string account) =>
+            (await client.Call(new C2R_Register { Account = account, Password = Password })).Error;
+
+        Assert.Equal(0, await Register("a1"));
+        Assert.Equal(ERR_AccountAlreadyRegister, await Register("a1"));
+        Assert.Equal(0, (await client.Call(new C2R_ThirdLoginGame { Account = "c1", Password = "c1" })).Error);
+        await server.Refuses(client, new C2R_Register { Account = "a2", Password = Password });
+        await server.Refuses(client, new C2R_ThirdLoginGame { Account = "c2", Password = "c2" });
+        Assert.Equal(0, (await client.Call(new C2R_ThirdLoginGame { Account = "c1", Password = "c1" })).Error);
+
+        server.Clock.Advance(TimeSpan.FromSeconds(59));
+        await server.Refuses(client, new C2R_Register { Account = "a2", Password = Password });
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, await Register("a2"));
+        await server.Refuses(client, new C2R_Register { Account = "a3", Password = Password });
+
+        // An idle hour refills no more than the burst.
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        foreach (var account in new[] { "b1", "b2", "b3" })
+            Assert.Equal(0, await Register(account));
+        await server.Refuses(client, new C2R_Register { Account = "b4", Password = Password });
+    }
+
+    [Fact]
+    public async Task OnlyTheServerOfTheSameFolderCountsAsRunning()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        silent.BeginAcceptSocket(accepted => silent.EndAcceptSocket(accepted).Dispose(), null);
+        using var impostor = new Impostor();
+        using var relay = new ListeningRelay(host.Server.EndPoint);
+        var otherFolder = Directory.CreateTempSubdirectory("oathbanner").FullName;
+        using (var other = new TestServer())
+            File.Copy(
+                Path.Combine(other.Options.DataFolder, ServerKey.FileName),
+                Path.Combine(otherFolder, ServerKey.FileName)
+            );
+
+        var cases = new (string What, int Port, string Folder, bool Running)[]
+        {
+            ("a program that says nothing", ((IPEndPoint)silent.LocalEndpoint).Port, host.Options.DataFolder, false),
+            ("a program that answers as a server would", impostor.Port, host.Options.DataFolder, false),
+            (
+                "a relay that passes the challenge on",
+                int.Parse(relay.Address.Split(':')[1]),
+                host.Options.DataFolder,
+                false
+            ),
+            ("the server, for a game of another folder", host.Server.Port, otherFolder, false),
+            ("the server, for a game of its folder", host.Server.Port, host.Options.DataFolder, true),
+        };
+        foreach (var (what, port, folder, running) in cases)
+            Assert.True(GameServer.IsRunningOn(port, folder) == running, what);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Directory.Delete(otherFolder, recursive: true);
+        // Only challenges of the game's own size are answered.
+        var challenge = Google.Protobuf.ByteString.CopyFrom(new byte[ServerKey.ChallengeSize - 1]);
+        await host.Refuses(host.Connect(), new C2R_ProveServer { Challenge = challenge });
     }
 }

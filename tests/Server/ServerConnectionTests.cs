@@ -56,23 +56,25 @@ public sealed class ServerConnectionTests
     }
 
     [Fact]
-    public async Task AtTheCapTheOldestStrangerMakesRoomAndPlayersAreNeverPutOut()
+    public async Task AtTheCapTheConnectionIdleLongestMakesRoomWhetherOrNotItLoggedIn()
     {
         using var host = new TestServer(adjust: options => options with { MaxConnections = 3 });
         var ann = await host.Play(name: "ann");
-        var (first, second) = (host.Connect(), host.Connect());
-        foreach (var stranger in new[] { first, second })
-            Assert.NotNull(await stranger.CallAny(new C2G_HeartBeat()));
-
+        var stranger = host.Connect();
+        Assert.NotNull(await stranger.CallAny(new C2G_HeartBeat()));
         var bob = await host.Play(name: "bob");
-        Assert.Null(await first.Receive());
-        Assert.NotNull(await second.CallAny(new C2G_HeartBeat()));
 
+        // Her heartbeats keep her connected but do not count as play: she has been idle longest.
+        Assert.Equal(0, (await ann.Call(new C2G_HeartBeat())).Error);
         var cy = await host.Play(name: "cy");
-        Assert.Null(await second.Receive());
-        var late = host.Connect();
-        Assert.Null(await late.Receive());
-        foreach (var player in new[] { ann, bob, cy })
+        Assert.Null(await ann.Receive());
+
+        // A request is activity, so the stranger is now the one idle longest.
+        Assert.NotNull(await bob.Call(new C2G_GetHeroList()));
+        var dee = await host.Play(name: "dee");
+        Assert.Null(await stranger.Receive());
+
+        foreach (var player in new[] { bob, cy, dee })
             Assert.Equal(0, (await player.Call(new C2G_HeartBeat())).Error);
     }
 

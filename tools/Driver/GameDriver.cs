@@ -162,6 +162,9 @@ public class GameDriver : UiDriver, IDisposable
             Tables
         );
         Port = server.Port;
+        // The game joins only a server that proves itself with the key of its own folder.
+        if (setup.ServerFolder is { } elsewhere)
+            File.Copy(Path.Combine(elsewhere, ServerKey.FileName), Path.Combine(Folder, ServerKey.FileName), true);
     }
 
     /// <summary>Restarts both sides and logs in again, by default to the account that the form remembers.</summary>

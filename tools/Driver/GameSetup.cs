@@ -28,6 +28,9 @@ public sealed record GameSetup
     /// <summary>The data folder of an earlier game, which the driver carries on with and leaves in place.</summary>
     public string? Folder { get; init; }
 
-    /// <summary>Where the server keeps its store, as on another machine; the game's data folder when null.</summary>
+    /// <summary>
+    /// Where the server keeps its store, as on another disk; the game's data folder when null. Its key is copied to the
+    /// game's folder.
+    /// </summary>
     public string? ServerFolder { get; init; }
 }

@@ -5,6 +5,8 @@ internal sealed class LoginService(Realm realm, LoginKeys keys, ServerOptions op
 {
     private const int MaxLength = 128;
 
+    private readonly RegistrationLimit registrations = new(options);
+
     public async Task<long> RegisterAsync(string name, string password) =>
         keys.Issue(new Identity(await AddAccountAsync(name, password)));
 
@@ -38,6 +40,7 @@ internal sealed class LoginService(Realm realm, LoginKeys keys, ServerOptions op
         // The login form trims what is typed, so such an account could never be logged into, and would pass for
         // another that differs only by the spaces.
         Refusal.Unless(name == name.Trim(), "账号不能以空格开头或结尾");
+        registrations.Take();
         var hash = Passwords.Hash(password, options.PasswordIterations);
         return realm.TransactAsync(() => realm.Accounts.Add(name, hash));
     }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Google.Protobuf;
 
@@ -16,7 +17,8 @@ internal sealed class Connection : IDisposable
     public Connection(Socket socket, ServerOptions options)
     {
         socket.NoDelay = true;
-        Address = socket.LocalEndPoint!.ToString()!;
+        Reached = (IPEndPoint)socket.LocalEndPoint!;
+        Address = Reached.ToString();
         stream = new NetworkStream(socket, ownsSocket: true);
         reader = new FrameReader(socket, options.FrameTime);
         loginLimit = TimeProvider.System.CreateTimer(
@@ -28,6 +30,9 @@ internal sealed class Connection : IDisposable
     }
 
     /// <summary>The server's address as this client reaches it.</summary>
+    public IPEndPoint Reached { get; }
+
+    /// <summary>The same, as the login replies give it.</summary>
     public string Address { get; }
 
     /// <summary>Null until the client has passed the gate, and again once another login has replaced it.</summary>
@@ -47,12 +52,17 @@ internal sealed class Connection : IDisposable
     public ArenaInvitation Invitation { get; set; }
 
     /// <summary>Serves until the client leaves, sends what is no request, or the connection is disposed.</summary>
-    public async Task ServeAsync(Dispatcher dispatcher)
+    /// <param name="active">Told of each request but a heartbeat, as it arrives.</param>
+    public async Task ServeAsync(Dispatcher dispatcher, Action<Connection> active)
     {
         try
         {
             while (await reader.ReadAsync() is { } frame && frame.Decode() is IRequest request)
+            {
+                if (request is not C2G_HeartBeat)
+                    active(this);
                 await SendAsync(await dispatcher.AnswerAsync(this, request));
+            }
         }
         catch (Exception failure)
             when (failure is ProtocolException or OutOfMemoryException || IsDisconnection(failure))

@@ -1,7 +1,9 @@
+using Google.Protobuf;
+
 namespace Oathbanner.Server;
 
 /// <summary>Decides who may ask what, runs each request as one transaction and turns failures into replies.</summary>
-internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Action<string> logError)
+internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, ServerKey key, Action<string> logError)
 {
     public const string NotLoggedIn = "请先登录誓旗";
 
@@ -11,8 +13,7 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Ac
         try
         {
             reply =
-                await LogInAsync(connection.Address, request)
-                ?? await realm.TransactAsync(() => Answer(connection, request));
+                await LogInAsync(connection, request) ?? await realm.TransactAsync(() => Answer(connection, request));
         }
         catch (Refusal refusal)
         {
@@ -40,31 +41,38 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Ac
         return reply;
     }
 
-    private async Task<IResponse?> LogInAsync(string address, IRequest request) =>
+    private async Task<IResponse?> LogInAsync(Connection connection, IRequest request) =>
         request switch
         {
+            C2R_ProveServer form => Prove(connection, form.Challenge),
             C2R_Register form => new R2C_Register
             {
-                Address = address,
+                Address = connection.Address,
                 Key = await logins.RegisterAsync(form.Account, form.Password),
             },
             C2R_LoginGame form => new R2C_LoginGame
             {
-                Address = address,
+                Address = connection.Address,
                 Key = await logins.LogInAsync(form.Account, form.Password, form.IsConnect != 0),
             },
             C2R_ThirdLoginGame form => new R2C_ThirdLoginGame
             {
-                Address = address,
+                Address = connection.Address,
                 Key = await logins.LogInByChannelAsync(form.Account, form.Password, form.IsConnect != 0),
             },
             C2R_GmLogin form => new R2C_GmLogin
             {
-                Address = address,
+                Address = connection.Address,
                 Key = logins.LogInAsGameMaster(form.Account, form.Password),
             },
             _ => null,
         };
+
+    private R2C_ProveServer Prove(Connection connection, ByteString challenge)
+    {
+        Refusal.Unless(challenge.Length == ServerKey.ChallengeSize, "验证码长度不对");
+        return new R2C_ProveServer { Proof = ByteString.CopyFrom(key.Prove(challenge.Span, connection.Reached)) };
+    }
 
     private IResponse Answer(Connection connection, IRequest request)
     {

@@ -1,47 +1,51 @@
 namespace Oathbanner.Server;
 
-/// <summary>Counts the open connections; at the cap, the oldest that has not logged in gives way to a newcomer.</summary>
+/// <summary>
+/// Counts the open connections; at the cap, the one that has been idle longest gives way to a newcomer, logged in or
+/// not, so that no crowd of held connections keeps a player out.
+/// </summary>
 internal sealed class Roster(int capacity)
 {
     private readonly Lock guard = new();
-    private readonly Dictionary<Connection, LinkedListNode<Connection>?> open = [];
+    private readonly Dictionary<Connection, LinkedListNode<Connection>> open = [];
 
-    // In the order of their arrival; those that have logged in are dropped from it when met.
-    private readonly LinkedList<Connection> strangers = [];
+    // From the connection that has been idle longest to the one that asked last.
+    private readonly LinkedList<Connection> byActivity = [];
 
-    /// <summary>Takes the newcomer in and answers the connection to close to make room: an old one, or itself.</summary>
+    /// <summary>Takes the newcomer in and answers the connection to close to make room, if one must go.</summary>
     public Connection? Admit(Connection newcomer)
     {
         lock (guard)
         {
-            var leaving = open.Count < capacity ? null : OldestStranger();
-            if (open.Count >= capacity && leaving is null)
-                return newcomer;
+            var leaving = open.Count >= capacity ? byActivity.First?.Value : null;
             if (leaving is not null)
-                open.Remove(leaving);
-            open[newcomer] = strangers.AddLast(newcomer);
+                Drop(leaving);
+            open[newcomer] = byActivity.AddLast(newcomer);
             return leaving;
+        }
+    }
+
+    /// <summary>The connection asked for something. A heartbeat is not activity: it only says that the peer is there.</summary>
+    public void Touch(Connection connection)
+    {
+        lock (guard)
+        {
+            if (!open.TryGetValue(connection, out var node))
+                return;
+            byActivity.Remove(node);
+            byActivity.AddLast(node);
         }
     }
 
     public void Remove(Connection connection)
     {
         lock (guard)
-        {
-            if (open.Remove(connection, out var node) && node?.List is not null)
-                strangers.Remove(node);
-        }
+            Drop(connection);
     }
 
-    private Connection? OldestStranger()
+    private void Drop(Connection connection)
     {
-        while (strangers.First is { } node)
-        {
-            strangers.RemoveFirst();
-            open[node.Value] = null;
-            if (!node.Value.HasLoggedIn)
-                return node.Value;
-        }
-        return null;
+        if (open.Remove(connection, out var node))
+            byActivity.Remove(node);
     }
 }

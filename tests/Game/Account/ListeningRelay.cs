@@ -4,16 +4,21 @@ using System.Net.Sockets;
 
 namespace Oathbanner.Tests;
 
-/// <summary>Passes every connection on to a real server, and notes the requests in the order in which they came.</summary>
+/// <summary>
+/// Passes every connection on to a real server, and notes the requests in the order in which they came. Given the data
+/// folder, it proves itself with that folder's key, as any program of the folder's user could.
+/// </summary>
 public sealed class ListeningRelay : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<IRequest> received = new();
     private readonly IPEndPoint server;
+    private readonly ServerKey? key;
 
-    public ListeningRelay(IPEndPoint server)
+    public ListeningRelay(IPEndPoint server, string? dataFolder = null)
     {
         this.server = server;
+        key = dataFolder is null ? null : ServerKey.Find(dataFolder);
         listener.Start();
         _ = Task.Run(AcceptAsync);
     }
@@ -41,7 +46,17 @@ public sealed class ListeningRelay : IDisposable
         {
             var request = frame.Decode();
             received.Enqueue((IRequest)request);
-            await toServer.WriteAsync(Frame.Encode(request));
+            if (request is C2R_ProveServer challenge && key is not null)
+                await fromGame.WriteAsync(Frame.Encode(Prove(challenge, (IPEndPoint)client.Client.LocalEndPoint!)));
+            else
+                await toServer.WriteAsync(Frame.Encode(request));
         }
     }
+
+    private R2C_ProveServer Prove(C2R_ProveServer challenge, IPEndPoint reached) =>
+        new()
+        {
+            Proof = Google.Protobuf.ByteString.CopyFrom(key!.Prove(challenge.Challenge.Span, reached)),
+            RpcId = challenge.RpcId,
+        };
 }

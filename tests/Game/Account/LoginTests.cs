@@ -166,7 +166,7 @@ public sealed class LoginTests
     public void An_unknown_refusal_ends_the_login_and_leaves_a_form(bool atAccountService, bool channel)
     {
         using var game = new GameDriver();
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = atAccountService ? 210007 : 0, Message = "不行" });
         server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = 210007, Message = "不行" });
         server.Answer<C2G_LoginGateGame>(
@@ -195,7 +195,7 @@ public sealed class LoginTests
     public void A_refused_account_login_shows_why_before_the_mask_goes(int code, string order)
     {
         using var game = new GameDriver();
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_LoginGame>(new R2C_LoginGame { Error = code, Message = "不行" });
         game.ExpectError("账号密码错误");
         game.Click("ServerSureBtn");
@@ -230,7 +230,7 @@ public sealed class LoginTests
                 Settings = new() { IsSteam = false, IsChannelLogin = true },
             }
         );
-        using var relay = new ListeningRelay(game.Server.EndPoint);
+        using var relay = new ListeningRelay(game.Server.EndPoint, game.Folder);
         new AccountPlan { Account = "old" }.CreateOn(game.Server);
         game.WaitFor("LoginPanel");
         List<string> sent = [];
@@ -259,6 +259,36 @@ public sealed class LoginTests
         Assert.Equal([.. screens.Split(' '), UINotifEnum.OPEN_MAIN_PANEL], sent.Take(3));
         List<string> fetches = [.. lists.Split(' ').Select(list => $"C2G_Get{list}List")];
         Assert.Equal(fetches, relay.Received.Select(request => request.GetType().Name).Where(fetches.Contains).Take(5));
+    }
+
+    [Theory]
+    [InlineData("account")]
+    [InlineData("channel")]
+    [InlineData("registration")]
+    [InlineData("game master")]
+    public void No_way_in_tells_another_program_on_the_port_what_the_player_typed(string way)
+    {
+        using var game = new GameDriver();
+        using var impostor = new Impostor();
+        var address = $"127.0.0.1:{impostor.Port}";
+        game.Click("ServerSureBtn");
+
+        Action<string, string, string> start = way switch
+        {
+            "account" => LoginHelper.OnLoginAsync,
+            "channel" => LoginHelper.OnThirdLoginAsync,
+            "registration" => RegisterHelper.OnRegisterAsync,
+            _ => LoginHelper.OnGmLoginAsync,
+        };
+        start("victim", "open sesame", address);
+        game.Settle();
+
+        Assert.Equal([ForeignServerException.Notice(impostor.Port)], game.Tips);
+        Assert.Contains($"{impostor.Port}", game.Tips[0]);
+        Assert.Contains("--port", game.Tips[0]);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Assert.True(impostor.Received.AsSpan().IndexOf("sesame"u8) < 0);
+        Assert.Null(SessionComponent.Instance);
     }
 
     [Fact]
@@ -311,7 +341,7 @@ public sealed class LoginTests
                 Settings = new() { IsSteam = false, IsChannelLogin = true },
             }
         );
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Answer<C2R_ThirdLoginGame>(new R2C_ThirdLoginGame { Error = ErrorCode.ERR_DBException });
 
         game.Find("serverPart").Active = false;

@@ -74,6 +74,22 @@ public sealed class ReconnectionTests : IDisposable
     }
 
     [Fact]
+    public void A_program_that_takes_the_port_of_a_lost_server_is_never_told_the_account()
+    {
+        game.LogIn(new AccountPlan { Account = "victim", Password = "open sesame" });
+        LoseServer();
+        using var impostor = new Impostor(game.Port);
+
+        game.WaitFor("CommonPanel", seconds: 55);
+
+        Assert.Equal(4, Attempts);
+        Assert.Contains(ForeignServerException.Notice(game.Port), game.Tips);
+        Assert.NotEmpty(impostor.Requests);
+        Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
+        Assert.True(impostor.Received.AsSpan().IndexOf("victim"u8) < 0);
+    }
+
+    [Fact]
     public void With_the_server_gone_for_good_the_game_offers_to_quit()
     {
         game.LogIn(new AccountPlan());
@@ -124,7 +140,7 @@ public sealed class ReconnectionTests : IDisposable
     public void Attempts_do_not_overlap_and_an_unanswered_one_ends_after_ten_seconds()
     {
         game.LogIn(new AccountPlan());
-        using var silent = new ScriptedServer();
+        using var silent = new ScriptedServer(game.Folder);
         silent.Write<C2R_LoginGame>(_ => []);
         LoginPrefs.ServerAddress = silent.Address;
 

@@ -4,15 +4,20 @@ using System.Net.Sockets;
 
 namespace Oathbanner.Tests;
 
-/// <summary>A server that says what the real one never would. Unless told otherwise it answers with an empty success.</summary>
+/// <summary>
+/// A server that says what the real one never would. Unless told otherwise it answers with an empty success. It proves
+/// itself with the key of the game's data folder, as any program of the folder's user could.
+/// </summary>
 public sealed class ScriptedServer : IDisposable
 {
     private readonly TcpListener listener;
     private readonly ConcurrentDictionary<Type, Func<IRequest, byte[][]>> scripts = new();
     private readonly ConcurrentQueue<IRequest> received = new();
+    private readonly string dataFolder;
 
-    public ScriptedServer(int port = 0)
+    public ScriptedServer(string dataFolder, int port = 0)
     {
+        this.dataFolder = dataFolder;
         listener = new TcpListener(IPAddress.Loopback, port);
         listener.Start();
         _ = Task.Run(AcceptAsync);
@@ -61,6 +66,11 @@ public sealed class ScriptedServer : IDisposable
         while (await Frame.ReadAsync(stream) is { } frame)
         {
             var request = (IRequest)frame.Decode();
+            if (request is C2R_ProveServer challenge)
+            {
+                await stream.WriteAsync(Prove(challenge, (IPEndPoint)socket.LocalEndPoint!));
+                continue;
+            }
             received.Enqueue(request);
             foreach (var (index, piece) in scripts.GetValueOrDefault(request.GetType(), EmptySuccess)(request).Index())
             {
@@ -70,5 +80,11 @@ public sealed class ScriptedServer : IDisposable
             if (HangsUp)
                 return;
         }
+    }
+
+    private byte[] Prove(C2R_ProveServer challenge, IPEndPoint reached)
+    {
+        var proof = ServerKey.Find(dataFolder)!.Prove(challenge.Challenge.Span, reached);
+        return FrameOf(challenge, new R2C_ProveServer { Proof = Google.Protobuf.ByteString.CopyFrom(proof) });
     }
 }

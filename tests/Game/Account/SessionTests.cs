@@ -3,9 +3,13 @@ namespace Oathbanner.Tests;
 public sealed class SessionTests : IDisposable
 {
     private readonly GameDriver game = new();
-    private readonly ScriptedServer server = new();
+    private readonly ScriptedServer server;
 
-    public SessionTests() => server.Serve(game);
+    public SessionTests()
+    {
+        server = new(game.Folder);
+        server.Serve(game);
+    }
 
     public void Dispose()
     {

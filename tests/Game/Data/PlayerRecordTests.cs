@@ -4,13 +4,14 @@ namespace Oathbanner.Tests;
 public sealed class PlayerRecordTests : IDisposable
 {
     private readonly GameDriver game = new();
-    private readonly ScriptedServer server = new();
+    private readonly ScriptedServer server;
     private readonly GameTables tables;
     private readonly IPlayerDataController player;
     private int uploadsSeen;
 
     public PlayerRecordTests()
     {
+        server = new(game.Folder);
         server.Serve(game);
         player = game.Player;
         player.PlayerBaseData = new()

@@ -90,7 +90,7 @@ public sealed class TreasuryTests : IDisposable
         var chosen = order.Select(place => Bag[place]).Select(Piece).ToList();
         game.Click("baokuBtn");
         game.Click("FenJie_Button");
-        using var server = new ScriptedServer();
+        using var server = new ScriptedServer(game.Folder);
         server.Serve(game);
         foreach (var place in order)
             game.Click($"have_Image_Button[{place}]");

@@ -22,6 +22,8 @@ public sealed class ServerBenchmark : IBenchmark
                 DataFolder = folder.FullName,
                 Port = 0,
                 PasswordIterations = 1000,
+                // Each client makes its own account, all at once.
+                RegistrationBurst = Clients + 1,
             };
             using var server = GameServer.Start(options, GameTables.FromDirectory(Checkout.Tables));
             return Task.Run(() => Measure(server.Port)).GetAwaiter().GetResult();

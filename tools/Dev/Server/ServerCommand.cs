@@ -57,7 +57,7 @@ public sealed class ServerCommand : IDevCommand
         {
             return Fail($"Cannot listen on {options.Listen}:{options.Port}: {failure.Message}");
         }
-        catch (Exception failure) when (failure is StoreException or TableException)
+        catch (Exception failure) when (failure is StoreException or TableException or UntrustedKeyException)
         {
             return Fail(failure.Message);
         }

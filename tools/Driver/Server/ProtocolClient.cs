@@ -11,13 +11,19 @@ public sealed class ProtocolClient : IDisposable
 
     private readonly TcpClient socket = new() { NoDelay = true };
     private readonly NetworkStream stream;
+    private readonly IPEndPoint server;
     private int lastCall;
 
     public ProtocolClient(int port)
     {
-        socket.Connect(IPAddress.Loopback, port);
+        server = new IPEndPoint(IPAddress.Loopback, port);
+        socket.Connect(server);
         stream = socket.GetStream();
     }
+
+    /// <summary>Whether the server proves that it is the one of the data folder, as the game asks first.</summary>
+    public Task<bool> ProvesFor(string dataFolder) =>
+        ServerKey.IsProvenAsync(ServerKey.Find(dataFolder), stream, server);
 
     public async Task<TResponse> Call<TResponse>(IRequest<TResponse> request)
         where TResponse : IResponse, new() => (TResponse)await CallAny(request);

@@ -56,6 +56,10 @@ internal static class Handshake
                 await PurchaseJournal.Instance.Replay(session, gate);
             return gate;
         }
+        catch (RpcException) when (session.Error == ErrorCode.ERR_ForeignServer)
+        {
+            throw new ForeignServerException(session.Port);
+        }
         catch
         {
             session.Close();
@@ -75,10 +79,13 @@ internal static class Handshake
     /// <summary>Takes the player back to the choice of server after a broken attempt.</summary>
     public static void Fail(Exception failure)
     {
-        Log.Exception(failure);
+        if (failure is ForeignServerException)
+            Log.Warning(failure.Message);
+        else
+            Log.Exception(failure);
         SessionComponent.Remove();
         UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL);
         UIEvents.WaitMask(false);
-        UIEvents.Tip(FailureTip);
+        UIEvents.Tip(failure is ForeignServerException ? failure.Message : FailureTip);
     }
 }

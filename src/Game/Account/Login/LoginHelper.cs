@@ -79,6 +79,12 @@ public static class LoginHelper
         {
             Report(refusal);
         }
+        catch (ForeignServerException foreign)
+        {
+            Log.Warning(foreign.Message);
+            UIEvents.WaitMask(false);
+            UIEvents.Tip(foreign.Message);
+        }
         catch (Exception failure)
         {
             Log.Exception(failure);

@@ -72,6 +72,11 @@ internal sealed class Reconnection
         {
             refusal.ShowReason();
         }
+        catch (ForeignServerException foreign)
+        {
+            Log.Warning(foreign.Message);
+            UIEvents.Tip(foreign.Message);
+        }
         finally
         {
             attempt = null;

@@ -13,15 +13,16 @@ internal sealed class Link
     private readonly Channel<byte[]> outgoing = System.Threading.Channels.Channel.CreateUnbounded<byte[]>();
     private readonly CancellationTokenSource stop = new();
 
+    /// <param name="dataFolder">Where the key is that the server must prove that it holds.</param>
     /// <param name="received">Given each frame in arrival order; what it throws ends the link.</param>
     /// <param name="ended">Given the cause, once, after the last frame.</param>
-    public Link(IPEndPoint server, Action<Frame> received, Action<Exception> ended)
+    public Link(IPEndPoint server, string dataFolder, Action<Frame> received, Action<Exception> ended)
     {
         Running = Task.Run(async () =>
         {
             try
             {
-                await RunAsync(server, received);
+                await RunAsync(server, dataFolder, received);
                 ended(new ProtocolException(ErrorCode.ERR_PeerDisconnect, "the server closed the connection"));
             }
             catch (Exception failure)
@@ -45,11 +46,14 @@ internal sealed class Link
 
     public void Abort() => stop.Cancel();
 
-    private async Task RunAsync(IPEndPoint server, Action<Frame> received)
+    private async Task RunAsync(IPEndPoint server, string dataFolder, Action<Frame> received)
     {
         using var socket = new Socket(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         await socket.ConnectAsync(server, stop.Token).AsTask().WaitAsync(ConnectTimeout);
         await using var stream = new NetworkStream(socket);
+        // Nothing that the player typed goes out before the server has shown that it is the one of this data folder.
+        if (!await ServerKey.IsProvenAsync(ServerKey.Find(dataFolder), stream, server, stop.Token))
+            throw new ProtocolException(ErrorCode.ERR_ForeignServer, $"another program answers on {server}");
         var writing = WriteAsync(stream);
         try
         {

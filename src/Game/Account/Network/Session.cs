@@ -18,12 +18,14 @@ public sealed class Session
     {
         (this.network, Id, this.server) = (network, id, server);
         awaited = new AwaitedReplies(app);
-        link = new Link(server, PostFrame, PostEnd);
+        link = new Link(server, app.Options.DataFolder, PostFrame, PostEnd);
     }
 
     public event Action? Closed;
 
     public int Id { get; }
+
+    public int Port => server.Port;
 
     public bool IsClosed { get; private set; }
 

@@ -1,0 +1,181 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Google.Protobuf;
+
+namespace Oathbanner.Protocol;
+
+/// <summary>
+/// The secret that the server of a data folder keeps in it, readable by its owner alone. Before a game sends anything
+/// on a connection, the server answers a fresh challenge with a proof made from this secret and the address that the
+/// game reached it on: another program that holds the port has no secret to prove with, an old proof is useless for a
+/// new challenge, and one passed on from a server on another address does not fit.
+/// </summary>
+public sealed partial class ServerKey
+{
+    public const string FileName = "server.key";
+    public const int ChallengeSize = 32;
+
+    private const int SecretSize = 32;
+    private const int NameTaken = 17;
+    private const UnixFileMode OthersMayUse = ~(
+        UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+    );
+    private static readonly byte[] Purpose = "oathbanner server proof"u8.ToArray();
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    private readonly byte[] secret;
+
+    private ServerKey(byte[] secret) => this.secret = secret;
+
+    /// <summary>The folder's key, made with the folder when it has none. Servers started at once all find the same.</summary>
+    /// <exception cref="UntrustedKeyException">The file is there but not such as only its user could have made.</exception>
+    /// <exception cref="IOException">The folder cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same.</exception>
+    public static ServerKey Keep(string folder)
+    {
+        PrivateFolder.Prepare(folder);
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+            Create(path);
+        return Read(path);
+    }
+
+    /// <summary>The key that the folder's server proves with; null when there is none that can be trusted.</summary>
+    public static ServerKey? Find(string folder)
+    {
+        try
+        {
+            return Read(Path.Combine(folder, FileName));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or UntrustedKeyException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Whether what answers on the stream proves that it holds the key. Nothing but a fresh challenge is sent; without
+    /// a key there is nothing to check a proof by, and the answer is no.
+    /// </summary>
+    /// <exception cref="IOException">The connection failed.</exception>
+    /// <exception cref="OperationCanceledException">No answer came in time.</exception>
+    public static async Task<bool> IsProvenAsync(
+        ServerKey? key,
+        Stream stream,
+        IPEndPoint reached,
+        CancellationToken cancel = default
+    )
+    {
+        if (key is null)
+            return false;
+        var challenge = RandomNumberGenerator.GetBytes(ChallengeSize);
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        patience.CancelAfter(Patience);
+        try
+        {
+            await stream.WriteAsync(
+                Frame.Encode(new C2R_ProveServer { Challenge = ByteString.CopyFrom(challenge) }),
+                patience.Token
+            );
+            var answer = await Frame.ReadAsync(stream, patience.Token);
+            return answer?.Decode() is R2C_ProveServer reply
+                && CryptographicOperations.FixedTimeEquals(key.Prove(challenge, reached), reply.Proof.Span);
+        }
+        catch (ProtocolException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The proof for a challenge that came to this address.</summary>
+    public byte[] Prove(ReadOnlySpan<byte> challenge, IPEndPoint reached)
+    {
+        var address = reached.Address.IsIPv4MappedToIPv6 ? reached.Address.MapToIPv4() : reached.Address;
+        var port = new byte[sizeof(ushort)];
+        BinaryPrimitives.WriteUInt16BigEndian(port, (ushort)reached.Port);
+        byte[] message = [.. Purpose, .. challenge, .. address.GetAddressBytes(), .. port];
+        return HMACSHA256.HashData(secret, message);
+    }
+
+    // Written under another name first, so that a start that races this one never reads half a key, and never
+    // replaces one that a server already proves with.
+    private static void Create(string path)
+    {
+        var draft = $"{path}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}.new";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(draft, options))
+        {
+            try
+            {
+                stream.Write(RandomNumberGenerator.GetBytes(SecretSize));
+                stream.Flush(flushToDisk: true);
+            }
+            catch
+            {
+                // Nothing of a draft that a full disk cut short stays behind.
+                File.Delete(draft);
+                throw;
+            }
+        }
+        try
+        {
+            Publish(draft, path);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
+    // A hard link is never made over a name that is taken, and its file is whole from the start. Where the folder has
+    // no hard links, a copy, which never replaces a file either, has to do.
+    private static void Publish(string draft, string path)
+    {
+        if (!OperatingSystem.IsWindows() && (HardLink(draft, path) == 0 || Marshal.GetLastPInvokeError() == NameTaken))
+            return;
+        try
+        {
+            File.Copy(draft, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another start made it first.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int HardLink(string existing, string name);
+
+    // Checked on the open file, so that nothing can be put in its place between the check and the reading.
+    private static ServerKey Read(string path)
+    {
+        using var file = File.OpenHandle(path);
+        if (!OperatingSystem.IsWindows())
+        {
+            var mode = File.GetUnixFileMode(file);
+            try
+            {
+                // Only the owner may change a file's mode: setting the one it has tells whose it is.
+                File.SetUnixFileMode(file, mode);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                throw new UntrustedKeyException(path, "属于另一个用户");
+            }
+            if ((mode & OthersMayUse) != 0)
+                throw new UntrustedKeyException(path, "其他用户也能读取");
+        }
+        var secret = new byte[SecretSize + 1];
+        if (RandomAccess.Read(file, secret, 0) != SecretSize)
+            throw new UntrustedKeyException(path, "已损坏");
+        return new ServerKey(secret[..SecretSize]);
+    }
+}
+
+/// <summary>A server key that some other user may know. <see cref="Exception.Message"/> is for the player.</summary>
+public sealed class UntrustedKeyException(string path, string reason)
+    : Exception($"服务器密钥 {path} {reason}，不能用来证明服务器的身份。请把它移走后重新启动游戏，会生成新的密钥。");
