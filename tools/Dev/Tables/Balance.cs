@@ -64,6 +64,18 @@ public static class Balance
         );
     }
 
+    /// <summary>
+    /// How many times the expected army the first chapter's levels are sized for, from 1-1 to 1-6: on the floors, and in
+    /// the deciding battle at the end. Its first levels teach; its last two, and their boss above all, are a fight that a
+    /// player who passes the guide's steps by can lose.
+    /// </summary>
+    private static readonly double[] FirstChapterFloorEdge = [1, 1, 1, 1, 1.5, 1.5];
+    private static readonly double[] FirstChapterBattleEdge = [1, 1, 1, 1, 1.8, 2.1];
+
+    public static double FloorEdge(int step) => step < LevelsPerChapter ? FirstChapterFloorEdge[step] : 1;
+
+    public static double BattleEdge(int step) => step < LevelsPerChapter ? FirstChapterBattleEdge[step] : 1;
+
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
 
     /// <summary>The first hero starts at level 1 and catches up with the player in a few battles.</summary>

@@ -54,7 +54,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
         var floors = 2 + (chapter.Number > Balance.Chapters / 2 ? 1 : 0) + (isFinale ? 1 : 0);
         var monsters = Enumerable.Range(0, floors).Select(floor => chapter.Monsters(level, floor)).ToList();
         var battle = (MiGongEventType)chapter.BattleCode(level);
-        var opposition = new Opposition(creatures, step);
+        var opposition = new Opposition(creatures, step, Balance.FloorEdge(step));
         var row = new Migong
         {
             MiGongID = IdAt(step),
@@ -82,7 +82,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             ),
             JuQingType = isFinale || step < 2 ? StoryOnFirstVisit : 0,
         };
-        return new BattleDesign(opposition, step).Fill(
+        return new BattleDesign(new Opposition(creatures, step, Balance.BattleEdge(step)), step).Fill(
             row,
             battle,
             chapter.Monsters(level, 0),

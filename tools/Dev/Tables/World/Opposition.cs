@@ -18,10 +18,11 @@ public sealed class Opposition
     private readonly IReadOnlyDictionary<int, Creature> creatures;
     private readonly Force army;
 
-    public Opposition(IReadOnlyDictionary<int, Creature> creatures, int step)
+    /// <param name="edge">Sizes the enemies for an army so many times the one expected.</param>
+    public Opposition(IReadOnlyDictionary<int, Creature> creatures, int step, double edge = 1)
     {
         this.creatures = creatures;
-        army = BareArmy(Balance.HeroLevel(step)) * Balance.Investment(step);
+        army = BareArmy(Balance.HeroLevel(step)) * Balance.Investment(step) * edge;
     }
 
     /// <summary>The factor for a group of so many units, drawn from those kinds.</summary>
