@@ -20,11 +20,16 @@ public sealed class Bot
     private Bot(GameDriver game, PlaythroughPlan plan, Journal journal)
     {
         (this.game, this.plan, this.journal) = (game, plan, journal);
-        var fighter = new Fighter(game, journal);
+        var fighter = new Fighter(game, journal, visits: !plan.IsNewcomer);
         campaign = new CampaignMode(game, fighter, journal);
+        if (plan.IsNewcomer)
+        {
+            (chores, modes) = ([new GoalChore(game, takesSteps: plan.Style == PlayStyle.Newcomer)], []);
+            return;
+        }
         chores =
         [
-            new GoalChore(game),
+            new GoalChore(game, takesSteps: true),
             new GiftChore(game),
             new MailChore(game),
             new TaskChore(game),
@@ -82,7 +87,7 @@ public sealed class Bot
         foreach (var mode in modes.Where(mode => mode.IsOpen))
             mode.UseUpDay();
         PushCampaign();
-        if (!IsDone)
+        if (!IsDone && !plan.IsNewcomer)
             campaign.SweepEnergyAway();
     }
 

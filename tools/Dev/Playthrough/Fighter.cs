@@ -1,7 +1,8 @@
 namespace Oathbanner.Dev;
 
 /// <summary>Plays a run on automatic, from the click that starts it to the lobby.</summary>
-internal sealed class Fighter(GameDriver game, Journal journal)
+/// <param name="visits">Whether the hero sees to a cleared floor's events before he takes its portal.</param>
+internal sealed class Fighter(GameDriver game, Journal journal, bool visits = true)
 {
     /// <summary>A floor that lasts longer has stalled.</summary>
     private const float LongestFloorSeconds = 1800;
@@ -15,12 +16,20 @@ internal sealed class Fighter(GameDriver game, Journal journal)
         var began = game.Clock.GetUtcNow();
         battle.ChangeFloor(start);
         var lowestHealth = 1f;
+        var (lastFloorSeconds, lastFloorHealth) = (0.0, 1f);
         while (true)
         {
-            lowestHealth = Math.Min(lowestHealth, FightFloor());
+            var floorBegan = game.Clock.GetUtcNow();
+            lastFloorHealth = FightFloor(out var fightEnded);
+            lowestHealth = Math.Min(lowestHealth, lastFloorHealth);
+            lastFloorSeconds = (fightEnded - floorBegan).TotalSeconds;
             if (battle.Won is not null)
                 break;
-            new FloorVisits(game, battle).MakeRound();
+            var floor = new FloorVisits(game, battle);
+            if (visits)
+                floor.MakeRound();
+            else
+                floor.GoToPortal();
             // Poison may still kill the hero on a cleared floor.
             if (battle.Won is not null)
                 break;
@@ -34,18 +43,26 @@ internal sealed class Fighter(GameDriver game, Journal journal)
             run.migongId,
             run is { wanfa: WanFaType.Campaign, pveNandu: 1 },
             battle.Won == true
-        );
+        )
+        {
+            LastFloorSeconds = lastFloorSeconds,
+            LastFloorHealth = lastFloorHealth,
+        };
         var stage =
             run.wanfa == WanFaType.WuJing ? $"wave {battle.Manager.wujinLevel, 2} " : $"floor {run.migongFloor + 1, 2}";
         var seconds = (game.Clock.GetUtcNow() - began).TotalSeconds;
-        journal.Note(note, $"{seconds, 4:0} s  {stage}  health {lowestHealth * 100, 3:0}%  {Holdings.Describe()}");
+        journal.Note(
+            note,
+            $"{seconds, 4:0} s  {stage}  health {lowestHealth * 100, 3:0}%  last {lastFloorSeconds, 3:0} s {lastFloorHealth * 100, 3:0}%  "
+                + Holdings.Describe()
+        );
         battle.Leave();
         game.ReturnToLobby();
         return note.Won;
     }
 
-    /// <summary>Answers the lowest share of his health that the hero had.</summary>
-    private float FightFloor()
+    /// <summary>Answers the lowest share of his health that the hero had, and when the floor's fighting ended.</summary>
+    private float FightFloor(out DateTimeOffset fightEnded)
     {
         if (!battle.Spawner.isPlayerAiMove)
         {
@@ -53,14 +70,19 @@ internal sealed class Fighter(GameDriver game, Journal journal)
             game.Press(Key.R);
         }
         var lowest = 1f;
+        DateTimeOffset? ended = null;
         game.WaitThroughStories(
             () =>
             {
                 lowest = Math.Clamp((float)battle.Hero.curHp / battle.Hero.totalHData.Hp, 0, lowest);
+                // The last floor's countdown to the result is no longer a fight.
+                if (ended is null && (battle.Spawner.isClean || battle.Won is not null || !battle.Spawner.IsHeroAlive))
+                    ended = game.Clock.GetUtcNow();
                 return battle.Won is not null || (battle.Spawner.isClean && battle.Run.HasNextFloor) || MeetsFollower();
             },
             LongestFloorSeconds
         );
+        fightEnded = ended ?? game.Clock.GetUtcNow();
         if (MeetsFollower())
             game.Click("GetSuicongPart/queding_Button");
         return lowest;

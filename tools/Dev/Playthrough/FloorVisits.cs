@@ -28,6 +28,12 @@ internal sealed class FloorVisits(GameDriver game, BattleDriver battle)
         Visit(Portal, () => { });
     }
 
+    public void GoToPortal()
+    {
+        game.Run(ListSeconds);
+        Visit(Portal, () => { });
+    }
+
     private void Visit(MiGongEventType kind, Action trade)
     {
         var item = MiGongUI

@@ -1,7 +1,14 @@
 namespace Oathbanner.Dev;
 
 /// <summary>One battle of a playthrough, from its first floor to its result.</summary>
-public sealed record BattleNote(int Day, WanFaType Mode, int Level, bool IsHard, bool Won);
+public sealed record BattleNote(int Day, WanFaType Mode, int Level, bool IsHard, bool Won)
+{
+    /// <summary>How long the last floor was fought, up to its last kill or the hero's death.</summary>
+    public double LastFloorSeconds { get; init; }
+
+    /// <summary>The lowest share of his health that the hero had on the last floor.</summary>
+    public float LastFloorHealth { get; init; } = 1;
+}
 
 /// <summary>What has happened in a playthrough.</summary>
 public sealed class Journal(TextWriter output)

@@ -17,13 +17,22 @@ public sealed class PlaythroughCommand : IDevCommand
         {
             Description = "Keep all gold, gems, points and experience.",
         };
+        var style = new Option<PlayStyle>("--as")
+        {
+            Description =
+                "Thorough sees to everything; a newcomer only takes the guide's steps; a careless one not even those.",
+            DefaultValueFactory = _ => PlayStyle.Thorough,
+        };
         var command = new Command("playthrough", "Play a new game without a window, by clicks and keys alone.")
         {
             seed,
             until,
             frugal,
+            style,
         };
-        command.SetAction(given => Play(new(given.GetValue(seed), given.GetValue(until), !given.GetValue(frugal))));
+        command.SetAction(given =>
+            Play(new(given.GetValue(seed), given.GetValue(until), !given.GetValue(frugal), given.GetValue(style)))
+        );
         return command;
     }
 

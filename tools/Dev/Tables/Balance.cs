@@ -64,6 +64,18 @@ public static class Balance
         );
     }
 
+    /// <summary>
+    /// How many times the expected army the first chapter's levels are sized for, from 1-1 to 1-6: its monsters, and the
+    /// boss of its deciding battle; allies and walls are sized for the army expected. Its first levels teach; its last two,
+    /// and the boss of the last above all, are a fight that a player who passes the guide's steps by can lose.
+    /// </summary>
+    private static readonly double[] FirstChapterEdge = [1, 1, 1, 1, 1.8, 1.3];
+    private static readonly double[] FirstChapterBossEdge = [1, 1, 1, 1, 2.2, 2.6];
+
+    public static double Edge(int step) => step < LevelsPerChapter ? FirstChapterEdge[step] : 1;
+
+    public static double BossEdge(int step) => step < LevelsPerChapter ? FirstChapterBossEdge[step] : 1;
+
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
 
     /// <summary>The first hero starts at level 1 and catches up with the player in a few battles.</summary>

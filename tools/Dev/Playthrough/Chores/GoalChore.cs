@@ -1,11 +1,12 @@
 namespace Oathbanner.Dev;
 
 /// <summary>Claims the goals that are reached, and follows the guide where a goal is one of its steps.</summary>
-internal sealed class GoalChore(GameDriver game) : IChore
+/// <param name="takesSteps">Without it the goals stop at the guide's first step.</param>
+internal sealed class GoalChore(GameDriver game, bool takesSteps) : IChore
 {
     public void Do()
     {
-        while (GuideProgress.CurrentGoal is { } goal && (goal.type == 0 || GuideProgress.IsDone(goal)))
+        while (GuideProgress.CurrentGoal is { } goal && ((takesSteps && goal.type == 0) || GuideProgress.IsDone(goal)))
         {
             game.Tap("missionLeaderBtn");
             if (GuideProgress.IsDone(goal))

@@ -3,7 +3,9 @@ using Oathbanner.Game.Run;
 namespace Oathbanner.Dev;
 
 /// <summary>Fills in who stands on the field in each kind of deciding battle.</summary>
-public sealed class BattleDesign(Opposition opposition, int step)
+/// <param name="edge">Sizes the monsters for an army so many times the one expected; allies and walls are not.</param>
+/// <param name="bossEdge">The same for the boss.</param>
+public sealed class BattleDesign(Opposition opposition, int step, double edge = 1, double bossEdge = 1)
 {
     private const int CastleWall = 8001;
     private const int GroupUnits = 6;
@@ -26,10 +28,10 @@ public sealed class BattleDesign(Opposition opposition, int step)
     public Migong Fill(Migong level, MiGongEventType battle, List<int> monsters, int boss, int ally)
     {
         var (groups, guards) = Monsters[battle];
-        var strength = opposition.Group(monsters, GroupUnits, Balance.BossGuardShare * guards);
+        var strength = opposition.Edged(edge).Group(monsters, GroupUnits, Balance.BossGuardShare * guards);
         return level with
         {
-            BossLib = $"{boss}+{opposition.Boss([boss], Balance.BossShare)}",
+            BossLib = $"{boss}+{opposition.Edged(bossEdge).Boss([boss], Balance.BossShare)}",
             BossSkill = SkillsOf(boss),
             BossMonsterNum = groups,
             BossMonster = new MonsterSpec(monsters, GroupUnits, strength).ToString(),

@@ -69,7 +69,9 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             StartCoin = 40 + 10 * chapter.Number,
             Nandu = Balance.PlayerLevel(step),
             Exp = Balance.KillExp(step),
-            Difficult = opposition.Group([.. monsters.SelectMany(kinds => kinds)], GroupUnits, Balance.GroupShare),
+            Difficult = opposition
+                .Edged(Balance.Edge(step))
+                .Group([.. monsters.SelectMany(kinds => kinds)], GroupUnits, Balance.GroupShare),
             DiffXiShu = Balance.MonsterBite,
             TroopLib = string.Join('#', monsters.Select(kinds => IntList.Format(kinds, '|'))),
             BossReward = Rewards(step, isFinale, chapter.Book(level)),
@@ -82,7 +84,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             ),
             JuQingType = isFinale || step < 2 ? StoryOnFirstVisit : 0,
         };
-        return new BattleDesign(opposition, step).Fill(
+        return new BattleDesign(opposition, step, Balance.Edge(step), Balance.BossEdge(step)).Fill(
             row,
             battle,
             chapter.Monsters(level, 0),

@@ -19,10 +19,13 @@ public sealed class Opposition
     private readonly Force army;
 
     public Opposition(IReadOnlyDictionary<int, Creature> creatures, int step)
-    {
-        this.creatures = creatures;
-        army = BareArmy(Balance.HeroLevel(step)) * Balance.Investment(step);
-    }
+        : this(creatures, BareArmy(creatures, Balance.HeroLevel(step)) * Balance.Investment(step)) { }
+
+    private Opposition(IReadOnlyDictionary<int, Creature> creatures, Force army) =>
+        (this.creatures, this.army) = (creatures, army);
+
+    /// <summary>Sizes enemies for an army so many times the one expected.</summary>
+    public Opposition Edged(double edge) => new(creatures, army * edge);
 
     /// <summary>The factor for a group of so many units, drawn from those kinds.</summary>
     public float Group(IReadOnlyList<int> kinds, int units, double share) =>
@@ -45,7 +48,7 @@ public sealed class Opposition
         return new Force(body.Toughness * (hasBossBar ? BossHpFactor : 1), body.Damage + skills);
     }
 
-    private Force BareArmy(int level)
+    private static Force BareArmy(IReadOnlyDictionary<int, Creature> creatures, int level)
     {
         var hero = creatures[FirstHero];
         var troop = creatures[FirstTroop];
