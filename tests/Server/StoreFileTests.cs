@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 
 namespace Oathbanner.Tests;
@@ -18,13 +19,30 @@ public sealed class StoreFileTests : IDisposable
     [Theory]
     [InlineData("emptied")]
     [InlineData("foreign")]
+    [InlineData("journal scrambled")]
+    [InlineData("journal cut")]
     public async Task AStoreThatFailsItsCheckIsLeftAsItWasJournalIncludedAndTheWindowSaysSo(string damage)
     {
         await KillAServerThatHasJustMadeAnAccount();
-        var journal = File.ReadAllBytes(JournalPath);
+        var (store, journal) = (File.ReadAllBytes(StorePath), File.ReadAllBytes(JournalPath));
         Assert.NotEmpty(journal);
-        byte[] store = damage == "emptied" ? [] : [.. "not a database"u8, .. File.ReadAllBytes(StorePath)[14..]];
+        switch (damage)
+        {
+            case "emptied":
+                store = [];
+                break;
+            case "foreign":
+                store = [.. "not a database"u8, .. store[14..]];
+                break;
+            case "journal scrambled":
+                new Random(7).NextBytes(journal.AsSpan(100, 64));
+                break;
+            default:
+                journal = journal[..20];
+                break;
+        }
         File.WriteAllBytes(StorePath, store);
+        File.WriteAllBytes(JournalPath, journal);
 
         using (var standalone = ServerProcess.Launch(folder.FullName))
         {
@@ -46,6 +64,41 @@ public sealed class StoreFileTests : IDisposable
 
         Assert.Equal(store, File.ReadAllBytes(StorePath));
         Assert.Equal(journal, File.ReadAllBytes(JournalPath));
+    }
+
+    [Fact]
+    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept()
+    {
+        await KillAServerThatHasJustMadeAnAccount();
+        var journal = File.ReadAllBytes(JournalPath);
+        var frame = 24 + BinaryPrimitives.ReadInt32BigEndian(journal.AsSpan(8));
+        var frames = (journal.Length - 32) / frame;
+        Assert.True(frames > 1);
+        // The last frame is the commit of the last transaction; the frames before it may belong to it too.
+        var cut = journal[..(journal.Length - frame + 100)];
+        var earlier = Enumerable
+            .Range(1, frames - 1)
+            .Select(number => 32 + number * frame)
+            .Last(end => BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(end - frame + 4)) != 0);
+        var expected = DumpWithJournal(journal[..earlier]);
+        File.WriteAllBytes(JournalPath, cut);
+
+        using (var server = ServerProcess.Launch(folder.FullName))
+        {
+            try
+            {
+                using var client = new ProtocolClient(await ServerProcess.PortOf(server));
+                // The role was made in the last transaction, after the account's own.
+                Assert.Equal(ErrorCode.ERR_NotNickUser, (await client.LogIn("ann", "secret")).Error);
+            }
+            finally
+            {
+                server.Kill();
+                await server.WaitForExitAsync(TestContext.Current.CancellationToken);
+            }
+        }
+        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
+        Assert.Equal(expected, TestServer.Dump(StorePath));
     }
 
     [Fact]
@@ -133,6 +186,22 @@ public sealed class StoreFileTests : IDisposable
         {
             server.Kill();
             await server.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+    }
+
+    /// <summary>What the main file holds with the given journal, read from copies of both.</summary>
+    private List<string> DumpWithJournal(byte[] journal)
+    {
+        var copy = Path.Combine(Directory.CreateTempSubdirectory("oathbanner-copy").FullName, DatabaseFile.Name);
+        File.Copy(StorePath, copy);
+        File.WriteAllBytes($"{copy}-wal", journal);
+        try
+        {
+            return TestServer.Dump(copy);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(copy)!, recursive: true);
         }
     }
 
