@@ -57,11 +57,17 @@ public class GameTables : TableSet
 
     public string GetLanguageByKey(string key) => Texts[key].Zhcn;
 
-    /// <summary>True when the name may be used, that is when it holds no blocked word.</summary>
+    /// <summary>
+    /// True when the name may be used, that is when it holds no blocked word, also in another form of its letters
+    /// or with characters hidden between them.
+    /// </summary>
     public bool IsPingbizi(string nowValue)
     {
-        var name = nowValue.ToLowerInvariant();
-        return !BlockedWords.Rows.Any(word => word.des != "" && name.Contains(word.des, StringComparison.Ordinal));
+        var name = NameText.Key(nowValue).ToLowerInvariant();
+        return !BlockedWords.Rows.Any(word =>
+            NameText.Key(word.des).ToLowerInvariant() is { Length: > 0 } blocked
+            && name.Contains(blocked, StringComparison.Ordinal)
+        );
     }
 
     public EXP? GetExpLv(int expLv) => HeroLevels.Find(Math.Max(expLv, 1));
