@@ -8,7 +8,10 @@ namespace Oathbanner.Server;
 /// here: damage, which is reported, or the unfinished tail that a crash leaves, of which a copy is kept.
 /// </summary>
 /// <param name="Length">In bytes; 0 when there is no journal.</param>
-/// <param name="Read">The bytes that SQLite will take: the header and every frame up to the last commit.</param>
+/// <param name="Read">
+/// The bytes that SQLite will take: the header and every frame up to the last commit; all of them when the rest is
+/// left from before the journal last began again.
+/// </param>
 /// <param name="Damage">Null when the journal is whole or cut inside its last transaction.</param>
 internal sealed record JournalFile(long Length, long Read, string? Damage)
 {
@@ -54,21 +57,32 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
         var salts = header.AsSpan(16, 8).ToArray();
         var frame = new byte[FrameHeaderSize + pageSize];
         long read = HeaderSize;
-        for (var number = 1; file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; number++)
+        var whole = read;
+        for (var number = 1; Next(file, frame); number++)
         {
-            var isCommit = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0;
             if (!IsWhole(frame, salts, ref sum))
             {
                 // A crash leaves frames of its unfinished transaction behind; a commit after a bad frame is damage.
-                return FollowedByCommit(file, frame, salts)
-                    ? new(length, read, $"frame {number} of its journal fails its check, and later commits follow it")
-                    : new(length, read, null);
+                var rest = Rest(file, frame, salts, isOfThisHeader: frame.AsSpan(8, 8).SequenceEqual(salts));
+                if (rest.HasCommit)
+                    return new(
+                        length,
+                        read,
+                        $"frame {number} of its journal fails its check, and later commits follow it"
+                    );
+                var isUnread = rest.IsOfThisHeader || rest.HasPiece || whole > read;
+                return new(length, isUnread ? read : length, null);
             }
-            if (isCommit)
-                read = HeaderSize + number * (long)frame.Length;
+            whole = HeaderSize + number * (long)frame.Length;
+            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+                read = whole;
         }
+        // Whole frames after the last commit, or a piece of one.
         return new(length, read, null);
     }
+
+    private static bool Next(Stream file, byte[] frame) =>
+        file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length;
 
     private static bool IsWhole(byte[] frame, ReadOnlySpan<byte> salts, ref Checksum sum)
     {
@@ -83,14 +97,29 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
         return true;
     }
 
-    private static bool FollowedByCommit(Stream file, byte[] frame, ReadOnlySpan<byte> salts)
+    /// <summary>
+    /// What follows a bad frame. Frames with other salts are left from before the journal last began again, and were
+    /// folded into the main file then.
+    /// </summary>
+    private static (bool HasCommit, bool IsOfThisHeader, bool HasPiece) Rest(
+        Stream file,
+        byte[] frame,
+        ReadOnlySpan<byte> salts,
+        bool isOfThisHeader
+    )
     {
-        while (file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length)
+        while (true)
         {
-            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0 && frame.AsSpan(8, 8).SequenceEqual(salts))
-                return true;
+            var got = file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false);
+            if (got < frame.Length)
+                return (false, isOfThisHeader, got > 0);
+            if (frame.AsSpan(8, 8).SequenceEqual(salts))
+            {
+                if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+                    return (true, true, false);
+                isOfThisHeader = true;
+            }
         }
-        return false;
     }
 
     /// <summary>The running sum of the journal: over pairs of 32-bit words, in the byte order that the magic gives.</summary>
