@@ -59,15 +59,12 @@ public class GameTables : TableSet
 
     /// <summary>
     /// True when the name may be used, that is when it holds no blocked word, also in another form of its letters
-    /// or with characters hidden between them.
+    /// or with characters hidden between them. The words are taken as stored.
     /// </summary>
     public bool IsPingbizi(string nowValue)
     {
         var name = NameText.Key(nowValue).ToLowerInvariant();
-        return !BlockedWords.Rows.Any(word =>
-            NameText.Key(word.des).ToLowerInvariant() is { Length: > 0 } blocked
-            && name.Contains(blocked, StringComparison.Ordinal)
-        );
+        return !BlockedWords.Rows.Any(word => word.des != "" && name.Contains(word.des, StringComparison.Ordinal));
     }
 
     public EXP? GetExpLv(int expLv) => HeroLevels.Find(Math.Max(expLv, 1));

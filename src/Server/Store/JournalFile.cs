@@ -32,7 +32,7 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
         return Of(file);
     }
 
-    internal static JournalFile Of(Stream file)
+    private static JournalFile Of(Stream file)
     {
         var length = file.Length;
         if (length == 0)
