@@ -57,10 +57,13 @@ public class GameTables : TableSet
 
     public string GetLanguageByKey(string key) => Texts[key].Zhcn;
 
-    /// <summary>True when the name may be used, that is when it holds no blocked word.</summary>
+    /// <summary>
+    /// True when the name may be used, that is when it holds no blocked word, also in another form of its letters
+    /// or with characters hidden between them. The words are taken as stored.
+    /// </summary>
     public bool IsPingbizi(string nowValue)
     {
-        var name = nowValue.ToLowerInvariant();
+        var name = NameText.Key(nowValue).ToLowerInvariant();
         return !BlockedWords.Rows.Any(word => word.des != "" && name.Contains(word.des, StringComparison.Ordinal));
     }
 

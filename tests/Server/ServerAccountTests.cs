@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using static Oathbanner.Protocol.ErrorCode;
 using static Oathbanner.Tests.TestServer;
 
@@ -11,6 +12,52 @@ public sealed class ServerAccountTests : IDisposable
     private readonly TestServer host = new();
 
     public void Dispose() => host.Dispose();
+
+    [Fact]
+    public async Task NamesThatPassForAnothersOrHideABlockedWordAreRefusedYetOlderOnesStillLogIn()
+    {
+        await host.Play();
+        var client = host.Connect();
+        await client.Call(new C2R_Register { Account = "bob", Password = Password });
+        (string Account, int Code)[] accounts =
+        [
+            ("ｂｏｂ", ERR_AccountAlreadyRegister),
+            ("bob\u200B", ERR_DBException),
+            ("b\u202Eob", ERR_DBException),
+            ("b\tob", ERR_DBException),
+            ("bo\0b", ERR_DBException),
+            ("bob\uFE0F", ERR_DBException),
+        ];
+        foreach (var (account, code) in accounts)
+            await host.Refuses(client, new C2R_Register { Account = account, Password = Password }, code);
+
+        var registered = await client.Call(new C2R_Register { Account = "eve", Password = Password });
+        await client.Call(new C2G_LoginGateGame { Key = registered.Key });
+        foreach (var name in new[] { "ａｎｎ", "ann\u034F", "ann\uFE0F", "ＢＡＤ", "b\u034Fad", "\U00013000" })
+        {
+            await host.Refuses(
+                client,
+                new C2G_CreateRole { PlayerBase = new() { NickName = name } },
+                ERR_NickAlreadyRegister
+            );
+        }
+
+        // As a store made before these rules, which may hold both.
+        host.Server.Dispose();
+        using (var store = new SqliteConnection($"Data Source={host.DatabasePath};Pooling=False"))
+        {
+            store.Open();
+            using var copy = store.CreateCommand();
+            copy.CommandText = """
+                INSERT INTO accounts (name, salt, iterations, hash)
+                SELECT 'ｂｏｂ', salt, iterations, hash FROM accounts WHERE name = 'bob'
+                """;
+            copy.ExecuteNonQuery();
+        }
+        await host.RestartAndLogIn();
+        foreach (var account in new[] { "bob", "ｂｏｂ" })
+            Assert.Equal(ERR_NotNickUser, (await host.Connect().LogIn(account, Password)).Error);
+    }
 
     [Fact]
     public async Task ANewRoleGetsTheServersStartValuesWhateverTheClientSends()

@@ -86,6 +86,7 @@ public sealed class ServerAwardTests : IDisposable
             (Sign, -1, 0),
             (Mail, 5, 0),
             (RMBAward, 1, 0),
+            (RMBAward, 2, 0),
             (BuduiCost, 1001, 0),
             (BuduiCost, 1009, 0),
             (ChouTroop, 4, 1),

@@ -223,14 +223,15 @@ internal static class SmallWorld
             )
             .With(new MissionLeader { id = 1, Reward = "1:14:11" })
             .With<LoginAward>(new() { Day = 1, Give = "1:11:1" }, new() { Day = 2, Give = "1:11:2" })
-            .With(
-                new RmbAward
+            .With<RmbAward>(
+                new()
                 {
                     Id = 1,
                     Need = 30,
                     Give = "1:11:60",
                     Troop = "4:1009:1",
-                }
+                },
+                new() { Id = 2, Give = "1:11:5" }
             )
             .With<Fundation>(
                 new()

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 
 namespace Oathbanner.Tests;
 
@@ -18,13 +20,34 @@ public sealed class StoreFileTests : IDisposable
     [Theory]
     [InlineData("emptied")]
     [InlineData("foreign")]
+    [InlineData("journal scrambled")]
+    [InlineData("journal cut")]
+    [InlineData("journal header")]
     public async Task AStoreThatFailsItsCheckIsLeftAsItWasJournalIncludedAndTheWindowSaysSo(string damage)
     {
         await KillAServerThatHasJustMadeAnAccount();
-        var journal = File.ReadAllBytes(JournalPath);
+        var (store, journal) = (File.ReadAllBytes(StorePath), File.ReadAllBytes(JournalPath));
         Assert.NotEmpty(journal);
-        byte[] store = damage == "emptied" ? [] : [.. "not a database"u8, .. File.ReadAllBytes(StorePath)[14..]];
+        switch (damage)
+        {
+            case "emptied":
+                store = [];
+                break;
+            case "foreign":
+                store = [.. "not a database"u8, .. store[14..]];
+                break;
+            case "journal scrambled":
+                new Random(7).NextBytes(journal.AsSpan(100, 64));
+                break;
+            case "journal header":
+                journal[16] ^= 1;
+                break;
+            default:
+                journal = journal[..20];
+                break;
+        }
         File.WriteAllBytes(StorePath, store);
+        File.WriteAllBytes(JournalPath, journal);
 
         using (var standalone = ServerProcess.Launch(folder.FullName))
         {
@@ -46,6 +69,88 @@ public sealed class StoreFileTests : IDisposable
 
         Assert.Equal(store, File.ReadAllBytes(StorePath));
         Assert.Equal(journal, File.ReadAllBytes(JournalPath));
+        Assert.False(File.Exists($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
+    }
+
+    [Fact]
+    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept()
+    {
+        await KillAServerThatHasJustMadeAnAccount();
+        var journal = File.ReadAllBytes(JournalPath);
+        var frame = 24 + BinaryPrimitives.ReadInt32BigEndian(journal.AsSpan(8));
+        var frames = (journal.Length - 32) / frame;
+        Assert.True(frames > 1);
+        // The last frame is the commit of the last transaction; the frames before it may belong to it too.
+        var cut = journal[..(journal.Length - frame + 100)];
+        var earlier = Enumerable
+            .Range(1, frames - 1)
+            .Select(number => 32 + number * frame)
+            .Last(end => BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(end - frame + 4)) != 0);
+        var expected = DumpWithJournal(journal[..earlier]);
+        File.WriteAllBytes(JournalPath, cut);
+
+        // The role was made in the last transaction, after the account's own.
+        await KillAServerAfter(async client =>
+            Assert.Equal(ErrorCode.ERR_NotNickUser, (await client.LogIn("ann", "secret")).Error)
+        );
+        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
+        Assert.Equal(expected, TestServer.Dump(StorePath));
+    }
+
+    [Fact]
+    public async Task AJournalThatBeganAgainOverOlderFramesIsWholeAndNeedsNoCopy()
+    {
+        using (var host = new TestServer(adjust: options => options with { DataFolder = folder.FullName }))
+            await host.Play();
+        var snapshot = Directory.CreateTempSubdirectory("oathbanner-snapshot").FullName;
+        try
+        {
+            using (var store = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+            {
+                // Folded but not emptied, the journal begins again with new salts over the frames of the old ones.
+                store.Open();
+                Run(
+                    store,
+                    """
+                    WITH RECURSIVE n(value) AS (SELECT 1 UNION ALL SELECT value + 1 FROM n WHERE value < 2000)
+                    INSERT INTO ledger SELECT 0, 'filler ' || value, 0 FROM n
+                    """
+                );
+                Run(store, "PRAGMA wal_checkpoint(PASSIVE)");
+                Run(store, "UPDATE ledger SET value = 1 WHERE entry = 'filler 1'");
+                foreach (var file in new[] { StorePath, JournalPath })
+                    File.Copy(file, Path.Combine(snapshot, Path.GetFileName(file)));
+            }
+            var journal = File.ReadAllBytes(Path.Combine(snapshot, DatabaseFile.Name + "-wal"));
+            var frame = 24 + BinaryPrimitives.ReadInt32BigEndian(journal.AsSpan(8));
+            Assert.NotEqual(
+                journal[(32 + 8)..(32 + 16)],
+                journal[(journal.Length - frame + 8)..(journal.Length - frame + 16)]
+            );
+
+            GameServer.Start(new() { DataFolder = snapshot, Port = 0 }, new GameTables()).Dispose();
+            Assert.DoesNotContain(Directory.GetFiles(snapshot), file => file.Contains(DatabaseFile.UnreadCopy));
+            Assert.Contains("0 filler 1 1", TestServer.Dump(Path.Combine(snapshot, DatabaseFile.Name)));
+        }
+        finally
+        {
+            Directory.Delete(snapshot, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AnIndexOfTheJournalLeftFromAnEarlierStartDoesNotHideLaterTransactions()
+    {
+        await KillAServerAfter(client => client.Call(new C2R_Register { Account = "ann", Password = "secret" }));
+        var earlierIndex = File.ReadAllBytes($"{StorePath}-shm");
+        await KillAServerAfter(async client =>
+        {
+            await client.LogIn("ann", "secret");
+            await client.Call(new C2G_CreateRole { PlayerBase = new() { NickName = "ann" } });
+        });
+        File.WriteAllBytes($"{StorePath}-shm", earlierIndex);
+
+        await KillAServerAfter(async client => Assert.Equal(0, (await client.LogIn("ann", "secret")).Error));
     }
 
     [Fact]
@@ -121,18 +226,42 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(disk.Folder));
     }
 
-    private async Task KillAServerThatHasJustMadeAnAccount()
+    private Task KillAServerThatHasJustMadeAnAccount() => KillAServerAfter(client => client.StartRole("ann", "secret"));
+
+    private async Task KillAServerAfter(Func<ProtocolClient, Task> play)
     {
         using var server = ServerProcess.Launch(folder.FullName);
         try
         {
             using var client = new ProtocolClient(await ServerProcess.PortOf(server));
-            await client.StartRole("ann", "secret");
+            await play(client);
         }
         finally
         {
             server.Kill();
             await server.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>What the main file holds with the given journal, read from copies of both.</summary>
+    private List<string> DumpWithJournal(byte[] journal)
+    {
+        var copy = Path.Combine(Directory.CreateTempSubdirectory("oathbanner-copy").FullName, DatabaseFile.Name);
+        File.Copy(StorePath, copy);
+        File.WriteAllBytes($"{copy}-wal", journal);
+        try
+        {
+            return TestServer.Dump(copy);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(copy)!, recursive: true);
         }
     }
 

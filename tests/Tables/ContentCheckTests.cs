@@ -41,6 +41,14 @@ public class ContentCheckTests
     public void TheGeneratedTablesAreUpToDate() =>
         Assert.True(!TablesCommand.Outdated().Any(), "content/tables differs from its sources: run ./dev tables");
 
+    [Fact]
+    public void TheListOfDrawableCharactersIsWhatTheFontsDraw()
+    {
+        Assert.SkipUnless(Fonts.HasChinese, "The fonts of tools/setup.sh are not installed.");
+        var path = Path.Combine(CharactersCommand.Folder, DrawableCharacters.FileName);
+        Assert.True(File.ReadAllText(path) == CharactersCommand.Drawable().Write(), "run ./dev characters");
+    }
+
     [Theory]
     [MemberData(nameof(Problems))]
     public void AFaultIsNamedByTableRowAndField(string problem)

@@ -2,7 +2,11 @@ namespace Oathbanner.Tests;
 
 public sealed class RoleNameTests
 {
-    private static readonly GameTables Tables = new GameTables().With(new Pingbizi { des = "admin" });
+    private static readonly GameTables Tables = new GameTables().With<Pingbizi>(
+        new() { des = "admin" },
+        new() { des = "傻逼" },
+        new() { des = "去死" }
+    );
 
     [Theory]
     [InlineData("安娜", null)]
@@ -22,6 +26,34 @@ public sealed class RoleNameTests
     [InlineData("\u0301安", RoleNameFault.Unprintable)]
     [InlineData("\uE000", RoleNameFault.Unprintable)]
     [InlineData("<b>", RoleNameFault.Unprintable)]
+    [InlineData("张三丰\u034F", RoleNameFault.Unprintable)]
+    [InlineData("张三\uFE0F", RoleNameFault.Unprintable)]
+    [InlineData("张\uFE00", RoleNameFault.Unprintable)]
+    [InlineData("\U00013000", RoleNameFault.Unprintable)]
+    [InlineData("傻\u034F逼", RoleNameFault.BlockedWord)]
+    [InlineData("去\uFE0F死", RoleNameFault.BlockedWord)]
+    [InlineData("ａｄｍｉｎ", RoleNameFault.BlockedWord)]
     public void ANameIsUsableOnlyWhenShortFreeOfBlockedWordsAndVisible(string name, RoleNameFault? fault) =>
         Assert.Equal(fault, RoleName.FaultOf(name, Tables));
+
+    [Theory]
+    [InlineData("bob", "ｂｏｂ")]
+    [InlineData("bob", "bo\u200Bb")]
+    [InlineData("张三丰", "张三丰\u034F")]
+    [InlineData("张三丰", "张三丰\uFE0F")]
+    [InlineData("Ⅻ", "XII")]
+    public void NamesThatShowAlikeCompareAlike(string name, string other) =>
+        Assert.Equal(NameText.Key(name), NameText.Key(other));
+
+    [Fact]
+    public void TheListOfDrawableCharactersReadsBackAsItWasWritten()
+    {
+        var list = DrawableCharacters.From([0x41, 0x42, 0x43, 0x4E00, 0x1F600, 0x1F601]);
+        Assert.Equal("0041-0043\n4E00\n1F600-1F601\n", list.Write());
+        var read = DrawableCharacters.Parse(list.Write());
+        Assert.Equal(
+            [true, true, false, true, false, true, false],
+            new[] { 0x41, 0x43, 0x44, 0x4E00, 0x4E01, 0x1F601, 0x1F602 }.Select(read.Contains)
+        );
+    }
 }

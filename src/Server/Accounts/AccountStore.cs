@@ -17,7 +17,13 @@ public sealed class AccountStore(Database database)
 
     public long Add(string name, PasswordHash password)
     {
-        if (Find(name) is not null)
+        // Older stores may hold names that differ only in such forms; each still logs in by its own.
+        var key = NameText.Key(name);
+        if (
+            database
+                .Query("SELECT name FROM accounts", row => row.GetString(0))
+                .Any(other => NameText.Key(other) == key)
+        )
             throw new Refusal("该账号已被注册", ErrorCode.ERR_AccountAlreadyRegister);
 
         database.Execute(
@@ -30,8 +36,14 @@ public sealed class AccountStore(Database database)
         return Find(name)!.Id;
     }
 
-    public bool IsRoleNameTaken(string roleName) =>
-        database.Number("SELECT id FROM accounts WHERE role_name = $1", roleName) is not null;
+    /// <summary>Whether another role has the name, in the form in which names are compared.</summary>
+    public bool IsRoleNameTaken(string roleName)
+    {
+        var key = NameText.Key(roleName);
+        return database
+            .Query("SELECT role_name FROM accounts WHERE role_name IS NOT NULL", row => row.GetString(0))
+            .Any(other => NameText.Key(other) == key);
+    }
 
     public void NameRole(long account, string roleName) =>
         database.Execute("UPDATE accounts SET role_name = $2 WHERE id = $1", account, roleName);

@@ -40,6 +40,8 @@ internal sealed class LoginService(Realm realm, LoginKeys keys, ServerOptions op
         // The login form trims what is typed, so such an account could never be logged into, and would pass for
         // another that differs only by the spaces.
         Refusal.Unless(name == name.Trim(), "账号不能以空格开头或结尾");
+        // Such characters make one account pass for another, or hide in it.
+        Refusal.Unless(!NameText.HasHidden(name), "账号里有不能使用的字符，换一个吧");
         registrations.Take();
         var hash = Passwords.Hash(password, options.PasswordIterations);
         return realm.TransactAsync(() => realm.Accounts.Add(name, hash));

@@ -86,7 +86,9 @@ internal static class Claims
     public static List<Reward> RechargeStep(Award award)
     {
         var step = Refusal.Known(award.Tables.RechargeLadder.Find(award.Id));
-        Refusal.Unless(award.Player.Base.TotalRenMinBi >= step.Need, Refusal.NotReached);
+        // Nothing takes money, so a step that needs nothing stays shut with the others.
+        var paid = award.Player.Base.TotalRenMinBi;
+        Refusal.Unless(paid > 0 && paid >= step.Need, Refusal.NotReached);
         award.Player.Ledger.Claim($"recharge {step.Id}");
         return RewardString.Parse(step.Give);
     }

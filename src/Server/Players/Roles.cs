@@ -36,7 +36,8 @@ public static class Roles
     {
         if (RoleName.FromTyped(name) != name || RoleName.FaultOf(name, realm.Tables) is not null)
             throw new Refusal("这个名字不能使用", ErrorCode.ERR_NickAlreadyRegister);
-        if (realm.Accounts.IsRoleNameTaken(name) || realm.Content.Rivals.Any(rival => rival.Name == name))
+        var isARivalsName = realm.Content.Rivals.Any(rival => NameText.Key(rival.Name) == NameText.Key(name));
+        if (realm.Accounts.IsRoleNameTaken(name) || isARivalsName)
             throw new Refusal("这个名字已被使用", ErrorCode.ERR_NickAlreadyRegister);
     }
 

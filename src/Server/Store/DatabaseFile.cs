@@ -12,6 +12,9 @@ public static class DatabaseFile
 
     private const long SchemaVersion = 1;
 
+    /// <summary>Copies of a journal's unread tail are kept beside it as server.db-wal.unread-1 and so on.</summary>
+    public const string UnreadCopy = "unread";
+
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
@@ -132,6 +135,7 @@ public static class DatabaseFile
     private static void Check(string path)
     {
         CheckHeader(path);
+        CheckJournal(path);
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         if (Ask(connection, "PRAGMA integrity_check(1)") is string verdict and not "ok")
             throw new StoreException(path, StoreFault.Damaged, $"it is damaged ({verdict})");
@@ -152,6 +156,38 @@ public static class DatabaseFile
             throw new StoreException(path, StoreFault.Damaged, $"it has only {file.Length} bytes");
         if (!header.SequenceEqual(Magic))
             throw new StoreException(path, StoreFault.Damaged, "it does not begin as a database does");
+    }
+
+    // Before SQLite opens anything: it reads a journal only up to its first bad frame, and later throws the rest away.
+    private static void CheckJournal(string path)
+    {
+        var journal = $"{path}-wal";
+        var found = JournalFile.Of(journal);
+        if (found.Damage is { } damage)
+            throw new StoreException(path, StoreFault.Damaged, damage);
+        if (found.HasUnread)
+            KeepCopy(journal);
+    }
+
+    // What a crash left unfinished is of no use to the store, but it is not the store's to throw away.
+    private static void KeepCopy(string journal)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnly;
+        for (var number = 1; ; number++)
+        {
+            var copy = $"{journal}.{UnreadCopy}-{number}";
+            if (File.Exists(copy))
+                continue;
+            using (var source = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            using (var target = new FileStream(copy, options))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+            return;
+        }
     }
 
     private static object? Ask(SqliteConnection connection, string sql)

@@ -44,8 +44,14 @@ public static class RoleName
     /// <summary>The name that the form takes from what was typed: trimmed, with every space removed.</summary>
     public static string FromTyped(string typed) => typed.Trim().Replace(" ", "");
 
-    /// <summary>Null when the name may be used. Whether another role has it is the server's to say.</summary>
-    public static RoleNameFault? FaultOf(string name, GameTables tables)
+    /// <summary>
+    /// Null when the name may be used. Whether another role has it is the server's to say, by comparing the names'
+    /// <see cref="NameText.Key"/>.
+    /// </summary>
+    public static RoleNameFault? FaultOf(string name, GameTables tables) =>
+        FaultOf(name, tables, DrawableCharacters.Shipped);
+
+    public static RoleNameFault? FaultOf(string name, GameTables tables, DrawableCharacters drawable)
     {
         if (name == "")
             return RoleNameFault.Empty;
@@ -53,14 +59,14 @@ public static class RoleName
             return RoleNameFault.TooLong;
         if (!tables.IsPingbizi(name))
             return RoleNameFault.BlockedWord;
-        return IsPrintable(name) ? null : RoleNameFault.Unprintable;
+        return IsPrintable(name, drawable) ? null : RoleNameFault.Unprintable;
     }
 
-    /// <summary>Made only of characters that are drawn, and not beginning with a mark.</summary>
-    private static bool IsPrintable(string name)
+    /// <summary>Made only of characters that the fonts draw, hiding none, and not beginning with a mark.</summary>
+    private static bool IsPrintable(string name, DrawableCharacters drawable)
     {
         // Angle brackets would be read as markup on the boards of other players.
-        if (name.AsSpan().ContainsAny(Blanks) || name.AsSpan().ContainsAny('<', '>'))
+        if (name.AsSpan().ContainsAny(Blanks) || name.AsSpan().ContainsAny('<', '>') || NameText.HasHidden(name))
             return false;
         for (var rest = name.AsSpan(); !rest.IsEmpty; )
         {
@@ -68,7 +74,7 @@ public static class RoleName
                 return false;
             var category = Rune.GetUnicodeCategory(rune);
             var isFirst = rest.Length == name.Length;
-            if (Invisible.Contains(category) || (isFirst && Marks.Contains(category)))
+            if (Invisible.Contains(category) || (isFirst && Marks.Contains(category)) || !drawable.Contains(rune.Value))
                 return false;
             rest = rest[used..];
         }

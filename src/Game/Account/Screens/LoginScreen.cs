@@ -82,13 +82,8 @@ public sealed class LoginView : BaseUIView<LoginPanelView>
 
     private static bool __CheckEmpty(string value) => Require(value != "", "Login_error1");
 
-    private static bool __CheckValid(string name)
-    {
-        if (RoleName.FaultOf(name, Root.Config.Tables) is { } fault)
-            return Require(false, NameTips[fault]);
-        // What the fonts here cannot draw would show as empty boxes in the lobby and in battle.
-        return Require(name.EnumerateRunes().All(letter => Fonts.CanDraw(letter.Value)), "Login_error6");
-    }
+    private static bool __CheckValid(string name) =>
+        RoleName.FaultOf(name, Root.Config.Tables) is not { } fault || Require(false, NameTips[fault]);
 
     private static bool Require(bool condition, string tipKey)
     {

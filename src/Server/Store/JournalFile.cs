@@ -1,0 +1,147 @@
+using System.Buffers.Binary;
+
+namespace Oathbanner.Server;
+
+/// <summary>
+/// What a look at the store's journal finds before SQLite opens it. SQLite takes a journal whose header or a frame
+/// fails its check for one that ends there, and empties it at the next fold, so what it would not read must be found
+/// here: damage, which is reported, or the unfinished tail that a crash leaves, of which a copy is kept.
+/// </summary>
+/// <param name="Length">In bytes; 0 when there is no journal.</param>
+/// <param name="Read">
+/// The bytes that SQLite will take: the header and every frame up to the last commit; all of them when the rest is
+/// left from before the journal last began again.
+/// </param>
+/// <param name="Damage">Null when the journal is whole or cut inside its last transaction.</param>
+internal sealed record JournalFile(long Length, long Read, string? Damage)
+{
+    private const int HeaderSize = 32;
+    private const int FrameHeaderSize = 24;
+    private const uint LittleEndianMagic = 0x377F0682;
+    private const uint BigEndianMagic = 0x377F0683;
+    private const uint FormatVersion = 3007000;
+
+    /// <summary>Whether the journal holds bytes that SQLite will not read and would then throw away.</summary>
+    public bool HasUnread => Length > Read;
+
+    public static JournalFile Of(string path)
+    {
+        if (!File.Exists(path))
+            return new(0, 0, null);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return Of(file);
+    }
+
+    private static JournalFile Of(Stream file)
+    {
+        var length = file.Length;
+        if (length == 0)
+            return new(0, 0, null);
+        var header = new byte[HeaderSize];
+        if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize)
+            return new(length, 0, $"its journal has only {length} bytes");
+
+        var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
+        var pageSize = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8));
+        if (magic is not (LittleEndianMagic or BigEndianMagic))
+            return new(length, 0, "its journal does not begin as a journal does");
+        if (BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(4)) != FormatVersion)
+            return new(length, 0, "its journal is of an unknown format");
+        if (pageSize is < 512 or > 65536 || !uint.IsPow2(pageSize))
+            return new(length, 0, $"its journal gives a page size of {pageSize}");
+        var sum = new Checksum(magic == BigEndianMagic);
+        sum.Add(header.AsSpan(0, 24));
+        if (!sum.Matches(header.AsSpan(24)))
+            return new(length, 0, "its journal's header fails its check");
+
+        var salts = header.AsSpan(16, 8).ToArray();
+        var frame = new byte[FrameHeaderSize + pageSize];
+        long read = HeaderSize;
+        var whole = read;
+        for (var number = 1; Next(file, frame); number++)
+        {
+            if (!IsWhole(frame, salts, ref sum))
+            {
+                // A crash leaves frames of its unfinished transaction behind; a commit after a bad frame is damage.
+                var rest = Rest(file, frame, salts, isOfThisHeader: frame.AsSpan(8, 8).SequenceEqual(salts));
+                if (rest.HasCommit)
+                    return new(
+                        length,
+                        read,
+                        $"frame {number} of its journal fails its check, and later commits follow it"
+                    );
+                var isUnread = rest.IsOfThisHeader || rest.HasPiece || whole > read;
+                return new(length, isUnread ? read : length, null);
+            }
+            whole = HeaderSize + number * (long)frame.Length;
+            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+                read = whole;
+        }
+        // Whole frames after the last commit, or a piece of one.
+        return new(length, read, null);
+    }
+
+    private static bool Next(Stream file, byte[] frame) =>
+        file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length;
+
+    private static bool IsWhole(byte[] frame, ReadOnlySpan<byte> salts, ref Checksum sum)
+    {
+        if (BinaryPrimitives.ReadUInt32BigEndian(frame) == 0 || !frame.AsSpan(8, 8).SequenceEqual(salts))
+            return false;
+        var next = sum;
+        next.Add(frame.AsSpan(0, 8));
+        next.Add(frame.AsSpan(FrameHeaderSize));
+        if (!next.Matches(frame.AsSpan(16)))
+            return false;
+        sum = next;
+        return true;
+    }
+
+    /// <summary>
+    /// What follows a bad frame. Frames with other salts are left from before the journal last began again, and were
+    /// folded into the main file then.
+    /// </summary>
+    private static (bool HasCommit, bool IsOfThisHeader, bool HasPiece) Rest(
+        Stream file,
+        byte[] frame,
+        ReadOnlySpan<byte> salts,
+        bool isOfThisHeader
+    )
+    {
+        while (true)
+        {
+            var got = file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false);
+            if (got < frame.Length)
+                return (false, isOfThisHeader, got > 0);
+            if (frame.AsSpan(8, 8).SequenceEqual(salts))
+            {
+                if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+                    return (true, true, false);
+                isOfThisHeader = true;
+            }
+        }
+    }
+
+    /// <summary>The running sum of the journal: over pairs of 32-bit words, in the byte order that the magic gives.</summary>
+    private struct Checksum(bool isBigEndian)
+    {
+        private uint first;
+        private uint second;
+
+        public void Add(ReadOnlySpan<byte> data)
+        {
+            for (var i = 0; i < data.Length; i += 8)
+            {
+                first += Word(data[i..]) + second;
+                second += Word(data[(i + 4)..]) + first;
+            }
+        }
+
+        public readonly bool Matches(ReadOnlySpan<byte> stored) =>
+            BinaryPrimitives.ReadUInt32BigEndian(stored) == first
+            && BinaryPrimitives.ReadUInt32BigEndian(stored[4..]) == second;
+
+        private readonly uint Word(ReadOnlySpan<byte> data) =>
+            isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data) : BinaryPrimitives.ReadUInt32LittleEndian(data);
+    }
+}
