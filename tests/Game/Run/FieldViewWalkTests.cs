@@ -181,6 +181,11 @@ public sealed class FieldViewWalkTests
             }
             if (!spawner.isClean && spawner.bossStatus is { isDead: false } boss && IsNear(boss.Node, GoalNear))
                 yield return ("the boss", Noted(boss.Node));
+            var allies = battle
+                .Manager.GetNewestAllys(false)
+                .Where(ally => ally.isAlly && !ally.isDead && ally.Exists() && IsNear(ally.Node, GoalNear));
+            foreach (var ally in allies)
+                yield return ("an ally to keep alive", Noted(ally.Node));
             foreach (var visit in spawner.Events.All.Where(visit => visit.Exists() && visit.EventObj.ActiveInTree))
             {
                 if (

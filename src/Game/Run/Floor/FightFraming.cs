@@ -107,6 +107,18 @@ public sealed class FightFraming : Component
         }
         if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
             lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+        // The allies whom he must keep alive, whom he goes to help.
+        foreach (var ally in MiGongManager.Instance.GetNewestAllys(false))
+        {
+            if (
+                ally.isAlly
+                && ally.Exists()
+                && !ally.isDead
+                && ally.Node.ActiveInTree
+                && IsNear(ally.Node.Position, at)
+            )
+                lens.TryAdd(ally.Node.Position, FigureHeight);
+        }
         // The portal matters once the floor is won, and then from further off: it is where the hero goes next.
         foreach (var visit in spawner.Events.All)
         {
