@@ -26,26 +26,28 @@ public sealed class FieldViewWalkTests
 
     private const int MostWalkFrames = 240;
 
-    private static readonly (int Level, BattleKind Kind)[] Kinds =
+    /// <summary>Each kind of battle on the floor where it is fought: the runs' first floors have a portal and events.</summary>
+    private static readonly (int Level, bool LastFloor, BattleKind Kind)[] Kinds =
     [
-        (202, BattleKind.Floor),
-        (11, BattleKind.Floor),
-        (14, BattleKind.AttackCastle),
-        (13, BattleKind.DefendCastle),
-        (15, BattleKind.HelpAllies),
-        (23, BattleKind.Escort),
-        (302, BattleKind.Guard),
-        (412, BattleKind.AttackCastle),
-        (903, BattleKind.TroopActivity),
-        (931, BattleKind.BossActivity),
-        (999, BattleKind.Arena),
+        (21, false, BattleKind.Floor),
+        (202, false, BattleKind.Floor),
+        (71, true, BattleKind.Floor),
+        (14, true, BattleKind.AttackCastle),
+        (13, true, BattleKind.DefendCastle),
+        (15, true, BattleKind.HelpAllies),
+        (23, true, BattleKind.Escort),
+        (302, false, BattleKind.Guard),
+        (412, false, BattleKind.AttackCastle),
+        (903, false, BattleKind.TroopActivity),
+        (931, false, BattleKind.BossActivity),
+        (999, false, BattleKind.Arena),
     ];
 
-    public static TheoryData<int, BattleKind, int, int> EveryKindOnEveryScreen =>
+    public static TheoryData<int, bool, BattleKind, int, int> EveryKindOnEveryScreen =>
         [
-            .. Kinds.SelectMany(kind =>
+            .. Kinds.SelectMany(battle =>
                 new[] { (1280, 720), (1920, 1080), (2340, 1080) }.Select(size =>
-                    (kind.Level, kind.Kind, size.Item1, size.Item2)
+                    (battle.Level, battle.LastFloor, battle.Kind, size.Item1, size.Item2)
                 )
             ),
         ];
@@ -54,6 +56,7 @@ public sealed class FieldViewWalkTests
     [MemberData(nameof(EveryKindOnEveryScreen))]
     public void WhatTheLensFramesStaysClearOfTheInterfaceAcrossAWholeFloor(
         int level,
+        bool lastFloor,
         BattleKind kind,
         int width,
         int height
@@ -61,7 +64,7 @@ public sealed class FieldViewWalkTests
     {
         using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, height) });
         var battle = game.StartBattle(level);
-        if (kind is not (BattleKind.Floor or BattleKind.Guard) && level < 100)
+        if (lastFloor)
             battle.SkipToLastFloor();
         game.WaitUntil(() => battle.Manager.IsBattleOn);
         Assert.Equal(kind, battle.Manager.battleWanfa);
