@@ -265,6 +265,23 @@ public sealed class FieldViewTests
     }
 
     [Fact]
+    public void TheBarsAndNumbersOfTheFieldLieUnderEveryWidgetOfTheInterface()
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(13);
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+
+        var field = game.Find("FieldCanvas").Get<Canvas>()!;
+        var others = Canvases.Current.Sorted.Where(canvas => canvas != field && canvas.Node.ActiveInTree).ToList();
+        // The run's buttons lie on the canvas of the screens, which has no order of its own.
+        Assert.Contains(others, canvas => canvas.Node.Name == "UIPanel");
+        Assert.All(
+            others,
+            canvas => Assert.True(canvas.Order > field.Order, $"{canvas.Node} lies under the field's bars and numbers.")
+        );
+    }
+
+    [Fact]
     public void ATreeBetweenTheCameraAndTheHeroFadesUntilNobodyIsBehindIt()
     {
         using var game = GameDriver.Veteran();

@@ -20,6 +20,9 @@ public sealed class FightFraming : Component
 
     private const float PortalReach = 26;
 
+    /// <summary>How near the hero a chest or a run event must be to count as one beside him.</summary>
+    private const float BesideReach = 5;
+
     private const float FigureHeight = 2.2f;
     private const float BuildingHeight = 5;
 
@@ -40,8 +43,14 @@ public sealed class FightFraming : Component
     private float usualFieldOfView;
     private bool isSettled;
 
-    /// <summary>The widest that the lens may open, in degrees over the frame's height.</summary>
+    /// <summary>The widest that the lens may open for a fight, in degrees over the frame's height.</summary>
     public float Widest { get; set; } = 38;
+
+    /// <summary>
+    /// The widest that it may open for the castle that the hero defends and for the portal of a won floor: as the camera
+    /// trails him, what lies behind him is seen steeply from above, and only a wide lens reaches it.
+    /// </summary>
+    public float WidestBehind { get; set; } = 64;
 
     /// <summary>How far inside the frame's edges the framed things stay, in screen units.</summary>
     public float Margin { get; set; } = 50;
@@ -77,15 +86,16 @@ public sealed class FightFraming : Component
     {
         if (!keepsFound)
             FindKeeps();
-        lens.Reset(camera!, usualFieldOfView, Widest, Margin);
+        lens.Reset(camera!, FreeFrame(camera!.Frame), usualFieldOfView, Widest, Margin);
         var hero = spawner.playerStatus;
         var at = hero.Node.Position;
         lens.TryAdd(at, FigureHeight);
-        // The player's own keep matters wherever he is; then the fight about him; then what he makes for.
+        // The player's own keep matters wherever he is; then the fight about him; then what he makes for; then what
+        // stands beside him.
         foreach (var keep in keeps)
         {
             if (keep.Exists() && !keep.isDead && keep.myTeam == BattleTeam.BlueTeam)
-                lens.TryAdd(keep.Node.Position, BuildingHeight);
+                lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind);
         }
         GatherFoes(hero);
         foreach (var (_, enemy) in near)
@@ -97,6 +107,18 @@ public sealed class FightFraming : Component
         }
         if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
             lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+        // The allies whom he must keep alive, whom he goes to help.
+        foreach (var ally in MiGongManager.Instance.GetNewestAllys(false))
+        {
+            if (
+                ally.isAlly
+                && ally.Exists()
+                && !ally.isDead
+                && ally.Node.ActiveInTree
+                && IsNear(ally.Node.Position, at)
+            )
+                lens.TryAdd(ally.Node.Position, FigureHeight);
+        }
         // The portal matters once the floor is won, and then from further off: it is where the hero goes next.
         foreach (var visit in spawner.Events.All)
         {
@@ -104,9 +126,60 @@ public sealed class FightFraming : Component
                 continue;
             var portal = visit.EventObj;
             if (portal.ActiveInTree && Vector3.Distance(portal.Position.Flat(), at.Flat()) < PortalReach)
-                lens.TryAdd(portal.Position, FigureHeight);
+                lens.TryAdd(portal.Position, FigureHeight, WidestBehind);
+        }
+        foreach (var visit in spawner.Events.All)
+        {
+            if (visit.eventId != MiGongEventType.Portal && visit.Exists() && IsBeside(visit.EventObj, at))
+                lens.TryAdd(visit.EventObj.Position, FigureHeight);
+        }
+        foreach (var chest in spawner.Loot.Chests)
+        {
+            if (chest.Exists() && !chest.isOpen && IsBeside(chest.Node, at))
+                lens.TryAdd(chest.Node.Position, FigureHeight);
         }
         return lens.Result();
+    }
+
+    private static bool IsBeside(Node thing, Vector3 hero) =>
+        thing.ActiveInTree && Vector3.Distance(thing.Position.Flat(), hero.Flat()) < BesideReach;
+
+    /// <summary>
+    /// The frame less the widgets that lie over it: the second row of skills once it fills, the cleared floor's list
+    /// of events. Each is cut off by the one side that leaves the most room.
+    /// </summary>
+    private static Rect FreeFrame(Rect frame)
+    {
+        var free = frame;
+        foreach (var widget in FieldWidgets.Current.All)
+            free = Without(free, widget.Reach);
+        if (MiGongUI.Instance.Exists() && MiGongUI.Instance.quickPanel is { } quick)
+        {
+            foreach (var part in (ReadOnlySpan<Node>)[quick.EventList, quick.Up_Button])
+            {
+                if (part.ActiveInTree && part.Get<Box>() is { } box)
+                    free = Without(free, box.ScreenRect);
+            }
+        }
+        return free;
+    }
+
+    private static Rect Without(Rect free, Rect widget)
+    {
+        var cover = free.Intersect(widget);
+        if (cover.Width < 1 || cover.Height < 1)
+            return free;
+        var (left, bottom, right, top) = (
+            new Rect(cover.Max.X, free.Min.Y, free.Max.X, free.Max.Y),
+            new Rect(free.Min.X, cover.Max.Y, free.Max.X, free.Max.Y),
+            new Rect(free.Min.X, free.Min.Y, cover.Min.X, free.Max.Y),
+            new Rect(free.Min.X, free.Min.Y, free.Max.X, cover.Min.Y)
+        );
+        var best = Area(left) > Area(right) ? left : right;
+        best = Area(bottom) > Area(best) ? bottom : best;
+        return Area(top) > Area(best) ? top : best;
+
+        static float Area(Rect rest) => rest.IsEmpty ? 0 : rest.Width * rest.Height;
     }
 
     private static bool IsNear(Vector3 point, Vector3 hero) => Vector3.Distance(point.Flat(), hero.Flat()) < GoalReach;

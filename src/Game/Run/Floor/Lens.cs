@@ -11,26 +11,37 @@ internal sealed class Lens
 
     private Vector3 eye;
     private Quaternion toCamera;
-    private Vector2 half;
+
+    /// <summary>The part of the frame that figures may show in, from the frame's centre, in screen units.</summary>
+    private Vector2 lowest;
+
+    private Vector2 highest;
     private float frameHeight;
     private float usualFocal;
     private float widestFocal;
     private Vector2 low;
     private Vector2 high;
 
-    /// <summary>Starts again with no figures, for the camera where it stands now.</summary>
-    public void Reset(Camera camera, float usualFieldOfView, float widestFieldOfView, float margin)
+    /// <summary>
+    /// Starts again with no figures, for the camera where it stands now, to show them inside a part of its frame (the
+    /// whole frame, or less where widgets lie over it).
+    /// </summary>
+    public void Reset(Camera camera, Rect free, float usualFieldOfView, float widestFieldOfView, float margin)
     {
         var frame = camera.Frame;
         (eye, toCamera) = (camera.Node.Position, Quaternion.Conjugate(camera.Node.Rotation));
-        half = Vector2.Max(frame.Size / 2 - new Vector2(margin), Vector2.One);
+        lowest = free.Min - frame.Center + new Vector2(margin);
+        highest = Vector2.Max(free.Max - frame.Center - new Vector2(margin), lowest + Vector2.One);
         frameHeight = frame.Height;
         (usualFocal, widestFocal) = (FocalOf(usualFieldOfView), FocalOf(widestFieldOfView));
         (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
     }
 
-    /// <summary>Takes a figure, from its foot up to its height, if the lens can show it together with those taken.</summary>
-    public bool TryAdd(Vector3 foot, float height)
+    /// <summary>
+    /// Takes a figure, from its foot up to its height, if the lens can show it together with those taken. A figure may
+    /// be given a wider limit of its own, and those after it may use the room that it made.
+    /// </summary>
+    public bool TryAdd(Vector3 foot, float height, float? widestFieldOfView = null)
     {
         if (Slope(foot) is not { } bottom || Slope(foot + new Vector3(0, height, 0)) is not { } top)
             return false;
@@ -39,7 +50,11 @@ internal sealed class Lens
             Vector2.Max(high, Vector2.Max(bottom, top))
         );
         var span = newHigh - newLow;
-        if (span.X * widestFocal > 2 * half.X || span.Y * widestFocal > 2 * half.Y)
+        var room = highest - lowest;
+        float focal = widestFieldOfView is { } widest ? FocalOf(widest) : widestFocal;
+        if (low.X <= high.X)
+            focal = MathF.Min(focal, MathF.Min(room.X / (high.X - low.X), room.Y / (high.Y - low.Y)));
+        if (span.X * focal > room.X || span.Y * focal > room.Y)
             return false;
         (low, high) = (newLow, newHigh);
         return true;
@@ -51,9 +66,9 @@ internal sealed class Lens
         if (low.X > high.X)
             return (Vector2.Zero, FieldOfViewOf(usualFocal));
         var span = Vector2.Max(high - low, new Vector2(1e-4f));
-        float focal = MathF.Min(usualFocal, MathF.Min(2 * half.X / span.X, 2 * half.Y / span.Y));
-        var reach = half / focal;
-        var aim = Vector2.Clamp(Vector2.Zero, high - reach, low + reach);
+        var room = highest - lowest;
+        float focal = MathF.Min(usualFocal, MathF.Min(room.X / span.X, room.Y / span.Y));
+        var aim = Vector2.Clamp(Vector2.Zero, high - highest / focal, low - lowest / focal);
         return (aim, FieldOfViewOf(focal));
     }
 

@@ -17,11 +17,20 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
     /// <summary>What it draws, which may reach beyond its own box, as a badge on a corner does.</summary>
     private Graphic[] pictures = [];
 
+    /// <summary>Where on the screen it drew when it last looked; empty while it draws nothing.</summary>
+    public Rect Reach { get; private set; }
+
     public void Apply(ref Appearance appearance, Rect area) => appearance.Alpha *= alpha;
 
     protected override void Start() => pictures = [.. Node.GetAllInChildren<Graphic>(true)];
 
-    protected override void Disable() => (alpha, isOverField, sinceLook) = (1, false, LookSeconds);
+    protected override void Enable() => FieldWidgets.Current.Add(this);
+
+    protected override void Disable()
+    {
+        (alpha, isOverField, sinceLook, Reach) = (1, false, LookSeconds, default);
+        FieldWidgets.Current.Remove(this);
+    }
 
     // In real time: the battle's clock stands still while a skill is aimed, and the field must show then too.
     protected override void LateTick()
@@ -43,6 +52,7 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
             if (picture.Node.ActiveInTree && picture.ScreenRect is var area)
                 reach = new Rect(Vector2.Min(reach.Min, area.Min), Vector2.Max(reach.Max, area.Max));
         }
+        Reach = reach;
         return !reach.IsEmpty && FieldPoints.Current.AnyIn(reach);
     }
 }
