@@ -5,6 +5,9 @@ public sealed class NewPlayerTests
 {
     private const int LastStep = 7;
 
+    /// <summary>The campaign's progress once 1-2 is won.</summary>
+    private const int SecondLevelWon = 13;
+
     /// <summary>The slot that the guide teaches to fill with a book.</summary>
     private const int BookSlot = 1;
 
@@ -142,6 +145,8 @@ public sealed class NewPlayerTests
                 game.ClickAt(page.Fingertip);
                 continue;
             }
+            if (InLobby(game))
+                Assert.Equal(goal.showTip, game.TextOf("missionleader_Image_Text"));
             var hands = HandsInView();
             Assert.True(hands.Count <= 1, $"Hands at {string.Join(", ", hands.Select(hand => hand.Path))}");
             if (hands is [var hand])
@@ -172,8 +177,6 @@ public sealed class NewPlayerTests
         bool IsLevelGoal(MissionLeader goal) => goal is { type: 1, MissionType: 1 } && !GuideProgress.IsDone(goal);
     }
 
-    private const int SecondLevelWon = 13;
-
     private static readonly string[] Exits =
     [
         "maskBtn",
@@ -196,23 +199,32 @@ public sealed class NewPlayerTests
     private static bool InLobby(GameDriver game) => game.CanClick("missionLeaderBtn");
 
     /// <summary>
-    /// The pointing hands that a player sees: those that nothing opaque covers. The guide's shade lets through what lies
-    /// under it, so a hand there still counts.
+    /// The pointing hands that a player sees: those that nothing opaque is drawn over. The guide's shade and a popup's dim
+    /// let through what lies under them, so a hand there still counts.
     /// </summary>
     private static List<Node> HandsInView()
     {
-        const float Opaque = 0.7f;
+        const float Opaque = 0.9f;
+        var drawn = Canvases
+            .Current.Sorted.SelectMany(canvas => canvas.Node.Tree())
+            .Where(WidgetSearch.IsShown)
+            .ToList();
         return
         [
-            .. Scenes
-                .Roots.SelectMany(NodeSearch.Tree)
+            .. drawn
+                .Index()
                 .Where(node =>
-                    node.Get<Image>()?.Sprite?.Key.EndsWith("Lobby/hand", StringComparison.Ordinal) == true
-                    && WidgetSearch.IsShown(node)
-                    && Canvases.Current.DrawnAt(node.Require<Box>().ScreenRect.Center, Opaque)?.Node.IsWithin(node)
-                        == true
-                ),
+                    node.Item.Get<Image>()?.Sprite?.Key.EndsWith("Lobby/hand", StringComparison.Ordinal) == true
+                )
+                .Where(hand => !drawn.Skip(hand.Index + 1).Any(cover => Covers(cover, hand.Item)))
+                .Select(hand => hand.Item),
         ];
+
+        bool Covers(Node cover, Node hand) =>
+            !cover.IsWithin(hand)
+            && cover.Get<Image>() is { Enabled: true, IsBlank: false } image
+            && image.Color.A >= Opaque
+            && image.ScreenRect.Contains(hand.Require<Box>().ScreenRect.Center);
     }
 
     /// <summary>
