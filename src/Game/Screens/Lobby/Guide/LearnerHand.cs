@@ -10,6 +10,7 @@ public sealed class LearnerHand : Component
     /// <summary>The picture of the hand.</summary>
     public Node Target { get; set; } = null!;
 
+    /// <summary>For a hand that shows only while <see cref="IsNewcomer"/>.</summary>
     public bool Newcomer { get; set; }
 
     /// <summary>When set, the hand shows only while this is shown too: the mark of the one among many that it is for.</summary>

@@ -14,8 +14,8 @@ public static class ScreenSights
     private const float OpaqueVeil = 0.5f;
 
     /// <summary>
-    /// The texts, icons, slots and controls of the canvases under the one that holds <paramref name="layer"/>: those drawn
-    /// after the last veil or backdrop over the whole screen, since that hides all before it.
+    /// The texts, icons, slots, controls and figures of the canvases under the one that holds <paramref name="layer"/>:
+    /// those drawn after the last veil or backdrop over the whole screen, since that hides all before it.
     /// </summary>
     public static List<Graphic> Below(Box layer)
     {
