@@ -16,6 +16,11 @@ public class ContentCheckTests
             Change(tables.Attributes, 12, row => row with { Lv10 = 50 }),
         ["Mission 10101, SubType: must be one that advances"] = tables =>
             Change(tables.Missions, 10101, row => row with { SubType = 29 }),
+        // A name that promises another target, or another measure, than the count that its cell shows.
+        ["Mission 10204, Name: must name what its SubType measures and its UseNum"] = tables =>
+            Change(tables.Missions, 10204, row => row with { UseNum = 3 }),
+        ["Mission 10103, Name: must name what its SubType measures and its UseNum"] = tables =>
+            Change(tables.Missions, 10103, row => row with { Name = "任意英雄达到6级" }),
         ["MissionLeader: must end instead of looping"] = tables =>
             Change(tables.Goals, 3, row => row with { nextid = 1 }),
         ["LoginAward 1, Give: must give only Item or SkillBook"] = tables =>

@@ -67,7 +67,10 @@ public static class GuideDriver
         return said;
     }
 
-    /// <summary>A widget that the page speaks of, points at or is about, and that its advice or its hand covers.</summary>
+    /// <summary>
+    /// A widget that the page speaks of, points at or is about, and that its advice or its hand covers; or a hero or troop
+    /// standing on the screen, which the advice covers.
+    /// </summary>
     private static string? Hidden(Spotlight page)
     {
         var advice = page.Advice.ScreenRect;
@@ -78,7 +81,15 @@ public static class GuideDriver
         var others = page.Kept.Where(kept => kept.Intersect(target).IsEmpty);
         if (others.Any(kept => !advice.Intersect(kept).IsEmpty || !hand.Intersect(kept).IsEmpty))
             return page.Keep;
-        return page.Spoken(ScreenSights.Below(page))
+        var sights = ScreenSights.Below(page);
+        if (
+            ScreenSights
+                .Figures(sights)
+                .FirstOrDefault(figure => !advice.Intersect(ScreenSights.AreaOf(figure)).IsEmpty) is
+            { } covered
+        )
+            return covered.Node.Path;
+        return page.Spoken(sights)
             .FirstOrDefault(text =>
                 !advice.Intersect(ScreenSights.AreaOf(text)).IsEmpty
                 || !hand.Intersect(ScreenSights.AreaOf(text)).IsEmpty

@@ -46,10 +46,13 @@ public sealed class LootListTests : IDisposable
         game.StartBattle(LastLevelOfChapterOne).Win();
         game.Run(1.2f);
 
-        Assert.Equal(($"首通奖励另得 +{extra}", "[ +20 ]"), (game.TextOf("FirstClearExp"), Gain()));
+        var barLevel = PlayerLevelling.Rise(game.Tables, before.PlayerLevel, before.PlayerExp + 20).Level;
+        var expected = PlayerLevelling.Rise(game.Tables, before.PlayerLevel, before.PlayerExp + 20 + extra);
+        // When the first clear's share lifts the king past where the bar stops, the note names the level he reaches.
+        var note = expected.Level > barLevel ? $"首通奖励 +{extra}，升至{expected.Level}级" : $"首通奖励另得 +{extra}";
+        Assert.Equal((note, "[ +20 ]"), (game.TextOf("FirstClearExp"), Gain()));
         game.Click("Result/WinOk");
         game.Settle();
-        var expected = PlayerLevelling.Rise(game.Tables, before.PlayerLevel, before.PlayerExp + 20 + extra);
         Assert.Equal(expected, (game.Player.PlayerBaseData.PlayerLevel, game.Player.PlayerBaseData.PlayerExp));
 
         string Gain() => game.Find("PlayerExp").Require<WinTeamItem>().expText.Value;

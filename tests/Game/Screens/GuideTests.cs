@@ -184,6 +184,35 @@ public sealed class GuideTests
         (string, bool) Bar() => (game.TextOf("missionleader_Image_Text"), game.IsShown("MLeaderWanchengGo"));
     }
 
+    /// <summary>
+    /// On the campaign map a newcomer's hands lead into the next level only while the goal is to win it: not while the goal
+    /// is a lesson, not into a level already won, and not once the first chapter is behind.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 3, 2, true, true)]
+    [InlineData(12, 3, 1, true, false)]
+    [InlineData(12, 2, 2, false, false)]
+    [InlineData(17, 11, 1, false, false)]
+    public void TheMapsHandsPointIntoALevelOnlyWhileWinningItIsTheGoal(
+        int progress,
+        int goal,
+        int level,
+        bool nextPointed,
+        bool startPointed
+    )
+    {
+        using var game = AtGoal(goal, "1|2|80|3|81|4|5|6|7", new AccountPlan { Progress = progress });
+        game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, progress / 10);
+        game.Run(0.5f);
+        var next = $"level{progress % 10}";
+        Assert.Equal(nextPointed, game.IsShown($"{next}/LevelHand"));
+
+        game.Click($"level{level}/Enter_Button");
+        game.Run(0.5f);
+        Assert.Equal(startPointed, game.IsShown("StartHand"));
+        Assert.DoesNotContain(game.FindAll("LevelHand"), WidgetSearch.IsShown);
+    }
+
     [Fact]
     public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
     {

@@ -5,6 +5,9 @@ public sealed class NewPlayerTests
 {
     private const int LastStep = 7;
 
+    /// <summary>The campaign's progress once 1-2 is won.</summary>
+    private const int SecondLevelWon = 13;
+
     /// <summary>The slot that the guide teaches to fill with a book.</summary>
     private const int BookSlot = 1;
 
@@ -109,6 +112,136 @@ public sealed class NewPlayerTests
             Assert.True(battle.PlayToEnd(), $"Level {battle.Run.migongId} was lost.");
             battle.Leave();
         }
+    }
+
+    [Fact]
+    public void A_newcomer_who_clicks_only_where_one_hand_points_plays_through_the_second_level_on_the_goals_way()
+    {
+        using var game = new GameDriver();
+        game.Register("newcomer", "open sesame", "阿黎");
+        var battle = new BattleDriver(game);
+        var levelsWon = 0;
+
+        for (var clicks = 0; game.Player.PlayerBaseData.pveMaxLevel < SecondLevelWon || !InLobby(game); clicks++)
+        {
+            Assert.True(clicks < 120, $"The newcomer is stuck: {string.Join('|', game.Texts())}");
+            game.Run(0.5f);
+            if (Scenes.Active.Name != SceneNames.Lobby)
+            {
+                WinTheLevel(game, battle);
+                levelsWon++;
+                continue;
+            }
+            var goal = GuideProgress.CurrentGoal!;
+            if (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
+            {
+                game.WaitUntil(() => page.IsOnTarget && page.SaysAll, what: $"the guide's target {page.Target}");
+                game.Run(Spotlight.Settling);
+                Assert.Equal([page.Hand.Node], HandsInView());
+                Assert.True(
+                    Leads(goal, Guide.NowGuideStep),
+                    $"Step {Guide.NowGuideStep} under the goal {goal.showTip}"
+                );
+                game.ClickAt(page.Fingertip);
+                continue;
+            }
+            if (InLobby(game))
+                Assert.Equal(goal.showTip, game.TextOf("missionleader_Image_Text"));
+            var hands = HandsInView();
+            Assert.True(hands.Count <= 1, $"Hands at {string.Join(", ", hands.Select(hand => hand.Path))}");
+            if (hands is [var hand])
+            {
+                Assert.True(Leads(goal, hand), $"{hand.Path} under the goal {goal.showTip}");
+                game.Click(PressedBy(hand));
+            }
+            else if (InLobby(game))
+                Assert.Fail($"No hand in the lobby under the goal {goal.showTip}");
+            else
+                game.Click(
+                    Array.Find(Exits, game.CanClick) ?? throw new DriverException(string.Join('|', game.Texts()))
+                );
+        }
+        Assert.Equal(2, levelsWon);
+
+        bool Leads(MissionLeader goal, object to) =>
+            to switch
+            {
+                int step => step == goal.uiIndex || (goal.MissionType == 1 && goal.UseNum == 1 && step == 2),
+                Node { Name: "LevelHand" } hand => IsLevelGoal(goal) && hand.IsWithin(game.Find($"level{goal.UseNum}")),
+                Node { Name: "StartHand" } => IsLevelGoal(goal),
+                // The hands of the goal bar and its panel point at the goal itself.
+                Node { Name: "GoalHand" or "ClaimHand" or "GoHand" } => true,
+                _ => false,
+            };
+
+        bool IsLevelGoal(MissionLeader goal) => goal is { type: 1, MissionType: 1 } && !GuideProgress.IsDone(goal);
+    }
+
+    private static readonly string[] Exits =
+    [
+        "maskBtn",
+        "LevelUpPanel/close_Button",
+        "RecruitingMask_Button",
+        "CloseBtn",
+    ];
+
+    private static PlayerGuideView Guide => Root.Screens.Modules.OfType<PlayerGuideModule>().Single().selfView;
+
+    /// <summary>The button that a hand lies on.</summary>
+    private static Node PressedBy(Node hand)
+    {
+        var node = hand.Parent!;
+        while (node.Get<Button>() is null)
+            node = node.Parent!;
+        return node;
+    }
+
+    private static bool InLobby(GameDriver game) => game.CanClick("missionLeaderBtn");
+
+    /// <summary>
+    /// The pointing hands that a player sees: those that nothing opaque is drawn over. The guide's shade and a popup's dim
+    /// let through what lies under them, so a hand there still counts.
+    /// </summary>
+    private static List<Node> HandsInView()
+    {
+        const float Opaque = 0.9f;
+        var drawn = Canvases
+            .Current.Sorted.SelectMany(canvas => canvas.Node.Tree())
+            .Where(WidgetSearch.IsShown)
+            .ToList();
+        return
+        [
+            .. drawn
+                .Index()
+                .Where(node =>
+                    node.Item.Get<Image>()?.Sprite?.Key.EndsWith("Lobby/hand", StringComparison.Ordinal) == true
+                )
+                .Where(hand => !drawn.Skip(hand.Index + 1).Any(cover => Covers(cover, hand.Item)))
+                .Select(hand => hand.Item),
+        ];
+
+        bool Covers(Node cover, Node hand) =>
+            !cover.IsWithin(hand)
+            && cover.Get<Image>() is { Enabled: true, IsBlank: false } image
+            && image.Color.A >= Opaque
+            && image.ScreenRect.Contains(hand.Require<Box>().ScreenRect.Center);
+    }
+
+    /// <summary>
+    /// Plays the level out, and checks that the king's level that the win panel names last is the one the lobby shows.
+    /// </summary>
+    private static void WinTheLevel(GameDriver game, BattleDriver battle)
+    {
+        game.WaitThroughStories(() => battle.Manager.Exists() && battle.Manager.isGameStart, 30);
+        Assert.True(battle.PlayToEnd(), $"Level {battle.Run.migongId} was lost.");
+        game.Run(3);
+        var note = game.IsShown("FirstClearExp") ? game.TextOf("FirstClearExp") : "";
+        var promised = note.Contains("升至")
+            ? note[(note.IndexOf("升至", StringComparison.Ordinal) + 2)..^1]
+            : game.TextOf("PlayerExp/Level");
+        battle.Leave();
+        game.Settle();
+        Assert.Equal(promised, game.TextOf("MainPanel/PlayerLevel_Text"));
     }
 
     /// <summary>For the steps that change the army, the name of what they gave it, from the record.</summary>

@@ -18,6 +18,39 @@ public sealed class TaskRules : IContentRules
         [TaskKind.DaliyType] = [4, 5, 10, .. Through(25, 31), 34, 37],
     };
 
+    /// <summary>
+    /// What a task's name must say for the cell's count to read as the thing measured: the word for it, and the target as a
+    /// number where the name gives one.
+    /// </summary>
+    private static readonly Dictionary<int, string> Measures = new()
+    {
+        [1] = "关",
+        [2] = "英雄最高等级",
+        [3] = "技能",
+        [4] = "技能书",
+        [5] = "招募",
+        [6] = "进阶",
+        [7] = "英雄",
+        [9] = "技能书",
+        [10] = "训练场",
+        [11] = "部队",
+        [12] = "部队",
+        [14] = "章节",
+        [18] = "金库攻坚",
+        [19] = "书院保卫",
+        [20] = "雪原驰援",
+        [25] = "部队",
+        [26] = "金库攻坚",
+        [27] = "书院保卫",
+        [28] = "雪原驰援",
+        [29] = "战役",
+        [30] = "无尽守护",
+        [31] = "幻境",
+        [33] = "军械押运",
+        [34] = "军械押运",
+        [37] = "竞技场",
+    };
+
     public void Check(ContentCheck check, GameTables tables)
     {
         Stages(check.Whole(tables.Missions), tables.Missions.Rows.ToLookup(row => (TaskKind)row.Type));
@@ -32,6 +65,8 @@ public sealed class TaskRules : IContentRules
                 );
             at.Field(row.UseId).IsNumber(row.UseId);
             at.Field(row.UseNum).Must(row.UseNum > 0, "be above 0");
+            if (row.UseNum < int.MaxValue)
+                at.Field(row.Name).Must(SaysItsMeasure(tables, row), "name what its SubType measures and its UseNum");
             at.Field(row.Reward).IsRewards(tables, row.Reward, Awardable);
             if (row.Type != (int)TaskKind.CommonTaskType || tables.FindLevelFirstTaskData(row.Type, row.Level) != row)
                 continue;
@@ -39,6 +74,20 @@ public sealed class TaskRules : IContentRules
             at.Field(row.ChapterReward).IsRewards(tables, row.ChapterReward, Awardable);
         }
         Goals(check, tables);
+    }
+
+    /// <summary>A whole chapter, and a mode passed once, need no number.</summary>
+    private static bool SaysItsMeasure(GameTables tables, Mission row)
+    {
+        var whole =
+            row.UseNum == 1
+            || (
+                row.SubType == (int)TaskSubType.PassZhangjieGuanka
+                && int.TryParse(row.UseId, out var chapter)
+                && row.UseNum == tables.GetZhangjieLevelNum(chapter)
+            );
+        return (!Measures.TryGetValue(row.SubType, out var word) || row.Name.Contains(word))
+            && (whole || row.Name.Contains($"{row.UseNum}"));
     }
 
     private static void Stages(ContentCheck.Place table, ILookup<TaskKind, Mission> kinds)

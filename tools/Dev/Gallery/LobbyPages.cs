@@ -16,6 +16,13 @@ public sealed class LobbyPages : IGalleryPage
             early.Click("missionLeaderBtn");
             early.Run(0.5f);
             studio.Shot("MainPanel-goal");
+            early.Click("missionLeaderPart/CloseBtn");
+            early.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
+            early.Run(1);
+            studio.Shot("ShenyuanPanel-new");
+            early.Click("level2/Enter_Button");
+            early.Run(0.5f);
+            studio.Shot("ShenyuanPanel-new-level");
         }
 
         using var game = GameDriver.Veteran();

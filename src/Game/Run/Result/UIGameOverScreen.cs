@@ -95,7 +95,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         UIToolsHelper.SetOpenOneAndCloseOneObj(teamRewardObj, manager.endCanAddTeamExp, battleRewardObj);
         var firstClearExp = manager.endCanAddTeamExp ? Settlement.FirstClearPlayerExp(Run, manager._migong) : 0;
         firstClearExpText.Node.Active = firstClearExp > 0;
-        firstClearExpText.Value = $"首通奖励另得 +{firstClearExp}";
+        firstClearExpText.Value = FirstClearNote(firstClearExp);
         if (manager.endCanAddTeamExp)
             AddTeamExp(PlayerExpForAWin);
         else
@@ -106,6 +106,23 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         pvpPointText.Value = $"[+{Run.pvpFenShu}]";
         feats.Show(Run, manager._migong);
         CalWinHeroExp(experience);
+    }
+
+    /// <summary>
+    /// The bar stops where every win's share leaves the king; the note names the level that the first clear's share then
+    /// brings, so that the lobby's higher level is no surprise.
+    /// </summary>
+    private static string FirstClearNote(int firstClearExp)
+    {
+        var player = Root.Player.PlayerBaseData;
+        var tables = Root.Config.Tables;
+        var (barLevel, _) = PlayerLevelling.Rise(tables, player.PlayerLevel, player.PlayerExp + PlayerExpForAWin);
+        var (level, _) = PlayerLevelling.Rise(
+            tables,
+            player.PlayerLevel,
+            player.PlayerExp + PlayerExpForAWin + firstClearExp
+        );
+        return level > barLevel ? $"首通奖励 +{firstClearExp}，升至{level}级" : $"首通奖励另得 +{firstClearExp}";
     }
 
     /// <summary>Only shows it: the player's level and experience come with the server's reply.</summary>

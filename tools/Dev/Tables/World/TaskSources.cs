@@ -12,7 +12,7 @@ public class TaskSource : TableSource<Mission>
     private static readonly (TaskSubType Measure, int Parameter, string Text, int[] Targets)[] Ladders =
     [
         (PassZhangjie, 0, "寻回{0}片誓旗（通关{0}个章节）", [1, 3, 6, 9, 12]),
-        (UpHeroLvType, 0, "任意英雄达到{0}级", [10, 25, 40, 55, 70]),
+        (UpHeroLvType, 0, "英雄最高等级达到{0}级", [10, 25, 40, 55, 70]),
         (HuodeHeroNumType, 0, "拥有{0}名英雄", [3, 6, 10, 15, 19]),
         (HeroRankNum, 1, "{0}名英雄完成进阶", [1, 3, 6]),
         (HeroRankNum, 5, "{0}名英雄进阶到5阶", [1]),
@@ -105,7 +105,7 @@ public class TaskSource : TableSource<Mission>
         var step = chapter.StepOf(Balance.LevelsPerChapter);
         var heroLevel = Balance.PlayerLevel(chapter.StepOf(1)) + 1;
         var recruits = Math.Min(number, 5);
-        yield return Task($"通过{chapter.Name}的前3关", PassZhangjieGuanka, number, 3, Balance.Gold(step, 2)) with
+        yield return Task($"在{chapter.Name}通过3关", PassZhangjieGuanka, number, 3, Balance.Gold(step, 2)) with
         {
             ChapterName = $"第{number}章 {chapter.Name}",
             ChapterReward = RewardString.Format([
@@ -121,7 +121,7 @@ public class TaskSource : TableSource<Mission>
             Balance.LevelsPerChapter,
             Balance.Gems(step, 4)
         );
-        yield return Task($"任意英雄达到{heroLevel}级", UpHeroLvType, 0, heroLevel, Balance.HeroExp(step, 3));
+        yield return Task($"英雄最高等级达到{heroLevel}级", UpHeroLvType, 0, heroLevel, Balance.HeroExp(step, 3));
         yield return Task($"招募{recruits}次部队", ChouBuduiNum, 0, recruits, Balance.Gold(step, 2));
         yield return Task("抽取1次技能书", ChouSkillNum, 0, 1, Balance.SkillPoints(step, 5));
         yield return Lesson(number) with

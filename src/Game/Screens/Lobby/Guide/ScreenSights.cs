@@ -14,8 +14,8 @@ public static class ScreenSights
     private const float OpaqueVeil = 0.5f;
 
     /// <summary>
-    /// The texts, icons, slots and controls of the canvases under the one that holds <paramref name="layer"/>: those drawn
-    /// after the last veil or backdrop over the whole screen, since that hides all before it.
+    /// The texts, icons, slots, controls and figures of the canvases under the one that holds <paramref name="layer"/>:
+    /// those drawn after the last veil or backdrop over the whole screen, since that hides all before it.
     /// </summary>
     public static List<Graphic> Below(Box layer)
     {
@@ -37,15 +37,27 @@ public static class ScreenSights
         return sights;
     }
 
-    /// <summary>Where a sight shows on the screen: for a text, where its letters are.</summary>
+    /// <summary>The middle of a figure's stage, where the figure stands; the stage leaves room about it.</summary>
+    private static readonly Rect Body = new(0.25f, 0.1f, 0.75f, 0.9f);
+
+    /// <summary>Where a sight shows on the screen: for a text, where its letters are; for a figure, its body.</summary>
     public static Rect AreaOf(Graphic sight) =>
-        sight is Text text ? text.Extent.Transformed(text.ToScreen) : sight.ScreenRect;
+        sight switch
+        {
+            Text text => text.Extent.Transformed(text.ToScreen),
+            FigureStage => sight.ScreenRect.Part(Body),
+            _ => sight.ScreenRect,
+        };
+
+    /// <summary>The heroes and troops standing on the screen among some sights: what the player looks at first.</summary>
+    public static IEnumerable<FigureStage> Figures(IEnumerable<Graphic> sights) => sights.OfType<FigureStage>();
 
     private static bool IsSight(Graphic graphic, float share) =>
         graphic switch
         {
             Text text => text.Value != "",
             Image => share < LargestSight && graphic.Color.A > Faint,
+            FigureStage => graphic.Node.GetInChildren<Model>() is not null,
             _ => false,
         };
 

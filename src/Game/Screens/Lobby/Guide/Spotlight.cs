@@ -123,7 +123,8 @@ public sealed class Spotlight : Box
     private Sights SightAreas()
     {
         var sights = ScreenSights.Below(this);
-        var spoken = Spoken(sights).ToHashSet<Graphic>();
+        // A figure on the screen is kept clear as what Pip speaks of is.
+        var spoken = Spoken(sights).Concat<Graphic>(ScreenSights.Figures(sights)).ToHashSet();
         return new(
             [.. spoken.Select(ScreenSights.AreaOf).Concat(Kept).Select(Local)],
             [.. sights.Where(sight => !spoken.Contains(sight)).Select(ScreenSights.AreaOf).Select(Local)]

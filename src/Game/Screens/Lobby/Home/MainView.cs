@@ -86,7 +86,7 @@ public sealed class MainView : BaseUIView<MainPanelView>
         var progress = Player.pveMaxLevel;
         if (progress == LobbyGates.FirstLevel)
             UIEvents.Send(UINotifEnum.SHOW_PLAYERGUIDE_STEP, FirstBattleStep);
-        view.fingerGo.Active = progress is > LobbyGates.FirstLevel and < LobbyGates.SecondChapter;
+        view.fingerGo.Active = LearnerHand.IsNewcomer(progress);
         BuildingSite.ShowAll(view);
         view.storeBtn.SetGoActive(progress >= LobbyGates.SecondChapter);
         view.jingjichangBtn.SetGoActive(progress >= LobbyGates.SecondChapter);
