@@ -150,9 +150,15 @@ public sealed partial class ServerKey
     [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int HardLink(string existing, string name);
 
-    // Checked on the open file, so that nothing can be put in its place between the check and the reading.
+    // Checked on the open file, so that nothing can be put in its place between the check and the reading. What is
+    // no plain file of a key's length is not opened at all: a link may lead anywhere, and a pipe waits for a writer.
     private static ServerKey Read(string path)
     {
+        var found = new FileInfo(path);
+        if (found.LinkTarget is not null || Directory.Exists(path))
+            throw new UntrustedKeyException(path, "不是普通文件");
+        if (found.Exists && found.Length != SecretSize)
+            throw new UntrustedKeyException(path, "已损坏");
         using var file = File.OpenHandle(path);
         if (!OperatingSystem.IsWindows())
         {

@@ -31,8 +31,8 @@ public sealed record ServerOptions
     public ServerContent Content { get; init; } = ServerContent.Shipped;
 
     /// <summary>
-    /// Past this many open connections, the one that has been idle longest is closed to make room, whether or not it
-    /// has logged in. Never more than half of the files that the process may open.
+    /// Past this many open connections, the one idle longest of those that have not logged in is closed to make room,
+    /// or when all have, the player idle longest. Never more than half of the files that the process may open.
     /// </summary>
     public int MaxConnections { get; init; } = 1000;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Oathbanner.Tests;
@@ -10,6 +11,7 @@ public sealed class ServerKeyTests : IDisposable
     private readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("oathbanner").FullName, "data");
     private readonly IPEndPoint reached = new(IPAddress.Loopback, 17320);
     private readonly byte[] challenge = new byte[ServerKey.ChallengeSize];
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     public ServerKeyTests() => Assert.SkipWhen(OperatingSystem.IsWindows(), "The modes are those of Unix.");
 
@@ -64,6 +66,41 @@ public sealed class ServerKeyTests : IDisposable
         Assert.True(ServerKey.Find(folder) is null, what);
         Assert.Throws<UntrustedKeyException>(() => ServerKey.Keep(folder));
         Assert.Equal(new byte[length], File.ReadAllBytes(KeyFile));
+    }
+
+    [Theory]
+    [InlineData("a link that leads nowhere")]
+    [InlineData("a link to a key")]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    public async Task WhatIsNoPlainFileIsNeitherOpenedNorReplaced(string what)
+    {
+        var elsewhere = Path.Combine(Path.GetDirectoryName(folder)!, "elsewhere");
+        Directory.CreateDirectory(folder);
+        switch (what)
+        {
+            case "a link that leads nowhere":
+                File.CreateSymbolicLink(KeyFile, elsewhere);
+                break;
+            case "a link to a key":
+                ServerKey.Keep(elsewhere);
+                File.CreateSymbolicLink(KeyFile, Path.Combine(elsewhere, ServerKey.FileName));
+                break;
+            case "a pipe":
+                Process.Start("mkfifo", ["-m", "600", KeyFile]).WaitForExit();
+                break;
+            default:
+                Directory.CreateDirectory(KeyFile);
+                break;
+        }
+        var type = File.GetAttributes(KeyFile);
+
+        // Opening a pipe would wait for ever, so the calls are given a minute.
+        var cancel = TestContext.Current.CancellationToken;
+        Assert.True(await Task.Run(() => ServerKey.Find(folder), cancel).WaitAsync(Patience, cancel) is null, what);
+        var start = Task.Run(() => ServerKey.Keep(folder), cancel).WaitAsync(Patience, cancel);
+        await Assert.ThrowsAsync<UntrustedKeyException>(() => start);
+        Assert.Equal(type, File.GetAttributes(KeyFile));
     }
 
     [Theory]

@@ -56,25 +56,32 @@ public sealed class ServerConnectionTests
     }
 
     [Fact]
-    public async Task AtTheCapTheConnectionIdleLongestMakesRoomWhetherOrNotItLoggedIn()
+    public async Task AtTheCapAStrangerMakesRoomBeforeAnyPlayerAndThenThePlayerIdleLongestDoes()
     {
-        using var host = new TestServer(adjust: options => options with { MaxConnections = 3 });
+        using var host = new TestServer(adjust: options => options with { MaxConnections = 4 });
         var ann = await host.Play(name: "ann");
-        var stranger = host.Connect();
-        Assert.NotNull(await stranger.CallAny(new C2G_HeartBeat()));
         var bob = await host.Play(name: "bob");
+        var (early, late) = (host.Connect(), host.Connect());
+        Assert.NotNull(await early.CallAny(new C2G_GetHeroList()));
+        Assert.NotNull(await late.CallAny(new C2G_GetHeroList()));
+        Assert.NotNull(await early.CallAny(new C2G_GetHeroList()));
 
-        // Her heartbeats keep her connected but do not count as play: she has been idle longest.
-        Assert.Equal(0, (await ann.Call(new C2G_HeartBeat())).Error);
+        // Ann has been idle longest, but a crowd of new connections, asking all the while, only ever pushes out its
+        // own: the stranger idle longest goes first.
+        var newcomer = host.Connect();
+        Assert.Null(await late.Receive());
         var cy = await host.Play(name: "cy");
+        Assert.Null(await early.Receive());
+        var dee = await host.Play(name: "dee");
+        Assert.Null(await newcomer.Receive());
+
+        // Among players alone, her heartbeats keep her connected but do not count as play, while a request does.
+        Assert.Equal(0, (await ann.Call(new C2G_HeartBeat())).Error);
+        Assert.NotNull(await bob.Call(new C2G_GetHeroList()));
+        var ed = await host.Play(name: "ed");
         Assert.Null(await ann.Receive());
 
-        // A request is activity, so the stranger is now the one idle longest.
-        Assert.NotNull(await bob.Call(new C2G_GetHeroList()));
-        var dee = await host.Play(name: "dee");
-        Assert.Null(await stranger.Receive());
-
-        foreach (var player in new[] { bob, cy, dee })
+        foreach (var player in new[] { bob, cy, dee, ed })
             Assert.Equal(0, (await player.Call(new C2G_HeartBeat())).Error);
     }
 

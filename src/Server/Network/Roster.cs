@@ -1,8 +1,9 @@
 namespace Oathbanner.Server;
 
 /// <summary>
-/// Counts the open connections; at the cap, the one that has been idle longest gives way to a newcomer, logged in or
-/// not, so that no crowd of held connections keeps a player out.
+/// Counts the open connections; at the cap, a newcomer takes the place of the one idle longest among those that have
+/// not logged in, so that no crowd of new connections pushes a player out. Only when every one has logged in does the
+/// player idle longest give way, so that no crowd of held connections keeps a player out either.
 /// </summary>
 internal sealed class Roster(int capacity)
 {
@@ -17,7 +18,7 @@ internal sealed class Roster(int capacity)
     {
         lock (guard)
         {
-            var leaving = open.Count >= capacity ? byActivity.First?.Value : null;
+            var leaving = open.Count >= capacity ? IdleLongest() : null;
             if (leaving is not null)
                 Drop(leaving);
             open[newcomer] = byActivity.AddLast(newcomer);
@@ -41,6 +42,14 @@ internal sealed class Roster(int capacity)
     {
         lock (guard)
             Drop(connection);
+    }
+
+    private Connection? IdleLongest()
+    {
+        foreach (var connection in byActivity)
+            if (!connection.HasLoggedIn)
+                return connection;
+        return byActivity.First?.Value;
     }
 
     private void Drop(Connection connection)
