@@ -11,11 +11,9 @@ internal sealed class Gate(Realm realm, LoginKeys keys, Func<IEnumerable<Connect
         var reply = identity.IsGameMaster ? new G2C_LoginGateGame() : Welcome(realm.FindPlayer(identity.Account));
         reply.ServerTime = realm.Now;
         if (!identity.IsGameMaster)
-            reply.OneEventList.Add(new PlayerOneEventDataServer
-            {
-                OneEventId = (int)OneEventEnums.StoreId,
-                EventStr = $"{realm.StoreId}",
-            });
+            reply.OneEventList.Add(
+                new PlayerOneEventDataServer { OneEventId = (int)OneEventEnums.StoreId, EventStr = $"{realm.StoreId}" }
+            );
 
         if (!identity.IsGameMaster)
             Replace(connection, identity);

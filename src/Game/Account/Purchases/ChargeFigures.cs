@@ -29,14 +29,15 @@ public sealed record ChargeFigures(long Gold, long Gems, long ExpCoins, long Ski
     public static bool IsCharge(IRequest request) =>
         request
             is C2G_GetAwardByConfig
-            {
-                Type: (int)ConfigGetAward.Gem100
-                    or (int)ConfigGetAward.ChouTroop
-                    or (int)ConfigGetAward.EquipFix
-                    or (int)ConfigGetAward.GlobaSet
-            }
+                {
+                    Type: (int)ConfigGetAward.Gem100
+                        or (int)ConfigGetAward.ChouTroop
+                        or (int)ConfigGetAward.EquipFix
+                        or (int)ConfigGetAward.GlobaSet
+                }
                 or C2G_ChangeExpGoin { Type: >= 0 }
-                or C2G_ChangeOtherHuoBi { SkillPoint: >= 0, Energy: >= 0 } and not { SkillPoint: 0, Energy: 0 };
+                or C2G_ChangeOtherHuoBi { SkillPoint: >= 0, Energy: >= 0 }
+                and not { SkillPoint: 0, Energy: 0 };
 
     /// <summary>
     /// The request that hands back what <paramref name="charge"/> took, asked before the record held these figures and

@@ -22,10 +22,11 @@ internal sealed class Undelivered
     }
 
     public static Func<string, string> OfAnotherPlayer(PurchaseJournalFile journal) =>
-        aside => $"{Opening}，但记录属于另一个角色（{journal.Player}），不能发给你：{Goods(journal)}。记录已另存为 {aside}。";
+        aside =>
+            $"{Opening}，但记录属于另一个角色（{journal.Player}），不能发给你{Goods(journal)}。记录已另存为 {aside}。";
 
     public static Func<string, string> OfAnotherStore(PurchaseJournalFile journal) =>
-        aside => $"{Opening}，但记录属于另一个存档，现在的存档不能接收：{Goods(journal)}。记录已另存为 {aside}。";
+        aside => $"{Opening}，但记录属于另一个存档，现在的存档不能接收{Goods(journal)}。记录已另存为 {aside}。";
 
     public static Func<string, string> OfDamaged() =>
         aside => $"{Opening}，但记录已损坏，无法读出是哪些物品，也无法送达。记录已另存为 {aside}。";
@@ -46,8 +47,15 @@ internal sealed class Undelivered
         );
     }
 
+    /// <summary>What the journal held, after a colon; nothing for an empty one.</summary>
     private static string Goods(PurchaseJournalFile journal) =>
-        string.Join("、", journal.Owed.Select(line => line.Charged is null ? NameOf(line.Request) : "扣费的退还").Distinct());
+        journal.Owed.Count == 0
+            ? ""
+            : "："
+                + string.Join(
+                    "、",
+                    journal.Owed.Select(line => line.Charged is null ? NameOf(line.Request) : "扣费的退还").Distinct()
+                );
 
     private static string NameOf(IRequest request) =>
         request switch
