@@ -101,7 +101,9 @@ public sealed class ServerAccountTests : IDisposable
         Assert.DoesNotContain(Password, Encoding.Latin1.GetString(File.ReadAllBytes(host.DatabasePath)));
     }
 
-    /// <summary>A store keeps its id over restarts, and one made anew in another folder, with the same account ids, takes another.</summary>
+    /// <summary>
+    /// A store keeps its id over restarts, and one made anew in another folder, with the same account ids, takes another.
+    /// </summary>
     [Fact]
     public async Task TheGateNamesTheStoreThatKeepsTheRecord()
     {

@@ -102,7 +102,7 @@ public sealed class PurchaseJournal
         var hold = new TaskCompletionSource();
         held.Add(hold);
         owner = Root.Player.PlayerBaseData.userid;
-        owed.Add(new(++lastId, request, FiguresBefore(request)));
+        owed.Add(new(++lastId, request, FiguresBefore(request)) { IsHeld = true });
         return new(lastId, hold.Task);
     }
 
@@ -219,7 +219,7 @@ public sealed class PurchaseJournal
         struck.Clear();
         // What is written is the records as they are when the purchase closes, also should they change again later.
         for (var i = 0; i < owed.Count; i++)
-            owed[i] = owed[i] with { Request = Copy(owed[i].Request) };
+            owed[i] = owed[i] with { Request = Copy(owed[i].Request), IsHeld = false };
         Save();
         if (held.Count == 0)
             return;
@@ -236,9 +236,11 @@ public sealed class PurchaseJournal
     private void Save()
     {
         var path = PathOf(owner);
+        // What a purchase that is still open has started is written when it closes, with its charge struck out.
+        var written = owed.Where(entry => !entry.IsHeld).ToList();
         try
         {
-            if (owed.Count == 0)
+            if (written.Count == 0)
                 File.Delete(path);
             else
                 AtomicFile.Write(
@@ -248,7 +250,7 @@ public sealed class PurchaseJournal
                             owner,
                             store,
                             [
-                                .. owed.Select(entry => new PurchaseJournalFile.Line(
+                                .. written.Select(entry => new PurchaseJournalFile.Line(
                                     entry.Request,
                                     entry.Before,
                                     entry.Charged
@@ -303,7 +305,11 @@ public sealed class PurchaseJournal
     /// <summary>A request entered in the journal: it is sent once <see cref="Sendable"/> completes.</summary>
     internal sealed record Owing(int Id, Task Sendable);
 
-    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before, ChargeFigures? Charged = null);
+    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before, ChargeFigures? Charged = null)
+    {
+        /// <summary>Started in a purchase that is still open.</summary>
+        public bool IsHeld { get; init; }
+    }
 
     private sealed class Purchase(PurchaseJournal journal, int? charge) : IDisposable
     {
