@@ -74,4 +74,10 @@ public enum OneEventEnums
 
     /// <summary>Claims of the recruitment fund.</summary>
     ZhaomuJJData = 26,
+
+    /// <summary>
+    /// Not the player's: the gate's reply names the store with it, in the text, a random id that the store made when it
+    /// was created. Uploads cannot change it.
+    /// </summary>
+    StoreId = 27,
 }

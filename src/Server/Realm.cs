@@ -27,11 +27,15 @@ public sealed class Realm
         Database = new Database(options.DataFolder);
         Accounts = new AccountStore(Database);
         Ledger = new Ledger(Database, ServerItself);
+        StoreId = StoreIdentity.Of(Database);
     }
 
     public GameTables Tables { get; }
 
     public AccountStore Accounts { get; }
+
+    /// <summary>Made with the store; the gate hands it to the client with the record.</summary>
+    public long StoreId { get; }
 
     /// <summary>Seconds since 1970, standing still during a transaction.</summary>
     public int Now { get; private set; }

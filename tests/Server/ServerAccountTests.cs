@@ -117,7 +117,12 @@ public sealed class ServerAccountTests : IDisposable
 
         (client, var welcome) = await host.RestartAndLogIn();
         Assert.Equal(created.PlayerBase, welcome.PlayerBase);
-        Assert.Equal(12, welcome.OneEventList.Count);
+        // The player's twelve, and the store's id.
+        Assert.Equal(12, welcome.OneEventList.Count(record => record.OneEventId != (int)OneEventEnums.StoreId));
+        Assert.True(
+            long.Parse(welcome.OneEventList.Single(record => record.OneEventId == (int)OneEventEnums.StoreId).EventStr)
+                > 0
+        );
         Assert.Equal([NewRole.Formation, NewRole.Formation], welcome.FromationList.Select(record => record.Formation));
         Assert.Equal(
             0,
@@ -141,6 +146,36 @@ public sealed class ServerAccountTests : IDisposable
         Assert.Equal([2], (await client.Call(new C2G_GetSkillList())).SkillList.Select(book => book.SkillId));
         Assert.Single((await client.Call(new C2G_GetItemList())).ItemList);
         Assert.DoesNotContain(Password, Encoding.Latin1.GetString(File.ReadAllBytes(host.DatabasePath)));
+    }
+
+    /// <summary>
+    /// A store keeps its id over restarts, and one made anew in another folder, with the same account ids, takes another.
+    /// </summary>
+    [Fact]
+    public async Task TheGateNamesTheStoreThatKeepsTheRecord()
+    {
+        await host.Play();
+        var ids = new List<long>
+        {
+            StoreOf((await host.RestartAndLogIn()).Welcome),
+            StoreOf((await host.RestartAndLogIn()).Welcome),
+        };
+        using (var replaced = new TestServer())
+        {
+            await replaced.Play();
+            var welcome = (await replaced.RestartAndLogIn()).Welcome;
+            Assert.Equal(
+                host.Server.Transact(realm => realm.Accounts.Find("ann")!.Id),
+                replaced.Server.Transact(realm => realm.Accounts.Find("ann")!.Id)
+            );
+            ids.Add(StoreOf(welcome));
+        }
+
+        Assert.Equal(ids[0], ids[1]);
+        Assert.NotEqual(ids[0], ids[2]);
+
+        static long StoreOf(G2C_LoginGateGame welcome) =>
+            long.Parse(welcome.OneEventList.Single(record => record.OneEventId == (int)OneEventEnums.StoreId).EventStr);
     }
 
     [Fact]

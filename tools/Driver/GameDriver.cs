@@ -58,6 +58,9 @@ public class GameDriver : UiDriver, IDisposable
     /// <summary>The server has answered a request that completes a purchase, and the journal has not yet struck it out.</summary>
     public event Action? PurchaseAnswered;
 
+    /// <summary>The server has taken a charge that the journal holds, and its reply is not yet applied.</summary>
+    public event Action? ChargeReplied;
+
     /// <summary>Every tip asked for so far, also those that a tip still showing kept off the screen.</summary>
     public List<string> Tips { get; } = [];
 
@@ -256,6 +259,7 @@ public class GameDriver : UiDriver, IDisposable
         GameClient.Start();
         PurchaseJournal.Instance.Written += () => PurchaseWritten?.Invoke();
         PurchaseJournal.Instance.Answered += () => PurchaseAnswered?.Invoke();
+        PurchaseJournal.Instance.ChargeReplied += () => ChargeReplied?.Invoke();
         Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, tip => Tips.Add(tip.GetParms<string>() ?? ""));
         Root.Events.RegisterEvent(UINotifEnum.SHOW_PLAYERGUIDE_STEP, DismissFirstLevelGuide);
         WaitFor("LoginPanel");

@@ -39,6 +39,11 @@ public sealed class RecordSnapshot
                 .Select(stamp => $"{stamp.First} was stamped {stamp.Second}, and now {stamp.Third}"),
         ];
 
+    /// <summary>Whether anything but the base record, with its currencies, differs in the later one.</summary>
+    public bool IsOtherThanItsFiguresIn(RecordSnapshot later) =>
+        Surplus(Lines.Skip(1).ToList(), later.Lines.Skip(1).ToList()).Count > 0
+        || Surplus(later.Lines.Skip(1).ToList(), Lines.Skip(1).ToList()).Count > 0;
+
     private static List<string> LinesOf(IPlayerDataController player) =>
         [
             $"{player.PlayerBaseData}",

@@ -10,6 +10,10 @@ internal sealed class Gate(Realm realm, LoginKeys keys, Func<IEnumerable<Connect
         var identity = keys.Redeem(key) ?? throw new Refusal("登录已失效，请重新登录", ErrorCode.ERR_Exception);
         var reply = identity.IsGameMaster ? new G2C_LoginGateGame() : Welcome(realm.FindPlayer(identity.Account));
         reply.ServerTime = realm.Now;
+        if (!identity.IsGameMaster)
+            reply.OneEventList.Add(
+                new PlayerOneEventDataServer { OneEventId = (int)OneEventEnums.StoreId, EventStr = $"{realm.StoreId}" }
+            );
 
         if (!identity.IsGameMaster)
             Replace(connection, identity);

@@ -72,7 +72,7 @@ internal static class Uploads
         Refusal.Unless(Enum.IsDefined(id));
         switch (id)
         {
-            case OneEventEnums.YuekaData:
+            case OneEventEnums.YuekaData or OneEventEnums.StoreId:
                 break;
             case OneEventEnums.Xunlianchang:
                 player.SetOneEvent(id, record.EventStr);

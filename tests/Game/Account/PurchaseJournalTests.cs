@@ -164,9 +164,14 @@ public sealed class PurchaseJournalTests : IDisposable
     [Theory]
     [InlineData("oathbanner owed requests 1\nplayer {0}\n143 CgIIZQ", "damaged")]
     [InlineData("oathbanner owed requests 1\nplayer 1\n", "another player's")]
+    [InlineData("oathbanner owed requests 2\nplayer 1\nstore 5\n143 CgIIZQ==\n", "another player's")]
+    [InlineData("oathbanner owed requests 2\nplayer {0}\nstore 5\n143 CgIIZQ==\n", "another store's")]
+    [InlineData("oathbanner owed requests 1\nplayer {0}\n185 COgH\n", "damaged")]
+    [InlineData("oathbanner owed requests 2\nplayer {0}\nstore 5\ncharge 143 CgIIZQ== 1 1 1 1 1\n", "damaged")]
     public void A_damaged_journal_or_another_players_is_set_aside_and_the_login_goes_on(string text, string kind)
     {
         var path = JournalPath;
+        var gold = game.Player.PlayerBaseData.money;
         File.WriteAllText(path, string.Format(text, game.PlayerId));
 
         game.Relaunch();
@@ -175,6 +180,83 @@ public sealed class PurchaseJournalTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Equal(text.Replace("{0}", $"{game.PlayerId}"), File.ReadAllText(path + ".set-aside"));
         Assert.Contains(game.Logged, entry => entry.Type == LogType.Warning && entry.Message.Contains(path));
+        // The player is told, and a line that completes no purchase, such as loot, is never sent.
+        var told = string.Join('\n', game.Texts("CommonPanel"));
+        Assert.Contains("购买未送达", told);
+        Assert.Contains(
+            kind switch
+            {
+                "damaged" => "已损坏",
+                "another player's" => "另一个角色",
+                _ => "另一个存档，现在的存档不能接收：英雄",
+            },
+            told
+        );
+        Assert.Equal(gold, game.Player.PlayerBaseData.money);
+    }
+
+    /// <summary>
+    /// The game is lost once the server has taken the charge and before its reply is applied: nothing that it bought is
+    /// written down, so the next login hands back what it took, and a login after that, with the same journal again, as
+    /// a game lost before the journal struck it out would leave it, hands back nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData("gem draw")]
+    [InlineData("point draw")]
+    [InlineData("level")]
+    public void A_charge_whose_reply_was_never_applied_is_handed_back_once(string purchase)
+    {
+        var (journal, expected) = ("", (RecordSnapshot?)null);
+        game.ChargeReplied += () =>
+        {
+            if (expected is not null)
+                return;
+            journal = File.ReadAllText(JournalPath);
+            expected = PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables);
+            SessionComponent.Instance!.Session.Close((int)SocketError.ConnectionAborted);
+            game.StopServer();
+        };
+        var gems = game.Player.PlayerBaseData.crystal;
+
+        Buy(purchase);
+        Assert.NotNull(expected);
+        Assert.Contains("\ncharge ", journal);
+        for (var login = 1; login <= 2; login++)
+        {
+            File.WriteAllText(JournalPath, journal);
+            game.Relaunch(Buyer);
+            game.Settle();
+
+            Assert.Empty(expected.DifferencesTo(new RecordSnapshot(game.Player)));
+            Assert.Equal(gems, game.Player.PlayerBaseData.crystal);
+            Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
+        }
+        game.CheckRecordIsSaved();
+    }
+
+    /// <summary>
+    /// A store made anew in the same folder gives the new account the old one's id: the old journal must not pay into it.
+    /// </summary>
+    [Fact]
+    public void A_journal_left_from_a_replaced_store_pays_nothing_into_the_new_account()
+    {
+        game.PurchaseWritten += () => LoseConnection(withServer: true);
+        Buy("level");
+        Assert.True(File.Exists(JournalPath));
+        var oldId = game.PlayerId;
+        game.RestartClient();
+        var old = Directory.CreateDirectory(Path.Combine(game.Folder, "old store"));
+        foreach (var file in Directory.GetFiles(game.Folder, "server.db*"))
+            File.Move(file, Path.Combine(old.FullName, Path.GetFileName(file)));
+        game.StartServer();
+
+        game.LogIn(Buyer);
+
+        Assert.Equal(oldId, game.PlayerId);
+        Assert.Equal(12, game.Player.GetPlayerHeroDataByID(NewRole.HeroId).HeroLv);
+        Assert.True(File.Exists(JournalPath + ".set-aside"));
+        Assert.Contains("另一个存档", string.Join('\n', game.Texts("CommonPanel")));
+        game.CheckRecordIsSaved();
     }
 
     private static SkillEntry FirstSlot(PlayerHeroData hero) => SkillString.Parse(hero.Skills)[0];

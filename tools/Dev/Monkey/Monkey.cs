@@ -36,6 +36,7 @@ public sealed class Monkey : IDisposable
     private readonly long playerId;
     private Possessions acknowledged;
     private int purchases;
+    private int charges;
 
     // Set while a purchase waits for its first answer to be killed at: the server has committed it, the journal holds it.
     private RecordSnapshot? paidForOnAnswer;
@@ -78,6 +79,7 @@ public sealed class Monkey : IDisposable
         game.FrameStarting += until => life.Reporter.Moving(until, Actions);
         game.PurchaseWritten += AwaitKillerAfterCharge;
         game.PurchaseAnswered += AwaitKillerAfterAnswer;
+        game.ChargeReplied += AwaitKillerAfterChargeReply;
         game.Settle();
         Report();
     }
@@ -186,6 +188,20 @@ public sealed class Monkey : IDisposable
             return;
         }
         life.Reporter.Paid(paidFor, Actions);
+        Thread.Sleep(KillerPatience);
+    }
+
+    /// <summary>
+    /// One charge in three is killed once the server has taken it and before its reply is applied, when nothing else is
+    /// on its way: the next login must show the record as it was before the charge, which is then handed back.
+    /// </summary>
+    private void AwaitKillerAfterChargeReply()
+    {
+        if (life is null || !IsOwnRecord || charges++ % 3 != 0)
+            return;
+        if (Network.Instance.CallsInFlight.Any(call => !IsListFetch(call)))
+            return;
+        life.Reporter.Charged(PaidFor.Expected(game.Player, PurchaseJournal.Instance.Owed, game.Tables), Actions);
         Thread.Sleep(KillerPatience);
     }
 

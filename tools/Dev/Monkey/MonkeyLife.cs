@@ -29,6 +29,12 @@ public sealed record LifeReport(
     /// </summary>
     public const string Paid = "paid";
 
+    /// <summary>
+    /// The server has taken a charge and its reply is not yet applied. <see cref="Record"/> is what a new login must then
+    /// show: the record before the charge, with the refunds on their way.
+    /// </summary>
+    public const string Charged = "charged";
+
     public const string Mishap = "mishap";
     public const string Fault = "fault";
     public const string End = "end";
@@ -90,6 +96,9 @@ public sealed class LifeReporter(TextWriter output)
 
     public void Paid(RecordSnapshot expected, int actions) =>
         Write(new LifeReport(LifeReport.Paid, actions, reportedClock, expected));
+
+    public void Charged(RecordSnapshot expected, int actions) =>
+        Write(new LifeReport(LifeReport.Charged, actions, reportedClock, expected));
 
     public void Mishap(string what, int actions) =>
         Write(new LifeReport(LifeReport.Mishap, actions, reportedClock, Text: what));

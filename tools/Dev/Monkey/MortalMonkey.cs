@@ -37,11 +37,15 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
     /// <summary>Kills after a purchase was charged and before what it bought was uploaded.</summary>
     public int KillsAfterCharge { get; private set; }
 
+    /// <summary>Kills after the server had taken a charge and before the game applied its reply.</summary>
+    public int KillsBeforeChargeReply { get; private set; }
+
     public Dictionary<string, int> Mishaps { get; } = [];
 
     public string Summary =>
         $"{plan}: {Actions} actions in {Lives} lives, {Kills} killed ({KillsAtStart} while starting, "
-        + $"{KillsAtRest} with nothing under way), {KillsAfterCharge} killed between a charge and its upload"
+        + $"{KillsAtRest} with nothing under way), {KillsAfterCharge} killed between a charge and its upload, "
+        + $"{KillsBeforeChargeReply} killed between a charge and its reply"
         + string.Concat(Mishaps.Select(mishap => $", {mishap.Value} times {mishap.Key}"));
 
     public IEnumerable<string> Faults()
@@ -82,7 +86,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         };
         child.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        var (wasKilled, hasLoggedIn, hasEnded, wasPaid) = (false, false, false, false);
+        var (wasKilled, hasLoggedIn, hasEnded, wasPaid, wasCharged) = (false, false, false, false, false);
         var delay = TimeSpan.FromMilliseconds(random.NextDouble() * longestLife.TotalMilliseconds);
         using var killer = new Timer(_ => wasKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
 
@@ -110,6 +114,10 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
                     (paidFor, isUnderWay, wasPaid) = (report.Record, true, true);
                     wasKilled |= Kill(child);
                     break;
+                case LifeReport.Charged when hasLoggedIn:
+                    (paidFor, isUnderWay, wasCharged) = (report.Record, true, true);
+                    wasKilled |= Kill(child);
+                    break;
                 case LifeReport.Mishap:
                     Mishaps[report.Text!] = Mishaps.GetValueOrDefault(report.Text!) + 1;
                     break;
@@ -130,6 +138,7 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
             KillsAtStart += hasLoggedIn ? 0 : 1;
             KillsAtRest += hasLoggedIn && !isUnderWay ? 1 : 0;
             KillsAfterCharge += wasPaid ? 1 : 0;
+            KillsBeforeChargeReply += wasCharged ? 1 : 0;
         }
         else if (!hasEnded)
         {
@@ -148,7 +157,12 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         if (record is null || possessions is null)
             return [];
         var now = login.Possessions!;
-        List<string> faults = [.. now.Debts, .. now.SetbacksSince(possessions)];
+        List<string> faults =
+        [
+            .. now.Debts,
+            .. now.SetbacksSince(possessions),
+            .. now.SpentForNothingSince(possessions, isAnythingElseNew: record.IsOtherThanItsFiguresIn(login.Record!)),
+        ];
         if (!isUnderWay && record.DifferencesTo(login.Record!) is [_, ..] differences)
             faults.AddRange(["A new login shows another record than the one acknowledged:", .. differences]);
         if (paidFor?.DifferencesTo(login.Record!) is [_, ..] unpaid)

@@ -45,11 +45,29 @@ public sealed class Possessions
             .Lasting.Where(had => Lasting.GetValueOrDefault(had.Key, -1) < had.Value)
             .Select(had => $"{had.Key} was at {had.Value}, and is lower or gone");
 
+    /// <summary>
+    /// Currencies that are lower, when no other balance is higher and <paramref name="isAnythingElseNew"/> says that the
+    /// rest of the record is as it was: what was spent bought nothing.
+    /// </summary>
+    public IEnumerable<string> SpentForNothingSince(Possessions earlier, bool isAnythingElseNew)
+    {
+        if (
+            isAnythingElseNew
+            || Balances.Any(balance => balance.Value > earlier.Balances.GetValueOrDefault(balance.Key))
+        )
+            return [];
+        return Currencies
+            .Where(currency => Balances[currency] < earlier.Balances[currency])
+            .Select(currency => $"{earlier.Balances[currency] - Balances[currency]} {currency} were spent on nothing");
+    }
+
     /// <summary>Equipment is only given up for the forge's coin, or together with a price.</summary>
     public IEnumerable<string> LossesSince(Possessions earlier) =>
         Pieces < earlier.Pieces && (ForgeCoin, Gold) == (earlier.ForgeCoin, earlier.Gold)
             ? [$"{earlier.Pieces - Pieces} pieces of equipment went for nothing"]
             : [];
+
+    private static readonly string[] Currencies = ["gold", "gems", "forge coin", "skill points", "hero experience"];
 
     private static int WornBy(PlayerHeroData hero) => hero.EquipList.Count(item => item.Itemid != 0);
 

@@ -52,6 +52,7 @@ internal static class Handshake
             Log.Info($"{logPrefix}登陆gate成功!");
             if (gate.Error is not (ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser))
                 throw new RefusedException(gate);
+            PurchaseJournal.Instance.Meet(gate);
             if (gate is { Error: ErrorCode.ERR_Success, PlayerBase: not null })
                 await PurchaseJournal.Instance.Replay(session, gate);
             return gate;

@@ -6,6 +6,8 @@ namespace Oathbanner.Game.Account;
 /// Keeps the requests that complete a purchase in the data folder until the server has answered them. A purchase is
 /// charged by one request, and what it bought reaches the server by the uploads that follow the reply; should the game
 /// end between the two, the next login sends them again. Uploads carry whole records, so a repeat changes nothing.
+/// Until the uploads are written down, the charge itself is, with the record's figures before it: should its reply never
+/// be applied, the next login hands back what the server took. A journal belongs to one player of one store.
 /// </summary>
 public sealed class PurchaseJournal
 {
@@ -14,7 +16,9 @@ public sealed class PurchaseJournal
 
     private readonly List<Entry> owed = [];
     private readonly List<TaskCompletionSource> held = [];
+    private readonly List<int> struck = [];
     private long owner;
+    private long? store;
     private int openPurchases;
     private int lastId;
 
@@ -26,6 +30,9 @@ public sealed class PurchaseJournal
     /// <summary>Raised when the server has answered an owed request, before it is struck out.</summary>
     public event Action? Answered;
 
+    /// <summary>Raised when the server has taken a journaled charge, before its reply is applied.</summary>
+    public event Action? ChargeReplied;
+
     /// <summary>The requests that the server has not yet answered, oldest first.</summary>
     public IReadOnlyList<IRequest> Owed => [.. owed.Select(entry => entry.Request)];
 
@@ -36,10 +43,55 @@ public sealed class PurchaseJournal
     /// Opens a purchase, once the charge has been applied. The completing requests that start before it is disposed are
     /// written down, and sent together when it is.
     /// </summary>
-    public IDisposable Open()
+    /// <param name="charge">The charge that the purchase completes, struck out when what it bought is written down.</param>
+    internal IDisposable Open(int? charge = null)
     {
         openPurchases++;
-        return new Purchase(this);
+        return new Purchase(this, charge);
+    }
+
+    /// <summary>
+    /// Takes the id of the store from the gate's reply, where it comes as a record that is not the player's, and takes
+    /// that record out.
+    /// </summary>
+    internal void Meet(G2C_LoginGateGame gate)
+    {
+        var named = gate.OneEventList.FirstOrDefault(record => record.OneEventId == (int)OneEventEnums.StoreId);
+        store = named is not null && long.TryParse(named.EventStr, out var id) ? id : null;
+        if (named is not null)
+            gate.OneEventList.Remove(named);
+    }
+
+    /// <summary>
+    /// Writes down a charge that the client completes, before it is sent; null for a request that is none. It stays until
+    /// the purchase that its reply opens has written down what it bought, or until the server refuses it.
+    /// </summary>
+    internal int? Charge(IRequest request)
+    {
+        if (!ChargeFigures.IsCharge(request))
+            return null;
+        owner = Root.Player.PlayerBaseData.userid;
+        var tables = Root.Config.Tables;
+        var before = owed.Select(entry => RefundFigures.ChangeOf(entry.Request, tables))
+            .OfType<RefundFigures>()
+            .Aggregate(ChargeFigures.Of(Root.Player.PlayerBaseData), (figures, refund) => figures.Plus(refund));
+        owed.Add(new(++lastId, Copy(request), null, before));
+        Save();
+        return lastId;
+    }
+
+    /// <summary>The charge's reply is about to be applied.</summary>
+    internal void Reply(int? charge)
+    {
+        if (charge is not null)
+            ChargeReplied?.Invoke();
+    }
+
+    /// <summary>The server refused the charge, so it took nothing.</summary>
+    internal void Drop(int? charge)
+    {
+        if (charge is { } id && owed.RemoveAll(entry => entry.Id == id) > 0)
+            Save();
     }
 
     /// <summary>Enters a request that is starting in a purchase; null for one outside it or that needs no journal.</summary>
@@ -50,7 +102,7 @@ public sealed class PurchaseJournal
         var hold = new TaskCompletionSource();
         held.Add(hold);
         owner = Root.Player.PlayerBaseData.userid;
-        owed.Add(new(++lastId, request, FiguresBefore(request)));
+        owed.Add(new(++lastId, request, FiguresBefore(request)) { IsHeld = true });
         return new(lastId, hold.Task);
     }
 
@@ -74,12 +126,25 @@ public sealed class PurchaseJournal
         owner = gate.PlayerBase.Userid;
         owed.Clear();
         held.Clear();
-        owed.AddRange(Load(owner).Select(line => new Entry(++lastId, line.Request, line.Before)));
+        struck.Clear();
+        owed.AddRange(Load(owner, store).Select(line => new Entry(++lastId, line.Request, line.Before, line.Charged)));
         var hasReplayed = false;
         while (owed.Count > 0)
         {
             var request = owed[0].Request;
-            if (HasArrived(owed[0], gate.PlayerBase))
+            if (owed[0].Charged is { } before)
+            {
+                // Only the charge's own currencies are judged: whatever else changed, nothing of the purchase arrived.
+                if (before.MakingGood(request, ChargeFigures.Of(gate.PlayerBase)) is not { } makingGood)
+                {
+                    Log.Info($"A purchase's {request.GetType().Name} never reached the server before the game ended");
+                    Settle(owed[0].Id);
+                    continue;
+                }
+                Log.Info($"A purchase's {request.GetType().Name} was taken and never applied; handing it back");
+                request = makingGood;
+            }
+            else if (HasArrived(owed[0], gate.PlayerBase))
             {
                 Log.Info($"A purchase's {request.GetType().Name} reached the server before the game ended");
                 Settle(owed[0].Id);
@@ -109,7 +174,7 @@ public sealed class PurchaseJournal
     /// The uploads of whole records, the arena's entry and the refunds: a second arrival changes nothing, and a refund
     /// only comes again when its first reply never arrived.
     /// </summary>
-    private static bool Completes(IRequest request) =>
+    internal static bool Completes(IRequest request) =>
         request
             is C2G_UpdateHeroList
                 or C2G_UpdateBuduiList
@@ -143,14 +208,21 @@ public sealed class PurchaseJournal
         && RefundFigures.ChangeOf(entry.Request, Root.Config.Tables) is { } change
         && !before.IsStillOwed(RefundFigures.Of(record), change);
 
-    private void Close()
+    private void Close(int? charge)
     {
-        if (--openPurchases > 0 || held.Count == 0)
+        if (charge is { } id)
+            struck.Add(id);
+        if (--openPurchases > 0 || (held.Count == 0 && struck.Count == 0))
             return;
+        // The charges go in the same write as what they bought.
+        owed.RemoveAll(entry => struck.Contains(entry.Id));
+        struck.Clear();
         // What is written is the records as they are when the purchase closes, also should they change again later.
         for (var i = 0; i < owed.Count; i++)
-            owed[i] = owed[i] with { Request = Copy(owed[i].Request) };
+            owed[i] = owed[i] with { Request = Copy(owed[i].Request), IsHeld = false };
         Save();
+        if (held.Count == 0)
+            return;
         Written?.Invoke();
         var released = held.ToList();
         held.Clear();
@@ -164,9 +236,11 @@ public sealed class PurchaseJournal
     private void Save()
     {
         var path = PathOf(owner);
+        // What a purchase that is still open has started is written when it closes, with its charge struck out.
+        var written = owed.Where(entry => !entry.IsHeld).ToList();
         try
         {
-            if (owed.Count == 0)
+            if (written.Count == 0)
                 File.Delete(path);
             else
                 AtomicFile.Write(
@@ -174,7 +248,14 @@ public sealed class PurchaseJournal
                     System.Text.Encoding.UTF8.GetBytes(
                         new PurchaseJournalFile(
                             owner,
-                            [.. owed.Select(entry => new PurchaseJournalFile.Line(entry.Request, entry.Before))]
+                            store,
+                            [
+                                .. written.Select(entry => new PurchaseJournalFile.Line(
+                                    entry.Request,
+                                    entry.Before,
+                                    entry.Charged
+                                )),
+                            ]
                         ).ToText()
                     )
                 );
@@ -185,8 +266,11 @@ public sealed class PurchaseJournal
         }
     }
 
-    /// <summary>A journal that is damaged or names another player is moved aside, where it harms nothing.</summary>
-    private static IReadOnlyList<PurchaseJournalFile.Line> Load(long player)
+    /// <summary>
+    /// A journal that is damaged, names another player or another store is moved aside, where it harms nothing, and the
+    /// player is told what it held. One of the version before names no store, and is taken as this store's.
+    /// </summary>
+    private static IReadOnlyList<PurchaseJournalFile.Line> Load(long player, long? store)
     {
         var path = PathOf(player);
         if (!File.Exists(path))
@@ -194,32 +278,40 @@ public sealed class PurchaseJournal
         try
         {
             var journal = PurchaseJournalFile.Parse(File.ReadAllText(path));
-            if (journal.Player == player)
+            if (journal.Player != player)
+                SetAside(path, $"it belongs to player {journal.Player}", Undelivered.OfAnotherPlayer(journal));
+            else if (journal.Store is { } named && named != store)
+                SetAside(path, $"it belongs to store {named}, not {store}", Undelivered.OfAnotherStore(journal));
+            else
                 return journal.Owed;
-            SetAside(path, $"it belongs to player {journal.Player}");
         }
         catch (FormatException damage)
         {
-            SetAside(path, $"it is damaged: {damage.Message}");
+            SetAside(path, $"it is damaged: {damage.Message}", Undelivered.OfDamaged());
         }
         return [];
     }
 
-    private static void SetAside(string path, string reason)
+    private static void SetAside(string path, string reason, Func<string, string> tell)
     {
         var aside = path + SetAsideExtension;
         for (var copy = 1; File.Exists(aside); copy++)
             aside = $"{path}{SetAsideExtension}{copy}";
         File.Move(path, aside);
         Log.Warning($"The journal of purchases {path} was set aside as {aside}, since {reason}");
+        Undelivered.Tell(tell(aside));
     }
 
     /// <summary>A request entered in the journal: it is sent once <see cref="Sendable"/> completes.</summary>
     internal sealed record Owing(int Id, Task Sendable);
 
-    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before);
+    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before, ChargeFigures? Charged = null)
+    {
+        /// <summary>Started in a purchase that is still open.</summary>
+        public bool IsHeld { get; init; }
+    }
 
-    private sealed class Purchase(PurchaseJournal journal) : IDisposable
+    private sealed class Purchase(PurchaseJournal journal, int? charge) : IDisposable
     {
         private bool isClosed;
 
@@ -228,7 +320,7 @@ public sealed class PurchaseJournal
             if (isClosed)
                 return;
             isClosed = true;
-            journal.Close();
+            journal.Close(charge);
         }
     }
 }

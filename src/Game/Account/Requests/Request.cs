@@ -46,7 +46,8 @@ internal static class Request
 
     /// <summary>
     /// For a request that charges the player or grants an award: the reply is applied, and the caller goes on, inside a purchase, so that
-    /// the uploads that complete it are journaled before anything of it is sent or shown.
+    /// the uploads that complete it are journaled before anything of it is sent or shown. A charge is journaled itself
+    /// from before it is sent until then, so that a game lost before its reply is applied can have it handed back.
     /// </summary>
     public static Task<bool> Charge<TReply>(IRequest<TReply> request, RequestStyle style, Action<TReply> apply)
         where TReply : IResponse, new()
@@ -57,15 +58,25 @@ internal static class Request
 
         async Task Run()
         {
-            var isApplied = await Send(
+            var charge = PurchaseJournal.Instance.Charge(request);
+            var isApplied = await Exchange(
                 request,
                 style,
                 reply =>
                 {
-                    using var purchase = PurchaseJournal.Instance.Open();
+                    if (ShowRefusal(reply))
+                    {
+                        PurchaseJournal.Instance.Drop(charge);
+                        if (style.HasFlag(RequestStyle.HidesMaskWhenRefused))
+                            UIEvents.WaitMask(false);
+                        return false;
+                    }
+                    PurchaseJournal.Instance.Reply(charge);
+                    using var purchase = PurchaseJournal.Instance.Open(charge);
                     apply(reply);
                     // The caller's continuation runs here, on this frame, before the purchase closes.
                     outcome.SetResult(true);
+                    return true;
                 }
             );
             outcome.TrySetResult(isApplied);
