@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
+using SkiaSharp;
 
 namespace Oathbanner.Dev;
 
@@ -30,9 +31,43 @@ public sealed class CharactersCommand : IDevCommand
         return command;
     }
 
-    /// <summary>Every assigned character that some font here has a picture for.</summary>
-    public static DrawableCharacters Drawable() =>
-        DrawableCharacters.From(AllCharacters().Where(codePoint => IsShown(codePoint) && Fonts.CanDraw(codePoint)));
+    /// <summary>
+    /// The typefaces that every machine of the game has: those of tools/setup.sh and the one that the font library
+    /// itself brings. A machine with more fonts draws more, but a name is judged the same everywhere.
+    /// </summary>
+    private static readonly string[] GameFamilies =
+    [
+        "Noto Sans CJK SC",
+        "Noto Serif CJK SC",
+        "Noto Color Emoji",
+        "DejaVu Sans",
+        "DejaVu Sans Mono",
+        "DejaVu Serif",
+    ];
+
+    /// <summary>Every assigned character that one of the game's typefaces has a picture for.</summary>
+    public static DrawableCharacters Drawable()
+    {
+        var faces = GameFamilies
+            .Select(family => SKFontManager.Default.MatchFamily(family))
+            .Where(face => face is not null && GameFamilies.Contains(face.FamilyName))
+            .Select(face => new SKFont(face))
+            .ToList();
+        try
+        {
+            return DrawableCharacters.From(
+                AllCharacters()
+                    .Where(codePoint =>
+                        IsShown(codePoint)
+                        && (Fonts.IsInvisible(codePoint) || faces.Exists(font => font.ContainsGlyph(codePoint)))
+                    )
+            );
+        }
+        finally
+        {
+            faces.ForEach(font => font.Dispose());
+        }
+    }
 
     private static LetterForms Forms() =>
         LetterForms.From(
