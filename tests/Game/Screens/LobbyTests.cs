@@ -18,6 +18,22 @@ public sealed class LobbyTests
         Assert.Equal([string.Format(game.Tables.GetLanguageByKey(key), first, second)], game.Tips);
     }
 
+    /// <summary>The lobby's pointing hand is for the first chapter after its first level: from 1-2 to 1-6.</summary>
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    public void ThePointingHandShowsFromTheSecondLevelToTheEndOfTheFirstChapter(int progress, bool isPointing)
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = progress });
+        game.Run(0.5f);
+
+        Assert.Equal(isPointing, game.IsShown("fingerGo"));
+        if (isPointing)
+            Assert.True(game.IsShown("fingerGo/GoalHand"));
+    }
+
     [Theory]
     [InlineData(UINotifEnum.OPEN_HUODONG_PANEL, "HuodongPanel", null)]
     [InlineData(UINotifEnum.OPEN_CHOUKA_PANEL, "ChoukaPanel", null)]

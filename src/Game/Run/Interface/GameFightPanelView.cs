@@ -9,10 +9,6 @@ public sealed class GameFightPanelView : KeyBinding
     public Button Zidongbtn_Button => Key<Button>();
     public Button infobtn_Button => Key<Button>();
     public Button equip_Button => Key<Button>();
-
-    /// <summary>The help button, which flips the note of the controls.</summary>
-    public Button Wenhao_Button => Key<Button>();
-    public Node QuickEvent => Key<Node>();
     public Button giveupPanel_close_Button => Key<Button>();
     public Button Chonglai_Button => Key<Button>();
     public Button fangqi_Button => Key<Button>();

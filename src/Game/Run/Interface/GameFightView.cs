@@ -207,18 +207,9 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
     private void ShowSmallButtons(bool areShown)
     {
         foreach (
-            var button in new[]
-            {
-                view.Zidongbtn_Button,
-                view.infobtn_Button,
-                view.Fangqibtn_Button,
-                view.equip_Button,
-                view.Wenhao_Button,
-            }
+            var button in new[] { view.Zidongbtn_Button, view.infobtn_Button, view.Fangqibtn_Button, view.equip_Button }
         )
             button.SetGoActive(areShown);
-        // The help goes with its button, and a panel that comes never opens over it.
-        view.QuickEvent.Active &= areShown;
         view.kauijinbtn_Button.SetGoActive(areShown && Run.wanfa == WanFaType.WuJing);
         view.Left_Skillzhuhe_grid.Active = areShown;
     }

@@ -205,14 +205,16 @@ public sealed class RunFrameTests : RunInterfaceTest
     [InlineData("Fangqibtn_Button", "giveupPanel_close_Button")]
     [InlineData("infobtn_Button", "infopart/CloseButton")]
     [InlineData("equip_Button", "beibaopart/CloseBtn")]
-    public void A_panel_hides_every_button_of_the_frame_and_its_closing_brings_them_back(string open, string close)
+    public void A_panel_hides_the_battle_buttons_of_the_frame_and_its_closing_brings_them_back(
+        string open,
+        string close
+    )
     {
-        string[] buttons = ["Zidongbtn_Button", "infobtn_Button", "Fangqibtn_Button", "equip_Button", "Wenhao_Button"];
-        Game.Click("Wenhao_Button");
+        // The help button is not among them: it stays, under the panel's dim.
+        string[] buttons = ["Zidongbtn_Button", "infobtn_Button", "Fangqibtn_Button", "equip_Button"];
 
         Game.Click(open);
         Assert.DoesNotContain(buttons, Game.IsShown);
-        Assert.False(Game.IsShown("QuickEvent"));
 
         Game.Click(close);
         Assert.Equal(buttons, buttons.Where(Game.IsShown));
