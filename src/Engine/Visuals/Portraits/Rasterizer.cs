@@ -85,21 +85,31 @@ internal sealed class Rasterizer
         float area = Edge(a.Pixel, b.Pixel, c.Pixel.X, c.Pixel.Y);
         if (area <= 0)
             return;
+        float inverse = 1 / area;
         var min = Vector3.Max(Vector3.Min(a.Pixel, Vector3.Min(b.Pixel, c.Pixel)), Vector3.Zero);
         var max = Vector3.Min(Vector3.Max(a.Pixel, Vector3.Max(b.Pixel, c.Pixel)), new Vector3(width - 1));
+        var depthsAt = new Vector3(a.Pixel.Z, b.Pixel.Z, c.Pixel.Z);
         for (int y = (int)min.Y; y <= max.Y; y++)
         {
-            for (int x = (int)min.X; x <= max.X; x++)
+            // Only the run of the row that lies inside all three edges is visited; a pixel is kept to it on either side.
+            var (first, last) = ((int)min.X, (int)max.X);
+            if (!Narrow(b.Pixel, c.Pixel, y, area, ref first, ref last))
+                continue;
+            if (!Narrow(c.Pixel, a.Pixel, y, area, ref first, ref last))
+                continue;
+            if (!Narrow(a.Pixel, b.Pixel, y, area, ref first, ref last))
+                continue;
+            for (int x = first; x <= last; x++)
             {
                 var share =
                     new Vector3(
                         Edge(b.Pixel, c.Pixel, x, y),
                         Edge(c.Pixel, a.Pixel, x, y),
                         Edge(a.Pixel, b.Pixel, x, y)
-                    ) / area;
+                    ) * inverse;
                 if (share.X < -1e-5f || share.Y < -1e-5f || share.Z < -1e-5f)
                     continue;
-                float depth = Vector3.Dot(share, new Vector3(a.Pixel.Z, b.Pixel.Z, c.Pixel.Z));
+                float depth = Vector3.Dot(share, depthsAt);
                 if (depth >= depths[y * width + x])
                     continue;
                 depths[y * width + x] = depth;
@@ -111,6 +121,23 @@ internal sealed class Rasterizer
                 colors[y * width + x] = MeshBuilder.Pack(new Vector4(lit, 1));
             }
         }
+    }
+
+    /// <summary>Cuts a run of a row down to where it may lie inside an edge; false when none of it does.</summary>
+    private static bool Narrow(Vector3 from, Vector3 to, int y, float area, ref int first, ref int last)
+    {
+        // Along a row the edge's value falls by this much for each pixel to the right.
+        float fall = to.Y - from.Y;
+        float least = -1e-5f * area - (to.X - from.X) * (y - from.Y);
+        if (fall == 0)
+            return least <= 0;
+        // Inside where -fall * (x - from.X) >= least.
+        float bound = from.X - least / fall;
+        if (fall > 0)
+            last = Math.Min(last, (int)MathF.Floor(Math.Min(bound, last)) + 1);
+        else
+            first = Math.Max(first, (int)MathF.Ceiling(Math.Max(bound, first)) - 1);
+        return first <= last;
     }
 
     private static float Edge(Vector3 from, Vector3 to, float x, float y) =>

@@ -62,6 +62,25 @@ public sealed class UnitAiTests : Skirmish
     }
 
     [Theory]
+    [InlineData(12, 30, false)]
+    [InlineData(40, 90, false)]
+    [InlineData(300, 140, false)]
+    [InlineData(20, 25, true)]
+    public void ARousedEnemyTakesTheNearestFoeHoweverFarOffItStands(float first, float second, bool firstFlies)
+    {
+        StatusC enemy = Dummy(Red);
+        StatusC one = Dummy(Blue, first, setUp: unit => unit.flyOrLand = firstFlies ? 1 : 0);
+        StatusC other = Dummy(Blue, 0, second);
+        var ai = enemy.Node.Require<AIsetC>();
+        ai.detectRange = 999;
+
+        float distance = ai.FindClosestEnemy();
+
+        Assert.Equal((first < second ? one : other).Node, enemy.myTarget);
+        Assert.Equal(Math.Min(first, second), distance, 0.01f);
+    }
+
+    [Theory]
     [InlineData(false, 0, 8, true)]
     [InlineData(true, 0, 8, true)]
     [InlineData(true, 0, 3, false)]
