@@ -89,6 +89,7 @@ internal sealed class Rasterizer
         var min = Vector3.Max(Vector3.Min(a.Pixel, Vector3.Min(b.Pixel, c.Pixel)), Vector3.Zero);
         var max = Vector3.Min(Vector3.Max(a.Pixel, Vector3.Max(b.Pixel, c.Pixel)), new Vector3(width - 1));
         var depthsAt = new Vector3(a.Pixel.Z, b.Pixel.Z, c.Pixel.Z);
+        var (isInk, shine, glow) = finish is { } of ? (false, of.Shine / 255f, of.Glow / 255f) : (true, 0, 0);
         for (int y = (int)min.Y; y <= max.Y; y++)
         {
             // Only the run of the row that lies inside all three edges is visited; a pixel is kept to it on either side.
@@ -99,26 +100,25 @@ internal sealed class Rasterizer
                 continue;
             if (!Narrow(a.Pixel, b.Pixel, y, area, ref first, ref last))
                 continue;
-            for (int x = first; x <= last; x++)
+            // The edges' values change by a fixed step from one pixel to the next.
+            var share = new Vector3(
+                Edge(b.Pixel, c.Pixel, first, y),
+                Edge(c.Pixel, a.Pixel, first, y),
+                Edge(a.Pixel, b.Pixel, first, y)
+            ) * inverse;
+            var step = new Vector3(c.Pixel.Y - b.Pixel.Y, a.Pixel.Y - c.Pixel.Y, b.Pixel.Y - a.Pixel.Y) * inverse;
+            for (int x = first, at = y * width + first; x <= last; x++, at++, share -= step)
             {
-                var share =
-                    new Vector3(
-                        Edge(b.Pixel, c.Pixel, x, y),
-                        Edge(c.Pixel, a.Pixel, x, y),
-                        Edge(a.Pixel, b.Pixel, x, y)
-                    ) * inverse;
                 if (share.X < -1e-5f || share.Y < -1e-5f || share.Z < -1e-5f)
                     continue;
                 float depth = Vector3.Dot(share, depthsAt);
-                if (depth >= depths[y * width + x])
+                if (depth >= depths[at])
                     continue;
-                depths[y * width + x] = depth;
+                depths[at] = depth;
                 var color = a.Color * share.X + b.Color * share.Y + c.Color * share.Z;
                 var normal = a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z;
-                var lit = finish is { } of
-                    ? Studio.Light(color.AsVector3(), Vector3.Normalize(normal), of.Shine / 255f, of.Glow / 255f)
-                    : Studio.Ink;
-                colors[y * width + x] = MeshBuilder.Pack(new Vector4(lit, 1));
+                var lit = isInk ? Studio.Ink : Studio.Light(color.AsVector3(), Vector3.Normalize(normal), shine, glow);
+                colors[at] = MeshBuilder.Pack(new Vector4(lit, 1));
             }
         }
     }
