@@ -51,6 +51,8 @@ public sealed class BattleBenchmark : IBenchmark
             });
         }
         yield return ("frame_ms_p50", frames.Percentile(50));
+        yield return ("frame_triangles", BenchScreen.TrianglesInView());
+        yield return ("frame_triangles", BenchScreen.TrianglesInView());
         yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 
