@@ -10,6 +10,9 @@ internal sealed class Rasterizer
 {
     private const int Oversampling = 2;
 
+    /// <summary>Rows of the picture that one thread fills.</summary>
+    private const int BandRows = 64;
+
     // The outline is the inside of a swollen copy, set back so that it does not show through thin parts.
     private const float LeastSwell = 0.4f;
     private const float HullDepth = 1.6f;
@@ -33,13 +36,23 @@ internal sealed class Rasterizer
     {
         var surface = Array.ConvertAll(mesh.Vertices, vertex => Place(vertex, bones[vertex.Bone], 0));
         var hull = Array.ConvertAll(mesh.Vertices, vertex => Place(vertex, bones[vertex.Bone], outline));
-        for (int i = 0; i < mesh.Indices.Length; i += 3)
-        {
-            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
-            Fill(surface[a], surface[b], surface[c], mesh.Vertices[a]);
-            if (mesh.Vertices[a].Outline > 0)
-                Fill(hull[a], hull[c], hull[b], null);
-        }
+        // Bands of rows are filled side by side, as a screen waits for its portraits. Each pixel still takes the
+        // triangles in their order, so the picture is the same as if one thread drew it.
+        Parallel.For(
+            0,
+            (width + BandRows - 1) / BandRows,
+            band =>
+            {
+                var rows = (First: band * BandRows, Last: Math.Min(band * BandRows + BandRows, width) - 1);
+                for (int i = 0; i < mesh.Indices.Length; i += 3)
+                {
+                    var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+                    Fill(surface[a], surface[b], surface[c], mesh.Vertices[a], rows);
+                    if (mesh.Vertices[a].Outline > 0)
+                        Fill(hull[a], hull[c], hull[b], null, rows);
+                }
+            }
+        );
     }
 
     public SKBitmap ToBitmap()
@@ -80,8 +93,12 @@ internal sealed class Rasterizer
     }
 
     /// <summary>Fills a triangle that faces the eye: lit with the finish of <paramref name="finish"/>, or in ink without one.</summary>
-    private void Fill(in Corner a, in Corner b, in Corner c, MeshVertex? finish)
+    private void Fill(in Corner a, in Corner b, in Corner c, MeshVertex? finish, (int First, int Last) rows)
     {
+        float top = MathF.Min(a.Pixel.Y, MathF.Min(b.Pixel.Y, c.Pixel.Y));
+        float bottom = MathF.Max(a.Pixel.Y, MathF.Max(b.Pixel.Y, c.Pixel.Y));
+        if (bottom < rows.First || top >= rows.Last + 1)
+            return;
         float area = Edge(a.Pixel, b.Pixel, c.Pixel.X, c.Pixel.Y);
         if (area <= 0)
             return;
@@ -90,7 +107,7 @@ internal sealed class Rasterizer
         var max = Vector3.Min(Vector3.Max(a.Pixel, Vector3.Max(b.Pixel, c.Pixel)), new Vector3(width - 1));
         var depthsAt = new Vector3(a.Pixel.Z, b.Pixel.Z, c.Pixel.Z);
         var (isInk, shine, glow) = finish is { } of ? (false, of.Shine / 255f, of.Glow / 255f) : (true, 0, 0);
-        for (int y = (int)min.Y; y <= max.Y; y++)
+        for (int y = Math.Max((int)min.Y, rows.First); y <= max.Y && y <= rows.Last; y++)
         {
             // Only the run of the row that lies inside all three edges is visited; a pixel is kept to it on either side.
             var (first, last) = ((int)min.X, (int)max.X);
