@@ -118,11 +118,12 @@ internal sealed class Rasterizer
             if (!Narrow(a.Pixel, b.Pixel, y, area, ref first, ref last))
                 continue;
             // The edges' values change by a fixed step from one pixel to the next.
-            var share = new Vector3(
-                Edge(b.Pixel, c.Pixel, first, y),
-                Edge(c.Pixel, a.Pixel, first, y),
-                Edge(a.Pixel, b.Pixel, first, y)
-            ) * inverse;
+            var share =
+                new Vector3(
+                    Edge(b.Pixel, c.Pixel, first, y),
+                    Edge(c.Pixel, a.Pixel, first, y),
+                    Edge(a.Pixel, b.Pixel, first, y)
+                ) * inverse;
             var step = new Vector3(c.Pixel.Y - b.Pixel.Y, a.Pixel.Y - c.Pixel.Y, b.Pixel.Y - a.Pixel.Y) * inverse;
             for (int x = first, at = y * width + first; x <= last; x++, at++, share -= step)
             {
