@@ -105,6 +105,40 @@ public sealed class UnitAiTests : Skirmish
     }
 
     [Fact]
+    public void ATroopInACrowdTakesTheNearestFoeWhereverItStands()
+    {
+        StatusC troop = Dummy(Blue);
+        List<StatusC> foes =
+        [
+            .. Enumerable
+                .Range(1, 80)
+                .Select(i =>
+                    Dummy(Red, 3 * MathF.Sqrt(i) * MathF.Cos(2.4f * i), 3 * MathF.Sqrt(i) * MathF.Sin(2.4f * i))
+                ),
+        ];
+        var ai = troop.Node.Require<AIfriendC>();
+        ai.searchEnemyRange = 999;
+        Vector3[] places =
+        [
+            new(0, 0, 0),
+            new(1, 0, 2),
+            new(1.5f, 0, 2.5f),
+            new(12, 0, -7),
+            new(-20, 0, 3),
+            new(40, 0, 40),
+        ];
+
+        foreach (var place in places)
+        {
+            troop.Node.Position = place;
+            Box.Step();
+            ai.FindClosest();
+
+            Assert.Equal(foes.MinBy(foe => foe.Node.Position.GroundDistance(place))!.Node, troop.myTarget);
+        }
+    }
+
+    [Fact]
     public void ATroopBreaksOffAFightForAnOrderAndFightsAgainWhereItArrives()
     {
         var (troop, near, far) = (Fighter(Blue), Dummy(Red, 0, 6), Dummy(Red, 20, 6));
