@@ -46,11 +46,11 @@ public sealed class WorldPass : IWorldPass, IDisposable
         if (Camera.Main is not { } camera)
             return;
         var light = Lighting.Current;
-        list.Begin(camera.View);
+        bool hasShadows = PostVolume.Current?.Shadows ?? true;
+        list.Begin(camera.View, hasShadows: hasShadows);
         Visual.DrawWorld(list);
         meshes.Upload(list);
 
-        bool hasShadows = PostVolume.Current?.Shadows ?? true;
         if (hasShadows)
             shadowMap.Draw(camera, light, meshes, quads);
         surface.Bind();

@@ -28,7 +28,14 @@ public sealed class Physics : IFrameSystem
         return found;
     }
 
-    /// <summary>The same into a new list, for callers whose work on the result may lead to another query.</summary>
+    /// <summary>The same within an upright cylinder of any height: the solids whose surface comes within a distance of the line through a point.</summary>
+    public List<Collider> OverlapColumn(Vector3 center, float radius, List<Collider> found)
+    {
+        solids.Overlap(center, radius, found, atAnyHeight: true);
+        return found;
+    }
+
+    /// <summary>The same as a sphere into a new list, for callers whose work on the result may lead to another query.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius) => [.. OverlapSphere(center, radius, nearby)];
 
     public void IgnoreLayers(int one, int other, bool ignore)

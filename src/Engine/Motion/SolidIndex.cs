@@ -56,22 +56,22 @@ internal sealed class SolidIndex
     }
 
     /// <summary>Lists the solids that touch a sphere. Marking them by slot puts them in order without sorting.</summary>
-    public void Overlap(Vector3 center, float radius, List<Collider> found)
+    public void Overlap(Vector3 center, float radius, List<Collider> found, bool atAnyHeight = false)
     {
         Vector2 spot = center.OnGround();
         float reach = radius + widestInGrid;
         foreach (var row in grid.Near(spot, reach))
         foreach (var (slot, place) in row)
             if (Vector2.DistanceSquared(place, spot) <= reach * reach)
-                MarkIfWithin(slot, center, radius);
+                MarkIfWithin(slot, center, radius, atAnyHeight);
         foreach (int slot in large)
-            MarkIfWithin(slot, center, radius);
+            MarkIfWithin(slot, center, radius, atAnyHeight);
         for (int slot = indexed; slot < colliders.Count; slot++)
         {
             if (colliders[slot] is not { } fresh)
                 continue;
             volumes[slot] = fresh.Measure();
-            MarkIfWithin(slot, center, radius);
+            MarkIfWithin(slot, center, radius, atAnyHeight);
         }
 
         found.Clear();
@@ -81,9 +81,9 @@ internal sealed class SolidIndex
                 found.Add(collider);
     }
 
-    private void MarkIfWithin(int slot, Vector3 center, float radius)
+    private void MarkIfWithin(int slot, Vector3 center, float radius, bool atAnyHeight)
     {
-        if (volumes[slot].IsWithin(center, radius))
+        if (atAnyHeight ? volumes[slot].IsBeside(center.OnGround(), radius) : volumes[slot].IsWithin(center, radius))
             marks[slot / 64] |= 1UL << slot;
     }
 }

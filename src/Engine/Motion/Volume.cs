@@ -28,6 +28,10 @@ internal readonly record struct Volume(Vector3 Center, Vector3 HalfSize, float R
         return square <= (distance + Radius) * (distance + Radius);
     }
 
+    /// <summary>Whether the surface comes within a distance of the upright line through a point, at any height.</summary>
+    public bool IsBeside(Vector2 point, float distance) =>
+        FromCore(point).LengthSquared() <= (distance + Radius) * (distance + Radius);
+
     /// <summary>The distance between two surfaces; zero or less when they overlap.</summary>
     public float GapTo(in Volume other)
     {

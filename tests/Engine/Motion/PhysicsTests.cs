@@ -39,6 +39,26 @@ public sealed class PhysicsTests : IDisposable
             );
     }
 
+    [Theory]
+    [InlineData(2.4f, 0, 1, "post")]
+    [InlineData(1.4f, 0, 1, "")]
+    [InlineData(-7.5f, 2.5f, 0.1f, "wall")]
+    [InlineData(-7.5f, -2.5f, 0.1f, "")]
+    public void AColumnFindsSolidsByTheirFootprintAtAnyHeight(float x, float z, float radius, string expected)
+    {
+        Place<CapsuleShape>("post", new Vector3(3.5f, 1, 0));
+        Place<BoxShape>("wall", new Vector3(-10, 1, 0), wall => wall.Size = new Vector3(1, 2, 8)).Node.Angles =
+            new Vector3(0, 45, 0);
+        var high = new Vector3(x, 40, z);
+
+        Assert.Equal(expected, string.Join(' ', Physics.Current.OverlapColumn(high, radius, []).Select(Name)));
+        Assert.Empty(Physics.Current.OverlapSphere(high, radius));
+        box.Step();
+        Assert.Equal(expected, string.Join(' ', Physics.Current.OverlapColumn(high, radius, []).Select(Name)));
+
+        static string Name(Collider found) => found.Node.Name;
+    }
+
     [Fact]
     public void AFastTriggerReportsWhatLayOnItsWayNearestFirst()
     {

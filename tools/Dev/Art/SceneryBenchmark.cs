@@ -19,7 +19,7 @@ public sealed class SceneryBenchmark : IBenchmark
             else
                 field.Landscape(scenery);
             field.Step();
-            yield return ($"{scenery ?? "bare"}_triangles", TrianglesInView());
+            yield return ($"{scenery ?? "bare"}_triangles", BenchScreen.TrianglesInView());
             field.SpawnArmies(Units, health: 5000);
             field.Run(1);
             var frames = new StepTimes();
@@ -28,13 +28,5 @@ public sealed class SceneryBenchmark : IBenchmark
             yield return ($"{scenery ?? "bare"}_first_ms", frames.First);
             yield return ($"{scenery ?? "bare"}_ms_p50", frames.Percentile(50));
         }
-    }
-
-    private static int TrianglesInView()
-    {
-        var list = new DrawList();
-        list.Begin(Camera.Main!.View);
-        Visual.DrawWorld(list);
-        return list.Meshes.Sum(batch => batch.Count * batch.Mesh.TriangleCount);
     }
 }

@@ -8,6 +8,7 @@ public sealed class BattleBenchmark : IBenchmark
     private const int Units = 250;
     private const int Health = 1_000_000;
     private const int Steps = 1800;
+    private const int StepsARound = 60;
     private const int Frames = 150;
 
     /// <summary>The armies need this long to meet.</summary>
@@ -30,9 +31,19 @@ public sealed class BattleBenchmark : IBenchmark
     public IEnumerable<(string Figure, double Value)> Run()
     {
         // A first battle, not counted, lets the compiler finish optimising.
-        Fight(Units);
-        StepTimes many = Fight(4 * Units);
-        StepTimes few = Fight(Units);
+        using (EmptyField first = Open(Units))
+            Fight(first, Steps, new StepTimes());
+        var (few, many) = (new StepTimes(), new StepTimes());
+        using (EmptyField small = Open(Units))
+        using (EmptyField large = Open(4 * Units))
+        {
+            // They take turns, so that whatever else the machine is doing slows both alike.
+            for (int round = 0; round < Steps / StepsARound; round++)
+            {
+                Fight(small, StepsARound, few);
+                Fight(large, StepsARound, many);
+            }
+        }
         yield return ("step_ms_p50", few.Percentile(50));
         yield return ("step_ms_p99", few.Percentile(99));
         yield return ("step_alloc_kb", few.BytesPerStep / 1024);
@@ -51,16 +62,14 @@ public sealed class BattleBenchmark : IBenchmark
             });
         }
         yield return ("frame_ms_p50", frames.Percentile(50));
+        yield return ("frame_triangles", BenchScreen.TrianglesInView());
         yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 
-    private static StepTimes Fight(int units)
+    private static void Fight(EmptyField field, int steps, StepTimes times)
     {
-        using EmptyField field = Open(units);
-        var times = new StepTimes();
-        for (int i = 0; i < Steps; i++)
+        for (int i = 0; i < steps; i++)
             times.Measure(() => field.Step());
-        return times;
     }
 
     private static EmptyField Open(int units)

@@ -22,6 +22,15 @@ public sealed class BenchScreen : IDisposable
         snapshot.Read().Dispose();
     }
 
+    /// <summary>The triangles of the meshes that the main camera's view takes in, which noise on the machine does not change.</summary>
+    public static int TrianglesInView()
+    {
+        var list = new DrawList();
+        list.Begin(Camera.Main!.View, hasShadows: PostVolume.Current?.Shadows ?? true);
+        Visual.DrawWorld(list);
+        return list.Meshes.Sum(batch => batch.Count * batch.Mesh.TriangleCount);
+    }
+
     public void Dispose()
     {
         snapshot.Dispose();

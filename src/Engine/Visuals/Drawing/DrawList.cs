@@ -16,6 +16,9 @@ public sealed class DrawList
     /// <summary>Whether this is the picture of a stage in a screen, and not of the world.</summary>
     public bool IsStage { get; private set; }
 
+    /// <summary>Whether shadows are drawn, so that things just outside the picture count as in it.</summary>
+    public bool HasShadows { get; private set; }
+
     public List<MeshBatch> Meshes { get; } = [];
 
     /// <summary>What lies on the ground, under everything in <see cref="Air"/>.</summary>
@@ -23,7 +26,7 @@ public sealed class DrawList
     public QuadList Air { get; } = new();
     public Ground? Ground { get; internal set; }
 
-    public void Begin(View view, Matrix4x4? stageSpace = null)
+    public void Begin(View view, Matrix4x4? stageSpace = null, bool hasShadows = true)
     {
         if (Meshes.Count < batches.Count / 4)
             batches.Clear();
@@ -32,6 +35,7 @@ public sealed class DrawList
         Floor.Vertices.Clear();
         Air.Vertices.Clear();
         (View, Space, IsStage, Ground) = (view, stageSpace ?? Matrix4x4.Identity, stageSpace is not null, null);
+        HasShadows = hasShadows;
     }
 
     public Matrix4x4 Place(Node node) => IsStage ? node.WorldPose.Matrix * Space : node.WorldPose.Matrix;
@@ -39,7 +43,9 @@ public sealed class DrawList
     /// <summary>Whether a mesh at a place is worth posing and drawing.</summary>
     public bool Shows(Mesh mesh, in Matrix4x4 place)
     {
-        float radius = mesh.Bounds.Radius + ShadowReach * Math.Min(mesh.Bounds.Size.Y, mesh.Bounds.Radius) / 2;
+        float radius = mesh.Bounds.Radius;
+        if (HasShadows)
+            radius += ShadowReach * Math.Min(mesh.Bounds.Size.Y, mesh.Bounds.Radius) / 2;
         return View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), radius * ScaleOf(place));
     }
 

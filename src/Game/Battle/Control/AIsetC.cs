@@ -16,6 +16,9 @@ public sealed class AIsetC : UnitController
     /// <summary>Once a wall is down, a defender this close draws a melee unit away from the buildings.</summary>
     private const float BreachRange = 8;
 
+    /// <summary>The first circle that a roused unit looks in for the nearest enemy.</summary>
+    private const float FirstReach = 16;
+
     public float detectRange = 11;
     public float lostSight = 15;
     public bool freeze;
@@ -51,6 +54,27 @@ public sealed class AIsetC : UnitController
     public float FindClosestEnemy()
     {
         StatusC self = MyStatusC;
+        Vector3 position = Node.Position;
+        List<Collider> nearby = TargetMap.Current.Nearby;
+        // Roused, a unit searches the whole field, which in a large battle is the whole crowd. It looks about itself
+        // first, in widening circles: an enemy found no further than a circle's edge is the one that the whole field
+        // would give, as nothing beyond the edge is nearer, nor near enough to breach by or to split a shot at.
+        for (
+            float reach = MathF.Max(FirstReach, MathF.Max(BreachRange, self.totalHData.AtkRange));
+            reach < detectRange;
+            reach *= 2
+        )
+        {
+            var near = Choose(Physics.Current.OverlapColumn(position, reach, nearby));
+            if (near.Distance <= reach)
+                return Take(near);
+        }
+        return Take(Choose(Physics.Current.OverlapSphere(position, detectRange, nearby)));
+    }
+
+    private (StatusC? Target, float Distance) Choose(List<Collider> found)
+    {
+        StatusC self = MyStatusC;
         string enemyTag1 = self.isHeartControl ? TagInGame.RedTeam : TagInGame.BlueTeam;
         bool isMelee = self.baseHData.AtkRange < BaseHData.MeleeRange;
         bool isBreached = MiGongManager.Instance.canAtkInCastlePlayer > 0;
@@ -59,7 +83,7 @@ public sealed class AIsetC : UnitController
         StatusC? taken = null;
         Vector3 position = Node.Position;
         fenlieTargetList.Clear();
-        foreach (Collider collider in Physics.Current.OverlapSphere(position, detectRange, TargetMap.Current.Nearby))
+        foreach (Collider collider in found)
         {
             Node node = collider.Node;
             if (node.Tag != enemyTag1 || node == Node || node.Get<StatusC>() is not { IsTargetable: true } candidate)
@@ -74,9 +98,14 @@ public sealed class AIsetC : UnitController
             isAtkPlayer |= !candidate.isBuild && distance <= BreachRange;
             (taken, best) = (candidate, distance);
         }
-        isTargetBuild = isMelee && taken is { isBuild: true };
-        SetTarget(taken);
-        return best;
+        return (taken, best);
+    }
+
+    private float Take((StatusC? Target, float Distance) choice)
+    {
+        isTargetBuild = MyStatusC.baseHData.AtkRange < BaseHData.MeleeRange && choice.Target is { isBuild: true };
+        SetTarget(choice.Target);
+        return choice.Distance;
     }
 
     protected override void Start()

@@ -5,6 +5,9 @@ public sealed class AttackTriggerC : UnitController
 {
     private const float LowestClock = -20;
 
+    /// <summary>The first circle that he looks in when he searches the whole field.</summary>
+    private const float FirstReach = 16;
+
     /// <summary>The parent of the three formation anchors.</summary>
     public Node armyParentTrans = null!;
 
@@ -25,11 +28,25 @@ public sealed class AttackTriggerC : UnitController
     {
         float range = MyStatusC.totalHData.AtkRange;
         searchRange = MathF.Max(searchRange, range);
+        // On automatic play he searches the whole field, in every step. He looks about himself first, in widening
+        // circles: a foe found no further than a circle's edge is the one that the whole field would give, as nothing
+        // beyond the edge is nearer or in range.
+        for (float reach = MathF.Max(FirstReach, range); reach < searchRange; reach *= 2)
+        {
+            var near = Choose(reach, range);
+            if (near.IsSettledWithin(reach))
+                return Take(near);
+        }
+        return Take(Choose(searchRange, range));
+    }
+
+    private TargetChoice Choose(float reach, float range)
+    {
         buildTargetList.Clear();
         fenlieDict.Clear();
-        var choice = new TargetChoice(float.PositiveInfinity, range);
+        var choice = new TargetChoice(searchRange, range);
         Vector3 position = Node.Position;
-        foreach (Collider collider in Physics.Current.OverlapSphere(position, searchRange, nearby))
+        foreach (Collider collider in Physics.Current.OverlapSphere(position, reach, nearby))
         {
             if (
                 collider.Node.Tag != TagInGame.RedTeam
@@ -45,7 +62,11 @@ public sealed class AttackTriggerC : UnitController
             else
                 fenlieDict[distance] = enemy.Node;
         }
+        return choice;
+    }
 
+    private bool Take(TargetChoice choice)
+    {
         fenlieTargetList.Clear();
         fenlieTargetList.AddRange(fenlieDict.Count > 0 ? fenlieDict.Values : buildTargetList);
         SetTarget(choice.Target);

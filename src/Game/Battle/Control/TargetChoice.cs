@@ -24,6 +24,9 @@ internal struct TargetChoice(float searchRange, float attackRange)
     /// <summary>No candidate at this distance or beyond can change the choice.</summary>
     public readonly float Horizon => isAtkCastle && isBreached ? MathF.Max(distance, buildDistance) : distance;
 
+    /// <summary>Whether the choice fell within a reach, so that no candidate further off can change it.</summary>
+    public readonly bool IsSettledWithin(float reach) => closet is not null && distance <= reach;
+
     public void Consider(StatusC candidate, float candidateDistance)
     {
         bool isWall = isAtkCastle && candidate.isBuild;

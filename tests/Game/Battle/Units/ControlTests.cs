@@ -255,6 +255,29 @@ public sealed class ControlTests
         Assert.Equal(enemies[2], field.Hero.myTarget);
     }
 
+    [Theory]
+    [InlineData(40, 90, false)]
+    [InlineData(200, 30, false)]
+    [InlineData(20, 300, true)]
+    public void TheHeroSearchingTheWholeFieldTakesTheNearestFoeOrADefenderBeforeABreachedWall(
+        float first,
+        float second,
+        bool firstIsABreachedWall
+    )
+    {
+        using var field = Open();
+        var run = MiGongManager.Instance;
+        (run.spawnPlayerC.isAtkCastle, run.canAtkInCastleEnemy) = (firstIsABreachedWall, firstIsABreachedWall ? 1 : 0);
+        var one = field.Spawn(BattleTeam.RedTeam, new Vector3(first, 0, 0), Brute, 100);
+        one.isBuild = firstIsABreachedWall;
+        var other = field.Spawn(BattleTeam.RedTeam, new Vector3(0, 0, -second), Brute, 100);
+        SpawnPlayerC.playerAttackC.searchRange = 999;
+
+        SpawnPlayerC.playerAttackC.FindClosestEnemy();
+
+        Assert.Equal((first < second && !firstIsABreachedWall ? one : other).Node, field.Hero.myTarget);
+    }
+
     [Fact]
     public void OneGainRaisesSeveralLevelsButNonePastTheCap()
     {

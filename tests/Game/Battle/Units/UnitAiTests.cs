@@ -62,6 +62,25 @@ public sealed class UnitAiTests : Skirmish
     }
 
     [Theory]
+    [InlineData(12, 30, false)]
+    [InlineData(40, 90, false)]
+    [InlineData(300, 140, false)]
+    [InlineData(20, 25, true)]
+    public void ARousedEnemyTakesTheNearestFoeHoweverFarOffItStands(float first, float second, bool firstFlies)
+    {
+        StatusC enemy = Dummy(Red);
+        StatusC one = Dummy(Blue, first, setUp: unit => unit.flyOrLand = firstFlies ? 1 : 0);
+        StatusC other = Dummy(Blue, 0, second);
+        var ai = enemy.Node.Require<AIsetC>();
+        ai.detectRange = 999;
+
+        float distance = ai.FindClosestEnemy();
+
+        Assert.Equal((first < second ? one : other).Node, enemy.myTarget);
+        Assert.Equal(Math.Min(first, second), distance, 0.01f);
+    }
+
+    [Theory]
     [InlineData(false, 0, 8, true)]
     [InlineData(true, 0, 8, true)]
     [InlineData(true, 0, 3, false)]
@@ -83,6 +102,40 @@ public sealed class UnitAiTests : Skirmish
         troop.Node.Require<AIfriendC>().FindClosest();
 
         Assert.Equal(takesWall ? wall.Node : defender.Node, troop.myTarget);
+    }
+
+    [Fact]
+    public void ATroopInACrowdTakesTheNearestFoeWhereverItStands()
+    {
+        StatusC troop = Dummy(Blue);
+        List<StatusC> foes =
+        [
+            .. Enumerable
+                .Range(1, 80)
+                .Select(i =>
+                    Dummy(Red, 3 * MathF.Sqrt(i) * MathF.Cos(2.4f * i), 3 * MathF.Sqrt(i) * MathF.Sin(2.4f * i))
+                ),
+        ];
+        var ai = troop.Node.Require<AIfriendC>();
+        ai.searchEnemyRange = 999;
+        Vector3[] places =
+        [
+            new(0, 0, 0),
+            new(1, 0, 2),
+            new(1.5f, 0, 2.5f),
+            new(12, 0, -7),
+            new(-20, 0, 3),
+            new(40, 0, 40),
+        ];
+
+        foreach (var place in places)
+        {
+            troop.Node.Position = place;
+            Box.Step();
+            ai.FindClosest();
+
+            Assert.Equal(foes.MinBy(foe => foe.Node.Position.GroundDistance(place))!.Node, troop.myTarget);
+        }
     }
 
     [Fact]
