@@ -1,7 +1,7 @@
 # Shared by ./play, ./test and ./dev. Sourced with $root set to the checkout.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-game_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1 fonts-noto-cjk fonts-noto-color-emoji)
+game_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1 fonts-noto-cjk fonts-noto-color-emoji fonts-dejavu-core)
 headless_packages=(xvfb xauth xdotool)
 
 fail() {

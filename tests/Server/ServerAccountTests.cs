@@ -19,9 +19,11 @@ public sealed class ServerAccountTests : IDisposable
         await host.Play();
         var client = host.Connect();
         await client.Call(new C2R_Register { Account = "bob", Password = Password });
+        await client.Call(new C2R_Register { Account = "l\u1EC7", Password = Password });
         (string Account, int Code)[] accounts =
         [
             ("ｂｏｂ", ERR_AccountAlreadyRegister),
+            ("l\u00EA\u0323", ERR_AccountAlreadyRegister),
             ("bob\u200B", ERR_DBException),
             ("b\u202Eob", ERR_DBException),
             ("b\tob", ERR_DBException),

@@ -226,6 +226,50 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(disk.Folder));
     }
 
+    [Fact]
+    public async Task AJournalThatIsNotAFileIsReportedAndLeftInItsPlace()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Named pipes in the file system are Unix only.");
+        GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
+        Assert.Equal(0, await Shell("mkfifo", JournalPath));
+
+        // Reading a pipe waits for a writer, which would hold the start for good.
+        var start = Task.Run(() =>
+            GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables())
+        );
+        var failure = await Assert.ThrowsAsync<StoreException>(() =>
+            start.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)
+        );
+        Assert.Equal(StoreFault.Damaged, failure.Fault);
+        Assert.Contains("文件已损坏", failure.Advice);
+        Assert.Equal(0, await Shell("test", "-p", JournalPath));
+    }
+
+    [Fact]
+    public async Task ACopyOfAnUnfinishedJournalThatAFullDiskCutShortIsNotKept()
+    {
+        await KillAServerThatHasJustMadeAnAccount();
+        var journal = File.ReadAllBytes(JournalPath);
+        var cut = journal[..(journal.Length - 100)];
+        using var disk = TinyDisk.Mount(kilobytes: 1024);
+        foreach (var file in new[] { StorePath, Path.Combine(folder.FullName, ServerKey.FileName) })
+            File.Copy(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
+        File.WriteAllBytes(Path.Combine(disk.Folder, DatabaseFile.Name + "-wal"), cut);
+        var copy = Path.Combine(disk.Folder, $"{DatabaseFile.Name}-wal.{DatabaseFile.UnreadCopy}-1");
+
+        disk.Fill();
+        var failure = Assert.Throws<StoreException>(() =>
+            GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables())
+        );
+        Assert.Equal(StoreFault.DiskFull, failure.Fault);
+        Assert.False(File.Exists(copy));
+        Assert.Equal(cut, File.ReadAllBytes(Path.Combine(disk.Folder, DatabaseFile.Name + "-wal")));
+
+        disk.Free();
+        GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables()).Dispose();
+        Assert.Equal(cut, File.ReadAllBytes(copy));
+    }
+
     private Task KillAServerThatHasJustMadeAnAccount() => KillAServerAfter(client => client.StartRole("ann", "secret"));
 
     private async Task KillAServerAfter(Func<ProtocolClient, Task> play)
@@ -241,6 +285,13 @@ public sealed class StoreFileTests : IDisposable
             server.Kill();
             await server.WaitForExitAsync(TestContext.Current.CancellationToken);
         }
+    }
+
+    private static async Task<int> Shell(string program, params string[] arguments)
+    {
+        using var run = Process.Start(program, arguments);
+        await run.WaitForExitAsync(TestContext.Current.CancellationToken);
+        return run.ExitCode;
     }
 
     private static void Run(SqliteConnection connection, string sql)

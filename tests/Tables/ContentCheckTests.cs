@@ -49,7 +49,7 @@ public class ContentCheckTests
     [Fact]
     public void TheListOfDrawableCharactersIsWhatTheFontsDraw()
     {
-        Assert.SkipUnless(Fonts.HasChinese, "The fonts of tools/setup.sh are not installed.");
+        Assert.SkipUnless(CharactersCommand.HasTheGamesFonts, "The fonts of tools/setup.sh are not installed.");
         var path = Path.Combine(CharactersCommand.Folder, DrawableCharacters.FileName);
         Assert.True(File.ReadAllText(path) == CharactersCommand.Drawable().Write(), "run ./dev characters");
     }

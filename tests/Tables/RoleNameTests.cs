@@ -42,6 +42,8 @@ public sealed class RoleNameTests
     [InlineData("张三丰", "张三丰\u034F")]
     [InlineData("张三丰", "张三丰\uFE0F")]
     [InlineData("Ⅻ", "XII")]
+    [InlineData("\u1EC7", "\u00EA\u0323")]
+    [InlineData("\u1EC7", "e\u0302\u0323")]
     public void NamesThatShowAlikeCompareAlike(string name, string other) =>
         Assert.Equal(NameText.Key(name), NameText.Key(other));
 

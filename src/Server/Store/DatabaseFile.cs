@@ -180,11 +180,21 @@ public static class DatabaseFile
             var copy = $"{journal}.{UnreadCopy}-{number}";
             if (File.Exists(copy))
                 continue;
-            using (var source = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-            using (var target = new FileStream(copy, options))
+            using var source = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var target = new FileStream(copy, options);
+            try
             {
-                source.CopyTo(target);
-                target.Flush(flushToDisk: true);
+                using (target)
+                {
+                    source.CopyTo(target);
+                    target.Flush(flushToDisk: true);
+                }
+            }
+            catch
+            {
+                // A copy that a full disk cut short would pass for the whole one.
+                File.Delete(copy);
+                throw;
             }
             return;
         }

@@ -28,8 +28,14 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
     {
         if (!File.Exists(path))
             return new(0, 0, null);
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return Of(file);
+        // Opened for writing too, though nothing is written, since opening a pipe only to read it waits for a writer.
+        using var file = new FileStream(
+            path,
+            FileMode.Open,
+            FileAccess.ReadWrite,
+            FileShare.ReadWrite | FileShare.Delete
+        );
+        return file.CanSeek ? Of(file) : new(0, 0, "its journal is not a file");
     }
 
     private static JournalFile Of(Stream file)

@@ -35,10 +35,12 @@ public static class NameText
 
     /// <summary>
     /// What names are compared by, and searched for blocked words in: the ignorable characters dropped and every
-    /// character taken apart into its plainest form, so that ａｄｍｉｎ is admin. Two names have the same key when
-    /// their NFKC forms are the same, save for several accents on one letter given in another order.
+    /// character taken apart into its plainest form, so that ａｄｍｉｎ is admin, with the marks on each letter in the
+    /// order of their numbers. Two names have the same key when their NFKC forms are the same, and also when they differ
+    /// only in the order of the marks on a letter.
     /// </summary>
-    public static string Key(string name) => WithoutIgnorable(LetterForms.Shipped.Decompose(WithoutIgnorable(name)));
+    public static string Key(string name) =>
+        WithMarksInOrder(WithoutIgnorable(LetterForms.Shipped.Decompose(WithoutIgnorable(name))));
 
     /// <summary>Whether the name holds a control, a format character or one that is ignored when drawn.</summary>
     public static bool HasHidden(string name) =>
@@ -58,6 +60,27 @@ public static class NameText
         }
         return kept.ToString();
     }
+
+    // ệ is e, a dot below and a circumflex, and so is ê followed by a dot below: marks show alike in either order.
+    private static string WithMarksInOrder(string text)
+    {
+        var runes = Runes(text).ToArray();
+        var start = 0;
+        for (var at = 0; at <= runes.Length; at++)
+        {
+            if (at < runes.Length && IsMark(runes[at]))
+                continue;
+            Array.Sort(runes, start, at - start);
+            start = at + 1;
+        }
+        return string.Concat(runes.Select(rune => rune.ToString()));
+    }
+
+    private static bool IsMark(Rune rune) =>
+        Rune.GetUnicodeCategory(rune)
+            is UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark
+                or UnicodeCategory.EnclosingMark;
 
     // A lone half of a surrogate pair becomes the replacement character, which no name may hold.
     private static IEnumerable<Rune> Runes(string text)

@@ -8,6 +8,9 @@ namespace Oathbanner.Dev;
 /// <summary>Rewrites the lists of characters in content/text, which the name rule reads on both sides.</summary>
 public sealed class CharactersCommand : IDevCommand
 {
+    // The typefaces of the font packages of tools/setup.sh that the game draws text with.
+    private static readonly string[] GameFamilies = ["Noto Sans CJK SC", "Noto Color Emoji", "DejaVu Sans"];
+
     public static string Folder => Path.Combine(Checkout.Root, "content", "text");
 
     public Command Build()
@@ -19,7 +22,7 @@ public sealed class CharactersCommand : IDevCommand
         command.SetAction(_ =>
         {
             // ./dev starts this command with the system's Unicode library, which the game goes without.
-            if ("ｂ".Normalize(NormalizationForm.FormKC) != "b" || !Fonts.HasChinese)
+            if ("ｂ".Normalize(NormalizationForm.FormKC) != "b" || !HasTheGamesFonts)
             {
                 Console.Error.WriteLine("Run it as ./dev characters, on a machine with the fonts of tools/setup.sh.");
                 return 1;
@@ -31,43 +34,33 @@ public sealed class CharactersCommand : IDevCommand
         return command;
     }
 
-    /// <summary>
-    /// The typefaces that every machine of the game has: those of tools/setup.sh and the one that the font library
-    /// itself brings. A machine with more fonts draws more, but a name is judged the same everywhere.
-    /// </summary>
-    private static readonly string[] GameFamilies =
-    [
-        "Noto Sans CJK SC",
-        "Noto Serif CJK SC",
-        "Noto Color Emoji",
-        "DejaVu Sans",
-        "DejaVu Sans Mono",
-        "DejaVu Serif",
-    ];
+    /// <summary>Whether this machine has every font that tools/setup.sh installs for the game.</summary>
+    public static bool HasTheGamesFonts => GameFaces().All(face => face is not null);
 
-    /// <summary>Every assigned character that one of the game's typefaces has a picture for.</summary>
+    /// <summary>
+    /// Every assigned character that one of the fonts of tools/setup.sh has a picture for. Other fonts of this machine
+    /// are left out, since a player's machine need not have them.
+    /// </summary>
     public static DrawableCharacters Drawable()
     {
-        var faces = GameFamilies
-            .Select(family => SKFontManager.Default.MatchFamily(family))
-            .Where(face => face is not null && GameFamilies.Contains(face.FamilyName))
-            .Select(face => new SKFont(face))
-            .ToList();
+        var faces = GameFaces().Select(face => new SKFont(face!)).ToList();
         try
         {
             return DrawableCharacters.From(
                 AllCharacters()
-                    .Where(codePoint =>
-                        IsShown(codePoint)
-                        && (Fonts.IsInvisible(codePoint) || faces.Exists(font => font.ContainsGlyph(codePoint)))
-                    )
+                    .Where(codePoint => IsShown(codePoint) && faces.Any(face => face.ContainsGlyph(codePoint)))
             );
         }
         finally
         {
-            faces.ForEach(font => font.Dispose());
+            faces.ForEach(face => face.Dispose());
         }
     }
+
+    private static IEnumerable<SKTypeface?> GameFaces() =>
+        GameFamilies.Select(family =>
+            SKFontManager.Default.MatchFamily(family) is { } face && face.FamilyName == family ? face : null
+        );
 
     private static LetterForms Forms() =>
         LetterForms.From(
