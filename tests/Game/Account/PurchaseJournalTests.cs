@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Google.Protobuf;
 
 namespace Oathbanner.Tests;
 
@@ -232,6 +233,29 @@ public sealed class PurchaseJournalTests : IDisposable
             Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
         }
         game.CheckRecordIsSaved();
+    }
+
+    /// <summary>
+    /// A charge that was taken is judged by what its own request spent: what else the record lacks since then, as when
+    /// another request spent at the same time, is not handed back with it.
+    /// </summary>
+    [Fact]
+    public void A_charge_hands_back_no_more_than_it_spent()
+    {
+        var record = game.Player.PlayerBaseData;
+        var (points, energy) = (record.skillPoint, record.energy);
+        var charge = Convert.ToBase64String(new C2G_ChangeOtherHuoBi { SkillPoint = 10 }.ToByteArray());
+        File.WriteAllText(
+            JournalPath,
+            $"oathbanner owed requests 1\nplayer {game.PlayerId}\ncharge {OuterOpcode.C2G_ChangeOtherHuoBi} {charge} "
+                + $"{record.money} {record.crystal} {record.ExpGoin} {points + 1000} {energy + 7}\n"
+        );
+
+        game.Relaunch();
+        game.Settle();
+
+        Assert.Equal((points + 10, energy), (game.Player.PlayerBaseData.skillPoint, game.Player.PlayerBaseData.energy));
+        Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
     }
 
     /// <summary>

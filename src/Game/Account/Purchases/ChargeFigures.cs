@@ -62,11 +62,14 @@ public sealed record ChargeFigures(long Gold, long Gems, long ExpCoins, long Ski
                 NowHeroLv = 1,
                 NowHeroExp = expCoins,
             },
-            C2G_ChangeOtherHuoBi when skillPoints > 0 || energy > 0 => new C2G_ChangeOtherHuoBi
-            {
-                SkillPoint = -skillPoints,
-                Energy = -energy,
-            },
+            // What it spent is named in it: more that is missing went elsewhere, and no sender spends energy so.
+            C2G_ChangeOtherHuoBi spent
+                when Math.Min(skillPoints, spent.SkillPoint) > 0 || Math.Min(energy, spent.Energy) > 0 =>
+                new C2G_ChangeOtherHuoBi
+                {
+                    SkillPoint = -Math.Min(skillPoints, spent.SkillPoint),
+                    Energy = -Math.Min(energy, spent.Energy),
+                },
             _ => null,
         };
     }
