@@ -74,5 +74,19 @@ public sealed record ChargeFigures(long Gold, long Gems, long ExpCoins, long Ski
         };
     }
 
+    /// <summary>The figures that the record holds once <paramref name="makingGood"/> has been given.</summary>
+    public ChargeFigures After(IRequest makingGood) =>
+        makingGood switch
+        {
+            C2G_AddGoldOrGem loot => this with { Gold = Gold + loot.GoldNum, Gems = Gems + loot.GemNum },
+            C2G_ChangeExpGoin refund => this with { ExpCoins = ExpCoins + refund.NowHeroExp },
+            C2G_ChangeOtherHuoBi refund => this with
+            {
+                SkillPoints = SkillPoints - refund.SkillPoint,
+                Energy = Energy - refund.Energy,
+            },
+            _ => this,
+        };
+
     private static int Taken(long before, long now) => (int)Math.Clamp(before - now, 0, int.MaxValue);
 }
