@@ -29,6 +29,9 @@ public class ContentCheckTests
             Change(tables.Texts, "LockLevel", row => row with { Zhcn = "未解锁" }),
         ["Language BuyEnery, Zhcn: must name the gems and the energy of Shop 206"] = tables =>
             Change(tables.Goods, 206, row => row with { Price = "60" }),
+        // é as one character: the name filter takes it apart, so the word would never match.
+        ["Pingbizi row 2, des: must be in its plainest form"] = tables =>
+            tables.BlockedWords.Replace([tables.BlockedWords.Rows[0], new Pingbizi { des = "caf\u00E9" }]),
         ["Migong 12, BossLib: there is no Creature 115"] = tables =>
             Change(tables.Levels, 12, row => row with { BossLib = "115+1" }),
         ["Migong 12, TroopLib: must have an entry for each floor"] = tables =>

@@ -39,6 +39,8 @@ public sealed class LoginTests
         Assert.NotNull(Submit("UserName_InputField", "ada", "wrong"));
         Assert.Null(Submit("UserName_InputField", "ada", "open sesame"));
         Assert.Equal("一二三四五六", game.Player.PlayerBaseData.nickName);
+        // The gate names the store among the records, but it is none of the player's.
+        Assert.DoesNotContain(OneEventEnums.StoreId, game.Player.GetOneEventData().Keys);
 
         Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("sesame"));
         Assert.DoesNotContain(

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Google.Protobuf;
 
 namespace Oathbanner.Tests;
 
@@ -232,6 +233,36 @@ public sealed class PurchaseJournalTests : IDisposable
             Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
         }
         game.CheckRecordIsSaved();
+    }
+
+    /// <summary>
+    /// A charge that was taken is judged by what its own request spent: what else the record lacks since then, as when
+    /// another request spent at the same time, is not handed back with it. A game lost once the hand-back was answered,
+    /// and before the journal struck the charge out, hands back nothing more at the next login.
+    /// </summary>
+    [Fact]
+    public void A_charge_hands_back_no_more_than_it_spent_and_only_once()
+    {
+        var record = game.Player.PlayerBaseData;
+        var (points, energy) = (record.skillPoint, record.energy);
+        var charge = Convert.ToBase64String(new C2G_ChangeOtherHuoBi { SkillPoint = 10 }.ToByteArray());
+        var journal =
+            $"oathbanner owed requests 1\nplayer {game.PlayerId}\ncharge {OuterOpcode.C2G_ChangeOtherHuoBi} {charge} "
+            + $"{record.money} {record.crystal} {record.ExpGoin} {points + 1000} {energy + 7}\n";
+        var (path, left) = (JournalPath, "");
+        game.PurchaseAnswered += () => left = left.Length > 0 ? left : File.ReadAllText(path);
+
+        for (var login = 1; login <= 2; login++)
+        {
+            File.WriteAllText(path, login == 1 ? journal : left);
+            game.Relaunch();
+            game.Settle();
+
+            var now = game.Player.PlayerBaseData;
+            Assert.Equal((points + 10, energy), (now.skillPoint, now.energy));
+            Assert.False(File.Exists(path), "the journal outlives its replay");
+        }
+        Assert.NotEqual("", left);
     }
 
     /// <summary>

@@ -96,7 +96,11 @@ public sealed class SettingRules : IContentRules
             at.Field(row.Post).Must(row.Post is > 0 and <= ushort.MaxValue, "be a port");
         }
         foreach (var (row, at) in check.Rows(tables.BlockedWords))
+        {
             at.Field(row.des).Must(!row.des.Any(char.IsUpper), "be in lower case");
+            // A name is searched in its plainest form, where a word in another form is never found.
+            at.Field(row.des).Must(NameText.Key(row.des) == row.des, "be in its plainest form");
+        }
 
         var parts = tables.NameParts.Rows;
         check.Whole(tables.NameParts).Must(parts.Count > 0, "hold a row");

@@ -36,7 +36,8 @@ internal static class Handshake
         Session session,
         IRequest<TReply> request,
         Func<TReply, long> keyOf,
-        string logPrefix = ""
+        string logPrefix = "",
+        string? gateLogPrefix = null
     )
         where TReply : IResponse, new()
     {
@@ -49,7 +50,7 @@ internal static class Handshake
 
             SessionComponent.Hold(session);
             var gate = await session.Call(new C2G_LoginGateGame { Key = keyOf(account) });
-            Log.Info($"{logPrefix}登陆gate成功!");
+            Log.Info($"{gateLogPrefix ?? logPrefix}登陆gate成功!");
             if (gate.Error is not (ErrorCode.ERR_Success or ErrorCode.ERR_NotNickUser))
                 throw new RefusedException(gate);
             PurchaseJournal.Instance.Meet(gate);

@@ -62,7 +62,8 @@ internal sealed class Reconnection
         TimeHelper.Instance.Invoke(() => GiveUp(session), PatienceSeconds);
         try
         {
-            var gate = await Handshake.Enter(session, request, reply => reply.Key, "重连");
+            // The gate's line is the one of every login.
+            var gate = await Handshake.Enter(session, request, reply => reply.Key, "重连", gateLogPrefix: "");
             if (gate.Error != ErrorCode.ERR_NotNickUser)
                 Refresh(gate, kind);
             connectnum[kind] = 0;

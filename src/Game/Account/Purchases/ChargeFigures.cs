@@ -62,14 +62,31 @@ public sealed record ChargeFigures(long Gold, long Gems, long ExpCoins, long Ski
                 NowHeroLv = 1,
                 NowHeroExp = expCoins,
             },
-            C2G_ChangeOtherHuoBi when skillPoints > 0 || energy > 0 => new C2G_ChangeOtherHuoBi
-            {
-                SkillPoint = -skillPoints,
-                Energy = -energy,
-            },
+            // What it spent is named in it: more that is missing went elsewhere, and no sender spends energy so.
+            C2G_ChangeOtherHuoBi spent
+                when Math.Min(skillPoints, spent.SkillPoint) > 0 || Math.Min(energy, spent.Energy) > 0 =>
+                new C2G_ChangeOtherHuoBi
+                {
+                    SkillPoint = -Math.Min(skillPoints, spent.SkillPoint),
+                    Energy = -Math.Min(energy, spent.Energy),
+                },
             _ => null,
         };
     }
+
+    /// <summary>The figures that the record holds once <paramref name="makingGood"/> has been given.</summary>
+    public ChargeFigures After(IRequest makingGood) =>
+        makingGood switch
+        {
+            C2G_AddGoldOrGem loot => this with { Gold = Gold + loot.GoldNum, Gems = Gems + loot.GemNum },
+            C2G_ChangeExpGoin refund => this with { ExpCoins = ExpCoins + refund.NowHeroExp },
+            C2G_ChangeOtherHuoBi refund => this with
+            {
+                SkillPoints = SkillPoints - refund.SkillPoint,
+                Energy = Energy - refund.Energy,
+            },
+            _ => this,
+        };
 
     private static int Taken(long before, long now) => (int)Math.Clamp(before - now, 0, int.MaxValue);
 }

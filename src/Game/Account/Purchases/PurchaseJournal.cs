@@ -142,6 +142,12 @@ public sealed class PurchaseJournal
                     continue;
                 }
                 Log.Info($"A purchase's {request.GetType().Name} was taken and never applied; handing it back");
+                // Judged again, should the game end before it is struck out, it is found handed back.
+                owed[0] = owed[0] with
+                {
+                    Charged = ChargeFigures.Of(gate.PlayerBase).After(makingGood),
+                };
+                Save();
                 request = makingGood;
             }
             else if (HasArrived(owed[0], gate.PlayerBase))
