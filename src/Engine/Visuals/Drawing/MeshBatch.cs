@@ -10,8 +10,8 @@ public enum Blend
     Add,
 }
 
-/// <summary>The passes that a mesh takes part in.</summary>
-public readonly record struct MeshStyle(Blend Blend, bool CastsShadow, bool Outlined);
+/// <summary>The passes that a mesh takes part in. One that is not <paramref name="Seen"/> lies outside the picture and only throws its shadow into it.</summary>
+public readonly record struct MeshStyle(Blend Blend, bool CastsShadow, bool Outlined, bool Seen = true);
 
 /// <summary>All copies of one mesh in a frame. Each is a run of values: tint, overlay, and three columns for each bone.</summary>
 public sealed class MeshBatch(Mesh mesh, MeshStyle style)
