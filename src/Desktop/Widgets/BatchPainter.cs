@@ -125,7 +125,17 @@ internal sealed class BatchPainter(
             corners[i] = Corner(style, Vector2.Transform(area.At(corner), toPixels), region.Area.At(corner));
         }
         Extend(region.Texture, 6);
-        vertices.AddRange([corners[0], corners[1], corners[2], corners[2], corners[1], corners[3]]);
+        int start = vertices.Count;
+        CollectionsMarshal.SetCount(vertices, start + 6);
+        var added = CollectionsMarshal.AsSpan(vertices)[start..];
+        (added[0], added[1], added[2], added[3], added[4], added[5]) = (
+            corners[0],
+            corners[1],
+            corners[2],
+            corners[2],
+            corners[1],
+            corners[3]
+        );
     }
 
     private WidgetVertex Style(Ink ink)

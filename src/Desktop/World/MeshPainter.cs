@@ -37,7 +37,7 @@ internal sealed unsafe class MeshPainter : IDisposable
             Rlgl.UpdateTexture(poseTexture, 0, 0, PoseRow, rows, PoseFormat, first);
     }
 
-    public void DrawSolid(GpuProgram program) => DrawSolid(program, _ => true, insideOut: false);
+    public void DrawSolid(GpuProgram program) => DrawSolid(program, style => style.Seen, insideOut: false);
 
     public void DrawCasters(GpuProgram program) => DrawSolid(program, style => style.CastsShadow, insideOut: false);
 
@@ -46,7 +46,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         program.Set("outlineRight", view.Right * width);
         program.Set("outlineUp", view.Up * width);
         program.Set("ink", Studio.Ink);
-        DrawSolid(program, style => style.Outlined, insideOut: true);
+        DrawSolid(program, style => style.Outlined && style.Seen, insideOut: true);
     }
 
     public void DrawTranslucent(GpuProgram program, bool depthTest)

@@ -72,6 +72,24 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void WhatOnlyThrowsItsShadowIntoThePictureIsDrawnForThatAlone()
+    {
+        var crate = Assets.Instantiate("Crate")!;
+        Assert.True(Assert.Single(World(hasShadows: true).Meshes).Style.Seen);
+        // Along to the first place where the crate has left the picture.
+        for (int step = 0; World(hasShadows: false).Meshes.Count > 0; step++)
+        {
+            Assert.True(step < 1000);
+            crate.Position += Vector3.UnitX * 0.05f;
+        }
+        var shadow = Assert.Single(World(hasShadows: true).Meshes);
+        Assert.False(shadow.Style.Seen);
+        Assert.True(shadow.Style.CastsShadow);
+        crate.Require<Model>().CastsShadow = false;
+        Assert.Empty(World(hasShadows: true).Meshes);
+    }
+
+    [Fact]
     public void ParticlesWaitForPlayRunOutAndPlayAgain()
     {
         var emitter = Assets.Instantiate("Sparks")!.Require<ParticleEmitter>();
@@ -93,10 +111,10 @@ public sealed class DrawListTests : IDisposable
 
     public void Dispose() => sandbox.Dispose();
 
-    private DrawList World()
+    private DrawList World(bool hasShadows = true)
     {
         var list = new DrawList();
-        list.Begin(camera.View);
+        list.Begin(camera.View, hasShadows: hasShadows);
         Visual.DrawWorld(list);
         return list;
     }

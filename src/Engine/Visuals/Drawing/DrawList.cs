@@ -40,7 +40,7 @@ public sealed class DrawList
 
     public Matrix4x4 Place(Node node) => IsStage ? node.WorldPose.Matrix * Space : node.WorldPose.Matrix;
 
-    /// <summary>Whether a mesh at a place is worth posing and drawing.</summary>
+    /// <summary>Whether a mesh at a place is worth posing and drawing, if only for its shadow.</summary>
     public bool Shows(Mesh mesh, in Matrix4x4 place)
     {
         float radius = mesh.Bounds.Radius;
@@ -48,6 +48,12 @@ public sealed class DrawList
             radius += ShadowReach * Math.Min(mesh.Bounds.Size.Y, mesh.Bounds.Radius) / 2;
         return View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), radius * ScaleOf(place));
     }
+
+    /// <summary>Whether a mesh that <see cref="Shows"/> lies in the picture itself. A stage's picture is drawn whole.</summary>
+    public bool Sees(Mesh mesh, in Matrix4x4 place) =>
+        IsStage
+        || !HasShadows
+        || View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), mesh.Bounds.Radius * ScaleOf(place));
 
     public void Add(Mesh mesh, ReadOnlySpan<Matrix4x4> bones, Vector4 tint, Vector4 overlay, MeshStyle style)
     {

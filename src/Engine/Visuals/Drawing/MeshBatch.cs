@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>How something is put over what lies behind it.</summary>
@@ -8,8 +10,8 @@ public enum Blend
     Add,
 }
 
-/// <summary>The passes that a mesh takes part in.</summary>
-public readonly record struct MeshStyle(Blend Blend, bool CastsShadow, bool Outlined);
+/// <summary>The passes that a mesh takes part in. One that is not <paramref name="Seen"/> lies outside the picture and only throws its shadow into it.</summary>
+public readonly record struct MeshStyle(Blend Blend, bool CastsShadow, bool Outlined, bool Seen = true);
 
 /// <summary>All copies of one mesh in a frame. Each is a run of values: tint, overlay, and three columns for each bone.</summary>
 public sealed class MeshBatch(Mesh mesh, MeshStyle style)
@@ -22,12 +24,17 @@ public sealed class MeshBatch(Mesh mesh, MeshStyle style)
     internal void Add(ReadOnlySpan<Matrix4x4> bones, Vector4 tint, Vector4 overlay)
     {
         Count++;
-        Values.Add(tint);
-        Values.Add(overlay);
-        foreach (ref readonly var bone in bones)
+        int start = Values.Count;
+        CollectionsMarshal.SetCount(Values, start + 2 + 3 * bones.Length);
+        var values = CollectionsMarshal.AsSpan(Values)[start..];
+        values[0] = tint;
+        values[1] = overlay;
+        for (int i = 0; i < bones.Length; i++)
         {
-            var columns = Matrix4x4.Transpose(bone);
-            Values.AddRange([columns.X, columns.Y, columns.Z]);
+            ref readonly var bone = ref bones[i];
+            values[2 + 3 * i] = new(bone.M11, bone.M21, bone.M31, bone.M41);
+            values[3 + 3 * i] = new(bone.M12, bone.M22, bone.M32, bone.M42);
+            values[4 + 3 * i] = new(bone.M13, bone.M23, bone.M33, bone.M43);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>A corner of a quad: its place on the motif sheet, and its premultiplied colour, whose alpha is lower when it adds light.</summary>
@@ -51,8 +53,13 @@ public sealed class QuadList
         }
     }
 
-    private void Add(in QuadVertex a, in QuadVertex b, in QuadVertex c, in QuadVertex d) =>
-        Vertices.AddRange([a, b, c, c, b, d]);
+    private void Add(in QuadVertex a, in QuadVertex b, in QuadVertex c, in QuadVertex d)
+    {
+        int start = Vertices.Count;
+        CollectionsMarshal.SetCount(Vertices, start + 6);
+        var added = CollectionsMarshal.AsSpan(Vertices)[start..];
+        (added[0], added[1], added[2], added[3], added[4], added[5]) = (a, b, c, c, b, d);
+    }
 
     private static Vector4 Premultiplied(Vector4 color, Blend blend) =>
         new(color.AsVector3() * color.W, blend == Blend.Add ? color.W * AddedCover : color.W);

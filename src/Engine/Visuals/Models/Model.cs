@@ -44,14 +44,19 @@ public sealed class Model : Visual
         if (Shown is not { } asset || tint.W <= 0)
             return;
         var place = list.Place(Node);
+        var posedPlace = asset.IsUpright ? Leaning(place, list.View) : place;
         Span<Matrix4x4> bones = stackalloc Matrix4x4[asset.Skeleton.Count];
         bool posed = false;
         foreach (var mesh in NeedsFineDetail(asset, list, place) ? asset.Fine : asset.Coarse)
         {
             if (!list.Shows(mesh, place))
                 continue;
+            // What only throws a shadow into the picture is drawn for that alone.
+            bool seen = list.Sees(mesh, posedPlace);
+            if (!seen && !(CastsShadow && Blend == Blend.Solid))
+                continue;
             if (!posed)
-                Pose(asset, asset.IsUpright ? Leaning(place, list.View) : place, bones);
+                Pose(asset, posedPlace, bones);
             posed = true;
             float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
             list.Add(
@@ -59,7 +64,7 @@ public sealed class Model : Visual
                 bones,
                 tint,
                 flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
-                new MeshStyle(Blend, CastsShadow, Outlined || asset.IsFigure || list.IsStage)
+                new MeshStyle(Blend, CastsShadow, Outlined || asset.IsFigure || list.IsStage, seen)
             );
         }
         if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)
