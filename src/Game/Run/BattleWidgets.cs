@@ -47,6 +47,9 @@ internal sealed class BattleWidgets(MiGongManager manager)
     {
         Time.Scale = 1;
         Show(false);
+        // The result screen lies over the field, and the boss bar and the clock would show through it under its emblem.
+        MiGongUI.Instance.BossUI.Node.Active = false;
+        MiGongUI.Instance.clock.Node.Active = false;
         UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
     }
 

@@ -152,6 +152,8 @@ public sealed class NewPlayerTests
             if (hands is [var hand])
             {
                 Assert.True(Leads(goal, hand), $"{hand.Path} under the goal {goal.showTip}");
+                var word = WordUnderFinger(hand);
+                Assert.True(word is null, $"{hand.Path} lays its finger on {RichText.Plain(word?.Value ?? "")}");
                 game.Click(PressedBy(hand));
             }
             else if (InLobby(game))
@@ -194,6 +196,28 @@ public sealed class NewPlayerTests
         while (node.Get<Button>() is null)
             node = node.Parent!;
         return node;
+    }
+
+    /// <summary>
+    /// The word on the button that a hand presses which lies under its fingertip at either end of its swing, where it
+    /// keeps the player from reading what the button does.
+    /// </summary>
+    private static Text? WordUnderFinger(Node hand)
+    {
+        // The fingertip is measured on the guide's own hand, which is this large.
+        const float GuideHandSide = 130;
+        var box = hand.Require<Box>();
+        var tip = box.Rect.Center + AdvicePlacement.Fingertip * (box.Size.X / GuideHandSide);
+        Vector2[] ends = [tip, tip + (hand.Get<Pulse>()?.Offset ?? Vector2.Zero)];
+        return PressedBy(hand)
+            .Tree()
+            .Where(WidgetSearch.IsShown)
+            .Select(node => node.Get<Text>())
+            .OfType<Text>()
+            .FirstOrDefault(text =>
+                text.Value != ""
+                && ends.Any(end => ScreenSights.AreaOf(text).Contains(Vector2.Transform(end, box.ToScreen)))
+            );
     }
 
     private static bool InLobby(GameDriver game) => game.CanClick("missionLeaderBtn");

@@ -280,6 +280,16 @@ public sealed class RunFrameTests : RunInterfaceTest
     }
 
     [Fact]
+    public void A_lost_boss_fight_leaves_neither_the_boss_bar_nor_the_clock_under_the_result()
+    {
+        Battle.SkipToLastFloor();
+        Assert.True(Game.IsShown("BossBar") && Game.IsShown("Clock"));
+        Battle.Lose();
+        Assert.True(Game.IsShown("Result"));
+        Assert.Equal((false, false), (Game.IsShown("BossBar"), Game.IsShown("Clock")));
+    }
+
+    [Fact]
     public void A_vice_heros_box_comes_back_in_a_later_run()
     {
         var formation = Battle.Run.heroCurFormations;
