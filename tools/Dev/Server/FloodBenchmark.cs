@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
+using static Oathbanner.Dev.DevProcess;
 
 namespace Oathbanner.Dev;
 
@@ -26,7 +27,7 @@ public sealed partial class FloodBenchmark : IBenchmark
     public IEnumerable<(string Figure, double Value)> Run()
     {
         var folder = Directory.CreateTempSubdirectory("oathbanner-flood");
-        using var server = Start(Dotnet, Dev("server", "--data", folder.FullName, "--port", "0"));
+        using var server = Start(Dotnet, DevProcess.Dev("server", "--data", folder.FullName, "--port", "0"));
         try
         {
             return Task.Run(() => Measure(server)).GetAwaiter().GetResult();
@@ -98,7 +99,7 @@ public sealed partial class FloodBenchmark : IBenchmark
                             script,
                             "sh",
                             Dotnet,
-                            .. Dev([.. FloodCommand.Arguments(port, Idle / count, Prefix / count)]),
+                            .. DevProcess.Dev([.. FloodCommand.Arguments(port, Idle / count, Prefix / count)]),
                         ]
                     )
                 ),
@@ -138,23 +139,4 @@ public sealed partial class FloodBenchmark : IBenchmark
     }
 
     private static int OpenFiles(Process process) => Directory.GetFiles($"/proc/{process.Id}/fd").Length;
-
-    private static string[] Dev(params string[] arguments) => [typeof(FloodBenchmark).Assembly.Location, .. arguments];
-
-    private static Process Start(string program, IEnumerable<string> arguments)
-    {
-        var start = new ProcessStartInfo
-        {
-            FileName = program,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        return Process.Start(start)!;
-    }
-
-    [GeneratedRegex(@"listening on .*:(\d+)$")]
-    private static partial Regex Listening();
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
+using static Oathbanner.Dev.DevProcess;
 
 namespace Oathbanner.Dev;
 
@@ -27,7 +28,7 @@ public sealed partial class HoldBenchmark : IBenchmark
             var script = $"ulimit -n {ServerFiles} 2>/dev/null; exec \"$@\"";
             using var server = Start(
                 "sh",
-                ["-c", script, "sh", Dotnet, .. Dev("server", "--data", folder.FullName, "--port", "0")]
+                ["-c", script, "sh", Dotnet, .. DevProcess.Dev("server", "--data", folder.FullName, "--port", "0")]
             );
             try
             {
@@ -75,7 +76,7 @@ public sealed partial class HoldBenchmark : IBenchmark
     private static async Task<(string, double)[]> Measure(Process server, string folder)
     {
         var port = int.Parse(Listening().Match(await server.StandardOutput.ReadLineAsync() ?? "").Groups[1].Value);
-        using var holder = Start(Dotnet, Dev([.. HoldCommand.Arguments(port, Held)]));
+        using var holder = Start(Dotnet, DevProcess.Dev([.. HoldCommand.Arguments(port, Held)]));
         var watch = Stopwatch.StartNew();
         var held = int.Parse((await holder.StandardOutput.ReadLineAsync() ?? "held 0").Split(' ')[1]);
         var holdingTook = watch.Elapsed.TotalSeconds;
@@ -113,23 +114,4 @@ public sealed partial class HoldBenchmark : IBenchmark
             return double.NaN;
         }
     }
-
-    private static string[] Dev(params string[] arguments) => [typeof(HoldBenchmark).Assembly.Location, .. arguments];
-
-    private static Process Start(string program, IEnumerable<string> arguments)
-    {
-        var start = new ProcessStartInfo
-        {
-            FileName = program,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        return Process.Start(start)!;
-    }
-
-    [GeneratedRegex(@"listening on .*:(\d+)$")]
-    private static partial Regex Listening();
 }
