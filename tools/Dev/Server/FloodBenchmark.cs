@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using System.Text.RegularExpressions;
 using static Oathbanner.Dev.DevProcess;
 
 namespace Oathbanner.Dev;
@@ -9,7 +8,7 @@ namespace Oathbanner.Dev;
 /// The server alone, held by another process to thousands of idle connections and of frames that never end: it must
 /// stay up, keep its memory, and let a player log in meanwhile and afterwards.
 /// </summary>
-public sealed partial class FloodBenchmark : IBenchmark
+public sealed class FloodBenchmark : IBenchmark
 {
     private const int Idle = 16_000;
     private const int Prefix = 8_000;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using System.Text.RegularExpressions;
 using static Oathbanner.Dev.DevProcess;
 
 namespace Oathbanner.Dev;
@@ -9,7 +8,7 @@ namespace Oathbanner.Dev;
 /// The server alone, its every connection taken by another process that has logged in to as many accounts with roles
 /// and keeps asking on them: a player who comes then must still get in, and at once.
 /// </summary>
-public sealed partial class HoldBenchmark : IBenchmark
+public sealed class HoldBenchmark : IBenchmark
 {
     private const int Held = 1000;
     private const string Player = "newcomer";
