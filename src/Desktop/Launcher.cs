@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Oathbanner.Game.Account;
 using Oathbanner.Protocol;
@@ -14,7 +15,10 @@ public sealed class Launcher : IDisposable
     private const int WindowHeight = 720;
 
     // A game started on the same port a moment before may still be opening its store: it is given this long to answer.
-    private const int JoinAttempts = 20;
+    // How long a game waits for the server of one started a moment before on its folder. A program that takes the
+    // connection and never answers costs each probe its whole time, so the wait is bounded in time, not in tries: the
+    // window stays dark until it is over.
+    private static readonly TimeSpan JoinTime = TimeSpan.FromSeconds(6);
     private static readonly TimeSpan JoinPause = TimeSpan.FromMilliseconds(500);
 
     private readonly Stack<IDisposable?> opened = [];
@@ -144,12 +148,13 @@ public sealed class Launcher : IDisposable
 
     private static bool AnotherGameAnswers(int port, string dataFolder)
     {
-        for (var attempt = 0; attempt < JoinAttempts; attempt++)
+        var waited = Stopwatch.StartNew();
+        do
         {
             if (GameServer.IsRunningOn(port, dataFolder))
                 return true;
             Thread.Sleep(JoinPause);
-        }
+        } while (waited.Elapsed < JoinTime);
         return false;
     }
 
