@@ -49,9 +49,10 @@ public static class GuideDriver
 
     /// <summary>
     /// Clicks through the step that shows, each page only where its hand points, and answers the names that Pip read from
-    /// the screen on each page. Fails where he or the hand covers what he speaks of or what the page lights.
+    /// the screen on each page. Fails where he or the hand covers what he speaks of or what the page lights, and with
+    /// <paramref name="sectionClear"/> also where he covers a word or control of the part of the screen that holds it.
     /// </summary>
-    public static List<IReadOnlyList<string>> FollowHand(this UiDriver game)
+    public static List<IReadOnlyList<string>> FollowHand(this UiDriver game, bool sectionClear = false)
     {
         List<IReadOnlyList<string>> said = [];
         while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
@@ -59,7 +60,7 @@ public static class GuideDriver
             game.WaitUntil(() => page.IsOnTarget && page.SaysAll, what: $"the guide's target {page.Target}");
             game.Run(Spotlight.Settling);
             var words = RichText.Plain(page.Words.Value);
-            if (Hidden(page) is { } hidden)
+            if (Hidden(page, sectionClear) is { } hidden)
                 throw new DriverException($"On the page lighting {page.Target}, \"{words}\" covers {hidden}.");
             said.Add([.. page.Names]);
             game.ClickAt(page.Fingertip);
@@ -68,34 +69,42 @@ public static class GuideDriver
     }
 
     /// <summary>
-    /// A widget that the page speaks of, points at or is about, and that its advice or its hand covers; or a hero or troop
-    /// standing on the screen, which the advice covers.
+    /// A widget that the page speaks of, points at or is about, and that its advice or its hand covers; a word beside the
+    /// lit widget that the hand covers; one of the lit widget's section that the advice covers, if asked; or a hero or troop standing on the
+    /// screen, which the advice covers.
     /// </summary>
-    private static string? Hidden(Spotlight page)
+    private static string? Hidden(Spotlight page, bool sectionClear)
     {
-        var advice = page.Advice.ScreenRect;
-        var hand = page.Hand.ScreenRect;
-        var target = WidgetPath.All(page.Target).Find(WidgetPath.IsShown)!.Require<Box>().ScreenRect;
-        if (!advice.Intersect(target).IsEmpty)
+        var advice = page.AdviceArea;
+        var hand = page.HandArea.ToList();
+        var lit = WidgetPath.All(page.Target).Find(WidgetPath.IsShown)!.Require<Box>();
+        var target = lit.ScreenRect;
+        if (Overlap(advice, target))
             return page.Target;
         var others = page.Kept.Where(kept => kept.Intersect(target).IsEmpty);
-        if (others.Any(kept => !advice.Intersect(kept).IsEmpty || !hand.Intersect(kept).IsEmpty))
+        if (others.Any(kept => Overlap(advice, kept) || hand.Any(part => Overlap(part, kept))))
             return page.Keep;
-        var sights = ScreenSights.Below(page);
-        if (
-            ScreenSights
-                .Figures(sights)
-                .FirstOrDefault(figure => !advice.Intersect(ScreenSights.AreaOf(figure)).IsEmpty) is
-            { } covered
-        )
-            return covered.Node.Path;
-        return page.Spoken(sights)
-            .FirstOrDefault(text =>
-                !advice.Intersect(ScreenSights.AreaOf(text)).IsEmpty
-                || !hand.Intersect(ScreenSights.AreaOf(text)).IsEmpty
-            )
-            ?.Node.Path;
+        var sights = page.SightsAround(lit);
+        var covered =
+            ScreenSights.Figures(sights).FirstOrDefault(figure => Overlap(advice, ScreenSights.AreaOf(figure)))
+            ?? page.Spoken(sights)
+                .FirstOrDefault(text =>
+                    Overlap(advice, ScreenSights.AreaOf(text))
+                    || hand.Any(part => Overlap(part, ScreenSights.AreaOf(text)))
+                )
+            ?? sights
+                .Where(sight => sight is Text && !sight.Node.IsWithin(lit.Node))
+                .FirstOrDefault(sight => hand.Any(part => Overlap(part, ScreenSights.AreaOf(sight))))
+            ?? (sectionClear ? page.InSection(sights) : []).FirstOrDefault(sight =>
+                Overlap(advice, ScreenSights.AreaOf(sight))
+            );
+        return covered is null ? null : Describe(covered);
+
+        static bool Overlap(Rect a, Rect b) => !a.Intersect(b).IsEmpty;
     }
+
+    private static string Describe(Graphic sight) =>
+        sight is Text text ? $"\"{RichText.Plain(text.Value)}\" at {sight.Node.Path}" : sight.Node.Path;
 
     /// <summary>Clicks through the step that shows, to its end.</summary>
     public static void FollowGuide(this UiDriver game)

@@ -18,6 +18,8 @@ public sealed class FieldViewWalkTests
     /// </summary>
     private const float KeepNear = 25;
 
+    private const float FigureHeight = 2;
+
     /// <summary>What has just come near may take the lens this long to reach.</summary>
     private const float TurnSeconds = 0.4f;
 
@@ -105,7 +107,7 @@ public sealed class FieldViewWalkTests
         }
 
         Assert.True(sight.Looks > 40, $"Only {sight.Looks} sights were checked.");
-        Assert.Empty(sight.Faults);
+        Assert.True(!sight.Faults.Any(), string.Join("\n", sight.Faults));
 
         void WalkTo(Vector3 point)
         {
@@ -156,19 +158,39 @@ public sealed class FieldViewWalkTests
             {
                 if (Time.Game - nearSince.GetValueOrDefault(thing, Time.Game) < TurnSeconds)
                     continue;
-                var seen = camera.WorldToScreen(thing.Position + Vector3.UnitY).AsVector2();
-                var cover = Canvases.Current.DrawnAt(seen, 0.01f)?.Node;
-                if (camera.Frame.Contains(seen) && cover is null)
-                    continue;
-                var where = cover is null ? $"outside {camera.Frame}" : $"under {cover}";
-                var away = thing.Position - battle.Hero.Node.Position;
-                faults.TryAdd(
-                    $"{what} {cover?.Name}",
-                    $"{what} at {seen:F0} {where}, {away.OnGround():F1} from the hero, at {Time.Game:F1} s"
-                );
+                foreach (var point in PointsOf(thing))
+                {
+                    var seen = camera.WorldToScreen(point).AsVector2();
+                    var cover = Canvases.Current.DrawnAt(seen, 0.01f)?.Node;
+                    if (camera.Frame.Contains(seen) && cover is null)
+                        continue;
+                    var where = cover is null ? $"outside {camera.Frame}" : $"under {cover}";
+                    var away = point - battle.Hero.Node.Position;
+                    faults.TryAdd(
+                        $"{what} {cover?.Name}",
+                        $"{what} at {seen:F0} {where}, {away.OnGround():F1} from the hero, at {Time.Game:F1} s"
+                    );
+                    break;
+                }
             }
             foreach (var gone in nearSince.Keys.Where(thing => !Framed().Any(near => near.Thing == thing)).ToList())
                 nearSince.Remove(gone);
+        }
+
+        /// <summary>
+        /// A figure is judged by the middle of its body. A building is judged by the corners of its walls, at its foot and
+        /// as high as a figure: a wall that a widget covers hides the fight at it as much as its middle would.
+        /// </summary>
+        private static IEnumerable<Vector3> PointsOf(Node thing)
+        {
+            if (thing.Get<StatusC>() is not { isBuild: true } || thing.Get<CapsuleShape>() is not { } body)
+            {
+                yield return thing.Position + Vector3.UnitY;
+                yield break;
+            }
+            foreach (var height in new[] { 0, FigureHeight })
+            foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+                yield return thing.Position + new Vector3(x * body.Radius, height, z * body.Radius);
         }
 
         private IEnumerable<(string What, Node Thing)> Framed()
@@ -179,7 +201,9 @@ public sealed class FieldViewWalkTests
             if (castle?.castleMain is { isDead: false } keep && keep.Exists())
             {
                 bool isOwn = keep.myTeam == BattleTeam.BlueTeam;
-                if (isOwn ? IsNear(keep.Node, KeepNear) : !spawner.isClean && IsNear(keep.Node, GoalNear))
+                // Its walls are what must come within the reach.
+                var walls = keep.Node.Get<CapsuleShape>()?.Radius ?? 0;
+                if (isOwn ? IsNear(keep.Node, KeepNear - walls) : !spawner.isClean && IsNear(keep.Node, GoalNear))
                     yield return (isOwn ? "his keep" : "the enemy keep", Noted(keep.Node));
             }
             if (!spawner.isClean && spawner.bossStatus is { isDead: false } boss && IsNear(boss.Node, GoalNear))

@@ -213,15 +213,32 @@ public sealed class GuideTests
         Assert.DoesNotContain(game.FindAll("LevelHand"), WidgetSearch.IsShown);
     }
 
-    [Fact]
-    public void OnAWideScreenEveryGoalStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItSpeaksOf()
+    /// <summary>
+    /// Every step of the guide is played where its hand points, and neither Pip nor the hand hides what the step asks the
+    /// player to read or press: the hand covers no word beside what it points at, and Pip none of the words and controls
+    /// of the panel or list that holds it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2340, 1080)]
+    public void EveryStepIsPlayedWhereItsHandPointsAndLeavesClearWhatItAsksFor(int width, int height)
     {
+        var screen = new GameSetup { ScreenSize = new(width, height) };
+        using (var newcomer = GameDriver.LoggedIn(new AccountPlan { SkipTutorial = false }, screen))
+        {
+            newcomer.WaitUntil(() => newcomer.ShownStep() is not null, what: "the first step");
+
+            newcomer.FollowHand(sectionClear: true);
+
+            Assert.True(GuideProgress.Has(GuideDriver.FirstLevelStep));
+        }
         foreach (var step in Enumerable.Range(3, 5))
         {
-            using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps, new GameSetup { ScreenSize = new(2340, 1080) });
+            using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps, screen);
             game.StartGoalStep(step);
 
-            game.FollowHand();
+            game.FollowHand(sectionClear: true);
 
             Assert.True(GuideProgress.Has(step), $"step {step}");
         }

@@ -95,7 +95,7 @@ public sealed class FightFraming : Component
         foreach (var keep in keeps)
         {
             if (keep.Exists() && !keep.isDead && keep.myTeam == BattleTeam.BlueTeam)
-                lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind);
+                lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind, RadiusOf(keep));
         }
         GatherFoes(hero);
         foreach (var (_, enemy) in near)
@@ -103,10 +103,14 @@ public sealed class FightFraming : Component
         foreach (var keep in keeps)
         {
             if (keep.Exists() && !keep.isDead && keep.myTeam != BattleTeam.BlueTeam && IsNear(keep.Node.Position, at))
-                lens.TryAdd(keep.Node.Position, BuildingHeight);
+                lens.TryAdd(keep.Node.Position, BuildingHeight, radius: RadiusOf(keep));
         }
         if (spawner.bossStatus is { isDead: false } boss && boss.Exists() && IsNear(boss.Node.Position, at))
-            lens.TryAdd(boss.Node.Position, boss.isBuild ? BuildingHeight : FigureHeight);
+            lens.TryAdd(
+                boss.Node.Position,
+                boss.isBuild ? BuildingHeight : FigureHeight,
+                radius: boss.isBuild ? RadiusOf(boss) : 0
+            );
         // The allies whom he must keep alive, whom he goes to help.
         foreach (var ally in MiGongManager.Instance.GetNewestAllys(false))
         {
@@ -140,6 +144,9 @@ public sealed class FightFraming : Component
         }
         return lens.Result();
     }
+
+    /// <summary>How far a building's walls stand out from its middle, where the fight at it is: its body's.</summary>
+    private static float RadiusOf(StatusC building) => building.Node.Get<CapsuleShape>()?.Radius ?? 0;
 
     private static bool IsBeside(Node thing, Vector3 hero) =>
         thing.ActiveInTree && Vector3.Distance(thing.Position.Flat(), hero.Flat()) < BesideReach;

@@ -39,16 +39,18 @@ internal sealed class Lens
 
     /// <summary>
     /// Takes a figure, from its foot up to its height, if the lens can show it together with those taken. A figure may
-    /// be given a wider limit of its own, and those after it may use the room that it made.
+    /// be given a wider limit of its own, and those after it may use the room that it made. A building is taken whole,
+    /// as a block that reaches <paramref name="radius"/> from its middle on every side.
     /// </summary>
-    public bool TryAdd(Vector3 foot, float height, float? widestFieldOfView = null)
+    public bool TryAdd(Vector3 foot, float height, float? widestFieldOfView = null, float radius = 0)
     {
-        if (Slope(foot) is not { } bottom || Slope(foot + new Vector3(0, height, 0)) is not { } top)
-            return false;
-        var (newLow, newHigh) = (
-            Vector2.Min(low, Vector2.Min(bottom, top)),
-            Vector2.Max(high, Vector2.Max(bottom, top))
-        );
+        var (newLow, newHigh) = (low, high);
+        foreach (var corner in radius > 0 ? BlockCorners : MiddleLine)
+        {
+            if (Slope(foot + corner * new Vector3(radius, height, radius)) is not { } seen)
+                return false;
+            (newLow, newHigh) = (Vector2.Min(newLow, seen), Vector2.Max(newHigh, seen));
+        }
         var span = newHigh - newLow;
         var room = highest - lowest;
         float focal = widestFieldOfView is { } widest ? FocalOf(widest) : widestFocal;
@@ -71,6 +73,22 @@ internal sealed class Lens
         var aim = Vector2.Clamp(Vector2.Zero, high - highest / focal, low - lowest / focal);
         return (aim, FieldOfViewOf(focal));
     }
+
+    /// <summary>A figure's foot and head, as shares of its radius and height.</summary>
+    private static readonly Vector3[] MiddleLine = [Vector3.Zero, Vector3.UnitY];
+
+    /// <summary>The corners of a block at its foot and at its height, as shares of its radius and height.</summary>
+    private static readonly Vector3[] BlockCorners =
+    [
+        new(-1, 0, -1),
+        new(1, 0, -1),
+        new(-1, 0, 1),
+        new(1, 0, 1),
+        new(-1, 1, -1),
+        new(1, 1, -1),
+        new(-1, 1, 1),
+        new(1, 1, 1),
+    ];
 
     private Vector2? Slope(Vector3 point)
     {

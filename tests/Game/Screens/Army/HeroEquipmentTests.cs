@@ -60,6 +60,45 @@ public sealed class HeroEquipmentTests : ArmyScreenTest
         Game.CheckRecordIsSaved();
     }
 
+    /// <summary>
+    /// An item may roll one stat twice. Its card lists each attribute on a line of its own, numbered, so that the two read
+    /// as two attributes and not as one shown twice; and the hero has both.
+    /// </summary>
+    [Fact]
+    public void AStatRolledTwiceShowsAsTwoNumberedAttributesThatBothCount()
+    {
+        OpenHero(
+            new()
+            {
+                Adjust = player =>
+                {
+                    int RowOf(EquipAddType stat) => player.Tables.getEquipRandDataByType((int)stat).RandId;
+                    var item = player.Bag.All()[0];
+                    var former = item.AddInfo;
+                    var twice = RowOf(EquipAddType.TroopsAtk);
+                    item.AddInfo = new ItemAttributes([twice, RowOf(EquipAddType.HeroHp), twice], 100).ToString();
+                    player.Bag.Update(item, former);
+                },
+            }
+        );
+        var item = Bag[0];
+        var once = Root.Config.getEquipRandData(
+            ItemAttributes.Parse(item.AddInfo).RandIds[0],
+            item.Level,
+            item.Startlevel
+        );
+        var line = $"+{once:0.#}%";
+
+        Click("Equip_Toggle", "beibaolist/have[0]");
+
+        var shown = Game.Texts("use/gridshuxing");
+        var name = UIShowHelp.GetStatsChinese(EquipAddType.TroopsAtk);
+        Assert.Equal(["1", name, line], shown[..3]);
+        Assert.Equal(["3", name, line], shown[6..9]);
+        Click("use/zhuangbeiBtn", "xiangqingbtn_Button");
+        Assert.Contains($"{2 * once:0.#}%", Game.Texts("shuxinginfo"));
+    }
+
     private static AccountPlan WithCopiesOfTheFirstItem(int copies) =>
         new() { Adjust = player => player.Bag.Add([.. Enumerable.Range(0, copies).Select(_ => player.Bag.All()[0])]) };
 }

@@ -49,6 +49,9 @@ public static class ScreenSights
             _ => sight.ScreenRect,
         };
 
+    /// <summary>Words to read or a control to press, as against a picture.</summary>
+    public static bool IsReadable(Graphic sight) => sight is Text or Control;
+
     /// <summary>The heroes and troops standing on the screen among some sights: what the player looks at first.</summary>
     public static IEnumerable<FigureStage> Figures(IEnumerable<Graphic> sights) => sights.OfType<FigureStage>();
 

@@ -14,6 +14,9 @@ public sealed class Spotlight : Box
 {
     private const float Margin = 12;
 
+    /// <summary>A box round the lit widget over more of the screen than this is a page rather than a part of one.</summary>
+    private const float LargestSection = 0.4f;
+
     /// <summary>Seconds between two placings while the widget stays where it is.</summary>
     public const float Settling = 0.3f;
 
@@ -42,13 +45,20 @@ public sealed class Spotlight : Box
     /// <summary>The <see cref="WidgetPath"/>s, joined by commas, of what else the page is about, which it leaves clear.</summary>
     public string Keep { get; set; } = "";
 
-    /// <summary>Where the shown widgets of <see cref="Keep"/> are on the screen.</summary>
+    /// <summary>
+    /// Where the shown widgets of <see cref="Keep"/> are on the screen: where they or, for a box that only holds others,
+    /// what it holds show, so that the room between a box's pieces stays free.
+    /// </summary>
     public IEnumerable<Rect> Kept =>
         Keep.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .SelectMany(WidgetPath.All)
             .Where(WidgetPath.IsShown)
-            .Select(node => node.Get<Box>()?.ScreenRect)
-            .OfType<Rect>();
+            .SelectMany(node =>
+                node.Get<Graphic>() is not null
+                    ? [node]
+                    : node.Tree().Where(part => part.Get<Graphic>() is not null && WidgetPath.IsShown(part))
+            )
+            .Select(node => ScreenSights.AreaOf(node.Get<Graphic>()!));
 
     /// <summary>False while the widget is not on the screen.</summary>
     public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
@@ -108,7 +118,41 @@ public sealed class Spotlight : Box
         Hand.Node.Scale = new Vector3(facing, 1);
         var handArea = Rect.Around(hand, Hand.Size);
         var lit = new Rect(Vector2.Min(area.Min, handArea.Min), Vector2.Max(area.Max, handArea.Max));
-        Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, Rect, Side, sights);
+        var advice = new Rect(ToLocal(AdviceArea.Min), ToLocal(AdviceArea.Max));
+        var footprint = new Rect(advice.Min - Advice.Pos, advice.Max - Advice.Pos);
+        Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, footprint, Rect, Side, sights);
+    }
+
+    /// <summary>Where the hand's finger and palm show on the screen.</summary>
+    public IEnumerable<Rect> HandArea =>
+        // The hand's own frame mirrors it as it faces.
+        AdvicePlacement
+            .HandParts(Hand.Rect.Center, Vector2.One, Hand.Size.X)
+            .Select(part => part.Transformed(Hand.ToScreen));
+
+    /// <summary>Where the advice shows on the screen: its parchment with Pip and his name, who stand out of it.</summary>
+    public Rect AdviceArea =>
+        Advice
+            .Node.GetAllInChildren<Graphic>()
+            .Select(ScreenSights.AreaOf)
+            .Aggregate(
+                Advice.ScreenRect,
+                (all, part) => new(Vector2.Min(all.Min, part.Min), Vector2.Max(all.Max, part.Max))
+            );
+
+    /// <summary>
+    /// The part of the screen that the lit widget belongs to, such as the panel or the list that holds it, whose words
+    /// and controls the advice leaves clear: the largest of the boxes round it that is not a whole page. None while the
+    /// widget is missing.
+    /// </summary>
+    public Box? Section =>
+        Holders(found).TakeWhile(box => Share(box.ScreenRect) <= LargestSection).LastOrDefault() ?? found;
+
+    private static IEnumerable<Box> Holders(Box? lit)
+    {
+        for (var node = lit?.Node.Parent; node is not null; node = node.Parent)
+            if (node.Get<Box>() is { } box)
+                yield return box;
     }
 
     /// <summary>The texts among <see cref="ScreenSights.Below"/> that the advice names.</summary>
@@ -120,16 +164,43 @@ public sealed class Spotlight : Box
             .Where(text => RichText.Plain(text.Value) is { Length: >= 2 } name && said.Contains(name));
     }
 
+    /// <summary>The sights of the screen besides the lit widget and what holds it.</summary>
+    public List<Graphic> SightsAround(Box? lit) =>
+        [.. ScreenSights.Below(this).Where(sight => lit is null || !lit.Node.IsWithin(sight.Node))];
+
+    /// <summary>The words and controls that the step asks the player to read or press besides the lit widget.</summary>
+    public IEnumerable<Graphic> InSection(IEnumerable<Graphic> sights) =>
+        Section is { } section
+            ? sights.Where(sight => ScreenSights.IsReadable(sight) && sight.Node.IsWithin(section.Node))
+            : [];
+
     private Sights SightAreas()
     {
-        var sights = ScreenSights.Below(this);
+        var sights = SightsAround(found);
         // A figure on the screen is kept clear as what Pip speaks of is.
         var spoken = Spoken(sights).Concat<Graphic>(ScreenSights.Figures(sights)).ToHashSet();
-        return new(
-            [.. spoken.Select(ScreenSights.AreaOf).Concat(Kept).Select(Local)],
-            [.. sights.Where(sight => !spoken.Contains(sight)).Select(ScreenSights.AreaOf).Select(Local)]
-        );
+        var section = InSection(sights).ToHashSet();
+        var kept = Kept.Select(area => new Sight(Local(area), SightKind.Kept, IsWords: false, IsControl: false));
+        return new([
+            .. sights.Select(sight => new Sight(
+                Local(ScreenSights.AreaOf(sight)),
+                spoken.Contains(sight) ? SightKind.Kept
+                    : section.Contains(sight) ? SightKind.Section
+                    : ScreenSights.IsReadable(sight) ? SightKind.Readable
+                    : SightKind.Picture,
+                sight is Text,
+                sight is Control
+            )),
+            .. kept,
+        ]);
+    }
 
-        Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);
+    private Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);
+
+    private float Share(Rect area)
+    {
+        var screen = ScreenRect;
+        var both = area.Intersect(screen);
+        return both.IsEmpty ? 0 : both.Width * both.Height / (screen.Width * screen.Height);
     }
 }

@@ -51,9 +51,11 @@ internal abstract class Workbench(WorkbenchWidgets widgets, Action<Workbench> ch
         widgets.pinzhi_Image.Sprite = Root.Atlas.GetSprite(AtlasType.Common, $"img_frame{row.Quality}");
         widgets.lv_Text.Value = $"Lv.{item.Level}";
         widgets.stra_2.SetChildActiveByNum(item.Startlevel);
-        foreach (var randId in ItemAttributes.Parse(item.AddInfo).RandIds)
+        // Each attribute is numbered: an item may carry one stat twice, and each is reforged and locked by itself.
+        foreach (var (index, randId) in ItemAttributes.Parse(item.AddInfo).RandIds.Index())
         {
             var line = widgets.info_shuxingxianshi.AddCell(widgets.shuxingitem).Keys();
+            line.Require<Text>("affix_Text").Value = $"{index + 1}";
             line.Require<Text>("name_Text").Value = UIShowHelp.GetStatsChinese(StatOf(randId));
             ShowAttribute(line, randId, item);
         }
