@@ -62,7 +62,10 @@ public sealed class WidgetRenderer : IDisposable
         PaintCanvases();
         var hadNewGlyphs = glyphs.PaintNoted();
         if (!HasGaps && !hadNewGlyphs)
+        {
+            pages.PrepareNext();
             return;
+        }
         if (HasGaps)
             sprites.WaitForGaps(LongestWait);
         PaintCanvases();
