@@ -1,11 +1,17 @@
 namespace Oathbanner.Desktop;
 
-/// <summary>The pictures of characters on the texture pages, made for each size in pixels on first use.</summary>
+/// <summary>
+/// The pictures of characters on the texture pages, made for each size in pixels on first use. While it is noting, a
+/// character without a picture is only noted and shows nothing, so that the characters that a new screen brings can be
+/// painted side by side before the frame is painted again.
+/// </summary>
 internal sealed class GlyphTextures(TexturePages pages)
 {
     private const float LargestSize = 256;
 
     private readonly Dictionary<(Glyph, bool Silhouette), Entry> entries = [];
+    private readonly HashSet<(Glyph Glyph, bool Silhouette)> noted = [];
+    private bool isNoting;
 
     /// <summary>The picture of a glyph when a logical unit takes <paramref name="scale"/> pixels.</summary>
     /// <param name="seeThrough">
@@ -21,19 +27,47 @@ internal sealed class GlyphTextures(TexturePages pages)
         return entry.InColour && seeThrough ? Find(key, silhouette: true) : entry;
     }
 
-    public void Clear() => entries.Clear();
+    /// <summary>From now on, characters without a picture are noted instead of painted.</summary>
+    public void BeginNoting() => isNoting = true;
+
+    /// <summary>
+    /// Paints the noted characters on all cores, and from now on paints a missing one at once again. False when none
+    /// was noted.
+    /// </summary>
+    public bool PaintNoted()
+    {
+        isNoting = false;
+        if (noted.Count == 0)
+            return false;
+        var keys = noted.ToArray();
+        noted.Clear();
+        var pictures = new GlyphPicture?[keys.Length];
+        Parallel.For(0, keys.Length, i => pictures[i] = GlyphPictures.Paint(keys[i].Glyph, keys[i].Silhouette));
+        for (var i = 0; i < keys.Length; i++)
+            entries[keys[i]] = Place(pictures[i], keys[i].Glyph.Size);
+        return true;
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        noted.Clear();
+    }
 
     private Entry Find(Glyph key, bool silhouette)
     {
-        if (!entries.TryGetValue((key, silhouette), out var entry))
-            entries[(key, silhouette)] = entry = Paint(key, silhouette);
-        return entry;
+        if (entries.TryGetValue((key, silhouette), out var entry))
+            return entry;
+        if (isNoting)
+        {
+            noted.Add((key, silhouette));
+            return default;
+        }
+        return entries[(key, silhouette)] = Place(GlyphPictures.Paint(key, silhouette), key.Size);
     }
 
-    private Entry Paint(Glyph glyph, bool silhouette) =>
-        GlyphPictures.Paint(glyph, silhouette) is { } picture
-            ? new Entry(pages.Add(picture.Pixels), picture.Bounds, glyph.Size, picture.InColour)
-            : default;
+    private Entry Place(GlyphPicture? picture, float size) =>
+        picture is null ? default : new Entry(pages.Add(picture.Pixels), picture.Bounds, size, picture.InColour);
 
     /// <summary>
     /// A glyph's picture, the pixels it covers from its origin on the baseline, the size it was made for, and whether it

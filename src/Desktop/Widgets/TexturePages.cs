@@ -22,6 +22,7 @@ internal sealed unsafe class TexturePages : IDisposable
     private readonly List<Shelf> shelves = [];
     private readonly Dictionary<uint, TextureRegion> whites = [];
     private int usedHeight;
+    private uint? spare;
 
     public TexturePages() => AddPage();
 
@@ -41,6 +42,12 @@ internal sealed unsafe class TexturePages : IDisposable
             return texture;
         }
     }
+
+    /// <summary>
+    /// Makes the next page before it is needed. Making a page costs a frame many milliseconds under a software renderer,
+    /// which a frame with nothing new to paint can spare better than one that opens a screen, which may fill a page.
+    /// </summary>
+    public void PrepareNext() => spare ??= CreateTexture(Side, Side, null);
 
     /// <summary>A white spot for plain colour. Every page has one, so that it need not interrupt a batch.</summary>
     public TextureRegion White(uint preferredTexture) =>
@@ -69,6 +76,9 @@ internal sealed unsafe class TexturePages : IDisposable
     {
         pages.ForEach(Rlgl.UnloadTexture);
         pages.Clear();
+        if (spare is { } unused)
+            Rlgl.UnloadTexture(unused);
+        spare = null;
         shelves.Clear();
         whites.Clear();
     }
@@ -87,7 +97,8 @@ internal sealed unsafe class TexturePages : IDisposable
 
     private void AddPage()
     {
-        pages.Add(CreateTexture(Side, Side, null));
+        pages.Add(spare ?? CreateTexture(Side, Side, null));
+        spare = null;
         shelves.Clear();
         usedHeight = 0;
         whites[pages[^1]] = Add(new Pixels(1, 1, [uint.MaxValue]));

@@ -56,10 +56,18 @@ public sealed class WidgetRenderer : IDisposable
             glyphs.Clear();
         }
         sprites.BeginFrame(surface);
+        // The first pass only notes the characters that have no pictures yet. A screen that opens brings a hundred or
+        // more, and painting them one after another on this thread cost its first frame up to 20 ms.
+        glyphs.BeginNoting();
         PaintCanvases();
-        if (!HasGaps)
+        var hadNewGlyphs = glyphs.PaintNoted();
+        if (!HasGaps && !hadNewGlyphs)
+        {
+            pages.PrepareNext();
             return;
-        sprites.WaitForGaps(LongestWait);
+        }
+        if (HasGaps)
+            sprites.WaitForGaps(LongestWait);
         PaintCanvases();
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Oathbanner.Engine.Visuals;
@@ -38,23 +39,26 @@ internal sealed class Rasterizer
         var hull = Array.ConvertAll(mesh.Vertices, vertex => Place(vertex, bones[vertex.Bone], outline));
         // Bands of rows are filled side by side, as a screen waits for its portraits. Each pixel still takes the
         // triangles in their order, so the picture is the same as if one thread drew it.
-        Parallel.For(
-            0,
-            (width + BandRows - 1) / BandRows,
-            band =>
-            {
-                var rows = (First: band * BandRows, Last: Math.Min(band * BandRows + BandRows, width) - 1);
-                for (int i = 0; i < mesh.Indices.Length; i += 3)
-                {
-                    var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
-                    Fill(surface[a], surface[b], surface[c], mesh.Vertices[a], rows);
-                    if (mesh.Vertices[a].Outline > 0)
-                        Fill(hull[a], hull[c], hull[b], null, rows);
-                }
-            }
-        );
+        Parallel.For(0, (width + BandRows - 1) / BandRows, band => FillBand(mesh, surface, hull, band));
     }
 
+    // A screen's first portraits are painted in one burst as it opens, long before the runtime would have counted the
+    // calls that make it compile these loops again, optimised. In their first form they take several times as long, and
+    // how much longer depends on when that comes; so they, and what they call per pixel, are optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillBand(Mesh mesh, Corner[] surface, Corner[] hull, int band)
+    {
+        var rows = (First: band * BandRows, Last: Math.Min(band * BandRows + BandRows, width) - 1);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            Fill(surface[a], surface[b], surface[c], mesh.Vertices[a], rows);
+            if (mesh.Vertices[a].Outline > 0)
+                Fill(hull[a], hull[c], hull[b], null, rows);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SKBitmap ToBitmap()
     {
         int size = width / Oversampling;
@@ -93,6 +97,7 @@ internal sealed class Rasterizer
     }
 
     /// <summary>Fills a triangle that faces the eye: lit with the finish of <paramref name="finish"/>, or in ink without one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(in Corner a, in Corner b, in Corner c, MeshVertex? finish, (int First, int Last) rows)
     {
         float top = MathF.Min(a.Pixel.Y, MathF.Min(b.Pixel.Y, c.Pixel.Y));

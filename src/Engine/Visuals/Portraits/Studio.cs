@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>The light that figures stand in on screens and in portraits. The eye looks along +z.</summary>
@@ -17,6 +19,8 @@ public static class Studio
         * Matrix4x4.CreateRotationX(float.DegreesToRadians(-pitch));
 
     /// <summary>Lights one point. The renderer's model shader has the same formula, so that portraits match their models.</summary>
+    // Optimised from the first call, as the portraits' loops that call it for each pixel are.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Vector3 Light(Vector3 color, Vector3 normal, float shine, float glow)
     {
         float sunlit = Easing.Step(-0.15f, 0.75f, Vector3.Dot(normal, ToSun));
