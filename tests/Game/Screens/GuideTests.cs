@@ -260,7 +260,8 @@ public sealed class GuideTests
         {
             game.WaitUntil(() => page.Hole.Node.ActiveInTree, what: $"the hole of {page.Target}");
             var first = Placing(page);
-            for (var frame = 1; frame <= 5; frame++)
+            // Also past the times that it looks again at what lies round it.
+            for (var frame = 1; frame * game.FrameSeconds < 2 * Spotlight.Settling + 0.1f; frame++)
             {
                 game.Step();
                 Assert.True(
