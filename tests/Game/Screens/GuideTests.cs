@@ -245,6 +245,42 @@ public sealed class GuideTests
     }
 
     /// <summary>
+    /// A page that points at a widget of a screen that has just opened shows its hole, hand and advice first where they
+    /// then stay, and not for a frame where the widget was before the screen was laid out.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void APageFirstShowsWhereItStays(int step)
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps, new GameSetup { ScreenSize = new(1280, 720) });
+        game.StartGoalStep(step);
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
+        {
+            game.WaitUntil(() => page.Hole.Node.ActiveInTree, what: $"the hole of {page.Target}");
+            var first = Placing(page);
+            // Also past the times that it looks again at what lies round it.
+            for (var frame = 1; frame * game.FrameSeconds < 2 * Spotlight.Settling + 0.1f; frame++)
+            {
+                game.Step();
+                Assert.True(
+                    first == Placing(page),
+                    $"{page.Target} moved from {first} to {Placing(page)} at frame {frame}"
+                );
+            }
+            game.WaitUntil(() => page.IsOnTarget && page.SaysAll, what: page.Target);
+            game.Run(Spotlight.Settling);
+            game.ClickAt(page.Fingertip);
+        }
+
+        Assert.True(GuideProgress.Has(step));
+
+        static (Rect Hole, Vector2 Hand, Vector2 Advice) Placing(Spotlight page) =>
+            (page.Hole.ScreenRect, page.Hand.ScreenPosition, page.Advice.ScreenPosition);
+    }
+
+    /// <summary>
     /// While the hand points at the camp's recruit, the button keeps its price and says that this once is free; the recruit
     /// costs nothing, and the tag goes with the step, also when the camp opens again.
     /// </summary>

@@ -24,6 +24,9 @@ public sealed class Spotlight : Box
     private const float Patience = 1.5f;
 
     private Box? found;
+
+    /// <summary>Whether the hole has been put round <see cref="found"/> since it was found.</summary>
+    private bool isAround;
     private float missingFor;
     private Rect placedFor;
     private float sincePlaced;
@@ -60,8 +63,10 @@ public sealed class Spotlight : Box
             )
             .Select(node => ScreenSights.AreaOf(node.Get<Graphic>()!));
 
-    /// <summary>False while the widget is not on the screen.</summary>
-    public bool IsOnTarget => found.Exists() && WidgetPath.IsShown(found.Node);
+    /// <summary>False while the widget is not on the screen, and in the frame that it comes on, before the hole is round it.</summary>
+    public bool IsOnTarget => isAround && IsFound;
+
+    private bool IsFound => found.Exists() && WidgetPath.IsShown(found.Node);
 
     /// <summary>The picture of the pointing hand, in the hole.</summary>
     public Box Hand => Hole.Node.Find("hand")!.Require<Box>();
@@ -80,7 +85,7 @@ public sealed class Spotlight : Box
 
     protected override void Enable()
     {
-        (found, missingFor, placedFor) = (null, 0, default);
+        (found, isAround, missingFor, placedFor) = (null, false, 0, default);
         words ??= new AdviceWords(Words);
         Hole.SetGoActive(false);
         Advice.SetGoActive(false);
@@ -88,12 +93,18 @@ public sealed class Spotlight : Box
 
     protected override void LateTick()
     {
-        if (!IsOnTarget)
-            found = WidgetPath.All(Target).Find(WidgetPath.IsShown)?.Get<Box>();
-        missingFor = found is null ? missingFor + Time.RealDelta : 0;
-        if (found?.ScreenRect is { } area)
+        // A widget that has just come on the screen is put in its place by the layouts after this, so the hole goes
+        // round it from the next frame: it is never drawn, for a frame, where the widget is not.
+        if (IsFound)
+        {
+            var area = found!.ScreenRect;
             Surround(new Rect(ToLocal(area.Min) - new Vector2(Margin), ToLocal(area.Max) + new Vector2(Margin)));
-        else if (missingFor > Patience)
+            isAround = true;
+        }
+        else
+            (found, isAround) = (WidgetPath.All(Target).Find(WidgetPath.IsShown)?.Get<Box>(), false);
+        missingFor = found is null ? missingFor + Time.RealDelta : 0;
+        if (found is null && missingFor > Patience)
             // The step must never trap the player: without its widget, a click anywhere goes on.
             Surround(Rect);
         words?.Read();
