@@ -15,17 +15,20 @@ public sealed class PlaythroughTests
         Assert.Empty(Enum.GetValues<WanFaType>().Except(journal.Battles.Select(battle => battle.Mode)));
     }
 
-    /// <summary><c>./dev playthrough --as Newcomer --until 16</c> repeats it.</summary>
+    /// <summary><c>./dev playthrough --as Newcomer --until 26</c> repeats it.</summary>
     [Fact]
-    public void ANewcomerWhoTakesOnlyTheGuidesStepsBeatsTheFirstChaptersBossAfterAFight()
+    public void ANewcomerWhoTakesOnlyTheGuidesStepsBeatsTheFirstTwoChaptersBossesAfterAFight()
     {
-        var journal = Play(new PlaythroughPlan(Seed: 1, Until: 16, Style: PlayStyle.Newcomer));
+        var journal = Play(new PlaythroughPlan(Seed: 1, Until: 26, Style: PlayStyle.Newcomer));
 
-        Assert.Equal((16, 1), (journal.Reached, journal.Day));
+        Assert.Equal((26, 1), (journal.Reached, journal.Day));
         Assert.All(journal.Battles.Where(battle => battle.Level <= 14), battle => Assert.True(battle.Won));
-        var boss = journal.Battles[^1];
-        Assert.True(boss.LastFloorSeconds >= 45, $"The boss fell after {boss.LastFloorSeconds:0} s.");
-        Assert.True(boss.LastFloorHealth < 0.7f, $"The hero kept {boss.LastFloorHealth:P0} of his health.");
+        foreach (var level in (int[])[16, 26])
+        {
+            var boss = journal.Battles.Last(battle => battle.Level == level);
+            Assert.True(boss.LastFloorSeconds >= 45, $"The boss of {level} fell after {boss.LastFloorSeconds:0} s.");
+            Assert.True(boss.LastFloorHealth < 0.7f, $"At {level} he kept {boss.LastFloorHealth:P0} of his health.");
+        }
     }
 
     private static Journal Play(PlaythroughPlan plan)

@@ -74,7 +74,19 @@ public static class Balance
 
     public static double Edge(int step) => step < LevelsPerChapter ? FirstChapterEdge[step] : 1;
 
-    public static double BossEdge(int step) => step < LevelsPerChapter ? FirstChapterBossEdge[step] : 1;
+    /// <summary>
+    /// How many times the expected army the second chapter's last boss is sized for. At the army expected he is sized well
+    /// below the first chapter's last boss, and fell to a newcomer in forty seconds with most of the hero's health left.
+    /// </summary>
+    private const double SecondChapterLastBossEdge = 1.2;
+
+    public static double BossEdge(int step) =>
+        step switch
+        {
+            < LevelsPerChapter => FirstChapterBossEdge[step],
+            2 * LevelsPerChapter - 1 => SecondChapterLastBossEdge,
+            _ => 1,
+        };
 
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
 
