@@ -18,10 +18,18 @@ public readonly record struct MeshVertex(
 );
 
 /// <summary>Triangles that are drawn, or left out, together.</summary>
-public sealed class Mesh(MeshVertex[] vertices, ushort[] indices)
+/// <param name="caster">The same shape in fewer corners, for the shadow map.</param>
+/// <param name="hull">The parts that have an outline in fewer corners, for the outline pass.</param>
+public sealed class Mesh(MeshVertex[] vertices, ushort[] indices, Mesh? caster = null, Mesh? hull = null)
 {
     public MeshVertex[] Vertices { get; } = vertices;
     public ushort[] Indices { get; } = indices;
     public Bounds Bounds { get; } = Bounds.Of(vertices.Select(vertex => vertex.Position));
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>What the shadow map draws: the same triangles, whose corners are shared where faces meet at a crease.</summary>
+    public Mesh Caster => caster ?? this;
+
+    /// <summary>What the outline pass draws: the parts that have an outline, with their corners shared as in <see cref="Caster"/>.</summary>
+    public Mesh Hull => hull ?? this;
 }

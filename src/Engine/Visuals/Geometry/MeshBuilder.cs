@@ -1,7 +1,11 @@
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>Joins parts into meshes, working out their normals.</summary>
-internal sealed class MeshBuilder
+/// <param name="shapeOnly">
+/// Whether the mesh is for a pass that needs no normals or colours, the shadow map's or the outlines', so that faces that
+/// meet at a crease share their corners.
+/// </param>
+internal sealed class MeshBuilder(bool shapeOnly = false)
 {
     /// <summary>Scenery is cut into squares this wide, so that what the camera cannot see is not drawn.</summary>
     private const float ChunkWidth = 12;
@@ -18,16 +22,42 @@ internal sealed class MeshBuilder
         var meshes = new List<Mesh>();
         foreach (var chunk in parts.GroupBy(part => wide ? SquareOf(part) : default))
         {
-            var builder = new MeshBuilder();
+            var piece = new List<Part>();
+            int triangles = 0;
             foreach (var part in chunk)
             {
-                if (builder.indices.Count / 3 + part.Solid.TriangleCount > MostTriangles)
-                    meshes.Add(builder.Take());
-                builder.Add(part);
+                if (triangles + part.Solid.TriangleCount > MostTriangles)
+                {
+                    meshes.Add(Whole(piece));
+                    (piece, triangles) = ([], 0);
+                }
+                piece.Add(part);
+                triangles += part.Solid.TriangleCount;
             }
-            meshes.Add(builder.Take());
+            meshes.Add(Whole(piece));
         }
         return [.. meshes];
+    }
+
+    /// <summary>
+    /// A mesh of the parts, with the lighter ones that the shadow map and the outlines draw. The outlines leave out the
+    /// parts that have none: such a hull would not swell, and would hide behind its own part.
+    /// </summary>
+    private static Mesh Whole(List<Part> parts)
+    {
+        var whole = Of(parts, new MeshBuilder());
+        return new Mesh(
+            whole.Vertices,
+            whole.Indices,
+            Of(parts, new MeshBuilder(shapeOnly: true)),
+            Of(parts.FindAll(part => part.Outlined), new MeshBuilder(shapeOnly: true))
+        );
+    }
+
+    private static Mesh Of(List<Part> parts, MeshBuilder builder)
+    {
+        parts.ForEach(builder.Add);
+        return builder.Take();
     }
 
     private static (int X, int Z) SquareOf(Part part)
@@ -82,7 +112,8 @@ internal sealed class MeshBuilder
                     normal += areas[other];
             }
             normal = Solid.Direction(normal);
-            if (made.TryGetValue((point, normal), out ushort index))
+            var key = (point, shapeOnly ? default : normal);
+            if (made.TryGetValue(key, out ushort index))
                 return index;
             byte outline = ToByte(part.Outlined ? 1 : 0);
             vertices.Add(
@@ -97,7 +128,7 @@ internal sealed class MeshBuilder
                     outline
                 )
             );
-            return made[(point, normal)] = (ushort)(vertices.Count - 1);
+            return made[key] = (ushort)(vertices.Count - 1);
         }
     }
 
