@@ -27,7 +27,7 @@ public sealed class Mesh(MeshVertex[] vertices, ushort[] indices, Mesh? caster =
     public Bounds Bounds { get; } = Bounds.Of(vertices.Select(vertex => vertex.Position));
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>What the shadow map draws: the same triangles, whose corners are shared where faces meet at a crease.</summary>
+    /// <summary>What the shadow map draws: the same triangles, whose corners are shared wherever they meet.</summary>
     public Mesh Caster => caster ?? this;
 
     /// <summary>What the outline pass draws: the parts that have an outline, with their corners shared as in <see cref="Caster"/>.</summary>

@@ -1,11 +1,7 @@
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>Joins parts into meshes, working out their normals.</summary>
-/// <param name="shapeOnly">
-/// Whether the mesh is for a pass that needs no normals or colours, the shadow map's or the outlines', so that faces that
-/// meet at a crease share their corners.
-/// </param>
-internal sealed class MeshBuilder(bool shapeOnly = false)
+internal sealed class MeshBuilder
 {
     /// <summary>Scenery is cut into squares this wide, so that what the camera cannot see is not drawn.</summary>
     private const float ChunkWidth = 12;
@@ -22,42 +18,16 @@ internal sealed class MeshBuilder(bool shapeOnly = false)
         var meshes = new List<Mesh>();
         foreach (var chunk in parts.GroupBy(part => wide ? SquareOf(part) : default))
         {
-            var piece = new List<Part>();
-            int triangles = 0;
+            var builder = new MeshBuilder();
             foreach (var part in chunk)
             {
-                if (triangles + part.Solid.TriangleCount > MostTriangles)
-                {
-                    meshes.Add(Whole(piece));
-                    (piece, triangles) = ([], 0);
-                }
-                piece.Add(part);
-                triangles += part.Solid.TriangleCount;
+                if (builder.indices.Count / 3 + part.Solid.TriangleCount > MostTriangles)
+                    meshes.Add(builder.Take());
+                builder.Add(part);
             }
-            meshes.Add(Whole(piece));
+            meshes.Add(builder.Take());
         }
         return [.. meshes];
-    }
-
-    /// <summary>
-    /// A mesh of the parts, with the lighter ones that the shadow map and the outlines draw. The outlines leave out the
-    /// parts that have none: such a hull would not swell, and would hide behind its own part.
-    /// </summary>
-    private static Mesh Whole(List<Part> parts)
-    {
-        var whole = Of(parts, new MeshBuilder());
-        return new Mesh(
-            whole.Vertices,
-            whole.Indices,
-            Of(parts, new MeshBuilder(shapeOnly: true)),
-            Of(parts.FindAll(part => part.Outlined), new MeshBuilder(shapeOnly: true))
-        );
-    }
-
-    private static Mesh Of(List<Part> parts, MeshBuilder builder)
-    {
-        parts.ForEach(builder.Add);
-        return builder.Take();
     }
 
     private static (int X, int Z) SquareOf(Part part)
@@ -66,12 +36,53 @@ internal sealed class MeshBuilder(bool shapeOnly = false)
         return ((int)MathF.Round(place.X), (int)MathF.Round(place.Z));
     }
 
+    /// <summary>
+    /// The mesh of the parts added, with the lighter ones that the shadow map and the outlines draw. The outlines leave
+    /// out the parts that have none: such a hull would not swell, and would hide behind its own part.
+    /// </summary>
     private Mesh Take()
     {
-        var mesh = new Mesh([.. vertices], [.. indices]);
+        MeshVertex[] corners = [.. vertices];
+        ushort[] order = [.. indices];
         vertices.Clear();
         indices.Clear();
-        return mesh;
+        return new Mesh(
+            corners,
+            order,
+            Joined(corners, order, corner => (corner.Position, corner.Bone, default), _ => true),
+            Joined(corners, order, corner => (corner.Position, corner.Bone, corner.Swell), corner => corner.Outline > 0)
+        );
+    }
+
+    /// <summary>
+    /// The triangles that a pass keeps, in which the corners that the pass cannot tell apart are one: the shadows and
+    /// the outlines need no normals or colours, so faces that meet at a crease can share their corners.
+    /// </summary>
+    private static Mesh Joined(
+        MeshVertex[] corners,
+        ushort[] order,
+        Func<MeshVertex, (Vector3, byte, Vector3)> seen,
+        Func<MeshVertex, bool> keeps
+    )
+    {
+        var made = new Dictionary<(Vector3, byte, Vector3), ushort>();
+        var joined = new List<MeshVertex>();
+        var kept = new List<ushort>();
+        for (int first = 0; first < order.Length; first += 3)
+        {
+            if (!keeps(corners[order[first]]))
+                continue;
+            foreach (ushort index in order.AsSpan(first, 3))
+            {
+                if (!made.TryGetValue(seen(corners[index]), out ushort at))
+                {
+                    made[seen(corners[index])] = at = (ushort)joined.Count;
+                    joined.Add(corners[index]);
+                }
+                kept.Add(at);
+            }
+        }
+        return new Mesh([.. joined], [.. kept]);
     }
 
     private void Add(Part part)
@@ -112,8 +123,7 @@ internal sealed class MeshBuilder(bool shapeOnly = false)
                     normal += areas[other];
             }
             normal = Solid.Direction(normal);
-            var key = (point, shapeOnly ? default : normal);
-            if (made.TryGetValue(key, out ushort index))
+            if (made.TryGetValue((point, normal), out ushort index))
                 return index;
             byte outline = ToByte(part.Outlined ? 1 : 0);
             vertices.Add(
@@ -128,7 +138,7 @@ internal sealed class MeshBuilder(bool shapeOnly = false)
                     outline
                 )
             );
-            return made[key] = (ushort)(vertices.Count - 1);
+            return made[(point, normal)] = (ushort)(vertices.Count - 1);
         }
     }
 
