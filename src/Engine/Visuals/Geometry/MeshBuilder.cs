@@ -49,8 +49,14 @@ internal sealed class MeshBuilder
         return new Mesh(
             corners,
             order,
-            Joined(corners, order, corner => (corner.Position, corner.Bone, default), _ => true),
-            Joined(corners, order, corner => (corner.Position, corner.Bone, corner.Swell), corner => corner.Outline > 0)
+            () => Joined(corners, order, corner => (corner.Position, corner.Bone, default), _ => true),
+            () =>
+                Joined(
+                    corners,
+                    order,
+                    corner => (corner.Position, corner.Bone, corner.Swell),
+                    corner => corner.Outline > 0
+                )
         );
     }
 
