@@ -1,9 +1,10 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Oathbanner.Desktop;
 
 /// <summary>The few states and resources of the graphics library that the 3D passes use.</summary>
-internal static unsafe class Gpu
+internal static unsafe partial class Gpu
 {
     // The game's space is left-handed, so what the library calls a front face looks away from the eye.
     private const int CullAverted = 0;
@@ -33,6 +34,20 @@ internal static unsafe class Gpu
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)pixels.Min.X, (int)pixels.Min.Y, (int)pixels.Width, (int)pixels.Height);
     }
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver. A renderer on the processor starts filling it on its other
+    /// threads, while this one goes on with the rest of the frame. The window's library on Linux is the one that the
+    /// renderer's name is asked of.
+    /// </summary>
+    public static void Flush()
+    {
+        if (OperatingSystem.IsLinux())
+            glFlush();
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
     public static void Clear(int width, int height)

@@ -37,16 +37,17 @@ internal sealed unsafe class MeshPainter : IDisposable
             Rlgl.UpdateTexture(poseTexture, 0, 0, PoseRow, rows, PoseFormat, first);
     }
 
-    public void DrawSolid(GpuProgram program) => DrawSolid(program, style => style.Seen, insideOut: false);
+    public void DrawSolid(GpuProgram program) => DrawSolid(program, style => style.Seen, insideOut: false, Whole);
 
-    public void DrawCasters(GpuProgram program) => DrawSolid(program, style => style.CastsShadow, insideOut: false);
+    public void DrawCasters(GpuProgram program) =>
+        DrawSolid(program, style => style.CastsShadow, insideOut: false, mesh => mesh.Caster);
 
     public void DrawOutlines(GpuProgram program, in View view, float width)
     {
         program.Set("outlineRight", view.Right * width);
         program.Set("outlineUp", view.Up * width);
         program.Set("ink", Studio.Ink);
-        DrawSolid(program, style => style.Outlined && style.Seen, insideOut: true);
+        DrawSolid(program, style => style.Outlined && style.Seen, insideOut: true, mesh => mesh.Hull);
     }
 
     public void DrawTranslucent(GpuProgram program, bool depthTest)
@@ -54,9 +55,9 @@ internal sealed unsafe class MeshPainter : IDisposable
         Gpu.SetDepth(depthTest, write: false);
         Gpu.Cull();
         Gpu.SetBlend(BlendMode.Alpha);
-        Draw(program, Blend.Clear, _ => true);
+        Draw(program, Blend.Clear, _ => true, Whole);
         Gpu.SetBlend(BlendMode.Additive);
-        Draw(program, Blend.Add, _ => true);
+        Draw(program, Blend.Add, _ => true, Whole);
     }
 
     public void Dispose()
@@ -70,26 +71,30 @@ internal sealed unsafe class MeshPainter : IDisposable
         }
     }
 
-    private void DrawSolid(GpuProgram program, Func<MeshStyle, bool> includes, bool insideOut)
+    private static Mesh Whole(Mesh mesh) => mesh;
+
+    private void DrawSolid(GpuProgram program, Func<MeshStyle, bool> includes, bool insideOut, Func<Mesh, Mesh> drawn)
     {
         Gpu.SetDepth(test: true, write: true);
         Gpu.Cull(insideOut);
         Rlgl.DisableColorBlend();
-        Draw(program, Blend.Solid, includes);
+        Draw(program, Blend.Solid, includes, drawn);
     }
 
-    private void Draw(GpuProgram program, Blend blend, Func<MeshStyle, bool> includes)
+    /// <summary>Draws the batches of a blend that a pass includes, each as the mesh that the pass draws of it.</summary>
+    private void Draw(GpuProgram program, Blend blend, Func<MeshStyle, bool> includes, Func<Mesh, Mesh> drawn)
     {
         program.Use().Bind("poses", PoseSlot, poseTexture);
         int first = 0;
         foreach (var batch in batches)
         {
-            if (batch.Style.Blend == blend && includes(batch.Style))
+            var mesh = drawn(batch.Mesh);
+            if (batch.Style.Blend == blend && includes(batch.Style) && mesh.Indices.Length > 0)
             {
                 program.Set("firstTexel", first);
                 program.Set("texelsEach", batch.Values.Count / batch.Count);
-                Rlgl.EnableVertexArray(ArrayOf(batch.Mesh));
-                Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.Indices.Length, null, batch.Count);
+                Rlgl.EnableVertexArray(ArrayOf(mesh));
+                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Indices.Length, null, batch.Count);
                 DrawCalls++;
             }
             first += batch.Values.Count;

@@ -30,7 +30,7 @@ internal sealed class ShadowMap : IDisposable
         meshes.DrawCasters(caster);
 
         Gpu.DrawInto(soft);
-        Gpu.SetDepth(test: false, write: true);
+        Gpu.SetDepth(test: false, write: false);
         blur.Use().Set("viewProjection", Matrix4x4.Identity);
         blur.Bind("picture", 0, sharp.Texture.Id);
         quads.Rectangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector2.One);

@@ -58,6 +58,10 @@ public sealed class WorldPass : IWorldPass, IDisposable
         var (models, ground) = hasShadows ? shadowed : plain;
         // Models first: the ground is costly for each pixel, and they hide some of it.
         meshes.DrawSolid(Lit(models, light));
+        // Without shadows the renderer is otherwise idle while the rest is laid out. With them, handing the models over
+        // early made the first frames of a battle slower.
+        if (!hasShadows)
+            Gpu.Flush();
         // Like the shadows, outlines cost a further pass over every figure, so one switch governs both.
         if (hasShadows)
             meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);

@@ -11,8 +11,8 @@ public sealed class DrawListTests : IDisposable
         <Prefab id="Camera"><Camera position="3 20 -20" rotation="45 10 0" /></Prefab>
         <Prefab id="Frame"><Canvas><Box inset="300 100 500 250" /></Canvas></Prefab>
         <Prefab id="Sparks">
-          <ParticleEmitter autoPlay="false" burst="5" lifetime=".5" vary="0">
-            <ParticleEmitter autoPlay="false" rate="10" duration="1" lifetime=".5" vary="0" />
+          <ParticleEmitter autoPlay="false" motif="Spark" burst="5" lifetime=".5" vary="0">
+            <ParticleEmitter autoPlay="false" motif="Spark" rate="10" duration="1" lifetime=".5" vary="0" />
           </ParticleEmitter>
         </Prefab>
         """

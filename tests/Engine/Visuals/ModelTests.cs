@@ -39,6 +39,30 @@ public sealed class ModelTests
         Assert.Equal(triangles, Assets.Load<ModelAsset>(id)!.Coarse.Single().TriangleCount);
     }
 
+    [Fact]
+    public void TheShadowsDrawTheWholeShapeAndTheOutlinesOnlyTheOutlinedPartsBothInSharedCorners()
+    {
+        using var sandbox = new Sandbox(
+            """<Model id="Crate"><Box /><Box size=".3" at="0 1 0" outline="false" /><Ball at="2 0 0" /></Model>"""
+        );
+        var mesh = Assets.Load<ModelAsset>("Crate")!.Coarse.Single();
+
+        Assert.Equal(Triangles(mesh), Triangles(mesh.Caster));
+        Assert.Equal(Triangles(mesh).Where(corners => !corners.All(IsOnTheSmallBox)), Triangles(mesh.Hull));
+        // Each box has eight corners, not the four of each of its six faces.
+        Assert.Equal(mesh.Vertices.Length - 2 * (24 - 8), mesh.Caster.Vertices.Length);
+
+        static bool IsOnTheSmallBox(Vector3 corner) =>
+            Vector3.Abs(corner - Vector3.UnitY) is { X: < 0.16f, Y: < 0.16f, Z: < 0.16f };
+
+        static IEnumerable<Vector3[]> Triangles(Mesh mesh) =>
+            mesh.Indices.Select(index => mesh.Vertices[index].Position).Chunk(3).Order(ByCorners);
+    }
+
+    private static readonly Comparer<Vector3[]> ByCorners = Comparer<Vector3[]>.Create(
+        (a, b) => string.CompareOrdinal(string.Join(';', a), string.Join(';', b))
+    );
+
     [Theory]
     [InlineData("""<Bal />""", "no shape or piece named Bal")]
     [InlineData("""<Ball sise="2" detail="fine" />""", "has no sise")]

@@ -18,10 +18,22 @@ public readonly record struct MeshVertex(
 );
 
 /// <summary>Triangles that are drawn, or left out, together.</summary>
-public sealed class Mesh(MeshVertex[] vertices, ushort[] indices)
+/// <param name="caster">Makes the same shape in fewer corners, for the shadow map.</param>
+/// <param name="hull">Makes the parts that have an outline in fewer corners, for the outline pass.</param>
+public sealed class Mesh(MeshVertex[] vertices, ushort[] indices, Func<Mesh>? caster = null, Func<Mesh>? hull = null)
 {
+    // Made when first asked for, as scenery is outlined only in screens.
+    private readonly Lazy<Mesh>? caster = caster is null ? null : new(caster);
+    private readonly Lazy<Mesh>? hull = hull is null ? null : new(hull);
+
     public MeshVertex[] Vertices { get; } = vertices;
     public ushort[] Indices { get; } = indices;
     public Bounds Bounds { get; } = Bounds.Of(vertices.Select(vertex => vertex.Position));
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>What the shadow map draws: the same triangles, whose corners are shared wherever they meet.</summary>
+    public Mesh Caster => caster?.Value ?? this;
+
+    /// <summary>What the outline pass draws: the parts that have an outline, with their corners shared as in <see cref="Caster"/>.</summary>
+    public Mesh Hull => hull?.Value ?? this;
 }

@@ -36,12 +36,59 @@ internal sealed class MeshBuilder
         return ((int)MathF.Round(place.X), (int)MathF.Round(place.Z));
     }
 
+    /// <summary>
+    /// The mesh of the parts added, with the lighter ones that the shadow map and the outlines draw. The outlines leave
+    /// out the parts that have none: such a hull would not swell, and would hide behind its own part.
+    /// </summary>
     private Mesh Take()
     {
-        var mesh = new Mesh([.. vertices], [.. indices]);
+        MeshVertex[] corners = [.. vertices];
+        ushort[] order = [.. indices];
         vertices.Clear();
         indices.Clear();
-        return mesh;
+        return new Mesh(
+            corners,
+            order,
+            () => Joined(corners, order, corner => (corner.Position, corner.Bone, default), _ => true),
+            () =>
+                Joined(
+                    corners,
+                    order,
+                    corner => (corner.Position, corner.Bone, corner.Swell),
+                    corner => corner.Outline > 0
+                )
+        );
+    }
+
+    /// <summary>
+    /// The triangles that a pass keeps, in which the corners that the pass cannot tell apart are one: the shadows and
+    /// the outlines need no normals or colours, so faces that meet at a crease can share their corners.
+    /// </summary>
+    private static Mesh Joined(
+        MeshVertex[] corners,
+        ushort[] order,
+        Func<MeshVertex, (Vector3, byte, Vector3)> seen,
+        Func<MeshVertex, bool> keeps
+    )
+    {
+        var made = new Dictionary<(Vector3, byte, Vector3), ushort>();
+        var joined = new List<MeshVertex>();
+        var kept = new List<ushort>();
+        for (int first = 0; first < order.Length; first += 3)
+        {
+            if (!keeps(corners[order[first]]))
+                continue;
+            foreach (ushort index in order.AsSpan(first, 3))
+            {
+                if (!made.TryGetValue(seen(corners[index]), out ushort at))
+                {
+                    made[seen(corners[index])] = at = (ushort)joined.Count;
+                    joined.Add(corners[index]);
+                }
+                kept.Add(at);
+            }
+        }
+        return new Mesh([.. joined], [.. kept]);
     }
 
     private void Add(Part part)

@@ -78,7 +78,8 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// <summary>Starts building its meshes on other threads. Whoever needs them before they are done waits.</summary>
     public void Prepare(bool inFineDetail)
     {
-        coarseWork ??= Task.Run(() => Bounds);
+        // Nearly all of them cast a shadow, so the shadows' meshes are made with the rest.
+        coarseWork ??= Task.Run(() => Array.ForEach(Coarse, mesh => _ = mesh.Caster));
         if (inFineDetail)
             fineWork ??= Task.Run(() => Fine);
     }
