@@ -55,9 +55,11 @@ public sealed class TinyDisk : IDisposable
     public void MakeReadOnly(bool readOnly) =>
         Assert.Null(Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Folder));
 
+    /// <summary>A server that the test stopped may still be closing its files, which keeps the disk busy a moment.</summary>
     public void Dispose()
     {
-        Run("umount", Folder);
+        for (int tries = 1; Run("umount", Folder) is not null && tries < 50; tries++)
+            Thread.Sleep(100);
         Directory.Delete(Folder);
     }
 

@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable
         if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/dri"))
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
+        RendererName.LeaveACoreToTheFrame();
         Open(width, height);
         if (!Raylib.IsWindowReady())
             throw new StartException(CannotOpen);
@@ -36,7 +37,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         IsSoftwareRenderer = RendererName.IsSoftware();
         Renderer = new Renderer();
-        Renderer.World = new WorldPass(Renderer.Widgets);
+        Renderer.World = new WorldPass(Renderer.Widgets, IsSoftwareRenderer);
     }
 
     public Renderer Renderer { get; }

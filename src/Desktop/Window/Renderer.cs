@@ -10,6 +10,9 @@ public interface IWorldPass
 
     /// <summary>The surface is bound and cleared. Any other state of the graphics library may be left changed.</summary>
     void Draw(Surface surface);
+
+    /// <summary>Comes last in every frame, after the widgets. It leaves the surface bound.</summary>
+    void Finish(Surface surface);
 }
 
 /// <summary>Draws a frame of the current application: the world, then the widgets. It needs an open window.</summary>
@@ -37,6 +40,7 @@ public sealed class Renderer : IDisposable
         if (!Widgets.CoversScreen)
             World?.Draw(surface);
         Widgets.Draw();
+        World?.Finish(surface);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Oathbanner.Desktop;
@@ -24,6 +25,26 @@ internal static partial class RendererName
             return false;
         }
     }
+
+    /// <summary>
+    /// A renderer on the processor lays out on the frame's thread what its own threads then fill, one for each core; so,
+    /// unless the player has chosen their number, it is asked for one fewer, and the frame's thread keeps a core to
+    /// itself. Comes before the window opens, when the renderer reads its settings.
+    /// </summary>
+    public static void LeaveACoreToTheFrame()
+    {
+        const string threads = "LP_NUM_THREADS";
+        if (
+            OperatingSystem.IsLinux()
+            && Environment.ProcessorCount > 2
+            && Environment.GetEnvironmentVariable(threads) is null
+        )
+            SetEnvironment(threads, (Environment.ProcessorCount - 1).ToString(CultureInfo.InvariantCulture), 0);
+    }
+
+    // The runtime keeps its own copy of the environment, which the renderer does not read.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GetString(uint name);

@@ -7,11 +7,10 @@ namespace Oathbanner.Desktop;
 internal sealed unsafe class QuadPainter : IDisposable
 {
     private readonly GpuProgram program = new("quad");
-    private readonly uint array = Rlgl.LoadVertexArray();
+    private readonly List<(uint Array, uint Buffer, int Capacity)> buffers = [];
     private readonly Task<Pixels> sheet = PaintSheet();
     private uint sheetTexture;
-    private uint buffer;
-    private int capacity;
+    private int used;
 
     public int DrawCalls { get; set; }
 
@@ -57,11 +56,20 @@ internal sealed unsafe class QuadPainter : IDisposable
             new(centre + right * (2 * x - 1) + up * (2 * y - 1), extent * new Vector2(x, y), new Vector4(alpha));
     }
 
+    /// <summary>
+    /// Lets the frame use the vertex buffers again. Within a frame each draw has a buffer of its own: a renderer on the
+    /// processor makes the frame wait for what it has been handed to be filled before a buffer that it read can change.
+    /// </summary>
+    public void BeginFrame() => used = 0;
+
     public void Dispose()
     {
         Rlgl.UnloadTexture(sheetTexture);
-        Rlgl.UnloadVertexBuffer(buffer);
-        Rlgl.UnloadVertexArray(array);
+        foreach (var (array, buffer, _) in buffers)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+            Rlgl.UnloadVertexArray(array);
+        }
         program.Dispose();
     }
 
@@ -84,6 +92,9 @@ internal sealed unsafe class QuadPainter : IDisposable
     private void Draw(ReadOnlySpan<QuadVertex> vertices)
     {
         Rlgl.DisableBackfaceCulling();
+        if (used == buffers.Count)
+            buffers.Add((Rlgl.LoadVertexArray(), 0, 0));
+        var (array, buffer, capacity) = buffers[used++];
         Rlgl.EnableVertexArray(array);
         if (vertices.Length > capacity)
         {
@@ -91,6 +102,7 @@ internal sealed unsafe class QuadPainter : IDisposable
             Rlgl.UnloadVertexBuffer(buffer);
             buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(QuadVertex), true);
             Gpu.Describe(sizeof(QuadVertex), 3, 2, 4);
+            buffers[used - 1] = (array, buffer, capacity);
         }
         fixed (QuadVertex* first = vertices)
             Rlgl.UpdateVertexBuffer(buffer, first, vertices.Length * sizeof(QuadVertex), 0);

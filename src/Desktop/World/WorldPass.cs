@@ -13,8 +13,9 @@ public sealed class WorldPass : IWorldPass, IDisposable
     private readonly MeshPainter meshes = new();
     private readonly QuadPainter quads = new();
     private readonly GroundTextures groundTextures = new();
-    private readonly ShadowMap shadowMap = new();
+    private readonly ShadowMap shadowMap;
     private readonly StagePainter stages;
+    private long frame;
     private readonly GpuProgram outline = new("model", "OUTLINE");
     private readonly (GpuProgram Models, GpuProgram Ground) plain = (new("model"), new("ground"));
     private readonly (GpuProgram Models, GpuProgram Ground) shadowed = (
@@ -23,8 +24,10 @@ public sealed class WorldPass : IWorldPass, IDisposable
     );
 
     /// <summary>Also takes over the drawing of the stages in screens.</summary>
-    public WorldPass(WidgetRenderer widgets)
+    /// <param name="isSoftware">Whether the renderer runs on the processor, which the shadows are drawn otherwise for.</param>
+    public WorldPass(WidgetRenderer widgets, bool isSoftware)
     {
+        shadowMap = new ShadowMap(showsFrameBefore: isSoftware);
         stages = new StagePainter(meshes, quads);
         widgets.Register<FigureStage>(stages.Draw);
         widgets.Register<EffectStage>(stages.Draw);
@@ -35,6 +38,8 @@ public sealed class WorldPass : IWorldPass, IDisposable
 
     public void Prepare()
     {
+        frame++;
+        quads.BeginFrame();
         Visual.PrepareAll();
         if (Ground.Current is { } ground)
             groundTextures.Prepare(ground);
@@ -52,24 +57,31 @@ public sealed class WorldPass : IWorldPass, IDisposable
         meshes.Upload(list);
 
         if (hasShadows)
-            shadowMap.Draw(camera, light, meshes, quads);
+            shadowMap.Draw(camera, light, meshes, quads, frame);
         surface.Bind();
         DrawSky(camera, light);
         var (models, ground) = hasShadows ? shadowed : plain;
-        // Models first: the ground is costly for each pixel, and they hide some of it.
-        meshes.DrawSolid(Lit(models, light));
-        // Without shadows the renderer is otherwise idle while the rest is laid out. With them, handing the models over
-        // early made the first frames of a battle slower.
-        if (!hasShadows)
-            Gpu.Flush();
-        // Like the shadows, outlines cost a further pass over every figure, so one switch governs both.
+        // A renderer on the processor lays out each pass on this thread, and fills it on its others once handed over.
+        // So what the shadows do not change is laid out while they are filled, and the ground, costly for each pixel,
+        // before the figures. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
         if (hasShadows)
             meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
         if (list.Ground is not null)
-            DrawGround(Lit(ground, light), list.Ground, light);
+            DrawGround(ground, list.Ground, light);
+        Gpu.Flush();
+        meshes.DrawSolid(Lit(models, light));
+        // With shadows, handing the figures over as well made the frame slower: the renderer then waited for room.
+        if (!hasShadows)
+            Gpu.Flush();
         quads.Draw(list.Floor, list.View, depthTest: true);
         meshes.DrawTranslucent(Lit(plain.Models, light), depthTest: true);
         quads.Draw(list.Air, list.View, depthTest: true);
+    }
+
+    public void Finish(Surface surface)
+    {
+        shadowMap.Finish(quads, frame);
+        surface.Bind();
     }
 
     public void Dispose()
@@ -122,6 +134,9 @@ public sealed class WorldPass : IWorldPass, IDisposable
 
     private void DrawGround(GpuProgram program, Ground ground, Lighting light)
     {
+        Gpu.SetDepth(test: true, write: true);
+        Rlgl.DisableColorBlend();
+        Lit(program, light);
         groundTextures.Share(program, ground);
         program.Set(
             "scales",
