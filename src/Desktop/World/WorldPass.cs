@@ -61,18 +61,24 @@ public sealed class WorldPass : IWorldPass, IDisposable
         surface.Bind();
         DrawSky(camera, light);
         var (models, ground) = hasShadows ? shadowed : plain;
-        // A renderer on the processor lays out each pass on this thread, and fills it on its others once handed over.
-        // So what the shadows do not change is laid out while they are filled, and the ground, costly for each pixel,
-        // before the figures. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
+        // A renderer on the processor lays out each pass on this thread and fills it on its others once handed over.
         if (hasShadows)
+        {
+            // Like the shadows, outlines cost a further pass over every figure, so one switch governs both. They are
+            // laid out while the shadows are filled; the ground, costly for each pixel, is then filled while the
+            // figures are laid out.
             meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
-        if (list.Ground is not null)
             DrawGround(ground, list.Ground, light);
-        Gpu.Flush();
-        meshes.DrawSolid(Lit(models, light));
-        // With shadows, handing the figures over as well made the frame slower: the renderer then waited for room.
-        if (!hasShadows)
             Gpu.Flush();
+            meshes.DrawSolid(Lit(models, light));
+        }
+        else
+        {
+            // Figures first: they hide some of the ground, which is then not filled.
+            meshes.DrawSolid(Lit(models, light));
+            Gpu.Flush();
+            DrawGround(ground, list.Ground, light);
+        }
         quads.Draw(list.Floor, list.View, depthTest: true);
         meshes.DrawTranslucent(Lit(plain.Models, light), depthTest: true);
         quads.Draw(list.Air, list.View, depthTest: true);
@@ -132,8 +138,10 @@ public sealed class WorldPass : IWorldPass, IDisposable
             quads.Gradient(horizon, haze, (light.Zenith * Profile.Tint).ToVector());
     }
 
-    private void DrawGround(GpuProgram program, Ground ground, Lighting light)
+    private void DrawGround(GpuProgram program, Ground? ground, Lighting light)
     {
+        if (ground is null)
+            return;
         Gpu.SetDepth(test: true, write: true);
         Rlgl.DisableColorBlend();
         Lit(program, light);
