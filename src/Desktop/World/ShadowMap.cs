@@ -88,9 +88,12 @@ internal sealed class ShadowMap(bool showsFrameBefore) : IDisposable
         program.Bind("shadows", Slot, soft[shown.Soft].Texture.Id);
     }
 
+    /// <summary>At the end of a frame the widgets have left their blending and clipping on, so both are set here.</summary>
     private void Soften(QuadPainter quads, int into)
     {
         Gpu.DrawInto(soft[into]);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
         Gpu.SetDepth(test: false, write: false);
         blur.Use().Set("viewProjection", Matrix4x4.Identity);
         blur.Bind("picture", 0, sharp.Texture.Id);
