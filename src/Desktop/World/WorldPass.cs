@@ -64,13 +64,13 @@ public sealed class WorldPass : IWorldPass, IDisposable
         // A renderer on the processor lays out each pass on this thread and fills it on its others once handed over.
         if (hasShadows)
         {
-            // Like the shadows, outlines cost a further pass over every figure, so one switch governs both. They are
-            // laid out while the shadows are filled; the ground, costly for each pixel, is then filled while the
-            // figures are laid out.
-            meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
+            // The ground, costly for each pixel, is filled while the figures are laid out, and they while their
+            // outlines are. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
             DrawGround(ground, list.Ground, light);
             Gpu.Flush();
             meshes.DrawSolid(Lit(models, light));
+            Gpu.Flush();
+            meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
         }
         else
         {
