@@ -68,10 +68,18 @@ public sealed class PlayerBenchmark : IBenchmark
         yield return ("floor_load_s", loads.Max());
         yield return ("leak_mb", (GC.GetTotalMemory(forceFullCollection: true) - earlyHeap) / Megabyte);
 
+        // The floor's start is its own, so the armies meet where the hero stands, and the camera that follows him.
         battle.Hero.wudi = true;
-        Armies.SpawnBoth(Units, Health);
+        Armies.SpawnBoth(Units, Health, battle.Hero.Node.Position.Flat());
         game.Step(Frames);
+        var post = PostVolume.Current!;
+        var shadows = post.Shadows;
+        post.Shadows = false;
         yield return ("crowd_frame_ms_p50", FrameTime(game));
+        post.Shadows = true;
+        game.Step(1);
+        yield return ("crowd_shadows_frame_ms_p50", FrameTime(game));
+        post.Shadows = shadows;
         process.Refresh();
         yield return ("rss_mb", process.PeakWorkingSet64 / Megabyte);
     }

@@ -25,8 +25,11 @@ public static class Armies
         return unit;
     }
 
-    /// <summary>Two armies of all races and tiers, five ranks deep. Where one front cannot hold them, there are more.</summary>
-    public static List<StatusC> SpawnBoth(int units, int health)
+    /// <summary>
+    /// Two armies of all races and tiers, five ranks deep, facing each other across <paramref name="centre"/>. Where one
+    /// front cannot hold them, there are more.
+    /// </summary>
+    public static List<StatusC> SpawnBoth(int units, int health, Vector3 centre = default)
     {
         const int ranks = 5;
         const int widestFront = 50;
@@ -41,7 +44,8 @@ public static class Armies
             var (side, way) = i % 2 == 0 ? (BattleTeam.BlueTeam, -1) : (BattleTeam.RedTeam, 1);
             var (file, rank) = Math.DivRem(i / 2, ranks);
             var middle = (file / width - (fronts - 1) / 2f) * frontToFront;
-            var place = new Vector3((file % width - width / 2) * spacing, 0, middle + way * (3 + rank * spacing));
+            var place =
+                centre + new Vector3((file % width - width / 2) * spacing, 0, middle + way * (3 + rank * spacing));
             var race = (side == BattleTeam.BlueTeam ? 1 : 4) + file * 3 / files;
             armies.Add(Spawn(side, place, race * 1000 + 1 + (rank * 2 + file % 2) % 9, health));
             armies[^1].isAggress = true;
