@@ -22,11 +22,31 @@ internal static unsafe partial class Gpu
         Rlgl.SetCullFace(insideOut ? CullFacing : CullAverted);
     }
 
-    /// <summary>A change of mode makes the library unbind the program and the texture, so this comes before them.</summary>
+    /// <summary>
+    /// Sets the blending of one of the modes that the 3D passes use. On Linux it goes round the library, which would
+    /// first draw what it has batched for the widgets: the passes may run on a thread of their own.
+    /// </summary>
     public static void SetBlend(BlendMode mode)
     {
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(mode);
+        if (!OperatingSystem.IsLinux())
+        {
+            Rlgl.SetBlendMode(mode);
+            return;
+        }
+        const int one = 1,
+            sourceAlpha = 0x0302,
+            rest = 0x0303,
+            add = 0x8006;
+        var (source, destination) = mode switch
+        {
+            BlendMode.Alpha => (sourceAlpha, rest),
+            BlendMode.Additive => (sourceAlpha, one),
+            BlendMode.AlphaPremultiply => (one, rest),
+            _ => throw new ArgumentOutOfRangeException(nameof(mode)),
+        };
+        glBlendEquation(add);
+        glBlendFunc(source, destination);
     }
 
     public static void ClipTo(Rect pixels)
@@ -46,8 +66,24 @@ internal static unsafe partial class Gpu
             glFlush();
     }
 
+    /// <summary>Waits until all that has been drawn so far is filled.</summary>
+    public static void Finish()
+    {
+        if (OperatingSystem.IsLinux())
+            glFinish();
+    }
+
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBlendEquation(int mode);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBlendFunc(int source, int destination);
 
     /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
     public static void Clear(int width, int height)

@@ -26,12 +26,11 @@ internal sealed class GroundTextures : IDisposable
             );
     }
 
-    public void Share(GpuProgram program, Ground ground)
+    /// <summary>The textures of a ground's broad regions and of its marks, waited for if they are still being painted.</summary>
+    public (uint Regions, uint Marks) Pictures(Ground ground)
     {
         Prepare(ground);
-        var (regionTexture, markTexture) = (regions!.Texture(), marks[(ground.Marks, ground.PathMarks)].Texture());
-        program.Bind("regions", 0, regionTexture);
-        program.Bind("marks", 1, markTexture);
+        return (regions!.Texture(), marks[(ground.Marks, ground.PathMarks)].Texture());
     }
 
     public void Dispose()

@@ -37,27 +37,33 @@ internal sealed class ShadowMap(bool showsFrameBefore) : IDisposable
     private (int Soft, Vector4 Area, long Frame, object? World) next = (0, default, -1, null);
 
     /// <summary>
-    /// Casts the shadows of the meshes laid out, and picks the map that the frame shows: that of the frame before, if
-    /// it showed the same world, which its camera stands for, from about the same place.
+    /// Picks the map that the frame shows: that of the frame before, if it showed the same world, which its camera stands
+    /// for, from about the same place. Otherwise the frame's own, which <see cref="Cast"/> then blurs at once.
     /// </summary>
-    public void Draw(Camera camera, Lighting light, MeshPainter meshes, QuadPainter quads, long frame)
+    /// <returns>Whether the frame shows its own shadows.</returns>
+    public bool Choose(Camera camera, long frame)
     {
         var area = AreaSeenBy(camera);
-        Gpu.DrawInto(sharp);
-        Gpu.Clear(SharpPixels, SharpPixels);
-        Share(caster.Use(), light, area);
-        meshes.DrawCasters(caster);
         bool isShownNow =
             !showsFrameBefore || next.Frame != frame - 1 || next.World != camera || !Covers(next.Area, area);
         cast = (area, frame, isShownNow, camera);
-        if (isShownNow)
-        {
-            Soften(quads, 1 - shown.Soft);
-            shown = (1 - shown.Soft, area);
-        }
-        else
-            shown = (next.Soft, next.Area);
+        shown = isShownNow ? (1 - shown.Soft, area) : (next.Soft, next.Area);
+        return isShownNow;
     }
+
+    /// <summary>Casts the shadows of the meshes laid out, over the area that <see cref="Choose"/> picked.</summary>
+    public void Cast(Lighting light, MeshPainter meshes, QuadPainter quads)
+    {
+        Gpu.DrawInto(sharp);
+        Gpu.Clear(SharpPixels, SharpPixels);
+        Share(caster.Use(), light, cast.Area);
+        meshes.DrawCasters(caster);
+        if (cast.IsShown)
+            Soften(quads, shown.Soft);
+    }
+
+    /// <summary>The blurred map that the frame shows, and the area that it covers.</summary>
+    public (uint Picture, Vector4 Area) Shown => (soft[shown.Soft].Texture.Id, shown.Area);
 
     /// <summary>At the end of a frame, blurs the shadows that it cast for the next one, into the map that it did not show.</summary>
     public void Finish(QuadPainter quads, long frame)
@@ -71,8 +77,6 @@ internal sealed class ShadowMap(bool showsFrameBefore) : IDisposable
         cast.Frame = -1;
     }
 
-    public void Share(GpuProgram program, Lighting light) => Share(program, light, shown.Area);
-
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(sharp);
@@ -81,11 +85,17 @@ internal sealed class ShadowMap(bool showsFrameBefore) : IDisposable
         blur.Dispose();
     }
 
-    private void Share(GpuProgram program, Lighting light, Vector4 area)
+    /// <summary>Lets a program read a map of shadows that covers an area.</summary>
+    public static void Share(GpuProgram program, Lighting light, uint picture, Vector4 area)
+    {
+        Share(program, light, area);
+        program.Bind("shadows", Slot, picture);
+    }
+
+    private static void Share(GpuProgram program, Lighting light, Vector4 area)
     {
         program.Set("toSun", light.ToSun.Direction());
         program.Set("shadowArea", area);
-        program.Bind("shadows", Slot, soft[shown.Soft].Texture.Id);
     }
 
     /// <summary>At the end of a frame the widgets have left their blending and clipping on, so both are set here.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Oathbanner.Desktop;
@@ -5,41 +6,51 @@ namespace Oathbanner.Desktop;
 /// <summary>Draws the 3D scene as the main camera sees it.</summary>
 public sealed class WorldPass : IWorldPass, IDisposable
 {
-    /// <summary>The ground is drawn a little low, so that what lies on it never flickers through.</summary>
-    private const float GroundDepth = 0.03f;
-    private const float OutlineWidth = 0.03f;
+    /// <summary>Narrower pictures are painted whole, on the frame's thread.</summary>
+    private const int NarrowestSplit = 640;
+
+    /// <summary>
+    /// The share of the picture's width that the frame's thread paints moves, a little each frame, towards the share
+    /// at which the two threads are done at once; the rest of the frame's thread's work, such as the shadows, counts.
+    /// </summary>
+    private const float Balancing = 0.1f;
+
+    private const float LeastShare = 0.2f;
+
+    /// <summary>Set, it keeps the whole picture on the frame's thread, as where the library cannot give another a context.</summary>
+    private const string OnePainter = "OATHBANNER_ONE_PAINTER";
 
     private readonly DrawList list = new();
-    private readonly MeshPainter meshes = new();
-    private readonly QuadPainter quads = new();
+    private readonly ScenePainter painter = new();
     private readonly GroundTextures groundTextures = new();
     private readonly ShadowMap shadowMap;
     private readonly StagePainter stages;
+    private readonly SidePainter? side;
     private long frame;
-    private readonly GpuProgram outline = new("model", "OUTLINE");
-    private readonly (GpuProgram Models, GpuProgram Ground) plain = (new("model"), new("ground"));
-    private readonly (GpuProgram Models, GpuProgram Ground) shadowed = (
-        new("model", "SHADOWED"),
-        new("ground", "SHADOWED")
-    );
+    private float leftShare = 0.5f;
 
     /// <summary>Also takes over the drawing of the stages in screens.</summary>
-    /// <param name="isSoftware">Whether the renderer runs on the processor, which the shadows are drawn otherwise for.</param>
+    /// <param name="isSoftware">
+    /// Whether the renderer runs on the processor, which the shadows are drawn otherwise for, and which paints the right
+    /// part of the picture on a thread of its own where it can.
+    /// </param>
     public WorldPass(WidgetRenderer widgets, bool isSoftware)
     {
         shadowMap = new ShadowMap(showsFrameBefore: isSoftware);
-        stages = new StagePainter(meshes, quads);
+        stages = new StagePainter(painter.Meshes, painter.Quads);
         widgets.Register<FigureStage>(stages.Draw);
         widgets.Register<EffectStage>(stages.Draw);
+        if (isSoftware && Environment.ProcessorCount >= 4 && Environment.GetEnvironmentVariable(OnePainter) is null)
+            side = SidePainter.Start();
     }
 
     /// <summary>Those of the last frame in which the world was drawn.</summary>
-    public int DrawCalls => meshes.DrawCalls + quads.DrawCalls;
+    public int DrawCalls => painter.DrawCalls + (side?.DrawCalls ?? 0);
 
     public void Prepare()
     {
         frame++;
-        quads.BeginFrame();
+        painter.BeginFrame();
         Visual.PrepareAll();
         if (Ground.Current is { } ground)
             groundTextures.Prepare(ground);
@@ -47,121 +58,91 @@ public sealed class WorldPass : IWorldPass, IDisposable
 
     public void Draw(Surface surface)
     {
-        meshes.DrawCalls = quads.DrawCalls = 0;
+        painter.Meshes.DrawCalls = painter.Quads.DrawCalls = 0;
         if (Camera.Main is not { } camera)
             return;
         var light = Lighting.Current;
         bool hasShadows = PostVolume.Current?.Shadows ?? true;
-        list.Begin(camera.View, hasShadows: hasShadows);
+        var view = camera.View;
+        // Without shadows a frame of the real window came out no faster in two parts, and with them a quarter faster.
+        var side = hasShadows && surface.Width >= NarrowestSplit ? this.side : null;
+        int leftWidth = side is null ? surface.Width : (int)MathF.Round(surface.Width * leftShare);
+        float share = leftWidth / (float)surface.Width;
+        list.Begin(Part(view, 0, share), hasShadows: hasShadows, castersView: view);
         Visual.DrawWorld(list);
-        meshes.Upload(list);
+        painter.Meshes.Upload(list);
 
-        if (hasShadows)
-            shadowMap.Draw(camera, light, meshes, quads, frame);
+        bool castsFirst = hasShadows && shadowMap.Choose(camera, frame);
+        if (castsFirst)
+        {
+            shadowMap.Cast(light, painter.Meshes, painter.Quads);
+            // The other thread reads the shadows with a context of its own, which cannot wait for this one's.
+            if (side is not null)
+                Gpu.Finish();
+        }
+        var look = new SceneLook(
+            light,
+            PostVolume.Current?.Profile ?? PostProfile.Neutral,
+            Horizon(camera),
+            list.Ground is { } ground ? groundTextures.Pictures(ground) : default,
+            hasShadows ? shadowMap.Shown : null
+        );
+        var started = Stopwatch.GetTimestamp();
+        side?.Begin(
+            look,
+            Part(view, share, 1),
+            (share, 1),
+            (surface.Width - leftWidth, surface.Height),
+            (surface.Width, surface.Height)
+        );
+        if (hasShadows && !castsFirst)
+            shadowMap.Cast(light, painter.Meshes, painter.Quads);
+
+        Rlgl.EnableFramebuffer(surface.Framebuffer);
+        Rlgl.Viewport(surface.X, surface.Y, leftWidth, surface.Height);
+        painter.Paint(list, look, (0, share));
+        if (side is not null)
+        {
+            var own = Stopwatch.GetElapsedTime(started);
+            var (picture, extent) = side.End();
+            Rlgl.Viewport(surface.X + leftWidth, surface.Y, surface.Width - leftWidth, surface.Height);
+            painter.Quads.Copy(picture, extent);
+            var other = side.LastTime;
+            float lag = (float)((other - own) / (other + own + TimeSpan.FromTicks(1)));
+            leftShare = Math.Clamp(leftShare + Balancing * lag, LeastShare, 1 - LeastShare);
+        }
         surface.Bind();
-        DrawSky(camera, light);
-        var (models, ground) = hasShadows ? shadowed : plain;
-        // A renderer on the processor lays out each pass on this thread and fills it on its others once handed over.
-        if (hasShadows)
-        {
-            // The ground, costly for each pixel, is filled while the figures are laid out, and they while their
-            // outlines are. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
-            DrawGround(ground, list.Ground, light);
-            Gpu.Flush();
-            meshes.DrawSolid(Lit(models, light));
-            Gpu.Flush();
-            meshes.DrawOutlines(Lit(outline, light), list.View, OutlineWidth);
-        }
-        else
-        {
-            // Figures first: they hide some of the ground, which is then not filled.
-            meshes.DrawSolid(Lit(models, light));
-            Gpu.Flush();
-            DrawGround(ground, list.Ground, light);
-        }
-        quads.Draw(list.Floor, list.View, depthTest: true);
-        meshes.DrawTranslucent(Lit(plain.Models, light), depthTest: true);
-        quads.Draw(list.Air, list.View, depthTest: true);
     }
 
     public void Finish(Surface surface)
     {
-        shadowMap.Finish(quads, frame);
+        shadowMap.Finish(painter.Quads, frame);
         surface.Bind();
     }
 
     public void Dispose()
     {
-        IDisposable[] owned =
-        [
-            meshes,
-            quads,
-            groundTextures,
-            shadowMap,
-            stages,
-            outline,
-            plain.Models,
-            plain.Ground,
-            shadowed.Models,
-            shadowed.Ground,
-        ];
-        Array.ForEach(owned, resource => resource.Dispose());
+        IDisposable?[] owned = [side, painter, groundTextures, shadowMap, stages];
+        Array.ForEach(owned, resource => resource?.Dispose());
     }
 
-    private static PostProfile Profile => PostVolume.Current?.Profile ?? PostProfile.Neutral;
-
-    private static Vector3 Rgb(Engine.Color color) => color.ToVector().AsVector3();
-
-    private GpuProgram Lit(GpuProgram program, Lighting light)
+    /// <summary>
+    /// The view of a share of the picture's width, from <paramref name="from"/> to <paramref name="to"/>, to be drawn
+    /// across a whole viewport of that share.
+    /// </summary>
+    private static View Part(in View view, float from, float to)
     {
-        program.Use().Set("viewProjection", list.View.ViewProjection);
-        program.Set("eye", list.View.Eye);
-        program.Set("sun", Rgb(light.Sun));
-        program.Set("sky", Rgb(light.Ambient));
-        program.Set("fogColor", Rgb(light.FogColor));
-        program.Set("fogRange", new Vector3(light.FogStart, 1 / Math.Max(light.FogEnd - light.FogStart, 1), 0));
-        program.Set("grade", new Vector4(Rgb(Profile.Tint), Profile.Saturation));
-        program.Set("vignette", Profile.Vignette);
-        shadowMap.Share(program, light);
-        return program;
+        if (from == 0 && to == 1)
+            return view;
+        float left = 2 * from - 1,
+            right = 2 * to - 1;
+        var stretch = Matrix4x4.Identity;
+        stretch.M11 = 2 / (right - left);
+        stretch.M41 = -(left + right) / (right - left);
+        return view with { ViewProjection = view.ViewProjection * stretch };
     }
 
-    private void DrawSky(Camera camera, Lighting light)
-    {
-        var haze = (light.FogColor * Profile.Tint).ToVector();
-        var bytes = Vector4.Min(haze, Vector4.One) * byte.MaxValue;
-        Rlgl.ClearColor((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, byte.MaxValue);
-        Rlgl.ClearScreenBuffers();
-        float horizon =
-            2 * camera.WorldToScreen(camera.Node.Position + camera.Node.Forward.Flat()).Y / Display.Size.Y - 1;
-        if (horizon < 1)
-            quads.Gradient(horizon, haze, (light.Zenith * Profile.Tint).ToVector());
-    }
-
-    private void DrawGround(GpuProgram program, Ground? ground, Lighting light)
-    {
-        if (ground is null)
-            return;
-        Gpu.SetDepth(test: true, write: true);
-        Rlgl.DisableColorBlend();
-        Lit(program, light);
-        groundTextures.Share(program, ground);
-        program.Set(
-            "scales",
-            new Vector3(1 / GroundPictures.RegionWidth, 1 / GroundPictures.MarkWidth, ground.MarkStrength)
-        );
-        program.Set("fieldColor", Rgb(ground.Color));
-        program.Set("patchColor", Rgb(ground.PatchColor));
-        program.Set("pathColor", Rgb(ground.PathColor));
-        program.Set("outerColor", Rgb(ground.OuterColor));
-        quads.Rectangle(
-            list.View.Eye with
-            {
-                Y = -GroundDepth,
-            },
-            Vector3.UnitX * light.FogEnd,
-            Vector3.UnitZ * light.FogEnd,
-            Vector2.One
-        );
-    }
+    /// <summary>Where the horizon lies on the screen, from -1 at the bottom to 1 at the top.</summary>
+    private static float Horizon(Camera camera) =>
+        2 * camera.WorldToScreen(camera.Node.Position + camera.Node.Forward.Flat()).Y / Display.Size.Y - 1;
 }

@@ -1,0 +1,141 @@
+using Raylib_cs;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>
+/// What a frame's painters need beyond their draw lists. It is gathered on the frame's thread, and nothing of the game
+/// changes while they paint, so that one of them may paint on another thread.
+/// </summary>
+/// <param name="Horizon">Where the horizon lies, from -1 at the bottom of the picture to 1 at its top.</param>
+/// <param name="GroundPictures">The textures of the ground in the list, if it has one.</param>
+/// <param name="Shadows">The blurred shadows that fall in the picture and the area that they cover, if it has shadows.</param>
+internal readonly record struct SceneLook(
+    Lighting Light,
+    PostProfile Profile,
+    float Horizon,
+    (uint Regions, uint Marks) GroundPictures,
+    (uint Picture, Vector4 Area)? Shadows
+);
+
+/// <summary>Paints a draw list of the world into the bound framebuffer, with the programs and buffers of one context.</summary>
+internal sealed class ScenePainter : IDisposable
+{
+    /// <summary>The ground is drawn a little low, so that what lies on it never flickers through.</summary>
+    private const float GroundDepth = 0.03f;
+    private const float OutlineWidth = 0.03f;
+
+    private readonly GpuProgram outline = new("model", "OUTLINE");
+    private readonly (GpuProgram Models, GpuProgram Ground) plain = (new("model"), new("ground"));
+    private readonly (GpuProgram Models, GpuProgram Ground) shadowed = (
+        new("model", "SHADOWED"),
+        new("ground", "SHADOWED")
+    );
+
+    public MeshPainter Meshes { get; } = new();
+    public QuadPainter Quads { get; } = new();
+
+    public int DrawCalls => Meshes.DrawCalls + Quads.DrawCalls;
+
+    /// <summary>Readies the painter for a frame: its draw calls count from naught, and it may use its buffers again.</summary>
+    public void BeginFrame()
+    {
+        Meshes.DrawCalls = Quads.DrawCalls = 0;
+        Quads.BeginFrame();
+    }
+
+    /// <summary>Paints what the list holds; its meshes are uploaded.</summary>
+    /// <param name="part">Which share of the picture's width the list's view spans, so that the vignette stays whole.</param>
+    public void Paint(DrawList list, in SceneLook look, (float From, float To) part)
+    {
+        DrawSky(look);
+        var partX = new Vector2(part.To - part.From, part.From + part.To - 1);
+        var (models, ground) = look.Shadows is null ? plain : shadowed;
+        // A renderer on the processor lays out each pass on this thread and fills it on its others once handed over.
+        if (look.Shadows is not null)
+        {
+            // The ground, costly for each pixel, is filled while the figures are laid out, and they while their
+            // outlines are. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
+            DrawGround(Lit(ground, list, look, partX), list, look);
+            Gpu.Flush();
+            Meshes.DrawSolid(Lit(models, list, look, partX));
+            Gpu.Flush();
+            Meshes.DrawOutlines(Lit(outline, list, look, partX), list.View, OutlineWidth);
+        }
+        else
+        {
+            // Figures first: they hide some of the ground, which is then not filled.
+            Meshes.DrawSolid(Lit(models, list, look, partX));
+            Gpu.Flush();
+            DrawGround(Lit(ground, list, look, partX), list, look);
+        }
+        Quads.Draw(list.Floor, list.View, depthTest: true);
+        Meshes.DrawTranslucent(Lit(plain.Models, list, look, partX), depthTest: true);
+        Quads.Draw(list.Air, list.View, depthTest: true);
+    }
+
+    public void Dispose()
+    {
+        IDisposable[] owned = [Meshes, Quads, outline, plain.Models, plain.Ground, shadowed.Models, shadowed.Ground];
+        Array.ForEach(owned, resource => resource.Dispose());
+    }
+
+    private static Vector3 Rgb(Engine.Color color) => color.ToVector().AsVector3();
+
+    private static GpuProgram Lit(GpuProgram program, DrawList list, in SceneLook look, Vector2 partX)
+    {
+        var (light, profile) = (look.Light, look.Profile);
+        program.Use().Set("viewProjection", list.View.ViewProjection);
+        program.Set("eye", list.View.Eye);
+        program.Set("sun", Rgb(light.Sun));
+        program.Set("sky", Rgb(light.Ambient));
+        program.Set("fogColor", Rgb(light.FogColor));
+        program.Set("fogRange", new Vector3(light.FogStart, 1 / Math.Max(light.FogEnd - light.FogStart, 1), 0));
+        program.Set("grade", new Vector4(Rgb(profile.Tint), profile.Saturation));
+        program.Set("vignette", profile.Vignette);
+        program.Set("partX", partX);
+        if (look.Shadows is var (picture, area))
+            ShadowMap.Share(program, light, picture, area);
+        return program;
+    }
+
+    private void DrawSky(in SceneLook look)
+    {
+        var (light, profile) = (look.Light, look.Profile);
+        var haze = (light.FogColor * profile.Tint).ToVector();
+        var bytes = Vector4.Min(haze, Vector4.One) * byte.MaxValue;
+        Rlgl.ClearColor((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, byte.MaxValue);
+        // The passes of the frame before may have left the depth unwritable, and then it would not be cleared.
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        if (look.Horizon < 1)
+            Quads.Gradient(look.Horizon, haze, (light.Zenith * profile.Tint).ToVector());
+    }
+
+    private void DrawGround(GpuProgram program, DrawList list, in SceneLook look)
+    {
+        if (list.Ground is not { } ground)
+            return;
+        var light = look.Light;
+        Gpu.SetDepth(test: true, write: true);
+        Rlgl.DisableColorBlend();
+        program.Bind("regions", 0, look.GroundPictures.Regions);
+        program.Bind("marks", 1, look.GroundPictures.Marks);
+        program.Set(
+            "scales",
+            new Vector3(1 / GroundPictures.RegionWidth, 1 / GroundPictures.MarkWidth, ground.MarkStrength)
+        );
+        program.Set("fieldColor", Rgb(ground.Color));
+        program.Set("patchColor", Rgb(ground.PatchColor));
+        program.Set("pathColor", Rgb(ground.PathColor));
+        program.Set("outerColor", Rgb(ground.OuterColor));
+        Quads.Rectangle(
+            list.View.Eye with
+            {
+                Y = -GroundDepth,
+            },
+            Vector3.UnitX * light.FogEnd,
+            Vector3.UnitZ * light.FogEnd,
+            Vector2.One
+        );
+    }
+}
