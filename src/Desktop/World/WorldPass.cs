@@ -34,13 +34,19 @@ public sealed class WorldPass : IWorldPass, IDisposable
     /// Whether the renderer runs on the processor, which the shadows are drawn otherwise for, and which paints the right
     /// part of the picture on a thread of its own where it can.
     /// </param>
-    public WorldPass(WidgetRenderer widgets, bool isSoftware)
+    /// <param name="paintsInParts">Whether it may paint the picture in two parts; even so, not if the variable is set.</param>
+    public WorldPass(WidgetRenderer widgets, bool isSoftware, bool paintsInParts = true)
     {
         shadowMap = new ShadowMap(showsFrameBefore: isSoftware);
         stages = new StagePainter(painter.Meshes, painter.Quads);
         widgets.Register<FigureStage>(stages.Draw);
         widgets.Register<EffectStage>(stages.Draw);
-        if (isSoftware && Environment.ProcessorCount >= 4 && Environment.GetEnvironmentVariable(OnePainter) is null)
+        if (
+            isSoftware
+            && paintsInParts
+            && Environment.ProcessorCount >= 4
+            && Environment.GetEnvironmentVariable(OnePainter) is null
+        )
             side = SidePainter.Start();
     }
 
@@ -64,8 +70,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
         var light = Lighting.Current;
         bool hasShadows = PostVolume.Current?.Shadows ?? true;
         var view = camera.View;
-        // Without shadows a frame of the real window came out no faster in two parts, and with them a quarter faster.
-        var side = hasShadows && surface.Width >= NarrowestSplit ? this.side : null;
+        var side = surface.Width >= NarrowestSplit ? this.side : null;
         int leftWidth = side is null ? surface.Width : (int)MathF.Round(surface.Width * leftShare);
         float share = leftWidth / (float)surface.Width;
         list.Begin(Part(view, 0, share), hasShadows: hasShadows, castersView: view);
