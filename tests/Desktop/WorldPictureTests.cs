@@ -13,10 +13,17 @@ public sealed class WorldPictureTests
     [Fact]
     public void AFightWithShadowsPaintedInTwoPartsLooksAsWhenPaintedWhole()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "The picture is painted in parts only on Linux.");
+        Assert.SkipUnless(
+            OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The picture is painted in parts only on Linux, in an X server."
+        );
         using var window = new GameWindow(Width, Height, hidden: true);
-        Assert.SkipUnless(window.IsSoftwareRenderer, "A graphics card paints the picture whole.");
+        Assert.SkipUnless(
+            window.IsSoftwareRenderer && Environment.ProcessorCount >= 4,
+            "A graphics card, or a renderer on fewer than four cores, paints the picture whole."
+        );
         using var snapshot = new Snapshot(Width, Height);
+        window.Renderer.Widgets.Patient = true;
         using var field = new EmptyField(ContentStore.Installed, new FieldPlan()) { FrameSeconds = 1 / 60f };
         field.Landscape();
         field.Hero.wudi = true;
@@ -25,7 +32,9 @@ public sealed class WorldPictureTests
         PostVolume.Current!.Shadows = true;
 
         // Several frames of the same moment, with the widgets over them: a frame shows the shadows of the one before.
-        using var inParts = Paint(window, snapshot, new WorldPass(window.Renderer.Widgets, isSoftware: true));
+        var split = new WorldPass(window.Renderer.Widgets, isSoftware: true);
+        Assert.True(split.PaintsInParts);
+        using var inParts = Paint(window, snapshot, split);
         using var whole = Paint(
             window,
             snapshot,

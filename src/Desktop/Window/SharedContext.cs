@@ -82,6 +82,7 @@ internal sealed unsafe partial class SharedContext : IDisposable
             return null;
         // A request that the display refuses is reported as an error, which by default ends the program; so errors are
         // counted while the context is made and set up, and any of them counts as a failure.
+        XSync(display, 0);
         var previous = XSetErrorHandler(&CountError);
         int before = failures;
         SharedContext? made = null;
@@ -98,6 +99,8 @@ internal sealed unsafe partial class SharedContext : IDisposable
                 int* size = stackalloc[] { PbufferWidth, 1, PbufferHeight, 1, 0 };
                 var pbuffer = glXCreatePbuffer(display, config, size);
                 XSync(display, 0);
+                if (failures != before && pbuffer != 0)
+                    glXDestroyPbuffer(display, pbuffer);
                 made = new SharedContext(display, context, failures == before ? pbuffer : 0);
                 before = failures;
                 result = start(made);

@@ -79,6 +79,32 @@ internal static unsafe partial class Gpu
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();
 
+    /// <summary>Whether the bound framebuffer smooths edges with several samples for each pixel.</summary>
+    public static bool IsMultisampled()
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        int samples = 0;
+        glGetIntegerv(0x80A9, &samples);
+        return samples > 1;
+    }
+
+    /// <summary>
+    /// Gives a context that the library did not make the depth test that it gives its own: what lies at the same depth
+    /// as what is drawn over it passes.
+    /// </summary>
+    public static void MatchLibraryDepthTest()
+    {
+        if (OperatingSystem.IsLinux())
+            glDepthFunc(0x0203);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glGetIntegerv(int name, int* value);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDepthFunc(int function);
+
     [LibraryImport("libGL.so.1")]
     private static partial void glBlendEquation(int mode);
 

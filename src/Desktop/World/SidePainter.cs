@@ -78,10 +78,19 @@ internal sealed class SidePainter : IDisposable
         return (target.Texture.Id, new Vector2(size.Width / (float)full.Width, size.Height / (float)full.Height));
     }
 
-    public void Dispose()
+    /// <summary>Waits for a part that will not be shown, after the frame failed before it was laid in place.</summary>
+    public void Abandon()
     {
         if (isBusy)
             answered.Wait();
+        (isBusy, failure) = (false, null);
+    }
+
+    public void Dispose()
+    {
+        if (isStopping)
+            return;
+        Abandon();
         isStopping = true;
         asked.Release();
         if (thread.IsAlive)
@@ -93,8 +102,18 @@ internal sealed class SidePainter : IDisposable
 
     private void Run()
     {
-        if (context.MakeCurrent())
-            painter = new ScenePainter();
+        try
+        {
+            if (context.MakeCurrent())
+            {
+                Gpu.MatchLibraryDepthTest();
+                painter = new ScenePainter();
+            }
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The second painter could not start: {error.Message}");
+        }
         answered.Release();
         if (painter is null)
             return;

@@ -46,9 +46,13 @@ public sealed class WorldPass : IWorldPass, IDisposable
             && paintsInParts
             && Environment.ProcessorCount >= 4
             && Environment.GetEnvironmentVariable(OnePainter) is null
+            && !Gpu.IsMultisampled()
         )
             side = SidePainter.Start();
     }
+
+    /// <summary>Whether the picture is painted in two parts, each on a thread of its own.</summary>
+    public bool PaintsInParts => side is not null;
 
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => painter.DrawCalls + (side?.DrawCalls ?? 0);
@@ -100,12 +104,20 @@ public sealed class WorldPass : IWorldPass, IDisposable
             (surface.Width - leftWidth, surface.Height),
             (surface.Width, surface.Height)
         );
-        if (hasShadows && !castsFirst)
-            shadowMap.Cast(light, painter.Meshes, painter.Quads);
-
-        Rlgl.EnableFramebuffer(surface.Framebuffer);
-        Rlgl.Viewport(surface.X, surface.Y, leftWidth, surface.Height);
-        painter.Paint(list, look, (0, share));
+        try
+        {
+            if (hasShadows && !castsFirst)
+                shadowMap.Cast(light, painter.Meshes, painter.Quads);
+            Rlgl.EnableFramebuffer(surface.Framebuffer);
+            Rlgl.Viewport(surface.X, surface.Y, leftWidth, surface.Height);
+            painter.Paint(list, look, (0, share));
+        }
+        catch
+        {
+            // The game must not go on while the other thread still reads it.
+            side?.Abandon();
+            throw;
+        }
         if (side is not null)
         {
             var own = Stopwatch.GetElapsedTime(started);
@@ -122,6 +134,10 @@ public sealed class WorldPass : IWorldPass, IDisposable
     public void Finish(Surface surface)
     {
         shadowMap.Finish(painter.Quads, frame);
+        // The other thread reads the shadows blurred here, and paints over the picture that this one copied, with a
+        // context that cannot wait for this one's: all is done first, as showing the frame would wait for it anyway.
+        if (side is not null)
+            Gpu.Finish();
         surface.Bind();
     }
 

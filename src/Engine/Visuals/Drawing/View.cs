@@ -23,8 +23,10 @@ public readonly record struct View(Vector3 Eye, Vector3 Right, Vector3 Up, Matri
         Vector3 x = new(m.M11, m.M21, m.M31),
             y = new(m.M12, m.M22, m.M32),
             w = new(m.M14, m.M24, m.M34);
-        return MathF.Abs(clip.X) - clip.W <= radius * (x + w).Length()
-            && MathF.Abs(clip.Y) - clip.W <= radius * (y + w).Length();
+        return clip.X - clip.W <= radius * (x - w).Length()
+            && -clip.X - clip.W <= radius * (x + w).Length()
+            && clip.Y - clip.W <= radius * (y - w).Length()
+            && -clip.Y - clip.W <= radius * (y + w).Length();
     }
 
     /// <summary>The share of the picture's height that a length at a point takes up.</summary>
