@@ -99,6 +99,41 @@ internal static unsafe partial class Gpu
             glDepthFunc(0x0203);
     }
 
+    /// <summary>A mark after all that has been drawn so far, which another context can wait for; 0 off Linux.</summary>
+    public static nint Fence()
+    {
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        var fence = glFenceSync(0x9117, 0);
+        glFlush();
+        return fence;
+    }
+
+    /// <summary>Waits, on the calling thread, until what came before the mark is filled, and lets the mark go.</summary>
+    public static void WaitFor(nint fence)
+    {
+        if (fence == 0)
+            return;
+        glClientWaitSync(fence, 0, ulong.MaxValue);
+        glDeleteSync(fence);
+    }
+
+    /// <summary>Lets a mark go that nobody waited for.</summary>
+    public static void Forget(nint fence)
+    {
+        if (fence != 0)
+            glDeleteSync(fence);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glFenceSync(int condition, int flags);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glClientWaitSync(nint fence, int flags, ulong timeout);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDeleteSync(nint fence);
+
     [LibraryImport("libGL.so.1")]
     private static partial void glGetIntegerv(int name, int* value);
 

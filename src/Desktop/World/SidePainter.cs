@@ -21,6 +21,7 @@ internal sealed class SidePainter : IDisposable
     private RenderTexture2D target;
     private Job job;
     private long started;
+    private nint frameBefore;
     private App? entered;
     private bool isBusy;
     private bool isStopping;
@@ -33,6 +34,13 @@ internal sealed class SidePainter : IDisposable
     }
 
     public int DrawCalls => painter?.DrawCalls ?? 0;
+
+    /// <summary>Marks the end of the frame thread's work in a frame, which the next part waits for before it paints.</summary>
+    public void MarkFrameEnd()
+    {
+        Gpu.Forget(frameBefore);
+        frameBefore = Gpu.Fence();
+    }
 
     /// <summary>How long the last part took, from <see cref="Begin"/> until its picture was done.</summary>
     public TimeSpan LastTime { get; private set; }
@@ -59,7 +67,8 @@ internal sealed class SidePainter : IDisposable
         (int Width, int Height) full
     )
     {
-        job = new Job(look, view, part, size, full, App.Current);
+        job = new Job(look, view, part, size, full, App.Current, frameBefore);
+        frameBefore = 0;
         started = Stopwatch.GetTimestamp();
         isBusy = true;
         asked.Release();
@@ -91,6 +100,7 @@ internal sealed class SidePainter : IDisposable
         if (isStopping)
             return;
         Abandon();
+        Gpu.Forget(frameBefore);
         isStopping = true;
         asked.Release();
         if (thread.IsAlive)
@@ -140,7 +150,8 @@ internal sealed class SidePainter : IDisposable
 
     private void Paint()
     {
-        var (look, view, part, size, full, app) = job;
+        var (look, view, part, size, full, app, frameBefore) = job;
+        Gpu.WaitFor(frameBefore);
         if (target.Texture.Width != full.Width || target.Texture.Height != full.Height)
         {
             if (target.Id != 0)
@@ -168,6 +179,7 @@ internal sealed class SidePainter : IDisposable
         (float From, float To) Part,
         (int Width, int Height) Size,
         (int Width, int Height) Full,
-        App App
+        App App,
+        nint FrameBefore
     );
 }

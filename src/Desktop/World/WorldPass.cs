@@ -135,9 +135,8 @@ public sealed class WorldPass : IWorldPass, IDisposable
     {
         shadowMap.Finish(painter.Quads, frame);
         // The other thread reads the shadows blurred here, and paints over the picture that this one copied, with a
-        // context that cannot wait for this one's: all is done first, as showing the frame would wait for it anyway.
-        if (side is not null)
-            Gpu.Finish();
+        // context that cannot wait for this one's: it waits for this mark first.
+        side?.MarkFrameEnd();
         surface.Bind();
     }
 
