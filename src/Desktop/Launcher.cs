@@ -44,10 +44,7 @@ public sealed class Launcher : IDisposable
             opened.Push(Server);
             opened.Push(
                 App = CreateClient(
-                    options with
-                    {
-                        IsSoftwareRenderer = Window.IsSoftwareRenderer,
-                    },
+                    options,
                     settings with
                     {
                         ServerProblem = problem,

@@ -126,23 +126,21 @@ public sealed class TownTests
         game.CheckRecordIsSaved();
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void WithoutAGraphicsCardShadowsStartOffAndTheSettingStillSwitchesThemOn(bool isSoftware, bool firstShadows)
+    [Fact]
+    public void ShadowsStartOnAndTheSettingSwitchesThemOffForGood()
     {
-        using var game = GameDriver.LoggedIn(Wealthy, new GameSetup { IsSoftwareRenderer = isSoftware });
-        Assert.Equal(firstShadows, PostVolume.Current?.Shadows);
+        using var game = GameDriver.LoggedIn(Wealthy);
+        Assert.True(PostVolume.Current?.Shadows);
 
         game.Send(UINotifEnum.OPEN_SET_PANEL);
         game.Run(1);
-        game.Click("yinyingOn");
+        game.Click("yinyingOff");
         game.Click("SetPanel/CloseBtn");
-        Assert.True(PostVolume.Current?.Shadows);
+        Assert.False(PostVolume.Current?.Shadows);
 
         game.RestartClient();
         game.LogInAgain(Wealthy);
-        Assert.True(PostVolume.Current?.Shadows);
+        Assert.False(PostVolume.Current?.Shadows);
     }
 
     private static GameDriver Open(string screen, AccountPlan plan)

@@ -21,7 +21,6 @@ public static class GameClient
             }
         );
         Singleton<GameSettings>.Instance = settings;
-        ClientPrefs.ChooseFirstShadows(options.IsSoftwareRenderer);
         return app;
     }
 
