@@ -42,16 +42,7 @@ public sealed class Launcher : IDisposable
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             (Server, var problem) = serverStart.GetAwaiter().GetResult();
             opened.Push(Server);
-            opened.Push(
-                App = CreateClient(
-                    options,
-                    settings with
-                    {
-                        ServerProblem = problem,
-                    },
-                    verbose
-                )
-            );
+            opened.Push(App = CreateClient(options, settings with { ServerProblem = problem }, verbose));
             foreach (var error in options.Content.Markup.Errors)
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));
