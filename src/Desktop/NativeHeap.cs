@@ -3,10 +3,9 @@ using System.Runtime.InteropServices;
 namespace Oathbanner.Desktop;
 
 /// <summary>
-/// Keeps the C library's allocator from holding on to memory that the painters, the fonts and the software renderer have
-/// given back. By default it serves large blocks from its pools once one has been freed, and gives each busy thread a
-/// pool of its own; the game's pictures are painted on many threads, so both only grow. What is freed at the top of a
-/// pool, though, it keeps up to a bound: a software renderer frees and takes again some megabytes in every frame, and
+/// Tunes the C library's allocator for the painters, the fonts and the software renderer. By default it serves large
+/// blocks from its pools once one has been freed, and gives each busy thread a pool of its own; the game's pictures are
+/// painted on many threads, so both only grew. What is freed at the top of a pool, though, it keeps up to a bound: a software renderer frees and takes again some megabytes in every frame, and
 /// each time that went back to the system, every page was faulted in again, hundreds of thousands a second.
 /// </summary>
 internal static partial class NativeHeap

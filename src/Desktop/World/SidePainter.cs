@@ -122,7 +122,8 @@ internal sealed class SidePainter : IDisposable
         }
         catch (Exception error)
         {
-            Log.Error($"The second painter could not start: {error.Message}");
+            // No application runs yet, on this thread or the frame's, to log it; the picture is painted whole.
+            Console.Error.WriteLine($"The second painter could not start: {error.Message}");
         }
         answered.Release();
         if (painter is null)

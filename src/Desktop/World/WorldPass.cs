@@ -25,7 +25,10 @@ public sealed class WorldPass : IWorldPass, IDisposable
     private readonly GroundTextures groundTextures = new();
     private readonly ShadowMap shadowMap;
     private readonly StagePainter stages;
-    private readonly SidePainter? side;
+    private SidePainter? side;
+
+    /// <summary>The other thread, if it painted a part of the last frame.</summary>
+    private SidePainter? split;
     private long frame;
     private float leftShare = 0.5f;
 
@@ -55,7 +58,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
     public bool PaintsInParts => side is not null;
 
     /// <summary>Those of the last frame in which the world was drawn.</summary>
-    public int DrawCalls => painter.DrawCalls + (side?.DrawCalls ?? 0);
+    public int DrawCalls => painter.DrawCalls + (split is { } other ? other.DrawCalls : 0);
 
     public void Prepare()
     {
@@ -74,7 +77,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
         var light = Lighting.Current;
         bool hasShadows = PostVolume.Current?.Shadows ?? true;
         var view = camera.View;
-        var side = surface.Width >= NarrowestSplit ? this.side : null;
+        var side = split = surface.Width >= NarrowestSplit ? this.side : null;
         int leftWidth = side is null ? surface.Width : (int)MathF.Round(surface.Width * leftShare);
         float share = leftWidth / (float)surface.Width;
         list.Begin(Part(view, 0, share), hasShadows: hasShadows, castersView: view);
@@ -85,7 +88,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
         if (castsFirst)
         {
             shadowMap.Cast(light, painter.Meshes, painter.Quads);
-            // The other thread reads the shadows with a context of its own, which cannot wait for this one's.
+            // The other thread reads the shadows with a context of its own, which would not wait for them.
             if (side is not null)
                 Gpu.Finish();
         }
@@ -121,21 +124,53 @@ public sealed class WorldPass : IWorldPass, IDisposable
         if (side is not null)
         {
             var own = Stopwatch.GetElapsedTime(started);
-            var (picture, extent) = side.End();
+            var part = EndPart(side);
             Rlgl.Viewport(surface.X + leftWidth, surface.Y, surface.Width - leftWidth, surface.Height);
-            painter.Quads.Copy(picture, extent);
-            var other = side.LastTime;
-            float lag = (float)((other - own) / (other + own + TimeSpan.FromTicks(1)));
-            leftShare = Math.Clamp(leftShare + Balancing * lag, LeastShare, 1 - LeastShare);
+            if (part is var (picture, extent))
+            {
+                painter.Quads.Copy(picture, extent);
+                var other = side.LastTime;
+                float lag = (float)((other - own) / (other + own + TimeSpan.FromTicks(1)));
+                leftShare = Math.Clamp(leftShare + Balancing * lag, LeastShare, 1 - LeastShare);
+            }
+            else
+            {
+                split = null;
+                // The other thread failed: this one paints its part now, and from the next frame the whole picture.
+                list.Begin(Part(view, share, 1), hasShadows: false);
+                Visual.DrawWorld(list);
+                painter.Meshes.Upload(list);
+                // Its sky would clear the whole framebuffer.
+                var right = new Vector2(surface.X + leftWidth, surface.Y);
+                Gpu.ClipTo(new Rect(right, right + new Vector2(surface.Width - leftWidth, surface.Height)));
+                painter.Paint(list, look, (share, 1));
+                Rlgl.DisableScissorTest();
+            }
         }
         surface.Bind();
+    }
+
+    /// <summary>The other thread's part; null, once it has failed, after which the picture is painted whole.</summary>
+    private (uint Picture, Vector2 Extent)? EndPart(SidePainter painting)
+    {
+        try
+        {
+            return painting.End();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The second painter failed, and the picture is painted whole from now on: {error.Message}");
+            painting.Dispose();
+            side = null;
+            return null;
+        }
     }
 
     public void Finish(Surface surface)
     {
         shadowMap.Finish(painter.Quads, frame);
         // The other thread reads the shadows blurred here, and paints over the picture that this one copied, with a
-        // context that cannot wait for this one's: it waits for this mark first.
+        // context that knows nothing of this one's work: it waits for this mark first.
         side?.MarkFrameEnd();
         surface.Bind();
     }
