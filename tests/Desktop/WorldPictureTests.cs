@@ -11,7 +11,7 @@ public sealed class WorldPictureTests
     private const int Height = 720;
 
     [Fact]
-    public void AFightWithShadowsPaintedInTwoPartsLooksAsWhenPaintedWhole()
+    public void AFightWithShadowsPaintedInTwoPartsLooksAsWhenPaintedWhole_EvenWhenTheOtherThreadFails()
     {
         Assert.SkipUnless(
             OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -43,13 +43,33 @@ public sealed class WorldPictureTests
 
         Assert.InRange(Differing(inParts, whole), 0, Width * Height / 1000);
         Assert.True(Differing(whole, Blank(whole)) > Width * Height / 2, "Nothing was painted.");
+
+        // Where the other thread fails, the frame's thread paints its part, and the whole picture from then on. The first
+        // frame of a pass shows its own shadows.
+        new Node("Fails on the other thread").Add<FailsOnOtherThread>();
+        field.ExpectError("The second painter failed");
+        var failing = new WorldPass(window.Renderer.Widgets, isSoftware: true);
+        using var afterFailure = Paint(window, snapshot, failing, frames: 1);
+        Assert.False(failing.PaintsInParts);
+        Assert.InRange(Differing(afterFailure, whole), 0, Width * Height / 1000);
     }
 
-    private static SKBitmap Paint(GameWindow window, Snapshot snapshot, WorldPass world)
+    private sealed class FailsOnOtherThread : Visual
+    {
+        private readonly Thread frameThread = Thread.CurrentThread;
+
+        protected override void Draw(DrawList list, float age)
+        {
+            if (Thread.CurrentThread != frameThread)
+                throw new InvalidOperationException("Drawn on the wrong thread.");
+        }
+    }
+
+    private static SKBitmap Paint(GameWindow window, Snapshot snapshot, WorldPass world, int frames = 3)
     {
         (window.Renderer.World as IDisposable)?.Dispose();
         window.Renderer.World = world;
-        for (int frame = 0; frame < 3; frame++)
+        for (int frame = 0; frame < frames; frame++)
             window.Renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
         return snapshot.Read();
     }
