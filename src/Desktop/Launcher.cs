@@ -26,6 +26,8 @@ public sealed class Launcher : IDisposable
     public Launcher(string dataFolder, GameSettings settings, bool verbose)
     {
         NativeHeap.Tune();
+        // It sets the environment, which is only safe before the other threads start and may read it.
+        RendererName.LeaveACoreToTheFrame();
         PrivateFolder.Prepare(dataFolder);
         var options = new AppOptions
         {
