@@ -46,7 +46,11 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
             Power = Power.OfFormation(
                 tables,
                 formation,
-                heroId => Power.OfHero(tables, heroes.First(hero => hero.HeroId == heroId), row.Level),
+                // A rival is only ever met as the defender, whose statistics the fight multiplies: its power is
+                // that of the army that the player meets, so that it compares with the player's own.
+                heroId =>
+                    Power.OfHero(tables, heroes.First(hero => hero.HeroId == heroId), row.Level)
+                    * ArenaRules.DefenderFactor,
                 troopId => troops.First(troop => troop.BuduiId == troopId).BuduiLevel,
                 random
             ),
@@ -71,7 +75,10 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
 
     private List<PlayerBuduiData> DrawTroops(Random random, int level)
     {
-        var offered = tables.GetTroopsDataList(Math.Min(1 + level / LevelsPerTroopQuality, 3));
+        // Of the tier that the camp nearly always gives, as a player's own troops are.
+        var offered = tables
+            .GetTroopsDataList(Math.Min(1 + level / LevelsPerTroopQuality, 3))
+            .Where(troop => troop.LockLv == Draws.CommonTier);
         var troopLevel = Math.Min(1 + level / LevelsPerTroopLevel, Uploads.MaxTroopLevel);
         return
         [

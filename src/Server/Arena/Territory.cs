@@ -75,7 +75,7 @@ internal sealed class Territory(Player player)
         var candidates = new Queue<Rival>(
             player
                 .Realm.Rivals.All.ExceptBy([.. present, .. captives, Occupier], rival => rival.Id)
-                .OrderBy(rival => Math.Abs(rival.Identity.Power * ArenaRules.DefenderFactor - power))
+                .OrderBy(rival => Math.Abs(rival.Identity.Power - power))
                 .Take(NeighbourChoice - neighbours.Count)
                 .OrderBy(_ => player.Realm.Random.Next())
         );

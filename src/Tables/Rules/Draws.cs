@@ -3,7 +3,8 @@ namespace Oathbanner.Tables;
 /// <summary>The random draws of skill books, troops and role names.</summary>
 public sealed class Draws(GameTables tables, Random random)
 {
-    private const int CommonTier = 2;
+    /// <summary>The tier that nearly every recruit is of.</summary>
+    public const int CommonTier = 2;
     private const int RareTier = 4;
 
     public string GetRandomName()

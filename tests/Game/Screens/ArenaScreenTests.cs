@@ -111,7 +111,6 @@ public sealed class ArenaScreenTests : IDisposable
     {
         game.Click("jingjichangBtn");
         game.Click("QUEDINGBtn");
-        game.Click("jingjichangBtn");
         game.WaitFor("PVPPanel");
     }
 

@@ -40,17 +40,8 @@ public static class PlayerPvpHelper
         );
 
     /// <param name="saveFormation">0 on joining, 1 after the arena formation changed.</param>
-    public static void OnSetPlayerPvpFormationAsync(int saveFormation)
-    {
-        var entry = Own.Clone();
-        entry.UserId = Root.Player.PlayerBaseData.userid;
-        entry.NickName = Root.Player.PlayerBaseData.nickName;
-        entry.PortraitId = Root.Player.PlayerBaseData.portrait;
-        Request.Start(
-            new C2G_SetPlayerPvpFormation { PlayerPvpInfo = entry, SaveFormation = saveFormation },
-            RequestStyle.Quiet
-        );
-    }
+    public static void OnSetPlayerPvpFormationAsync(int saveFormation) =>
+        Request.Start(ArenaEntry(saveFormation), RequestStyle.Quiet);
 
     public static void OnGetCaptiveInfoAsync() =>
         Request.Start(
@@ -127,7 +118,19 @@ public static class PlayerPvpHelper
         if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.BuyEnery, 0, 0, showWait: true))
             return;
         Root.Player.CrateNewPlayerPvpData();
-        OnSetPlayerPvpFormationAsync(saveFormation: 0);
+        // Whoever agreed to join means to enter: once the server has the entry, the arena opens with the next
+        // fetch of the own record.
+        if (await Request.Send(ArenaEntry(saveFormation: 0), RequestStyle.Quiet))
+            await OnGetSelfPvpInfoAsync(showUI: true);
+    }
+
+    private static C2G_SetPlayerPvpFormation ArenaEntry(int saveFormation)
+    {
+        var entry = Own.Clone();
+        entry.UserId = Root.Player.PlayerBaseData.userid;
+        entry.NickName = Root.Player.PlayerBaseData.nickName;
+        entry.PortraitId = Root.Player.PlayerBaseData.portrait;
+        return new C2G_SetPlayerPvpFormation { PlayerPvpInfo = entry, SaveFormation = saveFormation };
     }
 
     private static void StoreOwnData(G2C_GetSelfPvpInfo reply)

@@ -12,6 +12,9 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     public BattleClock clock = null!;
     public Text levelNameText = null!;
     public Text levelStoneText = null!;
+
+    /// <summary>The rune stones beside the title, which the arena has no use for.</summary>
+    public Node stonesObj = null!;
     public BossHp BossUI = null!;
     public PortalPanel portalUI = null!;
     public WarStatueUI warStatueUI = null!;
@@ -38,6 +41,7 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     /// <summary>Called by the controller once the floor is laid out.</summary>
     public void BeginFloor()
     {
+        stonesObj.Active = Run.wanfa != WanFaType.Arena;
         ShowNowStone();
         clock.Begin();
     }
@@ -73,8 +77,10 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     public void ShowLevelName()
     {
         ShowBossBar(nowbossid != 0);
-        // The guard's title stays the wave's when its boss has fallen.
-        if (Run.wanfa != WanFaType.WuJing)
+        // The guard's title stays the wave's when its boss has fallen; an arena battle has no floors, only a foe.
+        if (Run.wanfa == WanFaType.Arena)
+            levelNameText.Value = $"{Manager._migong.Name}  对阵 {Run.EnemyPlayerName}";
+        else if (Run.wanfa != WanFaType.WuJing)
             ShowTitle(Run.huanjinNandu, $"第 {Run.migongFloor + 1} 层");
     }
 
