@@ -21,6 +21,10 @@ public sealed class PassPanel : Component
     public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) =>
         Reveal(passP, passTrans, rewards, waitTime);
 
+    /// <summary>Adds a cell whose picture says what it is for, so that its count is not taken for another's.</summary>
+    public void ShowLabelledReward(Reward reward, string label, float waitTime = 0) =>
+        Reveal(passP, passTrans, [reward], waitTime, label);
+
     public void Show3StarReward(IEnumerable<Reward> rewards) => Reveal(starP, starTrans, rewards, StarRewardDelay);
 
     public void ShowStars(int stars)
@@ -31,7 +35,7 @@ public sealed class PassPanel : Component
 
     protected override void Start() => After(ButtonDelay, () => PassBtn.Interactable = true);
 
-    private void Reveal(Node block, Node list, IEnumerable<Reward> rewards, float waitTime)
+    private void Reveal(Node block, Node list, IEnumerable<Reward> rewards, float waitTime, string? label = null)
     {
         LateActive(block, waitTime);
         foreach (var reward in rewards)
@@ -39,6 +43,8 @@ public sealed class PassPanel : Component
             var delay = waitTime + list.Children.Count * Beat;
             var cell = winRewardItem.Copy(list);
             cell.Require<WinRewardItem>().ShowPrsRes(reward);
+            if (label is not null)
+                cell.Bind<RewardCell>().ShowName(label);
             LateActive(cell, delay);
         }
     }

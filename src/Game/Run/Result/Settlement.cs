@@ -7,6 +7,7 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private const float PrizeDelay = 1;
     private const int ClearedMark = -2;
     private const int MostStars = 3;
+    private const string DecomposedLabel = "分解所得";
 
     private readonly Migong level = manager._migong;
 
@@ -41,16 +42,17 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private static void Award(ConfigGetAward type, int awardId, int otherId = 0) =>
         PlayerBaseHelper.OnGetAwardByConfigAsync(type, awardId, otherId, true).Forget();
 
-    private void ShowWithLoot(List<Reward> given, float delay = 0) =>
+    private void ShowWithLoot(List<Reward> given, float delay = 0)
+    {
         panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
+        if (RunLoot.DecomposedGold(run) is > 0 and var gold)
+            panel.ShowLabelledReward(Reward.OfItem(ItemIds.Gold, gold), DecomposedLabel, delay);
+    }
 
-    /// <summary>The king experience that a campaign level's first clear brings besides that of every win.</summary>
-    public static int FirstClearPlayerExp(TempDataSave run, Migong level) =>
+    /// <summary>How much of an item a campaign level's first clear brings, such as king experience besides that of every win.</summary>
+    public static int FirstClearCount(TempDataSave run, Migong level, int itemId) =>
         IsFirstClear(run, level)
-            ? RewardString.CountOf(
-                RewardString.ParseParts(level.BossReward).ElementAtOrDefault(1) ?? [],
-                ItemIds.PlayerExp
-            )
+            ? RewardString.CountOf(RewardString.ParseParts(level.BossReward).ElementAtOrDefault(1) ?? [], itemId)
             : 0;
 
     /// <summary>A campaign win of the highest level that is open.</summary>

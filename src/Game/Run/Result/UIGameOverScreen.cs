@@ -31,8 +31,16 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     public Text pvpPointText { get; set; } = null!;
     public WinFeats feats { get; set; } = null!;
 
+    private int FirstClear(int itemId) =>
+        MiGongManager.Instance.endCanAddTeamExp
+            ? Settlement.FirstClearCount(Run, MiGongManager.Instance._migong, itemId)
+            : 0;
+
     /// <summary>Says that a first clear brings more king experience on the next page than the bar shows.</summary>
     public Text firstClearExpText { get; set; } = null!;
+
+    /// <summary>Says that the hero experience of a first clear is stored for the hero screen, apart from the bar's gain.</summary>
+    public Text heroFirstClearText { get; set; } = null!;
 
     /// <summary>The main hero's cell.</summary>
     public WinHeroItem zhuJueItem { get; set; } = null!;
@@ -93,9 +101,12 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         Root.Sound.Play("Win", SoundLayer.BG);
         var experience = manager.spawnPlayerC.heroExpLv.zongExp;
         UIToolsHelper.SetOpenOneAndCloseOneObj(teamRewardObj, manager.endCanAddTeamExp, battleRewardObj);
-        var firstClearExp = manager.endCanAddTeamExp ? Settlement.FirstClearPlayerExp(Run, manager._migong) : 0;
+        var firstClearExp = FirstClear(ItemIds.PlayerExp);
         firstClearExpText.Node.Active = firstClearExp > 0;
         firstClearExpText.Value = FirstClearNote(firstClearExp);
+        var heroFirstClear = FirstClear(ItemIds.HeroExp);
+        heroFirstClearText.Node.Active = heroFirstClear > 0;
+        heroFirstClearText.Value = $"首通另得英雄经验 {heroFirstClear}，存入经验池";
         if (manager.endCanAddTeamExp)
             AddTeamExp(PlayerExpForAWin);
         else

@@ -15,10 +15,24 @@ public static class RunLoot
             rewards.Add(new(RewardKind.Item, ItemIds.Gems, run.outCrystal));
         if (run.outCoin > 0)
             rewards.Add(new(RewardKind.Item, ItemIds.Gold, run.outCoin));
-        rewards.AddRange(run.outEquipDataList.Select(item => new Reward(RewardKind.Equipment, item.Itemid, 1)));
+        // A piece that is turned into gold on arrival never reaches the bag, and is marked so.
+        rewards.AddRange(
+            run.outEquipDataList.Select(item => new Reward(
+                RewardKind.Equipment,
+                item.Itemid,
+                IsDecomposed(item) ? 0 : 1
+            ))
+        );
         rewards.AddRange(run.outTroopRewardList.Select(id => new Reward(RewardKind.Troop, id, 1)));
         return rewards;
     }
+
+    /// <summary>The gold that the pieces of the unwanted qualities bring when they are decomposed on arrival.</summary>
+    public static int DecomposedGold(TempDataSave run) =>
+        run.outEquipDataList.Where(IsDecomposed).Sum(item => Prices.DecomposeGold(Rows.Item(item.Itemid)));
+
+    private static bool IsDecomposed(PlayerItemData item) =>
+        DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality);
 
     public static void Send(TempDataSave run)
     {
