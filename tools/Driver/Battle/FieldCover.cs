@@ -7,8 +7,8 @@ public static class FieldCover
     private const float Opaque = 0.5f;
 
     /// <summary>
-    /// "what under which widget", for each unit, chest and run event on the screen that a widget covers, while the battle
-    /// runs: a paused one lies under its panels on purpose.
+    /// "what under which widget", for the hero and each unit, chest and run event near him on the screen that a widget
+    /// covers, while the battle runs: a paused one lies under its panels on purpose.
     /// </summary>
     public static IEnumerable<string> HiddenThings()
     {
@@ -16,7 +16,7 @@ public static class FieldCover
             yield break;
         if (Time.Scale == 0)
             yield break;
-        foreach (var (what, point) in FieldPoints.Things(refresh: true))
+        foreach (var (what, point) in FieldPoints.Watched(refresh: true))
         {
             var seen = camera.WorldToScreen(point);
             if (seen.Z <= 0 || !new Rect(Vector2.Zero, Display.Size).Contains(seen.AsVector2()))

@@ -6,7 +6,11 @@ public sealed class FieldPoints
     /// <summary>A figure is judged by the middle of its body, not by its feet.</summary>
     private static readonly Vector3 BodyMiddle = new(0, 1, 0);
 
+    /// <summary>What stands this near the hero is what he fights, or is about to reach.</summary>
+    public const float WatchedRadius = 7;
+
     private readonly List<Vector3> points = [];
+    private readonly List<Vector3> watched = [];
     private int frame = -1;
 
     public static FieldPoints Current => App.Current.Service<FieldPoints>();
@@ -34,8 +38,26 @@ public sealed class FieldPoints
         }
     }
 
+    /// <summary>The hero, and those of them that stand near enough to him to matter.</summary>
+    public static IEnumerable<(string What, Vector3 Point)> Watched(bool refresh)
+    {
+        var hero = MiGongManager.Instance.Exists() ? MiGongManager.Instance.spawnPlayerC.playerStatus : null;
+        if (!hero.Exists() || hero.isDead)
+            return [];
+        var place = hero.Node.Position + BodyMiddle;
+        return Things(refresh).Where(thing => Vector3.Distance(thing.Point, place) <= WatchedRadius);
+    }
+
     /// <summary>Whether any of them shows inside a rectangle of the screen.</summary>
     public bool AnyIn(Rect area) => AnyBehind(area, 0);
+
+    /// <summary>Whether the hero or anything near him shows inside a rectangle of the screen.</summary>
+    public bool AnyWatchedIn(Rect area)
+    {
+        if (frame != Time.Frame)
+            Refresh();
+        return watched.Exists(point => area.Contains(point.AsVector2()));
+    }
 
     /// <summary>Whether any of them shows inside a rectangle of the screen, and further from the camera than a distance.</summary>
     public bool AnyBehind(Rect area, float distance)
@@ -54,13 +76,20 @@ public sealed class FieldPoints
     {
         frame = Time.Frame;
         points.Clear();
+        watched.Clear();
         if (Camera.Main is not { } camera)
             return;
-        foreach (var (_, point) in Things(refresh: false))
+        Project(Things(refresh: false), points);
+        Project(Watched(refresh: false), watched);
+
+        void Project(IEnumerable<(string What, Vector3 Point)> things, List<Vector3> into)
         {
-            var seen = camera.WorldToScreen(point);
-            if (seen.Z > 0)
-                points.Add(seen);
+            foreach (var (_, point) in things)
+            {
+                var seen = camera.WorldToScreen(point);
+                if (seen.Z > 0)
+                    into.Add(seen);
+            }
         }
     }
 }

@@ -1,10 +1,15 @@
 namespace Oathbanner.Game.Run;
 
-/// <summary>Lets the battle show through a widget of the battle's interface while a unit, a chest or a run event is under it.</summary>
+/// <summary>
+/// Lets the battle show through a widget of the battle's interface while the hero, or what he must see, is under it. It
+/// stays readable meanwhile: a faint button would look disabled.
+/// </summary>
 public sealed class FieldSeeThrough : Component, IAppearanceEffect
 {
-    private const float Faint = 0.4f;
     private const float FadeSeconds = 0.2f;
+
+    /// <summary>How strongly it is drawn while the field shows through it; 1 for a widget that never fades.</summary>
+    public float faint { get; set; } = 0.5f;
 
     // Whether the field shows under it is judged a few times a second: a fade of a fifth of a second hides the delay, and
     // finding every picture's place on the screen at every step of a large battle would cost more than the rest of it.
@@ -41,7 +46,7 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
             sinceLook = 0;
             isOverField = IsOverField();
         }
-        alpha = Maths.MoveTowards(alpha, isOverField ? Faint : 1, Time.RealDelta * (1 - Faint) / FadeSeconds);
+        alpha = Maths.MoveTowards(alpha, isOverField ? faint : 1, Time.RealDelta / FadeSeconds);
     }
 
     private bool IsOverField()
@@ -53,6 +58,6 @@ public sealed class FieldSeeThrough : Component, IAppearanceEffect
                 reach = new Rect(Vector2.Min(reach.Min, area.Min), Vector2.Max(reach.Max, area.Max));
         }
         Reach = reach;
-        return !reach.IsEmpty && FieldPoints.Current.AnyIn(reach);
+        return !reach.IsEmpty && FieldPoints.Current.AnyWatchedIn(reach);
     }
 }
