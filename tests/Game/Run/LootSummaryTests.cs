@@ -3,6 +3,7 @@ namespace Oathbanner.Tests;
 public sealed class LootSummaryTests : IDisposable
 {
     private const int Level = 21;
+    private const int Pieces = 3;
 
     private readonly GameDriver game = GameDriver.LoggedIn(new AccountPlan { Progress = Level });
 
@@ -12,12 +13,7 @@ public sealed class LootSummaryTests : IDisposable
     public void A_first_clear_lists_every_coin_it_pays_decomposed_pieces_included_and_tells_the_heros_two_experiences_apart()
     {
         var battle = game.StartBattle(Level);
-        var piece = game.Tables.GetItemDataDict().Values.First(row => row.Type != 0);
-        Prefs.SetString(RunLoot.DecomposeKey, $"{piece.Quality}");
-        battle.Run.outCoin = 308;
-        battle.Run.outEquipDataList.AddRange(
-            Enumerable.Range(0, 3).Select(_ => new PlayerItemData { Itemid = piece.ID, AddInfo = "" })
-        );
+        PickPiecesToDecompose(battle.Run);
         var gold = game.Player.PlayerBaseData.money;
         battle.Win();
         game.Run(1.2f);
@@ -31,15 +27,52 @@ public sealed class LootSummaryTests : IDisposable
         game.Run(4);
         game.Settle();
 
-        var cells = game.Find("PassRewards").Children.Select(cell => cell.Bind<RewardCell>()).ToList();
-        var shownGold = cells
-            .Where(cell => cell.iconimg.Sprite?.Name == "Gold")
-            .Sum(cell => int.Parse(cell.numberText.Value));
-        Assert.Equal(game.Player.PlayerBaseData.money - gold, shownGold);
-        Assert.Equal(3, cells.Count(cell => cell.yijingqu.Active));
-        Assert.Contains(
-            cells,
-            cell => cell.nameBanner.Active && cell.nameBanner.GetInChildren<Text>()!.Value == "分解所得"
+        AssertListsAllGold(game.Find("PassRewards"), game.Player.PlayerBaseData.money - gold);
+    }
+
+    [Fact]
+    public void The_mazes_portal_lists_the_gold_that_its_floor_step_pays_for_decomposed_pieces()
+    {
+        var battle = game.StartBattle(201);
+        battle.RemoveEnemies();
+        PickPiecesToDecompose(battle.Run);
+        var gold = game.Player.PlayerBaseData.money;
+        battle.Meet(MiGongEventType.Portal);
+        game.Click("fangwen_Button");
+        game.Run(1);
+        var shown = game.Find("Portal/Rewards").Children.Select(cell => cell.Bind<RewardCell>()).ToList();
+        var (goldShown, marked, labelled) = (GoldIn(shown), Marked(shown), Labelled(shown));
+
+        battle.TakePortal();
+        game.Settle();
+
+        Assert.Equal((game.Player.PlayerBaseData.money - gold, Pieces, true), (goldShown, marked, labelled));
+    }
+
+    private void PickPiecesToDecompose(TempDataSave run)
+    {
+        var piece = game.Tables.GetItemDataDict().Values.First(row => row.Type != 0);
+        Prefs.SetString(RunLoot.DecomposeKey, $"{piece.Quality}");
+        run.outCoin = 308;
+        run.outEquipDataList.AddRange(
+            Enumerable.Range(0, Pieces).Select(_ => new PlayerItemData { Itemid = piece.ID, AddInfo = "" })
         );
     }
+
+    /// <summary>The gold cells add up to what was paid, and the decomposed pieces are marked so.</summary>
+    private static void AssertListsAllGold(Node list, int paid)
+    {
+        var cells = list.Children.Select(cell => cell.Bind<RewardCell>()).ToList();
+        Assert.Equal((paid, Pieces, true), (GoldIn(cells), Marked(cells), Labelled(cells)));
+    }
+
+    private static int GoldIn(List<RewardCell> cells) =>
+        cells.Where(cell => cell.iconimg.Sprite?.Name == "Gold").Sum(cell => int.Parse(cell.numberText.Value));
+
+    private static int Marked(List<RewardCell> cells) => cells.Count(cell => cell.yijingqu.Active);
+
+    private static bool Labelled(List<RewardCell> cells) =>
+        cells.Exists(cell =>
+            cell.nameBanner.Active && cell.nameBanner.GetInChildren<Text>()!.Value == RunLoot.DecomposedLabel
+        );
 }

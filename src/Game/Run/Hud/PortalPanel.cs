@@ -26,6 +26,12 @@ public sealed class PortalPanel : Component
         rewardObjList.ForEach(cell => cell.DestroyNow());
         rewardObjList.Clear();
         rewardObjList.AddRange(Run.RewardToShowStr().Select(ShowReward));
+        if (RunLoot.DecomposedGold(Run) is { } gold)
+        {
+            var cell = ShowReward(gold);
+            cell.Bind<RewardCell>().ShowName(RunLoot.DecomposedLabel);
+            rewardObjList.Add(cell);
+        }
         emptyNote?.Active = rewardObjList.Count == 0;
     }
 

@@ -7,7 +7,6 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private const float PrizeDelay = 1;
     private const int ClearedMark = -2;
     private const int MostStars = 3;
-    private const string DecomposedLabel = "分解所得";
 
     private readonly Migong level = manager._migong;
 
@@ -45,8 +44,8 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private void ShowWithLoot(List<Reward> given, float delay = 0)
     {
         panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
-        if (RunLoot.DecomposedGold(run) is > 0 and var gold)
-            panel.ShowLabelledReward(Reward.OfItem(ItemIds.Gold, gold), DecomposedLabel, delay);
+        if (RunLoot.DecomposedGold(run) is { } gold)
+            panel.ShowLabelledReward(gold, RunLoot.DecomposedLabel, delay);
     }
 
     /// <summary>How much of an item a campaign level's first clear brings, such as king experience besides that of every win.</summary>

@@ -27,9 +27,16 @@ public static class RunLoot
         return rewards;
     }
 
-    /// <summary>The gold that the pieces of the unwanted qualities bring when they are decomposed on arrival.</summary>
-    public static int DecomposedGold(TempDataSave run) =>
-        run.outEquipDataList.Where(IsDecomposed).Sum(item => Prices.DecomposeGold(Rows.Item(item.Itemid)));
+    /// <summary>What the cell of <see cref="DecomposedGold"/> says on its picture, so that it is not taken for the gold picked up.</summary>
+    public const string DecomposedLabel = "分解所得";
+
+    /// <summary>The gold that the pieces of the unwanted qualities bring when they are decomposed on arrival; null for none.</summary>
+    public static Reward? DecomposedGold(TempDataSave run) =>
+        run.outEquipDataList.Where(IsDecomposed).Sum(item => Prices.DecomposeGold(Rows.Item(item.Itemid)))
+            is > 0
+                and var gold
+            ? Reward.OfItem(ItemIds.Gold, gold)
+            : null;
 
     private static bool IsDecomposed(PlayerItemData item) =>
         DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality);
