@@ -39,14 +39,8 @@ public sealed class FieldPoints
     }
 
     /// <summary>The hero, and those of them that stand near enough to him to matter.</summary>
-    public static IEnumerable<(string What, Vector3 Point)> Watched(bool refresh)
-    {
-        var hero = MiGongManager.Instance.Exists() ? MiGongManager.Instance.spawnPlayerC.playerStatus : null;
-        if (!hero.Exists() || hero.isDead)
-            return [];
-        var place = hero.Node.Position + BodyMiddle;
-        return Things(refresh).Where(thing => Vector3.Distance(thing.Point, place) <= WatchedRadius);
-    }
+    public static IEnumerable<(string What, Vector3 Point)> Watched(bool refresh) =>
+        HeroPlace() is { } hero ? Things(refresh).Where(thing => IsNear(thing.Point, hero)) : [];
 
     /// <summary>Whether any of them shows inside a rectangle of the screen.</summary>
     public bool AnyIn(Rect area) => AnyBehind(area, 0);
@@ -79,17 +73,23 @@ public sealed class FieldPoints
         watched.Clear();
         if (Camera.Main is not { } camera)
             return;
-        Project(Things(refresh: false), points);
-        Project(Watched(refresh: false), watched);
-
-        void Project(IEnumerable<(string What, Vector3 Point)> things, List<Vector3> into)
+        var hero = HeroPlace();
+        foreach (var (_, point) in Things(refresh: false))
         {
-            foreach (var (_, point) in things)
-            {
-                var seen = camera.WorldToScreen(point);
-                if (seen.Z > 0)
-                    into.Add(seen);
-            }
+            var seen = camera.WorldToScreen(point);
+            if (seen.Z <= 0)
+                continue;
+            points.Add(seen);
+            if (hero is { } place && IsNear(point, place))
+                watched.Add(seen);
         }
     }
+
+    private static Vector3? HeroPlace() =>
+        MiGongManager.Instance.Exists() && MiGongManager.Instance.spawnPlayerC is { IsHeroAlive: true } spawner
+            ? spawner.playerStatus.Node.Position + BodyMiddle
+            : null;
+
+    private static bool IsNear(Vector3 point, Vector3 hero) =>
+        Vector3.DistanceSquared(point, hero) <= WatchedRadius * WatchedRadius;
 }
