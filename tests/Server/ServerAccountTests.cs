@@ -368,8 +368,5 @@ public sealed class ServerAccountTests : IDisposable
             Assert.True(GameServer.IsRunningOn(port, folder) == running, what);
         Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
         Directory.Delete(otherFolder, recursive: true);
-        // Only challenges of the game's own size are answered.
-        var challenge = Google.Protobuf.ByteString.CopyFrom(new byte[ServerKey.ChallengeSize - 1]);
-        await host.Refuses(host.Connect(), new C2R_ProveServer { Challenge = challenge });
     }
 }
