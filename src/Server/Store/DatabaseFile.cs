@@ -10,7 +10,7 @@ public static class DatabaseFile
 {
     public const string Name = "server.db";
 
-    private const long SchemaVersion = 1;
+    private const long SchemaVersion = 2;
 
     /// <summary>Copies of a journal's unread tail are kept beside it as server.db-wal.unread-1 and so on.</summary>
     public const string UnreadCopy = "unread";
@@ -19,42 +19,56 @@ public static class DatabaseFile
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    private const string Schema = """
-        CREATE TABLE accounts (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            name TEXT NOT NULL UNIQUE,
-            salt BLOB NOT NULL,
-            iterations INTEGER NOT NULL,
-            hash BLOB NOT NULL,
-            role_name TEXT UNIQUE
-        ) STRICT;
-        INSERT INTO sqlite_sequence (name, seq) VALUES ('accounts', 10000);
+    private const string Schema =
+        """
+            CREATE TABLE accounts (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                name TEXT NOT NULL UNIQUE,
+                salt BLOB NOT NULL,
+                iterations INTEGER NOT NULL,
+                hash BLOB NOT NULL,
+                role_name TEXT UNIQUE
+            ) STRICT;
+            INSERT INTO sqlite_sequence (name, seq) VALUES ('accounts', 10000);
+            """
+        + NameKeys
+        + """
 
-        -- Protocol records in their wire encoding; kind is a RecordKind.
-        CREATE TABLE records (
-            player INTEGER NOT NULL,
-            kind INTEGER NOT NULL,
-            id INTEGER NOT NULL,
-            data BLOB NOT NULL,
-            UNIQUE (player, kind, id)
-        ) STRICT;
+            -- Protocol records in their wire encoding; kind is a RecordKind.
+            CREATE TABLE records (
+                player INTEGER NOT NULL,
+                kind INTEGER NOT NULL,
+                id INTEGER NOT NULL,
+                data BLOB NOT NULL,
+                UNIQUE (player, kind, id)
+            ) STRICT;
 
-        -- What the server has paid and counted. Player 0 is the server itself.
-        CREATE TABLE ledger (
-            player INTEGER NOT NULL,
-            entry TEXT NOT NULL,
-            value INTEGER NOT NULL,
-            PRIMARY KEY (player, entry)
-        ) STRICT, WITHOUT ROWID;
+            -- What the server has paid and counted. Player 0 is the server itself.
+            CREATE TABLE ledger (
+                player INTEGER NOT NULL,
+                entry TEXT NOT NULL,
+                value INTEGER NOT NULL,
+                PRIMARY KEY (player, entry)
+            ) STRICT, WITHOUT ROWID;
 
-        CREATE TABLE scores (
-            board INTEGER NOT NULL,
-            player INTEGER NOT NULL,
-            score INTEGER NOT NULL,
-            army TEXT NOT NULL,
-            reached INTEGER NOT NULL,
-            PRIMARY KEY (board, player)
-        ) STRICT, WITHOUT ROWID;
+            CREATE TABLE scores (
+                board INTEGER NOT NULL,
+                player INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                army TEXT NOT NULL,
+                reached INTEGER NOT NULL,
+                PRIMARY KEY (board, player)
+            ) STRICT, WITHOUT ROWID;
+            """;
+
+    // What names are compared by (NameText.Key), beside them. Stores of version 1 are given these at their first
+    // start; a build that folds names otherwise must make them again in the same way.
+    private const string NameKeys = """
+        ALTER TABLE accounts ADD COLUMN name_key TEXT;
+        ALTER TABLE accounts ADD COLUMN role_key TEXT;
+        UPDATE accounts SET name_key = name_key(name), role_key = name_key(role_name);
+        CREATE INDEX accounts_by_name_key ON accounts (name_key);
+        CREATE INDEX accounts_by_role_key ON accounts (role_key);
         """;
 
     internal static SqliteConnection Open(string dataFolder)
@@ -66,7 +80,7 @@ public static class DatabaseFile
                 Create(path);
             Check(path);
             KeepPrivate(path);
-            return Connect(path, SqliteOpenMode.ReadWrite);
+            return Upgraded(Connect(path, SqliteOpenMode.ReadWrite));
         }
         catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
         {
@@ -111,6 +125,7 @@ public static class DatabaseFile
         // Made here first, since SQLite gives its journal the mode of the file.
         new FileStream(draft, options).Dispose();
         using var connection = Connect(draft, SqliteOpenMode.ReadWrite);
+        KeepsKeys(connection);
         using var command = connection.CreateCommand();
         command.CommandText = $"""
             BEGIN;
@@ -139,12 +154,32 @@ public static class DatabaseFile
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         if (Ask(connection, "PRAGMA integrity_check(1)") is string verdict and not "ok")
             throw new StoreException(path, StoreFault.Damaged, $"it is damaged ({verdict})");
-        if (Ask(connection, "PRAGMA user_version") is long version and not SchemaVersion)
+        if (Ask(connection, "PRAGMA user_version") is long version and not (1 or SchemaVersion))
             throw new StoreException(
                 path,
                 StoreFault.OtherVersion,
                 $"its version is {version}, and this server reads version {SchemaVersion}"
             );
+    }
+
+    private static SqliteConnection Upgraded(SqliteConnection connection)
+    {
+        try
+        {
+            if (Ask(connection, "PRAGMA user_version") is 1L)
+            {
+                KeepsKeys(connection);
+                using var command = connection.CreateCommand();
+                command.CommandText = $"BEGIN; {NameKeys} PRAGMA user_version = {SchemaVersion}; COMMIT;";
+                command.ExecuteNonQuery();
+            }
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     // SQLite itself would take a file without its header for a new database, and delete the journal beside it.
@@ -199,6 +234,9 @@ public static class DatabaseFile
             return;
         }
     }
+
+    private static void KeepsKeys(SqliteConnection connection) =>
+        connection.CreateFunction("name_key", (string? name) => name is null ? null : NameText.Key(name));
 
     private static object? Ask(SqliteConnection connection, string sql)
     {
