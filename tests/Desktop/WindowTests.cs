@@ -89,10 +89,8 @@ public sealed class WindowTests
         OtherUser.SkipUnlessRoot();
         var quit = RehearseDialog();
         using var desktop = new VirtualDesktop(Width, Height);
-        var data = Directory.CreateDirectory(
-            Path.Combine(desktop.Folder, "data"),
-            (UnixFileMode)Convert.ToInt32("777", 8)
-        );
+        var data = Directory.CreateDirectory(Path.Combine(desktop.Folder, "data"));
+        File.SetUnixFileMode(data.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
         OtherUser.Give(data.FullName);
         var game = StartGame(desktop, data.FullName, FreePort(), log);
 
