@@ -21,6 +21,8 @@ public sealed partial class ServerKey
 
     private const int SecretSize = 32;
     private const int NameTaken = 17;
+    private const int CurrentFolder = -100;
+    private const uint NoReplace = 1;
     private const UnixFileMode OthersMayUse = ~(
         UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
     );
@@ -165,14 +167,31 @@ public sealed partial class ServerKey
     }
 
     // A hard link is never made over a name that is taken, and its file is whole from the start. Where the folder has
-    // no hard links, a copy, which never replaces a file either, has to do.
+    // no hard links, the draft, which is whole too, is renamed, where the system can do so without replacing a file;
+    // a copy would be seen half-written by another start. Only where it can do neither does a rename after a look
+    // have to do.
     private static void Publish(string draft, string path)
     {
-        if (!OperatingSystem.IsWindows() && (HardLink(draft, path) == 0 || Marshal.GetLastPInvokeError() == NameTaken))
+        if (OperatingSystem.IsWindows())
+        {
+            MoveUnlessTaken(draft, path);
             return;
+        }
+        if (HardLink(draft, path) == 0 || Marshal.GetLastPInvokeError() == NameTaken)
+            return;
+        if (
+            Rename(CurrentFolder, draft, CurrentFolder, path, NoReplace) == 0
+            || Marshal.GetLastPInvokeError() == NameTaken
+        )
+            return;
+        MoveUnlessTaken(draft, path);
+    }
+
+    private static void MoveUnlessTaken(string draft, string path)
+    {
         try
         {
-            File.Copy(draft, path, overwrite: false);
+            File.Move(draft, path, overwrite: false);
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -182,6 +201,9 @@ public sealed partial class ServerKey
 
     [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int HardLink(string existing, string name);
+
+    [LibraryImport("libc", EntryPoint = "renameat2", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Rename(int fromFolder, string from, int toFolder, string to, uint flags);
 
     // Checked on the open file, so that nothing can be put in its place between the check and the reading. What is
     // no plain file of a key's length is not opened at all: a link may lead anywhere, and a pipe waits for a writer.
