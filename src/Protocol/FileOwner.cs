@@ -26,7 +26,7 @@ public static partial class FileOwner
 
     /// <summary>What the path names, by default itself and not what a link leads to; null where nothing is.</summary>
     /// <exception cref="IOException">The system cannot say.</exception>
-    public static (uint Owner, bool IsFolder)? Of(string path, bool followLink = false)
+    public static (uint Owner, bool IsFolder, UnixFileMode Mode)? Of(string path, bool followLink = false)
     {
         Span<byte> stat = stackalloc byte[StatSize];
         var flags = followLink ? 0 : NoFollow;
@@ -61,11 +61,15 @@ public static partial class FileOwner
         return name is null ? $"编号 {user}" : $"{name}（编号 {user}）";
     }
 
-    private static (uint Owner, bool IsFolder) Read(ReadOnlySpan<byte> stat) =>
-        (
+    private static (uint Owner, bool IsFolder, UnixFileMode Mode) Read(ReadOnlySpan<byte> stat)
+    {
+        var mode = MemoryMarshal.Read<ushort>(stat[ModeOffset..]);
+        return (
             MemoryMarshal.Read<uint>(stat[OwnerOffset..]),
-            (MemoryMarshal.Read<ushort>(stat[ModeOffset..]) & TypeBits) == FolderType
+            (mode & TypeBits) == FolderType,
+            (UnixFileMode)(mode & ~TypeBits)
         );
+    }
 
     [LibraryImport("libc", EntryPoint = "geteuid")]
     private static partial uint EffectiveUserId();

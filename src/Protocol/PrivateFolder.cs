@@ -8,9 +8,9 @@ public static class PrivateFolder
     /// <summary>
     /// Makes the folder owner-only, or narrows one of ours that others may open. A folder that another user owns, or
     /// that holds anything of another user's, which may have been put there while others could write to it, is refused
-    /// before anything is made in it.
+    /// before anything is made in it; so is one in a folder where another user could put another in its place.
     /// </summary>
-    /// <exception cref="ForeignFileException">The folder, or something in it, is another user's.</exception>
+    /// <exception cref="ForeignFileException">The folder, something in it, or a folder on the way is another user's.</exception>
     /// <exception cref="IOException">The folder cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">The same.</exception>
     public static void Prepare(string folder)
@@ -20,8 +20,12 @@ public static class PrivateFolder
             Directory.CreateDirectory(folder);
             return;
         }
-        if (FileOwner.Of(folder, followLink: true) is { } found)
-            Refuse(folder, folder, found.Owner);
+        CheckWay(folder);
+        if (FileOwner.Of(folder, followLink: true) is { } found && found.Owner != FileOwner.EffectiveUser)
+            throw new ForeignFileException(
+                $"数据文件夹 {folder} 属于另一个用户 {FileOwner.Describe(found.Owner)}。游戏不会使用它，也不会在里面新建任何文件。"
+                    + Remedy
+            );
         var mode = Directory.CreateDirectory(folder, OwnerOnly).UnixFileMode;
         if ((mode & ~OwnerOnly) != 0)
         {
@@ -39,22 +43,47 @@ public static class PrivateFolder
         CheckContents(folder, folder);
     }
 
+    private const string Remedy = "请用 --data 换一个属于你自己的文件夹。";
+
+    // Whoever may rename what is in a folder on the way could put a folder of theirs in this one's place once it has
+    // been looked at: its owner, and anyone at all where everyone may write to it and it does not keep each one's
+    // entries to their owner.
+    private static void CheckWay(string folder)
+    {
+        for (var above = Path.GetDirectoryName(folder); above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (FileOwner.Of(above, followLink: true) is not { } found)
+                continue;
+            var openToAll = (found.Mode & UnixFileMode.OtherWrite) != 0 && (found.Mode & UnixFileMode.StickyBit) == 0;
+            if (found.Owner != FileOwner.EffectiveUser && found.Owner != 0)
+                throw new ForeignFileException(
+                    $"数据文件夹 {folder} 所在的文件夹 {above} 属于另一个用户 {FileOwner.Describe(found.Owner)}，"
+                        + "他可以把数据文件夹换成别的，所以游戏不会使用它。"
+                        + Remedy
+                );
+            if (openToAll)
+                throw new ForeignFileException(
+                    $"数据文件夹 {folder} 所在的文件夹 {above} 谁都可以改动，别人可以把数据文件夹换成别的，所以游戏不会使用它。"
+                        + Remedy
+                );
+        }
+    }
+
     private static void CheckContents(string folder, string within)
     {
         foreach (var path in Directory.EnumerateFileSystemEntries(within))
         {
             if (FileOwner.Of(path) is not { } found)
                 continue;
-            Refuse(folder, path, found.Owner);
+            if (found.Owner != FileOwner.EffectiveUser)
+                throw new ForeignFileException(
+                    $"数据文件夹 {folder} 里的 {Path.GetRelativePath(folder, path)} 属于另一个用户 "
+                        + $"{FileOwner.Describe(found.Owner)}，可能是别人放进来的，所以游戏不会使用这个文件夹。"
+                        + "请用 --data 换一个属于你自己的文件夹，或者查明后把它移走。"
+                );
             if (found.IsFolder)
                 CheckContents(folder, path);
         }
-    }
-
-    private static void Refuse(string folder, string path, uint owner)
-    {
-        if (owner != FileOwner.EffectiveUser)
-            throw new ForeignFileException(folder, path, owner);
     }
 }
 
@@ -64,12 +93,5 @@ public static class PrivateFolder
 /// </summary>
 public class DataFolderException(string message) : Exception(message);
 
-/// <summary>The data folder, or something in it, belongs to another user of the machine.</summary>
-public sealed class ForeignFileException(string folder, string path, uint owner)
-    : DataFolderException(
-        path == folder
-            ? $"数据文件夹 {folder} 属于另一个用户 {FileOwner.Describe(owner)}。游戏不会使用它，也不会在里面新建任何文件。"
-                + "请用 --data 换一个属于你自己的文件夹。"
-            : $"数据文件夹 {folder} 里的 {Path.GetRelativePath(folder, path)} 属于另一个用户 {FileOwner.Describe(owner)}，"
-                + "可能是别人放进来的，所以游戏不会使用这个文件夹。请用 --data 换一个属于你自己的文件夹，或者查明后把它移走。"
-    );
+/// <summary>The data folder, something in it or a folder on the way to it is in the hands of another user.</summary>
+public sealed class ForeignFileException(string message) : DataFolderException(message);

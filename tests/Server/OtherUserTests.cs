@@ -78,6 +78,38 @@ public sealed class OtherUserTests : IDisposable
             Assert.Null(ServerKey.Find(Folder));
     }
 
+    [Theory]
+    [InlineData("another user's", "属于另一个用户 nobody（")]
+    [InlineData("open to all", "谁都可以改动")]
+    public void AFolderInOneWhereAnotherUserCouldPutAnotherInItsPlaceIsRefused(string way, string told)
+    {
+        var above = Directory.CreateDirectory(Path.Combine(root.FullName, "above")).FullName;
+        if (way == "open to all")
+            File.SetUnixFileMode(above, (UnixFileMode)Convert.ToInt32("777", 8));
+        else
+            OtherUser.Give(above);
+        var folder = Path.Combine(above, "data");
+
+        var failure = Assert.Throws<ForeignFileException>(() =>
+            GameServer.Start(new() { DataFolder = folder, Port = 0 }, new GameTables())
+        );
+
+        Assert.Contains($"{above} {told}", failure.Message);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(above));
+    }
+
+    [Fact]
+    public void AFolderInOneOpenToAllThatKeepsEachOnesEntriesToTheirOwnerIsUsed()
+    {
+        // As the system's folder of temporary files does.
+        var above = Directory.CreateDirectory(Path.Combine(root.FullName, "above")).FullName;
+        File.SetUnixFileMode(above, (UnixFileMode)Convert.ToInt32("1777", 8));
+
+        PrivateFolder.Prepare(Path.Combine(above, "data"));
+
+        Assert.True(Directory.Exists(Path.Combine(above, "data")));
+    }
+
     [Fact]
     public void AKeyThatCannotBeReadIsToldOfAsSuch()
     {
