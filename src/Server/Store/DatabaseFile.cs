@@ -19,47 +19,43 @@ public static class DatabaseFile
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    private const string Schema =
-        """
-            CREATE TABLE accounts (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                name TEXT NOT NULL UNIQUE,
-                salt BLOB NOT NULL,
-                iterations INTEGER NOT NULL,
-                hash BLOB NOT NULL,
-                role_name TEXT UNIQUE
-            ) STRICT;
-            INSERT INTO sqlite_sequence (name, seq) VALUES ('accounts', 10000);
-            """
-        + NameKeys
-        + """
+    private const string Schema = """
+        CREATE TABLE accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL UNIQUE,
+            salt BLOB NOT NULL,
+            iterations INTEGER NOT NULL,
+            hash BLOB NOT NULL,
+            role_name TEXT UNIQUE
+        ) STRICT;
+        INSERT INTO sqlite_sequence (name, seq) VALUES ('accounts', 10000);
 
-            -- Protocol records in their wire encoding; kind is a RecordKind.
-            CREATE TABLE records (
-                player INTEGER NOT NULL,
-                kind INTEGER NOT NULL,
-                id INTEGER NOT NULL,
-                data BLOB NOT NULL,
-                UNIQUE (player, kind, id)
-            ) STRICT;
+        -- Protocol records in their wire encoding; kind is a RecordKind.
+        CREATE TABLE records (
+            player INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            id INTEGER NOT NULL,
+            data BLOB NOT NULL,
+            UNIQUE (player, kind, id)
+        ) STRICT;
 
-            -- What the server has paid and counted. Player 0 is the server itself.
-            CREATE TABLE ledger (
-                player INTEGER NOT NULL,
-                entry TEXT NOT NULL,
-                value INTEGER NOT NULL,
-                PRIMARY KEY (player, entry)
-            ) STRICT, WITHOUT ROWID;
+        -- What the server has paid and counted. Player 0 is the server itself.
+        CREATE TABLE ledger (
+            player INTEGER NOT NULL,
+            entry TEXT NOT NULL,
+            value INTEGER NOT NULL,
+            PRIMARY KEY (player, entry)
+        ) STRICT, WITHOUT ROWID;
 
-            CREATE TABLE scores (
-                board INTEGER NOT NULL,
-                player INTEGER NOT NULL,
-                score INTEGER NOT NULL,
-                army TEXT NOT NULL,
-                reached INTEGER NOT NULL,
-                PRIMARY KEY (board, player)
-            ) STRICT, WITHOUT ROWID;
-            """;
+        CREATE TABLE scores (
+            board INTEGER NOT NULL,
+            player INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            army TEXT NOT NULL,
+            reached INTEGER NOT NULL,
+            PRIMARY KEY (board, player)
+        ) STRICT, WITHOUT ROWID;
+        """;
 
     // What names are compared by (NameText.Key), beside them. Stores of version 1 are given these at their first
     // start; a build that folds names otherwise must make them again in the same way.
@@ -125,11 +121,12 @@ public static class DatabaseFile
         // Made here first, since SQLite gives its journal the mode of the file.
         new FileStream(draft, options).Dispose();
         using var connection = Connect(draft, SqliteOpenMode.ReadWrite);
-        KeepsKeys(connection);
+        DefineNameKey(connection);
         using var command = connection.CreateCommand();
         command.CommandText = $"""
             BEGIN;
             {Schema}
+            {NameKeys}
             PRAGMA user_version = {SchemaVersion};
             COMMIT;
             PRAGMA journal_mode = WAL;
@@ -168,7 +165,7 @@ public static class DatabaseFile
         {
             if (Ask(connection, "PRAGMA user_version") is 1L)
             {
-                KeepsKeys(connection);
+                DefineNameKey(connection);
                 using var command = connection.CreateCommand();
                 command.CommandText = $"BEGIN; {NameKeys} PRAGMA user_version = {SchemaVersion}; COMMIT;";
                 command.ExecuteNonQuery();
@@ -235,7 +232,7 @@ public static class DatabaseFile
         }
     }
 
-    private static void KeepsKeys(SqliteConnection connection) =>
+    private static void DefineNameKey(SqliteConnection connection) =>
         connection.CreateFunction("name_key", (string? name) => name is null ? null : NameText.Key(name));
 
     private static object? Ask(SqliteConnection connection, string sql)
