@@ -48,6 +48,24 @@ public static partial class FileOwner
         return Read(stat).Owner;
     }
 
+    /// <summary>The path with every link on it followed; of a path that is not there yet, as far as there is one.</summary>
+    public static string RealPath(string path)
+    {
+        var resolved = Resolve(path, 0);
+        if (resolved != 0)
+        {
+            try
+            {
+                return Marshal.PtrToStringUTF8(resolved)!;
+            }
+            finally
+            {
+                Free(resolved);
+            }
+        }
+        return Path.GetDirectoryName(path) is { } above ? Path.Combine(RealPath(above), Path.GetFileName(path)) : path;
+    }
+
     /// <summary>The user's name, where the system lists it, and its number, as the player is told of it.</summary>
     public static string Describe(uint user)
     {
@@ -70,6 +88,12 @@ public static partial class FileOwner
             (UnixFileMode)(mode & ~TypeBits)
         );
     }
+
+    [LibraryImport("libc", EntryPoint = "realpath", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint Resolve(string path, nint resolved);
+
+    [LibraryImport("libc", EntryPoint = "free")]
+    private static partial void Free(nint memory);
 
     [LibraryImport("libc", EntryPoint = "geteuid")]
     private static partial uint EffectiveUserId();

@@ -20,7 +20,10 @@ public static class PrivateFolder
             Directory.CreateDirectory(folder);
             return;
         }
-        CheckWay(folder);
+        // The way as it is given, and where its links lead.
+        CheckWay(folder, folder);
+        if (FileOwner.RealPath(folder) is var real && real != folder)
+            CheckWay(folder, real);
         if (FileOwner.Of(folder, followLink: true) is { } found && found.Owner != FileOwner.EffectiveUser)
             throw new ForeignFileException(
                 $"数据文件夹 {folder} 属于另一个用户 {FileOwner.Describe(found.Owner)}。游戏不会使用它，也不会在里面新建任何文件。"
@@ -48,9 +51,9 @@ public static class PrivateFolder
     // Whoever may rename what is in a folder on the way could put a folder of theirs in this one's place once it has
     // been looked at: its owner, and anyone at all where everyone may write to it and it does not keep each one's
     // entries to their owner.
-    private static void CheckWay(string folder)
+    private static void CheckWay(string folder, string way)
     {
-        for (var above = Path.GetDirectoryName(folder); above is not null; above = Path.GetDirectoryName(above))
+        for (var above = Path.GetDirectoryName(way); above is not null; above = Path.GetDirectoryName(above))
         {
             if (FileOwner.Of(above, followLink: true) is not { } found)
                 continue;

@@ -99,6 +99,21 @@ public sealed class OtherUserTests : IDisposable
     }
 
     [Fact]
+    public void AFolderReachedByALinkIsJudgedWhereTheLinkLeads()
+    {
+        var theirs = Directory.CreateDirectory(Path.Combine(root.FullName, "theirs")).FullName;
+        var ours = Directory.CreateDirectory(Path.Combine(theirs, "ours")).FullName;
+        OtherUser.Give(theirs);
+        var link = Path.Combine(root.FullName, "link");
+        File.CreateSymbolicLink(link, ours);
+
+        var failure = Assert.Throws<ForeignFileException>(() => PrivateFolder.Prepare(Path.Combine(link, "data")));
+
+        Assert.Contains($"{theirs} 属于另一个用户 {OtherUser.Name}（", failure.Message);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(ours));
+    }
+
+    [Fact]
     public void AFolderInOneOpenToAllThatKeepsEachOnesEntriesToTheirOwnerIsUsed()
     {
         // As the system's folder of temporary files does.
