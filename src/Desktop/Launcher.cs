@@ -89,6 +89,8 @@ public sealed class Launcher : IDisposable
     /// <summary>The server, or nothing when another game's on this folder serves this port; or why it cannot start.</summary>
     private static (GameServer? Server, string? Problem) StartServer(string dataFolder, GameSettings settings)
     {
+        if (settings.ServerProblem is { } known)
+            return (null, known);
         var port = settings.ServerPort ?? ServerOptions.DefaultPort;
         if (GameServer.IsRunningOn(port, dataFolder))
             return (null, null);
@@ -119,7 +121,7 @@ public sealed class Launcher : IDisposable
         {
             throw new StartException($"Port {port} cannot be used ({failure.Message}); choose another with --port.");
         }
-        catch (UntrustedKeyException failure)
+        catch (DataFolderException failure)
         {
             Console.Error.WriteLine(failure.Message);
             return (null, failure.Message);

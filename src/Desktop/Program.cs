@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using System.Runtime.InteropServices;
+using Oathbanner.Protocol;
 
 namespace Oathbanner.Desktop;
 
@@ -51,15 +52,22 @@ internal static class Program
 
     private static int Play(ParseResult options)
     {
+        DirectoryInfo? scratch = null;
         try
         {
             var dataFolder = Path.GetFullPath(options.GetRequiredValue(Data));
+            var refusal = WhyRefused(dataFolder);
+            // A folder that the game may not use gets nothing written in it: the window that says so keeps what it
+            // writes in a folder of its own, which goes with it.
+            if (refusal is not null)
+                dataFolder = (scratch = Directory.CreateTempSubdirectory("oathbanner")).FullName;
             var stored = SettingsFile.Read(dataFolder);
             var settings = stored with
             {
                 IsSteam = stored.IsSteam && !options.GetValue(Phone),
                 ServerPort = options.GetValue(Port) ?? stored.ServerPort,
                 OpenGmTool = options.GetValue(GameMaster),
+                ServerProblem = refusal,
             };
             if (settings.ServerPort is < 1 or > IPEndPoint.MaxPort)
                 throw new StartException($"The port must be between 1 and {IPEndPoint.MaxPort}.");
@@ -83,6 +91,26 @@ internal static class Program
         {
             Console.Error.WriteLine(failure.Message);
             return 1;
+        }
+        finally
+        {
+            scratch?.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Why the data folder may not be used, before anything is made in it; null when it may.</summary>
+    private static string? WhyRefused(string dataFolder)
+    {
+        try
+        {
+            PrivateFolder.Prepare(dataFolder);
+            return null;
+        }
+        catch (DataFolderException failure)
+        {
+            // Also on the console, for a player who started the game from one.
+            Console.Error.WriteLine(failure.Message);
+            return failure.Message;
         }
     }
 }

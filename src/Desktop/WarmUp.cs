@@ -50,10 +50,33 @@ internal sealed class WarmUp : IDisposable
         threads[^1].Start();
     }
 
-    /// <summary>Templates need an application. This one is never stepped, and its log is never read.</summary>
+    /// <summary>
+    /// Templates need an application. This one is never stepped, and its log is never read. Its folder is its own:
+    /// what other users put in the shared one for temporary files is none of its business.
+    /// </summary>
     private void ReadContent(AppOptions options, GameSettings settings)
     {
-        using var rehearsal = GameClient.Create(options with { DataFolder = Path.GetTempPath() }, settings);
+        var scratch = Directory.CreateTempSubdirectory("oathbanner-warmup");
+        try
+        {
+            Rehearse(options with { DataFolder = scratch.FullName }, settings);
+        }
+        finally
+        {
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                // Only a few empty files are left for the system to clear.
+            }
+        }
+    }
+
+    private void Rehearse(AppOptions options, GameSettings settings)
+    {
+        using var rehearsal = GameClient.Create(options, settings);
         var markup = options.Content.Markup;
         Each(FirstScreens.Union(DeclaredIn(Prefab, "screens/")), PrepareTemplate);
         Each(markup.Ids("Scene"), id => markup.Find("Scene", id));

@@ -224,3 +224,7 @@ public partial class G2C_UpPVPHighPlayerData : IResponse;
 public partial class C2R_ProveServer : IRequest<R2C_ProveServer>;
 
 public partial class R2C_ProveServer : IResponse;
+
+public partial class C2R_ProveClient : IRequest<R2C_ProveClient>;
+
+public partial class R2C_ProveClient : IResponse;

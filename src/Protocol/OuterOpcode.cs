@@ -120,4 +120,6 @@ public static class OuterOpcode
     public const ushort G2C_UpPVPHighPlayerData = 235;
     public const ushort C2R_ProveServer = 236;
     public const ushort R2C_ProveServer = 237;
+    public const ushort C2R_ProveClient = 238;
+    public const ushort R2C_ProveClient = 239;
 }

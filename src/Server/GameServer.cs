@@ -10,6 +10,9 @@ public sealed class GameServer : IDisposable
     /// <summary>The longest packet that a request may be: an upload beyond a stored list's limit is refused anyway.</summary>
     public const int MaxPacketSize = Frame.OpcodeSize + RecordSet.MaxListBytes + UploadHeadroom;
 
+    /// <summary>The longest packet that a connection may send before it has proved itself: the proofs are short.</summary>
+    public const int MaxGreetingSize = 128;
+
     // Room for the fields that travel beside an upload's list.
     private const int UploadHeadroom = 1024;
 
@@ -30,7 +33,7 @@ public sealed class GameServer : IDisposable
         this.listener = listener;
         logError = options.LogError;
         this.options = options;
-        roster = new Roster(FileLimit.Connections(options.MaxConnections));
+        roster = RosterOf(options);
         Realm = realm;
         EndPoint = (IPEndPoint)listener.LocalEndpoint;
 
@@ -52,7 +55,10 @@ public sealed class GameServer : IDisposable
     public Realm Realm { get; }
 
     /// <exception cref="StoreException">The database cannot be used.</exception>
-    /// <exception cref="UntrustedKeyException">The data folder's key is not such as only its user could have made.</exception>
+    /// <exception cref="DataFolderException">
+    /// The data folder or something in it is another user's, or its key cannot be read or is not such as only its user
+    /// could have made. Nothing has been made in it.
+    /// </exception>
     /// <exception cref="SocketException">The port cannot be listened on.</exception>
     public static GameServer Start(ServerOptions options, GameTables tables)
     {
@@ -83,6 +89,14 @@ public sealed class GameServer : IDisposable
         }
     }
 
+    // Those proving themselves come beside the others, and all of them within what the process may open.
+    private static Roster RosterOf(ServerOptions options)
+    {
+        var all = FileLimit.Connections(options.MaxConnections + options.ProvingConnections);
+        var proving = Math.Clamp(options.ProvingConnections, 1, Math.Max(1, all / 2));
+        return new Roster(Math.Max(1, Math.Min(options.MaxConnections, all - proving)), proving);
+    }
+
     /// <summary>Whether a server of this data folder answers on a port of this machine and proves it.</summary>
     public static bool IsRunningOn(int port, string dataFolder) =>
         Task.Run(() => ProbeAsync(port, dataFolder)).GetAwaiter().GetResult();
@@ -110,14 +124,10 @@ public sealed class GameServer : IDisposable
         try
         {
             await client.ConnectAsync(server, patience.Token);
-            return await ServerKey.IsProvenAsync(
-                ServerKey.Find(dataFolder),
-                client.GetStream(),
-                server,
-                patience.Token
-            );
+            return await ServerKey.GreetAsync(ServerKey.Find(dataFolder), client.GetStream(), server, patience.Token);
         }
-        catch (Exception failure) when (failure is SocketException or IOException or OperationCanceledException)
+        catch (Exception failure)
+            when (failure is SocketException or IOException or OperationCanceledException or ProtocolException)
         {
             return false;
         }
@@ -166,7 +176,7 @@ public sealed class GameServer : IDisposable
         var start = new Task<Task>(async () =>
         {
             using (connection)
-                await connection.ServeAsync(dispatcher, roster.Touch);
+                await connection.ServeAsync(dispatcher, roster);
             connections.TryRemove(connection, out _);
             roster.Remove(connection);
         });

@@ -31,10 +31,17 @@ public sealed record ServerOptions
     public ServerContent Content { get; init; } = ServerContent.Shipped;
 
     /// <summary>
-    /// Past this many open connections, the one idle longest of those that have not logged in is closed to make room,
-    /// or when all have, the player idle longest. Never more than half of the files that the process may open.
+    /// Past this many open connections that have proved themselves, the one idle longest of those that have not logged
+    /// in is closed to make room, or when all have, the player idle longest. Never more, with those below, than half of
+    /// the files that the process may open.
     /// </summary>
     public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>
+    /// How many connections may be open beside those while they prove that they hold the data folder's key: past this
+    /// the one of them idle longest is closed.
+    /// </summary>
+    public int ProvingConnections { get; init; } = 100;
 
     /// <summary>How many accounts may be registered at once, on the server's clock, before the rate below holds.</summary>
     public int RegistrationBurst { get; init; } = 10;

@@ -83,6 +83,29 @@ public sealed class WindowTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFolderOfAnotherUserIsRefusedInTheWindowAndNothingIsMadeInIt()
+    {
+        OtherUser.SkipUnlessRoot();
+        var quit = RehearseDialog();
+        using var desktop = new VirtualDesktop(Width, Height);
+        var data = Directory.CreateDirectory(Path.Combine(desktop.Folder, "data"));
+        File.SetUnixFileMode(data.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
+        OtherUser.Give(data.FullName);
+        var game = StartGame(desktop, data.FullName, FreePort(), log);
+
+        WaitUntil(() => Logged("加载完毕 CommonPanel"));
+        desktop.Do($"search --name Oathbanner windowmove %1 0 0 windowsize --sync %1 {Width} {Height} windowfocus %1");
+        WaitUntil(() => ShowsAPictureBetweenBars(desktop.Pixels()));
+        desktop.Do(Tap(quit));
+
+        WaitUntil(() => game.HasExited);
+        Assert.Contains(log, line => line.Contains($"{data.FullName} 属于另一个用户 {OtherUser.Name}（"));
+        Assert.Empty(data.EnumerateFileSystemInfos());
+        Assert.Equal((UnixFileMode)Convert.ToInt32("777", 8), File.GetUnixFileMode(data.FullName));
+    }
+
+    [Fact]
     public void TwoGamesStartedAtOnceOnOneFolderShareOneServer()
     {
         using var desktop = new VirtualDesktop(Width, Height);

@@ -63,7 +63,11 @@ public sealed class Impostor : IDisposable
     {
         var reply = request switch
         {
-            C2R_ProveServer => new R2C_ProveServer { Proof = ByteString.CopyFrom(new byte[32]) },
+            C2R_ProveServer => new R2C_ProveServer
+            {
+                Proof = ByteString.CopyFrom(new byte[32]),
+                Challenge = ByteString.CopyFrom(new byte[32]),
+            },
             C2G_HeartBeat => new G2C_HeartBeat { Error = ErrorCode.ERR_Exception, Message = "请先登录誓旗" },
             _ => Opcodes.NewResponseTo(request),
         };

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 using static Oathbanner.Protocol.ErrorCode;
 using static Oathbanner.Tests.TestServer;
 
@@ -44,13 +45,18 @@ public sealed class ServerAccountTests : IDisposable
             );
         }
 
-        // As a store made before these rules, which may hold both.
+        // As a store of the version that kept no keys beside the names, made before these rules, which may hold both.
         host.Server.Dispose();
         using (var store = new SqliteConnection($"Data Source={host.DatabasePath};Pooling=False"))
         {
             store.Open();
             using var copy = store.CreateCommand();
             copy.CommandText = """
+                DROP INDEX accounts_by_name_key;
+                DROP INDEX accounts_by_role_key;
+                ALTER TABLE accounts DROP COLUMN name_key;
+                ALTER TABLE accounts DROP COLUMN role_key;
+                PRAGMA user_version = 1;
                 INSERT INTO accounts (name, salt, iterations, hash)
                 SELECT 'ｂｏｂ', salt, iterations, hash FROM accounts WHERE name = 'bob'
                 """;
@@ -59,6 +65,23 @@ public sealed class ServerAccountTests : IDisposable
         await host.RestartAndLogIn();
         foreach (var account in new[] { "bob", "ｂｏｂ" })
             Assert.Equal(ERR_NotNickUser, (await host.Connect().LogIn(account, Password)).Error);
+        var again = host.Connect();
+        await host.Refuses(
+            again,
+            new C2R_Register { Account = "ｂoｂ", Password = Password },
+            ERR_AccountAlreadyRegister
+        );
+        await again.Call(
+            new C2G_LoginGateGame
+            {
+                Key = (await again.Call(new C2R_LoginGame { Account = "bob", Password = Password })).Key,
+            }
+        );
+        await host.Refuses(
+            again,
+            new C2G_CreateRole { PlayerBase = new() { NickName = "ａｎｎ" } },
+            ERR_NickAlreadyRegister
+        );
     }
 
     [Fact]
@@ -337,6 +360,44 @@ public sealed class ServerAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task AClockSetBackHoldsNoRegistrationUp()
+    {
+        SetBackClock? clock = null;
+        using var server = new TestServer(adjust: options =>
+            options with
+            {
+                RegistrationBurst = 1,
+                RegistrationInterval = TimeSpan.FromMinutes(1),
+                Clock = clock = new SetBackClock((FakeTimeProvider)options.Clock),
+            }
+        );
+        var client = server.Connect();
+        Assert.Equal(0, (await client.Call(new C2R_Register { Account = "a1", Password = Password })).Error);
+        await server.Refuses(client, new C2R_Register { Account = "a2", Password = Password });
+
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        clock!.By = TimeSpan.FromHours(1);
+        Assert.Equal(0, (await client.Call(new C2R_Register { Account = "a2", Password = Password })).Error);
+    }
+
+    /// <summary>The test server's clock, whose time of day can be set back while its steady count goes on.</summary>
+    private sealed class SetBackClock(FakeTimeProvider steady) : TimeProvider
+    {
+        public TimeSpan By { get; set; }
+
+        public override long TimestampFrequency => steady.TimestampFrequency;
+
+        public override TimeZoneInfo LocalTimeZone => steady.LocalTimeZone;
+
+        public override DateTimeOffset GetUtcNow() => steady.GetUtcNow() - By;
+
+        public override long GetTimestamp() => steady.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            steady.CreateTimer(callback, state, dueTime, period);
+    }
+
+    [Fact]
     public async Task OnlyTheServerOfTheSameFolderCountsAsRunning()
     {
         using var silent = new TcpListener(IPAddress.Loopback, 0);
@@ -368,8 +429,5 @@ public sealed class ServerAccountTests : IDisposable
             Assert.True(GameServer.IsRunningOn(port, folder) == running, what);
         Assert.All(impostor.Requests, request => Assert.IsType<C2R_ProveServer>(request));
         Directory.Delete(otherFolder, recursive: true);
-        // Only challenges of the game's own size are answered.
-        var challenge = Google.Protobuf.ByteString.CopyFrom(new byte[ServerKey.ChallengeSize - 1]);
-        await host.Refuses(host.Connect(), new C2R_ProveServer { Challenge = challenge });
     }
 }

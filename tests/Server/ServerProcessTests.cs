@@ -53,7 +53,7 @@ public sealed class ServerProcessTests : IDisposable
         var (last, lastPort) = await StartServer();
         for (var client = 0; client < Clients; client++)
         {
-            using var connection = new ProtocolClient(lastPort);
+            using var connection = new ProtocolClient(lastPort, folder.FullName);
             await CheckedSales(connection, client, acknowledged[client]);
         }
         using var terminate = Process.Start("kill", ["-TERM", $"{last.Id}"]);
@@ -74,7 +74,7 @@ public sealed class ServerProcessTests : IDisposable
                 held.Add(new TcpClient());
                 await held[^1].ConnectAsync(IPAddress.Loopback, port, TestContext.Current.CancellationToken);
             }
-            using var player = new ProtocolClient(port);
+            using var player = new ProtocolClient(port, folder.FullName);
             Assert.Equal(0, (await player.StartRole("held", "held")).Error);
             Assert.False(server.HasExited);
         }
@@ -87,7 +87,7 @@ public sealed class ServerProcessTests : IDisposable
     /// <summary>Buys and sells until the server dies. A sale changes two records: the bag and the gold.</summary>
     private async Task Trade(int port, int client, int[] acknowledged, TaskCompletionSource busy)
     {
-        using var connection = new ProtocolClient(port);
+        using var connection = new ProtocolClient(port, folder.FullName);
         (acknowledged[client], var item) = await CheckedSales(connection, client, acknowledged[client]);
         try
         {

@@ -277,7 +277,7 @@ public sealed class StoreFileTests : IDisposable
         using var server = ServerProcess.Launch(folder.FullName);
         try
         {
-            using var client = new ProtocolClient(await ServerProcess.PortOf(server));
+            using var client = new ProtocolClient(await ServerProcess.PortOf(server), folder.FullName);
             await play(client);
         }
         finally

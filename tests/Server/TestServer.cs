@@ -45,7 +45,14 @@ public sealed class TestServer : IDisposable
 
     public ProtocolClient Connect()
     {
-        clients.Add(new ProtocolClient(Server.Port));
+        clients.Add(new ProtocolClient(Server.Port, Options.DataFolder));
+        return clients[^1];
+    }
+
+    /// <summary>A connection that has proved nothing, as one of a program that cannot read the folder's key.</summary>
+    public ProtocolClient ConnectUnproven()
+    {
+        clients.Add(ProtocolClient.Unproven(Server.Port));
         return clients[^1];
     }
 

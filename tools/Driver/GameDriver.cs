@@ -35,6 +35,10 @@ public class GameDriver : UiDriver, IDisposable
         {
             serverProblem = failure.Advice;
         }
+        catch (DataFolderException failure)
+        {
+            serverProblem = failure.Message;
+        }
         StartClient();
     }
 

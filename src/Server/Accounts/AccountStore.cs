@@ -3,7 +3,10 @@ namespace Oathbanner.Server;
 /// <summary>A login. Its id is also the id of its role.</summary>
 public sealed record Account(long Id, PasswordHash Password);
 
-/// <summary>The accounts and the names of their roles.</summary>
+/// <summary>
+/// The accounts and the names of their roles. Each name is kept beside its key (<see cref="NameText.Key"/>), which is
+/// what names are compared by, so that a new name is looked up and never compared with every stored one.
+/// </summary>
 public sealed class AccountStore(Database database)
 {
     public Account? Find(string name) =>
@@ -19,16 +22,13 @@ public sealed class AccountStore(Database database)
     {
         // Older stores may hold names that differ only in such forms; each still logs in by its own.
         var key = NameText.Key(name);
-        if (
-            database
-                .Query("SELECT name FROM accounts", row => row.GetString(0))
-                .Any(other => NameText.Key(other) == key)
-        )
+        if (database.Number("SELECT count(*) FROM accounts WHERE name_key = $1", key) > 0)
             throw new Refusal("该账号已被注册", ErrorCode.ERR_AccountAlreadyRegister);
 
         database.Execute(
-            "INSERT INTO accounts (name, salt, iterations, hash) VALUES ($1, $2, $3, $4)",
+            "INSERT INTO accounts (name, name_key, salt, iterations, hash) VALUES ($1, $2, $3, $4, $5)",
             name,
+            key,
             password.Salt,
             password.Iterations,
             password.Hash
@@ -37,16 +37,16 @@ public sealed class AccountStore(Database database)
     }
 
     /// <summary>Whether another role has the name, in the form in which names are compared.</summary>
-    public bool IsRoleNameTaken(string roleName)
-    {
-        var key = NameText.Key(roleName);
-        return database
-            .Query("SELECT role_name FROM accounts WHERE role_name IS NOT NULL", row => row.GetString(0))
-            .Any(other => NameText.Key(other) == key);
-    }
+    public bool IsRoleNameTaken(string roleName) =>
+        database.Number("SELECT count(*) FROM accounts WHERE role_key = $1", NameText.Key(roleName)) > 0;
 
     public void NameRole(long account, string roleName) =>
-        database.Execute("UPDATE accounts SET role_name = $2 WHERE id = $1", account, roleName);
+        database.Execute(
+            "UPDATE accounts SET role_name = $2, role_key = $3 WHERE id = $1",
+            account,
+            roleName,
+            NameText.Key(roleName)
+        );
 
     public List<long> AllWithRoles() =>
         database.Query("SELECT id FROM accounts WHERE role_name IS NOT NULL", row => row.GetInt64(0));

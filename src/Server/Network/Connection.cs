@@ -13,6 +13,7 @@ internal sealed class Connection : IDisposable
     private readonly FrameReader reader;
     private readonly SemaphoreSlim writing = new(1);
     private readonly ITimer loginLimit;
+    private bool answering;
 
     public Connection(Socket socket, ServerOptions options)
     {
@@ -49,19 +50,52 @@ internal sealed class Connection : IDisposable
     /// <summary>Whether the client has ever passed the gate on this connection.</summary>
     public bool HasLoggedIn { get; private set; }
 
+    /// <summary>Whether the client has shown that it holds the data folder's key; nothing else is served before.</summary>
+    public bool IsProven { get; set; }
+
+    /// <summary>What the client must send to prove itself, once the server has proved itself and sent its challenge.</summary>
+    public byte[]? ExpectedProof { get; set; }
+
+    /// <summary>Whether a request of this connection is being answered, a password being checked say.</summary>
+    public bool IsAnswering => Volatile.Read(ref answering);
+
     public ArenaInvitation Invitation { get; set; }
 
-    /// <summary>Serves until the client leaves, sends what is no request, or the connection is disposed.</summary>
-    /// <param name="active">Told of each request but a heartbeat, as it arrives.</param>
-    public async Task ServeAsync(Dispatcher dispatcher, Action<Connection> active)
+    /// <summary>
+    /// Serves until the client leaves, sends what is no request, fails to prove itself, or the connection is disposed.
+    /// </summary>
+    public async Task ServeAsync(Dispatcher dispatcher, Roster roster)
     {
         try
         {
-            while (await reader.ReadAsync() is { } frame && frame.Decode() is IRequest request)
+            while (
+                await reader.ReadAsync(IsProven ? GameServer.MaxPacketSize : GameServer.MaxGreetingSize) is { } frame
+                && frame.Decode() is IRequest request
+            )
             {
+                // A heartbeat only says that the peer is there; it is no play.
                 if (request is not C2G_HeartBeat)
-                    active(this);
-                await SendAsync(await dispatcher.AnswerAsync(this, request));
+                    roster.Touch(this);
+                if (!IsProven)
+                {
+                    if (dispatcher.Greet(this, request) is not { } greeting)
+                        return;
+                    if (IsProven)
+                        roster.Prove(this)?.Dispose();
+                    await SendAsync(greeting);
+                    continue;
+                }
+                Volatile.Write(ref answering, true);
+                IResponse reply;
+                try
+                {
+                    reply = await dispatcher.AnswerAsync(this, request);
+                }
+                finally
+                {
+                    Volatile.Write(ref answering, false);
+                }
+                await SendAsync(reply);
             }
         }
         catch (Exception failure)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Google.Protobuf;
 
 namespace Oathbanner.Server;
@@ -7,6 +8,39 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Se
 {
     public const string NotLoggedIn = "请先登录誓旗";
 
+    /// <summary>
+    /// The answer to a connection's request while it has not yet proved that it holds the data folder's key: first
+    /// the server proves itself and sends a challenge of its own, then the client answers that. Null for anything
+    /// else, an answer that does not fit included: such a connection is closed with nothing done.
+    /// </summary>
+    public IResponse? Greet(Connection connection, IRequest request)
+    {
+        IResponse? reply = null;
+        switch (request)
+        {
+            case C2R_ProveServer form
+                when connection.ExpectedProof is null && form.Challenge.Length == ServerKey.ChallengeSize:
+                var challenge = RandomNumberGenerator.GetBytes(ServerKey.ChallengeSize);
+                connection.ExpectedProof = key.ProveClient(challenge, form.Challenge.Span, connection.Reached);
+                reply = new R2C_ProveServer
+                {
+                    Proof = ByteString.CopyFrom(key.Prove(form.Challenge.Span, connection.Reached)),
+                    Challenge = ByteString.CopyFrom(challenge),
+                };
+                break;
+            case C2R_ProveClient form
+                when connection.ExpectedProof is { } expected
+                    && CryptographicOperations.FixedTimeEquals(expected, form.Proof.Span):
+                connection.IsProven = true;
+                reply = new R2C_ProveClient();
+                break;
+        }
+        if (reply is not null)
+            reply.RpcId = request.RpcId;
+        return reply;
+    }
+
+    /// <summary>The answer to a request of a connection that has proved itself.</summary>
     public async Task<IResponse> AnswerAsync(Connection connection, IRequest request)
     {
         IResponse reply;
@@ -44,7 +78,6 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Se
     private async Task<IResponse?> LogInAsync(Connection connection, IRequest request) =>
         request switch
         {
-            C2R_ProveServer form => Prove(connection, form.Challenge),
             C2R_Register form => new R2C_Register
             {
                 Address = connection.Address,
@@ -67,12 +100,6 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Se
             },
             _ => null,
         };
-
-    private R2C_ProveServer Prove(Connection connection, ByteString challenge)
-    {
-        Refusal.Unless(challenge.Length == ServerKey.ChallengeSize, "验证码长度不对");
-        return new R2C_ProveServer { Proof = ByteString.CopyFrom(key.Prove(challenge.Span, connection.Reached)) };
-    }
 
     private IResponse Answer(Connection connection, IRequest request)
     {

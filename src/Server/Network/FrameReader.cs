@@ -7,9 +7,10 @@ namespace Oathbanner.Server;
 internal sealed class FrameReader(Socket socket, TimeSpan frameTime)
 {
     /// <summary>Waits for the next frame. Gives null when the peer leaves, even in the middle of one.</summary>
+    /// <param name="longest">The most bytes that its opcode and body may take.</param>
     /// <exception cref="ProtocolException">The length cannot be that of a request.</exception>
     /// <exception cref="OperationCanceledException">The frame was begun and not finished in time.</exception>
-    public async Task<Frame?> ReadAsync()
+    public async Task<Frame?> ReadAsync(int longest)
     {
         // An idle peer costs no buffer while it says nothing; only the login's time limit waits on it.
         await socket.ReceiveAsync(Memory<byte>.Empty, SocketFlags.None);
@@ -18,7 +19,7 @@ internal sealed class FrameReader(Socket socket, TimeSpan frameTime)
             return null;
 
         var length = BinaryPrimitives.ReadUInt16LittleEndian(word);
-        if (length is < Frame.OpcodeSize or > GameServer.MaxPacketSize)
+        if (length < Frame.OpcodeSize || length > longest)
             throw new ProtocolException(ErrorCode.ERR_SocketError, $"a frame of {length} bytes");
         if (await ReceiveAsync(length, limit.Token) is not { } packet)
             return null;

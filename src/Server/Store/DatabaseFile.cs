@@ -10,7 +10,7 @@ public static class DatabaseFile
 {
     public const string Name = "server.db";
 
-    private const long SchemaVersion = 1;
+    private const long SchemaVersion = 2;
 
     /// <summary>Copies of a journal's unread tail are kept beside it as server.db-wal.unread-1 and so on.</summary>
     public const string UnreadCopy = "unread";
@@ -57,6 +57,16 @@ public static class DatabaseFile
         ) STRICT, WITHOUT ROWID;
         """;
 
+    // What names are compared by (NameText.Key), beside them. Stores of version 1 are given these at their first
+    // start; a build that folds names otherwise must make them again in the same way.
+    private const string NameKeys = """
+        ALTER TABLE accounts ADD COLUMN name_key TEXT;
+        ALTER TABLE accounts ADD COLUMN role_key TEXT;
+        UPDATE accounts SET name_key = name_key(name), role_key = name_key(role_name);
+        CREATE INDEX accounts_by_name_key ON accounts (name_key);
+        CREATE INDEX accounts_by_role_key ON accounts (role_key);
+        """;
+
     internal static SqliteConnection Open(string dataFolder)
     {
         var path = Path.GetFullPath(Path.Combine(dataFolder, Name));
@@ -66,7 +76,7 @@ public static class DatabaseFile
                 Create(path);
             Check(path);
             KeepPrivate(path);
-            return Connect(path, SqliteOpenMode.ReadWrite);
+            return Upgraded(Connect(path, SqliteOpenMode.ReadWrite));
         }
         catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
         {
@@ -111,10 +121,12 @@ public static class DatabaseFile
         // Made here first, since SQLite gives its journal the mode of the file.
         new FileStream(draft, options).Dispose();
         using var connection = Connect(draft, SqliteOpenMode.ReadWrite);
+        DefineNameKey(connection);
         using var command = connection.CreateCommand();
         command.CommandText = $"""
             BEGIN;
             {Schema}
+            {NameKeys}
             PRAGMA user_version = {SchemaVersion};
             COMMIT;
             PRAGMA journal_mode = WAL;
@@ -139,12 +151,32 @@ public static class DatabaseFile
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         if (Ask(connection, "PRAGMA integrity_check(1)") is string verdict and not "ok")
             throw new StoreException(path, StoreFault.Damaged, $"it is damaged ({verdict})");
-        if (Ask(connection, "PRAGMA user_version") is long version and not SchemaVersion)
+        if (Ask(connection, "PRAGMA user_version") is long version and not (1 or SchemaVersion))
             throw new StoreException(
                 path,
                 StoreFault.OtherVersion,
                 $"its version is {version}, and this server reads version {SchemaVersion}"
             );
+    }
+
+    private static SqliteConnection Upgraded(SqliteConnection connection)
+    {
+        try
+        {
+            if (Ask(connection, "PRAGMA user_version") is 1L)
+            {
+                DefineNameKey(connection);
+                using var command = connection.CreateCommand();
+                command.CommandText = $"BEGIN; {NameKeys} PRAGMA user_version = {SchemaVersion}; COMMIT;";
+                command.ExecuteNonQuery();
+            }
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     // SQLite itself would take a file without its header for a new database, and delete the journal beside it.
@@ -199,6 +231,9 @@ public static class DatabaseFile
             return;
         }
     }
+
+    private static void DefineNameKey(SqliteConnection connection) =>
+        connection.CreateFunction("name_key", (string? name) => name is null ? null : NameText.Key(name));
 
     private static object? Ask(SqliteConnection connection, string sql)
     {

@@ -6,7 +6,7 @@ namespace Oathbanner.Tests;
 
 /// <summary>
 /// Passes every connection on to a real server, and notes the requests in the order in which they came. Given the data
-/// folder, it proves itself with that folder's key, as any program of the folder's user could.
+/// folder, it proves itself with that folder's key to both sides, as any program of the folder's user could.
 /// </summary>
 public sealed class ListeningRelay : IDisposable
 {
@@ -41,6 +41,8 @@ public sealed class ListeningRelay : IDisposable
         using var upstream = new TcpClient();
         await upstream.ConnectAsync(server);
         var (fromGame, toServer) = (client.GetStream(), upstream.GetStream());
+        if (key is not null && !await ServerKey.GreetAsync(key, toServer, server))
+            return;
         _ = toServer.CopyToAsync(fromGame);
         while (await Frame.ReadAsync(fromGame) is { } frame)
         {
@@ -48,6 +50,8 @@ public sealed class ListeningRelay : IDisposable
             received.Enqueue((IRequest)request);
             if (request is C2R_ProveServer challenge && key is not null)
                 await fromGame.WriteAsync(Frame.Encode(Prove(challenge, (IPEndPoint)client.Client.LocalEndPoint!)));
+            else if (request is C2R_ProveClient proof && key is not null)
+                await fromGame.WriteAsync(Frame.Encode(new R2C_ProveClient { RpcId = proof.RpcId }));
             else
                 await toServer.WriteAsync(Frame.Encode(request));
         }
@@ -57,6 +61,7 @@ public sealed class ListeningRelay : IDisposable
         new()
         {
             Proof = Google.Protobuf.ByteString.CopyFrom(key!.Prove(challenge.Challenge.Span, reached)),
+            Challenge = Google.Protobuf.ByteString.CopyFrom(new byte[ServerKey.ChallengeSize]),
             RpcId = challenge.RpcId,
         };
 }

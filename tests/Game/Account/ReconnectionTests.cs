@@ -108,7 +108,7 @@ public sealed class ReconnectionTests : IDisposable
     {
         game.ExpectError("线");
         Register(withRole: true);
-        using var elsewhere = new ProtocolClient(game.Port);
+        using var elsewhere = new ProtocolClient(game.Port, game.Folder);
 
         var login = Task.Run(() => elsewhere.LogIn("ada", "secret"));
         SpinWait.SpinUntil(() => login.IsCompleted);

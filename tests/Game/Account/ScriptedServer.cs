@@ -71,6 +71,11 @@ public sealed class ScriptedServer : IDisposable
                 await stream.WriteAsync(Prove(challenge, (IPEndPoint)socket.LocalEndPoint!));
                 continue;
             }
+            if (request is C2R_ProveClient)
+            {
+                await stream.WriteAsync(FrameOf(request, new R2C_ProveClient()));
+                continue;
+            }
             received.Enqueue(request);
             foreach (var (index, piece) in scripts.GetValueOrDefault(request.GetType(), EmptySuccess)(request).Index())
             {
@@ -85,6 +90,13 @@ public sealed class ScriptedServer : IDisposable
     private byte[] Prove(C2R_ProveServer challenge, IPEndPoint reached)
     {
         var proof = ServerKey.Find(dataFolder)!.Prove(challenge.Challenge.Span, reached);
-        return FrameOf(challenge, new R2C_ProveServer { Proof = Google.Protobuf.ByteString.CopyFrom(proof) });
+        return FrameOf(
+            challenge,
+            new R2C_ProveServer
+            {
+                Proof = Google.Protobuf.ByteString.CopyFrom(proof),
+                Challenge = Google.Protobuf.ByteString.CopyFrom(new byte[ServerKey.ChallengeSize]),
+            }
+        );
     }
 }

@@ -84,7 +84,7 @@ public sealed class HeroLevelTests
     /// <summary>The hero's level and experience as the server keeps them, read by a login of its own.</summary>
     private static (int Level, int Exp) StoredHero(GameDriver game)
     {
-        using var reader = new ProtocolClient(game.Port);
+        using var reader = new ProtocolClient(game.Port, game.Folder);
         PlayerHeroData? hero = null;
         var read = Task.Run(async () =>
         {

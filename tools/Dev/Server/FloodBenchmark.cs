@@ -29,7 +29,7 @@ public sealed class FloodBenchmark : IBenchmark
         using var server = Start(Dotnet, DevProcess.Dev("server", "--data", folder.FullName, "--port", "0"));
         try
         {
-            return Task.Run(() => Measure(server)).GetAwaiter().GetResult();
+            return Task.Run(() => Measure(server, folder.FullName)).GetAwaiter().GetResult();
         }
         finally
         {
@@ -43,12 +43,12 @@ public sealed class FloodBenchmark : IBenchmark
     private static string Dotnet =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
-    private static async Task<(string, double)[]> Measure(Process server)
+    private static async Task<(string, double)[]> Measure(Process server, string folder)
     {
         var port = int.Parse(Listening().Match(await server.StandardOutput.ReadLineAsync() ?? "").Groups[1].Value);
-        using (var client = new ProtocolClient(port))
+        using (var client = new ProtocolClient(port, folder))
             await client.StartRole(Account, Account);
-        await TimeLogIn(port);
+        await TimeLogIn(port, folder);
         var before = ResidentMegabytes(server);
 
         var peak = before;
@@ -59,7 +59,7 @@ public sealed class FloodBenchmark : IBenchmark
         foreach (var flood in floods)
             held += int.Parse((await flood.StandardOutput.ReadLineAsync() ?? "held 0").Split(' ')[1]);
 
-        var whileHeld = await TimeLogIn(port);
+        var whileHeld = await TimeLogIn(port, folder);
         var files = OpenFiles(server);
         foreach (var flood in floods)
         {
@@ -67,7 +67,7 @@ public sealed class FloodBenchmark : IBenchmark
             await flood.WaitForExitAsync();
             flood.Dispose();
         }
-        var after = await TimeLogIn(port);
+        var after = await TimeLogIn(port, folder);
         await sampling.CancelAsync();
         await sampler;
 
@@ -106,12 +106,12 @@ public sealed class FloodBenchmark : IBenchmark
     }
 
     /// <summary>The seconds from connecting to passing the gate; not a number when the server does not answer.</summary>
-    private static async Task<double> TimeLogIn(int port)
+    private static async Task<double> TimeLogIn(int port, string folder)
     {
         var start = Stopwatch.GetTimestamp();
         try
         {
-            using var client = new ProtocolClient(port);
+            using var client = new ProtocolClient(port, folder);
             await client.LogIn(Account, Account);
             return Stopwatch.GetElapsedTime(start).TotalSeconds;
         }

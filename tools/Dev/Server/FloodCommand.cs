@@ -5,8 +5,9 @@ using System.Net.Sockets;
 namespace Oathbanner.Dev;
 
 /// <summary>
-/// Opens many connections to a server and holds them until its standard input ends: some say nothing, the others
-/// send the length of the longest frame and nothing after it. Prints <c>held N</c> once they are open.
+/// Opens many connections to a server and holds them until its standard input ends, without the data folder's key, as
+/// a program of another user would: some say nothing, the others send the length of the longest frame that the server
+/// reads before a proof, and nothing after it. Prints <c>held N</c> once they are open.
 /// </summary>
 public sealed class FloodCommand : IDevCommand
 {
@@ -16,7 +17,7 @@ public sealed class FloodCommand : IDevCommand
     private const int OpeningAtOnce = 256;
 
     private static readonly TimeSpan ConnectPatience = TimeSpan.FromSeconds(10);
-    private static readonly byte[] LongestLength = [0xFF, 0xFF];
+    private static readonly byte[] LongestLength = [GameServer.MaxGreetingSize & 0xFF, GameServer.MaxGreetingSize >> 8];
 
     private static readonly Option<int> Port = new("--port") { Required = true };
     private static readonly Option<int> Idle = new("--idle") { DefaultValueFactory = _ => 16_000 };

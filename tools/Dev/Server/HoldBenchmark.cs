@@ -75,7 +75,7 @@ public sealed class HoldBenchmark : IBenchmark
     private static async Task<(string, double)[]> Measure(Process server, string folder)
     {
         var port = int.Parse(Listening().Match(await server.StandardOutput.ReadLineAsync() ?? "").Groups[1].Value);
-        using var holder = Start(Dotnet, DevProcess.Dev([.. HoldCommand.Arguments(port, Held)]));
+        using var holder = Start(Dotnet, DevProcess.Dev([.. HoldCommand.Arguments(port, folder, Held)]));
         var watch = Stopwatch.StartNew();
         var held = int.Parse((await holder.StandardOutput.ReadLineAsync() ?? "held 0").Split(' ')[1]);
         var holdingTook = watch.Elapsed.TotalSeconds;
@@ -93,15 +93,13 @@ public sealed class HoldBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>The seconds from connecting, through the server's proof, to passing the gate; not a number on failure.</summary>
+    /// <summary>The seconds from connecting, through the proofs, to passing the gate; not a number on failure.</summary>
     private static async Task<double> TimeLogIn(int port, string folder)
     {
         var start = Stopwatch.GetTimestamp();
         try
         {
-            using var client = new ProtocolClient(port);
-            if (!await client.ProvesFor(folder))
-                throw new IOException("the server did not prove itself");
+            using var client = new ProtocolClient(port, folder);
             var welcome = await client.LogIn(Player, Player);
             if (welcome.Error != ErrorCode.ERR_Success)
                 throw new IOException($"refused: {welcome.Message}");

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Oathbanner.Dev;
 
 /// <summary>
-/// Logs in to many accounts that have roles, one connection each, and holds them until its standard input ends, each
+/// Logs in to many accounts that have roles, one connection each proved with the data folder's key, and holds them until its standard input ends, each
 /// asking for something now and then, as players do. Prints <c>held N</c> once they are in.
 /// </summary>
 public sealed class HoldCommand : IDevCommand
@@ -17,26 +17,32 @@ public sealed class HoldCommand : IDevCommand
 
     private static readonly Option<int> Port = new("--port") { Required = true };
     private static readonly Option<int> Accounts = new("--accounts") { Required = true };
+    private static readonly Option<string> Data = new("--data") { Required = true };
 
     /// <summary>The account of each connection, whose password is its name too.</summary>
     public static string AccountOf(int index) => $"holder{index}";
 
-    public static IEnumerable<string> Arguments(int port, int accounts) =>
-        [Name, Port.Name, $"{port}", Accounts.Name, $"{accounts}"];
+    public static IEnumerable<string> Arguments(int port, string folder, int accounts) =>
+        [Name, Port.Name, $"{port}", Data.Name, folder, Accounts.Name, $"{accounts}"];
 
     public Command Build()
     {
-        var command = new Command(Name, "Log in to many accounts on loopback and hold the connections.")
+        var command = new Command(
+            Name,
+            "Log in to many accounts of a data folder's server on loopback and hold the connections."
+        )
         {
-            Options = { Port, Accounts },
+            Options = { Port, Data, Accounts },
         };
         command.SetAction(given =>
-            Task.Run(() => Hold(given.GetValue(Port), given.GetValue(Accounts))).GetAwaiter().GetResult()
+            Task.Run(() => Hold(given.GetValue(Port), given.GetRequiredValue(Data), given.GetValue(Accounts)))
+                .GetAwaiter()
+                .GetResult()
         );
         return command;
     }
 
-    private static async Task<int> Hold(int port, int accounts)
+    private static async Task<int> Hold(int port, string folder, int accounts)
     {
         var opening = new SemaphoreSlim(LoggingInAtOnce);
         var held = await Task.WhenAll(Enumerable.Range(0, accounts).Select(LogIn));
@@ -54,15 +60,16 @@ public sealed class HoldCommand : IDevCommand
         async Task<ProtocolClient?> LogIn(int index)
         {
             await opening.WaitAsync();
-            var client = new ProtocolClient(port);
+            ProtocolClient? client = null;
             try
             {
+                client = new ProtocolClient(port, folder);
                 var welcome = await client.LogIn(AccountOf(index), AccountOf(index));
                 return welcome.Error == ErrorCode.ERR_Success ? client : null;
             }
-            catch (IOException)
+            catch (Exception failure) when (failure is IOException or System.Net.Sockets.SocketException)
             {
-                client.Dispose();
+                client?.Dispose();
                 return null;
             }
             finally

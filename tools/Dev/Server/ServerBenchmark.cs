@@ -26,7 +26,7 @@ public sealed class ServerBenchmark : IBenchmark
                 RegistrationBurst = Clients + 1,
             };
             using var server = GameServer.Start(options, GameTables.FromDirectory(Checkout.Tables));
-            return Task.Run(() => Measure(server.Port)).GetAwaiter().GetResult();
+            return Task.Run(() => Measure(server.Port, folder.FullName)).GetAwaiter().GetResult();
         }
         finally
         {
@@ -34,12 +34,17 @@ public sealed class ServerBenchmark : IBenchmark
         }
     }
 
-    private static async Task<(string, double)[]> Measure(int port)
+    private static async Task<(string, double)[]> Measure(int port, string folder)
     {
-        var lone = (await Play(port, "lone", WarmUpRequests + LoneRequests)).Skip(WarmUpRequests).Order().ToList();
+        var lone = (await Play(port, folder, "lone", WarmUpRequests + LoneRequests))
+            .Skip(WarmUpRequests)
+            .Order()
+            .ToList();
 
         var watch = Stopwatch.StartNew();
-        await Task.WhenAll(Enumerable.Range(0, Clients).Select(client => Play(port, $"c{client}", RequestsEach)));
+        await Task.WhenAll(
+            Enumerable.Range(0, Clients).Select(client => Play(port, folder, $"c{client}", RequestsEach))
+        );
         return
         [
             ("server_p50_ms", lone[lone.Count / 2]),
@@ -50,9 +55,9 @@ public sealed class ServerBenchmark : IBenchmark
     }
 
     /// <summary>Answers the milliseconds of each request. Throws unless a new login finds the exact balance.</summary>
-    private static async Task<List<double>> Play(int port, string account, int requests)
+    private static async Task<List<double>> Play(int port, string folder, string account, int requests)
     {
-        using var client = new ProtocolClient(port);
+        using var client = new ProtocolClient(port, folder);
         var expected = (await client.StartRole(account, account)).PlayerBase.Crystal;
         var times = new List<double>();
         for (var damage = 0; damage < requests; damage++)

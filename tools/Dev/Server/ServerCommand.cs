@@ -57,7 +57,7 @@ public sealed class ServerCommand : IDevCommand
         {
             return Fail($"Cannot listen on {options.Listen}:{options.Port}: {failure.Message}");
         }
-        catch (Exception failure) when (failure is StoreException or TableException or UntrustedKeyException)
+        catch (Exception failure) when (failure is StoreException or TableException or DataFolderException)
         {
             return Fail(failure.Message);
         }

@@ -14,16 +14,38 @@ public sealed class ProtocolClient : IDisposable
     private readonly IPEndPoint server;
     private int lastCall;
 
-    public ProtocolClient(int port)
+    /// <summary>Connects, and proves to the server that this program holds the data folder's key, as the game does.</summary>
+    /// <exception cref="IOException">The server did not prove itself with that folder's key.</exception>
+    public ProtocolClient(int port, string dataFolder)
+        : this(port)
+    {
+        try
+        {
+            if (!Task.Run(() => Greet(dataFolder)).GetAwaiter().GetResult())
+                throw new IOException($"The server on port {port} did not prove that it is the one of {dataFolder}.");
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private ProtocolClient(int port)
     {
         server = new IPEndPoint(IPAddress.Loopback, port);
         socket.Connect(server);
         stream = socket.GetStream();
     }
 
-    /// <summary>Whether the server proves that it is the one of the data folder, as the game asks first.</summary>
-    public Task<bool> ProvesFor(string dataFolder) =>
-        ServerKey.IsProvenAsync(ServerKey.Find(dataFolder), stream, server);
+    /// <summary>Connects and proves nothing, as a program of another user would, who cannot read the folder's key.</summary>
+    public static ProtocolClient Unproven(int port) => new(port);
+
+    /// <summary>
+    /// Whether the server proves that it is the one of the data folder; when it does, this proves the same to it. The
+    /// game does this first, and a server serves nothing before.
+    /// </summary>
+    public Task<bool> Greet(string dataFolder) => ServerKey.GreetAsync(ServerKey.Find(dataFolder), stream, server);
 
     public async Task<TResponse> Call<TResponse>(IRequest<TResponse> request)
         where TResponse : IResponse, new() => (TResponse)await CallAny(request);

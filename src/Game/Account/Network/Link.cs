@@ -51,8 +51,9 @@ internal sealed class Link
         using var socket = new Socket(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         await socket.ConnectAsync(server, stop.Token).AsTask().WaitAsync(ConnectTimeout);
         await using var stream = new NetworkStream(socket);
-        // Nothing that the player typed goes out before the server has shown that it is the one of this data folder.
-        if (!await ServerKey.IsProvenAsync(ServerKey.Find(dataFolder), stream, server, stop.Token))
+        // Nothing that the player typed goes out before the server has shown that it is the one of this data folder,
+        // and it serves nothing before the game has shown the same.
+        if (!await ServerKey.GreetAsync(ServerKey.Find(dataFolder), stream, server, stop.Token))
             throw new ProtocolException(ErrorCode.ERR_ForeignServer, $"another program answers on {server}");
         var writing = WriteAsync(stream);
         try
