@@ -47,11 +47,7 @@ internal sealed class GroundTextures : IDisposable
         public uint Texture()
         {
             if (painting is not null)
-            {
                 (texture, painting) = (Gpu.Upload(painting.Result, side, repeats: isTile, mipmaps: isTile), null);
-                // Its smaller levels are drawn by the renderer, and another context may read them this frame.
-                Gpu.Finish();
-            }
             return texture;
         }
 

@@ -31,17 +31,6 @@ internal sealed unsafe class QuadPainter : IDisposable
         Rectangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, extent, alpha);
     }
 
-    /// <summary>
-    /// Covers the whole viewport with part of a picture, from its origin to <paramref name="extent"/>, as it stands:
-    /// what it shows through is not blended in.
-    /// </summary>
-    public void Copy(uint picture, Vector2 extent)
-    {
-        Prepare(picture, Matrix4x4.Identity, depthTest: false);
-        Rlgl.DisableColorBlend();
-        Rectangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, extent);
-    }
-
     /// <summary>Fills the viewport from a height, between -1 and 1, to its top.</summary>
     public void Gradient(float from, Vector4 lower, Vector4 upper)
     {
