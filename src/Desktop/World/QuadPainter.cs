@@ -8,7 +8,9 @@ internal sealed unsafe class QuadPainter : IDisposable
 {
     private readonly GpuProgram program = new("quad");
     private readonly List<(uint Array, uint Buffer, int Capacity)> buffers = [];
-    private readonly Task<Pixels> sheet = PaintSheet();
+
+    // Let go once uploaded: the pixels take 8 MB.
+    private Task<Pixels>? sheet = PaintSheet();
     private uint sheetTexture;
     private int used;
 
@@ -18,8 +20,11 @@ internal sealed unsafe class QuadPainter : IDisposable
     {
         if (quads.Vertices.Count == 0)
             return;
-        if (sheetTexture == 0)
-            sheetTexture = Gpu.Upload(sheet.Result.Data, MotifSheet.Width, repeats: false, mipmaps: true);
+        if (sheet is not null)
+            (sheetTexture, sheet) = (
+                Gpu.Upload(sheet.Result.Data, MotifSheet.Width, repeats: false, mipmaps: true),
+                null
+            );
         Prepare(sheetTexture, view.ViewProjection, depthTest);
         Draw(CollectionsMarshal.AsSpan(quads.Vertices));
     }
