@@ -14,7 +14,7 @@ public static class ClientPrefs
 
     /// <summary>
     /// On a first start without a graphics card, shadows are stored as off: there they make a frame of a crowded battle
-    /// about half as long again. A stored choice stays, and the settings screen can still switch them on.
+    /// nearly twice as long, well over 33 ms. A stored choice stays, and the settings screen can still switch them on.
     /// </summary>
     public static void ChooseFirstShadows(bool isSoftwareRenderer)
     {
