@@ -44,7 +44,19 @@ public sealed class Launcher : IDisposable
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             (Server, var problem) = serverStart.GetAwaiter().GetResult();
             opened.Push(Server);
-            opened.Push(App = CreateClient(options, settings with { ServerProblem = problem }, verbose));
+            opened.Push(
+                App = CreateClient(
+                    options with
+                    {
+                        IsSoftwareRenderer = Window.IsSoftwareRenderer,
+                    },
+                    settings with
+                    {
+                        ServerProblem = problem,
+                    },
+                    verbose
+                )
+            );
             foreach (var error in options.Content.Markup.Errors)
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));

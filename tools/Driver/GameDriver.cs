@@ -256,6 +256,7 @@ public class GameDriver : UiDriver, IDisposable
             Clock = Clock,
             Seed = setup.Seed,
             IsPhone = !setup.Settings.IsSteam,
+            IsSoftwareRenderer = setup.IsSoftwareRenderer,
         };
         Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port, ServerProblem = serverProblem }));
         Display.ScreenSize = setup.ScreenSize;

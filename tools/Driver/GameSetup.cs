@@ -18,6 +18,8 @@ public sealed record GameSetup
 
     public Vector2 ScreenSize { get; init; } = Display.DesignSize;
 
+    public bool IsSoftwareRenderer { get; init; }
+
     /// <summary>For errors that the start itself logs; see <see cref="UiDriver.ExpectError"/>.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
 

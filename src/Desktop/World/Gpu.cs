@@ -22,31 +22,11 @@ internal static unsafe partial class Gpu
         Rlgl.SetCullFace(insideOut ? CullFacing : CullAverted);
     }
 
-    /// <summary>
-    /// Sets the blending of one of the modes that the 3D passes use. On Linux it goes round the library, which would
-    /// first draw what it has batched for the widgets: the passes may run on a thread of their own.
-    /// </summary>
+    /// <summary>A change of mode makes the library unbind the program and the texture, so this comes before them.</summary>
     public static void SetBlend(BlendMode mode)
     {
         Rlgl.EnableColorBlend();
-        if (!OperatingSystem.IsLinux())
-        {
-            Rlgl.SetBlendMode(mode);
-            return;
-        }
-        const int one = 1,
-            sourceAlpha = 0x0302,
-            rest = 0x0303,
-            add = 0x8006;
-        var (source, destination) = mode switch
-        {
-            BlendMode.Alpha => (sourceAlpha, rest),
-            BlendMode.Additive => (sourceAlpha, one),
-            BlendMode.AlphaPremultiply => (one, rest),
-            _ => throw new ArgumentOutOfRangeException(nameof(mode)),
-        };
-        glBlendEquation(add);
-        glBlendFunc(source, destination);
+        Rlgl.SetBlendMode(mode);
     }
 
     public static void ClipTo(Rect pixels)
@@ -66,85 +46,8 @@ internal static unsafe partial class Gpu
             glFlush();
     }
 
-    /// <summary>Waits until all that has been drawn so far is filled.</summary>
-    public static void Finish()
-    {
-        if (OperatingSystem.IsLinux())
-            glFinish();
-    }
-
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glFinish();
-
-    /// <summary>Whether the bound framebuffer smooths edges with several samples for each pixel.</summary>
-    public static bool IsMultisampled()
-    {
-        if (!OperatingSystem.IsLinux())
-            return false;
-        int samples = 0;
-        glGetIntegerv(0x80A9, &samples);
-        return samples > 1;
-    }
-
-    /// <summary>
-    /// Gives a context that the library did not make the depth test that it gives its own: what lies at the same depth
-    /// as what is drawn over it passes.
-    /// </summary>
-    public static void MatchLibraryDepthTest()
-    {
-        if (OperatingSystem.IsLinux())
-            glDepthFunc(0x0203);
-    }
-
-    /// <summary>A mark after all that has been drawn so far, which another context can wait for; 0 off Linux.</summary>
-    public static nint Fence()
-    {
-        if (!OperatingSystem.IsLinux())
-            return 0;
-        var fence = glFenceSync(0x9117, 0);
-        glFlush();
-        return fence;
-    }
-
-    /// <summary>Waits, on the calling thread, until what came before the mark is filled, and lets the mark go.</summary>
-    public static void WaitFor(nint fence)
-    {
-        if (fence == 0)
-            return;
-        glClientWaitSync(fence, 0, ulong.MaxValue);
-        glDeleteSync(fence);
-    }
-
-    /// <summary>Lets a mark go that nobody waited for.</summary>
-    public static void Forget(nint fence)
-    {
-        if (fence != 0)
-            glDeleteSync(fence);
-    }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glFenceSync(int condition, int flags);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial int glClientWaitSync(nint fence, int flags, ulong timeout);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glDeleteSync(nint fence);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glGetIntegerv(int name, int* value);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glDepthFunc(int function);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glBlendEquation(int mode);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glBlendFunc(int source, int destination);
 
     /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
     public static void Clear(int width, int height)

@@ -8,7 +8,9 @@ internal sealed unsafe class QuadPainter : IDisposable
 {
     private readonly GpuProgram program = new("quad");
     private readonly List<(uint Array, uint Buffer, int Capacity)> buffers = [];
-    private readonly Task<Pixels> sheet = PaintSheet();
+
+    // Let go once uploaded: the pixels take 8 MB.
+    private Task<Pixels>? sheet = PaintSheet();
     private uint sheetTexture;
     private int used;
 
@@ -18,8 +20,11 @@ internal sealed unsafe class QuadPainter : IDisposable
     {
         if (quads.Vertices.Count == 0)
             return;
-        if (sheetTexture == 0)
-            sheetTexture = Gpu.Upload(sheet.Result.Data, MotifSheet.Width, repeats: false, mipmaps: true);
+        if (sheet is not null)
+            (sheetTexture, sheet) = (
+                Gpu.Upload(sheet.Result.Data, MotifSheet.Width, repeats: false, mipmaps: true),
+                null
+            );
         Prepare(sheetTexture, view.ViewProjection, depthTest);
         Draw(CollectionsMarshal.AsSpan(quads.Vertices));
     }
@@ -29,17 +34,6 @@ internal sealed unsafe class QuadPainter : IDisposable
     {
         Prepare(picture, Matrix4x4.Identity, depthTest: false);
         Rectangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, extent, alpha);
-    }
-
-    /// <summary>
-    /// Covers the whole viewport with part of a picture, from its origin to <paramref name="extent"/>, as it stands:
-    /// what it shows through is not blended in.
-    /// </summary>
-    public void Copy(uint picture, Vector2 extent)
-    {
-        Prepare(picture, Matrix4x4.Identity, depthTest: false);
-        Rlgl.DisableColorBlend();
-        Rectangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, extent);
     }
 
     /// <summary>Fills the viewport from a height, between -1 and 1, to its top.</summary>

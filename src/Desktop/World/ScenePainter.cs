@@ -3,8 +3,7 @@ using Raylib_cs;
 namespace Oathbanner.Desktop;
 
 /// <summary>
-/// What a frame's painters need beyond their draw lists. It is gathered on the frame's thread, and nothing of the game
-/// changes while they paint, so that one of them may paint on another thread.
+/// What a frame's painter needs beyond its draw list.
 /// </summary>
 /// <param name="Horizon">Where the horizon lies, from -1 at the bottom of the picture to 1 at its top.</param>
 /// <param name="GroundPictures">The textures of the ground in the list, if it has one.</param>
@@ -17,7 +16,7 @@ internal readonly record struct SceneLook(
     (uint Picture, Vector4 Area)? Shadows
 );
 
-/// <summary>Paints a draw list of the world into the bound framebuffer, with the programs and buffers of one context.</summary>
+/// <summary>Paints a draw list of the world into the bound framebuffer, with programs and buffers of its own.</summary>
 internal sealed class ScenePainter : IDisposable
 {
     /// <summary>The ground is drawn a little low, so that what lies on it never flickers through.</summary>
@@ -44,32 +43,30 @@ internal sealed class ScenePainter : IDisposable
     }
 
     /// <summary>Paints what the list holds; its meshes are uploaded.</summary>
-    /// <param name="part">Which share of the picture's width the list's view spans, so that the vignette stays whole.</param>
-    public void Paint(DrawList list, in SceneLook look, (float From, float To) part)
+    public void Paint(DrawList list, in SceneLook look)
     {
         DrawSky(look);
-        var partX = new Vector2(part.To - part.From, part.From + part.To - 1);
         var (models, ground) = look.Shadows is null ? plain : shadowed;
         // A renderer on the processor lays out each pass on this thread and fills it on its others once handed over.
         if (look.Shadows is not null)
         {
             // The ground, costly for each pixel, is filled while the figures are laid out, and they while their
             // outlines are. Like the shadows, outlines cost a further pass over every figure: one switch governs both.
-            DrawGround(Lit(ground, list, look, partX), list, look);
+            DrawGround(Lit(ground, list, look), list, look);
             Gpu.Flush();
-            Meshes.DrawSolid(Lit(models, list, look, partX));
+            Meshes.DrawSolid(Lit(models, list, look));
             Gpu.Flush();
-            Meshes.DrawOutlines(Lit(outline, list, look, partX), list.View, OutlineWidth);
+            Meshes.DrawOutlines(Lit(outline, list, look), list.View, OutlineWidth);
         }
         else
         {
             // Figures first: they hide some of the ground, which is then not filled.
-            Meshes.DrawSolid(Lit(models, list, look, partX));
+            Meshes.DrawSolid(Lit(models, list, look));
             Gpu.Flush();
-            DrawGround(Lit(ground, list, look, partX), list, look);
+            DrawGround(Lit(ground, list, look), list, look);
         }
         Quads.Draw(list.Floor, list.View, depthTest: true);
-        Meshes.DrawTranslucent(Lit(plain.Models, list, look, partX), depthTest: true);
+        Meshes.DrawTranslucent(Lit(plain.Models, list, look), depthTest: true);
         Quads.Draw(list.Air, list.View, depthTest: true);
     }
 
@@ -81,7 +78,7 @@ internal sealed class ScenePainter : IDisposable
 
     private static Vector3 Rgb(Engine.Color color) => color.ToVector().AsVector3();
 
-    private static GpuProgram Lit(GpuProgram program, DrawList list, in SceneLook look, Vector2 partX)
+    private static GpuProgram Lit(GpuProgram program, DrawList list, in SceneLook look)
     {
         var (light, profile) = (look.Light, look.Profile);
         program.Use().Set("viewProjection", list.View.ViewProjection);
@@ -92,7 +89,6 @@ internal sealed class ScenePainter : IDisposable
         program.Set("fogRange", new Vector3(light.FogStart, 1 / Math.Max(light.FogEnd - light.FogStart, 1), 0));
         program.Set("grade", new Vector4(Rgb(profile.Tint), profile.Saturation));
         program.Set("vignette", profile.Vignette);
-        program.Set("partX", partX);
         if (look.Shadows is var (picture, area))
             ShadowMap.Share(program, light, picture, area);
         return program;

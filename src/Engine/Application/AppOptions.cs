@@ -15,6 +15,9 @@ public sealed record AppOptions
 
     public bool IsPhone { get; init; }
 
+    /// <summary>The pictures are drawn by the processor, with no graphics card to help.</summary>
+    public bool IsSoftwareRenderer { get; init; }
+
     public string Version { get; init; } = "1.0";
 
     /// <summary>The assemblies, besides the engine's own, whose components markup may name.</summary>

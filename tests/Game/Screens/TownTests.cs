@@ -126,21 +126,23 @@ public sealed class TownTests
         game.CheckRecordIsSaved();
     }
 
-    [Fact]
-    public void ShadowsStartOnAndTheSettingSwitchesThemOffForGood()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithoutAGraphicsCardShadowsStartOffAndTheSettingStillSwitchesThemOn(bool isSoftware, bool firstShadows)
     {
-        using var game = GameDriver.LoggedIn(Wealthy);
-        Assert.True(PostVolume.Current?.Shadows);
+        using var game = GameDriver.LoggedIn(Wealthy, new GameSetup { IsSoftwareRenderer = isSoftware });
+        Assert.Equal(firstShadows, PostVolume.Current?.Shadows);
 
         game.Send(UINotifEnum.OPEN_SET_PANEL);
         game.Run(1);
-        game.Click("yinyingOff");
+        game.Click("yinyingOn");
         game.Click("SetPanel/CloseBtn");
-        Assert.False(PostVolume.Current?.Shadows);
+        Assert.True(PostVolume.Current?.Shadows);
 
         game.RestartClient();
         game.LogInAgain(Wealthy);
-        Assert.False(PostVolume.Current?.Shadows);
+        Assert.True(PostVolume.Current?.Shadows);
     }
 
     private static GameDriver Open(string screen, AccountPlan plan)

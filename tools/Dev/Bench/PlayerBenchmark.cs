@@ -15,6 +15,9 @@ public sealed class PlayerBenchmark : IBenchmark
     private const int EarlyFloors = 5;
     private const int Floors = 50;
 
+    /// <summary>By then every cache that fills as floors go by is full: the heap grows no further.</summary>
+    private const int LateFloors = 100;
+
     private static readonly (string Panel, string Open, string Close, object? Body)[] Screens =
     [
         ("ShenyuanPanel", UINotifEnum.OPEN_SHENYUAN_PANEL, UINotifEnum.CLOSE_SHENYUAN_PANEL, 0),
@@ -55,18 +58,22 @@ public sealed class PlayerBenchmark : IBenchmark
         List<double> loads = [Load(game, () => RunStart.Fresh(battle.Run.wanfa, Maze))];
         yield return ("floor_frame_ms_p50", FrameTime(game));
         var lastFloor = battle.Run.huanJinSequenceList.Count - 1;
-        var earlyHeap = 0L;
-        while (loads.Count < Floors)
+        long earlyHeap = 0,
+            heap = 0;
+        while (loads.Count < LateFloors)
         {
             if (loads.Count == EarlyFloors)
                 earlyHeap = GC.GetTotalMemory(forceFullCollection: true);
+            if (loads.Count == Floors)
+                heap = GC.GetTotalMemory(forceFullCollection: true);
             battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
             game.Step(FightFrames);
             var step = (battle.Run.migongFloor + 1) % lastFloor - battle.Run.migongFloor;
             loads.Add(Load(game, () => battle.Manager.GoToNextLevel(step)));
         }
-        yield return ("floor_load_s", loads.Max());
-        yield return ("leak_mb", (GC.GetTotalMemory(forceFullCollection: true) - earlyHeap) / Megabyte);
+        yield return ("floor_load_s", loads.Take(Floors).Max());
+        yield return ("leak_mb", (heap - earlyHeap) / Megabyte);
+        yield return ("plateau_mb", (GC.GetTotalMemory(forceFullCollection: true) - heap) / Megabyte);
 
         // Each floor starts the hero somewhere of its own: the armies meet where he stands, in his camera's view.
         battle.Hero.wudi = true;

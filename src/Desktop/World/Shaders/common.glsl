@@ -7,7 +7,6 @@ uniform vec3 fogColor;
 uniform vec3 fogRange;  // start, 1 / length
 uniform vec4 grade;     // tint, saturation
 uniform float vignette;
-uniform vec2 partX;       // takes the view's x across to the whole picture's: scale, offset
 uniform vec4 shadowArea;  // centre x, centre z, 1 / width, 1 / greatest height
 uniform sampler2D shadows;
 
@@ -16,7 +15,6 @@ float fogAt(vec3 point) {
 }
 
 vec3 graded(vec3 color, vec2 screen) {
-    screen.x = screen.x * partX.x + partX.y;
     vec3 grey = vec3(dot(color, vec3(0.3, 0.59, 0.11)));
     float corner = min(dot(screen, screen), 2.5) * 0.5;
     return mix(grey, color, grade.a) * grade.rgb * (1.0 - vignette * corner * corner);

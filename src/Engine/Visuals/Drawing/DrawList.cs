@@ -7,7 +7,6 @@ public sealed class DrawList
     private const float ShadowReach = 1.8f;
 
     private readonly Dictionary<(Mesh, MeshStyle), MeshBatch> batches = [];
-    private View castersView;
 
     public View View { get; private set; }
 
@@ -27,10 +26,7 @@ public sealed class DrawList
     public QuadList Air { get; } = new();
     public Ground? Ground { get; internal set; }
 
-    /// <param name="castersView">
-    /// Where the picture is one part of a larger one, the view of the whole, whose shadows are all cast in this list.
-    /// </param>
-    public void Begin(View view, Matrix4x4? stageSpace = null, bool hasShadows = true, View? castersView = null)
+    public void Begin(View view, Matrix4x4? stageSpace = null, bool hasShadows = true)
     {
         if (Meshes.Count < batches.Count / 4)
             batches.Clear();
@@ -39,7 +35,7 @@ public sealed class DrawList
         Floor.Vertices.Clear();
         Air.Vertices.Clear();
         (View, Space, IsStage, Ground) = (view, stageSpace ?? Matrix4x4.Identity, stageSpace is not null, null);
-        (HasShadows, this.castersView) = (hasShadows, castersView ?? view);
+        HasShadows = hasShadows;
     }
 
     public Matrix4x4 Place(Node node) => IsStage ? node.WorldPose.Matrix * Space : node.WorldPose.Matrix;
@@ -50,10 +46,7 @@ public sealed class DrawList
         float radius = mesh.Bounds.Radius;
         if (HasShadows)
             radius += ShadowReach * Math.Min(mesh.Bounds.Size.Y, mesh.Bounds.Radius) / 2;
-        return (HasShadows ? castersView : View).Sees(
-            Vector3.Transform(mesh.Bounds.Centre, place),
-            radius * ScaleOf(place)
-        );
+        return View.Sees(Vector3.Transform(mesh.Bounds.Centre, place), radius * ScaleOf(place));
     }
 
     /// <summary>Whether a mesh that <see cref="Shows"/> lies in the picture itself. A stage's picture is drawn whole.</summary>

@@ -36,7 +36,8 @@ public sealed class Model : Visual
     /// <summary>Lights the model up for a moment, as when it is hit.</summary>
     public void Flash() => flashEnd = Time.PreciseReal + FlashSeconds;
 
-    protected override void Prepare() => Shown?.Prepare(Fine || Node.IsOnStage());
+    protected override void Prepare() =>
+        Shown?.Prepare(Fine || Node.IsOnStage(), withShadows: PostVolume.Current?.Shadows ?? true);
 
     protected override void Draw(DrawList list, float age)
     {

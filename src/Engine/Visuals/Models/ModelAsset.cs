@@ -16,6 +16,7 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private readonly Lazy<Bounds> bounds;
     private readonly Lazy<ModelAsset> foe;
     private Task? coarseWork;
+    private Task? casterWork;
     private Task? fineWork;
 
     private ModelAsset(ContentStore content, string key, MarkupElement source, bool isFoe = false)
@@ -76,10 +77,18 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         );
 
     /// <summary>Starts building its meshes on other threads. Whoever needs them before they are done waits.</summary>
-    public void Prepare(bool inFineDetail)
+    /// <param name="withShadows">
+    /// Whether shadows are drawn: nearly all meshes cast one, so their shadows' meshes are made with them. Without
+    /// shadows they are never drawn, and would only take memory.
+    /// </param>
+    public void Prepare(bool inFineDetail, bool withShadows)
     {
-        // Nearly all of them cast a shadow, so the shadows' meshes are made with the rest.
-        coarseWork ??= Task.Run(() => Array.ForEach(Coarse, mesh => _ = mesh.Caster));
+        coarseWork ??= Task.Run(() => Coarse);
+        if (withShadows)
+            casterWork ??= coarseWork.ContinueWith(
+                built => Array.ForEach(Coarse, mesh => _ = mesh.Caster),
+                TaskScheduler.Default
+            );
         if (inFineDetail)
             fineWork ??= Task.Run(() => Fine);
     }

@@ -21,6 +21,7 @@ public static class GameClient
             }
         );
         Singleton<GameSettings>.Instance = settings;
+        ClientPrefs.ChooseFirstShadows(options.IsSoftwareRenderer);
         return app;
     }
 
