@@ -5,8 +5,6 @@ namespace Oathbanner.Game.Run;
 /// <summary>The battle's buttons, the bond strip and the visit button, and the ways into all panels of a run.</summary>
 public sealed class GameFightView : BaseUIView<GameFightPanelView>
 {
-    private const int TutorialLevel = 11;
-    private const int TutorialFloors = 2;
     private const int FastestForward = 3;
 
     private readonly Dictionary<MiGongEventType, EventPanel> eventPanels = [];
@@ -20,8 +18,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
 
     private static MiGongManager Manager => MiGongManager.Instance;
     private static TempDataSave Run => TempDataSave.Instance;
-    private static bool IsAutomatic => Prefs.GetInt(MiGongManager.AutoBattleKey) != 0;
-    private static bool IsAutoLocked => Run.migongId == TutorialLevel && Run.migongFloor < TutorialFloors;
+    private static bool IsAutomatic => Prefs.GetInt(MiGongManager.AutoBattleKey) != 0 && !Run.IsAutoBattleLocked;
 
     private EventPanel? OpenEventPanel => eventPanels.Values.FirstOrDefault(panel => panel.IsOpen);
 
@@ -44,7 +41,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             panel.Reset();
         view.giveupPanel.Active = false;
         view.exit_Button.SetGoActive(Run.wanfa == WanFaType.HuanJin);
-        view.zidongOn_Image.Active = IsAutomatic && !IsAutoLocked;
+        ShowZidongBtn();
         view.kuaijin_Text_Text.Value = $"{Manager.RefreshGuaiwu}";
         OpenSmallShow();
         LeaveEvent();
@@ -111,8 +108,9 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             case Key.Q when view.giveupPanel.Active || isFree:
                 ShowGiveUpPanel(!view.giveupPanel.Active);
                 break;
+            // The key is the button's, lock and all.
             case Key.R:
-                SetAutomatic(!IsAutomatic);
+                ToggleAutomatic();
                 break;
         }
     }
@@ -216,7 +214,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
 
     private void ToggleAutomatic()
     {
-        if (IsAutoLocked)
+        if (Run.IsAutoBattleLocked)
         {
             UIEvents.Tip("第三层开启");
             return;

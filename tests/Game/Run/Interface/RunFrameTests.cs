@@ -73,11 +73,23 @@ public sealed class RunFrameTests : RunInterfaceTest
         AssertAutomatic(false);
         Game.Press(Key.R);
         AssertAutomatic(true);
-        Game.Press(Key.R);
 
-        Game.StartBattle(11);
-        Game.Click("Zidongbtn_Button");
-        Assert.Equal("第三层开启", Game.Tips[^1]);
+        // The first level's first two floors are fought by hand, by the button and the key alike; the setting waits.
+        var tutorial = Game.StartBattle(11);
+        foreach (var floor in new[] { 0, 1 })
+        {
+            if (floor > 0)
+                tutorial.SkipToFloor(floor);
+            AssertAutomatic(false);
+            Game.Tips.Clear();
+            Game.Click("Zidongbtn_Button");
+            Game.Press(Key.R);
+            Assert.Equal(["第三层开启", "第三层开启"], Game.Tips);
+            AssertAutomatic(false);
+        }
+        tutorial.SkipToFloor(2);
+        AssertAutomatic(true);
+        Game.Press(Key.R);
         AssertAutomatic(false);
 
         void AssertAutomatic(bool isOn) =>
