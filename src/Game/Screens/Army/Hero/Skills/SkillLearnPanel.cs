@@ -42,18 +42,24 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
         });
     }
 
-    public void ChooseFirstBook()
+    /// <summary>
+    /// Chooses the book that the guide then learns, so that the page shows it lit and described: the first on no hero,
+    /// which on a slot that holds a book is the one beside it.
+    /// </summary>
+    public void ChooseFirstFreeBook()
     {
-        if (shelf is [var first, ..])
-            Choose(first.Book);
+        if (FirstFreeBook() is { } free && shelf.Find(entry => entry.Book.ID == free.SkillId).Book is { } book)
+            Choose(book);
     }
 
     public void LearnFirstFreeBook()
     {
-        if (Root.Player.GetPlayerSkillBookDataOutHave() is [var book, ..])
+        if (FirstFreeBook() is { } book)
             slots.Change(Hero, SkillSlots.FirstBookSlot, new(book.SkillId, 1), SlotEffect.SkillStudyVfx);
         panel.Hide();
     }
+
+    private static PlayerSkillData? FirstFreeBook() => Root.Player.GetPlayerSkillBookDataOutHave().FirstOrDefault();
 
     private void ShowSkillBookPanel(SkillGroup? bond, bool chooseFirst)
     {
@@ -75,8 +81,8 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
             tile.btn_Button.SetListener(() => Choose(book));
             shelf.Add((tile, book));
         }
-        if (chooseFirst)
-            ChooseFirstBook();
+        if (chooseFirst && shelf is [var first, ..])
+            Choose(first.Book);
     }
 
     private void Choose(Skills book)
