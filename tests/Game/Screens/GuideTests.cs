@@ -324,6 +324,26 @@ public sealed class GuideTests
         Assert.Equal(gold - Prices.RecruitTiers[0].Gold, game.Player.PlayerBaseData.money);
     }
 
+    /// <summary>Of two pieces alike but for their strength, the equipment step hands the hero the stronger.</summary>
+    [Fact]
+    public void TheEquipmentStepPutsOnTheStrongerOfTwoAlike()
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps);
+        var piece = game.Player.ReturePlayerItemList()[0];
+        var stronger = piece.Clone();
+        var attributes = ItemAttributes.Parse(piece.AddInfo);
+        stronger.AddInfo = new ItemAttributes(attributes.RandIds, attributes.Strength + 2).ToString();
+        game.Player.UpDatePlayerItemDataLoacl(stronger);
+
+        game.StartGoalStep(7);
+        game.FollowHand();
+
+        var worn = game
+            .Player.GetPlayerHeroDataByID(NewRole.HeroId)
+            .EquipList.Single(item => item.Itemid == piece.Itemid);
+        Assert.Equal(attributes.Strength + 2, ItemAttributes.Parse(worn.AddInfo).Strength);
+    }
+
     /// <summary>The second skill step swaps the book in use for the next: the page before the learn button chooses that one.</summary>
     [Fact]
     public void TheSwapLearnsTheBookThatThePageShowsChosen()
