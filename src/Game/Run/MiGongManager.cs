@@ -222,12 +222,11 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
     {
         versionText?.Value = $"{App.Current.Options.Version}|{Root.Player.PlayerBaseData.nickName}";
         Listener.Volume = ClientPrefs.Volume(ClientPrefs.EffectVolume);
+        spawnPlayerC.isPlayerAiMove = Prefs.GetInt(AutoBattleKey) == 1;
         skillGroupDictList = Root.Config.GetSkillGroupDictList();
         _migong = Rows.Level(Run.migongId);
 
         Run.WanfaSetData(_migong);
-        // The setting stays for the floors where auto battle is open.
-        spawnPlayerC.isPlayerAiMove = Prefs.GetInt(AutoBattleKey) == 1 && !Run.IsAutoBattleLocked;
         InitSkills();
         MigongDataInit();
         new FloorLayout(this).SpawnMigongThings();

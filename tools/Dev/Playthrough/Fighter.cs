@@ -69,14 +69,11 @@ internal sealed class Fighter(GameDriver game, Journal journal, bool visits = tr
             game.WaitFor("Zidongbtn_Button");
             game.Press(Key.R);
         }
-        // Where auto battle is not open yet, the hero is walked into the fight as a player walks him.
-        var hand = battle.Spawner.isPlayerAiMove ? null : new HandSteering(game, battle);
         var lowest = 1f;
         DateTimeOffset? ended = null;
         game.WaitThroughStories(
             () =>
             {
-                hand?.Step();
                 lowest = Math.Clamp((float)battle.Hero.curHp / battle.Hero.totalHData.Hp, 0, lowest);
                 // The last floor's countdown to the result is no longer a fight.
                 if (ended is null && (battle.Spawner.isClean || battle.Won is not null || !battle.Spawner.IsHeroAlive))
@@ -85,7 +82,6 @@ internal sealed class Fighter(GameDriver game, Journal journal, bool visits = tr
             },
             LongestFloorSeconds
         );
-        hand?.Stop();
         fightEnded = ended ?? game.Clock.GetUtcNow();
         if (MeetsFollower())
             game.Click("GetSuicongPart/queding_Button");

@@ -5,6 +5,8 @@ namespace Oathbanner.Game.Run;
 /// <summary>The battle's buttons, the bond strip and the visit button, and the ways into all panels of a run.</summary>
 public sealed class GameFightView : BaseUIView<GameFightPanelView>
 {
+    private const int TutorialLevel = 11;
+    private const int TutorialFloors = 2;
     private const int FastestForward = 3;
 
     private readonly Dictionary<MiGongEventType, EventPanel> eventPanels = [];
@@ -18,7 +20,8 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
 
     private static MiGongManager Manager => MiGongManager.Instance;
     private static TempDataSave Run => TempDataSave.Instance;
-    private static bool IsAutomatic => Prefs.GetInt(MiGongManager.AutoBattleKey) != 0 && !Run.IsAutoBattleLocked;
+    private static bool IsAutomatic => Prefs.GetInt(MiGongManager.AutoBattleKey) != 0;
+    private static bool IsAutoLocked => Run.migongId == TutorialLevel && Run.migongFloor < TutorialFloors;
 
     private EventPanel? OpenEventPanel => eventPanels.Values.FirstOrDefault(panel => panel.IsOpen);
 
@@ -41,6 +44,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             panel.Reset();
         view.giveupPanel.Active = false;
         view.exit_Button.SetGoActive(Run.wanfa == WanFaType.HuanJin);
+        // The look follows the setting also on the first floors, where the key can switch it on though the button cannot.
         ShowZidongBtn();
         view.kuaijin_Text_Text.Value = $"{Manager.RefreshGuaiwu}";
         OpenSmallShow();
@@ -108,9 +112,8 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             case Key.Q when view.giveupPanel.Active || isFree:
                 ShowGiveUpPanel(!view.giveupPanel.Active);
                 break;
-            // The key is the button's, lock and all.
             case Key.R:
-                ToggleAutomatic();
+                SetAutomatic(!IsAutomatic);
                 break;
         }
     }
@@ -214,7 +217,7 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
 
     private void ToggleAutomatic()
     {
-        if (Run.IsAutoBattleLocked)
+        if (IsAutoLocked)
         {
             UIEvents.Tip("第三层开启");
             return;

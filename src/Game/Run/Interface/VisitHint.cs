@@ -82,7 +82,7 @@ public sealed class VisitHint : Component
         if (visit is null || toVisit >= Range || IsFoughtOver(manager, visit.EventObj))
             return null;
         var name = Root.Config.GetMigongZhanShiDataById((int)visit.eventId)?.Name ?? "";
-        // While the run interface offers the visit, key E takes it whatever the auto battle.
+        // The button stays up when auto battle is switched on by its key, and key E still visits.
         if (VisitRule.IsInReach(toVisit) && IsVisitOffered())
             return new(visit.EventObj, $"访问{name}", ShowsKey: true);
         return VisitRule.Judge(toVisit, spawner.isPlayerAiMove) switch

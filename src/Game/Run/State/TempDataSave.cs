@@ -13,8 +13,6 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
     public const int PowerKinds = 4;
 
     public const int FirstNonHeroId = 200;
-    private const int TutorialLevel = 11;
-    private const int TutorialFloors = 2;
 
     private readonly Dictionary<string, Node?> troopPrefabDict = [];
 
@@ -88,9 +86,6 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
 
     /// <summary>The campaign and the maze are played floor by floor, and saved in between.</summary>
     public bool HasFloors => wanfa is WanFaType.Campaign or WanFaType.HuanJin;
-
-    /// <summary>The first floors of the first level teach the hero's steering, so auto battle opens on its third.</summary>
-    public bool IsAutoBattleLocked => migongId == TutorialLevel && migongFloor < TutorialFloors;
 
     public bool IsLastFloor => migongFloor + 1 == huanJinSequenceList.Count;
 

@@ -29,7 +29,7 @@ public sealed class FirstFloorVisitTests : IDisposable
             .Select(step => new Vector3(MathF.Sin(step * MathF.PI / 4), 0, -MathF.Cos(step * MathF.PI / 4)));
 
     [Fact]
-    public void Beside_the_book_of_a_floor_won_on_auto_the_hint_speaks_on_auto_and_after_it()
+    public void Beside_the_book_of_a_floor_won_on_auto_the_hint_speaks_on_auto_and_after_key_R()
     {
         var name = Root.Config.GetMigongZhanShiDataById((int)MiGongEventType.BoxSkill)!.Name;
         foreach (var distance in new[] { 2.1f, 2.5f })
@@ -38,7 +38,7 @@ public sealed class FirstFloorVisitTests : IDisposable
             battle.Hero.Node.Position = book.Node.Position + new Vector3(-0.4f, 0, -distance);
             game.Run(0.6f);
             Assert.Equal("自动战斗中，可在上方列表访问", game.IsShown(Word) ? game.TextOf(Word) : "");
-            battle.SetAutoBattle(false);
+            game.Press(Key.R);
             game.Run(0.3f);
             Assert.Equal($"走近访问{name}", game.IsShown(Word) ? game.TextOf(Word) : "");
         }

@@ -73,24 +73,19 @@ public sealed class RunFrameTests : RunInterfaceTest
         AssertAutomatic(false);
         Game.Press(Key.R);
         AssertAutomatic(true);
-
-        // The first level's first two floors are fought by hand, by the button and the key alike; the setting waits.
-        var tutorial = Game.StartBattle(11);
-        foreach (var floor in new[] { 0, 1 })
-        {
-            if (floor > 0)
-                tutorial.SkipToFloor(floor);
-            AssertAutomatic(false);
-            Game.Tips.Clear();
-            Game.Click("Zidongbtn_Button");
-            Game.Press(Key.R);
-            Assert.Equal(["第三层开启", "第三层开启"], Game.Tips);
-            AssertAutomatic(false);
-        }
-        tutorial.SkipToFloor(2);
-        AssertAutomatic(true);
         Game.Press(Key.R);
+
+        // On the first level's first two floors the button refuses, but the key does not, and the look says so.
+        var tutorial = Game.StartBattle(11);
+        tutorial.SkipToFloor(1);
+        Game.Click("Zidongbtn_Button");
+        Assert.Equal("第三层开启", Game.Tips[^1]);
         AssertAutomatic(false);
+        Game.Press(Key.R);
+        AssertAutomatic(true);
+        Game.Click("Fangqibtn_Button");
+        tutorial.ChangeFloor(() => Game.Click("Chonglai_Button"));
+        AssertAutomatic(true);
 
         void AssertAutomatic(bool isOn) =>
             Assert.Equal((isOn, isOn), (Battle.Spawner.isPlayerAiMove, Game.IsShown("zidongOn_Image")));
