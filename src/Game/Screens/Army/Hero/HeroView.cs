@@ -124,7 +124,7 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
                 skills.Learning.SkillAddPanel(SkillSlots.FirstBookSlot, needxiexia: false);
                 break;
             case 304 or 402:
-                skills.Learning.ChooseFirstFreeBook();
+                skills.Learning.ChooseFirstBook();
                 break;
             case 305 or 403:
                 skills.Learning.LearnFirstFreeBook();

@@ -61,10 +61,7 @@ public sealed class Spotlight : Box
                     ? [node]
                     : node.Tree().Where(part => part.Get<Graphic>() is not null && WidgetPath.IsShown(part))
             )
-            // A text is kept whole, to its box: the step may fill it next, as a click on a book fills its description.
-            .Select(node =>
-                node.Get<Graphic>() is Text text ? text.ScreenRect : ScreenSights.AreaOf(node.Get<Graphic>()!)
-            );
+            .Select(node => ScreenSights.AreaOf(node.Get<Graphic>()!));
 
     /// <summary>False while the widget is not on the screen, and in the frame that it comes on, before the hole is round it.</summary>
     public bool IsOnTarget => isAround && IsFound;

@@ -42,30 +42,26 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
         });
     }
 
-    /// <summary>
-    /// Chooses the book that the guide then learns, so that the page shows it lit and described: the first on no hero,
-    /// which on a slot that holds a book is the one beside it.
-    /// </summary>
-    public void ChooseFirstFreeBook()
+    public void ChooseFirstBook()
     {
-        if (FirstFreeBook() is { } free && shelf.Find(entry => entry.Book.ID == free.SkillId).Book is { } book)
-            Choose(book);
+        if (shelf is [var first, ..])
+            Choose(first.Book);
     }
 
     public void LearnFirstFreeBook()
     {
-        if (FirstFreeBook() is { } book)
+        if (Root.Player.GetPlayerSkillBookDataOutHave() is [var book, ..])
             slots.Change(Hero, SkillSlots.FirstBookSlot, new(book.SkillId, 1), SlotEffect.SkillStudyVfx);
         panel.Hide();
     }
 
-    private static PlayerSkillData? FirstFreeBook() => Root.Player.GetPlayerSkillBookDataOutHave().FirstOrDefault();
-
     private void ShowSkillBookPanel(SkillGroup? bond, bool chooseFirst)
     {
         var books = Root.Player.GetPlayerSkillBookDataOutHave();
+        // A player who opens a slot that holds a book sees that book first. The guide opens it without the offer to
+        // unlearn, to swap the book: the one that it puts in comes first, and the one that it takes out beside it.
         if (SkillSlots.BookOf(SkillString.Parse(Hero.Skills)[slot].Id) is { } current)
-            books.Insert(0, current);
+            books.Insert(chooseFirst ? 0 : Math.Min(1, books.Count), current);
         if (bond is not null)
         {
             panel.Filter.nowjibanname.Value = bond.Name;
@@ -81,8 +77,8 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
             tile.btn_Button.SetListener(() => Choose(book));
             shelf.Add((tile, book));
         }
-        if (chooseFirst && shelf is [var first, ..])
-            Choose(first.Book);
+        if (chooseFirst)
+            ChooseFirstBook();
     }
 
     private void Choose(Skills book)
