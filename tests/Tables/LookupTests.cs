@@ -75,8 +75,8 @@ public class LookupTests
         Assert.Equal(isUsable, new GameTables().With(new Pingbizi { des = word }).IsPingbizi("ABc"));
 
     [Theory]
-    [InlineData(568, "(命500)(攻45)(防21)(法9)|横扫2")]
-    [InlineData(301, "(攻+22)(防+10)(法强+4)|横扫2")]
+    [InlineData(568, "(命500)(攻45)(防21)(法9)，技能：横扫 Lv.2、冲枪")]
+    [InlineData(301, "(攻+22)(防+10)(法强+4)，技能：横扫 Lv.2、冲枪")]
     [InlineData(300, "")]
     [InlineData(350, "")]
     public void ATransformationDescribesItsForm(int skill, string text)
@@ -90,10 +90,10 @@ public class LookupTests
                     Atk = 45,
                     Def = 21,
                     Ap = 9,
-                    Skill = "7+2",
+                    Skill = "7+2|8+1",
                 }
             )
-            .With(new Skills { ID = 7, Name = "横扫" });
+            .With(new Skills { ID = 7, Name = "横扫" }, new Skills { ID = 8, Name = "冲枪" });
 
         Assert.Equal(text, tables.GetBianShenDetail(skill, 1, 0.5f));
     }

@@ -10,9 +10,14 @@ public static class TransformationText
         if (skillId is not (OwnStatsSkill or (>= 301 and <= 349)))
             return "";
         var form = tables.Creatures[creatureId];
-        var skills = SkillString.SkillsIn(form.Skill).Select(skill => $"|{tables.SkillRow(skill).Name}{skill.Level}");
-        return (skillId == OwnStatsSkill ? OwnStats(form) : Bonuses(form, factor)) + string.Concat(skills);
+        var stats = skillId == OwnStatsSkill ? OwnStats(form) : Bonuses(form, factor);
+        var skills = SkillString.SkillsIn(form.Skill).Select(skill => SkillName(tables, skill)).ToList();
+        return skills.Count == 0 ? stats : $"{stats}，技能：{string.Join("、", skills)}";
     }
+
+    /// <summary>A skill by its name, and its level where that is above the first.</summary>
+    private static string SkillName(GameTables tables, SkillEntry skill) =>
+        tables.SkillRow(skill).Name + (skill.Level > 1 ? $" Lv.{skill.Level}" : "");
 
     private static string OwnStats(Creature form) =>
         $"(命{form.HP})(攻{form.Atk})(防{form.Def})" + (form.Ap != 0 ? $"(法{form.Ap})" : "");

@@ -46,6 +46,33 @@ public sealed class FieldViewTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2340, 1080)]
+    public void ACastleToDefendStandsWholeInTheFreePartOfTheScreenWithItsHealthInSight(int width, int height)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, height) });
+        var battle = game.StartBattle(13);
+        battle.SkipToLastFloor();
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        game.Run(FadeSeconds);
+
+        var castle = Scenes.Roots.SelectMany(root => root.GetAllInChildren<CastleManager>()).Single();
+        var camera = Camera.Main!;
+        foreach (var building in castle.castleWallList.Prepend(castle.castleMain))
+        {
+            var seen = camera.WorldToScreen(building.Node.Position).AsVector2();
+            Assert.True(
+                camera.Frame.Contains(seen) && Canvases.Current.DrawnAt(seen, Opaque) is null,
+                $"{building.Node.Name} stands at {seen}, outside {camera.Frame} or under the interface."
+            );
+        }
+        var bar = castle.castleMain.myProgress!;
+        Assert.True(bar.Node.ActiveInTree && bar.Fraction == 1);
+        var seenBar = Frames.ScreenRectOf(bar.Node);
+        Assert.True(camera.Frame.Contains(seenBar.Center), $"The keep's bar is at {seenBar}.");
+    }
+
+    [Theory]
     [InlineData(1920)]
     [InlineData(2340)]
     public void OnAutoBattleAClearedFloorShowsItsEventsWithinReachAndMarksTheWayOn(int width)

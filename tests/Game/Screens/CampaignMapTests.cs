@@ -37,9 +37,36 @@ public sealed class CampaignMapTests
             Assert.Equal(level == 1, game.IsShown("sanxing_awardList/yijingqu"));
             game.Click("CloseMapInfoBtn");
         }
+        Assert.False(game.IsShown("lockNote"));
+
+        // A locked chapter opens too, with all its levels locked, and says what opens it.
+        game.Click(Back);
+        game.Click("level_Content/Enter_Button[2]");
+        Assert.True(game.IsShown("level1/lock"));
+        Assert.Equal("通关第2章后开启", game.IsShown("lockNote") ? game.TextOf("lockNote_Text") : "");
+        Assert.False(game.IsShown("jinduAllgrid"));
         game.Click(Back);
         game.Click(Back);
         Assert.False(game.IsShown("ShenyuanPanel"));
+    }
+
+    [Fact]
+    public void EveryLevelsNumberStandsClearOfItsName()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 26 });
+        game.Click("migongBtn");
+        foreach (var chapter in Enumerable.Range(0, game.Tables.GetMigongZhangjieCount()))
+        {
+            game.Click($"level_Content/Enter_Button[{chapter}]");
+            game.Step();
+            foreach (var level in Enumerable.Range(1, 6))
+            {
+                var name = game.Find<Text>($"level{level}/Level_Text");
+                var badge = Frames.ScreenRectOf(game.Find($"level{level}/badge"));
+                Assert.True(badge.Intersect(ScreenSights.AreaOf(name)).IsEmpty, $"{name.Value} under its number");
+            }
+            game.Click(Back);
+        }
     }
 
     [Fact]

@@ -324,6 +324,57 @@ public sealed class GuideTests
         Assert.Equal(gold - Prices.RecruitTiers[0].Gold, game.Player.PlayerBaseData.money);
     }
 
+    /// <summary>Of two pieces alike but for their strength, the equipment step hands the hero the stronger.</summary>
+    [Fact]
+    public void TheEquipmentStepPutsOnTheStrongerOfTwoAlike()
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps);
+        var piece = game.Player.ReturePlayerItemList()[0];
+        var stronger = piece.Clone();
+        var attributes = ItemAttributes.Parse(piece.AddInfo);
+        stronger.AddInfo = new ItemAttributes(attributes.RandIds, attributes.Strength + 2).ToString();
+        game.Player.UpDatePlayerItemDataLoacl(stronger);
+
+        game.StartGoalStep(7);
+        game.FollowHand();
+
+        var worn = game
+            .Player.GetPlayerHeroDataByID(NewRole.HeroId)
+            .EquipList.Single(item => item.Itemid == piece.Itemid);
+        Assert.Equal(attributes.Strength + 2, ItemAttributes.Parse(worn.AddInfo).Strength);
+    }
+
+    /// <summary>The second skill step swaps the book in use for the next: the page before the learn button chooses that one.</summary>
+    [Fact]
+    public void TheSwapLearnsTheBookThatThePageShowsChosen()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = 2 });
+        game.StartGoalStep(3);
+        game.FollowHand();
+        var inUse = SkillString.Parse(Hero().Skills)[1].Id;
+        game.Send(UINotifEnum.CLOSE_HERO_PANEL);
+        game.Send(UINotifEnum.CLOSE_JIUGUAN_PANEL);
+        game.StartGoalStep(4);
+        var (chosen, description) = ("", "");
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
+        {
+            game.WaitUntil(() => page.IsOnTarget, what: page.Target);
+            if (page.Target.EndsWith("SkillXueXiOkBtn", StringComparison.Ordinal))
+            {
+                var lit = game.FindAll("NowAlllPlayerSKillVIew/select").Where(WidgetSearch.IsShown).ToList();
+                chosen = Assert.Single(lit).Parent!.Keys().Require<Text>("Name_Text").Value;
+                description = game.TextOf("Skill_Text");
+            }
+            game.ClickGuidePage();
+        }
+
+        var learnt = Root.Config.SkillRow(SkillString.Parse(Hero().Skills)[1]);
+        Assert.NotEqual(inUse, learnt.ID);
+        Assert.Equal((learnt.Name, SkillTile.DetailOf(learnt)), (chosen, description));
+
+        PlayerHeroData Hero() => game.Player.GetPlayerHeroDataByID(NewRole.HeroId);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

@@ -13,6 +13,8 @@ public sealed class CampaignPages : IGalleryPage
         Shot("level5/Enter_Button", "ShenyuanPanel-locked");
         game.Click("CloseMapInfoBtn");
         game.Click("ShenyuanPanel/CloseBtn");
+        Shot("level_Content/Enter_Button[7]", "ShenyuanPanel-lockedChapter");
+        game.Click("ShenyuanPanel/CloseBtn");
         game.Click("kunnan_Toggle");
         Shot("help_Button", "ShenyuanPanel-hard");
         game.Click("help_Button");

@@ -3,9 +3,14 @@ using Oathbanner.Desktop;
 namespace Oathbanner.Dev;
 
 /// <summary>Photographs the current application, and prints what a player would see amiss in its layout.</summary>
-public sealed class PhotoStudio(Renderer renderer, string folder, int width, int height) : IDisposable
+/// <param name="log">Where the pictures' paths and their flaws are written; by default the console.</param>
+public sealed class PhotoStudio(Renderer renderer, string folder, int width, int height, TextWriter? log = null)
+    : IDisposable
 {
     private readonly Snapshot snapshot = new(width, height);
+
+    /// <summary>The texts of every picture so far that show a list or record as it is stored, each after its picture.</summary>
+    public List<string> PackedTexts { get; } = [];
 
     /// <summary>For a page that takes pictures of a size of its own.</summary>
     public Renderer Renderer => renderer;
@@ -18,9 +23,11 @@ public sealed class PhotoStudio(Renderer renderer, string folder, int width, int
         renderer.Draw(snapshot.Surface(Display.DesignSize.Y));
         var path = PathOf(name);
         snapshot.Save(path);
-        Console.WriteLine(path);
+        var output = log ?? Console.Out;
+        output.WriteLine(path);
         foreach (var flaw in LayoutLint.Flaws().Distinct().Take(8))
-            Console.WriteLine($"  {flaw}");
+            output.WriteLine($"  {flaw}");
+        PackedTexts.AddRange(LayoutLint.PackedTexts().Distinct().Select(text => $"{name}: {text}"));
     }
 
     /// <summary>Gives the display the picture's shape. This may take a step, so call it before placing what must not run.</summary>

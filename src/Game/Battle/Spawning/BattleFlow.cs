@@ -4,7 +4,9 @@ namespace Oathbanner.Game.Battle;
 public sealed class BattleFlow(SpawnPlayerC spawner)
 {
     private const float checkMonsterCd = 0.5f;
-    private const int MirrorPowerLevels = 2;
+
+    /// <summary>The hero's power levels that a fallen phantom of the mirror gives.</summary>
+    public const int MirrorPowerLevels = 2;
 
     private readonly List<StatusC> rising = [];
     private float checkMonsterCleanTime;

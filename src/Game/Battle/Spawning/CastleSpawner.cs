@@ -6,12 +6,16 @@ public sealed class CastleSpawner(SpawnPlayerC spawner)
     public const float CollapseSeconds = 3;
 
     private const int GuardGroupsASide = 2;
+    private const string KeepBarPath = "Prefabs/UI/KeepHealthBar";
 
     public void SpawnPlayerCastleWall(Node point, Migong level)
     {
         var castle = Place(nameof(PreModel.CastleAlly), PreModel.CastleAlly, point.Position, point.Rotation);
         castle.castleMain.isLoseObj = true;
         SetBuildings(castle, level, isBlueTeam: true);
+        castle.castleMain.RemoveProBar();
+        UnitFactory.SetMyUI(castle.castleMain, KeepBarPath);
+        castle.castleMain.ShowHealthBar(1);
         spawner.Events.SpawnEventobj(castle.skillUpTrans, MiGongEventType.SkillUpShop);
         spawner.Events.SpawnCastleShopEventobj(castle.castleMain.Node);
         spawner.Events.SpawnEventobj(castle.powerUpTrans, MiGongEventType.PowerUpShop);

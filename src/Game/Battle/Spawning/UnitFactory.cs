@@ -84,10 +84,10 @@ public sealed class UnitFactory(SpawnPlayerC spawner)
         unit.Node.Tag = TagInGame.Of(unit.myTeam);
     }
 
-    /// <summary>Gives a unit the health bar of its side, which stays hidden until the unit is hurt.</summary>
-    public static void SetMyUI(StatusC unit)
+    /// <summary>Gives a unit the health bar of its side, or another, which stays hidden until the unit is hurt.</summary>
+    public static void SetMyUI(StatusC unit, string? bar = null)
     {
-        var path = unit.myTeam == BattleTeam.RedTeam ? MonsterUIPath : TroopsUIPath;
+        var path = bar ?? (unit.myTeam == BattleTeam.RedTeam ? MonsterUIPath : TroopsUIPath);
         unit.worldSpaceUi = Follow(path, unit.uiPos ?? unit.Node);
         unit.myProgress = unit.worldSpaceUi?.Node.GetInChildren<ProgressBar>(includeHidden: true);
         unit.myProgress?.Node.Active = false;

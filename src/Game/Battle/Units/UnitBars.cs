@@ -22,7 +22,8 @@ internal sealed class UnitBars(StatusC unit)
         if (unit.myProgress.Exists())
         {
             unit.myProgress.Fraction = fraction;
-            unit.myProgress.Node.Active = fraction != 1;
+            // What the battle is lost with keeps its health in sight, full or not.
+            unit.myProgress.Node.Active = fraction != 1 || unit.isLoseObj;
         }
         if (unit.isBoss)
             ShowBoss(fraction);

@@ -14,7 +14,9 @@ internal sealed class Bag(GameTables tables)
             .. Items
                 .OrderByDescending(item => tables.Items[item.Itemid].Type)
                 .ThenByDescending(item => item.Level)
-                .ThenByDescending(item => tables.Items[item.Itemid].Quality),
+                .ThenByDescending(item => tables.Items[item.Itemid].Quality)
+                // Of two alike, the stronger comes first: the guide hands the player the first.
+                .ThenByDescending(item => ItemAttributes.Parse(item.AddInfo).Strength),
         ];
 
     /// <summary>Uploads an item of the bag that was changed in place, or adds one from elsewhere.</summary>

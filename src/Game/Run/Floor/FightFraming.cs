@@ -36,7 +36,7 @@ public sealed class FightFraming : Component
     private const float NarrowRate = 1;
 
     private readonly List<(float Rank, StatusC Unit)> near = [];
-    private readonly List<StatusC> keeps = [];
+    private readonly List<(StatusC Keep, float Reach)> keeps = [];
     private readonly Lens lens = new();
     private bool keepsFound;
     private Camera? camera;
@@ -92,15 +92,19 @@ public sealed class FightFraming : Component
         lens.TryAdd(at, FigureHeight);
         // The player's own keep matters wherever he is; then the fight about him; then what he makes for; then what
         // stands beside him.
-        foreach (var keep in keeps)
+        // Walls and all where the lens can open so far, else the keep alone.
+        foreach (var (keep, reach) in keeps)
         {
             if (keep.Exists() && !keep.isDead && keep.myTeam == BattleTeam.BlueTeam)
-                lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind, RadiusOf(keep));
+            {
+                if (!lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind, reach))
+                    lens.TryAdd(keep.Node.Position, BuildingHeight, WidestBehind, RadiusOf(keep));
+            }
         }
         GatherFoes(hero);
         foreach (var (_, enemy) in near)
             lens.TryAdd(enemy.Node.Position, FigureHeight);
-        foreach (var keep in keeps)
+        foreach (var (keep, _) in keeps)
         {
             if (keep.Exists() && !keep.isDead && keep.myTeam != BattleTeam.BlueTeam && IsNear(keep.Node.Position, at))
                 lens.TryAdd(keep.Node.Position, BuildingHeight, radius: RadiusOf(keep));
@@ -147,6 +151,15 @@ public sealed class FightFraming : Component
 
     /// <summary>How far a building's walls stand out from its middle, where the fight at it is: its body's.</summary>
     private static float RadiusOf(StatusC building) => building.Node.Get<CapsuleShape>()?.Radius ?? 0;
+
+    /// <summary>How far a castle's walls reach from its keep.</summary>
+    private static float ReachOf(CastleManager castle) =>
+        castle
+            .castleWallList.Select(wall =>
+                Vector3.Distance(wall.Node.Position.Flat(), castle.castleMain.Node.Position.Flat()) + RadiusOf(wall)
+            )
+            .Append(RadiusOf(castle.castleMain))
+            .Max();
 
     private static bool IsBeside(Node thing, Vector3 hero) =>
         thing.ActiveInTree && Vector3.Distance(thing.Position.Flat(), hero.Flat()) < BesideReach;
@@ -197,7 +210,7 @@ public sealed class FightFraming : Component
         foreach (var root in Scenes.Roots)
         {
             foreach (var castle in root.GetAllInChildren<CastleManager>())
-                keeps.Add(castle.castleMain);
+                keeps.Add((castle.castleMain, ReachOf(castle)));
         }
     }
 

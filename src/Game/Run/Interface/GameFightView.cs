@@ -44,7 +44,8 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             panel.Reset();
         view.giveupPanel.Active = false;
         view.exit_Button.SetGoActive(Run.wanfa == WanFaType.HuanJin);
-        view.zidongOn_Image.Active = IsAutomatic && !IsAutoLocked;
+        // The look follows the setting also on the first floors, where the key can switch it on though the button cannot.
+        ShowZidongBtn();
         view.kuaijin_Text_Text.Value = $"{Manager.RefreshGuaiwu}";
         OpenSmallShow();
         LeaveEvent();

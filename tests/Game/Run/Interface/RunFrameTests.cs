@@ -75,10 +75,17 @@ public sealed class RunFrameTests : RunInterfaceTest
         AssertAutomatic(true);
         Game.Press(Key.R);
 
-        Game.StartBattle(11);
+        // On the first level's first two floors the button refuses, but the key does not, and the look says so.
+        var tutorial = Game.StartBattle(11);
+        tutorial.SkipToFloor(1);
         Game.Click("Zidongbtn_Button");
         Assert.Equal("第三层开启", Game.Tips[^1]);
         AssertAutomatic(false);
+        Game.Press(Key.R);
+        AssertAutomatic(true);
+        Game.Click("Fangqibtn_Button");
+        tutorial.ChangeFloor(() => Game.Click("Chonglai_Button"));
+        AssertAutomatic(true);
 
         void AssertAutomatic(bool isOn) =>
             Assert.Equal((isOn, isOn), (Battle.Spawner.isPlayerAiMove, Game.IsShown("zidongOn_Image")));

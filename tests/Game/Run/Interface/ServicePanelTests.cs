@@ -34,6 +34,19 @@ public sealed class ServicePanelTests : RunInterfaceTest
     }
 
     [Fact]
+    public void The_mirror_promises_the_power_that_its_fallen_phantom_gives()
+    {
+        Visit(MirrorPk);
+        var promised = RichText.Plain(Game.TextOf("HeroPkSk/rewardText")).Split('>')[^1].Trim().TrimEnd('%');
+        Game.Click("HeroPkSk/OkBtn");
+        var phantom = Assert.Single(Battle.Enemies, enemy => enemy.isMirrorPk);
+        BattleDriver.Kill(phantom);
+        Game.Run(1);
+
+        Assert.Equal(promised, $"{Manager.GetExtrePower(PowerKind.Hero)}");
+    }
+
+    [Fact]
     public void The_portal_leads_on_and_the_hourglass_back()
     {
         Visit(Portal);

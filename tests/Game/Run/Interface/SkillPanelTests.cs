@@ -35,6 +35,24 @@ public sealed class SkillPanelTests : RunInterfaceTest
         Assert.False(IsPaused);
     }
 
+    [Theory]
+    [InlineData(BianHuaShop, FirstButton)]
+    [InlineData(SkillShop, "RefreshButton")]
+    [InlineData(BuyTroop, "BuyTroopSK/OkBtn[0]")]
+    public void A_price_that_the_runes_cannot_pay_looks_disabled_and_still_says_why(MiGongEventType kind, string button)
+    {
+        Stones = 1;
+        Visit(kind);
+        Assert.True(Game.Find<Button>(button).LooksDisabled);
+        Game.Click(button);
+        Assert.Equal(("符文不足", 1), (Game.Tips[^1], Stones));
+
+        Game.Press(Key.E);
+        Stones = Plenty;
+        Game.Press(Key.E);
+        Assert.False(Game.Find<Button>(button).LooksDisabled);
+    }
+
     [Fact]
     public void Refreshes_grow_dearer_and_one_during_a_purchase_leaves_a_closed_shop_closed()
     {

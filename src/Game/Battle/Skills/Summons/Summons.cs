@@ -4,7 +4,9 @@ namespace Oathbanner.Game.Battle;
 public sealed class Summons(SpawnPlayerC spawner)
 {
     private const float CopyScale = 1.3f;
-    private const int MirrorPercent = 160;
+
+    /// <summary>The phantom's statistics, in percent of the hero's.</summary>
+    public const int MirrorPercent = 160;
 
     private UnitFactory Units => spawner.Units;
 

@@ -11,13 +11,6 @@ internal static class ArmyShops
     public static Creature CurrentForm(int baseId) =>
         Rows.Creature(TroopIds.InBattle(baseId, TroopIds.PlayerLevel(baseId)));
 
-    /// <summary>Writes a price on its button, which looks disabled while the run cannot pay it but still says why.</summary>
-    public static void ShowPrice(Text cost, int price)
-    {
-        cost.Value = $"{price}";
-        cost.Node.GetInParents<Button>()?.Greyed = MiGongManager.Instance.migongStone < price;
-    }
-
     public static void ShowPowerUpVfx(Node effect, Node anchor) => effect.ShowCopyFor(EffectSeconds, anchor);
 
     public static void Close(Node shop)

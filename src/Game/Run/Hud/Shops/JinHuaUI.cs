@@ -98,7 +98,7 @@ public sealed class JinHuaUI : Component
         if (current is null)
             CostText.Value = "-";
         else
-            ArmyShops.ShowPrice(CostText, jinhuaCost);
+            StonePrice.Show(CostText, jinhuaCost);
         jinHuaDetaiText.Value = (current, next) switch
         {
             (null, _) => "",

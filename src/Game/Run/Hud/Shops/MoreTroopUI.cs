@@ -65,7 +65,7 @@ public sealed class MoreTroopItem : Component
         ShowPrice();
     }
 
-    public void ShowPrice() => ArmyShops.ShowPrice(costText, cost);
+    public void ShowPrice() => StonePrice.Show(costText, cost);
 
     public void SetNoShow()
     {

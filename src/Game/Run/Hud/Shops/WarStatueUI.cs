@@ -35,7 +35,7 @@ public sealed class WarStatueUI : Component
     private static void ShowOffer(PowerKind kind, Text power, Text cost)
     {
         power.Value = $"{Manager.GetExtrePower(kind)}% > <color=#F3FF61>{Manager.GetExtrePower(kind, 1)}%</color>";
-        ArmyShops.ShowPrice(cost, Manager.GetExtrePowerCost(kind));
+        StonePrice.Show(cost, Manager.GetExtrePowerCost(kind));
     }
 
     private void Buy(PowerKind kind, Node effectAnchor)

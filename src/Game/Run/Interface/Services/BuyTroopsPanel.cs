@@ -21,7 +21,7 @@ internal sealed class BuyTroopsPanel : TroopOffersPanel
         {
             var price = troop.Leader + Fee;
             var offer = AddOffer(troop, level, GroupSize(troop));
-            offer.priceText.Value = $"{price}";
+            StonePrice.Show(offer.priceText, price);
             offer.OkBtn.SetListener(() => Buy(troop, price));
         }
     }

@@ -38,7 +38,7 @@ internal sealed class RevivalPanel : TroopOffersPanel
             void Offer(Button button, Text priceText, int count)
             {
                 var price = troop.Quality * PriceAQuality * count;
-                priceText.Value = $"{price}";
+                StonePrice.Show(priceText, price);
                 button.SetGoActive(count > 0);
                 button.SetListener(() => Queue(slot.TroopId, count, price));
             }

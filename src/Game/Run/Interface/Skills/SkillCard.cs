@@ -40,7 +40,7 @@ internal sealed class SkillCard : KeyBinding
     public void Offer(string action, int? price, Action take)
     {
         verb.Value = action;
-        consume_Text.Value = $"{price ?? 0}";
+        StonePrice.Show(consume_Text, price ?? 0);
         consume_Text.Node.Parent!.Active = price is not null;
         freetext.Active = price is null;
         Btn_Button.SetListener(take);

@@ -49,7 +49,7 @@ internal sealed class SkillShopPanel : SkillOffersPanel
         if (!RefreshButton.Node.Active || Manager.tempCurEvent is not { } shop)
             return;
         var price = FirstRefreshPrice + shop.skillRefreshTimes * PriceStep;
-        RefreshBtn_Text_Text.Value = $"{price}";
+        StonePrice.Show(RefreshBtn_Text_Text, price);
         RefreshButton.SetListener(() => Refresh(shop, price));
     }
 

@@ -35,6 +35,10 @@ internal sealed class ChapterPanes(ShenyuanPanelView view)
         header.scenery.Sprite = Assets.Load<Sprite>($"Backdrop/{first.Icon}");
         header.jinduAllgrid.SetChildActiveByNum(Root.Config.GetZhangjieLevelNum(chapter));
         header.jindutongguangrid.SetChildActiveByNum(cleared);
+        var isLocked = chapter > progress.Chapter;
+        header.progressRow.Active = !isLocked;
+        header.lockNote.Active = isLocked;
+        header.lockNote_Text.Value = $"通关第{chapter - 1}章后开启";
 
         var guankaList = view.guanka_Content.Children.Select(cell => cell.Bind<CampaignLevelCell>());
         foreach (var (index, cell) in guankaList.Index())

@@ -40,6 +40,9 @@ public sealed class ChapterHeader : KeyBinding
     public Node jindutongguangrid => Key<Node>();
     public Text name_text => Key<Text>();
     public Text zhangjieNum_text => Key<Text>();
+    public Node progressRow => Key<Node>();
+    public Node lockNote => Key<Node>();
+    public Text lockNote_Text => Key<Text>();
 }
 
 public sealed class CampaignLevelCell : KeyBinding

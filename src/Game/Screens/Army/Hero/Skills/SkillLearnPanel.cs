@@ -58,8 +58,10 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
     private void ShowSkillBookPanel(SkillGroup? bond, bool chooseFirst)
     {
         var books = Root.Player.GetPlayerSkillBookDataOutHave();
+        // A player who opens a slot that holds a book sees that book first. The guide opens it without the offer to
+        // unlearn, to swap the book: the one that it puts in comes first, and the one that it takes out beside it.
         if (SkillSlots.BookOf(SkillString.Parse(Hero.Skills)[slot].Id) is { } current)
-            books.Insert(0, current);
+            books.Insert(chooseFirst ? 0 : Math.Min(1, books.Count), current);
         if (bond is not null)
         {
             panel.Filter.nowjibanname.Value = bond.Name;
