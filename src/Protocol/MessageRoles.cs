@@ -224,3 +224,11 @@ public partial class G2C_UpPVPHighPlayerData : IResponse;
 public partial class C2R_ProveServer : IRequest<R2C_ProveServer>;
 
 public partial class R2C_ProveServer : IResponse;
+
+public partial class C2G_MarkRequest : IRequest<G2C_MarkRequest>;
+
+public partial class G2C_MarkRequest : IResponse;
+
+public partial class C2G_FindRequest : IRequest<G2C_FindRequest>;
+
+public partial class G2C_FindRequest : IResponse;

@@ -51,6 +51,9 @@ internal sealed class Connection : IDisposable
 
     public ArenaInvitation Invitation { get; set; }
 
+    /// <summary>The id that the client gave the request that comes next on this connection.</summary>
+    public long? Mark { get; set; }
+
     /// <summary>Serves until the client leaves, sends what is no request, or the connection is disposed.</summary>
     /// <param name="active">Told of each request but a heartbeat, as it arrives.</param>
     public async Task ServeAsync(Dispatcher dispatcher, Action<Connection> active)
