@@ -44,7 +44,17 @@ public sealed class Launcher : IDisposable
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             (Server, var problem) = serverStart.GetAwaiter().GetResult();
             opened.Push(Server);
-            opened.Push(App = CreateClient(options, settings with { ServerProblem = problem }, verbose));
+            opened.Push(
+                App = CreateClient(
+                    options,
+                    settings with
+                    {
+                        ServerProblem = problem,
+                        ServerNotice = Server?.Realm.StoreNotice,
+                    },
+                    verbose
+                )
+            );
             foreach (var error in options.Content.Markup.Errors)
                 Log.Error(error);
             opened.Push(new Speakers(Mixer.Current));
@@ -105,7 +115,10 @@ public sealed class Launcher : IDisposable
                 Path.Combine(ContentStore.Installed.Folders[0], "tables"),
                 settings.IsSteam
             );
-            return (GameServer.Start(options, tables), null);
+            var server = GameServer.Start(options, tables);
+            if (server.Realm.StoreNotice is { } notice)
+                Console.Error.WriteLine(notice);
+            return (server, null);
         }
         catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {

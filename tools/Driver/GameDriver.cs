@@ -253,7 +253,17 @@ public class GameDriver : UiDriver, IDisposable
             Seed = setup.Seed,
             IsPhone = !setup.Settings.IsSteam,
         };
-        Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port, ServerProblem = serverProblem }));
+        Attach(
+            GameClient.Create(
+                options,
+                setup.Settings with
+                {
+                    ServerPort = Port,
+                    ServerProblem = serverProblem,
+                    ServerNotice = server?.Realm.StoreNotice,
+                }
+            )
+        );
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
         PurchaseJournal.Instance.Written += () => PurchaseWritten?.Invoke();
