@@ -53,11 +53,13 @@ internal static class MarkedRequests
     {
         var ledger = player.Ledger;
         var isFound = ledger[Entry(request.Id)] != 0;
-        if (isFound && request.HandBack)
+        if (!request.HandBack)
+            return new() { Found = isFound, PlayerBase = player.Base };
+        // The id itself is kept, so that a refund of that id is still found, and is never taken twice.
+        foreach (var currency in Currencies)
         {
-            foreach (var currency in Currencies)
-                player.Change(currency, ledger[Taken(request.Id, currency)]);
-            Forget(ledger, request.Id);
+            player.Change(currency, ledger[Taken(request.Id, currency)]);
+            ledger.Forget(Taken(request.Id, currency));
         }
         return new() { Found = isFound, PlayerBase = player.Base };
     }

@@ -26,6 +26,8 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         var path = store + Suffix;
         if (!File.Exists(path))
             return [];
+        if (new FileInfo(path).Length > Size)
+            throw new FormatException($"{path} is longer than notes can be");
         return
         [
             .. File.ReadAllText(path)

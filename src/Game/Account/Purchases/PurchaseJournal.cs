@@ -138,7 +138,7 @@ public sealed class PurchaseJournal
             var name = request.GetType().Name;
             if (kind is LineKind.Charge or LineKind.Refund)
             {
-                // The server forgets a charge in the transaction that hands it back, so a repeat hands back nothing.
+                // The server hands back what a charge took once: a repeat finds it and hands back nothing.
                 var found = await session.Call(
                     new C2G_FindRequest { Id = mark!.Value, HandBack = kind == LineKind.Charge }
                 );
