@@ -53,6 +53,7 @@ public sealed class Launcher : IDisposable
                     settings with
                     {
                         ServerProblem = problem,
+                        ServerNotice = Server?.Realm.StoreNotice,
                     },
                     verbose
                 )
@@ -119,7 +120,10 @@ public sealed class Launcher : IDisposable
                 Path.Combine(ContentStore.Installed.Folders[0], "tables"),
                 settings.IsSteam
             );
-            return (GameServer.Start(options, tables), null);
+            var server = GameServer.Start(options, tables);
+            if (server.Realm.StoreNotice is { } notice)
+                Console.Error.WriteLine(notice);
+            return (server, null);
         }
         catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {

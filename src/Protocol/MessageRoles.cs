@@ -228,3 +228,11 @@ public partial class R2C_ProveServer : IResponse;
 public partial class C2R_ProveClient : IRequest<R2C_ProveClient>;
 
 public partial class R2C_ProveClient : IResponse;
+
+public partial class C2G_MarkRequest : IRequest<G2C_MarkRequest>;
+
+public partial class G2C_MarkRequest : IResponse;
+
+public partial class C2G_FindRequest : IRequest<G2C_FindRequest>;
+
+public partial class G2C_FindRequest : IResponse;

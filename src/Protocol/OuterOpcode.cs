@@ -122,4 +122,10 @@ public static class OuterOpcode
     public const ushort R2C_ProveServer = 237;
     public const ushort C2R_ProveClient = 238;
     public const ushort R2C_ProveClient = 239;
+
+    // Kept apart from the numbers of the connection's own exchanges.
+    public const ushort C2G_MarkRequest = 250;
+    public const ushort G2C_MarkRequest = 251;
+    public const ushort C2G_FindRequest = 252;
+    public const ushort G2C_FindRequest = 253;
 }

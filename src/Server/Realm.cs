@@ -24,7 +24,7 @@ public sealed class Realm
         Content = options.Content;
         Random = new Random(options.Seed);
         Rivals = new Rivals(tables, options.Content.Rivals);
-        Database = new Database(options.DataFolder);
+        Database = new Database(options.DataFolder, logError);
         Accounts = new AccountStore(Database);
         Ledger = new Ledger(Database, ServerItself);
         StoreId = StoreIdentity.Of(Database);
@@ -33,6 +33,9 @@ public sealed class Realm
     public GameTables Tables { get; }
 
     public AccountStore Accounts { get; }
+
+    /// <summary>What the player is told of the store's journal as it was opened, or null.</summary>
+    public string? StoreNotice => Database.Notice;
 
     /// <summary>Made with the store; the gate hands it to the client with the record.</summary>
     public long StoreId { get; }

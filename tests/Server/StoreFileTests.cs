@@ -270,6 +270,87 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(cut, File.ReadAllBytes(copy));
     }
 
+    /// <summary>
+    /// The disk fails to keep a commit, whose frames, its commit frame included, are in the journal by then: its sync
+    /// answers EIO. The next, shorter commit overwrites their start, and what is left of the failed one lies past a break
+    /// right after the last acknowledged commit. The store starts with every acknowledged commit, keeps a copy of the
+    /// journal as it was and says so. Without the server's note of the failed commit, or with an acknowledged frame
+    /// damaged, it is refused and left as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("as left")]
+    [InlineData("without the note")]
+    [InlineData("acknowledged frame damaged")]
+    public async Task WhatACommitThatFailedLeftInTheJournalIsKeptAsideAndTheRestIsRead(string found)
+    {
+        using var disk = FailingDisk.Mount();
+        var snapshot = Directory.CreateTempSubdirectory("oathbanner-snapshot").FullName;
+        try
+        {
+            using (var host = new TestServer(adjust: options => options with { DataFolder = disk.Folder }))
+            {
+                try
+                {
+                    await host.Play();
+                    void Fill(string name, int rows) =>
+                        host.Server.Edit(
+                            10001,
+                            player =>
+                            {
+                                for (var row = 0; row < rows; row++)
+                                    player.Ledger[$"{name} {row} {new string('x', 3000)}"] = 1;
+                            }
+                        );
+                    disk.Fail();
+                    var failure = Assert.ThrowsAny<SqliteException>(() => Fill("failed", 20));
+                    Assert.Contains("I/O", failure.Message);
+                    disk.Heal();
+                    Fill("acknowledged", 1);
+                    // What a kill leaves.
+                    foreach (var file in Directory.GetFiles(disk.Folder, "server*"))
+                        File.Copy(file, Path.Combine(snapshot, Path.GetFileName(file)));
+                }
+                finally
+                {
+                    host.Server.Dispose();
+                }
+            }
+            var store = Path.Combine(snapshot, DatabaseFile.Name);
+            var journal = File.ReadAllBytes(store + "-wal");
+            if (found == "without the note")
+                File.Delete(store + "-wal.failed");
+            if (found == "acknowledged frame damaged")
+                journal[32 + (24 + 4096) + 24 + 100] ^= 1;
+            File.WriteAllBytes(store + "-wal", journal);
+
+            if (found != "as left")
+            {
+                var refusal = Assert.Throws<StoreException>(() =>
+                    GameServer.Start(new() { DataFolder = snapshot, Port = 0 }, new GameTables())
+                );
+                Assert.Contains("later commits follow", refusal.Message);
+                Assert.Equal(journal, File.ReadAllBytes(store + "-wal"));
+                return;
+            }
+            using (var game = new GameDriver(new GameSetup { Folder = snapshot }))
+            {
+                game.WaitFor("CommonPanel");
+                var copy = $"{store}-wal.{DatabaseFile.UnreadCopy}-1";
+                Assert.Contains(copy, game.TextOf("CommonPanel/ContentText"));
+                Assert.Contains("磁盘出错", game.TextOf("CommonPanel/ContentText"));
+                Assert.Equal(journal, File.ReadAllBytes(copy));
+            }
+            var rows = TestServer.Dump(store);
+            Assert.Contains(rows, row => row.Contains(" acknowledged 0 "));
+            Assert.DoesNotContain(rows, row => row.Contains(" failed "));
+            Assert.Contains(rows, row => row.Contains("ann"));
+        }
+        finally
+        {
+            Directory.Delete(snapshot, recursive: true);
+        }
+    }
+
     private Task KillAServerThatHasJustMadeAnAccount() => KillAServerAfter(client => client.StartRole("ann", "secret"));
 
     private async Task KillAServerAfter(Func<ProtocolClient, Task> play)

@@ -258,7 +258,17 @@ public class GameDriver : UiDriver, IDisposable
             IsPhone = !setup.Settings.IsSteam,
             IsSoftwareRenderer = setup.IsSoftwareRenderer,
         };
-        Attach(GameClient.Create(options, setup.Settings with { ServerPort = Port, ServerProblem = serverProblem }));
+        Attach(
+            GameClient.Create(
+                options,
+                setup.Settings with
+                {
+                    ServerPort = Port,
+                    ServerProblem = serverProblem,
+                    ServerNotice = server?.Realm.StoreNotice,
+                }
+            )
+        );
         Display.ScreenSize = setup.ScreenSize;
         GameClient.Start();
         PurchaseJournal.Instance.Written += () => PurchaseWritten?.Invoke();

@@ -61,6 +61,9 @@ internal sealed class Connection : IDisposable
 
     public ArenaInvitation Invitation { get; set; }
 
+    /// <summary>The id that the client gave the request that comes next on this connection.</summary>
+    public long? Mark { get; set; }
+
     /// <summary>
     /// Serves until the client leaves, sends what is no request, fails to prove itself, or the connection is disposed.
     /// </summary>

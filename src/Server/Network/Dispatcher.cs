@@ -119,8 +119,20 @@ internal sealed class Dispatcher(Realm realm, LoginService logins, Gate gate, Se
             return new G2C_CreateRole { PlayerBase = created.Base, ServerTime = realm.Now };
         }
 
+        // A mark names only the request that comes right after it.
+        var mark = connection.Mark;
+        connection.Mark = null;
+        if (request is C2G_MarkRequest marking)
+        {
+            Refusal.Unless(marking.Id != 0);
+            connection.Mark = marking.Id;
+            return new G2C_MarkRequest();
+        }
         var player = Refusal.Known(realm.FindPlayer(identity.Account), "尚未创建角色");
+        var before = mark is null ? null : MarkedRequests.Before(player);
         var reply = PlayerRequests.Answer(new Visit(player, connection), request);
+        if (mark is { } id)
+            MarkedRequests.Record(player, id, before!);
         player.Save();
         return reply;
     }

@@ -59,6 +59,7 @@ internal static class PlayerRequests
         On<C2G_ChangeOtherHuoBi, G2C_ChangeOtherHuoBi>((visit, sent) => BaseRequests.Spend(visit.Player, sent));
         On<C2G_ChangeIcon, G2C_ChangeIcon>((visit, sent) => BaseRequests.ChangeIcon(visit.Player, sent));
         On<C2G_GetExchange, G2C_GetExchange>((visit, sent) => BaseRequests.Redeem(visit.Player, sent));
+        On<C2G_FindRequest, G2C_FindRequest>((visit, sent) => MarkedRequests.Find(visit.Player, sent));
     }
 
     private static void RouteArena()

@@ -27,6 +27,8 @@ public static class Treasury
             _ => false,
         };
 
+    public static long Balance(this Player player, int itemId) => Currencies[itemId].Read(player.Base);
+
     /// <summary>Adds to a currency, or takes from it when the amount is negative.</summary>
     public static void Change(this Player player, int itemId, long amount)
     {

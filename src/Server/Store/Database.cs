@@ -7,14 +7,20 @@ public sealed class Database : IDisposable
 {
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, SqliteCommand> prepared = [];
+    private readonly FailedCommits failedCommits;
 
     /// <exception cref="StoreException">The file is damaged, foreign or of another version.</exception>
-    public Database(string dataFolder)
+    public Database(string dataFolder, Action<string> logError)
     {
-        connection = DatabaseFile.Open(dataFolder);
+        connection = DatabaseFile.Open(dataFolder, out var notice);
+        Notice = notice;
+        failedCommits = new FailedCommits(connection.DataSource, logError);
         // FULL makes each commit reach the disk before the reply that acknowledges it is sent.
         Execute("PRAGMA synchronous = FULL");
     }
+
+    /// <summary>What the player is told of the journal as the store was opened, or null.</summary>
+    public string? Notice { get; }
 
     /// <summary>Keeps all of the work's changes, or none when it throws.</summary>
     public T Transact<T>(Func<T> work)
@@ -26,8 +32,11 @@ public sealed class Database : IDisposable
             Execute("COMMIT");
             return result;
         }
-        catch
+        catch (Exception failure)
         {
+            // Such a failure may leave a whole commit's frames in the journal.
+            if (failure is SqliteException)
+                failedCommits.Note();
             // After some failures, such as a full disk, SQLite has rolled back by itself.
             if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
                 Execute("ROLLBACK");

@@ -67,15 +67,17 @@ public static class DatabaseFile
         CREATE INDEX accounts_by_role_key ON accounts (role_key);
         """;
 
-    internal static SqliteConnection Open(string dataFolder)
+    /// <param name="notice">What the player is told of a journal that was read in part, or null.</param>
+    internal static SqliteConnection Open(string dataFolder, out string? notice)
     {
         var path = Path.GetFullPath(Path.Combine(dataFolder, Name));
         try
         {
             if (!File.Exists(path))
                 Create(path);
-            Check(path);
+            notice = Check(path);
             KeepPrivate(path);
+            FailedCommits.Prepare(path, OwnerOnly);
             return Upgraded(Connect(path, SqliteOpenMode.ReadWrite));
         }
         catch (Exception failure) when (StoreFaults.Of(failure) is { } fault)
@@ -139,15 +141,15 @@ public static class DatabaseFile
     {
         if (OperatingSystem.IsWindows())
             return;
-        foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm" })
+        foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm", path + FailedCommits.Suffix })
             if (File.Exists(file) && (File.GetUnixFileMode(file) & ~OwnerOnly) != 0)
                 File.SetUnixFileMode(file, File.GetUnixFileMode(file) & OwnerOnly);
     }
 
-    private static void Check(string path)
+    private static string? Check(string path)
     {
         CheckHeader(path);
-        CheckJournal(path);
+        var notice = CheckJournal(path);
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         if (Ask(connection, "PRAGMA integrity_check(1)") is string verdict and not "ok")
             throw new StoreException(path, StoreFault.Damaged, $"it is damaged ({verdict})");
@@ -157,6 +159,7 @@ public static class DatabaseFile
                 StoreFault.OtherVersion,
                 $"its version is {version}, and this server reads version {SchemaVersion}"
             );
+        return notice;
     }
 
     private static SqliteConnection Upgraded(SqliteConnection connection)
@@ -191,18 +194,35 @@ public static class DatabaseFile
     }
 
     // Before SQLite opens anything: it reads a journal only up to its first bad frame, and later throws the rest away.
-    private static void CheckJournal(string path)
+    private static string? CheckJournal(string path)
     {
         var journal = $"{path}-wal";
-        var found = JournalFile.Of(journal);
+        var found = JournalFile.Of(journal, FailedCommitsOf(path));
         if (found.Damage is { } damage)
             throw new StoreException(path, StoreFault.Damaged, damage);
-        if (found.HasUnread)
-            KeepCopy(journal);
+        if (!found.HasUnread)
+            return null;
+        var copy = KeepCopy(journal);
+        var what = found.HasFailedCommit ? "有保存时磁盘出错、没有成功的记录" : "有上次游戏意外结束时没有写完的记录";
+        return $"存档 {path} 的日志文件末尾{what}。服务器从没有确认过这些记录，所以没有读入它们；"
+            + $"确认过的内容都在。日志文件原样复制为 {copy}。";
+    }
+
+    // Notes that cannot be read only keep a journal that needs them from being told from a damaged one.
+    private static List<CommitFrame> FailedCommitsOf(string path)
+    {
+        try
+        {
+            return FailedCommits.Read(path);
+        }
+        catch (FormatException)
+        {
+            return [];
+        }
     }
 
     // What a crash left unfinished is of no use to the store, but it is not the store's to throw away.
-    private static void KeepCopy(string journal)
+    private static string KeepCopy(string journal)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -228,7 +248,7 @@ public static class DatabaseFile
                 File.Delete(copy);
                 throw;
             }
-            return;
+            return copy;
         }
     }
 

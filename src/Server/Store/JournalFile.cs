@@ -5,15 +5,19 @@ namespace Oathbanner.Server;
 /// <summary>
 /// What a look at the store's journal finds before SQLite opens it. SQLite takes a journal whose header or a frame
 /// fails its check for one that ends there, and empties it at the next fold, so what it would not read must be found
-/// here: damage, which is reported, or the unfinished tail that a crash leaves, of which a copy is kept.
+/// here: damage, which is reported, or what SQLite rightly leaves unread, of which a copy is kept. That is the
+/// unfinished tail that a crash leaves, or what is left of a commit that failed, whose frames reached the journal
+/// and were then partly overwritten by the next commit: its own commit frame stays behind, past a break right after
+/// the last acknowledged commit.
 /// </summary>
 /// <param name="Length">In bytes; 0 when there is no journal.</param>
 /// <param name="Read">
 /// The bytes that SQLite will take: the header and every frame up to the last commit; all of them when the rest is
 /// left from before the journal last began again.
 /// </param>
-/// <param name="Damage">Null when the journal is whole or cut inside its last transaction.</param>
-internal sealed record JournalFile(long Length, long Read, string? Damage)
+/// <param name="Damage">Null when the journal is whole, cut inside its last transaction or left by failed commits.</param>
+/// <param name="HasFailedCommit">Whether what is not read is left from commits that failed.</param>
+internal sealed record JournalFile(long Length, long Read, string? Damage, bool HasFailedCommit = false)
 {
     private const int HeaderSize = 32;
     private const int FrameHeaderSize = 24;
@@ -24,7 +28,8 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
     /// <summary>Whether the journal holds bytes that SQLite will not read and would then throw away.</summary>
     public bool HasUnread => Length > Read;
 
-    public static JournalFile Of(string path)
+    /// <param name="failed">The commit frames that the server noted when their commits failed.</param>
+    public static JournalFile Of(string path, IReadOnlyCollection<CommitFrame> failed)
     {
         if (!File.Exists(path))
             return new(0, 0, null);
@@ -35,10 +40,26 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
             FileAccess.ReadWrite,
             FileShare.ReadWrite | FileShare.Delete
         );
-        return file.CanSeek ? Of(file) : new(0, 0, "its journal is not a file");
+        return file.CanSeek ? Of(file, failed) : new(0, 0, "its journal is not a file");
     }
 
-    private static JournalFile Of(Stream file)
+    /// <summary>
+    /// The commit frames in a sound chain from the header that come after <paramref name="acknowledged"/> frames: those of
+    /// a commit that has just failed, or none when it failed before its commit frame was written.
+    /// </summary>
+    public static List<CommitFrame> CommitsAfter(string path, long acknowledged)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var commits = new List<CommitFrame>();
+        Of(file, [], commits);
+        return [.. commits.Where(commit => commit.Number > acknowledged)];
+    }
+
+    private static JournalFile Of(
+        Stream file,
+        IReadOnlyCollection<CommitFrame> failed,
+        List<CommitFrame>? commits = null
+    )
     {
         var length = file.Length;
         if (length == 0)
@@ -68,20 +89,25 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
         {
             if (!IsWhole(frame, salts, ref sum))
             {
-                // A crash leaves frames of its unfinished transaction behind; a commit after a bad frame is damage.
-                var rest = Rest(file, frame, salts, isOfThisHeader: frame.AsSpan(8, 8).SequenceEqual(salts));
-                if (rest.HasCommit)
+                // A crash leaves frames of its unfinished transaction behind, and a failed commit those of a whole one.
+                // Past a break inside a transaction, or past one after a commit that is no failed one, it is damage.
+                var rest = Rest(file, frame, number, salts, isOfThisHeader: frame.AsSpan(8, 8).SequenceEqual(salts));
+                var isAfterCommit = whole == read;
+                if (rest.Commits.Count > 0 && !(isAfterCommit && rest.Commits.All(failed.Contains)))
                     return new(
                         length,
                         read,
                         $"frame {number} of its journal fails its check, and later commits follow it"
                     );
                 var isUnread = rest.IsOfThisHeader || rest.HasPiece || whole > read;
-                return new(length, isUnread ? read : length, null);
+                return new(length, isUnread ? read : length, null, rest.Commits.Count > 0);
             }
             whole = HeaderSize + number * (long)frame.Length;
             if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+            {
                 read = whole;
+                commits?.Add(CommitFrame.Of(frame, number));
+            }
         }
         // Whole frames after the last commit, or a piece of one.
         return new(length, read, null);
@@ -104,25 +130,28 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
     }
 
     /// <summary>
-    /// What follows a bad frame. Frames with other salts are left from before the journal last began again, and were
-    /// folded into the main file then.
+    /// What follows a bad frame: the commit frames of this header after it. Frames with other salts are left from before
+    /// the journal last began again, and were folded into the main file then.
     /// </summary>
-    private static (bool HasCommit, bool IsOfThisHeader, bool HasPiece) Rest(
+    private static (List<CommitFrame> Commits, bool IsOfThisHeader, bool HasPiece) Rest(
         Stream file,
         byte[] frame,
+        int number,
         ReadOnlySpan<byte> salts,
         bool isOfThisHeader
     )
     {
+        var commits = new List<CommitFrame>();
         while (true)
         {
+            number++;
             var got = file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false);
             if (got < frame.Length)
-                return (false, isOfThisHeader, got > 0);
+                return (commits, isOfThisHeader, got > 0);
             if (frame.AsSpan(8, 8).SequenceEqual(salts))
             {
                 if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
-                    return (true, true, false);
+                    commits.Add(CommitFrame.Of(frame, number));
                 isOfThisHeader = true;
             }
         }
@@ -150,4 +179,15 @@ internal sealed record JournalFile(long Length, long Read, string? Damage)
         private readonly uint Word(ReadOnlySpan<byte> data) =>
             isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data) : BinaryPrimitives.ReadUInt32LittleEndian(data);
     }
+}
+
+/// <summary>A commit frame of a journal: the salts of its header, its place from 1 and the sum that it holds.</summary>
+internal sealed record CommitFrame(ulong Salts, long Number, ulong Sum)
+{
+    public static CommitFrame Of(byte[] frame, long number) =>
+        new(
+            BinaryPrimitives.ReadUInt64BigEndian(frame.AsSpan(8)),
+            number,
+            BinaryPrimitives.ReadUInt64BigEndian(frame.AsSpan(16))
+        );
 }

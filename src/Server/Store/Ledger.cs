@@ -19,6 +19,9 @@ public sealed class Ledger(Database database, long player)
             );
     }
 
+    public void Forget(string entry) =>
+        database.Execute("DELETE FROM ledger WHERE player = $1 AND entry = $2", player, entry);
+
     /// <summary>Notes a claim, refusing it when it was already made in this period (by default: ever).</summary>
     public void Claim(string entry, long period = 1)
     {

@@ -1,5 +1,5 @@
 using System.Net.Sockets;
-using Google.Protobuf;
+using System.Text.RegularExpressions;
 
 namespace Oathbanner.Tests;
 
@@ -165,14 +165,19 @@ public sealed class PurchaseJournalTests : IDisposable
     [Theory]
     [InlineData("oathbanner owed requests 1\nplayer {0}\n143 CgIIZQ", "damaged")]
     [InlineData("oathbanner owed requests 1\nplayer 1\n", "another player's")]
-    [InlineData("oathbanner owed requests 2\nplayer 1\nstore 5\n143 CgIIZQ==\n", "another player's")]
-    [InlineData("oathbanner owed requests 2\nplayer {0}\nstore 5\n143 CgIIZQ==\n", "another store's")]
+    [InlineData("oathbanner owed requests 3\nplayer 1\nstore 5\n143 CgIIZQ==\n", "another player's")]
+    [InlineData("oathbanner owed requests 3\nplayer {0}\nstore 5\n143 CgIIZQ==\n", "another store's")]
     [InlineData("oathbanner owed requests 1\nplayer {0}\n185 COgH\n", "damaged")]
     [InlineData("oathbanner owed requests 2\nplayer {0}\nstore 5\ncharge 143 CgIIZQ== 1 1 1 1 1\n", "damaged")]
+    [InlineData("oathbanner owed requests 3\nplayer {0}\nstore 5\nrefund 7 143 CgIIZQ==\n", "damaged")]
+    [InlineData("oathbanner owed requests 3\nplayer {0}\nstore 5\ncharge 0 183 CAE=\n", "damaged")]
+    // A wash of 100 gems, written with 1,000 gems before it: the forms before judged by such figures.
+    [InlineData("oathbanner owed requests 1\nplayer {0}\ncharge 183 CAE= 0 1000 0 0 0\n", "older")]
+    [InlineData("oathbanner owed requests 2\nplayer {0}\nstore 5\n143 CgIIZQ==\n", "older")]
     public void A_damaged_journal_or_another_players_is_set_aside_and_the_login_goes_on(string text, string kind)
     {
         var path = JournalPath;
-        var gold = game.Player.PlayerBaseData.money;
+        var (gold, gems) = (game.Player.PlayerBaseData.money, game.Player.PlayerBaseData.crystal);
         File.WriteAllText(path, string.Format(text, game.PlayerId));
 
         game.Relaunch();
@@ -189,11 +194,12 @@ public sealed class PurchaseJournalTests : IDisposable
             {
                 "damaged" => "已损坏",
                 "another player's" => "另一个角色",
+                "older" => "旧版本",
                 _ => "另一个存档，现在的存档不能接收：英雄",
             },
             told
         );
-        Assert.Equal(gold, game.Player.PlayerBaseData.money);
+        Assert.Equal((gold, gems), (game.Player.PlayerBaseData.money, game.Player.PlayerBaseData.crystal));
     }
 
     /// <summary>
@@ -236,57 +242,123 @@ public sealed class PurchaseJournalTests : IDisposable
     }
 
     /// <summary>
-    /// A charge that was taken is judged by what its own request spent: what else the record lacks since then, as when
-    /// another request spent at the same time, is not handed back with it. A game lost once the hand-back was answered,
-    /// and before the journal struck the charge out, hands back nothing more at the next login.
+    /// A charge that was taken is handed back at what the server took for it, whatever else the record lost since, here
+    /// gems that another request spent after it. An id that the server never kept hands back nothing.
     /// </summary>
     [Fact]
-    public void A_charge_hands_back_no_more_than_it_spent_and_only_once()
+    public void A_charge_is_handed_back_at_its_price_however_the_record_changed_since()
     {
-        var record = game.Player.PlayerBaseData;
-        var (points, energy) = (record.skillPoint, record.energy);
-        var charge = Convert.ToBase64String(new C2G_ChangeOtherHuoBi { SkillPoint = 10 }.ToByteArray());
-        var journal =
-            $"oathbanner owed requests 1\nplayer {game.PlayerId}\ncharge {OuterOpcode.C2G_ChangeOtherHuoBi} {charge} "
-            + $"{record.money} {record.crystal} {record.ExpGoin} {points + 1000} {energy + 7}\n";
-        var (path, left) = (JournalPath, "");
-        game.PurchaseAnswered += () => left = left.Length > 0 ? left : File.ReadAllText(path);
-
-        for (var login = 1; login <= 2; login++)
+        const int SpentSince = 700;
+        var (journal, path) = ("", JournalPath);
+        game.ChargeReplied += () =>
         {
-            File.WriteAllText(path, login == 1 ? journal : left);
-            game.Relaunch();
+            if (journal.Length > 0)
+                return;
+            journal = File.ReadAllText(path);
+            SessionComponent.Instance!.Session.Close((int)SocketError.ConnectionAborted);
+            game.StopServer();
+        };
+        var (id, gems) = (game.PlayerId, game.Player.PlayerBaseData.crystal);
+
+        Buy("gem draw");
+        Assert.Matches(@"\ncharge [0-9]+ 183 ", journal);
+        game.StartServer();
+        game.Server.Transact(realm =>
+        {
+            var player = realm.FindPlayer(id)!;
+            player.Change(ItemIds.Gems, -SpentSince);
+            player.Save();
+            return player.Base.Crystal;
+        });
+        foreach (var text in new[] { journal, Regex.Replace(journal, "charge [0-9]+", "charge 12345") })
+        {
+            File.WriteAllText(path, text);
+            game.RestartClient();
+            game.LogIn(Buyer.Account, Buyer.Password);
             game.Settle();
 
-            var now = game.Player.PlayerBaseData;
-            Assert.Equal((points + 10, energy), (now.skillPoint, now.energy));
+            Assert.Equal(gems - SpentSince, game.Player.PlayerBaseData.crystal);
             Assert.False(File.Exists(path), "the journal outlives its replay");
         }
-        Assert.NotEqual("", left);
     }
 
     /// <summary>
-    /// A store made anew in the same folder gives the new account the old one's id: the old journal must not pay into it.
+    /// Skill points spent and a skill's refund of skill points are on their way together, the charge first, and the game
+    /// is lost at each point: before either reached the server, once it had taken the charge and not the refund, and once
+    /// it had taken both, before the game applied either reply. The charge is handed back when it was taken, and the
+    /// refund given once: the record ends with the refund alone.
     /// </summary>
-    [Fact]
-    public void A_journal_left_from_a_replaced_store_pays_nothing_into_the_new_account()
+    [Theory]
+    [InlineData("before either")]
+    [InlineData("after the charge")]
+    [InlineData("after both")]
+    public void A_charge_and_a_refund_of_one_currency_lost_together_leave_the_refund_alone(string lost)
     {
-        game.PurchaseWritten += () => LoseConnection(withServer: true);
-        Buy("level");
-        Assert.True(File.Exists(JournalPath));
-        var oldId = game.PlayerId;
-        game.RestartClient();
-        var old = Directory.CreateDirectory(Path.Combine(game.Folder, "old store"));
-        foreach (var file in Directory.GetFiles(game.Folder, "server.db*"))
-            File.Move(file, Path.Combine(old.FullName, Path.GetFileName(file)));
-        game.StartServer();
+        const int Spent = 100;
+        var (id, points) = (game.PlayerId, game.Player.PlayerBaseData.skillPoint);
+        var raised = FirstSlot(game.Player.GetPlayerHeroDataByID(NewRole.HeroId));
+        var refund = game.Tables.SkillRow(raised).Repay;
+        string? journal = null;
+        void Lose()
+        {
+            journal = File.ReadAllText(JournalPath);
+            SessionComponent.Instance!.Session.Close((int)SocketError.ConnectionAborted);
+            game.StopServer();
+        }
+        void WaitForServer(long figure)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (game.Server.Transact(realm => realm.FindPlayer(id)!.Base.SkillPoint) != figure)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the server never took what was sent");
+                Thread.Sleep(1);
+            }
+        }
+        void Charge() => _ = PlayerBaseHelper.OnC2G_AddOrJianshaoSkillAsync(Spent, 0);
 
-        game.LogIn(Buyer);
+        // The charge is sent once the refund is on disk, and before it: the server takes the charge first.
+        game.PurchaseWritten += () =>
+        {
+            switch (lost)
+            {
+                case "before either":
+                    Lose();
+                    Charge();
+                    journal = File.ReadAllText(JournalPath);
+                    break;
+                case "after the charge":
+                    Charge();
+                    WaitForServer(points - Spent);
+                    Lose();
+                    break;
+                default:
+                    game.ChargeReplied += () =>
+                    {
+                        WaitForServer(points - Spent + refund);
+                        Lose();
+                    };
+                    Charge();
+                    break;
+            }
+        };
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        game.Click("HaveSkill_Button[0]");
+        game.Settle();
+        game.Click("SkillForgetOk_Button");
+        game.Settle();
+        Assert.NotNull(journal);
+        Assert.Equal(2, Regex.Count(journal, "\n(charge|refund) [0-9]+ "));
 
-        Assert.Equal(oldId, game.PlayerId);
-        Assert.Equal(12, game.Player.GetPlayerHeroDataByID(NewRole.HeroId).HeroLv);
-        Assert.True(File.Exists(JournalPath + ".set-aside"));
-        Assert.Contains("另一个存档", string.Join('\n', game.Texts("CommonPanel")));
+        File.WriteAllText(JournalPath, journal);
+        game.Relaunch(Buyer);
+        game.Settle();
+
+        var hero = game.Player.GetPlayerHeroDataByID(NewRole.HeroId);
+        Assert.Equal(
+            (raised with { Level = 1 }, points + refund),
+            (FirstSlot(hero), game.Player.PlayerBaseData.skillPoint)
+        );
+        Assert.False(File.Exists(JournalPath), "the journal outlives its replay");
         game.CheckRecordIsSaved();
     }
 

@@ -49,6 +49,8 @@ public sealed class ServerCommand : IDevCommand
         try
         {
             using var server = GameServer.Start(options, GameTables.FromDirectory(Checkout.Tables));
+            if (server.Realm.StoreNotice is { } notice)
+                Console.Error.WriteLine(notice);
             Console.WriteLine($"listening on {server.Address}");
             stopped.Task.Wait();
             return 0;

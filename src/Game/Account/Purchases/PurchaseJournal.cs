@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Google.Protobuf;
 
 namespace Oathbanner.Game.Account;
@@ -6,8 +7,10 @@ namespace Oathbanner.Game.Account;
 /// Keeps the requests that complete a purchase in the data folder until the server has answered them. A purchase is
 /// charged by one request, and what it bought reaches the server by the uploads that follow the reply; should the game
 /// end between the two, the next login sends them again. Uploads carry whole records, so a repeat changes nothing.
-/// Until the uploads are written down, the charge itself is, with the record's figures before it: should its reply never
-/// be applied, the next login hands back what the server took. A journal belongs to one player of one store.
+/// Until the uploads are written down, the charge itself is, under an id that it sends ahead of it and that the server
+/// keeps with what it took: should its reply never be applied, the next login has the server hand back what it took
+/// under that id. A refund is sent under an id too, and sent again only when the server has none of it. A journal belongs
+/// to one player of one store.
 /// </summary>
 public sealed class PurchaseJournal
 {
@@ -68,17 +71,16 @@ public sealed class PurchaseJournal
     /// </summary>
     internal int? Charge(IRequest request)
     {
-        if (!ChargeFigures.IsCharge(request))
+        if (KindOf(request) != LineKind.Charge)
             return null;
         owner = Root.Player.PlayerBaseData.userid;
-        var tables = Root.Config.Tables;
-        var before = owed.Select(entry => RefundFigures.ChangeOf(entry.Request, tables))
-            .OfType<RefundFigures>()
-            .Aggregate(ChargeFigures.Of(Root.Player.PlayerBaseData), (figures, refund) => figures.Plus(refund));
-        owed.Add(new(++lastId, Copy(request), null, before));
+        owed.Add(new(++lastId, Copy(request), LineKind.Charge, NewMark()));
         Save();
         return lastId;
     }
+
+    /// <summary>The id that the server is to keep of an owed charge or refund, sent just before it.</summary>
+    internal long? MarkOf(int? id) => owed.Find(entry => entry.Id == id)?.Mark;
 
     /// <summary>The charge's reply is about to be applied.</summary>
     internal void Reply(int? charge)
@@ -97,12 +99,13 @@ public sealed class PurchaseJournal
     /// <summary>Enters a request that is starting in a purchase; null for one outside it or that needs no journal.</summary>
     internal Owing? Owe(IRequest request)
     {
-        if (openPurchases == 0 || !Completes(request))
+        var kind = KindOf(request);
+        if (openPurchases == 0 || kind is not (LineKind.Upload or LineKind.Refund))
             return null;
         var hold = new TaskCompletionSource();
         held.Add(hold);
         owner = Root.Player.PlayerBaseData.userid;
-        owed.Add(new(++lastId, request, FiguresBefore(request)) { IsHeld = true });
+        owed.Add(new(++lastId, request, kind, kind == LineKind.Refund ? NewMark() : null) { IsHeld = true });
         return new(lastId, hold.Task);
     }
 
@@ -127,39 +130,41 @@ public sealed class PurchaseJournal
         owed.Clear();
         held.Clear();
         struck.Clear();
-        owed.AddRange(Load(owner, store).Select(line => new Entry(++lastId, line.Request, line.Before, line.Charged)));
+        owed.AddRange(Load(owner, store).Select(line => new Entry(++lastId, line.Request, line.Kind, line.Mark)));
         var hasReplayed = false;
         while (owed.Count > 0)
         {
-            var request = owed[0].Request;
-            if (owed[0].Charged is { } before)
+            var (request, kind, mark) = (owed[0].Request, owed[0].Kind, owed[0].Mark);
+            var name = request.GetType().Name;
+            if (kind is LineKind.Charge or LineKind.Refund)
             {
-                // Only the charge's own currencies are judged: whatever else changed, nothing of the purchase arrived.
-                if (before.MakingGood(request, ChargeFigures.Of(gate.PlayerBase)) is not { } makingGood)
+                // The server hands back what a charge took once: a repeat finds it and hands back nothing.
+                var found = await session.Call(
+                    new C2G_FindRequest { Id = mark!.Value, HandBack = kind == LineKind.Charge }
+                );
+                gate.PlayerBase = found.PlayerBase ?? gate.PlayerBase;
+                Log.Info(
+                    (kind, found.Found) switch
+                    {
+                        (LineKind.Charge, true) =>
+                            $"A purchase's {name} was taken and never applied; it was handed back",
+                        (LineKind.Charge, false) =>
+                            $"A purchase's {name} never reached the server before the game ended",
+                        (_, true) => $"A purchase's {name} reached the server before the game ended",
+                        _ => $"Sending again what a purchase owed: {name}",
+                    }
+                );
+                if (kind == LineKind.Charge || found.Found)
                 {
-                    Log.Info($"A purchase's {request.GetType().Name} never reached the server before the game ended");
                     Settle(owed[0].Id);
                     continue;
                 }
-                Log.Info($"A purchase's {request.GetType().Name} was taken and never applied; handing it back");
-                // Judged again, should the game end before it is struck out, it is found handed back.
-                owed[0] = owed[0] with
-                {
-                    Charged = ChargeFigures.Of(gate.PlayerBase).After(makingGood),
-                };
-                Save();
-                request = makingGood;
             }
-            else if (HasArrived(owed[0], gate.PlayerBase))
-            {
-                Log.Info($"A purchase's {request.GetType().Name} reached the server before the game ended");
-                Settle(owed[0].Id);
-                continue;
-            }
-            Log.Info($"Sending again what a purchase owed: {request.GetType().Name}");
-            var reply = await session.Call(request);
+            else
+                Log.Info($"Sending again what a purchase owed: {name}");
+            var reply = await Call(session, request, mark);
             if (reply.Error != ErrorCode.ERR_Success && reply.Message.Length > 0)
-                Log.Warning($"The server refused a purchase's {request.GetType().Name}: {reply.Message}");
+                Log.Warning($"The server refused a purchase's {name}: {reply.Message}");
             if (reply.Descriptor.FindFieldByName("PlayerBase")?.Accessor.GetValue(reply) is PlayerBaseDataServer record)
                 gate.PlayerBase = record;
             Settle(owed[0].Id);
@@ -177,42 +182,53 @@ public sealed class PurchaseJournal
     }
 
     /// <summary>
-    /// The uploads of whole records, the arena's entry and the refunds: a second arrival changes nothing, and a refund
-    /// only comes again when its first reply never arrived.
+    /// Sends a request, just after the id that the server is to keep of it when it has one: on the same connection and
+    /// with nothing between them.
     /// </summary>
-    internal static bool Completes(IRequest request) =>
-        request
-            is C2G_UpdateHeroList
-                or C2G_UpdateBuduiList
-                or C2G_UpdateSkillList
-                or C2G_UpdateItemOne
-                or C2G_UpdateFromationList
-                or C2G_UpdateOneEvent
-                or C2G_UpdateMail
-                or C2G_ChangeIcon
-                or C2G_SetPlayerPvpFormation
-                or C2G_ChangeExpGoin { Type: < 0 }
-                or C2G_ChangeOtherHuoBi { SkillPoint: <= 0, Energy: <= 0 };
-
-    /// <summary>
-    /// The figures that the server holds when a refund reaches it: the record's, with the refunds before it that have not
-    /// been answered yet. Null for a request that a repeat leaves as it was.
-    /// </summary>
-    private RefundFigures? FiguresBefore(IRequest request)
+    internal static async Task<IResponse> Call(Session session, IRequest request, long? mark)
     {
-        var tables = Root.Config.Tables;
-        if (RefundFigures.ChangeOf(request, tables) is null)
-            return null;
-        return owed.Select(entry => RefundFigures.ChangeOf(entry.Request, tables))
-            .OfType<RefundFigures>()
-            .Aggregate(RefundFigures.Of(Root.Player.PlayerBaseData), (figures, change) => figures.Plus(change));
+        if (mark is not { } id)
+            return await session.Call(request);
+        var marking = session.Call(new C2G_MarkRequest { Id = id });
+        var calling = session.Call(request);
+        await Task.WhenAll(marking, calling);
+        return calling.Result;
     }
 
-    /// <summary>A refund has arrived once the record no longer holds the figures it was asked against.</summary>
-    private static bool HasArrived(Entry entry, PlayerBaseDataServer record) =>
-        entry.Before is { } before
-        && RefundFigures.ChangeOf(entry.Request, Root.Config.Tables) is { } change
-        && !before.IsStillOwed(RefundFigures.Of(record), change);
+    /// <summary>
+    /// What a request is to the journal. The charges are those that the client completes by uploading what they bought: a
+    /// recruit, a draw, a wash, a forge, a paid reset, a hero's level and skill points spent. What the server completes
+    /// itself, such as a hero bought or energy, is whole once it is charged.
+    /// </summary>
+    internal static LineKind KindOf(IRequest request) =>
+        request switch
+        {
+            C2G_GetAwardByConfig
+            {
+                Type: (int)ConfigGetAward.Gem100
+                    or (int)ConfigGetAward.ChouTroop
+                    or (int)ConfigGetAward.EquipFix
+                    or (int)ConfigGetAward.GlobaSet
+            } => LineKind.Charge,
+            C2G_ChangeExpGoin { Type: >= 0 } => LineKind.Charge,
+            C2G_ChangeOtherHuoBi { SkillPoint: 0, Energy: 0 } => LineKind.None,
+            C2G_ChangeOtherHuoBi { SkillPoint: >= 0, Energy: >= 0 } => LineKind.Charge,
+            C2G_ChangeExpGoin or C2G_ChangeOtherHuoBi { SkillPoint: <= 0, Energy: <= 0 } => LineKind.Refund,
+            C2G_UpdateHeroList
+            or C2G_UpdateBuduiList
+            or C2G_UpdateSkillList
+            or C2G_UpdateItemOne
+            or C2G_UpdateFromationList
+            or C2G_UpdateOneEvent
+            or C2G_UpdateMail
+            or C2G_ChangeIcon
+            or C2G_SetPlayerPvpFormation => LineKind.Upload,
+            _ => LineKind.None,
+        };
+
+    // Ids that another game of this player, or a game started again from the same seed, does not give again.
+    private static long NewMark() =>
+        BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long))) & long.MaxValue | 1;
 
     private void Close(int? charge)
     {
@@ -258,8 +274,8 @@ public sealed class PurchaseJournal
                             [
                                 .. written.Select(entry => new PurchaseJournalFile.Line(
                                     entry.Request,
-                                    entry.Before,
-                                    entry.Charged
+                                    entry.Kind,
+                                    entry.Mark
                                 )),
                             ]
                         ).ToText()
@@ -273,8 +289,8 @@ public sealed class PurchaseJournal
     }
 
     /// <summary>
-    /// A journal that is damaged, names another player or another store is moved aside, where it harms nothing, and the
-    /// player is told what it held. One of the version before names no store, and is taken as this store's.
+    /// A journal that is damaged, names another player or another store, or is of a form before, which cannot tell what
+    /// the server took, is moved aside, where it harms nothing, and the player is told what it held.
     /// </summary>
     private static IReadOnlyList<PurchaseJournalFile.Line> Load(long player, long? store)
     {
@@ -286,6 +302,8 @@ public sealed class PurchaseJournal
             var journal = PurchaseJournalFile.Parse(File.ReadAllText(path));
             if (journal.Player != player)
                 SetAside(path, $"it belongs to player {journal.Player}", Undelivered.OfAnotherPlayer(journal));
+            else if (journal.IsOlderForm)
+                SetAside(path, "it is of a form before, without ids", Undelivered.OfOlderForm(journal));
             else if (journal.Store is { } named && named != store)
                 SetAside(path, $"it belongs to store {named}, not {store}", Undelivered.OfAnotherStore(journal));
             else
@@ -311,7 +329,7 @@ public sealed class PurchaseJournal
     /// <summary>A request entered in the journal: it is sent once <see cref="Sendable"/> completes.</summary>
     internal sealed record Owing(int Id, Task Sendable);
 
-    private sealed record Entry(int Id, IRequest Request, RefundFigures? Before, ChargeFigures? Charged = null)
+    private sealed record Entry(int Id, IRequest Request, LineKind Kind, long? Mark)
     {
         /// <summary>Started in a purchase that is still open.</summary>
         public bool IsHeld { get; init; }

@@ -5,41 +5,53 @@ namespace Oathbanner.Game.Account;
 /// <summary>
 /// The text of the journal of owed requests: a heading line, the player it belongs to and the store that keeps the
 /// player, then one request a line as its opcode and its encoded body in base 64, in the order they must reach the
-/// server. A refund's line goes on with the record's experience coins, skill points and energy that it was asked against.
-/// A charge whose reply has not been applied begins with the word charge, and goes on with the record's gold, gems,
-/// experience coins, skill points and energy before it. A journal of the version before names no store.
+/// server. A charge whose reply has not been applied begins with the word charge and a refund with the word refund,
+/// each followed by the id that the server keeps of it. Journals of the forms before carry no ids, and the first names
+/// no store: they are read only to tell the player what they held.
 /// </summary>
-internal sealed record PurchaseJournalFile(long Player, long? Store, IReadOnlyList<PurchaseJournalFile.Line> Owed)
+internal sealed record PurchaseJournalFile(
+    long Player,
+    long? Store,
+    IReadOnlyList<PurchaseJournalFile.Line> Owed,
+    bool IsOlderForm = false
+)
 {
-    private const string Heading = "oathbanner owed requests 2";
+    private const string Heading = "oathbanner owed requests 3";
+    private const string HeadingWithoutIds = "oathbanner owed requests 2";
     private const string HeadingWithoutStore = "oathbanner owed requests 1";
     private const string PlayerWord = "player";
     private const string StoreWord = "store";
     private const string ChargeWord = "charge";
+    private const string RefundWord = "refund";
 
     public string ToText() =>
-        string.Join(
-            '\n',
-            [
-                Store is null ? HeadingWithoutStore : Heading,
-                $"{PlayerWord} {Player}",
-                .. Store is { } store ? [$"{StoreWord} {store}"] : Array.Empty<string>(),
-                .. Owed.Select(ToText),
-                "",
-            ]
-        );
+        string.Join('\n', [Heading, $"{PlayerWord} {Player}", $"{StoreWord} {Store}", .. Owed.Select(ToText), ""]);
 
     /// <exception cref="FormatException">The text is not a whole journal: a kill or a disk cut it short, or it was edited.</exception>
     public static PurchaseJournalFile Parse(string text)
     {
         var lines = text.Split('\n');
-        var (owner, store, rest) = lines switch
+        return lines switch
         {
-            [Heading, var player, var named, .. var others, ""] => (player, ParseNumber(StoreWord, named), others),
-            [HeadingWithoutStore, var player, .. var others, ""] => (player, (long?)null, others),
+            [Heading, var player, var store, .. var rest, ""] => new(
+                ParseNumber(PlayerWord, player),
+                ParseNumber(StoreWord, store),
+                [.. rest.Select(ParseLine)]
+            ),
+            [HeadingWithoutIds, var player, var store, .. var rest, ""] => new(
+                ParseNumber(PlayerWord, player),
+                ParseNumber(StoreWord, store),
+                [.. rest.Select(ParseOlderLine)],
+                IsOlderForm: true
+            ),
+            [HeadingWithoutStore, var player, .. var rest, ""] => new(
+                ParseNumber(PlayerWord, player),
+                null,
+                [.. rest.Select(ParseOlderLine)],
+                IsOlderForm: true
+            ),
             _ => throw new FormatException("the heading or the last line's end is missing"),
         };
-        return new(ParseNumber(PlayerWord, owner), store, [.. rest.Select(ParseLine)]);
     }
 
     private static long ParseNumber(string word, string line) =>
@@ -48,47 +60,55 @@ internal sealed record PurchaseJournalFile(long Player, long? Store, IReadOnlyLi
             : throw new FormatException($"no {word} is named: {line}");
 
     private static string ToText(Line line) =>
-        (line.Charged is null ? "" : $"{ChargeWord} ")
-        + $"{Opcodes.Of(line.Request)} {Convert.ToBase64String(line.Request.ToByteArray())}"
-        + (line.Before is { } before ? $" {before.ExpCoins} {before.SkillPoints} {before.Energy}" : "")
-        + (
-            line.Charged is { } charged
-                ? $" {charged.Gold} {charged.Gems} {charged.ExpCoins} {charged.SkillPoints} {charged.Energy}"
-                : ""
-        );
+        line.Kind switch
+        {
+            LineKind.Charge => $"{ChargeWord} {line.Mark} ",
+            LineKind.Refund => $"{RefundWord} {line.Mark} ",
+            _ => "",
+        } + $"{Opcodes.Of(line.Request)} {Convert.ToBase64String(line.Request.ToByteArray())}";
 
     private static Line ParseLine(string line) =>
         line.Split(' ') switch
         {
-            [var code, var body] => new(Completing(ParseRequest(code, body, line), line), null),
-            [var code, var body, var expCoins, var skillPoints, var energy] => new(
-                Completing(ParseRequest(code, body, line), line),
-                new(ParseFigure(expCoins, line), ParseFigure(skillPoints, line), ParseFigure(energy, line))
+            [var code, var body] => Checked(ParseRequest(code, body, line), LineKind.Upload, null, line),
+            [ChargeWord, var mark, var code, var body] => Checked(
+                ParseRequest(code, body, line),
+                LineKind.Charge,
+                ParseMark(mark, line),
+                line
             ),
-            [ChargeWord, var code, var body, var gold, var gems, var expCoins, var skillPoints, var energy] => new(
-                ParseRequest(code, body, line) is var charge && ChargeFigures.IsCharge(charge)
-                    ? charge
-                    : throw new FormatException($"{charge.GetType().Name} is no charge: {line}"),
+            [RefundWord, var mark, var code, var body] => Checked(
+                ParseRequest(code, body, line),
+                LineKind.Refund,
+                ParseMark(mark, line),
+                line
+            ),
+            _ => throw new FormatException($"not an opcode and a body: {line}"),
+        };
+
+    // The forms before gave a refund the record's figures, and a charge those before it, which say nothing now.
+    private static Line ParseOlderLine(string line) =>
+        line.Split(' ') switch
+        {
+            [var code, var body] => Checked(ParseRequest(code, body, line), LineKind.Upload, null, line),
+            [var code, var body, _, _, _] => Checked(ParseRequest(code, body, line), LineKind.Refund, null, line),
+            [ChargeWord, var code, var body, _, _, _, _, _] => Checked(
+                ParseRequest(code, body, line),
+                LineKind.Charge,
                 null,
-                new(
-                    ParseFigure(gold, line),
-                    ParseFigure(gems, line),
-                    ParseFigure(expCoins, line),
-                    ParseFigure(skillPoints, line),
-                    ParseFigure(energy, line)
-                )
+                line
             ),
             _ => throw new FormatException($"not an opcode and a body: {line}"),
         };
 
     // Only what completes a purchase is sent again; the journal is a file that anyone with the folder can write.
-    private static IRequest Completing(IRequest request, string line) =>
-        PurchaseJournal.Completes(request)
-            ? request
-            : throw new FormatException($"{request.GetType().Name} completes no purchase: {line}");
+    private static Line Checked(IRequest request, LineKind kind, long? mark, string line) =>
+        PurchaseJournal.KindOf(request) == kind
+            ? new(request, kind, mark)
+            : throw new FormatException($"{request.GetType().Name} is no {kind.ToString().ToLowerInvariant()}: {line}");
 
-    private static long ParseFigure(string figure, string line) =>
-        long.TryParse(figure, out var value) ? value : throw new FormatException($"not a figure: {line}");
+    private static long ParseMark(string mark, string line) =>
+        long.TryParse(mark, out var value) && value > 0 ? value : throw new FormatException($"not an id: {line}");
 
     private static IRequest ParseRequest(string code, string body, string line)
     {
@@ -105,8 +125,22 @@ internal sealed record PurchaseJournalFile(long Player, long? Store, IReadOnlyLi
         }
     }
 
-    /// <summary>
-    /// An owed request; a refund also has the record's figures that it was asked against, and a charge those before it.
-    /// </summary>
-    public sealed record Line(IRequest Request, RefundFigures? Before, ChargeFigures? Charged = null);
+    /// <summary>An owed request; a charge and a refund also have the id that the server keeps of them.</summary>
+    public sealed record Line(IRequest Request, LineKind Kind, long? Mark = null);
+}
+
+/// <summary>What an owed request is to the journal.</summary>
+internal enum LineKind
+{
+    /// <summary>None that completes a purchase.</summary>
+    None,
+
+    /// <summary>A whole record, or the arena's entry: a second arrival changes nothing.</summary>
+    Upload,
+
+    /// <summary>Gives back a currency: sent again only when the server has no record of it.</summary>
+    Refund,
+
+    /// <summary>Takes a currency for what the client then completes: handed back when its reply was never applied.</summary>
+    Charge,
 }

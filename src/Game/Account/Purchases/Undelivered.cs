@@ -28,6 +28,10 @@ internal sealed class Undelivered
     public static Func<string, string> OfAnotherStore(PurchaseJournalFile journal) =>
         aside => $"{Opening}，但记录属于另一个存档，现在的存档不能接收{Goods(journal)}。记录已另存为 {aside}。";
 
+    public static Func<string, string> OfOlderForm(PurchaseJournalFile journal) =>
+        aside =>
+            $"{Opening}，但记录是旧版本的游戏写的，看不出服务器是否已经收到，不能发给你{Goods(journal)}。记录已另存为 {aside}。";
+
     public static Func<string, string> OfDamaged() =>
         aside => $"{Opening}，但记录已损坏，无法读出是哪些物品，也无法送达。记录已另存为 {aside}。";
 
@@ -54,7 +58,9 @@ internal sealed class Undelivered
             : "："
                 + string.Join(
                     "、",
-                    journal.Owed.Select(line => line.Charged is null ? NameOf(line.Request) : "扣费的退还").Distinct()
+                    journal
+                        .Owed.Select(line => line.Kind == LineKind.Charge ? "扣费的退还" : NameOf(line.Request))
+                        .Distinct()
                 );
 
     private static string NameOf(IRequest request) =>

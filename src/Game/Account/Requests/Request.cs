@@ -62,7 +62,8 @@ internal static class Request
             var isApplied = await Exchange(
                 request,
                 style,
-                reply =>
+                charge: charge,
+                handle: reply =>
                 {
                     if (ShowRefusal(reply))
                     {
@@ -99,7 +100,8 @@ internal static class Request
     public static async Task<bool> Exchange<TReply>(
         IRequest<TReply> request,
         RequestStyle style,
-        Func<TReply, bool> handle
+        Func<TReply, bool> handle,
+        int? charge = null
     )
         where TReply : IResponse, new()
     {
@@ -110,7 +112,8 @@ internal static class Request
         {
             if (owing is not null)
                 await owing.Sendable;
-            var reply = await SessionComponent.Current.Call(request);
+            var mark = PurchaseJournal.Instance.MarkOf(owing?.Id ?? charge);
+            var reply = (TReply)await PurchaseJournal.Call(SessionComponent.Current, request, mark);
             if (owing is not null)
                 PurchaseJournal.Instance.Settle(owing.Id);
             if (style.HasFlag(RequestStyle.HidesMask))

@@ -37,6 +37,10 @@ public sealed record GameSettings
 
     public bool LoginTest { get; init; }
 
+    /// <summary>What the server inside the game found in its store as it started: shown over the first screen.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string? ServerNotice { get; init; }
+
     /// <summary>Why the server inside the game could not start: shown at the first screen, which then quits.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string? ServerProblem { get; init; }

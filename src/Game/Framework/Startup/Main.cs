@@ -96,6 +96,15 @@ public sealed class Main : SingleInstanceComponent<Main>
             Assets.Instantiate("LoginTestPanel", Root.Screens.UIRoot?.TopPanel.Node);
         if (GameSettings.Current.ServerProblem is { } problem)
             QuitDialog.Show(problem);
+        else if (GameSettings.Current.ServerNotice is { } notice)
+            UIEvents.Confirm(
+                new NoticeAction
+                {
+                    title = "存档",
+                    centent = notice,
+                    quxiaotext = "关闭",
+                }
+            );
         RecordHighestVersion();
     }
 

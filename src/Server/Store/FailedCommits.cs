@@ -1,0 +1,132 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Text;
+
+namespace Oathbanner.Server;
+
+/// <summary>
+/// The commit frames of commits that failed after their frames had reached the journal, as when the disk failed to
+/// keep them or a full disk kept its index from growing. The server notes them in a file of its own beside the store,
+/// so that the next start can tell what such a commit left in the journal from damage to what was acknowledged. The file
+/// is made at its full size at the first start, so that a full disk still takes a note, and keeps the latest notes.
+/// </summary>
+internal sealed class FailedCommits(string store, Action<string> logError)
+{
+    public const string Suffix = "-wal.failed";
+
+    private const int Size = 4096;
+    private const int Kept = 64;
+    private const int IndexHeaderSize = 48;
+    private const uint IndexVersion = 3007000;
+
+    /// <summary>What the file holds; nothing when there is none.</summary>
+    /// <exception cref="FormatException">Its text is no such notes.</exception>
+    public static List<CommitFrame> Read(string store)
+    {
+        var path = store + Suffix;
+        if (!File.Exists(path))
+            return [];
+        if (new FileInfo(path).Length > Size)
+            throw new FormatException($"{path} is longer than notes can be");
+        return
+        [
+            .. File.ReadAllText(path)
+                .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                .Select(Parse),
+        ];
+    }
+
+    /// <summary>Makes the file at its full size where there is none.</summary>
+    public static void Prepare(string store, UnixFileMode mode)
+    {
+        var path = store + Suffix;
+        if (File.Exists(path))
+            return;
+        var draft = $"{path}.{Guid.NewGuid():N}.new";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = mode;
+        try
+        {
+            using (var file = new FileStream(draft, options))
+            {
+                file.Write(Padding(Size));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(draft, path);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
+    /// <summary>
+    /// Notes the commit frames that a commit which has just failed left in the journal: those past the frames that the
+    /// journal's index holds. Nothing is noted when none reached the journal. A note that cannot be made is logged.
+    /// </summary>
+    public void Note()
+    {
+        try
+        {
+            if (Acknowledged() is not var (salts, frames))
+                return;
+            var failed = JournalFile
+                .CommitsAfter(store + "-wal", frames)
+                .Where(commit => commit.Salts == salts)
+                .ToList();
+            if (failed.Count == 0)
+                return;
+            var notes = Read(store).Concat(failed).TakeLast(Kept);
+            var text = Encoding.ASCII.GetBytes(
+                string.Concat(notes.Select(note => $"{note.Salts:x16} {note.Number} {note.Sum:x16}\n"))
+            );
+            // Written over the file in place, which needs no room that it does not have.
+            using var file = new FileStream(store + Suffix, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            file.Write(text);
+            file.Write(Padding(Size - text.Length));
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)
+        {
+            logError($"A failed commit could not be noted in {store}{Suffix}: {failure.Message}");
+        }
+    }
+
+    /// <summary>The salts and the number of frames that the journal's index holds, as the last acknowledged commit left them.</summary>
+    private (ulong Salts, long Frames)? Acknowledged()
+    {
+        var header = new byte[2 * IndexHeaderSize];
+        using (
+            var index = new FileStream(
+                store + "-shm",
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete
+            )
+        )
+        {
+            if (index.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return null;
+        }
+        // The index is in the machine's byte order, and is written twice; the salts are the journal's own bytes.
+        var copy = header.AsSpan(0, IndexHeaderSize);
+        if (
+            !copy.SequenceEqual(header.AsSpan(IndexHeaderSize))
+            || BitConverter.ToUInt32(copy) != IndexVersion
+            || copy[12] == 0
+        )
+            return null;
+        return (BinaryPrimitives.ReadUInt64BigEndian(copy[32..]), BitConverter.ToUInt32(copy[16..]));
+    }
+
+    private static CommitFrame Parse(string line) =>
+        line.Split(' ') is [var salts, var number, var sum]
+        && ulong.TryParse(salts, NumberStyles.HexNumber, null, out var saltValue)
+        && long.TryParse(number, out var numberValue)
+        && ulong.TryParse(sum, NumberStyles.HexNumber, null, out var sumValue)
+            ? new(saltValue, numberValue, sumValue)
+            : throw new FormatException($"not a failed commit: {line}");
+
+    private static byte[] Padding(int length) => [.. Enumerable.Repeat((byte)'\n', Math.Max(length, 0))];
+}
