@@ -77,7 +77,7 @@ public static class Balance
     /// would otherwise meet a chapter's end as a walk; the champions' skills make some far harder than others at the same
     /// size.
     /// </summary>
-    private static readonly double[] LastBossEdge = [4, 2.6, 1.6, 1.4, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+    private static readonly double[] LastBossEdge = [4, 3.6, 1.6, 1.4, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
 
     /// <summary>
     /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
@@ -86,8 +86,8 @@ public static class Balance
     private const double LastLevelEdge = 0.75;
 
     /// <summary>
-    /// The same for the boss of a later chapter's fifth level, the first of its two champions, who is met with the army
-    /// that the chapter's first clears have paid for and no more.
+    /// The same for the boss of a later chapter's fifth level, the first of its two champions: a player who does not grow
+    /// between battles meets him with only what the chapter's first clears have paid for.
     /// </summary>
     private const double FifthBossEdge = 0.85;
 
