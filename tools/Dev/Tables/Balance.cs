@@ -74,10 +74,10 @@ public static class Balance
 
     /// <summary>
     /// How many times the expected army each chapter's last boss is sized for. A player who grows past the army expected
-    /// would otherwise meet a chapter's end as a walk; the champions' skills make some far harder than others at the same
-    /// size.
+    /// would otherwise meet a chapter's end as a walk. The champions fight so differently that some are far harder than
+    /// others at the same size: one who only strikes those before him hardly reaches a hero behind his troops.
     /// </summary>
-    private static readonly double[] LastBossEdge = [4, 3.6, 1.6, 1.4, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+    private static readonly double[] LastBossEdge = [4, 2.6, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
 
     /// <summary>
     /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
