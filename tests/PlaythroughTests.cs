@@ -6,30 +6,41 @@ namespace Oathbanner.Tests;
 public sealed class PlaythroughTests
 {
     [Fact]
-    public void ANewPlayerClearsThreeChaptersInADayAndFightsInEveryMode()
+    public void ANewPlayerClearsThreeChaptersInADayFightsInEveryModeAndIsHurtByEachChaptersLastBoss()
     {
         var journal = Play(new PlaythroughPlan(Seed: 1, Until: 36));
 
         Assert.Equal((36, 1), (journal.Reached, journal.Day));
         Assert.All(journal.Battles.Where(battle => battle.Level <= 16), battle => Assert.True(battle.Won));
         Assert.Empty(Enum.GetValues<WanFaType>().Except(journal.Battles.Select(battle => battle.Mode)));
+        foreach (var level in (int[])[16, 26, 36])
+        {
+            var boss = FirstTry(journal, level);
+            Assert.True(boss.LastFloorHealth < 0.8f, $"At {level} he kept {boss.LastFloorHealth:P0} of his health.");
+        }
     }
 
-    /// <summary><c>./dev playthrough --as Newcomer --until 26</c> repeats it.</summary>
+    /// <summary><c>./dev playthrough --as Newcomer --until 46</c> repeats it.</summary>
     [Fact]
-    public void ANewcomerWhoTakesOnlyTheGuidesStepsBeatsTheFirstTwoChaptersBossesAfterAFight()
+    public void ANewcomerWhoTakesTheGuidesStepsAndTheAdviceOfHisLossesClearsFourChaptersInThreeDays()
     {
-        var journal = Play(new PlaythroughPlan(Seed: 1, Until: 26, Style: PlayStyle.Newcomer));
+        var journal = Play(new PlaythroughPlan(Seed: 1, Until: 46, Style: PlayStyle.Newcomer));
 
-        Assert.Equal((26, 1), (journal.Reached, journal.Day));
+        Assert.Equal(46, journal.Reached);
+        Assert.InRange(journal.Day, 1, 3);
         Assert.All(journal.Battles.Where(battle => battle.Level <= 14), battle => Assert.True(battle.Won));
         foreach (var level in (int[])[16, 26])
         {
-            var boss = journal.Battles.Last(battle => battle.Level == level);
-            Assert.True(boss.LastFloorSeconds >= 45, $"The boss of {level} fell after {boss.LastFloorSeconds:0} s.");
-            Assert.True(boss.LastFloorHealth < 0.7f, $"At {level} he kept {boss.LastFloorHealth:P0} of his health.");
+            var boss = FirstTry(journal, level);
+            Assert.True(
+                !boss.Won || boss.LastFloorHealth < 0.7f,
+                $"At {level} he won at once and kept {boss.LastFloorHealth:P0} of his health."
+            );
         }
     }
+
+    private static BattleNote FirstTry(Journal journal, int level) =>
+        journal.Battles.First(battle => battle is { Mode: WanFaType.Campaign, IsHard: false } && battle.Level == level);
 
     private static Journal Play(PlaythroughPlan plan)
     {

@@ -20,7 +20,8 @@ public sealed class Bot
     private Bot(GameDriver game, PlaythroughPlan plan, Journal journal)
     {
         (this.game, this.plan, this.journal) = (game, plan, journal);
-        var fighter = new Fighter(game, journal, visits: !plan.IsNewcomer);
+        var advice = plan.Style == PlayStyle.Newcomer ? new LossAdvice(game) : null;
+        var fighter = new Fighter(game, journal, visits: !plan.IsNewcomer, advice);
         campaign = new CampaignMode(game, fighter, journal);
         if (plan.IsNewcomer)
         {

@@ -20,7 +20,7 @@ public sealed class PlaythroughCommand : IDevCommand
         var style = new Option<PlayStyle>("--as")
         {
             Description =
-                "Thorough sees to everything; a newcomer only takes the guide's steps; a careless one not even those.",
+                "Thorough sees to everything; a newcomer only takes the guide's steps and a lost battle's advice; a careless one not even those.",
             DefaultValueFactory = _ => PlayStyle.Thorough,
         };
         var command = new Command("playthrough", "Play a new game without a window, by clicks and keys alone.")

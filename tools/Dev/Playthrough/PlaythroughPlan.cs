@@ -21,9 +21,12 @@ public enum PlayStyle
     /// <summary>Sees to everything between battles, plays every mode and trades on every cleared floor.</summary>
     Thorough,
 
-    /// <summary>Someone new to the game, who takes the guide's steps and does nothing else between battles.</summary>
+    /// <summary>
+    /// Someone new to the game, who takes the guide's steps, and after a loss the lose panel's advice, and does nothing
+    /// else between battles.
+    /// </summary>
     Newcomer,
 
-    /// <summary>A newcomer who passes the guide's steps by.</summary>
+    /// <summary>A newcomer who passes the guide's steps and the lose panel's advice by.</summary>
     Careless,
 }

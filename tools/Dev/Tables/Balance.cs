@@ -43,7 +43,7 @@ public static class Balance
         1.35,
         2.05,
         3.3,
-        7.2,
+        5.8,
         7.6,
         8.3,
         9.6,
@@ -66,27 +66,43 @@ public static class Balance
 
     /// <summary>
     /// How many times the expected army the first chapter's levels are sized for, from 1-1 to 1-6: its monsters, and the
-    /// boss of its deciding battle; allies and walls are sized for the army expected. Its first levels teach; its last two,
-    /// and the boss of the last above all, are a fight that a player who passes the guide's steps by can lose.
+    /// boss of 1-5; allies and walls are sized for the army expected. Its first levels teach; its last two are a fight that
+    /// a player who passes the guide's steps by can lose.
     /// </summary>
-    private static readonly double[] FirstChapterEdge = [1, 1, 1, 1, 1.8, 1.3];
-    private static readonly double[] FirstChapterBossEdge = [1, 1, 1, 1, 2.2, 2.6];
-
-    public static double Edge(int step) => step < LevelsPerChapter ? FirstChapterEdge[step] : 1;
+    private static readonly double[] FirstChapterEdge = [1, 1, 1, 1, 1.8, 1.6];
+    private static readonly double[] FirstChapterBossEdge = [1, 1, 1, 1, 2.2];
 
     /// <summary>
-    /// How many times the expected army the second chapter's last boss is sized for. At the army expected he is sized well
-    /// below the first chapter's last boss, and fell to a newcomer in forty seconds with most of the hero's health left.
+    /// How many times the expected army each chapter's last boss is sized for. A player who grows past the army expected
+    /// would otherwise meet a chapter's end as a walk. The champions fight so differently that some are far harder than
+    /// others at the same size: one who only strikes those before him hardly reaches a hero behind his troops.
     /// </summary>
-    private const double SecondChapterLastBossEdge = 1.2;
+    private static readonly double[] LastBossEdge = [4, 2.6, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+
+    /// <summary>
+    /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
+    /// past a floor's rest reaches him with the health that they leave.
+    /// </summary>
+    private const double LastLevelEdge = 0.75;
+
+    /// <summary>
+    /// The same for the boss of a later chapter's fifth level, the first of its two champions: a player who does not grow
+    /// between battles meets him with only what the chapter's first clears have paid for.
+    /// </summary>
+    private const double FifthBossEdge = 0.85;
+
+    private static bool IsLastLevel(int step) => step % LevelsPerChapter == LevelsPerChapter - 1;
+
+    public static double Edge(int step) =>
+        step < LevelsPerChapter ? FirstChapterEdge[step]
+        : IsLastLevel(step) ? LastLevelEdge
+        : 1;
 
     public static double BossEdge(int step) =>
-        step switch
-        {
-            < LevelsPerChapter => FirstChapterBossEdge[step],
-            2 * LevelsPerChapter - 1 => SecondChapterLastBossEdge,
-            _ => 1,
-        };
+        IsLastLevel(step) ? LastBossEdge[step / LevelsPerChapter]
+        : step < LevelsPerChapter ? FirstChapterBossEdge[step]
+        : step % LevelsPerChapter == LevelsPerChapter - 2 ? FifthBossEdge
+        : 1;
 
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
 

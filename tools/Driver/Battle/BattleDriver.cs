@@ -98,13 +98,14 @@ public sealed class BattleDriver(UiDriver game)
     }
 
     /// <summary>Clicks through the result screen, won or lost, until the lobby scene is back.</summary>
-    public void Leave()
+    /// <param name="lostBy">The button of the lose panel that leaves it.</param>
+    public void Leave(string lostBy = "Result/GiveUp")
     {
         game.WaitUntil(() => Won is not null);
         game.Run(ResultSeconds);
         if (game.IsShown("LevelUpPanel"))
             game.Click("LevelUpPanel/close_Button");
-        game.Click(Won == true ? "Result/WinOk" : "Result/GiveUp");
+        game.Click(Won == true ? "Result/WinOk" : lostBy);
         if (game.IsShown("Result/PassOk"))
         {
             game.Run(ResultSeconds);

@@ -14,12 +14,23 @@ internal sealed class CampChore(GameDriver game) : IChore
         Holdings.Purse.money
         - Holdings.BestTroops(int.MaxValue).SelectMany(troop => Holdings.Upgrades(troop, int.MaxValue)).Sum();
 
+    private static int Tier => Array.FindLastIndex(Tiers, tier => Holdings.Progress >= tier.Gate);
+
+    public bool HasWork => Tier >= 0 && NextRecruit(Tier) is not null;
+
     public void Do()
     {
-        var tier = Array.FindLastIndex(Tiers, tier => Holdings.Progress >= tier.Gate);
-        if (tier < 0 || NextRecruit(tier) is null)
+        if (!HasWork)
             return;
-        game.Tap("troopsBtn", Tiers[tier].Tab);
+        game.Tap("troopsBtn");
+        Recruit();
+    }
+
+    /// <summary>Works in the open screen.</summary>
+    public void Recruit()
+    {
+        var tier = Tier;
+        game.Tap(Tiers[tier].Tab);
         while (NextRecruit(tier) is { } button)
         {
             game.Tap(button);
@@ -27,7 +38,7 @@ internal sealed class CampChore(GameDriver game) : IChore
         }
     }
 
-    private static string? NextRecruit(int tier) =>
+    private string? NextRecruit(int tier) =>
         SpareGold >= Prices.RecruitTiers[tier].Gold ? "putongchouBtn"
         : Holdings.SpareGems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
         : null;

@@ -4,17 +4,25 @@ namespace Oathbanner.Dev;
 internal sealed class DrawChore(GameDriver game) : IChore
 {
     private const int KeptPoints = 3000;
-    private const string Draw = "ChoukaPanel/OrdinaryRecruiting_Buttonw";
+    private const string DrawButton = "ChoukaPanel/OrdinaryRecruiting_Buttonw";
+
+    public static bool HasWork => Holdings.Purse.skillPoint >= KeptPoints;
 
     public void Do()
     {
-        if (Holdings.Purse.skillPoint < KeptPoints)
+        if (!HasWork)
             return;
         game.Tap("skillBtn");
-        while (Holdings.Purse.skillPoint >= KeptPoints)
+        Draw();
+    }
+
+    /// <summary>Works in the open screen.</summary>
+    public void Draw()
+    {
+        while (HasWork)
         {
-            game.Tap(Draw);
-            game.Uncover(Draw);
+            game.Tap(DrawButton);
+            game.Uncover(DrawButton);
         }
     }
 }

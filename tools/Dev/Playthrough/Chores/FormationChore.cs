@@ -7,7 +7,7 @@ internal sealed class FormationChore(GameDriver game, bool spends) : IChore
 
     private int Budget => spends ? Holdings.Purse.money : 0;
 
-    private bool IsSettled =>
+    public bool IsSettled =>
         FreeVicePlace(Formations.MainId) is null
         && Holdings
             .BestTroops(Budget)

@@ -31,18 +31,31 @@ internal sealed class HeroChore(GameDriver game, bool spends) : IChore
             .EquipList.Where(worn => Rows.Item(worn.Itemid).Type == Rows.Item(item.Itemid).Type)
             .All(worn => Strength(worn) < Strength(item));
 
-    private void Train(PlayerHeroData hero)
-    {
-        if (hero.HeroLv < Holdings.Purse.PlayerLevel && Holdings.Purse.ExpGoin >= HeroLevelling.Need(hero.HeroLv))
-            game.Tap("shengji_Toggle", "yijianshengji_btn", "Details_Toggle");
+    /// <summary>Whether he can rise a level or a rank, or has points to place.</summary>
+    public static bool CanTrain(PlayerHeroData hero) => CanLevel(hero) || CanRank(hero) || hero.UpNum >= PointsAClick;
 
+    public static bool CanDress(PlayerHeroData hero) =>
+        Root.Player.ReturePlayerItemList().Exists(item => Improves(hero, item));
+
+    private static bool CanLevel(PlayerHeroData hero) =>
+        hero.HeroLv < Holdings.Purse.PlayerLevel && Holdings.Purse.ExpGoin >= HeroLevelling.Need(hero.HeroLv);
+
+    private static bool CanRank(PlayerHeroData hero)
+    {
         var rank = hero.HeroRank + 1;
         var gems = hero.HeroId == Holdings.Leader.HeroId ? Holdings.Purse.crystal : Holdings.SpareGems;
-        if (
-            rank <= HeroRanks.Highest
+        return rank <= HeroRanks.Highest
             && hero.HeroLv >= HeroRanks.LevelNeeded(rank)
-            && gems >= HeroRanks.Gems(Rows.Creature(hero.HeroId), rank)
-        )
+            && gems >= HeroRanks.Gems(Rows.Creature(hero.HeroId), rank);
+    }
+
+    /// <summary>Works on his open screen.</summary>
+    public void Train(PlayerHeroData hero)
+    {
+        if (CanLevel(hero))
+            game.Tap("shengji_Toggle", "yijianshengji_btn", "Details_Toggle");
+
+        if (CanRank(hero))
         {
             game.Tap("HeroUp_Button", "HeroUp_Btn", "QUEDINGBtn");
             game.Uncover("Details_Toggle");
@@ -55,7 +68,8 @@ internal sealed class HeroChore(GameDriver game, bool spends) : IChore
         game.Tap("Refine_Btn", "Details_Toggle");
     }
 
-    private void Dress(PlayerHeroData hero)
+    /// <summary>Works on his open screen.</summary>
+    public void Dress(PlayerHeroData hero)
     {
         while (Root.Player.ReturePlayerItemList().FindIndex(item => Improves(hero, item)) is >= 0 and var place)
             game.Tap("Equip_Toggle", $"{Screen}/beibaolist/have_Image_Button[{place}]", $"{Screen}/use/zhuangbeiBtn");

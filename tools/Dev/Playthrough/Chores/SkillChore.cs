@@ -3,9 +3,15 @@ namespace Oathbanner.Dev;
 /// <summary>On a hero's open screen: puts the best books into his book slots, and raises his own skills.</summary>
 internal sealed class SkillChore(GameDriver game, PlayerHeroData hero, bool spends)
 {
+    private static IEnumerable<int> Slots => Enumerable.Range(0, SkillString.HeroSlots);
+
+    /// <summary>Whether a better book can be learned or one of his own skills raised.</summary>
+    public bool HasWork =>
+        Slots.Any(slot => int.IsOddInteger(slot) ? BetterBook(slot) is not null : spends && CanRaise(slot));
+
     public void Do()
     {
-        foreach (var slot in Enumerable.Range(0, SkillString.HeroSlots))
+        foreach (var slot in Slots)
         {
             if (int.IsOddInteger(slot))
                 LearnBestBook(slot);
@@ -18,14 +24,22 @@ internal sealed class SkillChore(GameDriver game, PlayerHeroData hero, bool spen
 
     private SkillEntry EntryIn(int slot) => SkillString.Parse(hero.Skills)[slot];
 
-    private void LearnBestBook(int slot)
+    /// <summary>The best book the player owns, where it beats what the slot holds.</summary>
+    private Skills? BetterBook(int slot)
     {
         var entry = EntryIn(slot);
         var best = Root
             .Player.GetPlayerSkillBookDataOutHave()
             .Select(book => Root.Config.SkillRow(new(book.SkillId, book.Level)))
             .MaxBy(Merit);
-        if (entry.IsLocked || best is null || (entry.IsSkill && Merit(Root.Config.SkillRow(entry)) >= Merit(best)))
+        return entry.IsLocked || best is null || (entry.IsSkill && Merit(Root.Config.SkillRow(entry)) >= Merit(best))
+            ? null
+            : best;
+    }
+
+    private void LearnBestBook(int slot)
+    {
+        if (BetterBook(slot) is not { } best)
             return;
         Open(slot);
         game.TapInCell("NowAlllPlayerSKillVIew", best.Name, "btn_Button");
@@ -34,18 +48,20 @@ internal sealed class SkillChore(GameDriver game, PlayerHeroData hero, bool spen
 
     private void Raise(int slot)
     {
-        while (EntryIn(slot) is { IsSkill: true, Level: > 0 } entry && CanRaise(Root.Config.SkillRow(entry)))
+        while (CanRaise(slot))
         {
             Open(slot);
             game.Tap("SkillUpOk_Button");
         }
-
-        // A skill of which the player owns the book keeps the book's level.
-        static bool CanRaise(Skills skill) =>
-            skill.Level < SkillTile.LevelsOf(skill)
-            && skill.LearnCost <= Holdings.Purse.skillPoint
-            && !Root.Player.GetPlayerSkillBookDataList().ContainsKey(skill.ID);
     }
+
+    // A skill of which the player owns the book keeps the book's level.
+    private bool CanRaise(int slot) =>
+        EntryIn(slot) is { IsSkill: true, Level: > 0 } entry
+        && Root.Config.SkillRow(entry) is var skill
+        && skill.Level < SkillTile.LevelsOf(skill)
+        && skill.LearnCost <= Holdings.Purse.skillPoint
+        && !Root.Player.GetPlayerSkillBookDataList().ContainsKey(skill.ID);
 
     private void Open(int slot) => game.Tap($"HeroPanel/hero_skilllist/HaveSkill_Button[{slot}]");
 }
