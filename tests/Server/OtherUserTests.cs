@@ -42,6 +42,24 @@ public sealed class OtherUserTests : IDisposable
         Assert.Equal(before, host.Dump());
     }
 
+    [Fact]
+    public async Task AnotherUsersConnectionTakesNoPlaceOfTheOwnersThatIsProvingItself()
+    {
+        using var host = new TestServer(adjust: options => options with { ProvingConnections = 1 });
+        await host.Play();
+        // The owner's game has connected and not yet proved itself when the other user's program comes.
+        var owner = host.ConnectUnproven();
+        var script = "exec 3<>/dev/tcp/127.0.0.1/$0 && timeout 3 cat <&3; echo $?";
+
+        var (_, answer, complaint) = OtherUser.AsOther("bash", ["-c", script, $"{host.Server.Port}"], []);
+
+        Assert.True(await owner.Greet(host.Options.DataFolder));
+        Assert.Equal(0, (await owner.LogIn("ann", TestServer.Password)).Error);
+        // It was let connect and closed at once with nothing said, not held until the shell gave up.
+        Assert.NotEqual("124", System.Text.Encoding.ASCII.GetString(answer).Trim());
+        Assert.DoesNotContain("refused", complaint);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(ServerKey.FileName)]
