@@ -116,6 +116,31 @@ public sealed class OtherUserTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(above));
     }
 
+    [Theory]
+    [InlineData("theirs")] // the folder itself
+    [InlineData("theirs/data")] // a folder on the way
+    [InlineData("ours/data")] // where a link of ours leads
+    public void AFolderReachedByALinkOfAnotherUserIsRefusedAndNothingIsMadeWhereItLeads(string given)
+    {
+        // Their link could be pointed at a folder of theirs between the look and the use.
+        var target = Directory.CreateDirectory(Path.Combine(root.FullName, "target")).FullName;
+        var theirs = Path.Combine(root.FullName, "theirs");
+        File.CreateSymbolicLink(theirs, target);
+        File.CreateSymbolicLink(Path.Combine(root.FullName, "ours"), "theirs");
+        OtherUser.Give(theirs);
+        List<string> Entries() => [.. Directory.EnumerateFileSystemEntries(root.FullName, "*").Order()];
+        var before = Entries();
+
+        var failure = Assert.Throws<ForeignFileException>(() =>
+            GameServer.Start(new() { DataFolder = Path.Combine(root.FullName, given), Port = 0 }, new GameTables())
+        );
+
+        Assert.Contains($"{theirs} 属于另一个用户 {OtherUser.Name}（", failure.Message);
+        Assert.Contains("--data", failure.Message);
+        Assert.Equal(before, Entries());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(target));
+    }
+
     [Fact]
     public void AFolderReachedByALinkIsJudgedWhereTheLinkLeads()
     {
