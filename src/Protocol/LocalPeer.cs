@@ -25,13 +25,13 @@ public static partial class LocalPeer
     private const int IPv6 = 10;
 
     /// <summary>
-    /// Whether the connection comes from a program of another user of this machine. What the system cannot tell, such
-    /// as a peer that has already gone, is not counted as another user's.
+    /// Whether the connection comes from a program of another user of this machine, by whichever of its addresses.
+    /// What the system cannot tell, such as a peer on another machine or one that has already gone, is not counted as
+    /// another user's.
     /// </summary>
     public static bool IsOtherUsers(Socket socket) =>
         OperatingSystem.IsLinux()
         && socket.RemoteEndPoint is IPEndPoint peer
-        && IPAddress.IsLoopback(peer.Address)
         && UserOf(peer, (IPEndPoint)socket.LocalEndPoint!) is { } user
         && user != FileOwner.EffectiveUser;
 

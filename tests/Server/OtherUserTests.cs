@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
 using Google.Protobuf;
 
 namespace Oathbanner.Tests;
@@ -42,14 +45,32 @@ public sealed class OtherUserTests : IDisposable
         Assert.Equal(before, host.Dump());
     }
 
-    [Fact]
-    public async Task AnotherUsersConnectionTakesNoPlaceOfTheOwnersThatIsProvingItself()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AnotherUsersConnectionTakesNoPlaceOfTheOwnersThatIsProvingItself(bool byLoopback)
     {
-        using var host = new TestServer(adjust: options => options with { ProvingConnections = 1 });
+        // Listening on every address, the server is reached from this machine by its others too.
+        var address = byLoopback
+            ? IPAddress.Loopback
+            : NetworkInterface
+                .GetAllNetworkInterfaces()
+                .SelectMany(card => card.GetIPProperties().UnicastAddresses, (_, unicast) => unicast.Address)
+                .FirstOrDefault(found =>
+                    found.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(found)
+                );
+        Assert.SkipWhen(address is null, "This machine has no address but loopback.");
+        using var host = new TestServer(adjust: options =>
+            options with
+            {
+                ProvingConnections = 1,
+                Listen = byLoopback ? options.Listen : IPAddress.Any,
+            }
+        );
         await host.Play();
         // The owner's game has connected and not yet proved itself when the other user's program comes.
         var owner = host.ConnectUnproven();
-        var script = "exec 3<>/dev/tcp/127.0.0.1/$0 && timeout 3 cat <&3; echo $?";
+        var script = $"exec 3<>/dev/tcp/{address}/$0 && timeout 3 cat <&3; echo $?";
 
         var (_, answer, complaint) = OtherUser.AsOther("bash", ["-c", script, $"{host.Server.Port}"], []);
 
