@@ -21,6 +21,7 @@ public static class PrivateFolder
             return;
         }
         // The way as it is given, and where its links lead.
+        CheckLinks(folder, Path.GetFullPath(folder), 0);
         CheckWay(folder, folder);
         if (FileOwner.RealPath(folder) is var real && real != folder)
             CheckWay(folder, real);
@@ -69,6 +70,26 @@ public static class PrivateFolder
                     $"数据文件夹 {folder} 所在的文件夹 {above} 谁都可以改动，别人可以把数据文件夹换成别的，所以游戏不会使用它。"
                         + Remedy
                 );
+        }
+    }
+
+    // A link can be pointed elsewhere at any time by its owner, so one of another user's on the way, the data folder
+    // itself included, or on the way to where a link leads, could put a folder of theirs in this one's place after it
+    // has been looked at.
+    private static void CheckLinks(string folder, string way, int depth)
+    {
+        const int MostLinks = 40;
+        for (var at = way; at is not null && depth < MostLinks; at = Path.GetDirectoryName(at))
+        {
+            if (new FileInfo(at).LinkTarget is not { } target || FileOwner.Of(at) is not { } found)
+                continue;
+            if (found.Owner != FileOwner.EffectiveUser && found.Owner != 0)
+                throw new ForeignFileException(
+                    $"数据文件夹 {folder} 经过的链接 {at} 属于另一个用户 {FileOwner.Describe(found.Owner)}，"
+                        + "他可以让它指向别处，所以游戏不会使用它。"
+                        + Remedy
+                );
+            CheckLinks(folder, Path.GetFullPath(target, Path.GetDirectoryName(at) ?? "/"), depth + 1);
         }
     }
 

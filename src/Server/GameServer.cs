@@ -156,6 +156,13 @@ public sealed class GameServer : IDisposable
 
     private void Admit(Socket socket)
     {
+        // Another user's program could never prove itself, and would only take the place of one of the owner's that is
+        // proving itself; it is not let in at all.
+        if (LocalPeer.IsOtherUsers(socket))
+        {
+            socket.Dispose();
+            return;
+        }
         Connection newcomer;
         try
         {

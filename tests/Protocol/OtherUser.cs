@@ -14,8 +14,8 @@ public static class OtherUser
             "Only root can give files to another user."
         );
 
-    /// <summary>Makes the other user the owner of the file or folder.</summary>
-    public static void Give(string path) => Assert.Equal(0, Run("chown", [Name, path], []).Status);
+    /// <summary>Makes the other user the owner of the file or folder, or of the link itself.</summary>
+    public static void Give(string path) => Assert.Equal(0, Run("chown", ["-h", Name, path], []).Status);
 
     /// <summary>Runs a program as the other user, with the bytes on its standard input.</summary>
     public static (int Status, byte[] Output, string Complaint) AsOther(

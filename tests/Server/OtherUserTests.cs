@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
 using Google.Protobuf;
 
 namespace Oathbanner.Tests;
@@ -40,6 +43,42 @@ public sealed class OtherUserTests : IDisposable
         while (await Frame.ReadAsync(answers, TestContext.Current.CancellationToken) is { } frame)
             Assert.IsType<R2C_ProveServer>(frame.Decode());
         Assert.Equal(before, host.Dump());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AnotherUsersConnectionTakesNoPlaceOfTheOwnersThatIsProvingItself(bool byLoopback)
+    {
+        // Listening on every address, the server is reached from this machine by its others too.
+        var address = byLoopback
+            ? IPAddress.Loopback
+            : NetworkInterface
+                .GetAllNetworkInterfaces()
+                .SelectMany(card => card.GetIPProperties().UnicastAddresses, (_, unicast) => unicast.Address)
+                .FirstOrDefault(found =>
+                    found.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(found)
+                );
+        Assert.SkipWhen(address is null, "This machine has no address but loopback.");
+        using var host = new TestServer(adjust: options =>
+            options with
+            {
+                ProvingConnections = 1,
+                Listen = byLoopback ? options.Listen : IPAddress.Any,
+            }
+        );
+        await host.Play();
+        // The owner's game has connected and not yet proved itself when the other user's program comes.
+        var owner = host.ConnectUnproven();
+        var script = $"exec 3<>/dev/tcp/{address}/$0 && timeout 3 cat <&3; echo $?";
+
+        var (_, answer, complaint) = OtherUser.AsOther("bash", ["-c", script, $"{host.Server.Port}"], []);
+
+        Assert.True(await owner.Greet(host.Options.DataFolder));
+        Assert.Equal(0, (await owner.LogIn("ann", TestServer.Password)).Error);
+        // It was let connect and closed at once with nothing said, not held until the shell gave up.
+        Assert.NotEqual("124", System.Text.Encoding.ASCII.GetString(answer).Trim());
+        Assert.DoesNotContain("refused", complaint);
     }
 
     [Theory]
@@ -96,6 +135,31 @@ public sealed class OtherUserTests : IDisposable
 
         Assert.Contains($"{above} {told}", failure.Message);
         Assert.Empty(Directory.EnumerateFileSystemEntries(above));
+    }
+
+    [Theory]
+    [InlineData("theirs")] // the folder itself
+    [InlineData("theirs/data")] // a folder on the way
+    [InlineData("ours/data")] // where a link of ours leads
+    public void AFolderReachedByALinkOfAnotherUserIsRefusedAndNothingIsMadeWhereItLeads(string given)
+    {
+        // Their link could be pointed at a folder of theirs between the look and the use.
+        var target = Directory.CreateDirectory(Path.Combine(root.FullName, "target")).FullName;
+        var theirs = Path.Combine(root.FullName, "theirs");
+        File.CreateSymbolicLink(theirs, target);
+        File.CreateSymbolicLink(Path.Combine(root.FullName, "ours"), "theirs");
+        OtherUser.Give(theirs);
+        List<string> Entries() => [.. Directory.EnumerateFileSystemEntries(root.FullName, "*").Order()];
+        var before = Entries();
+
+        var failure = Assert.Throws<ForeignFileException>(() =>
+            GameServer.Start(new() { DataFolder = Path.Combine(root.FullName, given), Port = 0 }, new GameTables())
+        );
+
+        Assert.Contains($"{theirs} 属于另一个用户 {OtherUser.Name}（", failure.Message);
+        Assert.Contains("--data", failure.Message);
+        Assert.Equal(before, Entries());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(target));
     }
 
     [Fact]
