@@ -75,8 +75,8 @@ public class LookupTests
         Assert.Equal(isUsable, new GameTables().With(new Pingbizi { des = word }).IsPingbizi("ABc"));
 
     [Theory]
-    [InlineData(568, "(命500)(攻45)(防21)(法9)，技能：横扫 Lv.2、冲枪")]
-    [InlineData(301, "(攻+22)(防+10)(法强+4)，技能：横扫 Lv.2、冲枪")]
+    [InlineData(568, "(命500)(攻45)(防21)(法9)，技能：横扫 Lv.2、冲枪 Lv.1")]
+    [InlineData(301, "(攻+22)(防+10)(法强+4)，技能：横扫 Lv.2、冲枪 Lv.1")]
     [InlineData(300, "")]
     [InlineData(350, "")]
     public void ATransformationDescribesItsForm(int skill, string text)

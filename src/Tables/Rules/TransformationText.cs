@@ -15,9 +15,9 @@ public static class TransformationText
         return skills.Count == 0 ? stats : $"{stats}，技能：{string.Join("、", skills)}";
     }
 
-    /// <summary>A skill by its name, and its level where that is above the first.</summary>
+    /// <summary>A skill by its name and the level that the form has it at, as an equipment card names its skill.</summary>
     private static string SkillName(GameTables tables, SkillEntry skill) =>
-        tables.SkillRow(skill).Name + (skill.Level > 1 ? $" Lv.{skill.Level}" : "");
+        $"{tables.SkillRow(skill).Name} Lv.{skill.Level}";
 
     private static string OwnStats(Creature form) =>
         $"(命{form.HP})(攻{form.Atk})(防{form.Def})" + (form.Ap != 0 ? $"(法{form.Ap})" : "");

@@ -53,7 +53,7 @@ public sealed class ScreenReachTests
             (["wanfaBtn"], "WanfaPanel"),
             (["ArmsBtn"], "FormationPanel"),
             (["mailBtn", "MailPanel/mailbtn[1]", "MailPanel/getBtn"], "GetAwardPanel"),
-            (["jingjichangBtn", "QUEDINGBtn"], "PVPPanel"),
+            (["jingjichangBtn", "QUEDINGBtn", "jingjichangBtn"], "PVPPanel"),
             (
                 ["migongBtn", "level_Content/Enter_Button[0]", "guanka_Content/Enter_Button[0]", "saodangBtn"],
                 "LevelUpPanel"

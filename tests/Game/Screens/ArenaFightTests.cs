@@ -12,7 +12,7 @@ public sealed class ArenaFightTests
     };
 
     [Fact]
-    public void JoiningOpensTheArenaAndItsBattleIsTitledByTheFoeWithoutTheMazesStones()
+    public void TheArenaOpensAfterJoiningAndItsBattleIsTitledByTheFoeWithoutTheMazesStones()
     {
         using var game = GameDriver.LoggedIn(Newcomer);
         Join(game);
@@ -71,6 +71,10 @@ public sealed class ArenaFightTests
     {
         game.Click("jingjichangBtn");
         game.Click("QUEDINGBtn");
+        // Joining opens no screen and asks no more: the next click on the arena's button opens it.
+        game.Run(1);
+        Assert.Equal((false, false), (game.IsShown("PVPPanel"), game.IsShown("QUEDINGBtn")));
+        game.Click("jingjichangBtn");
         game.WaitFor("PVPPanel");
     }
 

@@ -111,6 +111,7 @@ public sealed class ArenaScreenTests : IDisposable
     {
         game.Click("jingjichangBtn");
         game.Click("QUEDINGBtn");
+        game.Click("jingjichangBtn");
         game.WaitFor("PVPPanel");
     }
 

@@ -29,7 +29,7 @@ public sealed class ModePages : IGalleryPage
         studio.Show(game, "WanfaPanel-boardArmy", "HeroPlayRankBook_Button");
         game.Send(UINotifEnum.CLOSE_WANFA_PANEL);
 
-        studio.Show(game, "PVPPanel", "jingjichangBtn", "QUEDINGBtn");
+        studio.Show(game, "PVPPanel", "jingjichangBtn", "QUEDINGBtn", "jingjichangBtn");
         studio.Show(game, "PVPPanel-ranking", "paihangbBtn_Button");
         studio.Show(game, "PVPPanel-prizes", "phbpart/closeBtn", "awardbtn");
         studio.Show(game, "PVPPanel-opponent", "phbpartaward/awardcloseBtn", "clickbtn[1]");

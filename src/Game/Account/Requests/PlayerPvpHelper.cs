@@ -118,10 +118,8 @@ public static class PlayerPvpHelper
         if (!await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.BuyEnery, 0, 0, showWait: true))
             return;
         Root.Player.CrateNewPlayerPvpData();
-        // Whoever agreed to join means to enter: once the server has the entry, the arena opens with the next
-        // fetch of the own record.
-        if (await Request.Send(ArenaEntry(saveFormation: 0), RequestStyle.Quiet))
-            await OnGetSelfPvpInfoAsync(showUI: true);
+        // Joining opens no screen: the arena opens at the next fetch of the own record, the next click on its button.
+        OnSetPlayerPvpFormationAsync(saveFormation: 0);
     }
 
     private static C2G_SetPlayerPvpFormation ArenaEntry(int saveFormation)

@@ -12,7 +12,7 @@ internal sealed class ArenaMode(GameDriver game, Fighter fighter) : IMode
         game.Tap("jingjichangBtn");
         // The invitation to join.
         if (game.IsShown("QUEDINGBtn"))
-            game.Tap("QUEDINGBtn");
+            game.Tap("QUEDINGBtn", "jingjichangBtn");
         game.Tap("PVPPanel/FormationButton_Button");
         new FormationChore(game, spends: false).Arrange(Formations.ArenaId);
         game.Tap("FormationPanel/CloseBtn");
