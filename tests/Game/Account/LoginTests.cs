@@ -294,6 +294,28 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public void The_developers_login_test_reaches_the_gate_of_the_first_server()
+    {
+        using var game = new GameDriver();
+        game.ExpectError("!!!!!!!!");
+        game.ExpectError("!!click!!!!!!");
+        var plan = new AccountPlan();
+        plan.CreateOn(game.Server);
+        var tester = new Node("LoginTest").Add<@text>(test =>
+        {
+            test.Account = new Node("Account").Add<InputField>(field => field.Value = plan.Account);
+            test.Password = new Node("Password").Add<InputField>(field => field.Value = plan.Password);
+        });
+
+        game.Step(2);
+        tester.click();
+        game.WaitUntil(() => game.Logged.Any(entry => entry.Message == "跳转场景"), what: "the gate login");
+
+        Assert.NotNull(SessionComponent.Instance);
+        Assert.Contains(game.Logged, entry => entry.Message == "登陆gate成功!");
+    }
+
+    [Fact]
     public void An_unreachable_server_leads_back_to_the_choice_of_server()
     {
         using var game = new GameDriver();

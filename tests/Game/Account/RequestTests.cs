@@ -38,6 +38,44 @@ public sealed class RequestTests : IDisposable
         game.CheckRecordIsSaved();
     }
 
+    // A charge goes out with the id that the server keeps of it; the screens still see one request that masks at once,
+    // unmasks on its reply whatever was asked, and leaves the mask up when it fails.
+    [Theory]
+    [InlineData(true, false, "mask sent unmask", true)]
+    [InlineData(false, false, "sent unmask", true)]
+    [InlineData(true, true, "mask tip", false)]
+    public void A_charge_is_masked_and_sent_before_its_request_returns(
+        bool showWait,
+        bool isOffline,
+        string order,
+        bool isApplied
+    )
+    {
+        List<string> seen = [];
+        Root.Events.RegisterEvent(UINotifEnum.OPEN_TIPS_PANEL, _ => seen.Add("tip"));
+        Root.Events.RegisterEvent(
+            UINotifEnum.OPEN_WAIT_PANEL,
+            shown => seen.Add(shown.GetParms<bool>() ? "mask" : "unmask")
+        );
+        var reconnected = false;
+        PlayerComponent.Instance.SetNetworkCallBack(() => reconnected = true);
+        if (isOffline)
+        {
+            game.ExpectError("no connection");
+            SessionComponent.Remove();
+        }
+        var crystal = Player.PlayerBaseData.crystal;
+
+        var washing = PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.Gem100, 0, 0, showWait);
+        if (Network.Instance.CallsInFlight.OfType<C2G_GetAwardByConfig>().Any())
+            seen.Add("sent");
+
+        Assert.Equal(isApplied, game.Await(washing));
+        Assert.Equal(order, string.Join(' ', seen));
+        Assert.Equal(isOffline, reconnected);
+        Assert.Equal(isApplied, Player.PlayerBaseData.crystal < crystal);
+    }
+
     [Fact]
     public void A_player_joins_the_arena_wins_a_fight_and_is_ranked()
     {

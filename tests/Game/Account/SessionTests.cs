@@ -121,6 +121,25 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_charge_keeps_its_own_bytes_and_its_id_goes_just_before_it_in_a_message_of_its_own()
+    {
+        server.Answer<C2G_GetAwardByConfig>(new G2C_GetAwardByConfig { PlayerBase = new() });
+        Assert.True(game.Await(PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.EquipFix, 1010, 3)));
+
+        var (mark, charge) = (server.Received[^2], server.Received[^1]);
+        Assert.NotEqual(0, Assert.IsType<C2G_MarkRequest>(mark).Id);
+        Assert.Equal(mark.RpcId + 1, charge.RpcId);
+        var sent = new C2G_GetAwardByConfig
+        {
+            Type = (int)ConfigGetAward.EquipFix,
+            AwardId = 1010,
+            OherID = 3,
+            RpcId = charge.RpcId,
+        };
+        Assert.Equal(Frame.Encode(sent), Frame.Encode(charge));
+    }
+
+    [Fact]
     public void Arena_data_always_has_an_occupier_record_and_a_refusal_is_not_applied()
     {
         game.Player.SetSingOneEventDataDict(new() { OneEventId = OneEventEnums.PlayerPVPData });
