@@ -245,6 +245,33 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(0, await Shell("test", "-p", JournalPath));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task NotesOfFailedCommitsThatAreNoFileAreNeitherWaitedOnNorWrittenThrough(string kind)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Named pipes and Unix file modes only.");
+        GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
+        var notes = StorePath + "-wal.failed";
+        var elsewhere = Path.Combine(folder.FullName, "elsewhere");
+        File.WriteAllText(elsewhere, "mine\n");
+        File.SetUnixFileMode(elsewhere, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.Delete(notes);
+        if (kind == "pipe")
+            Assert.Equal(0, await Shell("mkfifo", notes));
+        else
+            File.CreateSymbolicLink(notes, elsewhere);
+
+        var start = Task.Run(() =>
+            GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables())
+        );
+        (await start.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)).Dispose();
+        Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
+        Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+        Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(elsewhere));
+    }
+
     [Fact]
     public async Task ACopyOfAnUnfinishedJournalThatAFullDiskCutShortIsNotKept()
     {
