@@ -272,6 +272,33 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(elsewhere));
     }
 
+    /// <summary>A store from before the server noted failed commits, as a kill left it, has no notes yet, nor room for them.</summary>
+    [Fact]
+    public async Task AStoreWithoutNotesOfFailedCommitsStartsOnAFullDisk()
+    {
+        await KillAServerThatHasJustMadeAnAccount();
+        using var disk = TinyDisk.Mount(kilobytes: 1024);
+        foreach (
+            var name in new[]
+            {
+                DatabaseFile.Name,
+                DatabaseFile.Name + "-wal",
+                DatabaseFile.Name + "-shm",
+                ServerKey.FileName,
+            }
+        )
+            File.Copy(Path.Combine(folder.FullName, name), Path.Combine(disk.Folder, name));
+        var files = Directory.GetFiles(disk.Folder);
+
+        disk.Fill();
+        var server = GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables());
+        using (var client = new ProtocolClient(server.Port))
+            Assert.True(await client.ProvesFor(disk.Folder));
+        Assert.Subset(Directory.GetFiles(disk.Folder).ToHashSet(), files.ToHashSet());
+        disk.Free();
+        server.Dispose();
+    }
+
     [Fact]
     public async Task ACopyOfAnUnfinishedJournalThatAFullDiskCutShortIsNotKept()
     {

@@ -52,7 +52,7 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         throw new FormatException($"{path} is not a file");
     }
 
-    /// <summary>Makes the file at its full size where there is none.</summary>
+    /// <summary>Makes the file at its full size where there is none and the disk has room for it.</summary>
     public static void Prepare(string store, UnixFileMode mode)
     {
         var path = store + Suffix;
@@ -70,6 +70,10 @@ internal sealed class FailedCommits(string store, Action<string> logError)
                 file.Flush(flushToDisk: true);
             }
             File.Move(draft, path);
+        }
+        catch (IOException failure) when (StoreFaults.Of(failure) == StoreFault.DiskFull)
+        {
+            // A store from before the notes still starts on a full disk; a later start makes them.
         }
         finally
         {
