@@ -245,6 +245,60 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(0, await Shell("test", "-p", JournalPath));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task NotesOfFailedCommitsThatAreNoFileAreNeitherWaitedOnNorWrittenThrough(string kind)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Named pipes and Unix file modes only.");
+        GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
+        var notes = StorePath + "-wal.failed";
+        var elsewhere = Path.Combine(folder.FullName, "elsewhere");
+        File.WriteAllText(elsewhere, "mine\n");
+        File.SetUnixFileMode(elsewhere, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.Delete(notes);
+        if (kind == "pipe")
+            Assert.Equal(0, await Shell("mkfifo", notes));
+        else
+            File.CreateSymbolicLink(notes, elsewhere);
+
+        var start = Task.Run(() =>
+            GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables())
+        );
+        (await start.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)).Dispose();
+        Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
+        Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+        Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(elsewhere));
+    }
+
+    /// <summary>A store from before the server noted failed commits, as a kill left it, has no notes yet, nor room for them.</summary>
+    [Fact]
+    public async Task AStoreWithoutNotesOfFailedCommitsStartsOnAFullDisk()
+    {
+        await KillAServerThatHasJustMadeAnAccount();
+        using var disk = TinyDisk.Mount(kilobytes: 1024);
+        foreach (
+            var name in new[]
+            {
+                DatabaseFile.Name,
+                DatabaseFile.Name + "-wal",
+                DatabaseFile.Name + "-shm",
+                ServerKey.FileName,
+            }
+        )
+            File.Copy(Path.Combine(folder.FullName, name), Path.Combine(disk.Folder, name));
+        var files = Directory.GetFiles(disk.Folder);
+
+        disk.Fill();
+        var server = GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables());
+        using (var client = new ProtocolClient(server.Port))
+            Assert.True(await client.ProvesFor(disk.Folder));
+        Assert.Subset(Directory.GetFiles(disk.Folder).ToHashSet(), files.ToHashSet());
+        disk.Free();
+        server.Dispose();
+    }
+
     [Fact]
     public async Task ACopyOfAnUnfinishedJournalThatAFullDiskCutShortIsNotKept()
     {

@@ -141,7 +141,7 @@ public static class DatabaseFile
     {
         if (OperatingSystem.IsWindows())
             return;
-        foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm", path + FailedCommits.Suffix })
+        foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm" })
             if (File.Exists(file) && (File.GetUnixFileMode(file) & ~OwnerOnly) != 0)
                 File.SetUnixFileMode(file, File.GetUnixFileMode(file) & OwnerOnly);
     }

@@ -26,17 +26,33 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         var path = store + Suffix;
         if (!File.Exists(path))
             return [];
-        if (new FileInfo(path).Length > Size)
+        using var file = Open(path);
+        if (file.Length > Size)
             throw new FormatException($"{path} is longer than notes can be");
         return
         [
-            .. File.ReadAllText(path)
+            .. new StreamReader(file, Encoding.ASCII)
+                .ReadToEnd()
                 .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
                 .Select(Parse),
         ];
     }
 
-    /// <summary>Makes the file at its full size where there is none.</summary>
+    // The notes are a file of the server's own: a link or a pipe in their place is neither written through nor read,
+    // which for a pipe would wait for good.
+    private static FileStream Open(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null)
+            throw new FormatException($"{path} is a link");
+        // Opened to write too, since opening a pipe only to read waits for a writer.
+        var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        if (file.CanSeek)
+            return file;
+        file.Dispose();
+        throw new FormatException($"{path} is not a file");
+    }
+
+    /// <summary>Makes the file at its full size where there is none and the disk has room for it.</summary>
     public static void Prepare(string store, UnixFileMode mode)
     {
         var path = store + Suffix;
@@ -54,6 +70,10 @@ internal sealed class FailedCommits(string store, Action<string> logError)
                 file.Flush(flushToDisk: true);
             }
             File.Move(draft, path);
+        }
+        catch (IOException failure) when (StoreFaults.Of(failure) == StoreFault.DiskFull)
+        {
+            // A store from before the notes still starts on a full disk; a later start makes them.
         }
         finally
         {
@@ -82,7 +102,7 @@ internal sealed class FailedCommits(string store, Action<string> logError)
                 string.Concat(notes.Select(note => $"{note.Salts:x16} {note.Number} {note.Sum:x16}\n"))
             );
             // Written over the file in place, which needs no room that it does not have.
-            using var file = new FileStream(store + Suffix, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            using var file = Open(store + Suffix);
             file.Write(text);
             file.Write(Padding(Size - text.Length));
             file.Flush(flushToDisk: true);
