@@ -292,8 +292,8 @@ public sealed class StoreFileTests : IDisposable
 
         disk.Fill();
         var server = GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables());
-        using (var client = new ProtocolClient(server.Port))
-            Assert.True(await client.ProvesFor(disk.Folder));
+        // The client throws unless the server proves itself with the folder's key.
+        new ProtocolClient(server.Port, disk.Folder).Dispose();
         Assert.Subset(Directory.GetFiles(disk.Folder).ToHashSet(), files.ToHashSet());
         disk.Free();
         server.Dispose();
