@@ -75,15 +75,7 @@ public sealed class FailingDisk : IDisposable
         return process.ExitCode == 0 ? output : null;
     }
 
-    private static string? Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(
-            new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true }
-        )!;
-        var complaint = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? null : complaint.Trim();
-    }
+    private static string? Run(string program, params string[] arguments) => TinyDisk.Run(program, arguments);
 
     private sealed class SkipException(string message) : Exception(message);
 }

@@ -64,7 +64,7 @@ public sealed class TinyDisk : IDisposable
     }
 
     /// <summary>Null when it went well, else what the command said.</summary>
-    private static string? Run(string program, params string[] arguments)
+    internal static string? Run(string program, params string[] arguments)
     {
         using var process = Process.Start(
             new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true }
