@@ -142,6 +142,42 @@ public sealed class FieldViewTests
         }
     }
 
+    [Fact]
+    public void OnAutoBattleTheHintOfAnEventHighOnTheScreenKeepsWhollyClearOfTheListAtTheTop()
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(1280, 720) });
+        var battle = game.StartBattle(11);
+        battle.SetAutoBattle(true);
+        battle.ClearFloor();
+        game.WaitUntil(() => game.IsShown("QuickEvents/Collapse"), 3);
+        Rect[] list =
+        [
+            Frames.ScreenRectOf(game.Find("QuickEvents/Collapse")),
+            .. game.Find("QuickEvents/Events").Children.Select(Frames.ScreenRectOf),
+        ];
+        var top = list.Min(area => area.Min.Y);
+
+        // The hero south of each event, so that its hint climbs towards the list; the button is narrower than the hint.
+        var nearTheList = 0;
+        foreach (var visit in battle.Spawner.Events.All.ToList())
+        {
+            for (var (x, z) = (-5, -5); z < 0; (x, z) = x == 5 ? (-5, z + 1) : (x + 1, z))
+            {
+                battle.Hero.Node.Position = visit.Node.Position + new Vector3(x, 0, z);
+                game.Run(0.6f);
+                if (!game.IsShown("Plate/Word"))
+                    continue;
+                var hint = Frames.ScreenRectOf(game.Find("Plate"));
+                nearTheList += hint.Max.Y > top - hint.Height ? 1 : 0;
+                Assert.All(
+                    list,
+                    area => Assert.True(area.Intersect(hint).IsEmpty, $"The hint at {hint} meets the list at {area}.")
+                );
+            }
+        }
+        Assert.True(nearTheList > 0);
+    }
+
     private static void AssertClearOfHeroAndInterface(Node plate, StatusC hero)
     {
         var camera = Camera.Main!;

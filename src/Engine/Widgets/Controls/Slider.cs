@@ -52,6 +52,8 @@ public sealed class Slider : Control, IDragHandler
 
     public override bool Covers(Rect area, Vector2 point) => area.Contains(point) || Handle(area).Contains(point);
 
+    public override bool Meets(Rect area, Rect part) => base.Meets(area, part) || !Handle(area).Intersect(part).IsEmpty;
+
     void IDragHandler.Drag(PointerEvent pointer) { }
 
     protected override void OnPress(PointerEvent pointer) => FollowPointer();

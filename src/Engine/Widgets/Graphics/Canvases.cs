@@ -52,14 +52,36 @@ public sealed class Canvases
     /// The topmost graphic that is drawn at a point of the screen at least as opaque as asked; bars and numbers that
     /// follow the world do not count. For finding what the widgets hide.
     /// </summary>
-    public Graphic? DrawnAt(Vector2 point, float alpha)
+    public Graphic? DrawnAt(Vector2 point, float alpha) =>
+        Drawn(
+            alpha,
+            (graphic, area, visible, toLocal) =>
+                visible.Contains(point) && graphic.Covers(area, Vector2.Transform(point, toLocal))
+        );
+
+    /// <summary>
+    /// The topmost graphic drawn over any part of an area of the screen at least as opaque as asked, by the same rules
+    /// as <see cref="DrawnAt"/>: for keeping something whole out from under the widgets, where a few points of it
+    /// could miss a small button.
+    /// </summary>
+    public Graphic? DrawnWithin(Rect screenArea, float alpha) =>
+        Drawn(
+            alpha,
+            (graphic, area, visible, toLocal) =>
+                !visible.Intersect(screenArea).IsEmpty && graphic.Meets(area, screenArea.Transformed(toLocal))
+        );
+
+    /// <summary>Whether a graphic, given its own area, where it shows on the screen and the way back, is drawn where asked.</summary>
+    private delegate bool DrawnTest(Graphic graphic, Rect area, Rect visible, Matrix3x2 toLocal);
+
+    private Graphic? Drawn(float alpha, DrawnTest test)
     {
         var sorted = Sorted;
         for (var i = sorted.Count - 1; i >= 0; i--)
         {
             var node = sorted[i].Node;
             var appearance = new Appearance(Frames.ToScreen(node.Parent), Frames.RectOf(null));
-            if (DrawnAt(node, Frames.RectOf(node.Parent), appearance, point, alpha) is { } drawn)
+            if (Drawn(node, Frames.RectOf(node.Parent), appearance, alpha, test) is { } drawn)
                 return drawn;
         }
         return null;
@@ -99,7 +121,7 @@ public sealed class Canvases
         graphic?.PaintOverChildren(painter, area);
     }
 
-    private static Graphic? DrawnAt(Node node, Rect parent, Appearance appearance, Vector2 point, float alpha)
+    private static Graphic? Drawn(Node node, Rect parent, Appearance appearance, float alpha, DrawnTest test)
     {
         var box = node.Get<Box>();
         if (box is WorldFollower)
@@ -117,14 +139,13 @@ public sealed class Canvases
         var inner = box is { Clip: true } ? appearance with { Clip = visible } : appearance;
         for (var i = node.Children.Count - 1; i >= 0 && !inner.Clip.IsEmpty; i--)
         {
-            if (BelongsToParent(node.Children[i]) && DrawnAt(node.Children[i], area, inner, point, alpha) is { } drawn)
+            if (BelongsToParent(node.Children[i]) && Drawn(node.Children[i], area, inner, alpha, test) is { } drawn)
                 return drawn;
         }
         bool isDrawn =
             node.Get<Graphic>() is { Enabled: true } graphic
             && graphic is not (FloatingTexts or Image { IsBlank: true })
-            && visible.Contains(point)
-            && graphic.Covers(area, Vector2.Transform(point, toLocal));
+            && test(graphic, area, visible, toLocal);
         return isDrawn ? node.Get<Graphic>() : null;
     }
 

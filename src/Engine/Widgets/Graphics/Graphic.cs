@@ -12,4 +12,7 @@ public abstract class Graphic : Box
 
     /// <summary>Whether a point of the graphic's own space is on it.</summary>
     public virtual bool Covers(Rect area, Vector2 point) => area.Contains(point);
+
+    /// <summary>Whether the graphic is on any part of a rectangle of its own space.</summary>
+    public virtual bool Meets(Rect area, Rect part) => !area.Intersect(part).IsEmpty;
 }

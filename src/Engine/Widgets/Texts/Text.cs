@@ -85,6 +85,8 @@ public class Text : Graphic
 
     public override bool Covers(Rect area, Vector2 point) => area.Contains(point) && ExtentIn(area).Contains(point);
 
+    public override bool Meets(Rect area, Rect part) => !area.Intersect(ExtentIn(area)).Intersect(part).IsEmpty;
+
     protected override float Measure(int axis)
     {
         if (axis == Axis.X)

@@ -28,17 +28,6 @@ internal sealed class HintSpot(Box plate, StatusC hero, WorldFollower follower)
         new Vector3(0.8f, VisitHint.UsualTop, 0.8f)
     );
 
-    private static readonly Vector2[] Samples =
-    [
-        new(0, 0),
-        new(1, 0),
-        new(0, 1),
-        new(1, 1),
-        new(0.5f, 0.5f),
-        new(0.5f, 0),
-        new(0.5f, 1),
-    ];
-
     /// <summary>The middle of the hint, for the point on the screen above which it would stand.</summary>
     public Vector2 Place(Vector2 point)
     {
@@ -111,8 +100,7 @@ internal sealed class HintSpot(Box plate, StatusC hero, WorldFollower follower)
         return new Rect(low.X - halfPixels, MathF.Min(low.Y, top), low.X + halfPixels, MathF.Max(low.Y, top));
     }
 
-    private static bool IsCovered(Rect spot) =>
-        Samples.Any(sample => Canvases.Current.DrawnAt(spot.At(sample), Opaque) is not null);
+    private static bool IsCovered(Rect spot) => Canvases.Current.DrawnWithin(spot, Opaque) is not null;
 
     private static Rect MovedTo(Rect spot, float bottom) => Shifted(spot, new Vector2(0, bottom - spot.Min.Y));
 
