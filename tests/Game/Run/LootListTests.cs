@@ -49,7 +49,8 @@ public sealed class LootListTests : IDisposable
         var barLevel = PlayerLevelling.Rise(game.Tables, before.PlayerLevel, before.PlayerExp + 20).Level;
         var expected = PlayerLevelling.Rise(game.Tables, before.PlayerLevel, before.PlayerExp + 20 + extra);
         // When the first clear's share lifts the king past where the bar stops, the note names the level he reaches.
-        var note = expected.Level > barLevel ? $"首通奖励 +{extra}，升至{expected.Level}级" : $"首通奖励另得 +{extra}";
+        var note =
+            expected.Level > barLevel ? $"领取首通奖励 +{extra} 后升至{expected.Level}级" : $"首通奖励另得 +{extra}";
         Assert.Equal((note, "[ +20 ]"), (game.TextOf("FirstClearExp"), Gain()));
         game.Click("Result/WinOk");
         game.Settle();

@@ -121,7 +121,8 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
 
     /// <summary>
     /// The bar stops where every win's share leaves the king; the note names the level that the first clear's share then
-    /// brings, so that the lobby's higher level is no surprise.
+    /// brings, so that the lobby's higher level is no surprise, and says that it comes once that share is taken, so that
+    /// it is not read against the bar.
     /// </summary>
     private static string FirstClearNote(int firstClearExp)
     {
@@ -133,7 +134,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
             player.PlayerLevel,
             player.PlayerExp + PlayerExpForAWin + firstClearExp
         );
-        return level > barLevel ? $"首通奖励 +{firstClearExp}，升至{level}级" : $"首通奖励另得 +{firstClearExp}";
+        return level > barLevel ? $"领取首通奖励 +{firstClearExp} 后升至{level}级" : $"首通奖励另得 +{firstClearExp}";
     }
 
     /// <summary>Only shows it: the player's level and experience come with the server's reply.</summary>
