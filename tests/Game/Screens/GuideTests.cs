@@ -244,6 +244,32 @@ public sealed class GuideTests
         }
     }
 
+    [Fact]
+    public void TheFrameRoundTheFirstLevelRunsThroughNeitherItsNumberNorItsName()
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan { SkipTutorial = false },
+            new GameSetup { ScreenSize = new(1280, 720) }
+        );
+        game.WaitUntil(() => game.ShownStep() is not null, what: "the first step");
+        while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page && !page.Target.Contains("guanka_Content"))
+            game.ClickGuidePage();
+        var lit = game.ShownStep()!.GetInChildren<Spotlight>()!;
+        game.WaitUntil(() => lit.IsOnTarget, what: lit.Target);
+        game.Run(Spotlight.Settling);
+
+        var hole = lit.Hole.ScreenRect;
+        var frame = Frames.ScreenRectOf(
+            lit.Hole.Node.Tree().First(node => node.Get<Image>()?.Sprite?.Key == "Guide/rim")
+        );
+        foreach (var part in new[] { "level1/badge", "level1/Level_Text", "level1/nandu_Text" })
+        {
+            var area = ScreenSights.AreaOf(game.Find(part).Require<Graphic>());
+            var isWhole = area.Intersect(hole) == area || area.Intersect(frame).IsEmpty;
+            Assert.True(isWhole, $"{part} at {area} lies under the frame between {hole} and {frame}.");
+        }
+    }
+
     /// <summary>
     /// A page that points at a widget of a screen that has just opened shows its hole, hand and advice first where they
     /// then stay, and not for a frame where the widget was before the screen was laid out.

@@ -113,7 +113,6 @@ public sealed class Spotlight : Box
     private void Surround(Rect area)
     {
         area = area.Intersect(Rect);
-        (Hole.Pos, Hole.Size) = (area.Center, area.Size);
         Hole.SetGoActive(true);
         Advice.SetGoActive(true);
         sincePlaced += Time.RealDelta;
@@ -123,6 +122,8 @@ public sealed class Spotlight : Box
         // while the screen under it changes.
         (placedFor, sincePlaced) = (area, 0);
         var sights = SightAreas();
+        area = Whole(area, sights).Intersect(Rect);
+        (Hole.Pos, Hole.Size) = (area.Center, area.Size);
         var (hand, facing) = AdvicePlacement.Hand(area, Rect, Hand.Size.X, sights);
         fingertip = hand + AdvicePlacement.Fingertip * facing;
         Hand.Pos = hand - area.Center;
@@ -132,6 +133,29 @@ public sealed class Spotlight : Box
         var advice = new Rect(ToLocal(AdviceArea.Min), ToLocal(AdviceArea.Max));
         var footprint = new Rect(advice.Min - Advice.Pos, advice.Max - Advice.Pos);
         Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, footprint, Rect, Side, sights);
+    }
+
+    /// <summary>
+    /// The hole round the lit widget, widened to take in whole the smaller things that lie partly on it, such as a
+    /// number on its corner or the plate of its name, so that the frame never runs through them.
+    /// </summary>
+    private Rect Whole(Rect area, Sights sights)
+    {
+        if (!found.Exists())
+            return area;
+        var widget = Local(found!.ScreenRect);
+        var size = widget.Width * widget.Height;
+        var whole = area;
+        foreach (var sight in sights.All)
+        {
+            var (part, on) = (sight.Area, sight.Area.Intersect(widget));
+            if (!on.IsEmpty && on != part && part.Width * part.Height < size)
+                whole = new(
+                    Vector2.Min(whole.Min, part.Min - new Vector2(Margin)),
+                    Vector2.Max(whole.Max, part.Max + new Vector2(Margin))
+                );
+        }
+        return whole;
     }
 
     /// <summary>Where the hand's finger and palm show on the screen.</summary>
