@@ -54,7 +54,7 @@ public sealed class Bot
     /// <summary>Throws on a logged error, a screen without a way out, or a login that shows another record.</summary>
     public static Journal Play(PlaythroughPlan plan, TextWriter output)
     {
-        using var game = new GameDriver(new() { Seed = plan.Seed });
+        using var game = new GameDriver(new() { Seed = plan.Seed, Folder = plan.Folder });
         var journal = new Journal(output);
         new Bot(game, plan, journal).Play();
         journal.Close();

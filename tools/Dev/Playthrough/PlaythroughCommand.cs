@@ -23,15 +23,28 @@ public sealed class PlaythroughCommand : IDevCommand
                 "Thorough sees to everything; a newcomer only takes the guide's steps and a lost battle's advice; a careless one not even those.",
             DefaultValueFactory = _ => PlayStyle.Thorough,
         };
+        var folder = new Option<DirectoryInfo?>("--data")
+        {
+            Description = "Play in this data folder and leave it in place, so that the game can open it afterwards.",
+        };
         var command = new Command("playthrough", "Play a new game without a window, by clicks and keys alone.")
         {
             seed,
             until,
             frugal,
             style,
+            folder,
         };
         command.SetAction(given =>
-            Play(new(given.GetValue(seed), given.GetValue(until), !given.GetValue(frugal), given.GetValue(style)))
+            Play(
+                new(
+                    given.GetValue(seed),
+                    given.GetValue(until),
+                    !given.GetValue(frugal),
+                    given.GetValue(style),
+                    given.GetValue(folder) is { } data ? Directory.CreateDirectory(data.FullName).FullName : null
+                )
+            )
         );
         return command;
     }
