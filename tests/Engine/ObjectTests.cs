@@ -41,6 +41,26 @@ public sealed class Witness : Component
     private void Note(string what) => Journal.Add($"{Node.Name}.{what}");
 }
 
+/// <summary>Notes its ticks and late ticks in the journal of <see cref="Witness"/>, and may do something as it ticks.</summary>
+public sealed class Pacer : Component
+{
+    public Action? OnTick { get; set; }
+
+    protected override void Tick()
+    {
+        Witness.Journal.Add($"{Node.Name}.tick");
+        OnTick?.Invoke();
+    }
+
+    protected override void LateTick() => Witness.Journal.Add($"{Node.Name}.late");
+}
+
+/// <summary>Only ticks late.</summary>
+public sealed class LatePacer : Component
+{
+    protected override void LateTick() => Witness.Journal.Add($"{Node.Name}.late");
+}
+
 public sealed class ObjectTests : IDisposable
 {
     private readonly Sandbox sandbox = new(
@@ -91,6 +111,38 @@ public sealed class ObjectTests : IDisposable
         witness.Enabled = true;
         sandbox.Step();
         Assert.Equal("a.enable a.start a.tick a.disable a.enable a.tick", Witness.Take());
+    }
+
+    [Fact]
+    public void ComponentsTickOnceAFrameInTheOrderInWhichTheyLastBecameLiveForATick()
+    {
+        var (a, b, c) = (new Node("a").Add<Pacer>(), new Node("b").Add<Pacer>(), new Node("c").Add<Pacer>());
+        new Node("d").Add<LatePacer>();
+        sandbox.Step();
+        Assert.Equal("a.tick b.tick c.tick a.late b.late c.late d.late", Witness.Take());
+
+        // Back before the next tick, it keeps its place; away for a tick, it comes last.
+        b.Enabled = false;
+        b.Enabled = true;
+        a.Enabled = false;
+        sandbox.Step();
+        a.Enabled = true;
+        sandbox.Step();
+        Assert.Equal(
+            "b.tick c.tick b.late c.late d.late b.tick c.tick a.tick b.late c.late d.late a.late",
+            Witness.Take()
+        );
+
+        // Dropped at the tick and back before the late ones, it ticks late once, as the last.
+        c.Enabled = false;
+        b.OnTick = () => c.Enabled = true;
+        sandbox.Step();
+        b.OnTick = null;
+        sandbox.Step();
+        Assert.Equal(
+            "b.tick a.tick b.late d.late a.late c.late b.tick a.tick c.tick b.late d.late a.late c.late",
+            Witness.Take()
+        );
     }
 
     [Fact]

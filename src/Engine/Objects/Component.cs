@@ -30,8 +30,14 @@ public abstract class Component : SceneObject
 
     internal bool HasStarted { get; private set; }
 
-    /// <summary>True while the component stands in the lists of those that tick, which drop it lazily.</summary>
-    internal bool IsListed { get; set; }
+    /// <summary>
+    /// How often the component has joined or left the lists of those that tick: odd while it stands in them. An
+    /// entry there bears the count that it was made at, so one left behind by a component that has gone is dropped,
+    /// also when the component has come back since. One byte keeps every component as small as it was.
+    /// </summary>
+    internal byte Listings { get; set; }
+
+    internal bool IsListed => (Listings & 1) != 0;
 
     /// <summary>Runs the routine at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body)
@@ -105,6 +111,8 @@ public abstract class Component : SceneObject
         IsLive = live;
         if (live && Kind.HasFrameCallbacks)
             App.Current.Service<ComponentLoop>().Admit(this);
+        else if (!live && IsListed)
+            App.Current.Service<ComponentLoop>().Leave(this);
         Log.Guard(this, live ? static self => self.Enable() : static self => self.Disable());
     }
 

@@ -1,10 +1,16 @@
 namespace Oathbanner.Engine;
 
-/// <summary>Starts and ticks the live components, in the order in which they became live.</summary>
+/// <summary>
+/// Starts and ticks the live components, in the order in which they became live. Those that tick and those that tick
+/// late stand in lists of their own, and one that is no longer live at a tick leaves both; so a frame reads each
+/// component only in the passes that call it, which in a large battle spares thousands of reads from memory.
+/// </summary>
 internal sealed class ComponentLoop
 {
     private readonly List<Component> arriving = [];
-    private readonly List<Component> ticking = [];
+    private readonly List<Component> leaving = [];
+    private readonly TickList ticking = new(isLate: false);
+    private readonly TickList lateTicking = new(isLate: true);
 
     public ComponentLoop()
     {
@@ -15,6 +21,9 @@ internal sealed class ComponentLoop
 
     public void Admit(Component component) => arriving.Add(component);
 
+    /// <summary>A listed component has stopped being live; unless it is live again by the next tick, it is dropped.</summary>
+    public void Leave(Component component) => leaving.Add(component);
+
     private void StartArrivals()
     {
         for (var i = 0; i < arriving.Count; i++)
@@ -24,8 +33,11 @@ internal sealed class ComponentLoop
                 continue;
             if (!component.IsListed && (component.Kind.Ticks || component.Kind.LateTicks))
             {
-                component.IsListed = true;
-                ticking.Add(component);
+                component.Listings++;
+                if (component.Kind.Ticks)
+                    ticking.Add(component);
+                if (component.Kind.LateTicks)
+                    lateTicking.Add(component);
             }
             if (!component.HasStarted)
                 component.RunStart();
@@ -36,21 +48,49 @@ internal sealed class ComponentLoop
     private void Tick()
     {
         StartArrivals();
-        ticking.RemoveAll(static component => !(component.IsListed = component.IsLive));
-        foreach (var component in ticking)
+        foreach (var component in leaving)
         {
-            if (component.IsLive && component.Kind.Ticks)
-                Log.Guard(component, static self => self.Tick());
+            if (!component.IsLive && component.IsListed)
+                component.Listings++;
         }
+        leaving.Clear();
+        ticking.Run();
     }
 
     private void LateTick()
     {
         StartArrivals();
-        foreach (var component in ticking)
+        lateTicking.Run();
+    }
+
+    /// <summary>Components in order, each with the count that it was listed at. A run drops the stale as it goes.</summary>
+    private sealed class TickList(bool isLate)
+    {
+        private (Component Component, byte Listings)[] entries = new (Component, byte)[64];
+        private int count;
+
+        public void Add(Component component)
         {
-            if (component.IsLive && component.Kind.LateTicks)
-                Log.Guard(component, static self => self.LateTick());
+            if (count == entries.Length)
+                Array.Resize(ref entries, 2 * count);
+            entries[count++] = (component, component.Listings);
+        }
+
+        /// <summary>Calls those that are live. None joins meanwhile: arrivals wait for the next pass.</summary>
+        public void Run()
+        {
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var (component, listings) = entries[i];
+                if (component.Listings != listings)
+                    continue;
+                entries[kept++] = entries[i];
+                if (component.IsLive)
+                    Log.Guard(component, isLate ? static late => late.LateTick() : static early => early.Tick());
+            }
+            Array.Clear(entries, kept, count - kept);
+            count = kept;
         }
     }
 }

@@ -99,23 +99,22 @@ public sealed class AIfriendC : UnitController
         Vector2 position = Node.Position.OnGround();
         fenlieTargetList.Clear();
         buildTargetList.Clear();
-        int index = -1;
-        while (
-            side.TryNext(
-                position,
-                MathF.Max(MathF.Min(choice.Horizon, bound), splitRange),
-                ref index,
-                out float distance
-            )
-        )
+        // The circle only shrinks as nearer candidates turn up, so those gathered at first hold all that it will.
+        if (Reach() <= SidePlaces.NearReach)
         {
-            StatusC candidate = side.Units[index];
-            if (candidate == self || candidate.isDead)
-                continue;
-            if (self.HasManyShots && distance <= splitRange)
-                (candidate.isBuild ? buildTargetList : fenlieTargetList).Add(candidate.Node);
-            choice.Consider(candidate, distance);
-            targetIndex = choice.Target == candidate ? index : targetIndex;
+            List<int> near = TargetMap.Current.NearbyIndices;
+            side.Gather(position, Reach(), near);
+            foreach (int index in near)
+            {
+                if (side.IsWithin(index, position, Reach(), out float distance))
+                    Consider(index, distance);
+            }
+        }
+        else
+        {
+            int index = -1;
+            while (side.TryNext(position, Reach(), ref index, out float distance))
+                Consider(index, distance);
         }
 
         if (fenlieTargetList.Count == 0)
@@ -124,6 +123,19 @@ public sealed class AIfriendC : UnitController
         isTargetBuild = choice.IsBuilding;
         atkTarget = choice.IsInRange ? followTarget : null;
         return choice.IsInRange;
+
+        float Reach() => MathF.Max(MathF.Min(choice.Horizon, bound), splitRange);
+
+        void Consider(int index, float distance)
+        {
+            StatusC candidate = side.Units[index];
+            if (candidate == self || candidate.isDead)
+                return;
+            if (self.HasManyShots && distance <= splitRange)
+                (candidate.isBuild ? buildTargetList : fenlieTargetList).Add(candidate.Node);
+            choice.Consider(candidate, distance);
+            targetIndex = choice.Target == candidate ? index : targetIndex;
+        }
     }
 
     protected override void Start()

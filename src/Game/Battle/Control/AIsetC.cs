@@ -16,9 +16,6 @@ public sealed class AIsetC : UnitController
     /// <summary>Once a wall is down, a defender this close draws a melee unit away from the buildings.</summary>
     private const float BreachRange = 8;
 
-    /// <summary>The first circle that a roused unit looks in for the nearest enemy.</summary>
-    private const float FirstReach = 16;
-
     public float detectRange = 11;
     public float lostSight = 15;
     public bool freeze;
@@ -58,12 +55,10 @@ public sealed class AIsetC : UnitController
         List<Collider> nearby = TargetMap.Current.Nearby;
         // Roused, a unit searches the whole field, which in a large battle is the whole crowd. It looks about itself
         // first, in widening circles: an enemy found no further than a circle's edge is the one that the whole field
-        // would give, as nothing beyond the edge is nearer, nor near enough to breach by or to split a shot at.
-        for (
-            float reach = MathF.Max(FirstReach, MathF.Max(BreachRange, self.totalHData.AtkRange));
-            reach < detectRange;
-            reach *= 2
-        )
+        // would give, as nothing beyond the edge is nearer, nor near enough to breach by or to split a shot at. The
+        // first circle is the smallest that holds all of those, since in a crowd it holds an enemy already and a
+        // wider one would hold several times as many units to look over.
+        for (float reach = MathF.Max(BreachRange, self.totalHData.AtkRange); reach < detectRange; reach *= 2)
         {
             var near = Choose(Physics.Current.OverlapColumn(position, reach, nearby));
             if (near.Distance <= reach)

@@ -192,6 +192,47 @@ public sealed class UnitAiTests : Skirmish
         Assert.True(Lost(target) > 0);
     }
 
+    /// <summary>
+    /// Once it has a target, a troop looks only about itself, cell by cell; on a lattice many foes stand equally far
+    /// off, and the first of them must still win, as it does in a search of the whole field.
+    /// </summary>
+    [Fact]
+    public void ATroopThatHasATargetLooksAboutItselfAndTakesWhatTheWholeFieldWouldGive()
+    {
+        StatusC troop = Dummy(Blue);
+        List<StatusC> foes =
+        [
+            .. from x in Enumerable.Range(-6, 13)
+            from z in Enumerable.Range(-6, 13)
+            where (x, z) != (0, 0)
+            select Dummy(Red, 2 * x, 2 * z),
+            Dummy(Red, 300, 300),
+        ];
+        var ai = troop.Node.Require<AIfriendC>();
+        ai.searchEnemyRange = 999;
+        Vector3[] places =
+        [
+            new(0, 0, 0),
+            new(1, 0, 1),
+            new(3, 0, 1),
+            new(2.9f, 0, -4.1f),
+            new(11.9f, 0, 12.1f),
+            new(-13, 0, -12.2f),
+            new(0.05f, 0, 7),
+            new(297, 0, 299),
+            new(-1, 0, -1),
+        ];
+
+        foreach (var place in places)
+        {
+            troop.Node.Position = place;
+            Box.Step();
+            ai.FindClosest();
+
+            Assert.Equal(foes.MinBy(foe => foe.Node.Position.GroundDistance(place))!.Node, troop.myTarget);
+        }
+    }
+
     [Fact]
     public void ASplitShotGoesToAsManyUnitsInRangeAsItHasShots()
     {
