@@ -109,6 +109,9 @@ public sealed class BattleDriver(UiDriver game)
         if (game.IsShown("Result/PassOk"))
         {
             game.Run(ResultSeconds);
+            // A press while the loot still appears shows the rest, and the next one leaves.
+            if (UIGameOverScreen.Instance.passLevelPanel.IsRevealing)
+                game.Click("Result/PassOk");
             game.Click("Result/PassOk");
         }
         game.WaitUntil(() => Scenes.Active.Name == SceneNames.Lobby && !game.IsShown("LoadingPanel"));
