@@ -63,6 +63,32 @@ public sealed class SettlementTests : IDisposable
         bool Shown(string name) => game.IsShown($"Result/{name}");
     }
 
+    /// <summary>What a run picked up appears cell by cell; a press before the last shows the rest instead of leaving.</summary>
+    [Fact]
+    public void APressWhileTheLootStillAppearsShowsTheRestBeforeLeaving()
+    {
+        var battle = game.StartBattle(Base.pveMaxLevel);
+        battle.Win();
+        (battle.Run.outCoin, battle.Run.outCrystal) = (295, 7);
+        battle.Run.outTroopRewardList.AddRange([1002, 1003, 1002]);
+        game.Run(1.2f);
+        game.Click("Result/WinOk");
+        game.WaitUntil(() => game.Find<Button>("Result/PassOk").Interactable);
+
+        var cells = game.Find("Result/PassRewards").Children;
+        Assert.Contains(cells, cell => !cell.Active);
+        game.Click("Result/PassOk");
+        game.Run(0.1f);
+        Assert.True(game.IsShown("Result/Pass") && !UIGameOverScreen.Instance.passLevelPanel.IsRevealing);
+        Assert.All(cells, cell => Assert.True(cell.Active));
+        var counts = cells.Select(cell => cell.Bind<RewardCell>().numberText.Value).ToList();
+        Assert.Contains("295", counts);
+        Assert.Contains("7", counts);
+
+        game.Click("Result/PassOk");
+        game.WaitForLoading();
+    }
+
     [Fact]
     public void AFirstClearOpensTheNextLevelAndOnlyBetterStarsAreKept()
     {

@@ -109,6 +109,9 @@ public sealed class BattleDriver(UiDriver game)
         if (game.IsShown("Result/PassOk"))
         {
             game.Run(ResultSeconds);
+            // A press while the loot still appears only shows the rest: show it as that press would, in this frame,
+            // so that the press below leaves when it always did.
+            UIGameOverScreen.Instance.passLevelPanel.FinishReveal();
             game.Click("Result/PassOk");
         }
         game.WaitUntil(() => Scenes.Active.Name == SceneNames.Lobby && !game.IsShown("LoadingPanel"));

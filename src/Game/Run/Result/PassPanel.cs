@@ -7,6 +7,8 @@ public sealed class PassPanel : Component
     private const float StarRewardDelay = 0.3f;
     private const float ButtonDelay = 0.5f;
 
+    private readonly List<Node> pending = [];
+
     public Text passLevelText { get; set; } = null!;
     public Node passP { get; set; } = null!;
     public Node passTrans { get; set; } = null!;
@@ -49,5 +51,26 @@ public sealed class PassPanel : Component
         }
     }
 
-    private void LateActive(Node node, float waitTime) => After(waitTime, () => node.Active = true);
+    /// <summary>True while a star or a cell is still to appear.</summary>
+    public bool IsRevealing => pending.Exists(node => !node.Active);
+
+    /// <summary>
+    /// Shows at once whatever is still to appear, and answers whether anything was: a press of the button before the
+    /// last cell is up shows the rest rather than leaving, so that no loot goes to the player unseen.
+    /// </summary>
+    public bool FinishReveal()
+    {
+        var waiting = pending.Where(node => !node.Active).ToList();
+        pending.Clear();
+        StopRoutines();
+        waiting.ForEach(node => node.Active = true);
+        PassBtn.Interactable = true;
+        return waiting.Count > 0;
+    }
+
+    private void LateActive(Node node, float waitTime)
+    {
+        pending.Add(node);
+        After(waitTime, () => node.Active = true);
+    }
 }

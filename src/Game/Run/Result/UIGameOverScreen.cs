@@ -86,8 +86,12 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         new Settlement(Run, MiGongManager.Instance, passLevelPanel).Settle();
     }
 
-    /// <summary>The pass panel's button.</summary>
-    public void ClickBossReward() => RunExit.ToLobbyAfterRewards();
+    /// <summary>The pass panel's button. While loot is still appearing it shows the rest first.</summary>
+    public void ClickBossReward()
+    {
+        if (!passLevelPanel.FinishReveal())
+            RunExit.ToLobbyAfterRewards();
+    }
 
     private static LevelFill HeroFill(PlayerHeroData hero) =>
         new(hero.HeroLv, (float)hero.HeroExp / HeroLevelling.Need(hero.HeroLv));

@@ -107,6 +107,27 @@ public sealed class StatusEffectTests : SkillTest
         Assert.False(target.Effects.Has(BuffType.BuffPoison));
     }
 
+    /// <summary>A skill's text names a change of speed in the figures that the unit screens show, not the battle's own.</summary>
+    [Fact]
+    public void ASkillsSpeedChangeReadsInTheShownFigures()
+    {
+        var rows = Root
+            .Config.Tables.Skills.Rows.Where(row =>
+                row.BuffID is (int)BuffType.BuffDownMove or (int)BuffType.BuffUpMove
+            )
+            .ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var shown = target.totalHData.Move * 100;
+            Apply((BuffType)row.BuffID, seconds: 5, amount: row.BuffBase);
+            Range.Run(0.35f);
+            var change = MathF.Round(MathF.Abs(target.totalHData.Move * 100 - shown));
+            Assert.Contains($"移速{(row.BuffID == (int)BuffType.BuffDownMove ? "降低" : "提高")}{change}", row.Detail);
+            Range.Run(5);
+        }
+    }
+
     [Theory]
     [InlineData(1, 1.32f)]
     [InlineData(1.8f, 1.8f)]

@@ -99,6 +99,34 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal((0, gems), (Hero.HeroRank, Base.crystal));
     }
 
+    /// <summary>One coin short of the next level the buttons look spent, and a press still says why.</summary>
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void LevelButtonsLookSpentWithoutTheCoinsForTheNextLevel(int spare, bool isGreyed)
+    {
+        var (level, banked) = (4, 25);
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Adjust = player =>
+                {
+                    WithHero(hero => (hero.HeroLv, hero.HeroExp) = (level, banked))(player);
+                    player.Base.ExpGoin = player.Tables.HeroLevels[level].Exp - banked + spare;
+                },
+            }
+        );
+        Click("shengji_Toggle");
+        Assert.Equal((isGreyed, isGreyed), (Greyed("DetailsPanel/upbtn"), Greyed("yijianshengji_btn")));
+
+        Click("DetailsPanel/upbtn");
+        Game.Settle();
+        Assert.Equal(isGreyed ? level : level + 1, Hero.HeroLv);
+        if (isGreyed)
+            Assert.Equal("英雄经验不足", Game.Tips.LastOrDefault());
+    }
+
     [Fact]
     public void ButtonsThatCannotActLookSoYetSayWhyAndTheTipCoversNoneOfTheRankUp()
     {
@@ -131,8 +159,6 @@ public sealed class HeroGrowthTests : ArmyScreenTest
             .Where(box => box is Text { Value: not "" } or Button && WidgetSearch.IsShown(box.Node))
             .Where(box => !tip.Intersect(box.ScreenRect).IsEmpty);
         Assert.Empty(covered.Select(box => box.Node.Path));
-
-        bool Greyed(string path) => Game.Find<Button>(path) is { LooksDisabled: true, Interactable: true };
     }
 
     [Fact]
@@ -177,4 +203,6 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal(before, Hero);
         Assert.False(Game.IsShown("addskillPanel") || Game.IsShown("ZhuangBeiPanel"));
     }
+
+    private bool Greyed(string path) => Game.Find<Button>(path) is { LooksDisabled: true, Interactable: true };
 }

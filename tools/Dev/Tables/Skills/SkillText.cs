@@ -20,7 +20,12 @@ public sealed partial class SkillText(IReadOnlyDictionary<int, Creature> creatur
         foreach (var step in placeholder.Groups["step"].Captures.Select(capture => capture.Value))
         {
             var operand = float.Parse(step[1..], CultureInfo.InvariantCulture);
-            value = step[0] == '+' ? value + operand : value / operand;
+            value = step[0] switch
+            {
+                '+' => value + operand,
+                '*' => value * operand,
+                _ => value / operand,
+            };
         }
         return value.ToString("0.#", CultureInfo.InvariantCulture);
     }
@@ -45,6 +50,6 @@ public sealed partial class SkillText(IReadOnlyDictionary<int, Creature> creatur
             _ => throw new FormatException($"Skill {row.ID}: unknown placeholder {{{name}}}."),
         };
 
-    [GeneratedRegex(@"\{(?<name>\w+)(?<step>[+/]\d+)*(?<creature>:name)?\}")]
+    [GeneratedRegex(@"\{(?<name>\w+)(?<step>[+/*]\d+)*(?<creature>:name)?\}")]
     private static partial Regex Placeholder();
 }

@@ -22,9 +22,11 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
         page.ExpcoinNum_Text.Value = $"{Root.Player.PlayerBaseData.ExpGoin}";
         if (withEffect)
             PlayEffect();
-        // At the king's level they only say so when clicked.
-        var atCap = screen.selectherData.HeroLv >= Root.Player.GetHeroMaxlevel();
-        page.upbtn.Greyed = page.yijianshengji_btn.Greyed = atCap;
+        // At the king's level, or without the coins for the next level, they only say so when clicked.
+        var hero = screen.selectherData;
+        var atCap = hero.HeroLv >= Root.Player.GetHeroMaxlevel();
+        var isShort = Root.Player.PlayerBaseData.ExpGoin < Root.Config.GetExpLv(hero.HeroLv)!.Exp - hero.HeroExp;
+        page.upbtn.Greyed = page.yijianshengji_btn.Greyed = atCap || isShort;
         page.upbtn.SetListener(() => requests.Run(() => LevelUp(screen.selectherData, OneLevel)));
         page.yijianshengji_btn.SetListener(() => requests.Run(() => LevelUp(screen.selectherData, AllLevels)));
         page.gem_xilian_btn.SetListener(() => AskToReset(screen.selectherData));
