@@ -1,8 +1,11 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+
 namespace Oathbanner.Tests;
 
 /// <summary>
-/// The game, with its server inside it as a player runs them, killed with SIGKILL in a process of its own while a
-/// charge and a refund of one currency are on their way, and started again on its data folder.
+/// The game killed with SIGKILL in a process of its own while a charge and a refund of one currency are on their way,
+/// and started again on its data folder.
 /// </summary>
 public sealed class KilledPurchaseTests : IDisposable
 {
@@ -34,18 +37,25 @@ public sealed class KilledPurchaseTests : IDisposable
     /// <summary>
     /// The charge is sent first, then the refund. Whatever the server had taken at the kill, the next login hands the
     /// charge back, since what it bought never arrived, and pays the refund once: the currency ends at the start and
-    /// the refund, and the price of the reset, in gems for the hero's levels, is kept and not taken again.
+    /// the refund, and the price of the reset, in gems for the hero's levels, is kept and not taken again. The game runs
+    /// its server inside it, as a player's does, and dies with it; or it has joined a server of its folder that runs in
+    /// another process, as a game started after another on the same folder does, which outlives it and serves the next.
     /// </summary>
     [Theory]
-    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.BeforeEither)]
-    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterCharge)]
-    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterBoth)]
-    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.BeforeEither)]
-    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterCharge)]
-    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterBoth)]
+    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.BeforeEither, false)]
+    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterCharge, false)]
+    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterBoth, false)]
+    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.BeforeEither, false)]
+    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterCharge, false)]
+    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterBoth, false)]
+    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterCharge, true)]
+    [InlineData(InFlightCurrency.SkillPoints, InFlightMoment.AfterBoth, true)]
+    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterCharge, true)]
+    [InlineData(InFlightCurrency.ExperienceCoins, InFlightMoment.AfterBoth, true)]
     public void A_charge_and_a_refund_of_one_currency_killed_together_pay_the_refund_alone(
         InFlightCurrency currency,
-        InFlightMoment moment
+        InFlightMoment moment,
+        bool serverOutlivesTheGame
     )
     {
         var setup = new GameSetup { Folder = folder };
@@ -54,37 +64,61 @@ public sealed class KilledPurchaseTests : IDisposable
             charge,
             refund;
         SkillEntry raised;
+        GameTables tables;
         using (var first = GameDriver.LoggedIn(Spender, setup))
         {
             var hero = first.Player.GetPlayerHeroDataByID(NewRole.HeroId);
             var other = first.Player.GetIPlayerHeroDict().Values.First(hero => hero.HeroId != NewRole.HeroId);
-            (id, raised) = (first.PlayerId, SkillString.Parse(hero.Skills)[0]);
+            (id, raised, tables) = (first.PlayerId, SkillString.Parse(hero.Skills)[0], first.Tables);
             (start, charge, refund) =
                 currency == InFlightCurrency.SkillPoints
                     ? (
                         first.Player.PlayerBaseData.skillPoint,
                         InFlightLifeCommand.PointsSpent,
-                        first.Tables.SkillRow(raised).Repay
+                        tables.SkillRow(raised).Repay
                     )
                     : (
                         first.Player.PlayerBaseData.ExpGoin,
-                        first.Tables.HeroLevels[other.HeroLv].Exp - other.HeroExp,
-                        HeroLevelRefund.Of(first.Tables, hero.HeroLv, hero.HeroExp)
+                        tables.HeroLevels[other.HeroLv].Exp - other.HeroExp,
+                        HeroLevelRefund.Of(tables, hero.HeroLv, hero.HeroExp)
                     );
         }
         Assert.True(refund > charge, "the refund must outweigh the charge, or losing the charge would go unseen");
-
-        KillAt(currency, moment, setup.Now.AddMinutes(1));
-
-        using var game = new GameDriver(setup with { Now = setup.Now.AddMinutes(2) });
         var taken = moment switch
         {
             InFlightMoment.BeforeEither => 0,
             InFlightMoment.AfterCharge => -charge,
             _ => refund - charge,
         };
-        Assert.Equal(start + taken, game.Server.Transact(realm => Stored(realm)));
-        var gems = game.Server.Transact(realm => realm.FindPlayer(id)!.Base.Crystal);
+
+        using var outliving = serverOutlivesTheGame
+            ? GameServer.Start(
+                new ServerOptions
+                {
+                    DataFolder = folder,
+                    Port = 0,
+                    Clock = new FakeTimeProvider(setup.Now.AddMinutes(1)),
+                    PasswordIterations = 1,
+                },
+                tables
+            )
+            : null;
+        KillAt(
+            InFlightLifeCommand.Arguments(folder, setup.Now.AddMinutes(1), currency, moment, outliving?.Port),
+            // A game that joined the server here says that it may be killed once it has sent, not once all is taken.
+            awaitTaken: () => AwaitFigure(outliving, start + taken)
+        );
+
+        using var game = new GameDriver(
+            setup with
+            {
+                Now = setup.Now.AddMinutes(2),
+                RunningServerPort = outliving?.Port,
+            }
+        );
+        var server = outliving ?? game.Server;
+        Assert.Equal(start + taken, server.Transact(realm => Stored(realm)));
+        var gems = server.Transact(realm => realm.FindPlayer(id)!.Base.Crystal);
 
         game.LogInAgain(Spender);
         game.Settle();
@@ -95,17 +129,27 @@ public sealed class KilledPurchaseTests : IDisposable
             Assert.Equal(raised with { Level = 1 }, SkillString.Parse(reset.Skills)[0]);
         else
             Assert.Equal(1, reset.HeroLv);
-        Assert.Equal(start + refund, game.Server.Transact(realm => Stored(realm)));
+        Assert.Equal(start + refund, server.Transact(realm => Stored(realm)));
         Assert.False(File.Exists(Path.Combine(folder, $"purchases-{id}.journal")), "the journal outlives its replay");
         // A second login sends nothing again.
         game.CheckRecordIsSaved();
 
         long Stored(Realm realm) => InFlightLifeCommand.Figure(realm.FindPlayer(id)!.Base, currency);
+
+        void AwaitFigure(GameServer? held, long figure)
+        {
+            var waited = Stopwatch.StartNew();
+            while (held is not null && held.Transact(realm => Stored(realm)) != figure)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"the server never held {figure}");
+                Thread.Sleep(1);
+            }
+        }
     }
 
-    private void KillAt(InFlightCurrency currency, InFlightMoment moment, DateTimeOffset now)
+    private static void KillAt(IEnumerable<string> arguments, Action awaitTaken)
     {
-        using var child = ChildGame.Start(InFlightLifeCommand.Arguments(folder, now, currency, moment));
+        using var child = ChildGame.Start(arguments);
         var complaints = child.StandardError.ReadToEndAsync();
         try
         {
@@ -115,8 +159,9 @@ public sealed class KilledPurchaseTests : IDisposable
             if (line is null)
             {
                 child.WaitForExit();
-                Assert.Fail($"The game ended with {child.ExitCode} before {moment}:\n{complaints.Result}");
+                Assert.Fail($"The game ended with {child.ExitCode} before its moment:\n{complaints.Result}");
             }
+            awaitTaken();
             child.Kill();
             child.WaitForExit();
             Assert.Equal(KilledBySigkill, child.ExitCode);

@@ -30,7 +30,9 @@ public enum InFlightMoment
 /// A game, with its server inside it as a player runs them, that is killed with SIGKILL while a charge and a refund of
 /// one currency are on their way. The account is one that an earlier game on the folder made, whose first hero stands
 /// above level 1 with its first skill above level 1, and which owns a second hero. Once the moment is reached the game
-/// writes <see cref="Killable"/> on its standard output and waits to be killed.
+/// writes <see cref="Killable"/> on its standard output and waits to be killed. A game that joins a server running in
+/// another process writes it as soon as the charge, or the reply of both, is sent: whoever holds that server waits
+/// there until it has taken what the moment says.
 /// </summary>
 public sealed class InFlightLifeCommand : IDevCommand
 {
@@ -46,13 +48,18 @@ public sealed class InFlightLifeCommand : IDevCommand
     private static readonly Option<DateTimeOffset> Now = new("--now") { Required = true };
     private static readonly Option<InFlightCurrency> Currency = new("--currency") { Required = true };
     private static readonly Option<InFlightMoment> Moment = new("--moment") { Required = true };
+    private static readonly Option<int?> Join = new("--join")
+    {
+        Description = "The port of a server that runs already.",
+    };
 
     /// <summary>The arguments that start such a game.</summary>
     public static IEnumerable<string> Arguments(
         string folder,
         DateTimeOffset now,
         InFlightCurrency currency,
-        InFlightMoment moment
+        InFlightMoment moment,
+        int? join = null
     ) =>
         [
             Name,
@@ -64,6 +71,7 @@ public sealed class InFlightLifeCommand : IDevCommand
             $"{currency}",
             Moment.Name,
             $"{moment}",
+            .. join is { } port ? [Join.Name, $"{port}"] : Array.Empty<string>(),
         ];
 
     /// <summary>What the store holds of the currency.</summary>
@@ -75,11 +83,16 @@ public sealed class InFlightLifeCommand : IDevCommand
         var command = new Command(Name, "A game killed with a charge and a refund of one currency on their way.")
         {
             Hidden = true,
-            Options = { Folder, Now, Currency, Moment },
+            Options = { Folder, Now, Currency, Moment, Join },
         };
         command.SetAction(given =>
             Live(
-                new GameSetup { Folder = given.GetRequiredValue(Folder), Now = given.GetValue(Now) },
+                new GameSetup
+                {
+                    Folder = given.GetRequiredValue(Folder),
+                    Now = given.GetValue(Now),
+                    RunningServerPort = given.GetValue(Join),
+                },
                 given.GetValue(Currency),
                 given.GetValue(Moment)
             )
@@ -92,7 +105,10 @@ public sealed class InFlightLifeCommand : IDevCommand
         using var game = new GameDriver(setup);
         game.LogInAgain(new AccountPlan());
         var id = game.PlayerId;
-        var (start, refund) = (Stored(), Refund());
+        var joined = setup.RunningServerPort is not null;
+        if (joined && moment == InFlightMoment.BeforeEither)
+            throw new ArgumentException("Only a server in this process can be held from committing.");
+        var (start, refund) = (joined ? 0 : Stored(), Refund());
         var isStarted = false;
         game.PurchaseWritten += () =>
         {
@@ -184,6 +200,8 @@ public sealed class InFlightLifeCommand : IDevCommand
 
         void AwaitStored(long figure)
         {
+            if (joined)
+                return;
             for (var waited = Stopwatch.StartNew(); Stored() != figure; Thread.Sleep(1))
                 if (waited.Elapsed > Patience)
                     throw new DriverException($"The server holds {Stored()}, never {figure}.");
