@@ -47,7 +47,7 @@ public static class PrivateFolder
         CheckContents(folder, folder);
     }
 
-    private const string Remedy = "请用 --data 换一个属于你自己的文件夹。";
+    private const string Remedy = "请在启动时用 --data 指定一个属于你自己的文件夹。";
 
     // Whoever may rename what is in a folder on the way could put a folder of theirs in this one's place once it has
     // been looked at: its owner, and anyone at all where everyone may write to it and it does not keep each one's
@@ -103,7 +103,7 @@ public static class PrivateFolder
                 throw new ForeignFileException(
                     $"数据文件夹 {folder} 里的 {Path.GetRelativePath(folder, path)} 属于另一个用户 "
                         + $"{FileOwner.Describe(found.Owner)}，可能是别人放进来的，所以游戏不会使用这个文件夹。"
-                        + "请用 --data 换一个属于你自己的文件夹，或者查明后把它移走。"
+                        + "请在启动时用 --data 指定一个属于你自己的文件夹，或者查明它的来历后把它移走。"
                 );
             if (found.IsFolder)
                 CheckContents(folder, path);

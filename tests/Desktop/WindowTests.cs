@@ -180,7 +180,7 @@ public sealed class WindowTests
     private static Vector2 RehearseDialog()
     {
         using var game = new GameDriver();
-        UIEvents.Confirm(new NoticeAction { centent = "端口已被其他程序占用" });
+        QuitDialog.ShowStartProblem("端口已被其他程序占用");
         game.Click("CommonPanel/QUEDINGBtn");
         return Input.PointerPosition;
     }

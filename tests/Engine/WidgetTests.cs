@@ -168,6 +168,20 @@ public sealed class WidgetTests : IDisposable
         );
 
     [Theory]
+    [InlineData("/home/player/.local/share", "/home/|player/|.local/|share")]
+    [InlineData("存档在 /srv/games/save 里", "存档在|/srv/|games/|save 里")]
+    [InlineData("进度 1320/2000", "进度|1320/20|00")]
+    [InlineData("https://a.cn/x", "https://|a.cn/x")]
+    public void APathBreaksAfterItsSlashesAndAFractionDoesNot(string text, string lines) =>
+        Assert.Equal(
+            lines,
+            string.Join(
+                '|',
+                Show($"""<Text key="t" size="125 300" fontSize="30" value="{text}" />""").Find<Text>("t").Lines
+            )
+        );
+
+    [Theory]
     [InlineData("field", "pressed dragged activated")]
     [InlineData("zone", "pressed dragged cancelled")]
     [InlineData("hidden", "pressed dragged cancelled")]

@@ -72,6 +72,40 @@ public sealed class StoreFileTests : IDisposable
         Assert.False(File.Exists($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
     }
 
+    /// <summary>
+    /// The back key asks whether to quit in the same dialog, which the player may decline and then try to log in: the
+    /// window says again why there is no server, and not only that the connection failed.
+    /// </summary>
+    [Fact]
+    public void AGameWithoutItsServerSaysWhyAgainWhenThePlayerTriesToLogIn()
+    {
+        File.WriteAllText(StorePath, "not a database");
+        using var game = new GameDriver(new GameSetup { Folder = folder.FullName, ExpectedErrors = ["RpcException"] });
+        game.WaitFor("CommonPanel");
+        var reason = game.TextOf("CommonPanel/ContentText");
+        Assert.Contains(StorePath, reason);
+
+        game.Press(Key.Escape);
+        Assert.NotEqual(reason, game.TextOf("CommonPanel/ContentText"));
+        game.Click("CommonPanel/QUXIAOBtn");
+        game.Click("ServerSureBtn");
+        game.Type("UserName_InputField", "ada");
+        game.Type("password_InputField", "open sesame");
+        game.Click("LoginBtn");
+        game.WaitFor("CommonPanel");
+
+        Assert.Equal(
+            (reason, "退出游戏", false),
+            (
+                game.TextOf("CommonPanel/ContentText"),
+                game.TextOf("CommonPanel/QUEDING_Text"),
+                game.IsShown("CommonPanel/QUXIAOBtn")
+            )
+        );
+        game.Click("CommonPanel/QUEDINGBtn");
+        Assert.True(game.App.QuitRequested);
+    }
+
     [Fact]
     public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept()
     {
@@ -390,8 +424,9 @@ public sealed class StoreFileTests : IDisposable
             {
                 game.WaitFor("CommonPanel");
                 var copy = $"{store}-wal.{DatabaseFile.UnreadCopy}-1";
-                Assert.Contains(copy, game.TextOf("CommonPanel/ContentText"));
-                Assert.Contains("磁盘出错", game.TextOf("CommonPanel/ContentText"));
+                var notice = game.TextOf("CommonPanel/ContentText");
+                Assert.Contains($" {Path.GetFileName(copy)}，在存档文件夹 {snapshot} 里", notice);
+                Assert.Contains("磁盘出错", notice);
                 Assert.Equal(journal, File.ReadAllBytes(copy));
             }
             var rows = TestServer.Dump(store);

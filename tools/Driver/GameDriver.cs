@@ -28,7 +28,10 @@ public class GameDriver : UiDriver, IDisposable
             ExpectError(error);
         try
         {
-            StartServer();
+            if (setup.RunningServerPort is { } running)
+                Port = running;
+            else
+                StartServer();
         }
         // As the game does: it opens its window to say why.
         catch (StoreException failure)
@@ -174,21 +177,15 @@ public class GameDriver : UiDriver, IDisposable
             File.Copy(Path.Combine(elsewhere, ServerKey.FileName), Path.Combine(Folder, ServerKey.FileName), true);
     }
 
-    /// <summary>Restarts both sides and logs in again, by default to the account that the form remembers.</summary>
+    /// <summary>
+    /// Restarts both sides, or the client alone where the server runs outside the driver, and logs in again, by default to
+    /// the account that the form remembers.
+    /// </summary>
     public void Relaunch(AccountPlan? account = null)
     {
         App.Dispose();
-        StopServer();
-        try
-        {
-            StartServer();
-        }
-        // Another program may take the port while it is free. The new client is told the new one.
-        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
-        {
-            Port = 0;
-            StartServer();
-        }
+        if (setup.RunningServerPort is null)
+            RestartServer();
         StartClient();
         LogIn(account?.Account, account?.Password);
     }
@@ -228,6 +225,21 @@ public class GameDriver : UiDriver, IDisposable
             errors.Add(error);
         if (errors.Count > 0)
             throw new DriverException($"The server failed: {string.Join('\n', errors)}");
+    }
+
+    private void RestartServer()
+    {
+        StopServer();
+        try
+        {
+            StartServer();
+        }
+        // Another program may take the port while it is free. The new client is told the new one.
+        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            Port = 0;
+            StartServer();
+        }
     }
 
     private static FakeTimeProvider ClockOf(GameSetup setup)

@@ -33,4 +33,10 @@ public sealed record GameSetup
     /// game's folder.
     /// </summary>
     public string? ServerFolder { get; init; }
+
+    /// <summary>
+    /// The port of a server of <see cref="Folder"/> that runs already, in another process or outside the driver, which
+    /// the game joins as one started a moment after another on the same folder does. The driver then starts none.
+    /// </summary>
+    public int? RunningServerPort { get; init; }
 }

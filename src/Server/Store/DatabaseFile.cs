@@ -203,9 +203,11 @@ public static class DatabaseFile
         if (!found.HasUnread)
             return null;
         var copy = KeepCopy(journal);
-        var what = found.HasFailedCommit ? "有保存时磁盘出错、没有成功的记录" : "有上次游戏意外结束时没有写完的记录";
-        return $"存档 {path} 的日志文件末尾{what}。服务器从没有确认过这些记录，所以没有读入它们；"
-            + $"确认过的内容都在。日志文件原样复制为 {copy}。";
+        var what = found.HasFailedCommit
+            ? "上次游戏时磁盘出错，有一次保存没有完成。这次保存没有读入，其余保存好的进度都在。"
+            : "上次游戏意外结束时，最后一次保存没有写完。这次保存没有读入，之前保存好的进度都在。";
+        // The name apart from its folder, so that a line breaks between the two and not at a hyphen in the name.
+        return $"{what}\n原来的日志已原样备份为 {Path.GetFileName(copy)}，在存档文件夹 {Path.GetDirectoryName(copy)} 里。";
     }
 
     // Notes that cannot be read only keep a journal that needs them from being told from a damaged one.

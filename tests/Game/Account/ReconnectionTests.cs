@@ -99,7 +99,7 @@ public sealed class ReconnectionTests : IDisposable
 
         Assert.Equal(4, Attempts);
         Assert.Equal("很抱歉，您和服务器的连接已断开", game.TextOf("CommonPanel/ContentText"));
-        game.Click("CommonPanel/QUXIAOBtn", seconds: 1);
+        game.Click("CommonPanel/QUEDINGBtn", seconds: 1);
         Assert.True(game.App.QuitRequested);
     }
 

@@ -77,7 +77,9 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         var life = plan with { Seed = plan.Seed * 1000 + Lives, Actions = plan.Actions - Actions };
         var (before, faults, errors) = (Actions, new List<string>(), new List<string>());
         var context = $"life {++Lives} of {plan}, seed {life.Seed}";
-        using var child = Start(MonkeyLifeCommand.Arguments(life, folder, clock.ToOffset(new GameSetup().Now.Offset)));
+        using var child = ChildGame.Start(
+            MonkeyLifeCommand.Arguments(life, folder, clock.ToOffset(new GameSetup().Now.Offset))
+        );
         child.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is not null)
@@ -185,22 +187,5 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         {
             return false;
         }
-    }
-
-    private static Process Start(IEnumerable<string> arguments)
-    {
-        var host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo
-        {
-            // The program is the Dev assembly, also when the tests load it.
-            FileName = Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet",
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(MortalMonkey).Assembly.Location);
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        return Process.Start(start)!;
     }
 }

@@ -80,7 +80,14 @@ public sealed class TextLayout
         {
             if (letters[i].CodePoint == '\n')
                 return i + 1;
-            if (i > start && MayBreakBetween(letters[i - 1].CodePoint, letters[i].CodePoint))
+            if (
+                i > start
+                && MayBreakBetween(
+                    i > 1 ? letters[i - 2].CodePoint : ' ',
+                    letters[i - 1].CodePoint,
+                    letters[i].CodePoint
+                )
+            )
                 lastChance = i;
             used += advances[i];
             if (used > width + Slack && i > start && !IsBlank(i))
@@ -89,6 +96,6 @@ public sealed class TextLayout
         return letters.Count;
     }
 
-    private bool MayBreakBetween(int before, int after) =>
-        source.Words ? before == ' ' && after != ' ' : LineBreaking.AllowedBetween(before, after);
+    private bool MayBreakBetween(int earlier, int before, int after) =>
+        source.Words ? before == ' ' && after != ' ' : LineBreaking.AllowedBetween(earlier, before, after);
 }

@@ -88,6 +88,10 @@ internal static class Handshake
         SessionComponent.Remove();
         UIEvents.Send(UINotifEnum.OPEN_LOGIN_PANEL);
         UIEvents.WaitMask(false);
-        UIEvents.Tip(failure is ForeignServerException ? failure.Message : FailureTip);
+        // The first dialog may have given way to another, such as the back key's question: the reason comes back.
+        if (GameSettings.Current.ServerProblem is { } problem)
+            QuitDialog.ShowStartProblem(problem);
+        else
+            UIEvents.Tip(failure is ForeignServerException ? failure.Message : FailureTip);
     }
 }

@@ -10,6 +10,11 @@ public sealed class NoticeAction
 
     public string quxiaotext { get; set; } = "取消";
 
+    public string quedingtext { get; set; } = "确定";
+
+    /// <summary>A notice has only its gold button, in the middle, which answers with <see cref="yes"/>.</summary>
+    public bool isNotice { get; set; }
+
     public Action? yes { get; set; }
 
     public Action? no { get; set; }

@@ -25,6 +25,10 @@ public sealed class CommonView : BaseUIView<CommonPanelView>
         view.TittleText.Value = noticeAction.title;
         view.ContentText.Value = noticeAction.centent ?? "";
         view.QUXIAO_Text.Value = noticeAction.quxiaotext;
+        view.QUEDING_Text.Value = noticeAction.quedingtext;
+        // The two buttons stand either side of the middle.
+        view.QUXIAOBtn.Node.Active = !noticeAction.isNotice;
+        view.QUEDINGBtn.Pos = new(noticeAction.isNotice ? 0 : -view.QUXIAOBtn.Pos.X, view.QUEDINGBtn.Pos.Y);
     }
 
     private void Answer(Action? action)
@@ -42,4 +46,5 @@ public sealed class CommonPanelView : KeyBinding
     public Button QUXIAOBtn => Key<Button>();
     public Text QUXIAO_Text => Key<Text>();
     public Button QUEDINGBtn => Key<Button>();
+    public Text QUEDING_Text => Key<Text>();
 }

@@ -95,14 +95,15 @@ public sealed class Main : SingleInstanceComponent<Main>
         if (GameSettings.Current.LoginTest)
             Assets.Instantiate("LoginTestPanel", Root.Screens.UIRoot?.TopPanel.Node);
         if (GameSettings.Current.ServerProblem is { } problem)
-            QuitDialog.Show(problem);
+            QuitDialog.ShowStartProblem(problem);
         else if (GameSettings.Current.ServerNotice is { } notice)
             UIEvents.Confirm(
                 new NoticeAction
                 {
                     title = "存档",
                     centent = notice,
-                    quxiaotext = "关闭",
+                    quedingtext = "知道了",
+                    isNotice = true,
                 }
             );
         RecordHighestVersion();
