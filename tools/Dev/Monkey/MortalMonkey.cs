@@ -88,9 +88,16 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
         };
         child.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        var (wasKilled, hasLoggedIn, hasEnded, wasPaid, wasCharged) = (false, false, false, false, false);
+        var (hasLoggedIn, hasEnded, wasPaid, wasCharged) = (false, false, false, false);
+        // Set by the timer's thread as well as this one, so only ever or-ed in whole.
+        int kills = 0;
         var delay = TimeSpan.FromMilliseconds(random.NextDouble() * longestLife.TotalMilliseconds);
-        using var killer = new Timer(_ => wasKilled |= Kill(child), null, delay, Timeout.InfiniteTimeSpan);
+        using var killer = new Timer(
+            _ => Interlocked.Or(ref kills, Kill(child) ? 1 : 0),
+            null,
+            delay,
+            Timeout.InfiniteTimeSpan
+        );
 
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -114,11 +121,11 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
                     break;
                 case LifeReport.Paid when hasLoggedIn:
                     (paidFor, isUnderWay, wasPaid) = (report.Record, true, true);
-                    wasKilled |= Kill(child);
+                    Interlocked.Or(ref kills, Kill(child) ? 1 : 0);
                     break;
                 case LifeReport.Charged when hasLoggedIn:
                     (paidFor, isUnderWay, wasCharged) = (report.Record, true, true);
-                    wasKilled |= Kill(child);
+                    Interlocked.Or(ref kills, Kill(child) ? 1 : 0);
                     break;
                 case LifeReport.Mishap:
                     Mishaps[report.Text!] = Mishaps.GetValueOrDefault(report.Text!) + 1;
@@ -132,8 +139,11 @@ public sealed class MortalMonkey(MonkeyPlan plan, TimeSpan longestLife) : IDispo
             }
         }
         child.WaitForExit();
-        killer.Change(Timeout.Infinite, Timeout.Infinite);
-        isKilled = wasKilled;
+        // The timer's kill can be done and the child gone before the timer notes it: wait for the timer to finish.
+        using (var stopped = new ManualResetEvent(false))
+            if (killer.Dispose(stopped))
+                stopped.WaitOne();
+        isKilled = Volatile.Read(ref kills) == 1;
         if (isKilled)
         {
             Kills++;
