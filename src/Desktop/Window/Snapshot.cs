@@ -7,8 +7,19 @@ namespace Oathbanner.Desktop;
 public sealed class Snapshot(int width, int height) : IDisposable
 {
     private readonly RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+    private readonly uint[] shown = new uint[width * height];
 
     public Surface Surface(float logicalHeight) => Desktop.Surface.Fit(target.Id, width, height, logicalHeight);
+
+    /// <summary>
+    /// Waits for the picture as showing it in a window does, with one copy of its pixels into memory kept for it, and
+    /// none of the turning and converting that saving it takes.
+    /// </summary>
+    public void Show()
+    {
+        if (!Gpu.ReadPixels(target.Id, width, shown))
+            Read().Dispose();
+    }
 
     public unsafe SKBitmap Read()
     {

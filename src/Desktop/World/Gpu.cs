@@ -49,6 +49,27 @@ internal static unsafe partial class Gpu
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
 
+    /// <summary>
+    /// Copies what a framebuffer holds into <paramref name="pixels"/>, as RGBA rows from the bottom; which waits, as
+    /// showing a picture does, until all that was drawn into it is filled. False where the library cannot be reached so.
+    /// </summary>
+    public static bool ReadPixels(uint framebuffer, int width, Span<uint> pixels)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        Rlgl.EnableFramebuffer(framebuffer);
+        fixed (uint* first = pixels)
+            glReadPixels(0, 0, width, pixels.Length / width, Rgba, UnsignedByte, first);
+        Rlgl.DisableFramebuffer();
+        return true;
+    }
+
+    private const int Rgba = 0x1908;
+    private const int UnsignedByte = 0x1401;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
+
     /// <summary>Clears the bottom left corner of what is drawn into, and leaves the scissor off.</summary>
     public static void Clear(int width, int height)
     {

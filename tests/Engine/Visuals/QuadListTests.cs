@@ -14,7 +14,7 @@ public sealed class QuadListTests
         var missed = new List<string>();
         foreach (var motif in Enum.GetValues<Motif>())
         {
-            foreach (float halfWidth in new[] { 0.5f, 6f })
+            foreach (float halfWidth in new[] { 0.5f, 1.5f, 6f })
             {
                 var list = new QuadList();
                 var (right, up) = (Vector3.UnitX * halfWidth, Vector3.UnitY * halfWidth);

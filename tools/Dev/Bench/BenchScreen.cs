@@ -15,11 +15,11 @@ public sealed class BenchScreen : IDisposable
 
     public Surface Surface => snapshot.Surface(Display.DesignSize.Y);
 
-    /// <summary>Draws a frame. Reading the picture back waits for the drawing to end, as showing it does.</summary>
+    /// <summary>Draws a frame, and waits for the drawing to end as showing it does.</summary>
     public void Draw()
     {
         Renderer.Draw(Surface);
-        snapshot.Read().Dispose();
+        snapshot.Show();
     }
 
     /// <summary>The triangles of the meshes that the main camera's view takes in, which noise on the machine does not change.</summary>

@@ -14,6 +14,12 @@ public sealed class QuadList
     /// <summary>A round motif whose half width is at least this has its clear middle left out, not only its corners.</summary>
     private const float WideWithHole = 2;
 
+    /// <summary>
+    /// A round motif narrower than this, such as the blot under a figure, is laid as a square: its bare corners cost a
+    /// software renderer little to fill, and its six triangles more to set up on the frame's thread than two.
+    /// </summary>
+    private const float NarrowestOctagon = 1.2f;
+
     /// <summary>Where the sides of an octagon that touches the sides of the square meet them, out from the middle.</summary>
     private static readonly float Cut = MathF.Sqrt(2) - 1;
 
@@ -23,7 +29,7 @@ public sealed class QuadList
     public void Add(Motif motif, Vector3 centre, Vector3 right, Vector3 up, Vector4 color, Blend blend)
     {
         color = Premultiplied(color, blend);
-        if (ClearMiddle(motif) is { } middle)
+        if (ClearMiddle(motif) is { } middle && right.Length() >= NarrowestOctagon)
         {
             AddRound(motif, centre, right, up, color, right.Length() >= WideWithHole ? middle : 0);
             return;

@@ -22,8 +22,7 @@ public abstract class Visual : Component
     public float FadeOut { get; set; }
 
     /// <summary>Seconds since it appeared: of real time in a screen, else of game time.</summary>
-    protected float Age =>
-        (float)(Node.IsOnStage() ? Time.PreciseReal - realStart : Time.PreciseGame - gameStart) - Delay;
+    protected float Age => AgeOn(Node.IsOnStage());
 
     /// <summary>Has other threads build what is about to be drawn.</summary>
     public static void PrepareAll()
@@ -38,7 +37,7 @@ public abstract class Visual : Component
         foreach (var visual in Live<Visual>.All)
         {
             if (!visual.Node.IsOnStage())
-                visual.Draw(list);
+                visual.Draw(list, onStage: false);
         }
     }
 
@@ -46,7 +45,7 @@ public abstract class Visual : Component
     public static void DrawTree(Node node, DrawList list)
     {
         foreach (var component in node.Components)
-            (component as Visual)?.Draw(list);
+            (component as Visual)?.Draw(list, onStage: true);
         foreach (var child in node.Children)
             DrawTree(child, list);
     }
@@ -75,9 +74,13 @@ public abstract class Visual : Component
 
     protected override void Disable() => entry?.List?.Remove(entry);
 
-    private void Draw(DrawList list)
+    /// <summary>The caller knows whether it is in a screen, which takes a walk up the tree to find out.</summary>
+    private void Draw(DrawList list, bool onStage)
     {
-        if (IsLive && Age is >= 0 and var age)
+        if (IsLive && AgeOn(onStage) is >= 0 and var age)
             Draw(list, age);
     }
+
+    private float AgeOn(bool onStage) =>
+        (float)(onStage ? Time.PreciseReal - realStart : Time.PreciseGame - gameStart) - Delay;
 }
