@@ -34,6 +34,9 @@ public class ContentCheckTests
             tables.BlockedWords.Replace([tables.BlockedWords.Rows[0], new Pingbizi { des = "caf\u00E9" }]),
         ["Migong 12, BossLib: there is no Creature 115"] = tables =>
             Change(tables.Levels, 12, row => row with { BossLib = "115+1" }),
+        // Skill 414 of the champion would be cast at the level that the maze's rule gives, past its top.
+        ["Migong 16, BossSkill: must name each skill of the hero 104 at its level, or none: 414"] = tables =>
+            Change(tables.Levels, 16, row => row with { BossSkill = "902+1|540+0|193+0|439+0|431+0" }),
         ["Migong 12, TroopLib: must have an entry for each floor"] = tables =>
             Change(tables.Levels, 12, row => row with { TroopLib = "1001" }),
         ["Migong 201, DiffcultId: must end the maze on a boss floor"] = tables =>

@@ -182,6 +182,7 @@ public sealed class LevelRules : IContentRules
         private void Battle(bool needsAlly)
         {
             Unit(at.Field(row.BossLib), row.BossLib);
+            ChampionSkills();
             if (needsAlly)
                 Unit(at.Field(row.BossAlly), row.BossAlly);
             at.Field(row.BossMonsterNum).Must(row.BossMonsterNum > 0, "be above 0");
@@ -199,6 +200,29 @@ public sealed class LevelRules : IContentRules
             field.Must(string.Join('#', parts.Select(RewardString.Format)) == row.BossReward, "be reward strings");
             foreach (var (part, kinds) in parts.Zip(kindsByPart))
                 field.AreRewards(tables, part, kinds);
+        }
+
+        /// <summary>
+        /// A hero who is given boss skills casts each of his own that the text does not name at the level that a maze of
+        /// this level's number would give, which can pass the skill's top level.
+        /// </summary>
+        private void ChampionSkills()
+        {
+            var field = at.Field(row.BossSkill);
+            field.Reads(_ =>
+            {
+                var boss = UnitSpec.Parse(row.BossLib).CreatureId;
+                if (row.BossSkill.Length == 0 || boss >= TempDataSave.FirstNonHeroId)
+                    return;
+                var unnamed = SkillString
+                    .SkillsIn(tables.Creatures.Find(boss)?.Skill ?? "")
+                    .Where(skill => !row.BossSkill.Contains($"{skill.Id}", StringComparison.Ordinal))
+                    .Select(skill => skill.Id);
+                field.Must(
+                    !unnamed.Any(),
+                    $"name each skill of the hero {boss} at its level, or none: {string.Join(',', unnamed)}"
+                );
+            });
         }
 
         private void Unit(ContentCheck.Place field, string text) =>

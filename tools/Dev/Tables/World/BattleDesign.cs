@@ -5,7 +5,13 @@ namespace Oathbanner.Dev;
 /// <summary>Fills in who stands on the field in each kind of deciding battle.</summary>
 /// <param name="edge">Sizes the monsters for an army so many times the one expected; allies and walls are not.</param>
 /// <param name="bossEdge">The same for the boss.</param>
-public sealed class BattleDesign(Opposition opposition, int step, double edge = 1, double bossEdge = 1)
+public sealed class BattleDesign(
+    IReadOnlyDictionary<int, Creature> creatures,
+    Opposition opposition,
+    int step,
+    double edge = 1,
+    double bossEdge = 1
+)
 {
     private const int CastleWall = 8001;
     private const int GroupUnits = 6;
@@ -25,14 +31,22 @@ public sealed class BattleDesign(Opposition opposition, int step, double edge = 
         [MiGongEventType.EscortAlly] = (4, 1.6),
     };
 
-    public Migong Fill(Migong level, MiGongEventType battle, List<int> monsters, int boss, int ally)
+    /// <param name="threat">A skill that a champion casts beside his own.</param>
+    public Migong Fill(
+        Migong level,
+        MiGongEventType battle,
+        List<int> monsters,
+        int boss,
+        int ally,
+        SkillEntry? threat = null
+    )
     {
         var (groups, guards) = Monsters[battle];
         var strength = opposition.Edged(edge).Group(monsters, GroupUnits, Balance.BossGuardShare * guards);
         return level with
         {
             BossLib = $"{boss}+{opposition.Edged(bossEdge).Boss([boss], Balance.BossShare)}",
-            BossSkill = SkillsOf(boss),
+            BossSkill = SkillsOf(boss, threat),
             BossMonsterNum = groups,
             BossMonster = new MonsterSpec(monsters, GroupUnits, strength).ToString(),
             BossAlly = battle switch
@@ -46,9 +60,22 @@ public sealed class BattleDesign(Opposition opposition, int step, double edge = 
         };
     }
 
-    /// <summary>A hero gets none: any would also raise all its own skills, by a rule made for the maze.</summary>
-    private string SkillsOf(int boss) =>
-        boss is >= FirstHeroId and <= LastHeroId || step == 0
+    /// <summary>
+    /// Any skill given to a hero also raises his own to a level of the maze's rule, except those whose ids the text
+    /// holds; so a champion's threat, which may be one of his own at a higher level, comes with his other skills at the
+    /// levels of his row, and without one he gets none.
+    /// </summary>
+    private string SkillsOf(int boss, SkillEntry? threat)
+    {
+        if (boss is >= FirstHeroId and <= LastHeroId)
+            return threat is { } skill
+                ? SkillString.Format([
+                    skill,
+                    .. SkillString.SkillsIn(creatures[boss].Skill).Where(own => own.Id != skill.Id),
+                ])
+                : "";
+        return step == 0
             ? ""
             : new SkillEntry(BossCasts[step % BossCasts.Length], 1 + 4 * step / Balance.Steps).ToString();
+    }
 }

@@ -84,12 +84,13 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             ),
             JuQingType = isFinale || step < 2 ? StoryOnFirstVisit : 0,
         };
-        return new BattleDesign(opposition, step, Balance.Edge(step), Balance.BossEdge(step)).Fill(
+        return new BattleDesign(creatures, opposition, step, Balance.Edge(step), Balance.BossEdge(step)).Fill(
             row,
             battle,
             chapter.Monsters(level, 0),
             chapter.Boss(level),
-            chapter.Ally
+            chapter.Ally,
+            isFinale ? chapter.Threat : null
         );
     }
 

@@ -15,6 +15,9 @@ public sealed class Chapter(int number, SheetRow line)
 
     public string Story => line["story"];
 
+    /// <summary>What the last champion casts beside his own skills, if anything.</summary>
+    public SkillEntry? Threat => line["threat"] is { Length: > 0 } entry ? SkillEntry.Parse(entry) : null;
+
     public int Ally => line.Number("ally") + line.Number("form") * TroopRules.FormStep;
 
     public static List<Chapter> All() =>

@@ -70,7 +70,7 @@ public sealed class ModeDesign(IReadOnlyDictionary<int, Creature> creatures)
             .Select(tier => TroopDesign.IdOf(line.Number("race"), tier, form))
             .ToList();
         var ally = line.Numbers("ally").FirstOrDefault() + form * TroopRules.FormStep;
-        return new BattleDesign(new Opposition(creatures, step), step).Fill(
+        return new BattleDesign(creatures, new Opposition(creatures, step), step).Fill(
             row,
             line.Kind<MiGongEventType>("battle"),
             monsters,
