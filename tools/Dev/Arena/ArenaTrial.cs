@@ -1,0 +1,156 @@
+namespace Oathbanner.Dev;
+
+/// <summary>One arena fight on automatic.</summary>
+/// <param name="IsNear">Whether the lord is among those that the arena draws the player's neighbours from.</param>
+internal sealed record Bout(
+    int Seed,
+    string Foe,
+    int FoeLevel,
+    int OwnPower,
+    int FoePower,
+    bool IsNear,
+    bool Won,
+    double Seconds,
+    float LowestHealth
+)
+{
+    public double Ratio => (double)OwnPower / Math.Max(1, FoePower);
+
+    public override string ToString() =>
+        $"{Seed, 4}  {Foe, -8}\t{FoeLevel, 3}  {OwnPower, 6}  {FoePower, 6}  {Ratio, 5:0.00}  {(IsNear ? "near" : "    ")}  "
+        + $"{(Won ? "won " : "LOST")}  {Seconds, 4:0} s  {LowestHealth * 100, 3:0}%  {Army}";
+
+    public string Army { get; init; } = "";
+}
+
+/// <summary>
+/// Opens a copy of a saved game for each seed and fights, from the lobby, every lord of the player's league whose
+/// power lies in a band around his, with the arena formation, the real server and real battles.
+/// </summary>
+internal sealed class ArenaTrial(string save, double lowest, double highest)
+{
+    /// <summary>The arena draws the neighbours from this many lords, those nearest to the player's power.</summary>
+    private const int NearCount = 10;
+
+    private const float LongestFightSeconds = 600;
+
+    /// <summary>The level that every arena battle is a run of.</summary>
+    private const int ArenaLevel = 999;
+
+    public const string Heading = "seed  lord    \tlvl   power    foe  ratio        result  time  lowest";
+
+    public IEnumerable<Bout> Fight(int seed, TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("oathbanner-arena");
+        try
+        {
+            Copy(save, folder.FullName);
+            using var game = new GameDriver(new() { Seed = seed, Folder = folder.FullName });
+            game.LogIn("newcomer", "open sesame");
+            OpenArena(game);
+            var own = game.Player._PlayerPvpData.PlayerPVPInfo.Power;
+            output.WriteLine($"{seed, 4}  the player\t{own, 6}  {Describe(OwnArmy(game))}");
+            var lords = Lords(game);
+            var near = lords.OrderBy(lord => Math.Abs(Power(lord) - own))
+                .Take(NearCount)
+                .Select(lord => lord.PlayerId)
+                .ToHashSet();
+            game.ReturnToLobby();
+            foreach (var lord in lords.Where(lord => Power(lord) >= own * lowest && Power(lord) <= own * highest))
+                yield return Fight(game, seed, own, lord, near.Contains(lord.PlayerId));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int Power(HighPlayerData lord) => int.Parse(lord.Playerformation);
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private static void OpenArena(GameDriver game)
+    {
+        game.Tap("jingjichangBtn");
+        if (game.IsShown("QUEDINGBtn"))
+            game.Tap("QUEDINGBtn", "jingjichangBtn");
+        game.Tap("PVPPanel/FormationButton_Button");
+        new FormationChore(game, spends: false).Arrange(Formations.ArenaId);
+        game.Tap("FormationPanel/CloseBtn");
+    }
+
+    /// <summary>The lords on the board of the player's league, by power.</summary>
+    private static List<HighPlayerData> Lords(GameDriver game)
+    {
+        game.Tap("PVPPanel/paihangbBtn_Button");
+        var self = game.PlayerId;
+        return [.. game.Player.GetPVPPaihangbangDataList().Where(entry => entry.PlayerId != self).OrderBy(Power)];
+    }
+
+    private static Bout Fight(GameDriver game, int seed, int own, HighPlayerData lord, bool isNear)
+    {
+        Assert(game.Await(PlayerPvpHelper.OnGetPlayerFightInfoAsync(lord.PlayerId, 2)), lord.PlayerName);
+        var army = game.Player.GetLocalPlayerFightDataDict()[lord.PlayerId];
+        // So that the result goes to the server as a fight against a free lord.
+        ArenaFight.Kind = ArenaFightKind.Attack;
+        ArenaFight.OpponentId = lord.PlayerId;
+        ArenaFight.LiberatedId = 0;
+        ArenaFight.Position = 0;
+
+        var battle = game.StartBattle(ArenaLevel, opponent: army);
+        var began = game.Clock.GetUtcNow();
+        battle.SetAutoBattle(true);
+        var lowestHealth = 1f;
+        game.WaitThroughStories(
+            () =>
+            {
+                lowestHealth = Math.Clamp((float)battle.Hero.curHp / battle.Hero.totalHData.Hp, 0, lowestHealth);
+                return battle.Won is not null;
+            },
+            LongestFightSeconds
+        );
+        var seconds = (game.Clock.GetUtcNow() - began).TotalSeconds;
+        var won = battle.Won == true;
+        battle.Leave();
+        game.ReturnToLobby();
+        return new(seed, lord.PlayerName, army.heroList[0].HeroLv, own, army.Power, isNear, won, seconds, lowestHealth)
+        {
+            Army = Describe(army),
+        };
+    }
+
+    private static FightInfo OwnArmy(GameDriver game)
+    {
+        var formation = game.Player.GetFormation(Formations.ArenaId);
+        return new()
+        {
+            heroList = [.. formation.Heroes.Where(id => id != 0).Select(game.Player.GetPlayerHeroDataByID)],
+            troopsList = [.. formation.Troops.Where(id => id != 0).Select(game.Player.GeBuduiDataById)],
+        };
+    }
+
+    /// <summary>Heroes as id:level, troops as id:level×count, as the battle will field them.</summary>
+    private static string Describe(FightInfo army)
+    {
+        var leadership = Team.OpponentLeadership(army.heroList);
+        var heroes = army.heroList.Select(hero => $"{hero.HeroId}:{hero.HeroLv}");
+        var troops = army.troopsList.Select(troop =>
+            $"{troop.BuduiId}:{troop.BuduiLevel}×{Team.GroupSize(leadership, troop.BuduiId)}"
+        );
+        return string.Join(" ", heroes.Concat(troops));
+    }
+
+    private static void Assert(bool isTrue, string what)
+    {
+        if (!isTrue)
+            throw new DriverException($"The server gave no army for {what}.");
+    }
+}
