@@ -28,16 +28,23 @@ public sealed class ArenaCommand : IDevCommand
             Description = "Leave out lords whose power is above this share of the player's.",
             DefaultValueFactory = _ => 3,
         };
+        var trace = new Option<bool>("--trace") { Description = "Print both sides' units and health every second." };
         var command = new Command("arena", "Fight the arena's lords on automatic, and print power, outcome and health.")
         {
             folder,
             seeds,
             lowest,
             highest,
+            trace,
         };
         command.SetAction(given =>
         {
-            var trial = new ArenaTrial(given.GetValue(folder)!.FullName, given.GetValue(lowest), given.GetValue(highest));
+            var trial = new ArenaTrial(
+                given.GetValue(folder)!.FullName,
+                given.GetValue(lowest),
+                given.GetValue(highest),
+                given.GetValue(trace) ? Console.Out : null
+            );
             Console.WriteLine(ArenaTrial.Heading);
             foreach (var seed in given.GetValue(seeds)!)
             {

@@ -16,8 +16,11 @@ internal sealed record Bout(
 {
     public double Ratio => (double)OwnPower / Math.Max(1, FoePower);
 
+    /// <summary>The player's fight strength over the lord's.</summary>
+    public double StrengthRatio { get; init; }
+
     public override string ToString() =>
-        $"{Seed, 4}  {Foe, -8}\t{FoeLevel, 3}  {OwnPower, 6}  {FoePower, 6}  {Ratio, 5:0.00}  {(IsNear ? "near" : "    ")}  "
+        $"{Seed, 4}  {Foe, -8}\t{FoeLevel, 3}  {OwnPower, 6}  {FoePower, 6}  {Ratio, 5:0.00}  {StrengthRatio, 5:0.00}  {(IsNear ? "near" : "    ")}  "
         + $"{(Won ? "won " : "LOST")}  {Seconds, 4:0} s  {LowestHealth * 100, 3:0}%  {Army}";
 
     public string Army { get; init; } = "";
@@ -27,7 +30,7 @@ internal sealed record Bout(
 /// Opens a copy of a saved game for each seed and fights, from the lobby, every lord of the player's league whose
 /// power lies in a band around his, with the arena formation, the real server and real battles.
 /// </summary>
-internal sealed class ArenaTrial(string save, double lowest, double highest)
+internal sealed class ArenaTrial(string save, double lowest, double highest, TextWriter? trace = null)
 {
     /// <summary>The arena draws the neighbours from this many lords, those nearest to the player's power.</summary>
     private const int NearCount = 10;
@@ -37,7 +40,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
     /// <summary>The level that every arena battle is a run of.</summary>
     private const int ArenaLevel = 999;
 
-    public const string Heading = "seed  lord    \tlvl   power    foe  ratio        result  time  lowest";
+    public const string Heading = "seed  lord    \tlvl   power    foe  ratio  fight        result  time  lowest";
 
     public IEnumerable<Bout> Fight(int seed, TextWriter output)
     {
@@ -51,7 +54,8 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
             var own = game.Player._PlayerPvpData.PlayerPVPInfo.Power;
             output.WriteLine($"{seed, 4}  the player\t{own, 6}  {Describe(OwnArmy(game))}");
             var lords = Lords(game);
-            var near = lords.OrderBy(lord => Math.Abs(Power(lord) - own))
+            var near = lords
+                .OrderBy(lord => Math.Abs(Power(lord) - own))
                 .Take(NearCount)
                 .Select(lord => lord.PlayerId)
                 .ToHashSet();
@@ -95,7 +99,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
         return [.. game.Player.GetPVPPaihangbangDataList().Where(entry => entry.PlayerId != self).OrderBy(Power)];
     }
 
-    private static Bout Fight(GameDriver game, int seed, int own, HighPlayerData lord, bool isNear)
+    private Bout Fight(GameDriver game, int seed, int own, HighPlayerData lord, bool isNear)
     {
         Assert(game.Await(PlayerPvpHelper.OnGetPlayerFightInfoAsync(lord.PlayerId, 2)), lord.PlayerName);
         var army = game.Player.GetLocalPlayerFightDataDict()[lord.PlayerId];
@@ -109,10 +113,17 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
         var began = game.Clock.GetUtcNow();
         battle.SetAutoBattle(true);
         var lowestHealth = 1f;
+        var traced = -1;
         game.WaitThroughStories(
             () =>
             {
                 lowestHealth = Math.Clamp((float)battle.Hero.curHp / battle.Hero.totalHData.Hp, 0, lowestHealth);
+                var second = (int)(game.Clock.GetUtcNow() - began).TotalSeconds;
+                if (trace is not null && second > traced && battle.Won is null)
+                {
+                    traced = second;
+                    trace.WriteLine($"      {second, 3} s  {Sides(battle)}");
+                }
                 return battle.Won is not null;
             },
             LongestFightSeconds
@@ -124,6 +135,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
         return new(seed, lord.PlayerName, army.heroList[0].HeroLv, own, army.Power, isNear, won, seconds, lowestHealth)
         {
             Army = Describe(army),
+            StrengthRatio = Strength(game, OwnArmy(game), 1) / Strength(game, army, ArenaRules.DefenderFactor),
         };
     }
 
@@ -137,11 +149,30 @@ internal sealed class ArenaTrial(string save, double lowest, double highest)
         };
     }
 
+    /// <summary>Each side's living units and their share of health, the hero's first.</summary>
+    private static string Sides(BattleDriver battle)
+    {
+        var allies = battle.Manager.GetNewestAllys(true).Where(unit => !unit.isDead).ToList();
+        var enemies = battle.Enemies;
+        return $"hero {Share(battle.Hero), 3:0}% troops {allies.Count - 1, 2} {Share(allies.Where(unit => unit != battle.Hero)), 3:0}%   "
+            + $"foe {Share(enemies.Where(unit => unit.isBoss)), 3:0}% troops {enemies.Count(unit => !unit.isBoss), 2} {Share(enemies.Where(unit => !unit.isBoss)), 3:0}%";
+    }
+
+    private static float Share(StatusC unit) => Share([unit]);
+
+    private static float Share(IEnumerable<StatusC> units) =>
+        units.Sum(unit => (float)Math.Max(unit.curHp, 0))
+        * 100
+        / Math.Max(1, units.Sum(unit => (float)unit.totalHData.Hp));
+
+    private static double Strength(GameDriver game, FightInfo army, float factor) =>
+        FightStrength.Of(game.Tables, army.heroList, army.troopsList, factor);
+
     /// <summary>Heroes as id:level, troops as id:level×count, as the battle will field them.</summary>
     private static string Describe(FightInfo army)
     {
         var leadership = Team.OpponentLeadership(army.heroList);
-        var heroes = army.heroList.Select(hero => $"{hero.HeroId}:{hero.HeroLv}");
+        var heroes = army.heroList.Select(hero => $"{hero.HeroId}:{hero.HeroLv}[{hero.Skills}]");
         var troops = army.troopsList.Select(troop =>
             $"{troop.BuduiId}:{troop.BuduiLevel}×{Team.GroupSize(leadership, troop.BuduiId)}"
         );
