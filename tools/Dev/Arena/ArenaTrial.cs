@@ -16,11 +16,8 @@ internal sealed record Bout(
 {
     public double Ratio => (double)OwnPower / Math.Max(1, FoePower);
 
-    /// <summary>The player's fight strength over the lord's.</summary>
-    public double StrengthRatio { get; init; }
-
     public override string ToString() =>
-        $"{Seed, 4}  {Foe, -8}\t{FoeLevel, 3}  {OwnPower, 6}  {FoePower, 6}  {Ratio, 5:0.00}  {StrengthRatio, 5:0.00}  {(IsNear ? "near" : "    ")}  "
+        $"{Seed, 4}  {Foe, -8}\t{FoeLevel, 3}  {OwnPower, 6}  {FoePower, 6}  {Ratio, 5:0.00}  {(IsNear ? "near" : "    ")}  "
         + $"{(Won ? "won " : "LOST")}  {Seconds, 4:0} s  {LowestHealth * 100, 3:0}%  {Army}";
 
     public string Army { get; init; } = "";
@@ -40,7 +37,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
     /// <summary>The level that every arena battle is a run of.</summary>
     private const int ArenaLevel = 999;
 
-    public const string Heading = "seed  lord    \tlvl   power    foe  ratio  fight        result  time  lowest";
+    public const string Heading = "seed  lord    \tlvl   power    foe  ratio        result  time  lowest";
 
     public IEnumerable<Bout> Fight(int seed, TextWriter output)
     {
@@ -50,9 +47,9 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
             Copy(save, folder.FullName);
             using var game = new GameDriver(new() { Seed = seed, Folder = folder.FullName });
             game.LogIn("newcomer", "open sesame");
-            OpenArena(game);
+            ArenaMode.Open(game);
             var own = game.Player._PlayerPvpData.PlayerPVPInfo.Power;
-            output.WriteLine($"{seed, 4}  the player\t{own, 6}  {Describe(OwnArmy(game))}");
+            output.WriteLine($"{seed, 4}  the player\t{own, 6}  {Describe(OwnArmy(game), isDefender: false)}");
             var lords = Lords(game);
             var near = lords
                 .OrderBy(lord => Math.Abs(Power(lord) - own))
@@ -81,16 +78,6 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
         }
     }
 
-    private static void OpenArena(GameDriver game)
-    {
-        game.Tap("jingjichangBtn");
-        if (game.IsShown("QUEDINGBtn"))
-            game.Tap("QUEDINGBtn", "jingjichangBtn");
-        game.Tap("PVPPanel/FormationButton_Button");
-        new FormationChore(game, spends: false).Arrange(Formations.ArenaId);
-        game.Tap("FormationPanel/CloseBtn");
-    }
-
     /// <summary>The lords on the board of the player's league, by power.</summary>
     private static List<HighPlayerData> Lords(GameDriver game)
     {
@@ -101,7 +88,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
 
     private Bout Fight(GameDriver game, int seed, int own, HighPlayerData lord, bool isNear)
     {
-        Assert(game.Await(PlayerPvpHelper.OnGetPlayerFightInfoAsync(lord.PlayerId, 2)), lord.PlayerName);
+        Require(game.Await(PlayerPvpHelper.OnGetPlayerFightInfoAsync(lord.PlayerId, 2)), lord.PlayerName);
         var army = game.Player.GetLocalPlayerFightDataDict()[lord.PlayerId];
         // So that the result goes to the server as a fight against a free lord.
         ArenaFight.Kind = ArenaFightKind.Attack;
@@ -134,8 +121,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
         game.ReturnToLobby();
         return new(seed, lord.PlayerName, army.heroList[0].HeroLv, own, army.Power, isNear, won, seconds, lowestHealth)
         {
-            Army = Describe(army),
-            StrengthRatio = Strength(game, OwnArmy(game), 1) / Strength(game, army, ArenaRules.DefenderFactor),
+            Army = Describe(army, isDefender: true),
         };
     }
 
@@ -152,26 +138,22 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
     /// <summary>Each side's living units and their share of health, the hero's first.</summary>
     private static string Sides(BattleDriver battle)
     {
-        var allies = battle.Manager.GetNewestAllys(true).Where(unit => !unit.isDead).ToList();
-        var enemies = battle.Enemies;
-        return $"hero {Share(battle.Hero), 3:0}% troops {allies.Count - 1, 2} {Share(allies.Where(unit => unit != battle.Hero)), 3:0}%   "
-            + $"foe {Share(enemies.Where(unit => unit.isBoss)), 3:0}% troops {enemies.Count(unit => !unit.isBoss), 2} {Share(enemies.Where(unit => !unit.isBoss)), 3:0}%";
+        var troops = battle.Manager.GetNewestAllys(true).Where(unit => !unit.isDead && unit != battle.Hero).ToList();
+        var foes = battle.Enemies.Where(unit => !unit.isBoss).ToList();
+        var foe = battle.Enemies.Where(unit => unit.isBoss);
+        return $"hero {Share([battle.Hero]), 3:0}% troops {troops.Count, 2} {Share(troops), 3:0}%   "
+            + $"foe {Share(foe), 3:0}% troops {foes.Count, 2} {Share(foes), 3:0}%";
     }
-
-    private static float Share(StatusC unit) => Share([unit]);
 
     private static float Share(IEnumerable<StatusC> units) =>
         units.Sum(unit => (float)Math.Max(unit.curHp, 0))
         * 100
         / Math.Max(1, units.Sum(unit => (float)unit.totalHData.Hp));
 
-    private static double Strength(GameDriver game, FightInfo army, float factor) =>
-        FightStrength.Of(game.Tables, army.heroList, army.troopsList, factor);
-
     /// <summary>Heroes as id:level, troops as id:level×count, as the battle will field them.</summary>
-    private static string Describe(FightInfo army)
+    private static string Describe(FightInfo army, bool isDefender)
     {
-        var leadership = Team.OpponentLeadership(army.heroList);
+        var leadership = isDefender ? Team.OpponentLeadership(army.heroList) : Team.Leadership(army.heroList);
         var heroes = army.heroList.Select(hero => $"{hero.HeroId}:{hero.HeroLv}[{hero.Skills}]");
         var troops = army.troopsList.Select(troop =>
             $"{troop.BuduiId}:{troop.BuduiLevel}×{Team.GroupSize(leadership, troop.BuduiId)}"
@@ -179,7 +161,7 @@ internal sealed class ArenaTrial(string save, double lowest, double highest, Tex
         return string.Join(" ", heroes.Concat(troops));
     }
 
-    private static void Assert(bool isTrue, string what)
+    private static void Require(bool isTrue, string what)
     {
         if (!isTrue)
             throw new DriverException($"The server gave no army for {what}.");
