@@ -260,12 +260,15 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(disk.Folder));
     }
 
-    [Fact]
-    public async Task AJournalThatIsNotAFileIsReportedAndLeftInItsPlace()
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public async Task AJournalThatIsNotAFileIsReportedAndLeftInItsPlace(string suffix)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "Named pipes in the file system are Unix only.");
-        GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
-        Assert.Equal(0, await Shell("mkfifo", JournalPath));
+        await KillAServerThatHasJustMadeAnAccount();
+        File.Delete(StorePath + suffix);
+        Assert.Equal(0, await Shell("mkfifo", StorePath + suffix));
 
         // Reading a pipe waits for a writer, which would hold the start for good.
         var start = Task.Run(() =>
@@ -276,7 +279,7 @@ public sealed class StoreFileTests : IDisposable
         );
         Assert.Equal(StoreFault.Damaged, failure.Fault);
         Assert.Contains("文件已损坏", failure.Advice);
-        Assert.Equal(0, await Shell("test", "-p", JournalPath));
+        Assert.Equal(0, await Shell("test", "-p", StorePath + suffix));
     }
 
     [Theory]

@@ -204,16 +204,17 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         if (!File.Exists(store + "-shm"))
             return null;
         var header = new byte[2 * IndexHeaderSize];
+        // Opened to write too, since opening a pipe only to read waits for a writer; SQLite says what is wrong with one.
         using (
             var index = new FileStream(
                 store + "-shm",
                 FileMode.Open,
-                FileAccess.Read,
+                FileAccess.ReadWrite,
                 FileShare.ReadWrite | FileShare.Delete
             )
         )
         {
-            if (index.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            if (!index.CanSeek || index.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
                 return null;
         }
         // The index is in the machine's byte order, and is written twice; the salts are the journal's own bytes.
