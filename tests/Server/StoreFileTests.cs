@@ -282,9 +282,14 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(0, await Shell("test", "-p", StorePath + suffix));
     }
 
+    /// <summary>
+    /// A hard link is a name of a file that is elsewhere too, as in a backup made of links: it is made again as a file of
+    /// its own, and what the server forgets after a commit is not written into the other.
+    /// </summary>
     [Theory]
     [InlineData("pipe")]
     [InlineData("link")]
+    [InlineData("hard link")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task NotesOfFailedCommitsThatAreNoFileAreNeitherWaitedOnNorWrittenThrough(string kind)
     {
@@ -292,20 +297,27 @@ public sealed class StoreFileTests : IDisposable
         GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
         var notes = StorePath + "-wal.failed";
         var elsewhere = Path.Combine(folder.FullName, "elsewhere");
-        File.WriteAllText(elsewhere, "mine\n");
+        // A note of another journal, which the first commit forgets.
+        const string Mine = "0000000000000001 1 0000000000000001\n";
+        File.WriteAllText(elsewhere, Mine);
         File.SetUnixFileMode(elsewhere, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         File.Delete(notes);
         if (kind == "pipe")
             Assert.Equal(0, await Shell("mkfifo", notes));
-        else
+        else if (kind == "link")
             File.CreateSymbolicLink(notes, elsewhere);
+        else
+            Assert.Equal(0, await Shell("ln", elsewhere, notes));
 
         var start = Task.Run(() =>
             GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables())
         );
         (await start.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)).Dispose();
-        Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
-        Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+        using (var host = new TestServer(adjust: options => options with { DataFolder = folder.FullName }))
+            await host.Play();
+        if (kind != "hard link")
+            Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
+        Assert.Equal(Mine, File.ReadAllText(elsewhere));
         Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(elsewhere));
     }
 
