@@ -106,8 +106,11 @@ public sealed class StoreFileTests : IDisposable
         Assert.True(game.App.QuitRequested);
     }
 
-    [Fact]
-    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept()
+    /// <summary>A name of a copy that something else has, a folder say, is passed over for the next.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept(int copyNumber)
     {
         await KillAServerThatHasJustMadeAnAccount();
         var journal = File.ReadAllBytes(JournalPath);
@@ -122,12 +125,14 @@ public sealed class StoreFileTests : IDisposable
             .Last(end => BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(end - frame + 4)) != 0);
         var expected = DumpWithJournal(StorePath, journal[..earlier]);
         File.WriteAllBytes(JournalPath, cut);
+        for (var taken = 1; taken < copyNumber; taken++)
+            Directory.CreateDirectory($"{JournalPath}.{DatabaseFile.UnreadCopy}-{taken}");
 
         // The role was made in the last transaction, after the account's own.
         await KillAServerAfter(async client =>
             Assert.Equal(ErrorCode.ERR_NotNickUser, (await client.LogIn("ann", "secret")).Error)
         );
-        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
+        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-{copyNumber}"));
         Assert.Equal(expected, TestServer.Dump(StorePath));
     }
 
