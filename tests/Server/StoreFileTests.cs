@@ -387,6 +387,7 @@ public sealed class StoreFileTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("as left")]
+    [InlineData("notes made too long before")]
     [InlineData("without the note")]
     [InlineData("acknowledged frame damaged")]
     public async Task WhatACommitThatFailedLeftInTheJournalIsKeptAsideAndTheRestIsRead(string found)
@@ -395,6 +396,9 @@ public sealed class StoreFileTests : IDisposable
         var snapshot = Directory.CreateTempSubdirectory("oathbanner-snapshot").FullName;
         try
         {
+            // Notes too long to be read are written over to their own size by the next note.
+            if (found == "notes made too long before")
+                File.WriteAllText(Path.Combine(disk.Folder, DatabaseFile.Name + "-wal.failed"), new string('\n', 8192));
             using (var host = new TestServer(adjust: options => options with { DataFolder = disk.Folder }))
             {
                 try
@@ -422,7 +426,7 @@ public sealed class StoreFileTests : IDisposable
                 journal[32 + (24 + 4096) + 24 + 100] ^= 1;
             File.WriteAllBytes(store + "-wal", journal);
 
-            if (found != "as left")
+            if (found is "without the note" or "acknowledged frame damaged")
             {
                 var refusal = Assert.Throws<StoreException>(() =>
                     GameServer.Start(new() { DataFolder = snapshot, Port = 0 }, new GameTables())

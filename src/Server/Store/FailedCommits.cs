@@ -194,6 +194,8 @@ internal sealed class FailedCommits(string store, Action<string> logError)
                 throw new FormatException($"{store}{Suffix} has other names");
             file.Write(text);
             file.Write(Padding(Size - text.Length));
+            // What is past them would keep the notes from being read.
+            file.SetLength(Size);
             file.Flush(flushToDisk: true);
         }
         notes = kept;
