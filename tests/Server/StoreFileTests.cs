@@ -106,8 +106,11 @@ public sealed class StoreFileTests : IDisposable
         Assert.True(game.App.QuitRequested);
     }
 
-    [Fact]
-    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept()
+    /// <summary>A name of a copy that something else has, a folder say, is passed over for the next.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task AJournalCutInsideItsLastTransactionStartsWithEveryEarlierOneAndACopyOfItIsKept(int copyNumber)
     {
         await KillAServerThatHasJustMadeAnAccount();
         var journal = File.ReadAllBytes(JournalPath);
@@ -122,12 +125,14 @@ public sealed class StoreFileTests : IDisposable
             .Last(end => BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(end - frame + 4)) != 0);
         var expected = DumpWithJournal(StorePath, journal[..earlier]);
         File.WriteAllBytes(JournalPath, cut);
+        for (var taken = 1; taken < copyNumber; taken++)
+            Directory.CreateDirectory($"{JournalPath}.{DatabaseFile.UnreadCopy}-{taken}");
 
         // The role was made in the last transaction, after the account's own.
         await KillAServerAfter(async client =>
             Assert.Equal(ErrorCode.ERR_NotNickUser, (await client.LogIn("ann", "secret")).Error)
         );
-        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-1"));
+        Assert.Equal(cut, File.ReadAllBytes($"{JournalPath}.{DatabaseFile.UnreadCopy}-{copyNumber}"));
         Assert.Equal(expected, TestServer.Dump(StorePath));
     }
 
@@ -260,12 +265,15 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(disk.Folder));
     }
 
-    [Fact]
-    public async Task AJournalThatIsNotAFileIsReportedAndLeftInItsPlace()
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public async Task AJournalThatIsNotAFileIsReportedAndLeftInItsPlace(string suffix)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "Named pipes in the file system are Unix only.");
-        GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
-        Assert.Equal(0, await Shell("mkfifo", JournalPath));
+        await KillAServerThatHasJustMadeAnAccount();
+        File.Delete(StorePath + suffix);
+        Assert.Equal(0, await Shell("mkfifo", StorePath + suffix));
 
         // Reading a pipe waits for a writer, which would hold the start for good.
         var start = Task.Run(() =>
@@ -276,12 +284,17 @@ public sealed class StoreFileTests : IDisposable
         );
         Assert.Equal(StoreFault.Damaged, failure.Fault);
         Assert.Contains("文件已损坏", failure.Advice);
-        Assert.Equal(0, await Shell("test", "-p", JournalPath));
+        Assert.Equal(0, await Shell("test", "-p", StorePath + suffix));
     }
 
+    /// <summary>
+    /// A hard link is a name of a file that is elsewhere too, as in a backup made of links: it is made again as a file of
+    /// its own, and what the server forgets after a commit is not written into the other.
+    /// </summary>
     [Theory]
     [InlineData("pipe")]
     [InlineData("link")]
+    [InlineData("hard link")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task NotesOfFailedCommitsThatAreNoFileAreNeitherWaitedOnNorWrittenThrough(string kind)
     {
@@ -289,20 +302,27 @@ public sealed class StoreFileTests : IDisposable
         GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables()).Dispose();
         var notes = StorePath + "-wal.failed";
         var elsewhere = Path.Combine(folder.FullName, "elsewhere");
-        File.WriteAllText(elsewhere, "mine\n");
+        // A note of another journal, which the first commit forgets.
+        const string Mine = "0000000000000001 1 0000000000000001\n";
+        File.WriteAllText(elsewhere, Mine);
         File.SetUnixFileMode(elsewhere, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         File.Delete(notes);
         if (kind == "pipe")
             Assert.Equal(0, await Shell("mkfifo", notes));
-        else
+        else if (kind == "link")
             File.CreateSymbolicLink(notes, elsewhere);
+        else
+            Assert.Equal(0, await Shell("ln", elsewhere, notes));
 
         var start = Task.Run(() =>
             GameServer.Start(new() { DataFolder = folder.FullName, Port = 0 }, new GameTables())
         );
         (await start.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)).Dispose();
-        Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
-        Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+        using (var host = new TestServer(adjust: options => options with { DataFolder = folder.FullName }))
+            await host.Play();
+        if (kind != "hard link")
+            Assert.Equal(0, await Shell("test", kind == "pipe" ? "-p" : "-L", notes));
+        Assert.Equal(Mine, File.ReadAllText(elsewhere));
         Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(elsewhere));
     }
 
@@ -367,6 +387,7 @@ public sealed class StoreFileTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("as left")]
+    [InlineData("notes made too long before")]
     [InlineData("without the note")]
     [InlineData("acknowledged frame damaged")]
     public async Task WhatACommitThatFailedLeftInTheJournalIsKeptAsideAndTheRestIsRead(string found)
@@ -375,6 +396,9 @@ public sealed class StoreFileTests : IDisposable
         var snapshot = Directory.CreateTempSubdirectory("oathbanner-snapshot").FullName;
         try
         {
+            // Notes too long to be read are written over to their own size by the next note.
+            if (found == "notes made too long before")
+                File.WriteAllText(Path.Combine(disk.Folder, DatabaseFile.Name + "-wal.failed"), new string('\n', 8192));
             using (var host = new TestServer(adjust: options => options with { DataFolder = disk.Folder }))
             {
                 try
@@ -402,7 +426,7 @@ public sealed class StoreFileTests : IDisposable
                 journal[32 + (24 + 4096) + 24 + 100] ^= 1;
             File.WriteAllBytes(store + "-wal", journal);
 
-            if (found != "as left")
+            if (found is "without the note" or "acknowledged frame damaged")
             {
                 var refusal = Assert.Throws<StoreException>(() =>
                     GameServer.Start(new() { DataFolder = snapshot, Port = 0 }, new GameTables())

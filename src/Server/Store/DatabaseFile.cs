@@ -228,8 +228,9 @@ public static class DatabaseFile
             options.UnixCreateMode = OwnerOnly;
         for (var number = 1; ; number++)
         {
+            // A name that anything has, a folder or a link, is passed over: a folder in the way is no damage to the store.
             var copy = $"{journal}.{UnreadCopy}-{number}";
-            if (File.Exists(copy))
+            if (File.Exists(copy) || Directory.Exists(copy))
                 continue;
             using var source = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var target = new FileStream(copy, options);

@@ -100,17 +100,19 @@ internal sealed class FailedCommits(string store, Action<string> logError)
 
     /// <summary>
     /// Makes the file at its full size where there is none and the disk has room for it, and makes it again where
-    /// others could have written to it, as a file made before the folder was kept to its owner.
+    /// others could have written to it, as a file made before the folder was kept to its owner, or where it has other
+    /// names, as in a backup made of links, which writing it in place would change too; that one keeps its notes.
     /// </summary>
     public static void Prepare(string store, UnixFileMode mode)
     {
         var path = store + Suffix;
-        var isOpenToOthers =
-            !OperatingSystem.IsWindows()
-            && new FileInfo(path) is { Exists: true, LinkTarget: null } notes
-            && (notes.UnixFileMode & OthersWrite) != 0;
-        if (File.Exists(path) && !isOpenToOthers)
+        var found =
+            OperatingSystem.IsWindows() || new FileInfo(path).LinkTarget is not null ? null : FileOwner.Of(path);
+        var isOpenToOthers = found is { } notes && (notes.Mode & OthersWrite) != 0;
+        var hasOtherNames = found is { Links: > 1 };
+        if (File.Exists(path) && !isOpenToOthers && !hasOtherNames)
             return;
+        var kept = hasOtherNames && !isOpenToOthers ? Text(ReadOrNone(store)) : [];
         var draft = $"{path}.{Guid.NewGuid():N}.new";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -119,7 +121,8 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         {
             using (var file = new FileStream(draft, options))
             {
-                file.Write(Padding(Size));
+                file.Write(kept);
+                file.Write(Padding(Size - kept.Length));
                 file.Flush(flushToDisk: true);
             }
             File.Move(draft, path, overwrite: true);
@@ -182,14 +185,17 @@ internal sealed class FailedCommits(string store, Action<string> logError)
 
     private void Write(List<CommitFrame> kept)
     {
-        var text = Encoding.ASCII.GetBytes(
-            string.Concat(kept.Select(note => $"{note.Salts:x16} {note.Number} {note.Sum:x16}\n"))
-        );
-        // Written over the file in place, which needs no room that it does not have.
+        var text = Text(kept);
+        // Written over the file in place, which needs no room that it does not have, and so never where it has other
+        // names: the next start makes it a file of its own.
         using (var file = Open(store + Suffix))
         {
+            if (!OperatingSystem.IsWindows() && FileOwner.LinksOf(file.SafeFileHandle) > 1)
+                throw new FormatException($"{store}{Suffix} has other names");
             file.Write(text);
             file.Write(Padding(Size - text.Length));
+            // What is past them would keep the notes from being read.
+            file.SetLength(Size);
             file.Flush(flushToDisk: true);
         }
         notes = kept;
@@ -204,16 +210,17 @@ internal sealed class FailedCommits(string store, Action<string> logError)
         if (!File.Exists(store + "-shm"))
             return null;
         var header = new byte[2 * IndexHeaderSize];
+        // Opened to write too, since opening a pipe only to read waits for a writer; SQLite says what is wrong with one.
         using (
             var index = new FileStream(
                 store + "-shm",
                 FileMode.Open,
-                FileAccess.Read,
+                FileAccess.ReadWrite,
                 FileShare.ReadWrite | FileShare.Delete
             )
         )
         {
-            if (index.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            if (!index.CanSeek || index.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
                 return null;
         }
         // The index is in the machine's byte order, and is written twice; the salts are the journal's own bytes.
@@ -226,6 +233,11 @@ internal sealed class FailedCommits(string store, Action<string> logError)
             return null;
         return (BinaryPrimitives.ReadUInt64BigEndian(copy[32..]), BitConverter.ToUInt32(copy[16..]));
     }
+
+    private static byte[] Text(List<CommitFrame> notes) =>
+        Encoding.ASCII.GetBytes(
+            string.Concat(notes.Select(note => $"{note.Salts:x16} {note.Number} {note.Sum:x16}\n"))
+        );
 
     private static CommitFrame Parse(string line) =>
         line.Split(' ') is [var salts, var number, var sum]
