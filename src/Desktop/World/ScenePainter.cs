@@ -83,6 +83,8 @@ internal sealed class ScenePainter : IDisposable
         var (light, profile) = (look.Light, look.Profile);
         program.Use().Set("viewProjection", list.View.ViewProjection);
         program.Set("eye", list.View.Eye);
+        // Without shadows too: a program that has never drawn with them would light as if the sun had no direction.
+        program.Set("toSun", light.ToSun.Direction());
         program.Set("sun", Rgb(light.Sun));
         program.Set("sky", Rgb(light.Ambient));
         program.Set("fogColor", Rgb(light.FogColor));
