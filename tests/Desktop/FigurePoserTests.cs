@@ -4,6 +4,8 @@ using SkiaSharp;
 
 namespace Oathbanner.Tests;
 
+/// <remarks>A process has one window at a time, so the tests that open one take turns.</remarks>
+[Collection(nameof(GameWindow))]
 public sealed class FigurePoserTests
 {
     [Fact]
