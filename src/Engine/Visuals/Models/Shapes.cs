@@ -52,7 +52,10 @@ internal sealed class Shapes(MarkupElement element, Detail detail, float scale)
         if (IsFine)
             return Get("sides", Math.Clamp((int)(7 + radius * scale * 32), 7, 20));
         int coarse = Get("sides", Math.Clamp((int)(3.3f + radius * scale * 10), 3, 8));
-        return detail == Detail.Distant ? Math.Min(coarse, Math.Clamp((int)(3 + radius * scale * 5), 3, 6)) : coarse;
+        // Balls are mostly heads, and a head with corners is what the eye misses first: they keep their sides.
+        return detail == Detail.Distant && element.Name != "Ball"
+            ? Math.Min(coarse, Math.Clamp((int)(3 + radius * scale * 5), 3, 6))
+            : coarse;
     }
 
     private T[] Points<T>(string name, int fewest) =>
