@@ -12,9 +12,11 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private const float LongBodyYaw = 38;
 
     private readonly Lazy<Mesh[]> coarse;
+    private readonly Lazy<Mesh[]> distant;
     private readonly Lazy<Mesh[]> fine;
     private readonly Lazy<Bounds> bounds;
     private readonly Lazy<ModelAsset> foe;
+    private bool[]? keptParts;
     private Task? coarseWork;
     private Task? casterWork;
     private Task? fineWork;
@@ -35,8 +37,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
         coarse = new(() =>
-            MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts))
-        );
+        {
+            var parts = ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts;
+            keptParts = WithinBudget(parts);
+            return MeshBuilder.Build(Kept(parts, keptParts));
+        });
+        distant = new(() => IsFigure && Budget > 0 ? Distanced(source, form, rig, isFoe) : Coarse);
         fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts));
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
         foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
@@ -55,6 +61,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// <summary>The most triangles of the coarse level; 0 for no limit.</summary>
     public int Budget { get; }
     public Mesh[] Coarse => coarse.Value;
+
+    /// <summary>What a figure far from the eye is drawn as: the coarse level with fewer sides, and fewer small parts.</summary>
+    public Mesh[] Distant => distant.Value;
     public Mesh[] Fine => fine.Value;
     public Bounds Bounds => bounds.Value;
 
@@ -83,10 +92,10 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// </param>
     public void Prepare(bool inFineDetail, bool withShadows)
     {
-        coarseWork ??= Task.Run(() => Coarse);
+        coarseWork ??= Task.Run(() => (Coarse, Distant));
         if (withShadows)
             casterWork ??= coarseWork.ContinueWith(
-                built => Array.ForEach(Coarse, mesh => _ = mesh.Caster),
+                built => Array.ForEach([.. Coarse, .. Distant], mesh => _ = mesh.Caster),
                 TaskScheduler.Default
             );
         if (inFineDetail)
@@ -104,21 +113,39 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private static bool HasLivery(MarkupElement element) =>
         element.Name == ModelReader.FoePaint || element.Children.Any(HasLivery);
 
-    /// <summary>Leaves out the parts that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
-    private List<Part> WithinBudget(List<Part> parts)
+    /// <summary>Which parts to keep, leaving out those that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
+    private bool[] WithinBudget(List<Part> parts)
     {
+        var kept = new bool[parts.Count];
         if (Budget == 0)
-            return parts;
-        var kept = new List<Part>();
-        int left = Budget;
-        foreach (var equals in parts.GroupBy(part => part.Prominence).OrderByDescending(group => group.Key))
         {
-            int triangles = equals.Sum(part => part.Solid.TriangleCount);
-            if (triangles > left && !equals.First().Essential)
+            Array.Fill(kept, true);
+            return kept;
+        }
+        int left = Budget;
+        foreach (
+            var equals in parts
+                .Select((part, index) => (part, index))
+                .GroupBy(each => each.part.Prominence)
+                .OrderByDescending(group => group.Key)
+        )
+        {
+            int triangles = equals.Sum(each => each.part.Solid.TriangleCount);
+            if (triangles > left && !equals.First().part.Essential)
                 continue;
-            kept.AddRange(equals);
+            foreach (var (_, index) in equals)
+                kept[index] = true;
             left -= triangles;
         }
         return kept;
     }
+
+    /// <summary>The same parts as the coarse level, so that nothing that marks a figure out goes missing.</summary>
+    private Mesh[] Distanced(MarkupElement source, int form, Rig? rig, bool isFoe)
+    {
+        _ = Coarse;
+        return MeshBuilder.Build(Kept(ModelReader.Read(source, form, rig, Detail.Distant, isFoe).Parts, keptParts!));
+    }
+
+    private static List<Part> Kept(List<Part> parts, bool[] kept) => [.. parts.Where((_, index) => kept[index])];
 }
