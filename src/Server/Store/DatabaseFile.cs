@@ -204,7 +204,11 @@ public static class DatabaseFile
             return null;
         var copy = KeepCopy(journal);
         if (found.MustCut)
+        {
+            // The copy's name must be on the disk before the journal loses what only the copy then holds.
+            FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(journal))!);
             Cut(journal, found.Read);
+        }
         var what = found.HasFailedCommit
             ? "上次游戏时磁盘出错或已满，有一次保存没有完成。这次保存没有读入，其余保存好的进度都在。"
             : "上次游戏意外结束时，最后一次保存没有写完。这次保存没有读入，之前保存好的进度都在。";
