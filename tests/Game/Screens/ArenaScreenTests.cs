@@ -76,6 +76,25 @@ public sealed class ArenaScreenTests : IDisposable
         Assert.Equal((ArenaFightKind.Liberation, held.UserId), (ArenaFight.Kind, ArenaFight.LiberatedId));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLordCardHasOneGoldButtonAndItIsTheAttack(bool occupied)
+    {
+        Visit(occupied);
+        if (occupied)
+            game.Click("zlz_Tog");
+        var card = game.Find("FormationPart");
+        var gold = card.GetAllInChildren<Image>()
+            .Where(image => WidgetSearch.IsShown(image.Node) && ShownSprite(image)?.Name == "btn_gold")
+            .Select(image => image.Node.Name);
+
+        Assert.Equal(["jingongbtn"], gold);
+        Assert.Empty(LayoutLint.Flaws());
+
+        static Sprite? ShownSprite(Image image) => image is Toggle { IsOn: true, OnSprite: { } on } ? on : image.Sprite;
+    }
+
     [Fact]
     public void WithoutATicketNoBattleStarts()
     {
