@@ -84,15 +84,8 @@ public sealed class ArenaScreenTests : IDisposable
         Visit(occupied);
         if (occupied)
             game.Click("zlz_Tog");
-        var card = game.Find("FormationPart");
-        var gold = card.GetAllInChildren<Image>()
-            .Where(image => WidgetSearch.IsShown(image.Node) && ShownSprite(image)?.Name == "btn_gold")
-            .Select(image => image.Node.Name);
-
-        Assert.Equal(["jingongbtn"], gold);
+        Assert.Equal(["jingongbtn"], game.GoldIn("FormationPart"));
         Assert.Empty(LayoutLint.Flaws());
-
-        static Sprite? ShownSprite(Image image) => image is Toggle { IsOn: true, OnSprite: { } on } ? on : image.Sprite;
     }
 
     [Fact]
