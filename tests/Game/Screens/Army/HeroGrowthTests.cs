@@ -99,6 +99,40 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal((0, gems), (Hero.HeroRank, Base.crystal));
     }
 
+    /// <summary>Coins enough for a hero's next level mark the tavern's sign, his card and his level tab, until spent.</summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void CoinsThatWouldRaiseAHeroAreMarkedOnTheWayToHim(int spare, bool isMarked)
+    {
+        var (level, banked) = (4, 25);
+        Open(
+            new()
+            {
+                Level = 20,
+                Adjust = player =>
+                {
+                    WithHero(hero => (hero.HeroLv, hero.HeroExp) = (level, banked))(player);
+                    player.Base.ExpGoin = player.Tables.HeroLevels[level].Exp - banked + spare;
+                },
+            },
+            UINotifEnum.OPEN_MAIN_PANEL
+        );
+        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Click("HeroBtn");
+        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/levelUp_tips"));
+        Click("HeroClickSelect_Button[0]");
+        Assert.Equal(isMarked, Game.IsShown("HeroPanel/HeroLevelUp_tips"));
+        if (!isMarked)
+            return;
+
+        Click("shengji_Toggle", "yijianshengji_btn");
+        Assert.Equal(level + 1, Hero.HeroLv);
+        Assert.False(Game.IsShown("HeroPanel/HeroLevelUp_tips"));
+        Click("HeroPanel/CloseBtn", "JiuGuanPanel/CloseBtn");
+        Assert.False(Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+    }
+
     /// <summary>One coin short of the next level the buttons look spent, and a press still says why.</summary>
     [Theory]
     [InlineData(-1, true)]
