@@ -8,6 +8,8 @@ namespace Oathbanner.Driver;
 /// </summary>
 public class UiDriver
 {
+    private const string GoldSprite = "btn_gold";
+
     private static readonly TimeSpan LongestBackgroundWork = TimeSpan.FromSeconds(30);
 
     private readonly List<LogEntry> log = [];
@@ -98,6 +100,18 @@ public class UiDriver
     }
 
     public bool IsShown(string path) => FindAll(path).Exists(WidgetSearch.IsShown);
+
+    /// <summary>The names of the shown widgets under one that wear the gold of a main action, a chosen toggle's too.</summary>
+    public List<string> GoldIn(string path) =>
+        [
+            .. Find(path)
+                .GetAllInChildren<Image>()
+                .Where(image => WidgetSearch.IsShown(image.Node) && ShownSprite(image)?.Name == GoldSprite)
+                .Select(image => image.Node.Name),
+        ];
+
+    private static Sprite? ShownSprite(Image image) =>
+        image is Toggle { IsOn: true, OnSprite: { } on } ? on : image.Sprite;
 
     public bool CanClick(string path) => FindAll(path).Exists(node => WidgetSearch.PointOn(node) is not null);
 

@@ -9,6 +9,8 @@ public sealed class CombatTextTests : BattleTest
     /// <summary>Fainter than this, a text that is on its way out no longer hides what it overlaps.</summary>
     private const float Readable = 0.5f;
 
+    private const float FramingSeconds = 2;
+
     [Theory]
     [InlineData(931)]
     [InlineData(14)]
@@ -19,6 +21,8 @@ public sealed class CombatTextTests : BattleTest
             battle.SkipToLastFloor();
         Game.WaitUntil(() => battle.Manager.IsBattleOn);
         battle.SetAutoBattle(false);
+        // By then the lens has framed the fight clear of the interface, under which no text of the field is drawn.
+        Game.Run(FramingSeconds);
         // The snow king, or the keep of a fort, struck by a whole army at once.
         var target = level == 14 ? battle.Enemies.First(enemy => enemy.isBuild) : battle.Spawner.bossStatus!;
         var layer = battle.Manager.UIPlaceDamage;

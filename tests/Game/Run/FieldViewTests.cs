@@ -70,6 +70,14 @@ public sealed class FieldViewTests
         Assert.True(bar.Node.ActiveInTree && bar.Fraction == 1);
         var seenBar = Frames.ScreenRectOf(bar.Node);
         Assert.True(camera.Frame.Contains(seenBar.Center), $"The keep's bar is at {seenBar}.");
+
+        var keep = castle.castleMain;
+        var figure = bar.Node.GetInChildren<Text>();
+        Assert.Equal($"{keep.totalHData.Hp}/{keep.totalHData.Hp}", figure?.Value);
+        keep.ReduceHp(keep.totalHData.Hp / 3);
+        game.Run(0.1f);
+        Assert.InRange(keep.curHp, 1, keep.totalHData.Hp * 2 / 3);
+        Assert.Equal($"{keep.curHp}/{keep.totalHData.Hp}", figure?.Value);
     }
 
     [Theory]

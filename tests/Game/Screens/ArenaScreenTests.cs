@@ -76,6 +76,18 @@ public sealed class ArenaScreenTests : IDisposable
         Assert.Equal((ArenaFightKind.Liberation, held.UserId), (ArenaFight.Kind, ArenaFight.LiberatedId));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLordCardHasOneGoldButtonAndItIsTheAttack(bool occupied)
+    {
+        Visit(occupied);
+        if (occupied)
+            game.Click("zlz_Tog");
+        Assert.Equal(["jingongbtn"], game.GoldIn("FormationPart"));
+        Assert.Empty(LayoutLint.Flaws());
+    }
+
     [Fact]
     public void WithoutATicketNoBattleStarts()
     {

@@ -86,10 +86,12 @@ public sealed class FloatingTexts : Graphic
             .Where(shown => shown.point is not null)
             .Select(shown =>
             {
-                var (entry, point) = (shown.entry, shown.point!.Value);
-                var foot = point + new Vector2(entry.Drift * Flight(entry), HeightOf(entry, Time.Game));
-                return (entry.Text, Rect.Around(foot, new Vector2(entry.Width, FontSize * entry.Size)), AlphaOf(entry));
+                var area = AreaOf(shown.entry, shown.point!.Value);
+                return (shown.entry.Text, area, IsHidden(area) ? 0 : AlphaOf(shown.entry));
             });
+
+    /// <summary>Whether a text that would cover this part of the screen is left out, for something that lies over it.</summary>
+    public Func<Rect, bool>? Hides { get; set; }
 
     /// <summary>How many pixels a text takes up, one above the other.</summary>
     public float LineOf(float size) => size * FontSize * LineHeight;
@@ -268,6 +270,14 @@ public sealed class FloatingTexts : Graphic
     private static float HeightOf(Entry entry, float time) =>
         entry.Lift + Rise * Easing.Out(Math.Clamp((time - entry.Start) / Lifetime, 0, 1));
 
+    private Rect AreaOf(Entry entry, Vector2 point)
+    {
+        var foot = point + new Vector2(entry.Drift * Flight(entry), HeightOf(entry, Time.Game));
+        return Rect.Around(foot, new Vector2(entry.Width, FontSize * entry.Size));
+    }
+
+    private bool IsHidden(Rect area) => Hides?.Invoke(area) == true;
+
     private static float Flight(Entry entry) => Easing.Out(Math.Clamp(entry.Age / Lifetime, 0, 1));
 
     private static float AlphaOf(Entry entry)
@@ -285,6 +295,8 @@ public sealed class FloatingTexts : Graphic
             var entry = entries[(next + i) % entries.Length];
             var age = entry.Age;
             if (age < 0 || !entry.IsAlive || WorldProjection.ToScreen(entry.Position) is not { } point)
+                continue;
+            if (Hides is not null && IsHidden(AreaOf(entry, point)))
                 continue;
             var flight = Flight(entry);
             var look = layer with

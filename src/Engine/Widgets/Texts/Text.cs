@@ -47,6 +47,9 @@ public class Text : Graphic
     /// <summary>What the lines cover, in the box's own space. It is larger than the box when the text overflows.</summary>
     public Rect Extent => ExtentIn(Frames.RectOf(Node));
 
+    /// <summary>The size that the letters are drawn at, once shrunk to fit.</summary>
+    public float ShownFontSize => Fit(Size);
+
     /// <summary>The lines as they are shown, without tags.</summary>
     public IEnumerable<string> Lines
     {

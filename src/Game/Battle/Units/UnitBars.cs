@@ -5,7 +5,11 @@ internal sealed class UnitBars(StatusC unit)
 {
     private const float SummonTick = 0.3f;
 
+    private const string FigureName = "Figure";
+
     private float sumIndex;
+    private ProgressBar? figureOf;
+    private Text? figure;
 
     public void ShowSide()
     {
@@ -24,6 +28,7 @@ internal sealed class UnitBars(StatusC unit)
             unit.myProgress.Fraction = fraction;
             // What the battle is lost with keeps its health in sight, full or not.
             unit.myProgress.Node.Active = fraction != 1 || unit.isLoseObj;
+            ShowFigure();
         }
         if (unit.isBoss)
             ShowBoss(fraction);
@@ -51,6 +56,14 @@ internal sealed class UnitBars(StatusC unit)
         }
         unit.isSumHasTime = false;
         unit.SummonTimeOut();
+    }
+
+    /// <summary>A bar that has room for its figure, as the keep's has, reads as the hero's does.</summary>
+    private void ShowFigure()
+    {
+        if (figureOf != unit.myProgress)
+            (figureOf, figure) = (unit.myProgress, unit.myProgress?.Node.Find(FigureName)?.Get<Text>());
+        figure?.Value = $"{Math.Max(unit.curHp, 0)}/{unit.totalHData.Hp}";
     }
 
     private void ShowBoss(float fraction)

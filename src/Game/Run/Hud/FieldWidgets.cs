@@ -9,6 +9,17 @@ public sealed class FieldWidgets
 
     public IReadOnlyList<FieldSeeThrough> All => all;
 
+    /// <summary>Whether a widget lies over some of this part of the screen, as it drew when it last looked.</summary>
+    public bool Covers(Rect onScreen)
+    {
+        foreach (var widget in all)
+        {
+            if (!widget.Reach.Intersect(onScreen).IsEmpty)
+                return true;
+        }
+        return false;
+    }
+
     internal void Add(FieldSeeThrough widget) => all.Add(widget);
 
     internal void Remove(FieldSeeThrough widget) => all.Remove(widget);

@@ -54,6 +54,32 @@ public sealed class SkillPanelTests : RunInterfaceTest
     }
 
     [Fact]
+    public void Every_transformation_reads_whole_at_the_kits_sizes_on_the_altars_cards()
+    {
+        const float SmallestText = 22;
+        foreach (var offers in TempDataSave.ResetBianShenSkillList().Chunk(3))
+        {
+            foreach (var other in Battle.Spawner.Events.All)
+                other.Enabled = false;
+            Battle.Meet(BianHuaShop).tempDateList = [.. offers];
+            Game.Click("fangwen_Button");
+            var details = Game.FindAll("bianshenSkill/StudySkillGrid/Detail_Text")
+                .Select(node => node.Get<Text>()!)
+                .Where(text => WidgetSearch.IsShown(text.Node))
+                .ToList();
+
+            Assert.Equal(offers.Length, details.Count);
+            Assert.All(
+                details,
+                text =>
+                    Assert.True(text.ShownFontSize >= SmallestText, $"{text.Value} shrinks to {text.ShownFontSize}.")
+            );
+            Assert.Empty(LayoutLint.Flaws());
+            Game.Press(Key.E);
+        }
+    }
+
+    [Fact]
     public void Refreshes_grow_dearer_and_one_during_a_purchase_leaves_a_closed_shop_closed()
     {
         var shop = Visit(SkillShop);

@@ -114,6 +114,18 @@ public sealed class FormationScreenTests : ArmyScreenTest
     }
 
     [Fact]
+    public void ATroopsCardHasOneGoldButtonWhicheverFormIsChosen()
+    {
+        Open(AccountPlan.Veteran, UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
+        Click("HaveHero_UpButton_Button");
+        foreach (var form in new[] { "one_Toggle", "two_Toggle", "three_Toggle" })
+        {
+            Click(form);
+            Assert.Equal(["upbtn"], Game.GoldIn("Uptroops_Tuarms"));
+        }
+    }
+
+    [Fact]
     public void ATroopRisesThroughItsThreeFormsForThePricesShown()
     {
         Open(WithCopies(1000, Plenty), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);

@@ -99,30 +99,58 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal((0, gems), (Hero.HeroRank, Base.crystal));
     }
 
+    private const int ShownLevel = 4;
+
+    /// <summary>A player of level 20 whose hero, at level 4 with some experience, is this many coins past his next level.</summary>
+    private static AccountPlan CoinsForTheNextLevel(int spare)
+    {
+        const int Banked = 25;
+        return new()
+        {
+            Level = 20,
+            Adjust = player =>
+            {
+                WithHero(hero => (hero.HeroLv, hero.HeroExp) = (ShownLevel, Banked))(player);
+                player.Base.ExpGoin = player.Tables.HeroLevels[ShownLevel].Exp - Banked + spare;
+            },
+        };
+    }
+
+    /// <summary>Coins enough for a hero's next level mark the tavern's sign, his card and his level tab, until spent.</summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void CoinsThatWouldRaiseAHeroAreMarkedOnTheWayToHim(int spare, bool isMarked)
+    {
+        Open(CoinsForTheNextLevel(spare), UINotifEnum.OPEN_MAIN_PANEL);
+        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Click("HeroBtn");
+        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/levelUp_tips"));
+        Click("HeroClickSelect_Button[0]");
+        Assert.Equal(isMarked, Game.IsShown("HeroPanel/HeroLevelUp_tips"));
+        if (!isMarked)
+            return;
+
+        Click("shengji_Toggle", "yijianshengji_btn");
+        Assert.Equal(ShownLevel + 1, Hero.HeroLv);
+        Assert.False(Game.IsShown("HeroPanel/HeroLevelUp_tips"));
+        Click("HeroPanel/CloseBtn", "JiuGuanPanel/CloseBtn");
+        Assert.False(Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+    }
+
     /// <summary>One coin short of the next level the buttons look spent, and a press still says why.</summary>
     [Theory]
     [InlineData(-1, true)]
     [InlineData(0, false)]
     public void LevelButtonsLookSpentWithoutTheCoinsForTheNextLevel(int spare, bool isGreyed)
     {
-        var (level, banked) = (4, 25);
-        OpenHero(
-            new()
-            {
-                Level = 20,
-                Adjust = player =>
-                {
-                    WithHero(hero => (hero.HeroLv, hero.HeroExp) = (level, banked))(player);
-                    player.Base.ExpGoin = player.Tables.HeroLevels[level].Exp - banked + spare;
-                },
-            }
-        );
+        OpenHero(CoinsForTheNextLevel(spare));
         Click("shengji_Toggle");
         Assert.Equal((isGreyed, isGreyed), (Greyed("DetailsPanel/upbtn"), Greyed("yijianshengji_btn")));
 
         Click("DetailsPanel/upbtn");
         Game.Settle();
-        Assert.Equal(isGreyed ? level : level + 1, Hero.HeroLv);
+        Assert.Equal(isGreyed ? ShownLevel : ShownLevel + 1, Hero.HeroLv);
         if (isGreyed)
             Assert.Equal("英雄经验不足", Game.Tips.LastOrDefault());
     }

@@ -106,7 +106,11 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         skills.HeroNowSkillShowPanel();
         view.DetailsPanel.Show(Stats);
         view.DetailsPanel.HeroUp_Button.SetListener(rankUp.Ask);
+        ShowLevelMark();
     }
+
+    /// <summary>The level tab is marked while the coins that the player holds would raise the shown hero a level.</summary>
+    public void ShowLevelMark() => view.HeroLevelUp_tips.Active = IsOwned && LevelPage.CanBuyALevel(selectherData);
 
     /// <summary>The points tab is marked while the shown hero has points to spend.</summary>
     public void OpenHeroJiaDianTips() => view.HeroJiaDian_tips.Active = IsOwned && selectherData.UpNum > 0;

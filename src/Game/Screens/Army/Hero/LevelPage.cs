@@ -14,6 +14,12 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
 
     private readonly OneAtATime requests = new();
 
+    /// <summary>Whether the experience coins that the player holds would raise the hero a level, below the king's.</summary>
+    public static bool CanBuyALevel(PlayerHeroData hero) =>
+        hero.HeroLv < Root.Player.GetHeroMaxlevel()
+        && Root.Config.GetExpLv(hero.HeroLv) is { } row
+        && Root.Player.PlayerBaseData.ExpGoin >= row.Exp - hero.HeroExp;
+
     public void OpenLevelUp(bool withEffect)
     {
         var page = view.DetailsPanel;
@@ -23,10 +29,8 @@ internal sealed class LevelPage(HeroView screen, HeroPanelView view)
         if (withEffect)
             PlayEffect();
         // At the king's level, or without the coins for the next level, they only say so when clicked.
-        var hero = screen.selectherData;
-        var atCap = hero.HeroLv >= Root.Player.GetHeroMaxlevel();
-        var isShort = Root.Player.PlayerBaseData.ExpGoin < Root.Config.GetExpLv(hero.HeroLv)!.Exp - hero.HeroExp;
-        page.upbtn.Greyed = page.yijianshengji_btn.Greyed = atCap || isShort;
+        page.upbtn.Greyed = page.yijianshengji_btn.Greyed = !CanBuyALevel(screen.selectherData);
+        screen.ShowLevelMark();
         page.upbtn.SetListener(() => requests.Run(() => LevelUp(screen.selectherData, OneLevel)));
         page.yijianshengji_btn.SetListener(() => requests.Run(() => LevelUp(screen.selectherData, AllLevels)));
         page.gem_xilian_btn.SetListener(() => AskToReset(screen.selectherData));
