@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>A model of the content. Its meshes are only built when they are first drawn. Safe on any thread.</summary>
@@ -11,9 +13,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private const float UprightYaw = 22;
     private const float LongBodyYaw = 38;
 
-    private readonly Lazy<Mesh[]> coarse;
-    private readonly Lazy<Mesh[]> fine;
+    private readonly Func<Mesh[]> buildCoarse;
+    private readonly Func<Mesh[]> buildFine;
     private readonly Lazy<Bounds> bounds;
+    private readonly SceneryMeshes? scenery;
+    private Lazy<Mesh[]> coarse;
+    private Lazy<Mesh[]> fine;
     private readonly Lazy<ModelAsset> foe;
     private Task? coarseWork;
     private Task? casterWork;
@@ -34,10 +39,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         IsFigure = Rig is not null && Rig.Clips.Any(clip => clip.Name == "walk");
         IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
-        coarse = new(() =>
-            MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts))
-        );
-        fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts));
+        buildCoarse = () =>
+            MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts));
+        buildFine = () => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts);
+        coarse = new(buildCoarse);
+        fine = new(buildFine);
+        scenery = IsFigure ? null : SceneryMeshes.Of(content);
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
         foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
     }
@@ -57,6 +64,12 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     public Mesh[] Coarse => coarse.Value;
     public Mesh[] Fine => fine.Value;
     public Bounds Bounds => bounds.Value;
+
+    /// <summary>The frame in which it was last about to be drawn.</summary>
+    internal int ShownIn { get; private set; }
+
+    /// <summary>What the meshes built so far hold on the heap; their lighter copies for shadows and outlines aside.</summary>
+    internal long MeshBytes => Bytes(coarse) + Bytes(fine);
 
     /// <summary>The model as the other side wears it, where it has a livery for foes; otherwise itself.</summary>
     public ModelAsset Foe => foe.Value;
@@ -83,6 +96,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// </param>
     public void Prepare(bool inFineDetail, bool withShadows)
     {
+        ShownIn = Time.Frame;
+        if (coarseWork is null)
+            scenery?.Add(this, ShownIn);
         coarseWork ??= Task.Run(() => Coarse);
         if (withShadows)
             casterWork ??= coarseWork.ContinueWith(
@@ -92,6 +108,29 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         if (inFineDetail)
             fineWork ??= Task.Run(() => Fine);
     }
+
+    /// <summary>
+    /// Drops its meshes, which are built again when next asked for, and tells whoever drew them that they are done
+    /// with. False while they are still being built.
+    /// </summary>
+    internal bool LetGo()
+    {
+        if (new[] { coarseWork, casterWork, fineWork }.Any(work => work is { IsCompleted: false }))
+            return false;
+        _ = Bounds;
+        foreach (var built in new[] { coarse, fine }.Where(meshes => meshes.IsValueCreated))
+            Array.ForEach(built.Value, mesh => mesh.Retire());
+        (coarse, fine) = (new(buildCoarse), new(buildFine));
+        (coarseWork, casterWork, fineWork) = (null, null, null);
+        return true;
+    }
+
+    private static long Bytes(Lazy<Mesh[]> meshes) =>
+        meshes.IsValueCreated
+            ? meshes.Value.Sum(mesh =>
+                (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * sizeof(ushort)
+            )
+            : 0;
 
     internal void AddAtRest(DrawList list, in Matrix4x4 place, Vector4 tint)
     {
