@@ -6,8 +6,11 @@ namespace Oathbanner.Engine.Visuals;
 /// </summary>
 public sealed class SceneryMeshes
 {
-    /// <summary>About the scenery of three lands, whose largest takes 1.3 MB.</summary>
-    public const long KeptBytes = 4 << 20;
+    /// <summary>
+    /// About the scenery of three lands, which take 0.4 to 1.2 MB each. Building a land's again took one thread 0.1 to
+    /// 0.3 s on a busy machine, behind the loading screen; a floor that returns to one of the last lands waits for none.
+    /// </summary>
+    public const long KeptBytes = 3 << 20;
 
     private readonly List<ModelAsset> kept = [];
 
