@@ -4,6 +4,7 @@ using Oathbanner.Dev;
 namespace Oathbanner.Tests;
 
 /// <summary>Every screen and state of the gallery, as a player reads it.</summary>
+[Collection(nameof(GameWindow))]
 public sealed class GalleryTests
 {
     [Theory]

@@ -12,8 +12,9 @@ public static partial class FileOwner
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
     private const int NoFollow = 0x100;
-    private const uint WantedFields = 0x1 | 0x2 | 0x8;
+    private const uint WantedFields = 0x1 | 0x2 | 0x4 | 0x8;
     private const int StatSize = 256;
+    private const int LinksOffset = 16;
     private const int OwnerOffset = 20;
     private const int ModeOffset = 28;
     private const int TypeBits = 0xF000;
@@ -24,9 +25,12 @@ public static partial class FileOwner
     /// <summary>The user that the process acts as.</summary>
     public static uint EffectiveUser => EffectiveUserId();
 
-    /// <summary>What the path names, by default itself and not what a link leads to; null where nothing is.</summary>
+    /// <summary>
+    /// What the path names, by default itself and not what a link leads to, with the number of names that it has;
+    /// null where nothing is.
+    /// </summary>
     /// <exception cref="IOException">The system cannot say.</exception>
-    public static (uint Owner, bool IsFolder, UnixFileMode Mode)? Of(string path, bool followLink = false)
+    public static (uint Owner, bool IsFolder, UnixFileMode Mode, uint Links)? Of(string path, bool followLink = false)
     {
         Span<byte> stat = stackalloc byte[StatSize];
         var flags = followLink ? 0 : NoFollow;
@@ -40,12 +44,18 @@ public static partial class FileOwner
 
     /// <summary>The owner of an open file.</summary>
     /// <exception cref="IOException">The system cannot say.</exception>
-    public static uint Of(SafeFileHandle file)
+    public static uint Of(SafeFileHandle file) => StatOf(file).Owner;
+
+    /// <summary>How many names an open file has: more than one where it is also elsewhere, under another name.</summary>
+    /// <exception cref="IOException">The system cannot say.</exception>
+    public static uint LinksOf(SafeFileHandle file) => StatOf(file).Links;
+
+    private static (uint Owner, bool IsFolder, UnixFileMode Mode, uint Links) StatOf(SafeFileHandle file)
     {
         Span<byte> stat = stackalloc byte[StatSize];
         if (StatOpen(file, "", EmptyPath, WantedFields, ref MemoryMarshal.GetReference(stat)) != 0)
             throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
-        return Read(stat).Owner;
+        return Read(stat);
     }
 
     /// <summary>The path with every link on it followed; of a path that is not there yet, as far as there is one.</summary>
@@ -79,13 +89,14 @@ public static partial class FileOwner
         return name is null ? $"编号 {user}" : $"{name}（编号 {user}）";
     }
 
-    private static (uint Owner, bool IsFolder, UnixFileMode Mode) Read(ReadOnlySpan<byte> stat)
+    private static (uint Owner, bool IsFolder, UnixFileMode Mode, uint Links) Read(ReadOnlySpan<byte> stat)
     {
         var mode = MemoryMarshal.Read<ushort>(stat[ModeOffset..]);
         return (
             MemoryMarshal.Read<uint>(stat[OwnerOffset..]),
             (mode & TypeBits) == FolderType,
-            (UnixFileMode)(mode & ~TypeBits)
+            (UnixFileMode)(mode & ~TypeBits),
+            MemoryMarshal.Read<uint>(stat[LinksOffset..])
         );
     }
 

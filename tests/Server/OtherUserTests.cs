@@ -87,6 +87,7 @@ public sealed class OtherUserTests : IDisposable
     [InlineData(DatabaseFile.Name)]
     [InlineData(DatabaseFile.Name + "-wal")]
     [InlineData(DatabaseFile.Name + "-shm")]
+    [InlineData(DatabaseFile.Name + "-wal.failed")]
     [InlineData("settings.jsonc")]
     [InlineData("secrets/key.xml")]
     public void AFolderOrAFileInItThatAnotherUserOwnsIsRefusedAtStartAndNothingIsMadeInIt(string theirs)

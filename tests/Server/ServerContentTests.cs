@@ -64,6 +64,19 @@ public sealed class ServerContentTests
                 );
                 Assert.Equal("", (await client.Call(new C2G_UpdateHeroList { HeroList = { army.HeroList } })).Message);
                 powers.Add(army.Power);
+                // A lord's hero holds skills only in the slots that a player's hero of his level and rank has open.
+                foreach (var hero in army.HeroList)
+                {
+                    var shut = SkillString
+                        .Parse(hero.Skills)
+                        .Where(
+                            (entry, slot) => entry.Level > 0 && !SkillGates.All[slot].Admits(hero.HeroLv, hero.HeroRank)
+                        );
+                    Assert.True(
+                        !shut.Any(),
+                        $"{army.NickName}, hero {hero.HeroId} at level {hero.HeroLv}: {hero.Skills}"
+                    );
+                }
             }
         }
         Assert.True(powers.Max() > 5 * powers.Min());

@@ -12,6 +12,8 @@ internal sealed unsafe class MeshPainter : IDisposable
     private const PixelFormat PoseFormat = PixelFormat.UncompressedR32G32B32A32;
 
     private readonly Dictionary<Mesh, (uint Array, uint Vertices, uint Indices)> uploaded = [];
+    private readonly FigurePoser poser = new();
+    private readonly List<(uint Array, uint Vertices, uint Indices, int Corners, int Triangles)> posedBuffers = [];
     private readonly List<Vector4> poses = [];
     private List<MeshBatch> batches = [];
     private uint poseTexture;
@@ -47,6 +49,50 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public void DrawSolid(GpuProgram program) => DrawSolid(program, style => style.Seen, insideOut: false, Whole);
 
+    /// <summary>
+    /// Draws what <see cref="DrawSolid(GpuProgram)"/> does, posed and lit on the processor, with only the faces that are
+    /// turned to the eye; for a renderer that runs on the processor too, whose frame thread it spares.
+    /// </summary>
+    public void DrawPosed(GpuProgram program, in CornerLight light)
+    {
+        poser.Pose(batches, batch => batch.Style is { Blend: Blend.Solid, Seen: true }, light);
+        Gpu.SetDepth(test: true, write: true);
+        Gpu.Cull();
+        Rlgl.DisableColorBlend();
+        program.Use();
+        var pieces = poser.Posed;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            if (piece.IndexCount == 0)
+                continue;
+            if (i == posedBuffers.Count)
+                posedBuffers.Add((Rlgl.LoadVertexArray(), 0, 0, 0, 0));
+            var (array, vertices, indices, corners, triangles) = posedBuffers[i];
+            Rlgl.EnableVertexArray(array);
+            if (piece.Corners > corners || piece.IndexCount > triangles)
+            {
+                (corners, triangles) = (
+                    Math.Max(corners, piece.Corners * 5 / 4),
+                    Math.Max(triangles, piece.IndexCount * 5 / 4)
+                );
+                Rlgl.UnloadVertexBuffer(vertices);
+                Rlgl.UnloadVertexBuffer(indices);
+                vertices = Rlgl.LoadVertexBuffer(null, corners * sizeof(PosedVertex), true);
+                Gpu.Describe(sizeof(PosedVertex), 3, 0);
+                indices = Rlgl.LoadVertexBufferElement(null, triangles * sizeof(ushort), true);
+                posedBuffers[i] = (array, vertices, indices, corners, triangles);
+            }
+            fixed (PosedVertex* first = piece.Vertices)
+                Rlgl.UpdateVertexBuffer(vertices, first, piece.Corners * sizeof(PosedVertex), 0);
+            fixed (ushort* first = piece.Indices)
+                Rlgl.UpdateVertexBufferElements(indices, first, piece.IndexCount * sizeof(ushort), 0);
+            Rlgl.DrawVertexArrayElements(0, piece.IndexCount, null);
+            DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+    }
+
     public void DrawCasters(GpuProgram program) =>
         DrawSolid(program, style => style.CastsShadow, insideOut: false, mesh => mesh.Caster);
 
@@ -71,6 +117,8 @@ internal sealed unsafe class MeshPainter : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadTexture(poseTexture);
+        foreach (var (array, vertices, indices, _, _) in posedBuffers)
+            Unload((array, vertices, indices));
         foreach (var buffers in uploaded.Values)
             Unload(buffers);
     }

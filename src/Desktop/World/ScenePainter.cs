@@ -24,6 +24,7 @@ internal sealed class ScenePainter : IDisposable
     private const float OutlineWidth = 0.03f;
 
     private readonly GpuProgram outline = new("model", "OUTLINE");
+    private readonly GpuProgram posed = new("posed");
     private readonly (GpuProgram Models, GpuProgram Ground) plain = (new("model"), new("ground"));
     private readonly (GpuProgram Models, GpuProgram Ground) shadowed = (
         new("model", "SHADOWED"),
@@ -61,7 +62,13 @@ internal sealed class ScenePainter : IDisposable
         else
         {
             // Figures first: they hide some of the ground, which is then not filled.
-            Meshes.DrawSolid(Lit(models, list, look));
+            if (PosesOnProcessor)
+            {
+                posed.Use().Set("viewProjection", list.View.ViewProjection);
+                Meshes.DrawPosed(posed, CornerLightOf(list, look));
+            }
+            else
+                Meshes.DrawSolid(Lit(models, list, look));
             Gpu.Flush();
             DrawGround(Lit(ground, list, look), list, look);
         }
@@ -72,8 +79,38 @@ internal sealed class ScenePainter : IDisposable
 
     public void Dispose()
     {
-        IDisposable[] owned = [Meshes, Quads, outline, plain.Models, plain.Ground, shadowed.Models, shadowed.Ground];
+        IDisposable[] owned =
+        [
+            Meshes,
+            Quads,
+            outline,
+            posed,
+            plain.Models,
+            plain.Ground,
+            shadowed.Models,
+            shadowed.Ground,
+        ];
         Array.ForEach(owned, resource => resource.Dispose());
+    }
+
+    /// <summary>Whether the solid figures are posed on the processor's cores, for a renderer that runs on the processor.</summary>
+    public bool PosesOnProcessor { get; set; }
+
+    /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
+    private static CornerLight CornerLightOf(DrawList list, in SceneLook look)
+    {
+        var (light, profile) = (look.Light, look.Profile);
+        return new CornerLight(
+            list.View.ViewProjection,
+            list.View.Eye,
+            light.ToSun.Direction(),
+            Rgb(light.Sun),
+            Rgb(light.Ambient),
+            Rgb(light.FogColor),
+            new Vector3(light.FogStart, 1 / Math.Max(light.FogEnd - light.FogStart, 1), 0),
+            new Vector4(Rgb(profile.Tint), profile.Saturation),
+            profile.Vignette
+        );
     }
 
     private static Vector3 Rgb(Engine.Color color) => color.ToVector().AsVector3();
@@ -83,6 +120,8 @@ internal sealed class ScenePainter : IDisposable
         var (light, profile) = (look.Light, look.Profile);
         program.Use().Set("viewProjection", list.View.ViewProjection);
         program.Set("eye", list.View.Eye);
+        // Without shadows too: a program that has never drawn with them would light as if the sun had no direction.
+        program.Set("toSun", light.ToSun.Direction());
         program.Set("sun", Rgb(light.Sun));
         program.Set("sky", Rgb(light.Ambient));
         program.Set("fogColor", Rgb(light.FogColor));

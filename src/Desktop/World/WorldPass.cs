@@ -6,7 +6,7 @@ namespace Oathbanner.Desktop;
 public sealed class WorldPass : IWorldPass, IDisposable
 {
     private readonly DrawList list = new();
-    private readonly ScenePainter painter = new();
+    private readonly ScenePainter painter;
     private readonly GroundTextures groundTextures = new();
     private readonly ShadowMap shadowMap;
     private readonly StagePainter stages;
@@ -21,10 +21,22 @@ public sealed class WorldPass : IWorldPass, IDisposable
     /// </remarks>
     public WorldPass(WidgetRenderer widgets, bool isSoftware)
     {
+        painter = new ScenePainter { PosesOnProcessor = isSoftware };
         shadowMap = new ShadowMap(showsFrameBefore: isSoftware);
         stages = new StagePainter(painter.Meshes, painter.Quads);
         widgets.Register<FigureStage>(stages.Draw);
         widgets.Register<EffectStage>(stages.Draw);
+    }
+
+    /// <summary>
+    /// Whether the solid figures of a picture without shadows are posed and lit on the processor's cores, and handed over
+    /// with only their faces that are turned to the eye: so by default for a renderer on the processor, which would
+    /// otherwise do that work on the frame's thread.
+    /// </summary>
+    public bool PosesOnProcessor
+    {
+        get => painter.PosesOnProcessor;
+        set => painter.PosesOnProcessor = value;
     }
 
     /// <summary>Those of the last frame in which the world was drawn.</summary>

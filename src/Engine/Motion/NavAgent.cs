@@ -54,6 +54,12 @@ public sealed class NavAgent : Component
 
     internal void Reconsider() => steering.Reconsider();
 
+    internal void PrefetchParts()
+    {
+        Prefetch.Start(Node);
+        Prefetch.Start(steering);
+    }
+
     internal void Join(Crowd crowd)
     {
         position = Node.Position;

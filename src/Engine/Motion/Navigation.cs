@@ -47,13 +47,19 @@ public sealed class Navigation : IFrameSystem
             area.Crowd.Clear();
             area.Paths?.Effort = 0;
         }
-        foreach (NavAgent agent in Agents)
-            agent.Join(areas[(int)agent.Area].Crowd);
+        for (int i = 0; i < Agents.Count; i++)
+        {
+            PrefetchAgent(i);
+            Agents[i].Join(areas[(int)Agents[i].Area].Crowd);
+        }
         AddMovers();
         foreach (Area area in areas)
             area.Crowd.Build();
-        foreach (NavAgent agent in Agents)
-            agent.Advance(areas[(int)agent.Area].Crowd, PathsOf(agent.Area), deltaTime);
+        for (int i = 0; i < Agents.Count; i++)
+        {
+            PrefetchAgent(i);
+            Agents[i].Advance(areas[(int)Agents[i].Area].Crowd, PathsOf(Agents[i].Area), deltaTime);
+        }
     }
 
     internal void Add(NavObstacle obstacle)
@@ -66,6 +72,18 @@ public sealed class Navigation : IFrameSystem
     {
         obstacles.Remove(obstacle);
         Invalidate(obstacle);
+    }
+
+    /// <summary>
+    /// An agent some turns ahead, and the node and the steering of a nearer one. Joining the crowd takes an agent less
+    /// time than most ticks take a component, so these reach twice as far.
+    /// </summary>
+    private void PrefetchAgent(int index)
+    {
+        if (index + 2 * Prefetch.Ahead < Agents.Count)
+            Prefetch.Start(Agents[index + 2 * Prefetch.Ahead]);
+        if (index + Prefetch.Ahead < Agents.Count)
+            Agents[index + Prefetch.Ahead].PrefetchParts();
     }
 
     private void AddMovers()

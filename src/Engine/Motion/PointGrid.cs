@@ -1,7 +1,7 @@
 namespace Oathbanner.Engine.Motion;
 
 /// <summary>Points on the ground sorted into square cells, so that those near a place are found quickly.</summary>
-internal sealed class PointGrid(float cellSize)
+public sealed class PointGrid(float cellSize)
 {
     /// <summary>Keeps one stray point from making the grid huge: whatever lies further out shares the edge cells.</summary>
     private const float Limit = 128;

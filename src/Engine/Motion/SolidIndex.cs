@@ -40,6 +40,10 @@ internal sealed class SolidIndex
         widestInGrid = 0;
         for (int slot = 0; slot < indexed; slot++)
         {
+            if (slot + Prefetch.Ahead < indexed)
+                Prefetch.Start(colliders[slot + Prefetch.Ahead]);
+            if (slot + Prefetch.Ahead / 2 < indexed)
+                Prefetch.Start(colliders[slot + Prefetch.Ahead / 2]!.Node);
             Collider collider = colliders[slot]!;
             collider.Slot = slot;
             volumes[slot] = collider.Measure();

@@ -131,6 +131,12 @@ public abstract class Component : SceneObject
     /// <summary>Every frame, also while game time stands still.</summary>
     protected internal virtual void Tick() { }
 
+    /// <summary>
+    /// Starts reading what the next tick or late tick will read, a few components before its turn (see
+    /// <see cref="Prefetch"/>). The node, unless a component names more.
+    /// </summary>
+    protected internal virtual void ReadAhead() => Prefetch.Start(Node);
+
     /// <summary>Every frame, after navigation, physics and animation.</summary>
     protected internal virtual void LateTick() { }
 

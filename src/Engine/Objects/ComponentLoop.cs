@@ -82,6 +82,11 @@ internal sealed class ComponentLoop
             var kept = 0;
             for (var i = 0; i < count; i++)
             {
+                // The entry's component first, and what it reads once the component is near.
+                if (i + Prefetch.Ahead < count)
+                    Prefetch.Start(entries[i + Prefetch.Ahead].Component);
+                if (i + Prefetch.Ahead / 2 < count)
+                    entries[i + Prefetch.Ahead / 2].Component.ReadAhead();
                 var (component, listings) = entries[i];
                 if (component.Listings != listings)
                     continue;

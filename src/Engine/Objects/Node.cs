@@ -393,6 +393,9 @@ public sealed class Node : SceneObject, IAsset<Node>
         if (worldIsStale && ParentNode is not null)
             return;
         worldIsStale = true;
+        // All the children are asked for at once, rather than each as the walk reaches it.
+        foreach (var child in children)
+            Prefetch.Start(child);
         foreach (var child in children)
             child.MarkMoved();
     }

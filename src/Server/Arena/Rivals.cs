@@ -46,11 +46,15 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
             Power = Power.OfFormation(
                 tables,
                 formation,
-                // A rival is only ever met as the defender, whose statistics the fight multiplies: its power is
-                // that of the army that the player meets, so that it compares with the player's own.
+                // A rival is only ever met as the defender, whose main hero's own statistics the fight multiplies:
+                // its power is that of the army that the player meets, so that it compares with the player's own.
                 heroId =>
-                    Power.OfHero(tables, heroes.First(hero => hero.HeroId == heroId), row.Level)
-                    * ArenaRules.DefenderFactor,
+                    Power.OfHero(
+                        tables,
+                        heroes.First(hero => hero.HeroId == heroId),
+                        row.Level,
+                        heroId == heroes[0].HeroId ? ArenaRules.DefenderFactor : 1
+                    ),
                 troopId => troops.First(troop => troop.BuduiId == troopId).BuduiLevel,
                 random
             ),
@@ -70,7 +74,7 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
         var offered = known.OrderBy(hero => hero.LockLv).Take(3 + level / 2);
         var count = 1 + (level >= SecondHeroLevel ? 1 : 0) + (level >= ThirdHeroLevel ? 1 : 0);
         var outfitter = new Outfitter(tables, random);
-        return [.. Draw(random, offered, count).Select(hero => outfitter.Hero(hero, level))];
+        return [.. Draw(random, offered, count).Select(hero => outfitter.Hero(hero, level, isGated: true))];
     }
 
     private List<PlayerBuduiData> DrawTroops(Random random, int level)

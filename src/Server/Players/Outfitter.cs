@@ -26,7 +26,11 @@ public sealed class Outfitter(GameTables tables, Random random)
             : null;
 
     /// <summary>A hero with the rank, points, skills and equipment that a player might have by that level.</summary>
-    public PlayerHeroData Hero(Creature row, int level)
+    /// <param name="isGated">
+    /// Whether the hero holds skills only in the slots that his level and rank have opened, as a player's hero does;
+    /// otherwise in every slot that his creature names.
+    /// </param>
+    public PlayerHeroData Hero(Creature row, int level, bool isGated = false)
     {
         var rank = Enumerable.Range(1, HeroRanks.Highest).Count(rank => HeroRanks.LevelNeeded(rank) + 3 <= level);
         var step = level / LevelsPerStep;
@@ -40,16 +44,27 @@ public sealed class Outfitter(GameTables tables, Random random)
             HeroRank = rank,
             Atkup = rank * HeroRanks.PointsPerRank / 2,
             Defup = rank * HeroRanks.PointsPerRank / 2,
-            Skills = GrowSkills(row.Skill, newSkills: step + 1, skillLevel: step + 1),
+            Skills = GrowSkills(
+                row.Skill,
+                isGated ? new(level, rank) : null,
+                newSkills: step + 1,
+                skillLevel: step + 1
+            ),
             EquipList = { worn.OfType<PlayerItemData>() },
         };
     }
 
-    private string GrowSkills(string innate, int newSkills, int skillLevel)
+    /// <param name="reached">The level and rank whose open slots alone take skills, or null for every slot.</param>
+    private string GrowSkills(string innate, SlotGate? reached, int newSkills, int skillLevel)
     {
         var slots = SkillString.Parse(innate);
         for (var slot = 0; slot < slots.Count; slot++)
         {
+            if (reached is { } hero && !SkillGates.All[slot].Admits(hero.Level, hero.Rank))
+                continue;
+            // An open slot that was locked takes a book, as an empty one does.
+            if (reached is not null && slots[slot].IsLocked)
+                slots[slot] = SkillEntry.Empty;
             var id = slots[slot].Id;
             if (id == 0 && newSkills-- > 0)
                 id =

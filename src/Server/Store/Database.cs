@@ -30,6 +30,7 @@ public sealed class Database : IDisposable
         {
             var result = work();
             Execute("COMMIT");
+            failedCommits.Forget();
             return result;
         }
         catch (Exception failure)

@@ -197,30 +197,27 @@ public static class DatabaseFile
     private static string? CheckJournal(string path)
     {
         var journal = $"{path}-wal";
-        var found = JournalFile.Of(journal, FailedCommitsOf(path));
+        var found = JournalFile.Of(journal, FailedCommits.Unacknowledged(path));
         if (found.Damage is { } damage)
             throw new StoreException(path, StoreFault.Damaged, damage);
         if (!found.HasUnread)
             return null;
         var copy = KeepCopy(journal);
+        if (found.MustCut)
+            Cut(journal, found.Read);
         var what = found.HasFailedCommit
-            ? "上次游戏时磁盘出错，有一次保存没有完成。这次保存没有读入，其余保存好的进度都在。"
+            ? "上次游戏时磁盘出错或已满，有一次保存没有完成。这次保存没有读入，其余保存好的进度都在。"
             : "上次游戏意外结束时，最后一次保存没有写完。这次保存没有读入，之前保存好的进度都在。";
         // The name apart from its folder, so that a line breaks between the two and not at a hyphen in the name.
         return $"{what}\n原来的日志已原样备份为 {Path.GetFileName(copy)}，在存档文件夹 {Path.GetDirectoryName(copy)} 里。";
     }
 
-    // Notes that cannot be read only keep a journal that needs them from being told from a damaged one.
-    private static List<CommitFrame> FailedCommitsOf(string path)
+    // Only once its copy is whole: SQLite would take the failed commit's frames for acknowledged ones.
+    private static void Cut(string journal, long length)
     {
-        try
-        {
-            return FailedCommits.Read(path);
-        }
-        catch (FormatException)
-        {
-            return [];
-        }
+        using var file = new FileStream(journal, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+        file.SetLength(length);
+        file.Flush(flushToDisk: true);
     }
 
     // What a crash left unfinished is of no use to the store, but it is not the store's to throw away.
@@ -231,8 +228,9 @@ public static class DatabaseFile
             options.UnixCreateMode = OwnerOnly;
         for (var number = 1; ; number++)
         {
+            // A name that anything has, a folder or a link, is passed over: a folder in the way is no damage to the store.
             var copy = $"{journal}.{UnreadCopy}-{number}";
-            if (File.Exists(copy))
+            if (File.Exists(copy) || Directory.Exists(copy))
                 continue;
             using var source = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var target = new FileStream(copy, options);

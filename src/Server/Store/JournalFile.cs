@@ -8,16 +8,24 @@ namespace Oathbanner.Server;
 /// here: damage, which is reported, or what SQLite rightly leaves unread, of which a copy is kept. That is the
 /// unfinished tail that a crash leaves, or what is left of a commit that failed, whose frames reached the journal
 /// and were then partly overwritten by the next commit: its own commit frame stays behind, past a break right after
-/// the last acknowledged commit.
+/// the last acknowledged commit. A failed commit whose frames are still whole, as when a full disk kept the journal's
+/// index from growing, SQLite would read as made: the journal is then to be cut before its first frame.
 /// </summary>
 /// <param name="Length">In bytes; 0 when there is no journal.</param>
 /// <param name="Read">
-/// The bytes that SQLite will take: the header and every frame up to the last commit; all of them when the rest is
-/// left from before the journal last began again.
+/// The bytes that SQLite is to take: the header and every frame up to the last commit, or up to the last one before a
+/// failed commit whose frames are whole; all of them when the rest is left from before the journal last began again.
 /// </param>
 /// <param name="Damage">Null when the journal is whole, cut inside its last transaction or left by failed commits.</param>
 /// <param name="HasFailedCommit">Whether what is not read is left from commits that failed.</param>
-internal sealed record JournalFile(long Length, long Read, string? Damage, bool HasFailedCommit = false)
+/// <param name="MustCut">Whether SQLite would read past <paramref name="Read"/>, into a failed commit.</param>
+internal sealed record JournalFile(
+    long Length,
+    long Read,
+    string? Damage,
+    bool HasFailedCommit = false,
+    bool MustCut = false
+)
 {
     private const int HeaderSize = 32;
     private const int FrameHeaderSize = 24;
@@ -85,6 +93,8 @@ internal sealed record JournalFile(long Length, long Read, string? Damage, bool 
         var frame = new byte[FrameHeaderSize + pageSize];
         long read = HeaderSize;
         var whole = read;
+        // Where the first failed commit that is still whole begins.
+        long? cut = null;
         for (var number = 1; Next(file, frame); number++)
         {
             if (!IsWhole(frame, salts, ref sum))
@@ -99,16 +109,32 @@ internal sealed record JournalFile(long Length, long Read, string? Damage, bool 
                         read,
                         $"frame {number} of its journal fails its check, and later commits follow it"
                     );
+                if (cut is { } before)
+                    return new(length, before, null, HasFailedCommit: true, MustCut: true);
                 var isUnread = rest.IsOfThisHeader || rest.HasPiece || whole > read;
                 return new(length, isUnread ? read : length, null, rest.Commits.Count > 0);
             }
             whole = HeaderSize + number * (long)frame.Length;
             if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
             {
+                // SQLite writes no commit after one that failed: it begins again where the failed one began. So what
+                // follows a noted commit in one sound chain can only be another failed one, and anything else means
+                // that the note is wrong or the journal damaged; either way no acknowledged commit is cut away.
+                var commit = CommitFrame.Of(frame, number);
+                if (failed.Contains(commit))
+                    cut ??= read;
+                else if (cut is not null)
+                    return new(
+                        length,
+                        read,
+                        $"commit frame {number} of its journal follows a commit noted as failed in {DatabaseFile.Name}{FailedCommits.Suffix}"
+                    );
                 read = whole;
-                commits?.Add(CommitFrame.Of(frame, number));
+                commits?.Add(commit);
             }
         }
+        if (cut is { } start)
+            return new(length, start, null, HasFailedCommit: true, MustCut: true);
         // Whole frames after the last commit, or a piece of one.
         return new(length, read, null);
     }

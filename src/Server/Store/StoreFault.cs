@@ -17,6 +17,9 @@ public static class StoreFaults
     private const int SqliteReadOnly = 8;
     private const int SqliteCannotOpen = 14;
     private const int SqliteFull = 13;
+
+    // The journal's index could not grow, which is what a full disk does to it.
+    private const int SqliteIndexCannotGrow = 10 | (19 << 8);
     private const int NoSpace = 28;
     private const int ReadOnlyFileSystem = 30;
     private const int OverQuota = 122;
@@ -33,7 +36,8 @@ public static class StoreFaults
     public static StoreFault? Of(Exception failure) =>
         failure switch
         {
-            SqliteException { SqliteErrorCode: SqliteFull } => StoreFault.DiskFull,
+            SqliteException { SqliteErrorCode: SqliteFull }
+            or SqliteException { SqliteExtendedErrorCode: SqliteIndexCannotGrow } => StoreFault.DiskFull,
             SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCannotOpen } => StoreFault.CannotWrite,
             IOException { HResult: NoSpace or OverQuota } => StoreFault.DiskFull,
             IOException { HResult: ReadOnlyFileSystem } or UnauthorizedAccessException => StoreFault.CannotWrite,

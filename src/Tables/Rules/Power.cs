@@ -27,7 +27,10 @@ public static class Power
     }
 
     /// <summary>A hero above the player's level counts at that level.</summary>
-    public static float OfHero(GameTables tables, PlayerHeroData hero, int playerLevel)
+    /// <param name="baseFactor">
+    /// What the battle multiplies the hero's own health, attack, defence and magic by; his equipment it leaves alone.
+    /// </param>
+    public static float OfHero(GameTables tables, PlayerHeroData hero, int playerLevel, float baseFactor = 1)
     {
         var row = tables.Creatures[hero.HeroId];
         var level = Math.Min(hero.HeroLv, playerLevel);
@@ -37,10 +40,15 @@ public static class Power
             var bonus = EquipmentBonus(tables, hero.EquipList, type);
             var value = type switch
             {
-                EquipAddType.HeroHp => StatFormula.Stat(row.HP, row.UpHP, level, 0, hero.HeroRank) + bonus,
-                EquipAddType.HeroAtk => StatFormula.Stat(row.Atk, row.UpAtk, level, hero.Atkup, hero.HeroRank) + bonus,
-                EquipAddType.HeroDef => StatFormula.Stat(row.Def, row.UpDef, level, hero.Defup, hero.HeroRank) + bonus,
-                EquipAddType.HeroAp => StatFormula.Stat(row.Ap, row.UpAp, level, hero.Apup, hero.HeroRank) + bonus,
+                EquipAddType.HeroHp => StatFormula.Stat(row.HP, row.UpHP, level, 0, hero.HeroRank) * baseFactor + bonus,
+                EquipAddType.HeroAtk => StatFormula.Stat(row.Atk, row.UpAtk, level, hero.Atkup, hero.HeroRank)
+                    * baseFactor
+                    + bonus,
+                EquipAddType.HeroDef => StatFormula.Stat(row.Def, row.UpDef, level, hero.Defup, hero.HeroRank)
+                    * baseFactor
+                    + bonus,
+                EquipAddType.HeroAp => StatFormula.Stat(row.Ap, row.UpAp, level, hero.Apup, hero.HeroRank) * baseFactor
+                    + bonus,
                 EquipAddType.Move => (bonus + row.Move) * 0.01f,
                 EquipAddType.AtkRange => (bonus + row.Range) * 0.01f,
                 _ => bonus,

@@ -122,6 +122,50 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void AFarFigureIsDrawnWithFewerSidesButEveryPartAndKeepsItsLevelNearTheLine()
+    {
+        using var sandbox = new Sandbox(ContentStore.Installed);
+        var asset = Assets.Load<ModelAsset>("Knight")!;
+        var (coarse, distant) = (asset.Coarse.Single(), asset.Distant.Single());
+        Assert.InRange(distant.TriangleCount, 1, coarse.TriangleCount * 0.9f);
+        // Every part is there, each about as large as in the coarse level: the horse's legs, the plume, the lance.
+        Assert.Equal(Bones(coarse), Bones(distant));
+        foreach (byte bone in Bones(coarse))
+            Assert.InRange(Extent(distant, bone) / Extent(coarse, bone), 0.85f, 1.02f);
+
+        var eye = new Node("Eye") { Position = new Vector3(0, 20, -20) };
+        eye.LocalRotation = Rotations.FromAngles(new Vector3(45, 0, 0));
+        var camera = eye.Add<Camera>();
+        var figure = new Node("Knight").Add<Model>();
+        figure.Asset = asset;
+        var list = new DrawList();
+        // Out past the line, back to just inside it, in past the line on the other side, and back to just outside it.
+        (float Share, Mesh Drawn)[] walk =
+        [
+            (0.1f, coarse),
+            (0.07f, coarse),
+            (0.05f, distant),
+            (0.07f, distant),
+            (0.09f, coarse),
+            (0.07f, coarse),
+        ];
+        foreach (var (share, drawn) in walk)
+        {
+            var ahead = camera.Node.Forward;
+            float seen = camera.View.ShareOfHeight(eye.Position + ahead, asset.Bounds.Size.Y);
+            figure.Node.Position = eye.Position + ahead * seen / share;
+            list.Begin(camera.View, hasShadows: false);
+            Visual.DrawWorld(list);
+            Assert.Same(drawn, Assert.Single(list.Meshes).Mesh);
+        }
+
+        static byte[] Bones(Mesh mesh) => [.. mesh.Vertices.Select(vertex => vertex.Bone).Distinct().Order()];
+
+        static float Extent(Mesh mesh, byte bone) =>
+            Bounds.Of(mesh.Vertices.Where(vertex => vertex.Bone == bone).Select(vertex => vertex.Position)).Radius;
+    }
+
+    [Fact]
     public void EveryModelOfTheGameBuildsAndStaysNearItsBudget()
     {
         var content = ContentStore.Installed;

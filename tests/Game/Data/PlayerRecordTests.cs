@@ -146,8 +146,11 @@ public sealed class PlayerRecordTests : IDisposable
         );
     }
 
-    [Fact]
-    public void Hero_power_counts_six_items_and_no_level_above_the_players()
+    /// <summary>An arena defender's factor is on the hero's own figures, as the battle has it, not on his items.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(ArenaRules.DefenderFactor)]
+    public void Hero_power_counts_six_items_and_no_level_above_the_players(float factor)
     {
         var hero = new PlayerHeroData
         {
@@ -159,7 +162,11 @@ public sealed class PlayerRecordTests : IDisposable
         };
         hero.EquipList.Add(Enumerable.Repeat(new PlayerItemData { Level = 1, AddInfo = "2+5|0" }, 7));
 
-        Assert.Equal(1200 * 1.5f + (4 * 1.5f + 60) + 0.6f, Power.OfHero(tables, hero, playerLevel: 3), 0.01f);
+        Assert.Equal(
+            factor * (1200 * 1.5f + 4 * 1.5f) + 60 + 0.6f,
+            Power.OfHero(tables, hero, playerLevel: 3, factor),
+            0.01f
+        );
     }
 
     [Fact]

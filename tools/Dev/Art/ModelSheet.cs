@@ -12,6 +12,9 @@ public enum SheetView
     /// <summary>The coarse level of detail, from above.</summary>
     Battle,
 
+    /// <summary>The distant level of detail, from above.</summary>
+    Distant,
+
     /// <summary>A row of sides and moments of its clips.</summary>
     Poses,
 }
@@ -35,7 +38,7 @@ internal sealed class ModelSheet(ContentStore content, SheetView view, int cell 
     public void Save(string path, IEnumerable<string> ids)
     {
         var cells = ids.AsParallel().AsOrdered().SelectMany(Cells).ToList();
-        var background = new SKColor(view == SheetView.Battle ? 0xff6c9a4a : 0xff465474);
+        var background = new SKColor(view is SheetView.Battle or SheetView.Distant ? 0xff6c9a4a : 0xff465474);
         ContactSheet.Save(path, cells, background, view == SheetView.Poses ? Moments.Length + 4 : 1);
     }
 
@@ -69,12 +72,20 @@ internal sealed class ModelSheet(ContentStore content, SheetView view, int cell 
                 Yaw = 35,
             }
         );
+        var distant = (
+            $"{asset.Key} {asset.Distant.Sum(mesh => mesh.TriangleCount)}",
+            battle.Item2 with
+            {
+                Distant = true,
+            }
+        );
         var head = (asset.Key, picture with { HeadOnly = true });
         return view switch
         {
             SheetView.Figure => [figure],
             SheetView.Head => [head],
             SheetView.Battle => [battle],
+            SheetView.Distant => [distant],
             _ => [figure, head, ("back", picture with { Yaw = 150 }), battle, .. Moments.Select(Posed)],
         };
 

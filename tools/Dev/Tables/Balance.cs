@@ -69,27 +69,34 @@ public static class Balance
     /// boss of 1-5; allies and walls are sized for the army expected. Its first levels teach; its last two are a fight that
     /// a player who passes the guide's steps by can lose.
     /// </summary>
-    private static readonly double[] FirstChapterEdge = [1, 1, 1, 1, 1.8, 1.6];
+    private static readonly double[] FirstChapterEdge = [1, 1, 1, 1, 1.8, 1.1];
     private static readonly double[] FirstChapterBossEdge = [1, 1, 1, 1, 2.2];
 
     /// <summary>
-    /// How many times the expected army each chapter's last boss is sized for. A player who grows past the army expected
-    /// would otherwise meet a chapter's end as a walk. The champions fight so differently that some are far harder than
-    /// others at the same size: one who only strikes those before him hardly reaches a hero behind his troops.
+    /// How many times the expected army each chapter's last boss is sized for. The champions fight so differently that
+    /// some are far harder than others at the same size. One who only strikes those before him is no fight at any size for
+    /// a player who has grown, and a wall for one who has not; he is sized small and given a threat in chapters.txt.
     /// </summary>
-    private static readonly double[] LastBossEdge = [4, 2.6, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+    private static readonly double[] LastBossEdge = [1.2, 1.2, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
 
     /// <summary>
     /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
-    /// past a floor's rest reaches him with the health that they leave.
+    /// past a floor's rest reaches him with the health that they leave. The first chapter's are in its own edge.
     /// </summary>
-    private const double LastLevelEdge = 0.75;
+    private const double LastLevelEdge = 0.45;
+
+    /// <summary>
+    /// The same for the guards who stand beside a chapter's last boss, in the first chapter and in the later ones: they are
+    /// part of his fight, which the smaller monsters before them leave to him.
+    /// </summary>
+    private const double FirstLastGuardEdge = 1.6;
+    private const double LastGuardEdge = 0.75;
 
     /// <summary>
     /// The same for the boss of a later chapter's fifth level, the first of its two champions: a player who does not grow
     /// between battles meets him with only what the chapter's first clears have paid for.
     /// </summary>
-    private const double FifthBossEdge = 0.85;
+    private const double FifthBossEdge = 0.7;
 
     private static bool IsLastLevel(int step) => step % LevelsPerChapter == LevelsPerChapter - 1;
 
@@ -97,6 +104,11 @@ public static class Balance
         step < LevelsPerChapter ? FirstChapterEdge[step]
         : IsLastLevel(step) ? LastLevelEdge
         : 1;
+
+    public static double GuardEdge(int step) =>
+        !IsLastLevel(step) ? Edge(step)
+        : step < LevelsPerChapter ? FirstLastGuardEdge
+        : LastGuardEdge;
 
     public static double BossEdge(int step) =>
         IsLastLevel(step) ? LastBossEdge[step / LevelsPerChapter]

@@ -12,7 +12,15 @@ public sealed class Model : Visual
 
     private static readonly Vector4 BlotColor = new(0.03f, 0.04f, 0.1f, 0.55f);
 
+    /// <summary>
+    /// A figure smaller than this share of the picture is drawn in distant detail, and one larger than
+    /// <see cref="NearShare"/> in coarse; half the troops of a battle stand under the first.
+    /// </summary>
+    internal const float FarShare = 0.065f;
+    internal const float NearShare = 0.075f;
+
     private double flashEnd = -1;
+    private bool isFar;
 
     public Model() => Blend = Blend.Solid;
 
@@ -48,7 +56,7 @@ public sealed class Model : Visual
         var posedPlace = asset.IsUpright ? Leaning(place, list.View) : place;
         Span<Matrix4x4> bones = stackalloc Matrix4x4[asset.Skeleton.Count];
         bool posed = false;
-        foreach (var mesh in NeedsFineDetail(asset, list, place) ? asset.Fine : asset.Coarse)
+        foreach (var mesh in MeshesFor(asset, list, place))
         {
             if (!list.Shows(mesh, place))
                 continue;
@@ -85,11 +93,22 @@ public sealed class Model : Visual
             list.Floor.Add(Motif.Soft, centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, BlotColor, Blend.Clear);
     }
 
-    private bool NeedsFineDetail(ModelAsset asset, DrawList list, in Matrix4x4 place) =>
-        Fine
-        || list.IsStage
-        || asset.Budget > 0
-            && list.View.ShareOfHeight(place.Translation, asset.Bounds.Size.Y * DrawList.ScaleOf(place)) > CloseUpShare;
+    /// <summary>
+    /// The level of detail that the model is seen at. One that is near the line between coarse and distant keeps the
+    /// level it had, so that a figure that walks along it does not flicker between them.
+    /// </summary>
+    private Mesh[] MeshesFor(ModelAsset asset, DrawList list, in Matrix4x4 place)
+    {
+        if (Fine || list.IsStage)
+            return asset.Fine;
+        if (asset.Budget == 0)
+            return asset.Coarse;
+        float share = list.View.ShareOfHeight(place.Translation, asset.Bounds.Size.Y * DrawList.ScaleOf(place));
+        if (share > CloseUpShare)
+            return asset.Fine;
+        isFar = share < (isFar ? NearShare : FarShare);
+        return isFar ? asset.Distant : asset.Coarse;
+    }
 
     private void Pose(ModelAsset asset, in Matrix4x4 place, Span<Matrix4x4> bones)
     {

@@ -14,12 +14,15 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private const float LongBodyYaw = 38;
 
     private readonly Func<Mesh[]> buildCoarse;
+    private readonly Func<Mesh[]> buildDistant;
     private readonly Func<Mesh[]> buildFine;
     private readonly Lazy<Bounds> bounds;
     private readonly SceneryMeshes? scenery;
-    private Lazy<Mesh[]> coarse;
-    private Lazy<Mesh[]> fine;
     private readonly Lazy<ModelAsset> foe;
+    private Lazy<Mesh[]> coarse;
+    private Lazy<Mesh[]> distant;
+    private Lazy<Mesh[]> fine;
+    private bool[]? keptParts;
     private Task? coarseWork;
     private Task? casterWork;
     private Task? fineWork;
@@ -40,10 +43,14 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
         buildCoarse = () =>
-            MeshBuilder.Build(WithinBudget(ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts));
+        {
+            var parts = ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts;
+            keptParts = WithinBudget(parts);
+            return MeshBuilder.Build(Kept(parts, keptParts));
+        };
+        buildDistant = () => IsFigure && Budget > 0 ? Distanced(source, form, rig, isFoe) : Coarse;
         buildFine = () => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts);
-        coarse = new(buildCoarse);
-        fine = new(buildFine);
+        (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
         scenery = IsFigure ? null : SceneryMeshes.Of(content);
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
         foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
@@ -62,6 +69,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// <summary>The most triangles of the coarse level; 0 for no limit.</summary>
     public int Budget { get; }
     public Mesh[] Coarse => coarse.Value;
+
+    /// <summary>What a figure far from the eye is drawn as: the coarse level with fewer sides, and fewer small parts.</summary>
+    public Mesh[] Distant => distant.Value;
     public Mesh[] Fine => fine.Value;
     public Bounds Bounds => bounds.Value;
 
@@ -69,7 +79,8 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     internal int ShownIn { get; private set; }
 
     /// <summary>What the meshes built so far hold on the heap; their lighter copies for shadows and outlines aside.</summary>
-    internal long MeshBytes => Bytes(coarse) + Bytes(fine);
+    internal long MeshBytes =>
+        Bytes(coarse) + Bytes(fine) + (distant.IsValueCreated && distant.Value != Coarse ? Bytes(distant) : 0);
 
     /// <summary>The model as the other side wears it, where it has a livery for foes; otherwise itself.</summary>
     public ModelAsset Foe => foe.Value;
@@ -99,10 +110,10 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         ShownIn = Time.Frame;
         if (coarseWork is null)
             scenery?.Add(this, ShownIn);
-        coarseWork ??= Task.Run(() => Coarse);
+        coarseWork ??= Task.Run(() => (Coarse, Distant));
         if (withShadows)
             casterWork ??= coarseWork.ContinueWith(
-                built => Array.ForEach(Coarse, mesh => _ = mesh.Caster),
+                built => Array.ForEach([.. Coarse, .. Distant], mesh => _ = mesh.Caster),
                 TaskScheduler.Default
             );
         if (inFineDetail)
@@ -118,9 +129,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         if (new[] { coarseWork, casterWork, fineWork }.Any(work => work is { IsCompleted: false }))
             return false;
         _ = Bounds;
-        foreach (var built in new[] { coarse, fine }.Where(meshes => meshes.IsValueCreated))
+        foreach (var built in new[] { coarse, distant, fine }.Where(meshes => meshes.IsValueCreated))
             Array.ForEach(built.Value, mesh => mesh.Retire());
-        (coarse, fine) = (new(buildCoarse), new(buildFine));
+        (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
         (coarseWork, casterWork, fineWork) = (null, null, null);
         return true;
     }
@@ -143,21 +154,39 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private static bool HasLivery(MarkupElement element) =>
         element.Name == ModelReader.FoePaint || element.Children.Any(HasLivery);
 
-    /// <summary>Leaves out the parts that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
-    private List<Part> WithinBudget(List<Part> parts)
+    /// <summary>Which parts to keep, leaving out those that would be missed least. Equal parts go together, so that no figure loses one eye.</summary>
+    private bool[] WithinBudget(List<Part> parts)
     {
+        var kept = new bool[parts.Count];
         if (Budget == 0)
-            return parts;
-        var kept = new List<Part>();
-        int left = Budget;
-        foreach (var equals in parts.GroupBy(part => part.Prominence).OrderByDescending(group => group.Key))
         {
-            int triangles = equals.Sum(part => part.Solid.TriangleCount);
-            if (triangles > left && !equals.First().Essential)
+            Array.Fill(kept, true);
+            return kept;
+        }
+        int left = Budget;
+        foreach (
+            var equals in parts
+                .Select((part, index) => (part, index))
+                .GroupBy(each => each.part.Prominence)
+                .OrderByDescending(group => group.Key)
+        )
+        {
+            int triangles = equals.Sum(each => each.part.Solid.TriangleCount);
+            if (triangles > left && !equals.First().part.Essential)
                 continue;
-            kept.AddRange(equals);
+            foreach (var (_, index) in equals)
+                kept[index] = true;
             left -= triangles;
         }
         return kept;
     }
+
+    /// <summary>The same parts as the coarse level, so that nothing that marks a figure out goes missing.</summary>
+    private Mesh[] Distanced(MarkupElement source, int form, Rig? rig, bool isFoe)
+    {
+        _ = Coarse;
+        return MeshBuilder.Build(Kept(ModelReader.Read(source, form, rig, Detail.Distant, isFoe).Parts, keptParts!));
+    }
+
+    private static List<Part> Kept(List<Part> parts, bool[] kept) => [.. parts.Where((_, index) => kept[index])];
 }

@@ -1,9 +1,11 @@
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>How finely a model is built. With none, only its bones are read.</summary>
+/// <remarks>The distant level is the coarse one with fewer sides and a smaller budget; it shows what the coarse shows.</remarks>
 internal enum Detail
 {
     None,
+    Distant,
     Coarse,
     Fine,
 }
@@ -122,7 +124,10 @@ internal sealed class ModelReader(int form, Rig? rig, Detail detail, bool isFoe 
 
     private bool IsShown(MarkupElement element) =>
         (element[FormsAttribute] is not { } forms || forms.Contains((char)('0' + form)))
-        && (detail == Detail.None || element.Get("detail", detail) == detail);
+        && (detail == Detail.None || element.Get("detail", Level) == Level);
+
+    /// <summary>The level that an element's <c>detail</c> names it for.</summary>
+    private Detail Level => detail == Detail.Distant ? Detail.Coarse : detail;
 
     private void Visit(MarkupElement element, Context outer)
     {

@@ -47,13 +47,16 @@ internal sealed class Shapes(MarkupElement element, Detail detail, float scale)
 
     private T Get<T>(string name, T fallback) => element.Get(name, fallback);
 
-    private int Sides(float radius) =>
-        Get(
-            "sides",
-            IsFine
-                ? Math.Clamp((int)(7 + radius * scale * 32), 7, 20)
-                : Math.Clamp((int)(3.3f + radius * scale * 10), 3, 8)
-        );
+    private int Sides(float radius)
+    {
+        if (IsFine)
+            return Get("sides", Math.Clamp((int)(7 + radius * scale * 32), 7, 20));
+        int coarse = Get("sides", Math.Clamp((int)(3.3f + radius * scale * 10), 3, 8));
+        // Balls are mostly heads, and a head with corners is what the eye misses first: they keep their sides.
+        return detail == Detail.Distant && element.Name != "Ball"
+            ? Math.Min(coarse, Math.Clamp((int)(3 + radius * scale * 5), 3, 6))
+            : coarse;
+    }
 
     private T[] Points<T>(string name, int fewest) =>
         element.Require<T[]>(name) is var points && points.Length >= fewest

@@ -17,12 +17,18 @@ public sealed record ModelPicture(ModelAsset Asset)
     public bool HeadOnly { get; init; }
     public bool Coarse { get; init; }
 
+    /// <summary>Shows the level that a figure far from the eye is drawn at, in place of the coarse one.</summary>
+    public bool Distant { get; init; }
+
     /// <summary>The clip to pose it by, and how far through; the rest pose without one.</summary>
     public (Clip Clip, float Fraction)? Moment { get; init; }
 
     public SKBitmap Paint(int size)
     {
-        var meshes = Coarse ? Asset.Coarse : Asset.Fine;
+        var meshes =
+            Distant ? Asset.Distant
+            : Coarse ? Asset.Coarse
+            : Asset.Fine;
         var turn = Studio.Turn(Yaw, Pitch);
         var (centre, width) = Frame(meshes, turn);
         var pose = new BonePose[Asset.Skeleton.Count];

@@ -24,6 +24,12 @@ public sealed class WorldFollower : Box, IArranged, IAppearanceEffect
             ScreenPosition = Adjust?.Invoke(point.Value) ?? point.Value;
     }
 
+    protected internal override void ReadAhead()
+    {
+        Prefetch.Start(Node);
+        Prefetch.Start(Target);
+    }
+
     public void Apply(ref Appearance appearance, Rect area) => appearance.Alpha *= inView ? 1 : 0;
 
     protected override void Enable() => LayoutSystem.Current.Add(this);

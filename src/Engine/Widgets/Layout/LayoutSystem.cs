@@ -23,6 +23,10 @@ public sealed class LayoutSystem : IFrameSystem
     {
         for (var i = 0; i < layouts.Count; i++)
         {
+            if (i + Prefetch.Ahead < layouts.Count)
+                Prefetch.Start(layouts[i + Prefetch.Ahead]);
+            if (i + Prefetch.Ahead / 2 < layouts.Count)
+                (layouts[i + Prefetch.Ahead / 2] as Component)?.ReadAhead();
             try
             {
                 layouts[i].Arrange();

@@ -32,21 +32,10 @@ internal sealed class SidePlaces
     /// <summary>A search of a wider circle reads every place; in a crowd that would make a frame grow with the square of it.</summary>
     public const float NearReach = 8;
 
-    private const float CellSize = 2;
-
-    /// <summary>Keeps one stray unit from making the grid huge: whatever lies further out shares the edge cells.</summary>
-    private const float Limit = 128;
-
+    private readonly PointGrid grid = new(2);
     private float[] xs = [];
     private float[] zs = [];
     private int frame;
-
-    /// <summary>The indices of the targets by cell, rows of cells side by side; in a cell, in the order of the index.</summary>
-    private int[] byCell = [];
-    private int[] cellStarts = [];
-    private Vector2 origin;
-    private int columns;
-    private int rows;
     private bool isGridded;
 
     public StatusC[] Units { get; private set; } = [];
@@ -64,6 +53,10 @@ internal sealed class SidePlaces
         Array.Fill(xs, float.PositiveInfinity);
         for (int i = 0; i < units.Length; i++)
         {
+            if (i + Prefetch.Ahead < units.Length)
+                Prefetch.Start(units[i + Prefetch.Ahead]);
+            if (i + Prefetch.Ahead / 2 < units.Length)
+                Prefetch.Start(units[i + Prefetch.Ahead / 2]?.Node);
             if (!units[i].Exists() || !units[i].IsTargetable)
                 continue;
             Vector3 place = units[i].Node.Position;
@@ -81,13 +74,10 @@ internal sealed class SidePlaces
         if (!isGridded)
             Grid();
         found.Clear();
-        var (firstColumn, lastColumn) = (ColumnOf(center.X - radius), ColumnOf(center.X + radius));
-        for (int row = RowOf(center.Y - radius); row <= RowOf(center.Y + radius); row++)
-        {
-            int start = cellStarts[row * columns + firstColumn];
-            foreach (int index in byCell.AsSpan(start, cellStarts[row * columns + lastColumn + 1] - start))
-                found.Add(index);
-        }
+        foreach (var row in grid.Near(center, radius))
+        foreach (var (index, _) in row)
+            found.Add(index);
+        // Ties go to the lower index, as in a search of all of them, and the grid keeps no order within a cell.
         found.Sort();
     }
 
@@ -127,48 +117,15 @@ internal sealed class SidePlaces
         return false;
     }
 
-    /// <summary>Sorts the targets into cells, by counting those of each cell first.</summary>
     private void Grid()
     {
         isGridded = true;
-        Vector2 low = new(Limit);
-        Vector2 high = new(-Limit);
+        grid.Clear();
         for (int i = 0; i < Units.Length; i++)
         {
             if (float.IsFinite(xs[i]))
-            {
-                low = Vector2.Min(low, new Vector2(xs[i], zs[i]));
-                high = Vector2.Max(high, new Vector2(xs[i], zs[i]));
-            }
+                grid.Add(i, new Vector2(xs[i], zs[i]));
         }
-        origin = Vector2.Max(low, new Vector2(-Limit));
-        Vector2 size = Vector2.Max(Vector2.Min(high, new Vector2(Limit)) - origin, Vector2.Zero);
-        columns = (int)(size.X / CellSize) + 1;
-        rows = (int)(size.Y / CellSize) + 1;
-        int cells = columns * rows;
-        if (cellStarts.Length <= cells)
-            cellStarts = new int[2 * cells + 1];
-        if (byCell.Length < Units.Length)
-            byCell = new int[xs.Length];
-        Array.Clear(cellStarts, 0, cells + 1);
-        for (int i = 0; i < Units.Length; i++)
-        {
-            if (float.IsFinite(xs[i]))
-                cellStarts[CellOf(i)]++;
-        }
-        for (int cell = 1; cell <= cells; cell++)
-            cellStarts[cell] += cellStarts[cell - 1];
-        // Backwards, so that each cell ends up in the order of the index and its start where it belongs.
-        for (int i = Units.Length - 1; i >= 0; i--)
-        {
-            if (float.IsFinite(xs[i]))
-                byCell[--cellStarts[CellOf(i)]] = i;
-        }
+        grid.Build();
     }
-
-    private int CellOf(int index) => RowOf(zs[index]) * columns + ColumnOf(xs[index]);
-
-    private int ColumnOf(float x) => Math.Clamp((int)((x - origin.X) / CellSize), 0, columns - 1);
-
-    private int RowOf(float z) => Math.Clamp((int)((z - origin.Y) / CellSize), 0, rows - 1);
 }

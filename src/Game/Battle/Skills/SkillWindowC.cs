@@ -170,6 +170,8 @@ public sealed class SkillWindowC : Component
 
     public void AIMagicDo() => AutoCaster.AIMagicDo();
 
+    protected override void ReadAhead() => Prefetch.Start(chixuSkillDict);
+
     protected override void Tick()
     {
         var isLeader = myStatuss.isHero || myStatuss.isBoss;

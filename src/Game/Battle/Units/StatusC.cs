@@ -310,6 +310,16 @@ public sealed class StatusC : Component
         ShowSide();
     }
 
+    protected override void ReadAhead()
+    {
+        Prefetch.Start(Node);
+        Prefetch.Start(health);
+        Prefetch.Start(motion);
+        Prefetch.Start(size);
+        Prefetch.Start(baseSkillAttr);
+        Prefetch.Start(troopAddAttri);
+    }
+
     protected override void Tick()
     {
         float deltaTime = Time.Delta;

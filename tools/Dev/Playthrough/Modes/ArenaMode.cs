@@ -7,7 +7,8 @@ internal sealed class ArenaMode(GameDriver game, Fighter fighter) : IMode
 
     public void TryOut() => UseUpDay();
 
-    public void UseUpDay()
+    /// <summary>Opens the arena from the lobby, joining first if need be, and fills the arena formation.</summary>
+    public static void Open(GameDriver game)
     {
         game.Tap("jingjichangBtn");
         // The invitation to join.
@@ -16,7 +17,11 @@ internal sealed class ArenaMode(GameDriver game, Fighter fighter) : IMode
         game.Tap("PVPPanel/FormationButton_Button");
         new FormationChore(game, spends: false).Arrange(Formations.ArenaId);
         game.Tap("FormationPanel/CloseBtn");
+    }
 
+    public void UseUpDay()
+    {
+        Open(game);
         var weakest = Root
             .Player.GetNeighborList()
             .Where(neighbour => neighbour.Suzerain.PlayerPVPInfo.UserId == 0)

@@ -84,7 +84,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             ),
             JuQingType = isFinale || step < 2 ? StoryOnFirstVisit : 0,
         };
-        return new BattleDesign(creatures, opposition, step, Balance.Edge(step), Balance.BossEdge(step)).Fill(
+        return new BattleDesign(creatures, opposition, step, Balance.GuardEdge(step), Balance.BossEdge(step)).Fill(
             row,
             battle,
             chapter.Monsters(level, 0),

@@ -1,0 +1,226 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Oathbanner.Desktop;
+
+/// <summary>A corner that is posed and lit: where it stands in the world, and its colour as four bytes, red, green and blue halved.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly record struct PosedVertex(Vector3 Position, uint Color);
+
+/// <summary>What the model shader is given to light a corner with, as the processor reads it.</summary>
+internal readonly record struct CornerLight(
+    Matrix4x4 ViewProjection,
+    Vector3 Eye,
+    Vector3 ToSun,
+    Vector3 Sun,
+    Vector3 Sky,
+    Vector3 FogColor,
+    Vector3 FogRange,
+    Vector4 Grade,
+    float Vignette
+);
+
+/// <summary>
+/// Poses and lights the solid meshes of a draw list on the processor's other cores, as the model shader would, and
+/// keeps only the faces turned to the eye. A renderer on the processor sets up every triangle that it is handed on
+/// the frame's thread, and drops the faces turned away only after much of that work; handed only those that face the
+/// eye, about half, with a shader that does nothing, it spends a third less of the frame's thread on them.
+/// </summary>
+/// <remarks>Each piece holds no more corners than a draw can count in 16 bits.</remarks>
+internal sealed class FigurePoser
+{
+    private const int MostCorners = ushort.MaxValue;
+    private const int FewestCornersAPiece = 4096;
+
+    // The model shader's own constants: the light along the edges, and the grey of the grading.
+    private static readonly Vector3 Rim = new(0.22f, 0.26f, 0.3f);
+    private static readonly Vector3 Luminance = new(0.3f, 0.59f, 0.11f);
+
+    private readonly List<Piece> pieces = [];
+    private readonly List<Task> tasks = [];
+    private int used;
+
+    /// <summary>The pieces of the last <see cref="Pose"/>, each to be drawn alone.</summary>
+    public ReadOnlySpan<Piece> Posed => CollectionsMarshal.AsSpan(pieces)[..used];
+
+    /// <summary>Poses every copy of the batches that <paramref name="includes"/> takes, on all cores.</summary>
+    public void Pose(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light)
+    {
+        int corners = 0;
+        foreach (var batch in batches)
+        {
+            if (includes(batch))
+                corners += batch.Count * batch.Mesh.Vertices.Length;
+        }
+        int share = Math.Clamp(corners / (2 * Environment.ProcessorCount), FewestCornersAPiece, MostCorners);
+        used = 0;
+        var piece = Next();
+        foreach (var batch in batches)
+        {
+            if (!includes(batch) || batch.Mesh.Indices.Length == 0)
+                continue;
+            int each = batch.Values.Count / batch.Count;
+            for (int copy = 0; copy < batch.Count; copy++)
+            {
+                int size = batch.Mesh.Vertices.Length;
+                if (piece.Corners > 0 && piece.Corners + size > share)
+                    piece = Next();
+                piece.Copies.Add((batch, copy * each));
+                piece.Corners += size;
+            }
+        }
+        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits.
+        var given = light;
+        tasks.Clear();
+        for (int i = 0; i < used; i++)
+        {
+            var each = pieces[i];
+            tasks.Add(Task.Run(() => each.Fill(given)));
+        }
+        Task.WaitAll(tasks);
+    }
+
+    private Piece Next()
+    {
+        if (used == pieces.Count)
+            pieces.Add(new Piece());
+        var piece = pieces[used++];
+        piece.Clear();
+        return piece;
+    }
+
+    /// <summary>Copies of meshes that are posed into one buffer of corners and one of the triangles kept.</summary>
+    internal sealed class Piece
+    {
+        private Vector3[] seen = [];
+
+        public List<(MeshBatch Batch, int FirstValue)> Copies { get; } = [];
+        public int Corners { get; set; }
+        public PosedVertex[] Vertices { get; private set; } = [];
+        public ushort[] Indices { get; private set; } = [];
+        public int IndexCount { get; private set; }
+
+        public void Clear()
+        {
+            Copies.Clear();
+            Corners = IndexCount = 0;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Fill(in CornerLight light)
+        {
+            int triangles = Copies.Sum(copy => copy.Batch.Mesh.Indices.Length);
+            if (Vertices.Length < Corners)
+                Vertices = new PosedVertex[Corners * 5 / 4];
+            if (Indices.Length < triangles)
+                Indices = new ushort[triangles * 5 / 4];
+            int first = 0;
+            foreach (var (batch, firstValue) in Copies)
+            {
+                var mesh = batch.Mesh;
+                if (seen.Length < mesh.Vertices.Length)
+                    seen = new Vector3[mesh.Vertices.Length * 2];
+                var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
+                PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), seen);
+                KeepFacing(mesh.Indices, seen, first);
+                first += mesh.Vertices.Length;
+            }
+        }
+
+        /// <summary>Keeps the triangles that wind as the faces turned to the eye do on the screen, and any that cross behind the eye, which the renderer cuts.</summary>
+        private void KeepFacing(ushort[] order, Vector3[] seen, int first)
+        {
+            for (int i = 0; i < order.Length; i += 3)
+            {
+                var (a, b, c) = (seen[order[i]], seen[order[i + 1]], seen[order[i + 2]]);
+                bool behind = a.Z <= 0 || b.Z <= 0 || c.Z <= 0;
+                if (!behind && ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0))
+                    continue;
+                Indices[IndexCount++] = (ushort)(first + order[i]);
+                Indices[IndexCount++] = (ushort)(first + order[i + 1]);
+                Indices[IndexCount++] = (ushort)(first + order[i + 2]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What the model shader does to each corner, without shadows: the bones' three columns of a copy follow its tint
+    /// and its overlay. <paramref name="seen"/> takes each corner's place on the screen and its depth from the eye.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PoseCopy(
+        MeshVertex[] corners,
+        ReadOnlySpan<Vector4> values,
+        in CornerLight light,
+        Span<PosedVertex> posed,
+        Span<Vector3> seen
+    )
+    {
+        var (tint, overlay) = (values[0], values[1]);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            ref readonly var corner = ref corners[i];
+            int bone = 2 + 3 * corner.Bone;
+            var (x, y, z) = (values[bone], values[bone + 1], values[bone + 2]);
+            var at = new Vector4(corner.Position, 1);
+            var point = new Vector3(Vector4.Dot(x, at), Vector4.Dot(y, at), Vector4.Dot(z, at));
+            var normal = new Vector4(corner.Normal, 0);
+            var turned = Vector3.Normalize(
+                new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
+            );
+
+            var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
+            var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+            seen[i] = new Vector3(clip.AsVector2() / clip.W, clip.W);
+
+            var tinted = Unpack(corner.Color) * tint;
+            var color = tinted.AsVector3();
+            var toEye = Vector3.Normalize(light.Eye - point);
+            var halfway = Vector3.Normalize(light.ToSun + toEye);
+            float glow = corner.Glow / 255f,
+                shine = corner.Shine / 255f;
+            float sunlit = Smooth(-0.15f, 0.75f, Vector3.Dot(turned, light.ToSun));
+            float edge = Smooth(0.55f, 1, 1 - Vector3.Dot(turned, toEye)) * Smooth(-0.6f, 0.5f, turned.Y + turned.X);
+            float gleam = Smooth(0.92f, 0.995f, Vector3.Dot(turned, halfway));
+            var ambient = Vector3.Lerp(
+                color * light.Sky * (0.86f + 0.14f * turned.Y) + Rim * edge * (color + Vector3.One) * 0.5f,
+                color * 1.15f,
+                glow
+            );
+            var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
+
+            float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
+            ambient = Graded(
+                Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
+                screen,
+                light
+            );
+            direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
+            posed[i] = new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
+        }
+    }
+
+    private static Vector3 Graded(Vector3 color, Vector2 screen, in CornerLight light)
+    {
+        var grey = new Vector3(Vector3.Dot(color, Luminance));
+        float corner = Math.Min(Vector2.Dot(screen, screen), 2.5f) * 0.5f;
+        return Vector3.Lerp(grey, color, light.Grade.W)
+            * light.Grade.AsVector3()
+            * (1 - light.Vignette * corner * corner);
+    }
+
+    private static float Smooth(float from, float to, float value)
+    {
+        float t = Math.Clamp((value - from) / (to - from), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    private static Vector4 Unpack(uint color) =>
+        new Vector4(color & 0xff, color >> 8 & 0xff, color >> 16 & 0xff, color >> 24) / 255;
+
+    private static uint Pack(Vector4 color)
+    {
+        var bytes = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
+        return (uint)bytes.X | (uint)bytes.Y << 8 | (uint)bytes.Z << 16 | (uint)bytes.W << 24;
+    }
+}
