@@ -23,6 +23,14 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public void Upload(DrawList list)
     {
+        foreach (var (mesh, buffers) in uploaded)
+        {
+            if (mesh.IsRetired)
+            {
+                Unload(buffers);
+                uploaded.Remove(mesh);
+            }
+        }
         batches = list.Meshes;
         poses.Clear();
         foreach (var batch in batches)
@@ -110,17 +118,16 @@ internal sealed unsafe class MeshPainter : IDisposable
     {
         Rlgl.UnloadTexture(poseTexture);
         foreach (var (array, vertices, indices, _, _) in posedBuffers)
-        {
-            Rlgl.UnloadVertexArray(array);
-            Rlgl.UnloadVertexBuffer(vertices);
-            Rlgl.UnloadVertexBuffer(indices);
-        }
-        foreach (var (array, vertices, indices) in uploaded.Values)
-        {
-            Rlgl.UnloadVertexArray(array);
-            Rlgl.UnloadVertexBuffer(vertices);
-            Rlgl.UnloadVertexBuffer(indices);
-        }
+            Unload((array, vertices, indices));
+        foreach (var buffers in uploaded.Values)
+            Unload(buffers);
+    }
+
+    private static void Unload((uint Array, uint Vertices, uint Indices) buffers)
+    {
+        Rlgl.UnloadVertexArray(buffers.Array);
+        Rlgl.UnloadVertexBuffer(buffers.Vertices);
+        Rlgl.UnloadVertexBuffer(buffers.Indices);
     }
 
     private static Mesh Whole(Mesh mesh) => mesh;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Oathbanner.Tests;
 
 public sealed class ModelTests
@@ -179,5 +181,62 @@ public sealed class ModelTests
                     Assert.InRange(asset.Coarse.Sum(mesh => mesh.TriangleCount), 1, asset.Budget * 1.1);
             }
         );
+    }
+
+    [Fact]
+    public void TheSceneryShownLongestAgoLetsGoOfItsMeshesFirstAndBuildsThemAsBeforeWhenShownAgain()
+    {
+        using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
+        var content = sandbox.App.Options.Content;
+        var scenery = SceneryMeshes.Of(content);
+        string[] lands = ["MapSenLin", "MapShaMo", "MapDead", "MapMagic", "MapBingXue", "MapEvil"];
+        var shown = new List<Mesh[]>();
+        foreach (var land in lands)
+        {
+            var meshes = Show(land);
+            shown.AddRange(meshes);
+            Assert.InRange(scenery.Bytes, 0, SceneryMeshes.KeptBytes + meshes.Sum(Bytes));
+            Assert.DoesNotContain(meshes.SelectMany(model => model), mesh => mesh.IsRetired);
+        }
+
+        // Models go in the order in which they were last shown: those let go are the first ones shown.
+        var retired = shown.Select(model => model.All(mesh => mesh.IsRetired)).ToList();
+        Assert.True(retired[0]);
+        Assert.Equal(retired.OrderByDescending(isRetired => isRetired), retired);
+        Assert.All(
+            shown,
+            model => Assert.True(model.All(mesh => mesh.IsRetired) || !model.Any(mesh => mesh.IsRetired))
+        );
+
+        var again = Show(lands[0]);
+        Assert.Equal(shown[0].Select(mesh => mesh.Vertices), again[0].Select(mesh => mesh.Vertices));
+        Assert.Equal(shown[0].Select(mesh => mesh.Indices), again[0].Select(mesh => mesh.Indices));
+        Assert.Equal(shown[^1], Show(lands[^1])[^1]);
+
+        // Figures are not scenery: a troop's meshes stay however many lands go by.
+        var troop = ModelAsset.Load(content, "ElfArcher3")!;
+        troop.Prepare(inFineDetail: false, withShadows: false);
+        var troopMeshes = troop.Coarse;
+        Array.ForEach(lands, land => Show(land));
+        Assert.Same(troopMeshes, troop.Coarse);
+
+        // What a floor shows is about to be drawn in every frame until the floor is left.
+        List<Mesh[]> Show(string land)
+        {
+            var models = new[] { "Beyond", "Cover", "Tree1", "Edge1" }.Select(part =>
+                ModelAsset.Load(content, $"{land}/{part}")!
+            );
+            var meshes = new List<Mesh[]>();
+            foreach (var model in models)
+            {
+                model.Prepare(inFineDetail: false, withShadows: false);
+                meshes.Add(model.Coarse);
+            }
+            sandbox.Step(3);
+            return meshes;
+        }
+
+        static long Bytes(Mesh[] meshes) =>
+            meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
     }
 }

@@ -30,6 +30,11 @@ public sealed class DrawList
     {
         if (Meshes.Count < batches.Count / 4)
             batches.Clear();
+        foreach (var key in batches.Keys)
+        {
+            if (key.Item1.IsRetired)
+                batches.Remove(key);
+        }
         Meshes.ForEach(batch => batch.Clear());
         Meshes.Clear();
         Floor.Vertices.Clear();

@@ -36,4 +36,17 @@ public sealed class Mesh(MeshVertex[] vertices, ushort[] indices, Func<Mesh>? ca
 
     /// <summary>What the outline pass draws: the parts that have an outline, with their corners shared as in <see cref="Caster"/>.</summary>
     public Mesh Hull => hull?.Value ?? this;
+
+    /// <summary>Whether its model has let it go, so that a renderer frees what it made of it. It can still be read.</summary>
+    public bool IsRetired { get; private set; }
+
+    internal void Retire()
+    {
+        IsRetired = true;
+        foreach (var copy in new[] { caster, hull })
+        {
+            if (copy is { IsValueCreated: true } && copy.Value != this)
+                copy.Value.Retire();
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Oathbanner.Engine.Visuals;
 
 /// <summary>A model of the content. Its meshes are only built when they are first drawn. Safe on any thread.</summary>
@@ -11,11 +13,15 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private const float UprightYaw = 22;
     private const float LongBodyYaw = 38;
 
-    private readonly Lazy<Mesh[]> coarse;
-    private readonly Lazy<Mesh[]> distant;
-    private readonly Lazy<Mesh[]> fine;
+    private readonly Func<Mesh[]> buildCoarse;
+    private readonly Func<Mesh[]> buildDistant;
+    private readonly Func<Mesh[]> buildFine;
     private readonly Lazy<Bounds> bounds;
+    private readonly SceneryMeshes? scenery;
     private readonly Lazy<ModelAsset> foe;
+    private Lazy<Mesh[]> coarse;
+    private Lazy<Mesh[]> distant;
+    private Lazy<Mesh[]> fine;
     private bool[]? keptParts;
     private Task? coarseWork;
     private Task? casterWork;
@@ -36,14 +42,16 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         IsFigure = Rig is not null && Rig.Clips.Any(clip => clip.Name == "walk");
         IsUpright = IsFigure && !Skeleton.Has("trunk");
         Yaw = source.Get("yaw", Skeleton.Has("foreR") || Skeleton.Has("wheel") ? LongBodyYaw : UprightYaw);
-        coarse = new(() =>
+        buildCoarse = () =>
         {
             var parts = ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts;
             keptParts = WithinBudget(parts);
             return MeshBuilder.Build(Kept(parts, keptParts));
-        });
-        distant = new(() => IsFigure && Budget > 0 ? Distanced(source, form, rig, isFoe) : Coarse);
-        fine = new(() => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts));
+        };
+        buildDistant = () => IsFigure && Budget > 0 ? Distanced(source, form, rig, isFoe) : Coarse;
+        buildFine = () => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts);
+        (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
+        scenery = IsFigure ? null : SceneryMeshes.Of(content);
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
         foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
     }
@@ -66,6 +74,13 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     public Mesh[] Distant => distant.Value;
     public Mesh[] Fine => fine.Value;
     public Bounds Bounds => bounds.Value;
+
+    /// <summary>The frame in which it was last about to be drawn.</summary>
+    internal int ShownIn { get; private set; }
+
+    /// <summary>What the meshes built so far hold on the heap; their lighter copies for shadows and outlines aside.</summary>
+    internal long MeshBytes =>
+        Bytes(coarse) + Bytes(fine) + (distant.IsValueCreated && distant.Value != Coarse ? Bytes(distant) : 0);
 
     /// <summary>The model as the other side wears it, where it has a livery for foes; otherwise itself.</summary>
     public ModelAsset Foe => foe.Value;
@@ -92,6 +107,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     /// </param>
     public void Prepare(bool inFineDetail, bool withShadows)
     {
+        ShownIn = Time.Frame;
+        if (coarseWork is null)
+            scenery?.Add(this, ShownIn);
         coarseWork ??= Task.Run(() => (Coarse, Distant));
         if (withShadows)
             casterWork ??= coarseWork.ContinueWith(
@@ -101,6 +119,29 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         if (inFineDetail)
             fineWork ??= Task.Run(() => Fine);
     }
+
+    /// <summary>
+    /// Drops its meshes, which are built again when next asked for, and tells whoever drew them that they are done
+    /// with. False while they are still being built.
+    /// </summary>
+    internal bool LetGo()
+    {
+        if (new[] { coarseWork, casterWork, fineWork }.Any(work => work is { IsCompleted: false }))
+            return false;
+        _ = Bounds;
+        foreach (var built in new[] { coarse, distant, fine }.Where(meshes => meshes.IsValueCreated))
+            Array.ForEach(built.Value, mesh => mesh.Retire());
+        (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
+        (coarseWork, casterWork, fineWork) = (null, null, null);
+        return true;
+    }
+
+    private static long Bytes(Lazy<Mesh[]> meshes) =>
+        meshes.IsValueCreated
+            ? meshes.Value.Sum(mesh =>
+                (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * sizeof(ushort)
+            )
+            : 0;
 
     internal void AddAtRest(DrawList list, in Matrix4x4 place, Vector4 tint)
     {
