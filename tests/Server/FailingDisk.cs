@@ -30,7 +30,13 @@ public sealed class FailingDisk : IDisposable
         try
         {
             device = Run("truncate", "-s", "256M", image) is null ? Output("losetup", "-f", "--show", image) : null;
-            if (device is null || Run("mkfs.ext4", "-q", "-O", "^has_journal", device) is { } complaint)
+            // Its few inode tables are written at once: the kernel would otherwise fill the backing with them a few
+            // seconds after the mount, and the device would fail from then on.
+            if (
+                device is null
+                || Run("mkfs.ext4", "-q", "-O", "^has_journal", "-N", "1024", "-E", "lazy_itable_init=0", device)
+                    is { } complaint
+            )
                 throw new SkipException($"No loop device can be made here: {device}");
             var root = Directory.CreateTempSubdirectory("oathbanner-failing").FullName;
             if (Run("mount", "-o", "errors=continue", device, root) is { } refusal)

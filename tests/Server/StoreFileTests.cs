@@ -265,6 +265,29 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(disk.Folder));
     }
 
+    /// <summary>
+    /// The disk takes the new store's writes and then fails to keep them. Nothing is left that a later start would take
+    /// for a damaged store: once the disk is well again, the store is made afresh.
+    /// </summary>
+    [Fact]
+    public async Task AStoreThatTheDiskFailedToKeepAsItWasMadeIsMadeAgainAtTheNextStart()
+    {
+        using var disk = FailingDisk.Mount();
+        disk.Fail();
+
+        var failure = Assert.Throws<StoreException>(() =>
+            GameServer.Start(new() { DataFolder = disk.Folder, Port = 0 }, new GameTables())
+        );
+        Assert.Equal(StoreFault.CannotWrite, failure.Fault);
+        Assert.Empty(Directory.GetFiles(disk.Folder, $"{DatabaseFile.Name}*"));
+
+        disk.Heal();
+        using var host = new TestServer(adjust: options => options with { DataFolder = disk.Folder });
+        await host.Play();
+        Assert.Contains(host.Dump(), row => row.Contains("ann"));
+        host.Server.Dispose();
+    }
+
     [Theory]
     [InlineData("-wal")]
     [InlineData("-shm")]

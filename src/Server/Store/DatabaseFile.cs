@@ -107,6 +107,11 @@ public static class DatabaseFile
             MakeEmpty(draft);
             File.Move(draft, path);
         }
+        catch (SqliteException failure) when (StoreFaults.Of(failure) is null)
+        {
+            // Such as a disk that failed to keep it: there is no store yet, and the next start makes it afresh.
+            throw new StoreException(path, StoreFault.CannotWrite, failure.Message);
+        }
         finally
         {
             // Nothing of a draft that failed, on a full disk say, stays behind.
@@ -124,15 +129,18 @@ public static class DatabaseFile
         new FileStream(draft, options).Dispose();
         using var connection = Connect(draft, SqliteOpenMode.ReadWrite);
         DefineNameKey(connection);
+        Transact(connection, $"{Schema} {NameKeys} PRAGMA user_version = {SchemaVersion};");
+        Ask(connection, "PRAGMA journal_mode = WAL");
+    }
+
+    // The commit is a command of its own: in one that also alters a table, a commit that fails, as on a disk that
+    // cannot keep it, is not reported, and the file would be taken for a store that it is not.
+    private static void Transact(SqliteConnection connection, string statements)
+    {
         using var command = connection.CreateCommand();
-        command.CommandText = $"""
-            BEGIN;
-            {Schema}
-            {NameKeys}
-            PRAGMA user_version = {SchemaVersion};
-            COMMIT;
-            PRAGMA journal_mode = WAL;
-            """;
+        command.CommandText = $"BEGIN; {statements}";
+        command.ExecuteNonQuery();
+        command.CommandText = "COMMIT";
         command.ExecuteNonQuery();
     }
 
@@ -169,9 +177,7 @@ public static class DatabaseFile
             if (Ask(connection, "PRAGMA user_version") is 1L)
             {
                 DefineNameKey(connection);
-                using var command = connection.CreateCommand();
-                command.CommandText = $"BEGIN; {NameKeys} PRAGMA user_version = {SchemaVersion}; COMMIT;";
-                command.ExecuteNonQuery();
+                Transact(connection, $"{NameKeys} PRAGMA user_version = {SchemaVersion};");
             }
             return connection;
         }
