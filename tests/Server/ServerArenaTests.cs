@@ -206,6 +206,54 @@ public sealed class ServerArenaTests : IDisposable
         Assert.Equal("1:11:1500|1:12:5000|4:1009:2", RewardString.Format(ArenaRules.Prize(2, 2, 43)));
     }
 
+    [Fact]
+    public async Task LordsLeadWithHeroesWhoseOwnSkillStrikesNoOneAndStrikersFollowThem()
+    {
+        // Hero, own skill, the level from which the tavern offers him; skill 1 hurts foes by the caster's figures,
+        // skill 2 heals his side by them, skill 3 hexes foes without hurting them.
+        (int Id, int Skill, int From)[] heroes = [(101, 1, 1), (104, 1, 1), (105, 1, 1), (102, 2, 2), (103, 3, 3)];
+        (int Id, int Impact, int Factor)[] skills = [(1, 1, 150), (2, 0, 100), (3, 1, 0), (4, 1, 200)];
+        var tables = SmallWorld
+            .Tables()
+            .With([
+                .. heroes.Select(hero => new Creature
+                {
+                    ID = hero.Id,
+                    Camp = 1,
+                    HP = 100,
+                    Shop = 600,
+                    LockLv = hero.From,
+                    Skill = $"{hero.Skill}+1|0+0",
+                }),
+                .. SmallWorld.Tables().Creatures.Rows.Where(row => row.Camp > 10),
+            ])
+            .With([
+                .. from skill in skills
+                from level in Enumerable.Range(1, 3)
+                select new Skills
+                {
+                    ID = skill.Id,
+                    Level = level,
+                    Quality = 2,
+                    PoolKind = 1,
+                    ImpactType = skill.Impact,
+                    SkillFactor = skill.Factor,
+                },
+            ]);
+        RivalRow[] rows = [.. Enumerable.Range(1, 24).Select(level => new RivalRow($"敌{level}", level, 1000, 0, 0))];
+        using var world = new TestServer(tables, options => options with { Content = new([], rows) });
+        var client = await world.Play();
+
+        var armies = new List<PlayerFightData>();
+        foreach (var id in Enumerable.Range(0, rows.Length).Select(index => 2_000_000_000L + index))
+            armies.Add((await client.Call(new C2G_GetPlayerFightInfo { UserId = id })).PlayerData);
+
+        // Level 1 is offered strikers alone, and is led by the first helper that the tavern offers later.
+        Assert.All(armies, army => Assert.Contains(army.HeroList[0].HeroId, new[] { 102, 103 }));
+        Assert.Equal(102, armies[0].HeroList[0].HeroId);
+        Assert.Contains(armies.SelectMany(army => army.HeroList.Skip(1)), hero => hero.HeroId is 101 or 104 or 105);
+    }
+
     private static long IdOf(PlayerPVPData lord) => lord.PlayerPVPInfo.UserId;
 
     private static long OccupierOf(PlayerPVPData lord) => lord.Suzerain.PlayerPVPInfo.UserId;

@@ -70,12 +70,35 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
     private List<PlayerHeroData> DrawHeroes(Random random, int level)
     {
         // Weak lords lead the heroes that the tavern offers early.
-        var known = tables.GetHeroDataList().Where(hero => hero.Shop > 0 || hero.ID == NewRole.HeroId);
-        var offered = known.OrderBy(hero => hero.LockLv).Take(3 + level / 2);
+        var known = tables.GetHeroDataList().Where(hero => hero.Shop > 0 || hero.ID == NewRole.HeroId).ToList();
+        var offered = known.OrderBy(hero => hero.LockLv).Take(3 + level / 2).ToList();
         var count = 1 + (level >= SecondHeroLevel ? 1 : 0) + (level >= ThirdHeroLevel ? 1 : 0);
+        // The battle doubles the leader's own figures, and with them the harm of every skill that he casts by
+        // them, which no power counts: a lord whose leader strikes fights far above the power that he shows. So a
+        // lord is led by a hero whose own skill heals, shields or spurs his side and who learns no striking book,
+        // and strikers follow him as vice heroes.
+        var leaders = offered.Where(hero => !Strikes(hero)).ToList();
+        if (leaders.Count == 0)
+            leaders = [.. known.Where(hero => !Strikes(hero)).OrderBy(hero => hero.LockLv).Take(1)];
+        var leader = random.PickOrNull(leaders) ?? offered[0];
+        var others = offered.Where(hero => hero != leader).ToList();
+        var vice = Draw(random, others.Where(Strikes), count - 1).ToList();
+        vice.AddRange(Draw(random, others.Except(vice), count - 1 - vice.Count));
         var outfitter = new Outfitter(tables, random);
-        return [.. Draw(random, offered, count).Select(hero => outfitter.Hero(hero, level, isGated: true))];
+        return
+        [
+            outfitter.Hero(leader, level, isGated: true, mayLearn: book => !Strikes(book)),
+            .. vice.Select(hero => outfitter.Hero(hero, level, isGated: true)),
+        ];
     }
+
+    /// <summary>Whether a hero's own skill, the first that his creature names, strikes.</summary>
+    private bool Strikes(Creature hero) =>
+        tables.Skills.Find(SkillString.Parse(hero.Skill)[0].Id) is [var first, ..] && Strikes(first);
+
+    /// <summary>Whether a skill hurts the other side by its caster's figures, or lends him a creature's at them.</summary>
+    private static bool Strikes(Skills skill) =>
+        skill is { ImpactType: not 0, SkillFactor: > 0 } || SkillIds.IsTransformation(skill.ID);
 
     private List<PlayerBuduiData> DrawTroops(Random random, int level)
     {

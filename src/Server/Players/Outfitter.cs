@@ -30,7 +30,8 @@ public sealed class Outfitter(GameTables tables, Random random)
     /// Whether the hero holds skills only in the slots that his level and rank have opened, as a player's hero does;
     /// otherwise in every slot that his creature names.
     /// </param>
-    public PlayerHeroData Hero(Creature row, int level, bool isGated = false)
+    /// <param name="mayLearn">Which of the books he may hold, or null for any.</param>
+    public PlayerHeroData Hero(Creature row, int level, bool isGated = false, Func<Skills, bool>? mayLearn = null)
     {
         var rank = Enumerable.Range(1, HeroRanks.Highest).Count(rank => HeroRanks.LevelNeeded(rank) + 3 <= level);
         var step = level / LevelsPerStep;
@@ -47,6 +48,7 @@ public sealed class Outfitter(GameTables tables, Random random)
             Skills = GrowSkills(
                 row.Skill,
                 isGated ? new(level, rank) : null,
+                [.. Books(tables).Where(mayLearn ?? (_ => true))],
                 newSkills: step + 1,
                 skillLevel: step + 1
             ),
@@ -55,7 +57,7 @@ public sealed class Outfitter(GameTables tables, Random random)
     }
 
     /// <param name="reached">The level and rank whose open slots alone take skills, or null for every slot.</param>
-    private string GrowSkills(string innate, SlotGate? reached, int newSkills, int skillLevel)
+    private string GrowSkills(string innate, SlotGate? reached, List<Skills> books, int newSkills, int skillLevel)
     {
         var slots = SkillString.Parse(innate);
         for (var slot = 0; slot < slots.Count; slot++)
@@ -67,9 +69,7 @@ public sealed class Outfitter(GameTables tables, Random random)
                 slots[slot] = SkillEntry.Empty;
             var id = slots[slot].Id;
             if (id == 0 && newSkills-- > 0)
-                id =
-                    random.PickOrNull(Books(tables).ExceptBy(slots.Select(known => known.Id), book => book.ID))?.ID
-                    ?? 0;
+                id = random.PickOrNull(books.ExceptBy(slots.Select(known => known.Id), book => book.ID))?.ID ?? 0;
             if (tables.Skills.Find(id) is { } levels)
                 slots[slot] = new SkillEntry(id, Math.Min(skillLevel, levels.Count));
         }
