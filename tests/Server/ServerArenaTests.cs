@@ -209,10 +209,19 @@ public sealed class ServerArenaTests : IDisposable
     [Fact]
     public async Task LordsLeadWithHeroesWhoseOwnSkillStrikesNoOneAndStrikersFollowThem()
     {
-        // Hero, own skill, the level from which the tavern offers him; skill 1 hurts foes by the caster's figures,
-        // skill 2 heals his side by them, skill 3 hexes foes without hurting them.
+        // Hero, own skill, the level from which the tavern offers him. Skills 1 and 4 hurt foes by the caster's
+        // figures, 2 heals his side by them, 3 hexes foes without hurting them, 5 spurs his side, and 301 lends him
+        // a creature's shape at his figures.
         (int Id, int Skill, int From)[] heroes = [(101, 1, 1), (104, 1, 1), (105, 1, 1), (102, 2, 2), (103, 3, 3)];
-        (int Id, int Impact, int Factor)[] skills = [(1, 1, 150), (2, 0, 100), (3, 1, 0), (4, 1, 200)];
+        (int Id, int Impact, int Factor)[] skills =
+        [
+            (1, 1, 150),
+            (2, 0, 100),
+            (3, 1, 0),
+            (4, 1, 200),
+            (5, 0, 0),
+            (301, 0, 0),
+        ];
         var tables = SmallWorld
             .Tables()
             .With([
@@ -252,6 +261,24 @@ public sealed class ServerArenaTests : IDisposable
         Assert.All(armies, army => Assert.Contains(army.HeroList[0].HeroId, new[] { 102, 103 }));
         Assert.Equal(102, armies[0].HeroList[0].HeroId);
         Assert.Contains(armies.SelectMany(army => army.HeroList.Skip(1)), hero => hero.HeroId is 101 or 104 or 105);
+        // The books that strike go to the vice heroes alone.
+        int[] striking = [1, 4, 301];
+        Assert.All(
+            armies,
+            army =>
+                Assert.DoesNotContain(
+                    SkillString.SkillsIn(army.HeroList[0].Skills),
+                    skill => striking.Contains(skill.Id)
+                )
+        );
+        Assert.Contains(
+            armies.Where(army => army.HeroList[0].HeroLv >= 12),
+            army => army.HeroList[0].Skills.Contains("5+")
+        );
+        Assert.Contains(
+            armies.SelectMany(army => army.HeroList.Skip(1)).SelectMany(hero => SkillString.SkillsIn(hero.Skills)),
+            skill => skill.Id is 4 or 301
+        );
     }
 
     private static long IdOf(PlayerPVPData lord) => lord.PlayerPVPInfo.UserId;

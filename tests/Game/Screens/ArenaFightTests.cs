@@ -31,7 +31,7 @@ public sealed class ArenaFightTests
         game.WaitFor("PVPPanel");
     }
 
-    /// <summary>Against a lord whose power is a fifth below his, the hero wins and keeps well clear of his end.</summary>
+    /// <summary>Against a lord whose power is 1.15 times below his or more, the hero wins with over half his health.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
@@ -43,7 +43,7 @@ public sealed class ArenaFightTests
         var own = game.Player._PlayerPvpData.PlayerPVPInfo.Power;
         var weaker = game
             .Player.GetNeighborList()
-            .Where(lord => lord.Suzerain.PlayerPVPInfo.UserId == 0 && lord.PlayerPVPInfo.Power * 6 <= own * 5)
+            .Where(lord => lord.Suzerain.PlayerPVPInfo.UserId == 0 && lord.PlayerPVPInfo.Power * 1.15 <= own)
             .Select(lord => lord.PlayerPVPInfo)
             .ToList();
         Assert.NotEmpty(weaker);
@@ -61,7 +61,7 @@ public sealed class ArenaFightTests
                 },
                 300
             );
-            Assert.True(battle.Won == true && lowest >= 0.25f, $"{own} against {foe.Power}: {battle.Won}, {lowest:P0}");
+            Assert.True(battle.Won == true && lowest > 0.5f, $"{own} against {foe.Power}: {battle.Won}, {lowest:P0}");
             battle.Leave();
             game.WaitFor("PVPPanel");
         }
