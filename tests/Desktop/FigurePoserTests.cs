@@ -50,4 +50,70 @@ public sealed class FigurePoserTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void FacesThatCoverNoPixelsCentreAreLeftOutAndThePictureIsTheSame()
+    {
+        Assert.SkipWhen(
+            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The crowd is painted in a window."
+        );
+        var folder = Directory.CreateTempSubdirectory("uncovered");
+        try
+        {
+            using var window = new GameWindow(1280, 720, hidden: true);
+            var world = (WorldPass)window.Renderer.World!;
+            world.PosesOnProcessor = true;
+            (SKBitmap Picture, int Triangles) Crowd(bool leavesOut)
+            {
+                world.LeavesOutUncovered = leavesOut;
+                var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
+                new CrowdPage().Draw(studio);
+                return (SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png")), world.PosedTriangles);
+            }
+            var (all, allTriangles) = Crowd(leavesOut: false);
+            var (covered, coveredTriangles) = Crowd(leavesOut: true);
+            using (all)
+            using (covered)
+            {
+                // A face left out that held a centre would leave a hole, or the ground, where it was.
+                Assert.Equal(all.Bytes, covered.Bytes);
+                Assert.InRange(coveredTriangles, 1, allTriangles - 1);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ATriangleMayCoverACentreOnlyWhereOneLiesInsideItOrOnItsEdge()
+    {
+        var picture = new Vector2(100, 50);
+        (string Case, Vector2 A, Vector2 B, Vector2 C, bool Covers)[] cases =
+        [
+            ("within one pixel, off its centre", new(10.6f, 10.6f), new(10.9f, 10.6f), new(10.6f, 10.9f), false),
+            ("about a centre", new(10.2f, 10.2f), new(10.9f, 10.2f), new(10.2f, 10.9f), true),
+            (
+                "a sliver between the centres of a diagonal",
+                new(10.9f, 10.0f),
+                new(13.0f, 12.1f),
+                new(12.95f, 12.1f),
+                false
+            ),
+            ("a sliver along a row of centres", new(10.4f, 10.4f), new(12.6f, 12.6f), new(12.6f, 12.7f), true),
+            ("a centre on its edge", new(10.5f, 10.0f), new(10.5f, 11.0f), new(11.5f, 10.5f), true),
+            ("wound the other way", new(10.2f, 10.2f), new(10.2f, 10.9f), new(10.9f, 10.2f), true),
+            ("flat", new(10.0f, 10.5f), new(11.0f, 10.5f), new(12.0f, 10.5f), false),
+            ("large", new(0, 0), new(90, 5), new(30, 40), true),
+            ("beside the picture", new(-5, 10), new(-0.6f, 10), new(-3, 40), false),
+            ("above the picture", new(10, 50.6f), new(90, 50.6f), new(50, 80), false),
+            ("reaching into the picture", new(-5, 10), new(0.6f, 10.5f), new(-5, 11), true),
+        ];
+        Assert.All(
+            cases,
+            each => Assert.True(PixelCentres.MayCover(each.A, each.B, each.C, picture) == each.Covers, each.Case)
+        );
+    }
 }

@@ -8,6 +8,10 @@ namespace Oathbanner.Desktop;
 internal readonly record struct PosedVertex(Vector3 Position, uint Color);
 
 /// <summary>What the model shader is given to light a corner with, as the processor reads it.</summary>
+/// <param name="Pixels">
+/// The size of the picture in pixels, each filled where the triangle covers its centre; zero keeps every face turned to
+/// the eye, as a picture smoothed by several samples a pixel needs.
+/// </param>
 internal readonly record struct CornerLight(
     Matrix4x4 ViewProjection,
     Vector3 Eye,
@@ -17,7 +21,8 @@ internal readonly record struct CornerLight(
     Vector3 FogColor,
     Vector3 FogRange,
     Vector4 Grade,
-    float Vignette
+    float Vignette,
+    Vector2 Pixels = default
 );
 
 /// <summary>
@@ -122,26 +127,42 @@ internal sealed class FigurePoser
                     seen = new Vector3[mesh.Vertices.Length * 2];
                 var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
                 PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), seen);
-                KeepFacing(mesh.Indices, seen, first);
+                KeepFacing(mesh.Indices, seen, first, light.Pixels);
                 first += mesh.Vertices.Length;
             }
         }
 
-        /// <summary>Keeps the triangles that wind as the faces turned to the eye do on the screen, and any that cross behind the eye, which the renderer cuts.</summary>
-        private void KeepFacing(ushort[] order, Vector3[] seen, int first)
+        /// <summary>
+        /// Keeps the triangles that wind as the faces turned to the eye do on the screen, and any that cross behind the
+        /// eye, which the renderer cuts; of those, where the picture's size is given, only the ones that may cover a
+        /// pixel's centre. Far figures have many faces that fall between the centres, which the renderer would set up
+        /// and then fill nothing of.
+        /// </summary>
+        private void KeepFacing(ushort[] order, Vector3[] seen, int first, Vector2 pixels)
         {
+            var half = pixels / 2;
             for (int i = 0; i < order.Length; i += 3)
             {
                 var (a, b, c) = (seen[order[i]], seen[order[i + 1]], seen[order[i + 2]]);
                 bool behind = a.Z <= 0 || b.Z <= 0 || c.Z <= 0;
-                if (!behind && ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0))
-                    continue;
+                if (!behind)
+                {
+                    if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0)
+                        continue;
+                    if (
+                        half != Vector2.Zero
+                        && !PixelCentres.MayCover(Pixel(a, half), Pixel(b, half), Pixel(c, half), pixels)
+                    )
+                        continue;
+                }
                 Indices[IndexCount++] = (ushort)(first + order[i]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 1]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 2]);
             }
         }
     }
+
+    private static Vector2 Pixel(Vector3 seen, Vector2 half) => (seen.AsVector2() + Vector2.One) * half;
 
     /// <summary>
     /// What the model shader does to each corner, without shadows: the bones' three columns of a copy follow its tint

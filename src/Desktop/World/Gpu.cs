@@ -64,6 +64,31 @@ internal static unsafe partial class Gpu
         return true;
     }
 
+    private const int Viewport = 0x0BA2;
+    private const int SampleBuffers = 0x80A8;
+
+    /// <summary>
+    /// The size in pixels of what is drawn into, where each pixel is filled by whether its centre is covered; zero
+    /// where it is smoothed by several samples a pixel, or the library cannot be asked.
+    /// </summary>
+    public static Vector2 SampledAtCentres()
+    {
+        if (!OperatingSystem.IsLinux())
+            return Vector2.Zero;
+        Span<int> values = stackalloc int[4];
+        fixed (int* first = values)
+        {
+            glGetIntegerv(SampleBuffers, first);
+            if (values[0] != 0)
+                return Vector2.Zero;
+            glGetIntegerv(Viewport, first);
+        }
+        return new Vector2(values[2], values[3]);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glGetIntegerv(int name, int* values);
+
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 

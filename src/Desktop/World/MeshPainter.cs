@@ -21,6 +21,9 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public int DrawCalls { get; set; }
 
+    /// <summary>The triangles that the last <see cref="DrawPosed"/> handed over.</summary>
+    public int PosedTriangles { get; private set; }
+
     public void Upload(DrawList list)
     {
         foreach (var (mesh, buffers) in uploaded)
@@ -61,6 +64,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         Rlgl.DisableColorBlend();
         program.Use();
         var pieces = poser.Posed;
+        PosedTriangles = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
@@ -89,6 +93,7 @@ internal sealed unsafe class MeshPainter : IDisposable
                 Rlgl.UpdateVertexBufferElements(indices, first, piece.IndexCount * sizeof(ushort), 0);
             Rlgl.DrawVertexArrayElements(0, piece.IndexCount, null);
             DrawCalls++;
+            PosedTriangles += piece.IndexCount / 3;
         }
         Rlgl.DisableVertexArray();
     }

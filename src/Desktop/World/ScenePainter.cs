@@ -65,7 +65,11 @@ internal sealed class ScenePainter : IDisposable
             if (PosesOnProcessor)
             {
                 posed.Use().Set("viewProjection", list.View.ViewProjection);
-                Meshes.DrawPosed(posed, CornerLightOf(list, look));
+                var light = CornerLightOf(list, look) with
+                {
+                    Pixels = LeavesOutUncovered ? Gpu.SampledAtCentres() : Vector2.Zero,
+                };
+                Meshes.DrawPosed(posed, light);
             }
             else
                 Meshes.DrawSolid(Lit(models, list, look));
@@ -95,6 +99,9 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>Whether the solid figures are posed on the processor's cores, for a renderer that runs on the processor.</summary>
     public bool PosesOnProcessor { get; set; }
+
+    /// <summary>Whether those posed faces that cover no pixel's centre are left out, which changes nothing drawn.</summary>
+    public bool LeavesOutUncovered { get; set; } = true;
 
     /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
     private static CornerLight CornerLightOf(DrawList list, in SceneLook look)

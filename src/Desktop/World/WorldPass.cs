@@ -39,8 +39,18 @@ public sealed class WorldPass : IWorldPass, IDisposable
         set => painter.PosesOnProcessor = value;
     }
 
+    /// <summary>Whether, of those, the faces that would cover no pixel's centre are left out: so by default.</summary>
+    public bool LeavesOutUncovered
+    {
+        get => painter.LeavesOutUncovered;
+        set => painter.LeavesOutUncovered = value;
+    }
+
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => painter.DrawCalls;
+
+    /// <summary>The solid figures' triangles of the last such frame that were posed on the processor and handed over.</summary>
+    public int PosedTriangles => painter.Meshes.PosedTriangles;
 
     public void Prepare()
     {

@@ -140,14 +140,15 @@ public sealed class ModelTests
         figure.Asset = asset;
         var list = new DrawList();
         // Out past the line, back to just inside it, in past the line on the other side, and back to just outside it.
+        float between = (Model.FarShare + Model.NearShare) / 2;
         (float Share, Mesh Drawn)[] walk =
         [
-            (0.1f, coarse),
-            (0.07f, coarse),
-            (0.05f, distant),
-            (0.07f, distant),
-            (0.09f, coarse),
-            (0.07f, coarse),
+            (Model.NearShare + 0.02f, coarse),
+            (between, coarse),
+            (Model.FarShare - 0.02f, distant),
+            (between, distant),
+            (Model.NearShare + 0.01f, coarse),
+            (between, coarse),
         ];
         foreach (var (share, drawn) in walk)
         {

@@ -66,6 +66,7 @@ public sealed class BattleBenchmark : IBenchmark
         yield return ("frame_process_ms_p50", frames.ProcessPercentile(50));
         yield return ("frame_alloc_kb", frames.BytesPerStep / 1024);
         yield return ("frame_triangles", BenchScreen.TrianglesInView());
+        yield return ("frame_posed_triangles", ((WorldPass)screen.Renderer.World!).PosedTriangles);
         yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 

@@ -14,10 +14,11 @@ public sealed class Model : Visual
 
     /// <summary>
     /// A figure smaller than this share of the picture is drawn in distant detail, and one larger than
-    /// <see cref="NearShare"/> in coarse; half the troops of a battle stand under the first.
+    /// <see cref="NearShare"/> in coarse; most troops of a battle stand under the first. At that size a side fewer on
+    /// their rods is not seen.
     /// </summary>
-    internal const float FarShare = 0.065f;
-    internal const float NearShare = 0.075f;
+    public const float FarShare = 0.09f;
+    public const float NearShare = 0.1f;
 
     private double flashEnd = -1;
     private bool isFar;

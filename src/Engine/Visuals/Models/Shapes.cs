@@ -52,9 +52,10 @@ internal sealed class Shapes(MarkupElement element, Detail detail, float scale)
         if (IsFine)
             return Get("sides", Math.Clamp((int)(7 + radius * scale * 32), 7, 20));
         int coarse = Get("sides", Math.Clamp((int)(3.3f + radius * scale * 10), 3, 8));
-        // Balls are mostly heads, and a head with corners is what the eye misses first: they keep their sides.
+        // Balls are mostly heads, and a head with corners is what the eye misses first: they keep their sides. So do
+        // wide brims and skirts, whose corners show in the outline; thin limbs lose most.
         return detail == Detail.Distant && element.Name != "Ball"
-            ? Math.Min(coarse, Math.Clamp((int)(3 + radius * scale * 5), 3, 6))
+            ? Math.Min(coarse, Math.Clamp((int)(3 + radius * scale * 6), 3, 8))
             : coarse;
     }
 
