@@ -8,7 +8,10 @@ public interface IWorldPass
     /// <summary>Comes first in every frame, also while a screen hides the world.</summary>
     void Prepare();
 
-    /// <summary>The surface is bound and cleared. Any other state of the graphics library may be left changed.</summary>
+    /// <summary>
+    /// The surface is bound and cleared. Any other state of the graphics library may be left changed. The widgets of
+    /// the frame may not be painted yet.
+    /// </summary>
     void Draw(Surface surface);
 
     /// <summary>Comes last in every frame, after the widgets. It leaves the surface bound.</summary>
@@ -31,13 +34,22 @@ public sealed class Renderer : IDisposable
     public void Draw(Surface surface)
     {
         World?.Prepare();
-        Widgets.Record(surface);
         surface.Bind();
         Rlgl.DisableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, byte.MaxValue);
         Rlgl.ClearScreenBuffers();
-        if (!Widgets.CoversScreen)
+        // The world is handed over before the widgets are painted, which needs no picture, so that a renderer on the
+        // processor fills it meanwhile. Whether a screen covers it is known by then only from the frame before.
+        bool worldDrawn = World is not null && !Widgets.CoversScreen;
+        if (worldDrawn)
+        {
+            World!.Draw(surface);
+            Gpu.Flush();
+        }
+        Widgets.Record(surface);
+        // A screen that covered it has just gone.
+        if (!worldDrawn && !Widgets.CoversScreen)
             World?.Draw(surface);
         Widgets.Draw();
         World?.Finish(surface);
