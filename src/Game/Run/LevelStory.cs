@@ -34,6 +34,8 @@ internal static class LevelStory
         if (GuideProgress.Has(step))
             return false;
 
+        // The field stands still while the lesson is read, as under a story: a siege's waves would come meanwhile.
+        MiGongManager.Instance.CloseDamageShow();
         UIEvents.Send(UINotifEnum.SHOW_PLAYERGUIDE_STEP, step);
         return true;
     }

@@ -378,6 +378,23 @@ public sealed class FieldViewTests
     }
 
     [Fact]
+    public void TheKeepOfASiegeStaysSolidWithTheHeroAndHisTroopsBehindIt()
+    {
+        using var game = GameDriver.Veteran();
+        var battle = game.StartBattle(13);
+        battle.SkipToLastFloor();
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        var keep = Scenes.Roots.SelectMany(root => root.GetAllInChildren<CastleManager>()).Single().castleMain;
+
+        battle.Hero.Node.Position = keep.Node.Position + new Vector3(0, 0, 1.6f);
+        game.Run(FadeSeconds);
+
+        var models = keep.Node.GetAllInChildren<Model>();
+        Assert.NotEmpty(models);
+        Assert.All(models, model => Assert.Equal((Blend.Solid, 1f), (model.Blend, model.Color.A)));
+    }
+
+    [Fact]
     public void AFlyerBetweenTheCameraAndTheHeroFadesAndOneBesideHimDoesNot()
     {
         using var field = new EmptyField(ContentStore.Installed, new FieldPlan());

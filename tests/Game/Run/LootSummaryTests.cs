@@ -17,6 +17,7 @@ public sealed class LootSummaryTests : IDisposable
         var gold = game.Player.PlayerBaseData.money;
         battle.Win();
         game.Run(1.2f);
+        var picked = battle.Run.RewardToShowStr().Count;
 
         var heroExp = RewardString.CountOf(
             RewardString.ParseParts(game.Tables.GetMigongDataById(Level)!.BossReward)[1],
@@ -27,7 +28,21 @@ public sealed class LootSummaryTests : IDisposable
         game.Run(4);
         game.Settle();
 
-        AssertListsAllGold(game.Find("PassRewards"), game.Player.PlayerBaseData.money - gold);
+        // The first clear's heading stands over its own entries alone; what the run picked up has a block of its own.
+        var firstClear = RewardString.ParseParts(game.Tables.GetMigongDataById(Level)!.BossReward)[1];
+        Assert.Equal(
+            ("首通奖励", firstClear.Count, "沿途拾取", picked + 1),
+            (
+                game.TextOf("Result/PassTitle"),
+                game.Find("Result/PassRewards").Children.Count,
+                game.Find("Result/LootBlock").GetInChildren<Text>()!.Value,
+                game.Find("Result/LootRewards").Children.Count
+            )
+        );
+        AssertListsAllGold(
+            [.. game.Find("Result/PassRewards").Children, .. game.Find("Result/LootRewards").Children],
+            game.Player.PlayerBaseData.money - gold
+        );
     }
 
     [Fact]
@@ -60,9 +75,9 @@ public sealed class LootSummaryTests : IDisposable
     }
 
     /// <summary>The gold cells add up to what was paid, and the decomposed pieces are marked so.</summary>
-    private static void AssertListsAllGold(Node list, int paid)
+    private static void AssertListsAllGold(IEnumerable<Node> shown, int paid)
     {
-        var cells = list.Children.Select(cell => cell.Bind<RewardCell>()).ToList();
+        var cells = shown.Select(cell => cell.Bind<RewardCell>()).ToList();
         Assert.Equal((paid, Pieces, true), (GoldIn(cells), Marked(cells), Labelled(cells)));
     }
 

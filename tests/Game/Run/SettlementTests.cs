@@ -75,7 +75,7 @@ public sealed class SettlementTests : IDisposable
         game.Click("Result/WinOk");
         game.WaitUntil(() => game.Find<Button>("Result/PassOk").Interactable);
 
-        var cells = game.Find("Result/PassRewards").Children;
+        var cells = game.Find("Result/LootRewards").Children;
         Assert.Contains(cells, cell => !cell.Active);
         game.Click("Result/PassOk");
         game.Run(0.1f);
@@ -209,8 +209,9 @@ public sealed class SettlementTests : IDisposable
     }
 
     private int Shown(string icon) =>
-        game.Find("PassRewards")
-            .Children.Select(cell => cell.Bind<RewardCell>())
+        new[] { "PassRewards", "LootRewards" }
+            .SelectMany(list => game.Find(list).Children)
+            .Select(cell => cell.Bind<RewardCell>())
             .Where(cell => cell.iconimg.Sprite?.Name == icon)
             .Sum(cell => int.Parse(cell.numberText.Value));
 }

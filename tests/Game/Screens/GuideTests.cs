@@ -46,6 +46,27 @@ public sealed class GuideTests
         Assert.Equal($"1|2|{lesson}", game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr);
     }
 
+    [Fact]
+    public void ASiegesWavesWaitWhileItsLessonIsRead()
+    {
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 13 });
+        game.Run(4);
+        game.Player.OneEvent(OneEventEnums.newPlayerGuide).EventStr = "1|2";
+        var battle = game.StartBattle(13);
+        var floor = battle.Manager;
+        floor.GoToNextLevel(battle.Run.huanJinSequenceList.Count - 1 - battle.Run.migongFloor);
+        game.WaitUntil(() => battle.Manager.Exists() && battle.Manager != floor && game.ShownStep() is not null);
+        var enemies = battle.Manager.GetNewestEnemys(true).Count();
+
+        game.Run(30);
+        Assert.Equal(enemies, battle.Manager.GetNewestEnemys(true).Count());
+
+        game.ClickGuidePage();
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        game.Run(12);
+        Assert.True(battle.Manager.GetNewestEnemys(true).Count() > enemies);
+    }
+
     [Theory]
     [InlineData("1+0", "1+0|2+0", true)]
     [InlineData("1+0|2+7", "1+0|2+7", false)]

@@ -42,7 +42,8 @@ public sealed class LoadingView : BaseUIView<LoadingPanelView>
             ShowProgress(percent / (float)Full, percent);
             yield return Wait.EndOfFrame;
         }
-        yield return Wait.Seconds(LingerSeconds);
+        // On the wall clock: the new scene may pause its battle at once, for a lesson that the player reads first.
+        yield return Wait.RealSeconds(LingerSeconds);
         Log.Info($"进入场景{scene}");
         if (scene == SceneNames.Battle)
             UIEvents.Send(UINotifEnum.CLOSE_MAIN_PANEL);

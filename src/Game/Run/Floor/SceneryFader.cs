@@ -62,7 +62,10 @@ public sealed class SceneryFader : Component
         }
     }
 
-    /// <summary>The scenery is all in place once the battle starts; a run event that comes later stays solid.</summary>
+    /// <summary>
+    /// The scenery is all in place once the battle starts; a run event that comes later stays solid, and so does one
+    /// that is a fighter too, such as the keep of a siege: the thing that the player defends is never a ghost.
+    /// </summary>
     private void GatherScenery(MiGongManager manager)
     {
         isGathered = true;
@@ -72,7 +75,7 @@ public sealed class SceneryFader : Component
             foreach (var marker in Scenes.WithTag(tag))
                 found.UnionWith(marker.GetAllInChildren<Model>());
         }
-        foreach (var visit in manager.spawnPlayerC.Events.All)
+        foreach (var visit in manager.spawnPlayerC.Events.All.Where(visit => visit.EventObj.Get<StatusC>() is null))
             found.UnionWith(visit.EventObj.GetAllInChildren<Model>());
         scenery.AddRange(found.Where(model => model.Asset is not null).Select(model => new Screen(model)));
     }

@@ -14,6 +14,8 @@ public sealed class PassPanel : Component
     public Node passTrans { get; set; } = null!;
     public Node starP { get; set; } = null!;
     public Node starTrans { get; set; } = null!;
+    public Node lootP { get; set; } = null!;
+    public Node lootTrans { get; set; } = null!;
     public Node winRewardItem { get; set; } = null!;
     public List<Node> starFrontList { get; } = [];
     public List<Node> starBgList { get; } = [];
@@ -23,9 +25,19 @@ public sealed class PassPanel : Component
     public void ShowNormalReward(IEnumerable<Reward> rewards, float waitTime = 0) =>
         Reveal(passP, passTrans, rewards, waitTime);
 
-    /// <summary>Adds a cell whose picture says what it is for, so that its count is not taken for another's.</summary>
-    public void ShowLabelledReward(Reward reward, string label, float waitTime = 0) =>
-        Reveal(passP, passTrans, [reward], waitTime, label);
+    /// <summary>
+    /// Shows what the run picked up in a block of its own beside the pass block's, each cell in turn after the pass
+    /// block's last.
+    /// </summary>
+    public void ShowLoot(IReadOnlyCollection<Reward> rewards, float waitTime = 0)
+    {
+        if (rewards.Count > 0)
+            Reveal(lootP, lootTrans, rewards, waitTime);
+    }
+
+    /// <summary>Adds a loot cell whose picture says what it is for, so that its count is not taken for another's.</summary>
+    public void ShowLabelledLoot(Reward reward, string label, float waitTime = 0) =>
+        Reveal(lootP, lootTrans, [reward], waitTime, label);
 
     public void Show3StarReward(IEnumerable<Reward> rewards) => Reveal(starP, starTrans, rewards, StarRewardDelay);
 
@@ -40,9 +52,10 @@ public sealed class PassPanel : Component
     private void Reveal(Node block, Node list, IEnumerable<Reward> rewards, float waitTime, string? label = null)
     {
         LateActive(block, waitTime);
+        var before = list == lootTrans ? passTrans.Children.Count : 0;
         foreach (var reward in rewards)
         {
-            var delay = waitTime + list.Children.Count * Beat;
+            var delay = waitTime + (before + list.Children.Count) * Beat;
             var cell = winRewardItem.Copy(list);
             cell.Require<WinRewardItem>().ShowPrsRes(reward);
             if (label is not null)

@@ -43,9 +43,10 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
 
     private void ShowWithLoot(List<Reward> given, float delay = 0)
     {
-        panel.ShowNormalReward([.. given, .. run.RewardToShowStr()], delay);
+        panel.ShowNormalReward(given, delay);
+        panel.ShowLoot(run.RewardToShowStr(), delay);
         if (RunLoot.DecomposedGold(run) is { } gold)
-            panel.ShowLabelledReward(gold, RunLoot.DecomposedLabel, delay);
+            panel.ShowLabelledLoot(gold, RunLoot.DecomposedLabel, delay);
     }
 
     /// <summary>How much of an item a campaign level's first clear brings, such as king experience besides that of every win.</summary>

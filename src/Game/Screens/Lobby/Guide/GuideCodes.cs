@@ -8,11 +8,18 @@ internal static class GuideCodes
     public static void Run(GreenHandTask code)
     {
         if (code is >= clickMoveYindao and <= clickLearnHusong)
-            MiGongUI.Instance.ShowStartSplash();
+            BeginAfterLesson();
         else if (code == QuqingChahua4)
             UIEvents.Send(UINotifEnum.OPEN_LOGIN_NAME);
         else if (EventOf(code) is { } name)
             UIEvents.Send(name, (int)code);
+    }
+
+    private static void BeginAfterLesson()
+    {
+        if (MiGongManager.Instance.IsLightlyPaused)
+            MiGongManager.Instance.OpenDamageShow();
+        MiGongUI.Instance.ShowStartSplash();
     }
 
     private static string? EventOf(GreenHandTask code) =>
