@@ -6,15 +6,14 @@ namespace Oathbanner.Tests;
 public sealed class PlaythroughTests
 {
     [Fact]
-    public void ANewPlayerClearsThreeChaptersInADayFightsInEveryModeAndIsHurtByTheFirstTwoChaptersLastBosses()
+    public void ANewPlayerClearsThreeChaptersInADayFightsInEveryModeAndIsHurtByEachChaptersLastBoss()
     {
         var journal = Play(new PlaythroughPlan(Seed: 1, Until: 36));
 
         Assert.Equal((36, 1), (journal.Reached, journal.Day));
         Assert.All(journal.Battles.Where(battle => battle.Level <= 16), battle => Assert.True(battle.Won));
         Assert.Empty(Enum.GetValues<WanFaType>().Except(journal.Battles.Select(battle => battle.Mode)));
-        // The third chapter's champion is not yet a sure fight for a grown army: seed 1 keeps 83 % of its health there.
-        foreach (var level in (int[])[16, 26])
+        foreach (var level in (int[])[16, 26, 36])
         {
             var boss = FirstTry(journal, level);
             Assert.True(boss.LastFloorHealth < 0.8f, $"At {level} he kept {boss.LastFloorHealth:P0} of his health.");

@@ -7,7 +7,7 @@ namespace Oathbanner.Dev;
 internal sealed class LossAdvice(GameDriver game)
 {
     private readonly HeroChore hero = new(game, spends: true);
-    private readonly CampChore camp = new(game);
+    private readonly CampChore camp = new(game, keepsRankGems: false);
     private readonly FormationChore formation = new(game, spends: true);
     private readonly DrawChore draw = new(game);
     private readonly TavernChore tavern = new(game);

@@ -1,7 +1,9 @@
 namespace Oathbanner.Dev;
 
-/// <summary>Recruits in the highest open tier, with the gold that the best troops' levels don't need and with spare gems.</summary>
-internal sealed class CampChore(GameDriver game) : IChore
+/// <summary>Recruits in the highest open tier, with the gold that the best troops' levels don't need and with gems.</summary>
+/// <param name="keepsRankGems">Whether the gems for the leader's next rank are kept; one who recruits on a lost battle's
+/// advice does all that the screen offers.</param>
+internal sealed class CampChore(GameDriver game, bool keepsRankGems = true) : IChore
 {
     private static readonly (int Gate, string Tab)[] Tiers =
     [
@@ -38,8 +40,10 @@ internal sealed class CampChore(GameDriver game) : IChore
         }
     }
 
+    private int Gems => keepsRankGems ? Holdings.SpareGems : Holdings.Purse.crystal;
+
     private string? NextRecruit(int tier) =>
         SpareGold >= Prices.RecruitTiers[tier].Gold ? "putongchouBtn"
-        : Holdings.SpareGems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
+        : Gems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
         : null;
 }

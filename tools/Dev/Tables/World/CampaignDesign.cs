@@ -33,6 +33,12 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
     private static readonly MiGongEventType[] Trainers = [PowerUpShop, SkillShop, PowerUpShop, SkillUpShop];
     private static readonly MiGongEventType[] Rests = [AllRecover, FuHuoGod, AllRecover, SingleRecover, FuHuoGod];
 
+    /// <summary>
+    /// A chapter's last boss is met with the health that his level's floors leave: the rest before him only revives the
+    /// fallen, so that one who sees to every floor does not come to him whole while one who passes the rests by does not.
+    /// </summary>
+    private static bool IsFinale(int step) => step % Balance.LevelsPerChapter == Balance.LevelsPerChapter - 1;
+
     public static int IdAt(int step) =>
         (step / Balance.LevelsPerChapter + 1) * 10 + step % Balance.LevelsPerChapter + 1;
 
@@ -50,7 +56,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
     private Migong Level(Chapter chapter, int level)
     {
         var step = chapter.StepOf(level);
-        var isFinale = level == Balance.LevelsPerChapter;
+        var isFinale = IsFinale(step);
         var floors = 2 + (chapter.Number > Balance.Chapters / 2 ? 1 : 0) + (isFinale ? 1 : 0);
         var monsters = Enumerable.Range(0, floors).Select(floor => chapter.Monsters(level, floor)).ToList();
         var battle = (MiGongEventType)chapter.BattleCode(level);
@@ -105,7 +111,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
         if (floor > 0 && step >= Balance.LevelsPerChapter)
             things.Add(Next(Detours));
         if (floor == floors - 1)
-            things.Add(Rests[step % Rests.Length]);
+            things.Add(IsFinale(step) ? FuHuoGod : Rests[step % Rests.Length]);
         return new FloorContent(things).ToString();
 
         MiGongEventType Next(MiGongEventType[] events) => events[(step + Math.Max(floor - 1, 0)) % events.Length];
