@@ -61,6 +61,20 @@ public sealed class LatePacer : Component
     protected override void LateTick() => Witness.Journal.Add($"{Node.Name}.late");
 }
 
+/// <summary>Notes its ticks, and rests after each until it is nudged.</summary>
+public sealed class Dozer : Component
+{
+    public void Nudge() => Stir();
+
+    protected override void Tick()
+    {
+        Witness.Journal.Add($"{Node.Name}.tick");
+        Rest();
+    }
+
+    protected override void LateTick() => Witness.Journal.Add($"{Node.Name}.late");
+}
+
 public sealed class ObjectTests : IDisposable
 {
     private readonly Sandbox sandbox = new(
@@ -143,6 +157,61 @@ public sealed class ObjectTests : IDisposable
             "b.tick a.tick b.late d.late a.late c.late b.tick a.tick c.tick b.late d.late a.late c.late",
             Witness.Take()
         );
+    }
+
+    [Fact]
+    public void ARestingComponentTicksNoMoreUntilItIsStirredOrLiveAgainAndThenAfterThoseThatKeptTicking()
+    {
+        var a = new Node("a").Add<Pacer>();
+        var d = new Node("d").Add<Dozer>();
+        new Node("c").Add<Pacer>();
+        sandbox.Step(2);
+        Assert.Equal("a.tick d.tick c.tick a.late c.late a.tick c.tick a.late c.late", Witness.Take());
+
+        // Stirred twice in a frame, it still ticks once.
+        d.Nudge();
+        d.Nudge();
+        sandbox.Step(2);
+        Assert.Equal("a.tick c.tick d.tick a.late c.late a.tick c.tick a.late c.late", Witness.Take());
+
+        d.Enabled = false;
+        sandbox.Step();
+        d.Enabled = true;
+        a.Enabled = false;
+        sandbox.Step();
+        Assert.Equal("a.tick c.tick a.late c.late c.tick d.tick c.late", Witness.Take());
+    }
+
+    [Fact]
+    public void AReadPoseIsAlwaysTheOneWorkedOutAfreshWhateverMovedOrChangedParentsSinceTheLastRead()
+    {
+        // A small tree in which moves, reads and changes of parent come in a random order.
+        var roots = new[] { new Node("r0"), new Node("r1") };
+        var nodes = new List<Node>(roots);
+        for (var i = 0; i < 10; i++)
+            nodes.Add(new Node($"n{i}", nodes[Rng.Range(0, nodes.Count)]));
+        for (var turn = 0; turn < 3000; turn++)
+        {
+            var node = nodes[Rng.Range(0, nodes.Count)];
+            switch (Rng.Range(0, 4))
+            {
+                case 0:
+                    node.LocalPosition = new(Rng.Range(-5f, 5f), Rng.Range(-5f, 5f), Rng.Range(-5f, 5f));
+                    break;
+                case 1:
+                    node.LocalAngles = new(0, Rng.Range(0f, 360f), 0);
+                    break;
+                case 2 when nodes[Rng.Range(0, nodes.Count)] is var parent && !parent.IsWithin(node):
+                    node.SetParent(parent, keepWorldPose: Rng.Value < 0.5f);
+                    break;
+                default:
+                    Assert.True(Vector3.Distance(Afresh(node).Position, node.Position) < 1e-3f, $"turn {turn}");
+                    break;
+            }
+        }
+
+        static Pose Afresh(Node node) =>
+            node.Parent is { } parent ? Afresh(parent).Combine(node.LocalPose) : node.LocalPose;
     }
 
     [Fact]

@@ -285,6 +285,21 @@ public sealed class WidgetTests : IDisposable
     }
 
     /// <summary>Shows a copy of the markup, as every screen is one.</summary>
+    [Fact]
+    public void ABarGlidesToEachNewValueAlsoAfterItHasStoodStill()
+    {
+        var ui = Show("""<ProgressBar key="x" size="100 10" />""");
+        var bar = ui.Find<ProgressBar>("x");
+        foreach (var fraction in new[] { 0.5f, 0.25f, 1f })
+        {
+            bar.Fraction = fraction;
+            ui.Run(2);
+            var fills = new FillLog();
+            bar.Paint(fills, new Rect(0, 0, 100, 10));
+            Assert.Equal(100 * fraction, fills.Areas[^1].Size.X, 0.5f);
+        }
+    }
+
     private UiDriver Show(string markup, bool camera = false)
     {
         sandbox = new Sandbox(
@@ -300,4 +315,20 @@ public sealed class WidgetTests : IDisposable
         ui.Step();
         return ui;
     }
+}
+
+/// <summary>The areas that a widget fills.</summary>
+internal sealed class FillLog : Painter
+{
+    public List<Rect> Areas { get; } = [];
+
+    public override void Fill(Rect area, Ink ink) => Areas.Add(area);
+
+    public override void Draw(Sprite sprite, Vector2 size, Rect area, Rect part, Ink ink) { }
+
+    public override void DrawTriangle(Sprite? sprite, Rect area, Vector2 a, Vector2 b, Vector2 c, Ink ink) { }
+
+    public override void Draw(Glyph glyph, Vector2 baseline, Color color) { }
+
+    public override void Custom(Graphic graphic) { }
 }

@@ -128,6 +128,24 @@ public abstract class Component : SceneObject
             static call => call.Self.Kind.Call(call.Self, call.method, call.argument)
         );
 
+    /// <summary>
+    /// Leaves the lists of those that tick, until <see cref="Stir"/> or until it is live again after a pause: for a
+    /// component whose ticks have nothing to do until something changes, so that a frame does not read it at all. It
+    /// may still be ticked once more. One that is stirred again ticks after those that kept ticking.
+    /// </summary>
+    protected void Rest()
+    {
+        if (IsListed)
+            Listings++;
+    }
+
+    /// <summary>Ends a <see cref="Rest"/>: it ticks again from the next pass.</summary>
+    protected void Stir()
+    {
+        if (IsLive && !IsListed)
+            App.Current.Service<ComponentLoop>().Admit(this);
+    }
+
     /// <summary>Every frame, also while game time stands still.</summary>
     protected internal virtual void Tick() { }
 

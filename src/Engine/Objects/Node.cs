@@ -15,6 +15,13 @@ public sealed class Node : SceneObject, IAsset<Node>
     private bool worldIsStale = true;
     private bool isDying;
 
+    /// <summary>
+    /// The children whose world pose has been worked out since this node last moved, so that a move need not visit
+    /// the others: a unit has about ten, and a step without drawing reads one or two of them.
+    /// </summary>
+    private List<Node>? freshChildren;
+    private bool isInFreshChildren;
+
     /// <summary>Makes an empty, active node in the current scene.</summary>
     public Node(string name, Node? parent = null)
         : this(name, detached: true)
@@ -107,7 +114,12 @@ public sealed class Node : SceneObject, IAsset<Node>
             if (ParentNode is null)
                 return local;
             if (worldIsStale)
+            {
                 (cachedWorld, worldIsStale) = (ParentNode.WorldPose.Combine(local), false);
+                if (!isInFreshChildren)
+                    (ParentNode.freshChildren ??= []).Add(this);
+                isInFreshChildren = true;
+            }
             return cachedWorld;
         }
     }
@@ -184,7 +196,7 @@ public sealed class Node : SceneObject, IAsset<Node>
         if (parent is not null && parent.IsWithin(this))
             throw new InvalidOperationException($"{Path} cannot become a child of its own descendant.");
         var pose = WorldPose;
-        Siblings.Remove(this);
+        LeaveSiblings();
         Attach(parent);
         if (keepWorldPose)
             LocalPose = parent is null ? pose : parent.WorldPose.Relative(pose);
@@ -271,7 +283,7 @@ public sealed class Node : SceneObject, IAsset<Node>
         }
         IsDestroyed = true;
         if (ParentNode is not { isDying: true })
-            Siblings.Remove(this);
+            LeaveSiblings();
     }
 
     public override string ToString() => Path;
@@ -387,16 +399,31 @@ public sealed class Node : SceneObject, IAsset<Node>
         }
     }
 
+    private void LeaveSiblings()
+    {
+        Siblings.Remove(this);
+        if (isInFreshChildren)
+            ParentNode?.freshChildren?.Remove(this);
+        isInFreshChildren = false;
+    }
+
     private void MarkMoved()
     {
-        // A stale node has only stale descendants, which keeps moving a unit with a deep tree cheap.
+        // A stale node has only stale descendants, and a fresh one stands among its parent's fresh children, which
+        // keeps moving a unit with a deep tree cheap.
         if (worldIsStale && ParentNode is not null)
             return;
         worldIsStale = true;
-        // All the children are asked for at once, rather than each as the walk reaches it.
-        foreach (var child in children)
+        if (freshChildren is not { Count: > 0 } fresh)
+            return;
+        // All of them are asked for at once, rather than each as the walk reaches it.
+        foreach (var child in fresh)
             Prefetch.Start(child);
-        foreach (var child in children)
+        foreach (var child in fresh)
+        {
+            child.isInFreshChildren = false;
             child.MarkMoved();
+        }
+        fresh.Clear();
     }
 }

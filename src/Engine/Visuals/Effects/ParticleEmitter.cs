@@ -62,8 +62,17 @@ public sealed class ParticleEmitter : Visual
     /// <summary>Lays particles parallel to the ground.</summary>
     public bool Lying { get; set; }
 
-    /// <summary>Leaves particles behind when the node moves.</summary>
-    public bool Trailing { get; set; }
+    /// <summary>Leaves particles behind when the node moves. Only a trailing emitter has anything to do in a frame.</summary>
+    public bool Trailing
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                Stir();
+        }
+    }
 
     public bool IsPlaying => IsLive && started && Age < Math.Min(Rate > 0 ? EmissionEnd : 0, stoppedAt) + Lifetime;
 
@@ -81,6 +90,8 @@ public sealed class ParticleEmitter : Visual
     {
         if (Trailing)
             (path ??= new()).Record(Age, Node.Position, Lifetime);
+        else
+            Rest();
     }
 
     protected override void Enable()

@@ -6,6 +6,9 @@ public sealed class ProgressBar : Image
     private const float GlideRate = 14;
     private const float TrailSpeed = 0.7f;
 
+    /// <summary>Nearer than this to where it glides, a bar is there: far less than a pixel of the widest.</summary>
+    private const float Near = 1e-3f;
+
     private float shown = 1;
     private float trail = 1;
     private bool settled;
@@ -14,7 +17,13 @@ public sealed class ProgressBar : Image
     public float Fraction
     {
         get;
-        set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+        set
+        {
+            var fraction = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            if (fraction != field)
+                Stir();
+            field = fraction;
+        }
     } = 1;
 
     public float Maximum { get; set; } = 1;
@@ -60,5 +69,11 @@ public sealed class ProgressBar : Image
         settled = true;
         shown = float.Lerp(Fraction, shown, MathF.Exp(-GlideRate * Time.RealDelta));
         trail = MathF.Max(shown, trail - TrailSpeed * Time.RealDelta);
+        // A bar at its value has nothing to do until the value changes.
+        if (MathF.Abs(shown - Fraction) < Near && trail - shown < Near)
+        {
+            shown = trail = Fraction;
+            Rest();
+        }
     }
 }
