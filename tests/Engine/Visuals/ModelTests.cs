@@ -188,14 +188,14 @@ public sealed class ModelTests
     {
         using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
         var content = sandbox.App.Options.Content;
-        var scenery = SceneryMeshes.Of(content);
+        var scenery = KeptMeshes.Scenery(content);
         string[] lands = ["MapSenLin", "MapShaMo", "MapDead", "MapMagic", "MapBingXue", "MapEvil"];
         var shown = new List<Mesh[]>();
         foreach (var land in lands)
         {
             var meshes = Show(land);
             shown.AddRange(meshes);
-            Assert.InRange(scenery.Bytes, 0, SceneryMeshes.KeptBytes + meshes.Sum(Bytes));
+            Assert.InRange(scenery.Bytes, 0, KeptMeshes.SceneryBytes + meshes.Sum(Bytes));
             Assert.DoesNotContain(meshes.SelectMany(model => model), mesh => mesh.IsRetired);
         }
 
@@ -235,8 +235,52 @@ public sealed class ModelTests
             sandbox.Step(3);
             return meshes;
         }
-
-        static long Bytes(Mesh[] meshes) =>
-            meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
     }
+
+    [Fact]
+    public void TroopsLetGoOfTheFineLevelShownLongestAgoAndKeepTheirOtherLevels()
+    {
+        using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
+        var content = sandbox.App.Options.Content;
+        var closeUps = KeptMeshes.CloseUps(content);
+        var troops = content
+            .Markup.Ids(ModelAsset.Kind)
+            .Select(id => ModelAsset.Load(content, id)!)
+            .Where(asset => asset.IsFigure && asset.Budget > 0)
+            .Take(30)
+            .ToList();
+        var hero = ModelAsset.Load(content, "Rowan")!;
+        var heroFine = hero.Fine;
+        var coarse = troops.Select(troop => troop.Coarse).ToList();
+
+        // A portrait is painted from the fine level, which nothing then draws.
+        _ = new ModelPicture(troops[0]).Paint(32);
+        var fines = new List<Mesh[]> { troops[0].Fine };
+        foreach (var troop in troops.Skip(1))
+        {
+            troop.Prepare(inFineDetail: true, withShadows: false);
+            fines.Add(troop.Fine);
+            sandbox.Step(2);
+            Assert.InRange(closeUps.Bytes, 0, KeptMeshes.CloseUpBytes + Bytes(troop.Fine));
+        }
+        troops[^1].Prepare(inFineDetail: true, withShadows: false);
+        Assert.InRange(closeUps.Bytes, KeptMeshes.CloseUpBytes - fines.Max(Bytes), KeptMeshes.CloseUpBytes);
+
+        var retired = fines.Select(fine => fine.All(mesh => mesh.IsRetired)).ToList();
+        Assert.True(retired[0]);
+        Assert.False(retired[^1]);
+        Assert.Equal(retired.OrderByDescending(isRetired => isRetired), retired);
+        Assert.All(fines, fine => Assert.True(fine.All(mesh => mesh.IsRetired) || !fine.Any(mesh => mesh.IsRetired)));
+        Assert.NotSame(fines[0], troops[0].Fine);
+        Assert.Equal(fines[0].Select(mesh => mesh.Vertices), troops[0].Fine.Select(mesh => mesh.Vertices));
+
+        // Only the fine level goes; heroes, drawn fine always, keep theirs.
+        Assert.Equal(coarse, troops.Select(troop => troop.Coarse));
+        Assert.DoesNotContain(coarse.SelectMany(meshes => meshes), mesh => mesh.IsRetired);
+        Assert.Same(heroFine, hero.Fine);
+        Assert.DoesNotContain(heroFine, mesh => mesh.IsRetired);
+    }
+
+    private static long Bytes(Mesh[] meshes) =>
+        meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
 }
