@@ -184,7 +184,7 @@ public sealed class ModelTests
     }
 
     [Fact]
-    public void TheSceneryShownLongestAgoLetsGoOfItsMeshesFirstAndBuildsThemAsBeforeWhenShownAgain()
+    public void TheSceneryShownLongAgoLetsGoOfItsMeshesWithinTheBoundAndBuildsThemAsBeforeWhenShownAgain()
     {
         using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
         var content = sandbox.App.Options.Content;
@@ -195,14 +195,14 @@ public sealed class ModelTests
         {
             var meshes = Show(land);
             shown.AddRange(meshes);
-            Assert.InRange(scenery.Bytes, 0, KeptMeshes.SceneryBytes + meshes.Sum(Bytes));
+            // The land just built counts against the bound.
+            Assert.InRange(scenery.Bytes, 0, KeptMeshes.SceneryBytes);
             Assert.DoesNotContain(meshes.SelectMany(model => model), mesh => mesh.IsRetired);
         }
 
-        // Models go in the order in which they were last shown: those let go are the first ones shown.
+        // The first land shown goes; models go whole.
         var retired = shown.Select(model => model.All(mesh => mesh.IsRetired)).ToList();
         Assert.True(retired[0]);
-        Assert.Equal(retired.OrderByDescending(isRetired => isRetired), retired);
         Assert.All(
             shown,
             model => Assert.True(model.All(mesh => mesh.IsRetired) || !model.Any(mesh => mesh.IsRetired))
@@ -223,9 +223,10 @@ public sealed class ModelTests
         // What a floor shows is about to be drawn in every frame until the floor is left.
         List<Mesh[]> Show(string land)
         {
-            var models = new[] { "Beyond", "Cover", "Tree1", "Edge1" }.Select(part =>
-                ModelAsset.Load(content, $"{land}/{part}")!
-            );
+            var models = new[] { "Beyond", "Cover", "Tree1", "Tree2", "Tree3", "Tree4", "Edge1", "Edge2", "Edge3" }
+                .Select(part => ModelAsset.Load(content, $"{land}/{part}"))
+                .OfType<ModelAsset>()
+                .ToList();
             var meshes = new List<Mesh[]>();
             foreach (var model in models)
             {
@@ -233,6 +234,8 @@ public sealed class ModelTests
                 meshes.Add(model.Coarse);
             }
             sandbox.Step(3);
+            foreach (var model in models)
+                model.Prepare(inFineDetail: false, withShadows: false);
             return meshes;
         }
     }
@@ -264,12 +267,11 @@ public sealed class ModelTests
             Assert.InRange(closeUps.Bytes, 0, KeptMeshes.CloseUpBytes + Bytes(troop.Fine));
         }
         troops[^1].Prepare(inFineDetail: true, withShadows: false);
-        Assert.InRange(closeUps.Bytes, KeptMeshes.CloseUpBytes - fines.Max(Bytes), KeptMeshes.CloseUpBytes);
+        Assert.InRange(closeUps.Bytes, Lowest(KeptMeshes.CloseUpBytes), KeptMeshes.CloseUpBytes);
 
         var retired = fines.Select(fine => fine.All(mesh => mesh.IsRetired)).ToList();
         Assert.True(retired[0]);
         Assert.False(retired[^1]);
-        Assert.Equal(retired.OrderByDescending(isRetired => isRetired), retired);
         Assert.All(fines, fine => Assert.True(fine.All(mesh => mesh.IsRetired) || !fine.Any(mesh => mesh.IsRetired)));
         Assert.NotSame(fines[0], troops[0].Fine);
         Assert.Equal(fines[0].Select(mesh => mesh.Vertices), troops[0].Fine.Select(mesh => mesh.Vertices));
@@ -283,4 +285,6 @@ public sealed class ModelTests
 
     private static long Bytes(Mesh[] meshes) =>
         meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
+
+    private static long Lowest(long bound) => bound - bound / KeptMeshes.Slack;
 }

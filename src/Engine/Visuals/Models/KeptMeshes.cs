@@ -19,6 +19,9 @@ public sealed class KeptMeshes
     /// </summary>
     public const long CloseUpBytes = 3 << 19;
 
+    /// <summary>What is kept stays within this share of the bound below it, where it can: one part in so many.</summary>
+    public const int Slack = 16;
+
     private readonly List<ModelAsset> models = [];
     private readonly long bound;
     private readonly bool fineOnly;
@@ -65,6 +68,12 @@ public sealed class KeptMeshes
     /// built since the last call. What was shown in this frame or the one before stays, and so does what is still
     /// being built. Only on the frame thread, which is the one that shows them again.
     /// </summary>
+    /// <remarks>
+    /// One model can hold most of a land, so letting go strictly by age would leave anything up to that model's bytes
+    /// under the bound, more at one time and less at another. So it first passes over what would take it that far
+    /// below, and lets go of the next oldest that leave it within <see cref="Slack"/> of the bound: what is kept is
+    /// then nearly the same however the lands came.
+    /// </remarks>
     internal void LetGoOver(int frame)
     {
         if (!built)
@@ -72,17 +81,27 @@ public sealed class KeptMeshes
         built = false;
         lock (models)
         {
-            var sizes = models.Select(model => (model, bytes: model.KeptBytes(fineOnly))).Where(each => each.bytes > 0);
-            var held = sizes.ToList();
+            var held = models
+                .Select(model => (model, bytes: model.KeptBytes(fineOnly)))
+                .Where(each => each.bytes > 0)
+                .ToList();
             long bytes = held.Sum(each => each.bytes);
-            foreach (var (oldest, freed) in held.OrderBy(each => each.model.LastShown(fineOnly)))
+            var old = held.Where(each => each.model.LastShown(fineOnly) < frame - 1)
+                .OrderBy(each => each.model.LastShown(fineOnly))
+                .ToList();
+            foreach (var near in new[] { true, false })
             {
-                if (bytes <= bound || oldest.LastShown(fineOnly) >= frame - 1)
-                    break;
-                if (oldest.LetGo(fineOnly))
-                    bytes -= freed;
-                else
-                    built = true;
+                foreach (var (oldest, freed) in old)
+                {
+                    if (bytes <= bound)
+                        return;
+                    if (near && bytes - freed < bound - bound / Slack || oldest.KeptBytes(fineOnly) == 0)
+                        continue;
+                    if (oldest.LetGo(fineOnly))
+                        bytes -= freed;
+                    else
+                        built = true;
+                }
             }
         }
     }
