@@ -195,8 +195,9 @@ public sealed class ModelTests
         {
             var meshes = Show(land);
             shown.AddRange(meshes);
-            // The land just built counts against the bound.
-            Assert.InRange(scenery.Bytes, 0, KeptMeshes.SceneryBytes);
+            // The land just built counts against the bound, and what is let go leaves less only by a model.
+            long least = shown.Sum(Bytes) > KeptMeshes.SceneryBytes ? KeptMeshes.SceneryBytes - shown.Max(Bytes) : 0;
+            Assert.InRange(scenery.Bytes, least, KeptMeshes.SceneryBytes);
             Assert.DoesNotContain(meshes.SelectMany(model => model), mesh => mesh.IsRetired);
         }
 
