@@ -185,25 +185,26 @@ public sealed class ModelTests
     }
 
     [Fact]
-    public void TheSceneryShownLongestAgoLetsGoOfItsMeshesFirstAndBuildsThemAsBeforeWhenShownAgain()
+    public void TheSceneryShownLongAgoLetsGoOfItsMeshesWithinTheBoundAndBuildsThemAsBeforeWhenShownAgain()
     {
         using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
         var content = sandbox.App.Options.Content;
-        var scenery = SceneryMeshes.Of(content);
+        var scenery = KeptMeshes.Scenery(content);
         string[] lands = ["MapSenLin", "MapShaMo", "MapDead", "MapMagic", "MapBingXue", "MapEvil"];
         var shown = new List<Mesh[]>();
         foreach (var land in lands)
         {
             var meshes = Show(land);
             shown.AddRange(meshes);
-            Assert.InRange(scenery.Bytes, 0, SceneryMeshes.KeptBytes + meshes.Sum(Bytes));
+            // The land just built counts against the bound, and what is let go leaves less only by a model.
+            long least = shown.Sum(Bytes) > KeptMeshes.SceneryBytes ? KeptMeshes.SceneryBytes - shown.Max(Bytes) : 0;
+            Assert.InRange(scenery.Bytes, least, KeptMeshes.SceneryBytes);
             Assert.DoesNotContain(meshes.SelectMany(model => model), mesh => mesh.IsRetired);
         }
 
-        // Models go in the order in which they were last shown: those let go are the first ones shown.
+        // The first land shown goes; models go whole.
         var retired = shown.Select(model => model.All(mesh => mesh.IsRetired)).ToList();
         Assert.True(retired[0]);
-        Assert.Equal(retired.OrderByDescending(isRetired => isRetired), retired);
         Assert.All(
             shown,
             model => Assert.True(model.All(mesh => mesh.IsRetired) || !model.Any(mesh => mesh.IsRetired))
@@ -224,9 +225,10 @@ public sealed class ModelTests
         // What a floor shows is about to be drawn in every frame until the floor is left.
         List<Mesh[]> Show(string land)
         {
-            var models = new[] { "Beyond", "Cover", "Tree1", "Edge1" }.Select(part =>
-                ModelAsset.Load(content, $"{land}/{part}")!
-            );
+            var models = new[] { "Beyond", "Cover", "Tree1", "Tree2", "Tree3", "Tree4", "Edge1", "Edge2", "Edge3" }
+                .Select(part => ModelAsset.Load(content, $"{land}/{part}"))
+                .OfType<ModelAsset>()
+                .ToList();
             var meshes = new List<Mesh[]>();
             foreach (var model in models)
             {
@@ -234,10 +236,57 @@ public sealed class ModelTests
                 meshes.Add(model.Coarse);
             }
             sandbox.Step(3);
+            foreach (var model in models)
+                model.Prepare(inFineDetail: false, withShadows: false);
             return meshes;
         }
-
-        static long Bytes(Mesh[] meshes) =>
-            meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
     }
+
+    [Fact]
+    public void TroopsLetGoOfTheFineLevelShownLongestAgoAndKeepTheirOtherLevels()
+    {
+        using var sandbox = new Sandbox(new ContentStore([.. ContentStore.Installed.Folders]));
+        var content = sandbox.App.Options.Content;
+        var closeUps = KeptMeshes.CloseUps(content);
+        var troops = content
+            .Markup.Ids(ModelAsset.Kind)
+            .Select(id => ModelAsset.Load(content, id)!)
+            .Where(asset => asset.IsFigure && asset.Budget > 0)
+            .Take(30)
+            .ToList();
+        var hero = ModelAsset.Load(content, "Rowan")!;
+        var heroFine = hero.Fine;
+        var coarse = troops.Select(troop => troop.Coarse).ToList();
+
+        // A portrait is painted from the fine level, which nothing then draws.
+        _ = new ModelPicture(troops[0]).Paint(32);
+        var fines = new List<Mesh[]> { troops[0].Fine };
+        foreach (var troop in troops.Skip(1))
+        {
+            troop.Prepare(inFineDetail: true, withShadows: false);
+            fines.Add(troop.Fine);
+            sandbox.Step(2);
+            Assert.InRange(closeUps.Bytes, 0, KeptMeshes.CloseUpBytes + Bytes(troop.Fine));
+        }
+        troops[^1].Prepare(inFineDetail: true, withShadows: false);
+        Assert.InRange(closeUps.Bytes, Lowest(KeptMeshes.CloseUpBytes), KeptMeshes.CloseUpBytes);
+
+        var retired = fines.Select(fine => fine.All(mesh => mesh.IsRetired)).ToList();
+        Assert.True(retired[0]);
+        Assert.False(retired[^1]);
+        Assert.All(fines, fine => Assert.True(fine.All(mesh => mesh.IsRetired) || !fine.Any(mesh => mesh.IsRetired)));
+        Assert.NotSame(fines[0], troops[0].Fine);
+        Assert.Equal(fines[0].Select(mesh => mesh.Vertices), troops[0].Fine.Select(mesh => mesh.Vertices));
+
+        // Only the fine level goes; heroes, drawn fine always, keep theirs.
+        Assert.Equal(coarse, troops.Select(troop => troop.Coarse));
+        Assert.DoesNotContain(coarse.SelectMany(meshes => meshes), mesh => mesh.IsRetired);
+        Assert.Same(heroFine, hero.Fine);
+        Assert.DoesNotContain(heroFine, mesh => mesh.IsRetired);
+    }
+
+    private static long Bytes(Mesh[] meshes) =>
+        meshes.Sum(mesh => (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + mesh.Indices.Length * 2);
+
+    private static long Lowest(long bound) => bound - bound / KeptMeshes.Slack;
 }

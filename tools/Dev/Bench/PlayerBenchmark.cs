@@ -15,7 +15,10 @@ public sealed class PlayerBenchmark : IBenchmark
     private const int EarlyFloors = 5;
     private const int Floors = 50;
 
-    /// <summary>By then every cache that fills as floors go by is full: the heap grows no further.</summary>
+    /// <summary>
+    /// By then every cache that fills as floors go by is full: the heap grows no further. The floors of the maze come
+    /// round in turn, and it ends on the same one as <see cref="Floors"/>.
+    /// </summary>
     private const int LateFloors = 100;
 
     private static readonly (string Panel, string Open, string Close, object? Body)[] Screens =
@@ -60,20 +63,21 @@ public sealed class PlayerBenchmark : IBenchmark
         var lastFloor = battle.Run.huanJinSequenceList.Count - 1;
         long earlyHeap = 0,
             heap = 0;
-        while (loads.Count < LateFloors)
+        int plateauFloor = -1;
+        while (loads.Count < LateFloors || battle.Run.migongFloor != plateauFloor)
         {
-            if (loads.Count == EarlyFloors)
-                earlyHeap = GC.GetTotalMemory(forceFullCollection: true);
-            if (loads.Count == Floors)
-                heap = GC.GetTotalMemory(forceFullCollection: true);
             battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
             game.Step(FightFrames);
+            if (loads.Count == EarlyFloors)
+                earlyHeap = ClearedHeap(game, battle);
+            if (loads.Count == Floors)
+                (heap, plateauFloor) = (ClearedHeap(game, battle), battle.Run.migongFloor);
             var step = (battle.Run.migongFloor + 1) % lastFloor - battle.Run.migongFloor;
             loads.Add(Load(game, () => battle.Manager.GoToNextLevel(step)));
         }
         yield return ("floor_load_s", loads.Take(Floors).Max());
         yield return ("leak_mb", (heap - earlyHeap) / Megabyte);
-        yield return ("plateau_mb", (GC.GetTotalMemory(forceFullCollection: true) - heap) / Megabyte);
+        yield return ("plateau_mb", (ClearedHeap(game, battle) - heap) / Megabyte);
 
         // Each floor starts the hero somewhere of its own: the armies meet where he stands, in his camera's view.
         battle.Hero.wudi = true;
@@ -89,6 +93,20 @@ public sealed class PlayerBenchmark : IBenchmark
         post.Shadows = shadows;
         process.Refresh();
         yield return ("rss_mb", process.PeakWorkingSet64 / Megabyte);
+    }
+
+    /// <summary>
+    /// The managed heap after a full collection, once the floor's enemies are dead and gone: floors differ in the
+    /// number of their enemies, which would count against the heap.
+    /// </summary>
+    private static long ClearedHeap(WindowDriver game, BattleDriver battle)
+    {
+        game.WaitUntil(() =>
+        {
+            battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
+            return !battle.Manager.GetNewestEnemys(true).Any(enemy => !enemy.isBuild);
+        });
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private static double Open(WindowDriver game, (string Panel, string Open, string Close, object? Body) screen)

@@ -101,12 +101,12 @@ public sealed class Model : Visual
     private Mesh[] MeshesFor(ModelAsset asset, DrawList list, in Matrix4x4 place)
     {
         if (Fine || list.IsStage)
-            return asset.Fine;
+            return asset.FineShown();
         if (asset.Budget == 0)
             return asset.Coarse;
         float share = list.View.ShareOfHeight(place.Translation, asset.Bounds.Size.Y * DrawList.ScaleOf(place));
         if (share > CloseUpShare)
-            return asset.Fine;
+            return asset.FineShown();
         isFar = share < (isFar ? NearShare : FarShare);
         return isFar ? asset.Distant : asset.Coarse;
     }

@@ -17,7 +17,7 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     private readonly Func<Mesh[]> buildDistant;
     private readonly Func<Mesh[]> buildFine;
     private readonly Lazy<Bounds> bounds;
-    private readonly SceneryMeshes? scenery;
+    private readonly KeptMeshes? kept;
     private readonly Lazy<ModelAsset> foe;
     private Lazy<Mesh[]> coarse;
     private Lazy<Mesh[]> distant;
@@ -46,12 +46,17 @@ public sealed class ModelAsset : IAsset<ModelAsset>
         {
             var parts = ModelReader.Read(source, form, rig, Detail.Coarse, isFoe).Parts;
             keptParts = WithinBudget(parts);
-            return MeshBuilder.Build(Kept(parts, keptParts));
+            return Counted(MeshBuilder.Build(Kept(parts, keptParts)));
         };
-        buildDistant = () => IsFigure && Budget > 0 ? Distanced(source, form, rig, isFoe) : Coarse;
-        buildFine = () => MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts);
+        buildDistant = () => IsFigure && Budget > 0 ? Counted(Distanced(source, form, rig, isFoe)) : Coarse;
+        buildFine = () => Counted(MeshBuilder.Build(ModelReader.Read(source, form, rig, Detail.Fine, isFoe).Parts));
         (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
-        scenery = IsFigure ? null : SceneryMeshes.Of(content);
+        // A troop is mostly drawn coarse or distant; scenery is different in each land.
+        kept =
+            !IsFigure ? KeptMeshes.Scenery(content)
+            : Budget > 0 ? KeptMeshes.CloseUps(content)
+            : null;
+        kept?.Add(this);
         bounds = new(() => Bounds.Of(Coarse.SelectMany(mesh => new[] { mesh.Bounds.Min, mesh.Bounds.Max })));
         foe = new(() => isFoe || !HasLivery(source) ? this : new ModelAsset(content, key, source, isFoe: true));
     }
@@ -77,6 +82,9 @@ public sealed class ModelAsset : IAsset<ModelAsset>
 
     /// <summary>The frame in which it was last about to be drawn.</summary>
     internal int ShownIn { get; private set; }
+
+    /// <summary>The frame in which its fine level was last about to be drawn.</summary>
+    internal int FineShownIn { get; private set; }
 
     /// <summary>What the meshes built so far hold on the heap; their lighter copies for shadows and outlines aside.</summary>
     internal long MeshBytes =>
@@ -108,8 +116,7 @@ public sealed class ModelAsset : IAsset<ModelAsset>
     public void Prepare(bool inFineDetail, bool withShadows)
     {
         ShownIn = Time.Frame;
-        if (coarseWork is null)
-            scenery?.Add(this, ShownIn);
+        kept?.LetGoOver(ShownIn);
         coarseWork ??= Task.Run(() => (Coarse, Distant));
         if (withShadows)
             casterWork ??= coarseWork.ContinueWith(
@@ -117,23 +124,46 @@ public sealed class ModelAsset : IAsset<ModelAsset>
                 TaskScheduler.Default
             );
         if (inFineDetail)
+        {
+            FineShownIn = ShownIn;
             fineWork ??= Task.Run(() => Fine);
+        }
     }
 
-    /// <summary>
-    /// Drops its meshes, which are built again when next asked for, and tells whoever drew them that they are done
-    /// with. False while they are still being built.
-    /// </summary>
-    internal bool LetGo()
+    /// <summary>The fine level, about to be drawn in this frame. Only on the frame thread.</summary>
+    internal Mesh[] FineShown()
     {
-        if (new[] { coarseWork, casterWork, fineWork }.Any(work => work is { IsCompleted: false }))
+        FineShownIn = Time.Frame;
+        return Fine;
+    }
+
+    internal long KeptBytes(bool fineOnly) => fineOnly ? Bytes(fine) : MeshBytes;
+
+    internal int LastShown(bool fineOnly) => fineOnly ? FineShownIn : ShownIn;
+
+    /// <summary>
+    /// Drops its meshes, or only its fine level, which are built again when next asked for, and tells whoever drew
+    /// them that they are done with. False while they are still being built.
+    /// </summary>
+    internal bool LetGo(bool fineOnly)
+    {
+        Task?[] works = fineOnly ? [fineWork] : [coarseWork, casterWork, fineWork];
+        if (works.Any(work => work is { IsCompleted: false }))
             return false;
         _ = Bounds;
-        foreach (var built in new[] { coarse, distant, fine }.Where(meshes => meshes.IsValueCreated))
+        Lazy<Mesh[]>[] levels = fineOnly ? [fine] : [coarse, distant, fine];
+        foreach (var built in levels.Where(meshes => meshes.IsValueCreated))
             Array.ForEach(built.Value, mesh => mesh.Retire());
-        (coarse, distant, fine) = (new(buildCoarse), new(buildDistant), new(buildFine));
-        (coarseWork, casterWork, fineWork) = (null, null, null);
+        if (!fineOnly)
+            (coarse, distant, coarseWork, casterWork) = (new(buildCoarse), new(buildDistant), null, null);
+        (fine, fineWork) = (new(buildFine), null);
         return true;
+    }
+
+    private Mesh[] Counted(Mesh[] meshes)
+    {
+        kept?.Built();
+        return meshes;
     }
 
     private static long Bytes(Lazy<Mesh[]> meshes) =>

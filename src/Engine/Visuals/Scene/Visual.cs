@@ -29,6 +29,8 @@ public abstract class Visual : Component
     {
         foreach (var visual in Live<Visual>.All)
             visual.Prepare();
+        // Portraits build meshes too, also while no model is shown.
+        KeptMeshes.LetGoOver(App.Current.Options.Content, Time.Frame);
     }
 
     /// <summary>Adds everything that is in the world, and not in a screen.</summary>
