@@ -15,10 +15,7 @@ public sealed class PlayerBenchmark : IBenchmark
     private const int EarlyFloors = 5;
     private const int Floors = 50;
 
-    /// <summary>
-    /// By then every cache that fills as floors go by is full: the heap grows no further. The floors of the maze come
-    /// round in turn, and it ends on the same one as <see cref="Floors"/>.
-    /// </summary>
+    /// <summary>By then every cache that fills as floors go by is full: the heap grows no further.</summary>
     private const int LateFloors = 100;
 
     private static readonly (string Panel, string Open, string Close, object? Body)[] Screens =
@@ -63,15 +60,14 @@ public sealed class PlayerBenchmark : IBenchmark
         var lastFloor = battle.Run.huanJinSequenceList.Count - 1;
         long earlyHeap = 0,
             heap = 0;
-        int plateauFloor = -1;
-        while (loads.Count < LateFloors || battle.Run.migongFloor != plateauFloor)
+        while (loads.Count < LateFloors)
         {
             battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
             game.Step(FightFrames);
             if (loads.Count == EarlyFloors)
                 earlyHeap = ClearedHeap(game, battle);
             if (loads.Count == Floors)
-                (heap, plateauFloor) = (ClearedHeap(game, battle), battle.Run.migongFloor);
+                heap = ClearedHeap(game, battle);
             var step = (battle.Run.migongFloor + 1) % lastFloor - battle.Run.migongFloor;
             loads.Add(Load(game, () => battle.Manager.GoToNextLevel(step)));
         }
