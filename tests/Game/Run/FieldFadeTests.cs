@@ -30,6 +30,7 @@ public sealed class FieldFadeTests
     [InlineData("equip_Button")]
     [InlineData("Zidongbtn_Button")]
     [InlineData("HeroPanel")]
+    [InlineData("Radar")]
     public void No_number_or_bar_of_the_field_is_drawn_under_a_widget_of_the_battle(string widget)
     {
         using var game = GameDriver.Veteran();
