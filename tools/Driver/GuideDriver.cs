@@ -15,12 +15,18 @@ public static class GuideDriver
 
     public static bool IsStoryShown(this UiDriver game) => game.Layer()?.QuqingPart.ActiveInTree == true;
 
-    /// <summary>Waits for the button of the page that shows, and clicks it. Fails if the page points at nothing.</summary>
-    public static void ClickGuidePage(this UiDriver game)
+    /// <summary>
+    /// Waits for the button of the page that shows, and clicks it. Fails if the page points at nothing, unless
+    /// <paramref name="anywhere"/>: then, once the page lets a click anywhere go on, it clicks as a player would.
+    /// </summary>
+    public static void ClickGuidePage(this UiDriver game, bool anywhere = false)
     {
         var step = game.ShownStep() ?? throw new DriverException("No guide step is shown.");
         if (step.GetInChildren<Spotlight>() is { } page)
-            game.WaitUntil(() => page.IsOnTarget, what: $"the guide's target {page.Target}");
+            game.WaitUntil(
+                () => page.IsOnTarget || (anywhere && page.IsWaived),
+                what: $"the guide's target {page.Target}"
+            );
         game.WaitUntil(() => PageButton() is not null, LongestPageSeconds);
         game.Click(PageButton()!.Node);
 
@@ -106,10 +112,13 @@ public static class GuideDriver
     private static string Describe(Graphic sight) =>
         sight is Text text ? $"\"{RichText.Plain(text.Value)}\" at {sight.Node.Path}" : sight.Node.Path;
 
-    /// <summary>Clicks through the step that shows, to its end.</summary>
-    public static void FollowGuide(this UiDriver game)
+    /// <summary>
+    /// Clicks through the step that shows, to its end; with <paramref name="anywhere"/> also past pages whose widget is
+    /// missing, such as the equipment pages when the bag holds nothing.
+    /// </summary>
+    public static void FollowGuide(this UiDriver game, bool anywhere = false)
     {
-        do game.ClickGuidePage();
+        do game.ClickGuidePage(anywhere);
         while (game.ShownStep() is not null);
     }
 

@@ -391,6 +391,31 @@ public sealed class GuideTests
         Assert.Equal(attributes.Strength + 2, ItemAttributes.Parse(worn.AddInfo).Strength);
     }
 
+    /// <summary>
+    /// A hero who has put on every piece already meets the equipment step with an empty bag: its pages, pointing at
+    /// nothing, go on with a click anywhere, and the step is done.
+    /// </summary>
+    [Fact]
+    public void TheEquipmentStepWithAnEmptyBagGoesOnWithClicksAnywhere()
+    {
+        using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps with { Equipment = 0 });
+        var piece = Assert.Single(game.Player.ReturePlayerItemList());
+        game.Send(UINotifEnum.OPEN_HERO_PANEL, NewRole.HeroId);
+        game.Click("Equip_Toggle");
+        game.Click("HeroPanel/beibaolist/have_Image_Button[0]");
+        game.Click("HeroPanel/use/zhuangbeiBtn");
+        game.Send(UINotifEnum.CLOSE_HERO_PANEL);
+        Assert.Empty(game.Player.ReturePlayerItemList());
+
+        game.StartGoalStep(7);
+        game.FollowGuide(anywhere: true);
+
+        Assert.Null(game.ShownStep());
+        Assert.True(GuideProgress.Has(7));
+        var worn = Assert.Single(game.Player.GetPlayerHeroDataByID(NewRole.HeroId).EquipList);
+        Assert.Equal(piece.Itemid, worn.Itemid);
+    }
+
     /// <summary>The second skill step swaps the book in use for the next: the page before the learn button chooses that one.</summary>
     [Fact]
     public void TheSwapLearnsTheBookThatThePageShowsChosen()

@@ -14,7 +14,8 @@ internal sealed class GoalChore(GameDriver game, bool takesSteps) : IChore
             else
             {
                 game.Tap("missionLeaderPart/gotoButton");
-                game.FollowGuide();
+                // A player who has put on every piece already meets the equipment step with an empty bag.
+                game.FollowGuide(anywhere: true);
                 if (!GuideProgress.IsDone(goal))
                     throw new DriverException($"The guide's step {goal.uiIndex} did not complete its goal.");
             }

@@ -11,7 +11,7 @@ internal sealed class CampaignMode(GameDriver game, Fighter fighter, Journal jou
     private static int NextHardLevel =>
         Root.Player.GetFindOneEventData(OneEventEnums.PVEKunNan)?.Extend ?? LobbyGates.FirstLevel;
 
-    public void FollowGuideIntoFirstLevel() => fighter.Fight(game.FollowGuide);
+    public void FollowGuideIntoFirstLevel() => fighter.Fight(() => game.FollowGuide());
 
     public bool FightNextLevel() => Fight(Holdings.Progress, "putong_Toggle");
 

@@ -66,6 +66,9 @@ public sealed class Spotlight : Box
     /// <summary>False while the widget is not on the screen, and in the frame that it comes on, before the hole is round it.</summary>
     public bool IsOnTarget => isAround && IsFound;
 
+    /// <summary>Whether the widget has stayed missing so long that a click anywhere goes on.</summary>
+    public bool IsWaived => found is null && missingFor > Patience;
+
     private bool IsFound => found.Exists() && WidgetPath.IsShown(found.Node);
 
     /// <summary>The picture of the pointing hand, in the hole.</summary>
