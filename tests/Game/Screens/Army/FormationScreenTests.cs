@@ -134,7 +134,9 @@ public sealed class FormationScreenTests : ArmyScreenTest
 
         for (var level = 2; level <= Troop.HighestLevel; level++)
         {
+            Assert.False(Game.Find<Button>("Uptroops_Tuarms/upbtn").LooksDisabled);
             Click("Uptroops_Tuarms/upbtn");
+            Assert.False(Game.Find<Button>("uppanel/upbtn").LooksDisabled);
             var left = (Base.money - Shown("jinjie_resnum_Text"), troop.BuduiNum - Shown("jinjie_buduinum_Text"));
             PressTwice("uppanel/upbtn");
             Assert.Equal(left, (Shown("FormationPanel/GoldText"), troop.BuduiNum));
@@ -169,7 +171,11 @@ public sealed class FormationScreenTests : ArmyScreenTest
     {
         Open(WithCopies(copies, gold), UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId);
 
-        Click("HaveHero_UpButton_Button", "Uptroops_Tuarms/upbtn", "uppanel/upbtn");
+        Click("HaveHero_UpButton_Button");
+        Assert.True(Game.Find<Button>("Uptroops_Tuarms/upbtn").LooksDisabled);
+        Click("Uptroops_Tuarms/upbtn");
+        Assert.True(Game.Find<Button>("uppanel/upbtn").LooksDisabled);
+        Click("uppanel/upbtn");
 
         AssertTip(tip);
         Assert.Equal((1, gold), (Shown("LV_Text"), Base.money));

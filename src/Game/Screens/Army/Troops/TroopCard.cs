@@ -22,7 +22,13 @@ internal sealed class TroopCard(TroopCardWidgets card, StarCelebration stars)
         card.uppanel.Hide();
         card.upbtn.SetGoActive(troop is { IsOwned: true, Level: < Troop.HighestLevel });
         card.upbtn.SetListener(() => Offer(Troop.Of(troopId), upgraded));
+        // Both buttons look disabled while the upgrade cannot be paid; the panel still opens, and its button still says why.
+        card.upbtn.Greyed = !CanPay(troop);
     }
+
+    private static int GoldFor(Troop troop) => Root.Config.GetTroopsUpGold(troop.Base.Quality, troop.Level);
+
+    private static bool CanPay(Troop troop) => Root.Player.PlayerBaseData.money >= GoldFor(troop) && troop.HasCopies;
 
     private void ShowTier(Troop troop, Creature form)
     {
@@ -37,8 +43,9 @@ internal sealed class TroopCard(TroopCardWidgets card, StarCelebration stars)
 
     private void Offer(Troop troop, Action upgraded)
     {
-        var gold = Root.Config.GetTroopsUpGold(troop.Base.Quality, troop.Level);
+        var gold = GoldFor(troop);
         card.uppanel.Show(troop, gold);
+        card.uppanel.upbtn.Greyed = !CanPay(troop);
         card.uppanel.upbtn.SetListener(() => requests.Run(() => Upgrade(troop, gold, upgraded)));
     }
 
