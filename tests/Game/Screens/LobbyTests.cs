@@ -261,6 +261,35 @@ public sealed class LobbyTests
         Assert.True(game.IsShown("MLeaderWanchengGo"));
     }
 
+    /// <summary>The heroes and troops that a goal counts arrive after the lobby has opened; the bar is judged on them.</summary>
+    [Theory]
+    [InlineData(OwnTwoHeroes, 2, 1, true)]
+    [InlineData(OwnTwoHeroes, 1, 1, false)]
+    [InlineData(CommonTroopToLevelTwo, 1, 2, true)]
+    [InlineData(CommonTroopToLevelTwo, 1, 1, false)]
+    public void AGoalIsJudgedOnTheWholeRecordFromTheFirstLobby(int goal, int heroes, int troopLevel, bool isDone)
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 31,
+                Heroes = heroes,
+                Adjust = player =>
+                {
+                    player.SetOneEvent(OneEventEnums.newPlayerGuide, extend: goal);
+                    player.Troops.Put(new() { BuduiId = NewRole.TroopId, BuduiLevel = troopLevel });
+                },
+            }
+        );
+
+        Assert.Equal(isDone, game.IsShown("MLeaderWanchengGo"));
+        game.Click("missionLeaderBtn");
+        Assert.Equal(isDone, game.IsShown("missionLeaderPart/lingquBtn"));
+    }
+
+    private const int CommonTroopToLevelTwo = 12;
+    private const int OwnTwoHeroes = 15;
+
     private static void ClaimTheSignIn(GameDriver game)
     {
         game.Click("SignBtn");

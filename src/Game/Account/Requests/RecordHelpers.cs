@@ -7,8 +7,18 @@ public static class PlayerBuduiHelper
         Request.Start(
             new C2G_GetBuduiList(),
             RequestStyle.Quiet,
-            reply => Root.Player.SetPlayerBuduiDataServerDict(reply.BuduiList)
+            reply =>
+            {
+                Root.Player.SetPlayerBuduiDataServerDict(reply.BuduiList);
+                ListArrived();
+            }
         );
+
+    /// <summary>
+    /// The lists come after the lobby has opened, and its goal bar and red dots count what they hold: it is judged again
+    /// on each, so that it reads the same however the lobby was reached.
+    /// </summary>
+    internal static void ListArrived() => UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);
 
     public static void OnUpdateBuduiAsync(IEnumerable<PlayerBuduiData> buduilist) =>
         Request.Start(new C2G_UpdateBuduiList { BuduiList = { buduilist } }, RequestStyle.Quiet);
@@ -26,6 +36,7 @@ public static class PlayerHeroHelper
                 Root.Player.SetIPlayerHeroDict(reply.HeroList);
                 // A hero kept at the cap before the king rose shows, from the first screen on, the level his bar reaches.
                 Root.Player.CatchUpHeroLevels();
+                PlayerBuduiHelper.ListArrived();
             }
         );
 
@@ -75,7 +86,11 @@ public static class PlayerSkillBookHelper
         Request.Start(
             new C2G_GetSkillList(),
             RequestStyle.Reconnects,
-            reply => Root.Player.SetChangerPlayerSkillBookDataDict(reply.SkillList)
+            reply =>
+            {
+                Root.Player.SetChangerPlayerSkillBookDataDict(reply.SkillList);
+                PlayerBuduiHelper.ListArrived();
+            }
         );
 
     public static void OnUpdateSkillAsync(IEnumerable<PlayerSkillData> skilllist) =>
