@@ -5,7 +5,16 @@ public sealed class LootSummaryTests : IDisposable
     private const int Level = 21;
     private const int Pieces = 3;
 
-    private readonly GameDriver game = GameDriver.LoggedIn(new AccountPlan { Progress = Level });
+    // The vice hero stands below the level cap, so that his record keeps all the experience that he is given.
+    private readonly GameDriver game = GameDriver.LoggedIn(
+        new AccountPlan
+        {
+            Progress = Level,
+            Level = 20,
+            Heroes = 2,
+            Troops = 4,
+        }
+    );
 
     public void Dispose() => game.Dispose();
 
@@ -44,6 +53,35 @@ public sealed class LootSummaryTests : IDisposable
             game.Player.PlayerBaseData.money - gold
         );
     }
+
+    /// <summary>
+    /// The bars gain what the last floor taught, and the floors before gave theirs at their steps: the victory says what
+    /// the whole run gave, as the hero's record has it, and names the bars' gain the last floor's.
+    /// </summary>
+    [Fact]
+    public void The_victory_tells_the_hero_experience_of_the_whole_run_beside_the_last_floors()
+    {
+        var vice = game.Player.GetIPlayerHeroDict().Values.Single(hero => hero.HeroId != NewRole.HeroId);
+        var before = ExperienceOf(vice);
+        var battle = game.StartBattle(Level);
+        Assert.True(battle.PlayToEnd());
+        game.Run(1.2f);
+
+        var whole = ExperienceOf(vice) - before;
+        var last = battle.Spawner.heroExpLv.zongExp;
+        Assert.True(whole > last && last > 0, $"{whole} in all, {last} on the last floor");
+        Assert.Equal(
+            ($"全程英雄共得经验 {whole}", $"本层 +{last}", $"本层 +{last}"),
+            (
+                game.TextOf("MainHero/HeroRunExp"),
+                game.TextOf("MainHero/Gain"),
+                game.Find("ViceHeroes").GetInChildren<WinHeroItem>()!.expText.Value
+            )
+        );
+    }
+
+    private int ExperienceOf(PlayerHeroData hero) =>
+        Enumerable.Range(1, hero.HeroLv - 1).Sum(level => game.Tables.GetExpLv(level)!.Exp) + hero.HeroExp;
 
     [Fact]
     public void The_mazes_portal_lists_the_gold_that_its_floor_step_pays_for_decomposed_pieces()

@@ -16,6 +16,7 @@ public sealed class RunSaveTests : BattleTest
         battle.Spawner.Army.Groups[0].First.curHp = 7;
         battle.Hero.curHp /= 2;
         battle.Run.huanJinSequenceList[1] = FloorContent.Parse("9+3+1+9");
+        battle.Spawner.heroExpLv.gainEXP(40);
         battle.TakePortal();
         var before = Describe(battle);
 
@@ -25,6 +26,7 @@ public sealed class RunSaveTests : BattleTest
         Assert.Equal(before, Describe(Game.ResumeBattle(Maze)));
         Assert.Contains("4105: 11 12 13", before);
         Assert.Contains("150+2", before);
+        Assert.Contains("40 hero experience on the floors before", before);
     }
 
     [Fact]
@@ -143,6 +145,7 @@ public sealed class RunSaveTests : BattleTest
             '\n',
             [
                 $"floor {battle.Run.migongFloor} on {battle.Run.mapInfoStr}, {battle.Manager.migongStone} stones",
+                $"{battle.Run.floorsHeroExp} hero experience on the floors before",
                 $"hero {battle.Run.Hpf} of {battle.Hero.totalHData.Hp} with {SpawnPlayerC.playerSkillWindow.mySkills}",
                 .. battle.Spawner.Army.Groups.Select(group =>
                     $"{group.First.characterId}: {string.Join(' ', group.Units.Select(unit => unit.curHp))}"

@@ -52,6 +52,7 @@ internal sealed class FloorStep(MiGongManager manager)
         MyDataToTempData(spawner.playerStatus);
         SkillDataToTempData();
         HeroLevelling.CalEndLv(Run.tempHeroDataList, spawner.heroExpLv.zongExp);
+        Run.floorsHeroExp += spawner.heroExpLv.zongExp;
         if (Run.wanfa == WanFaType.HuanJin)
         {
             Run.RewardToServer();

@@ -55,10 +55,11 @@ public sealed class WinHeroItem : ExperienceBar
 
     public Image? heroImage { get; set; }
 
-    public void SetHeroExpInfo(int heroId, int gainExp, LevelFill from, LevelFill to)
+    /// <param name="gain">What the bar gains, as it reads beside it.</param>
+    public void SetHeroExpInfo(int heroId, string gain, LevelFill from, LevelFill to)
     {
         var hero = Rows.Creature(heroId);
-        expText.Value = $"+{gainExp}";
+        expText.Value = gain;
         heroName?.Value = hero.Name;
         heroImage?.Sprite = Root.Atlas.GetSprite(AtlasType.Hero, hero.Icon);
         heroSpineParent?.ShowFigure(hero.Icon);

@@ -42,6 +42,12 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     /// <summary>Says that the hero experience of a first clear is stored for the hero screen, apart from the bar's gain.</summary>
     public Text heroFirstClearText { get; set; } = null!;
 
+    /// <summary>
+    /// Says what the whole run taught the heroes where earlier floors gave some of it at their steps, so that the bars'
+    /// gain, which is the last floor's alone, is not read as the run's.
+    /// </summary>
+    public Text heroRunExpText { get; set; } = null!;
+
     /// <summary>The main hero's cell.</summary>
     public WinHeroItem zhuJueItem { get; set; } = null!;
     public Node winHeroParent { get; set; } = null!;
@@ -115,8 +121,11 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
             AddTeamExp(PlayerExpForAWin);
         else
             After(ButtonDelay, () => winBtnCanClicked = true);
+        var earlier = Run.floorsHeroExp;
+        heroRunExpText.Node.Active = earlier > 0;
+        heroRunExpText.Value = $"全程英雄共得经验 {earlier + experience}";
         expRewardObj.Active = experience >= 1;
-        expText.Value = $"[+{experience}]";
+        expText.Value = $"[{GainOf(experience)}]";
         pvpRewardObj.Active = Run.wanfa == WanFaType.Arena;
         pvpPointText.Value = $"[+{Run.pvpFenShu}]";
         feats.Show(Run, manager._migong);
@@ -157,6 +166,9 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         );
     }
 
+    /// <summary>A battle's experience, named the last floor's where earlier floors gave theirs already.</summary>
+    private static string GainOf(int experience) => Run.floorsHeroExp > 0 ? $"本层 +{experience}" : $"+{experience}";
+
     private void CalWinHeroExp(int experience)
     {
         foreach (var (index, hero) in Run.tempHeroDataList.Index())
@@ -164,7 +176,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
             var before = HeroFill(hero);
             HeroLevelling.Gain(hero, experience);
             var cell = index == 0 ? zhuJueItem : winHeroParent.AddCell(winHeroItemPerfab).Require<WinHeroItem>();
-            cell.SetHeroExpInfo(hero.HeroId, experience, before, HeroFill(hero));
+            cell.SetHeroExpInfo(hero.HeroId, GainOf(experience), before, HeroFill(hero));
         }
         Root.Player.AddPlayerHeroDatasServer([.. Run.tempHeroDataList]);
     }

@@ -37,6 +37,7 @@ public static class RunSave
         Ints(SaveType.FirstSkill, run => ref run.firstSkillList),
         Ints(SaveType.BianShenSkill, run => ref run.bianShenSkillList),
         Ints(SaveType.AllMigongSkill, run => ref run.allMigongSkillList),
+        Int(SaveType.FloorsHeroExp, run => ref run.floorsHeroExp),
     ];
 
     private delegate ref T Field<T>(TempDataSave run);

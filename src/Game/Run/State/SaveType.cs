@@ -36,6 +36,7 @@ public static class SaveType
     public const string FirstSkill = nameof(FirstSkill);
     public const string BianShenSkill = nameof(BianShenSkill);
     public const string AllMigongSkill = nameof(AllMigongSkill);
+    public const string FloorsHeroExp = nameof(FloorsHeroExp);
 
     public static string Key(WanFaType mode, string name) => $"{(int)mode}{name}";
 }

@@ -71,6 +71,9 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
     public List<int> outTroopRewardList = [];
     public List<PlayerItemData> outEquipDataList = [];
 
+    /// <summary>The hero experience that the floors before this one gave, each at its step to the next.</summary>
+    public int floorsHeroExp;
+
     // The arena opponent.
     public List<PlayerHeroData> pvpHeroDataList = [];
     public List<PlayerBuduiData> pvpEnemyTroopList = [];
@@ -97,7 +100,7 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
     public void InitCleanData()
     {
         migongFloor = timeBackNum = migongStone = zongLeader = FogetNum = SkillupNum = 0;
-        outCoin = outCrystal = endBossIndexHurt = skillHpAdd = 0;
+        outCoin = outCrystal = endBossIndexHurt = skillHpAdd = floorsHeroExp = 0;
         moFaJinAdd = geSongZheAdd = 0;
         heroStarSkills = pvpHero1SkillStr = learnSkillStr = "";
         heroCurFormations = RunFormation.None;
