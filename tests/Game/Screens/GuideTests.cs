@@ -416,7 +416,10 @@ public sealed class GuideTests
         Assert.Equal(piece.Itemid, worn.Itemid);
     }
 
-    /// <summary>The second skill step swaps the book in use for the next: the page before the learn button chooses that one.</summary>
+    /// <summary>
+    /// The second skill step swaps the book in use for the next: the page before the learn button chooses that one, and
+    /// the words at the button name the two books of the swap.
+    /// </summary>
     [Fact]
     public void TheSwapLearnsTheBookThatThePageShowsChosen()
     {
@@ -427,7 +430,7 @@ public sealed class GuideTests
         game.Send(UINotifEnum.CLOSE_HERO_PANEL);
         game.Send(UINotifEnum.CLOSE_JIUGUAN_PANEL);
         game.StartGoalStep(4);
-        var (chosen, description) = ("", "");
+        var (chosen, description, words) = ("", "", "");
         while (game.ShownStep()?.GetInChildren<Spotlight>() is { } page)
         {
             game.WaitUntil(() => page.IsOnTarget, what: page.Target);
@@ -436,6 +439,7 @@ public sealed class GuideTests
                 var lit = game.FindAll("NowAlllPlayerSKillVIew/select").Where(WidgetSearch.IsShown).ToList();
                 chosen = Assert.Single(lit).Parent!.Keys().Require<Text>("Name_Text").Value;
                 description = game.TextOf("Skill_Text");
+                words = RichText.Plain(page.Words.Value);
             }
             game.ClickGuidePage();
         }
@@ -443,6 +447,8 @@ public sealed class GuideTests
         var learnt = Root.Config.SkillRow(SkillString.Parse(Hero().Skills)[1]);
         Assert.NotEqual(inUse, learnt.ID);
         Assert.Equal((learnt.Name, SkillTile.DetailOf(learnt)), (chosen, description));
+        var swap = $"{Root.Config.SkillRow(new(inUse, 1)).Name}换成{learnt.Name}";
+        Assert.True(words.Contains(swap, StringComparison.Ordinal), $"\"{words}\" does not say {swap}");
 
         PlayerHeroData Hero() => game.Player.GetPlayerHeroDataByID(NewRole.HeroId);
     }
