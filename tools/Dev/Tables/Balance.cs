@@ -14,6 +14,15 @@ public static class Balance
     /// <summary>Percent of their attack, defence and spell power that monsters keep. Lower makes fights longer and gentler.</summary>
     public const int MonsterBite = 40;
 
+    /// <summary>
+    /// How many times tougher, and as many times gentler, the monsters of each chapter's last level are at the same worth;
+    /// below 1 they are frailer and sharper. The hero comes to the last boss some seconds after his troops, so a champion
+    /// who fights in the press and whom a grown army kills quickly has hardly hurt him: a tougher one lives on after he
+    /// has come. One who casts at range hurts him from the first seconds: a sharper one does so before a grown army has
+    /// killed him, and lives less long against an army that has not grown.
+    /// </summary>
+    private static readonly double[] LastLevelToughness = [1.3, 1.3, 0.85, 0.85, 1, 1, 1, 1, 1, 1, 1, 1];
+
     // Enemies are sized as shares of the expected army's worth. Winning against a share p costs about p * p of that army.
     public const double GroupShare = 0.16;
     public const double BossShare = 0.42;
@@ -77,7 +86,7 @@ public static class Balance
     /// some are far harder than others at the same size. One who only strikes those before him is no fight at any size for
     /// a player who has grown, and a wall for one who has not; he is sized small and given a threat in chapters.txt.
     /// </summary>
-    private static readonly double[] LastBossEdge = [1.2, 1.3, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+    private static readonly double[] LastBossEdge = [1.25, 1.38, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
 
     /// <summary>
     /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
@@ -98,11 +107,20 @@ public static class Balance
     /// </summary>
     private const double FifthBossEdge = 0.7;
 
+    /// <summary>
+    /// The same for the other monsters of a later chapter's fifth level: one who passes their rests by would otherwise come
+    /// to its boss, or to the walls that he storms, with little of his health left.
+    /// </summary>
+    private const double FifthLevelEdge = 0.8;
+
+    private static bool IsFifthLevel(int step) => step % LevelsPerChapter == LevelsPerChapter - 2;
+
     private static bool IsLastLevel(int step) => step % LevelsPerChapter == LevelsPerChapter - 1;
 
     public static double Edge(int step) =>
         step < LevelsPerChapter ? FirstChapterEdge[step]
         : IsLastLevel(step) ? LastLevelEdge
+        : IsFifthLevel(step) ? FifthLevelEdge
         : 1;
 
     public static double GuardEdge(int step) =>
@@ -113,8 +131,14 @@ public static class Balance
     public static double BossEdge(int step) =>
         IsLastLevel(step) ? LastBossEdge[step / LevelsPerChapter]
         : step < LevelsPerChapter ? FirstChapterBossEdge[step]
-        : step % LevelsPerChapter == LevelsPerChapter - 2 ? FifthBossEdge
+        : IsFifthLevel(step) ? FifthBossEdge
         : 1;
+
+    /// <summary>The level's share of their attack, defence and spell power that its monsters keep, in percent.</summary>
+    public static int Bite(int step) =>
+        IsLastLevel(step)
+            ? (int)Math.Round(MonsterBite / Math.Pow(LastLevelToughness[step / LevelsPerChapter], 2))
+            : MonsterBite;
 
     public static int PlayerLevel(int step) => FirstPlayerLevel + (int)(step * LevelsPerStep);
 

@@ -60,7 +60,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
         var floors = 2 + (chapter.Number > Balance.Chapters / 2 ? 1 : 0) + (isFinale ? 1 : 0);
         var monsters = Enumerable.Range(0, floors).Select(floor => chapter.Monsters(level, floor)).ToList();
         var battle = (MiGongEventType)chapter.BattleCode(level);
-        var opposition = new Opposition(creatures, step);
+        var opposition = new Opposition(creatures, step, Balance.Bite(step));
         var row = new Migong
         {
             MiGongID = IdAt(step),
@@ -78,7 +78,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             Difficult = opposition
                 .Edged(Balance.Edge(step))
                 .Group([.. monsters.SelectMany(kinds => kinds)], GroupUnits, Balance.GroupShare),
-            DiffXiShu = Balance.MonsterBite,
+            DiffXiShu = Balance.Bite(step),
             TroopLib = string.Join('#', monsters.Select(kinds => IntList.Format(kinds, '|'))),
             BossReward = Rewards(step, isFinale, chapter.Book(level)),
             BoxAndMonsterReward = Loot(step),

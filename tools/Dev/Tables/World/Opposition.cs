@@ -13,19 +13,21 @@ public sealed class Opposition
     /// <summary>Buildings take half damage.</summary>
     private const double BuildingDamage = 0.5;
 
-    private const double Bite = Balance.MonsterBite / 100.0;
-
     private readonly IReadOnlyDictionary<int, Creature> creatures;
     private readonly Force army;
 
-    public Opposition(IReadOnlyDictionary<int, Creature> creatures, int step)
-        : this(creatures, BareArmy(creatures, Balance.HeroLevel(step)) * Balance.Investment(step)) { }
+    /// <summary>The share of their attack, defence and spell power that the monsters keep.</summary>
+    private readonly double bite;
 
-    private Opposition(IReadOnlyDictionary<int, Creature> creatures, Force army) =>
-        (this.creatures, this.army) = (creatures, army);
+    /// <param name="bite">The level's percent of the monsters' attack, defence and spell power.</param>
+    public Opposition(IReadOnlyDictionary<int, Creature> creatures, int step, int bite = Balance.MonsterBite)
+        : this(creatures, BareArmy(creatures, Balance.HeroLevel(step)) * Balance.Investment(step), bite / 100.0) { }
+
+    private Opposition(IReadOnlyDictionary<int, Creature> creatures, Force army, double bite) =>
+        (this.creatures, this.army, this.bite) = (creatures, army, bite);
 
     /// <summary>Sizes enemies for an army so many times the one expected.</summary>
-    public Opposition Edged(double edge) => new(creatures, army * edge);
+    public Opposition Edged(double edge) => new(creatures, army * edge, bite);
 
     /// <summary>The factor for a group of so many units, drawn from those kinds.</summary>
     public float Group(IReadOnlyList<int> kinds, int units, double share) =>
@@ -38,13 +40,13 @@ public sealed class Opposition
     public float Building(int id, double seconds) =>
         Round.Thousandths(army.Damage * BuildingDamage * seconds / creatures[id].HP);
 
-    private static Force Monster(Creature row, double factor) =>
-        Force.OfUnit(row.HP * factor, row.Atk * factor * Bite, row.Def * factor * Bite, row.AtkCd);
+    private Force Monster(Creature row, double factor) =>
+        Force.OfUnit(row.HP * factor, row.Atk * factor * bite, row.Def * factor * bite, row.AtkCd);
 
-    private static Force BossForce(Creature row, double factor, bool hasBossBar)
+    private Force BossForce(Creature row, double factor, bool hasBossBar)
     {
         var body = Monster(row, factor);
-        var skills = BossSkillDamage * Math.Max(row.Atk * 10.0 / row.AtkCd, row.Ap) * factor * Bite;
+        var skills = BossSkillDamage * Math.Max(row.Atk * 10.0 / row.AtkCd, row.Ap) * factor * bite;
         return new Force(body.Toughness * (hasBossBar ? BossHpFactor : 1), body.Damage + skills);
     }
 
