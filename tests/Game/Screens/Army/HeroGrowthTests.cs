@@ -100,6 +100,7 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     }
 
     private const int ShownLevel = 4;
+    private const int SkillSlotsFirstBook = 1;
 
     /// <summary>A player of level 20 whose hero, at level 4 with some experience, is this many coins past his next level.</summary>
     private static AccountPlan CoinsForTheNextLevel(int spare)
@@ -110,7 +111,14 @@ public sealed class HeroGrowthTests : ArmyScreenTest
             Level = 20,
             Adjust = player =>
             {
-                WithHero(hero => (hero.HeroLv, hero.HeroExp) = (ShownLevel, Banked))(player);
+                WithHero(hero =>
+                {
+                    (hero.HeroLv, hero.HeroExp) = (ShownLevel, Banked);
+                    // The starter book learned, so that only the coins can mark him.
+                    var slots = SkillString.Parse(hero.Skills);
+                    slots[SkillSlotsFirstBook] = new(player.Books.All().Single().SkillId, 1);
+                    hero.Skills = SkillString.Format(slots);
+                })(player);
                 player.Base.ExpGoin = player.Tables.HeroLevels[ShownLevel].Exp - Banked + spare;
             },
         };
@@ -123,9 +131,9 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     public void CoinsThatWouldRaiseAHeroAreMarkedOnTheWayToHim(int spare, bool isMarked)
     {
         Open(CoinsForTheNextLevel(spare), UINotifEnum.OPEN_MAIN_PANEL);
-        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroBtn_tips"));
         Click("HeroBtn");
-        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/levelUp_tips"));
+        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/heroUp_tips"));
         Click("HeroClickSelect_Button[0]");
         Assert.Equal(isMarked, Game.IsShown("HeroPanel/HeroLevelUp_tips"));
         if (!isMarked)
@@ -135,7 +143,7 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal(ShownLevel + 1, Hero.HeroLv);
         Assert.False(Game.IsShown("HeroPanel/HeroLevelUp_tips"));
         Click("HeroPanel/CloseBtn", "JiuGuanPanel/CloseBtn");
-        Assert.False(Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Assert.False(Game.IsShown("HeroBtn/HeroBtn_tips"));
     }
 
     /// <summary>One coin short of the next level the buttons look spent, and a press still says why.</summary>
