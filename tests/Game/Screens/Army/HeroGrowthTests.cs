@@ -226,6 +226,35 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Game.CheckRecordIsSaved();
     }
 
+    /// <summary>A step beyond the points left or below none placed, and a wash with nothing to take back, look disabled.</summary>
+    [Fact]
+    public void ThePointsPagesButtonsThatWouldDoNothingLookSo()
+    {
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Gems = Plenty,
+                Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank, hero.UpNum, hero.Atkup) = (15, 1, 3, 17)),
+            }
+        );
+        Click("Dotter_Toggle");
+        Assert.Equal((false, true, false), Looks());
+        Click("five_Toggle");
+        Assert.Equal((true, true, false), Looks());
+        Click("one_Toggle", "AtkIncBtn", "AtkIncBtn", "AtkIncBtn");
+        Assert.Equal((true, false, false), Looks());
+        Click("AtkIncBtn");
+        Assert.Equal(0, Shown("TheRemainingPoints_Text"));
+
+        Click("WashThePoint_Btn");
+        Assert.Equal((20, 0), (Hero.UpNum, Hero.Atkup));
+        Assert.Equal((false, true, true), Looks());
+
+        (bool Plus, bool Minus, bool Wash) Looks() =>
+            (Greyed("AtkIncBtn"), Greyed("AtkSubBtn"), Greyed("WashThePoint_Btn"));
+    }
+
     [Fact]
     public void GuideStepsWithoutABookOrAnItemChangeNothing()
     {
