@@ -112,6 +112,41 @@ public sealed class FloorTests : BattleTest
         Assert.All(Pickups(), pickup => Assert.InRange(pickup.Node.Position.Y, 0, 0.5f));
     }
 
+    /// <summary>A chest walked onto spills its loot, and then looks empty: no glow or sparks still call the hero back.</summary>
+    [Fact]
+    public void AChestWalkedOntoSpillsItsLootAndNoLongerGlows()
+    {
+        var battle = Game.StartBattle(71);
+        battle.RemoveEnemies();
+        battle.SetAutoBattle(false);
+        var gold = battle.Run.outCoin;
+        battle.Spawner.Loot.SetMgReward(0, "1:12:100");
+        battle.Spawner.Loot.SpawnChestobj(battle.Hero.Node.Position + new Vector3(-4, 0, 3));
+        var chest = battle.Spawner.Loot.Chests[^1];
+        Game.Run(0.5f);
+        Assert.NotEmpty(Lures());
+
+        battle.WalkTo(chest.Node.Position);
+        Game.Run(3);
+
+        Assert.True(chest.isOpen);
+        Assert.InRange(battle.Run.outCoin - gold, 3 * 80, 4 * 120);
+        Assert.Empty(Lures());
+
+        List<Node> Lures()
+        {
+            var holder = chest.Node.Parent!;
+            return
+            [
+                .. holder
+                    .GetAllInChildren<ParticleEmitter>()
+                    .Select(emitter => emitter.Node)
+                    .Concat(holder.GetAllInChildren<Decal>().Select(decal => decal.Node))
+                    .Where(node => node.ActiveInTree),
+            ];
+        }
+    }
+
     [Fact]
     public void DrawsDoNotRepeatUntilTheirPoolIsSpentAndThenStillEnd()
     {

@@ -20,6 +20,9 @@ public sealed class ChestReward : Component, ITriggerListener
     public Node? VfxObj;
     public Node? randarObject;
     public Node? grayRandarObject;
+
+    /// <summary>The glow and sparks of a chest still closed, which an opened one must not keep.</summary>
+    public Node? lureObj;
     public LootString _rewardStr = LootString.None;
 
     public bool isOpen { get; private set; }
@@ -43,6 +46,7 @@ public sealed class ChestReward : Component, ITriggerListener
         isOpen = true;
         randarObject?.Active = false;
         grayRandarObject?.Active = true;
+        lureObj?.Active = false;
         VfxObj?.Active = true;
         animator?.Enabled = true;
         for (var left = Rng.Range(3, 5); left > 0; left--)

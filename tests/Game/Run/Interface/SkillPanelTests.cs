@@ -166,12 +166,14 @@ public sealed class SkillPanelTests : RunInterfaceTest
         for (var level = 2; level <= levels; level++)
         {
             var before = Stones;
+            Assert.False(Game.Find<Button>(FirstButton).LooksDisabled);
             Game.Click(FirstButton);
             Game.Click("skillupOkBtn");
             Game.Run(0.6f);
             Assert.Equal(level == 2 ? 0 : 20 * (level + 1), before - Stones);
             Assert.Equal([level], Manager.GetHeroAllSkill()[id]);
         }
+        Assert.True(Game.Find<Button>(FirstButton).LooksDisabled);
         Game.Click(FirstButton);
         Assert.EndsWith("技能等级已满", Game.Tips[^1]);
         Assert.Equal(levels, Manager.LearnSkillDic[id].Level);

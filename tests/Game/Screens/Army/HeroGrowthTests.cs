@@ -100,6 +100,7 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     }
 
     private const int ShownLevel = 4;
+    private const int SkillSlotsFirstBook = 1;
 
     /// <summary>A player of level 20 whose hero, at level 4 with some experience, is this many coins past his next level.</summary>
     private static AccountPlan CoinsForTheNextLevel(int spare)
@@ -110,7 +111,14 @@ public sealed class HeroGrowthTests : ArmyScreenTest
             Level = 20,
             Adjust = player =>
             {
-                WithHero(hero => (hero.HeroLv, hero.HeroExp) = (ShownLevel, Banked))(player);
+                WithHero(hero =>
+                {
+                    (hero.HeroLv, hero.HeroExp) = (ShownLevel, Banked);
+                    // The starter book learned, so that only the coins can mark him.
+                    var slots = SkillString.Parse(hero.Skills);
+                    slots[SkillSlotsFirstBook] = new(player.Books.All().Single().SkillId, 1);
+                    hero.Skills = SkillString.Format(slots);
+                })(player);
                 player.Base.ExpGoin = player.Tables.HeroLevels[ShownLevel].Exp - Banked + spare;
             },
         };
@@ -123,9 +131,9 @@ public sealed class HeroGrowthTests : ArmyScreenTest
     public void CoinsThatWouldRaiseAHeroAreMarkedOnTheWayToHim(int spare, bool isMarked)
     {
         Open(CoinsForTheNextLevel(spare), UINotifEnum.OPEN_MAIN_PANEL);
-        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroBtn_tips"));
         Click("HeroBtn");
-        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/levelUp_tips"));
+        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/heroUp_tips"));
         Click("HeroClickSelect_Button[0]");
         Assert.Equal(isMarked, Game.IsShown("HeroPanel/HeroLevelUp_tips"));
         if (!isMarked)
@@ -135,7 +143,7 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal(ShownLevel + 1, Hero.HeroLv);
         Assert.False(Game.IsShown("HeroPanel/HeroLevelUp_tips"));
         Click("HeroPanel/CloseBtn", "JiuGuanPanel/CloseBtn");
-        Assert.False(Game.IsShown("HeroBtn/HeroLevelUp_tips"));
+        Assert.False(Game.IsShown("HeroBtn/HeroBtn_tips"));
     }
 
     /// <summary>One coin short of the next level the buttons look spent, and a press still says why.</summary>
@@ -216,6 +224,35 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         PressTwice("WashThePoint_Btn");
         Assert.Equal((0, 20, gems - Shown("washPrice_Text")), (Hero.Atkup, Hero.UpNum, Base.crystal));
         Game.CheckRecordIsSaved();
+    }
+
+    /// <summary>A step beyond the points left or below none placed, and a wash with nothing to take back, look disabled.</summary>
+    [Fact]
+    public void ThePointsPagesButtonsThatWouldDoNothingLookSo()
+    {
+        OpenHero(
+            new()
+            {
+                Level = 20,
+                Gems = Plenty,
+                Adjust = WithHero(hero => (hero.HeroLv, hero.HeroRank, hero.UpNum, hero.Atkup) = (15, 1, 3, 17)),
+            }
+        );
+        Click("Dotter_Toggle");
+        Assert.Equal((false, true, false), Looks());
+        Click("five_Toggle");
+        Assert.Equal((true, true, false), Looks());
+        Click("one_Toggle", "AtkIncBtn", "AtkIncBtn", "AtkIncBtn");
+        Assert.Equal((true, false, false), Looks());
+        Click("AtkIncBtn");
+        Assert.Equal(0, Shown("TheRemainingPoints_Text"));
+
+        Click("WashThePoint_Btn");
+        Assert.Equal((20, 0), (Hero.UpNum, Hero.Atkup));
+        Assert.Equal((false, true, true), Looks());
+
+        (bool Plus, bool Minus, bool Wash) Looks() =>
+            (Greyed("AtkIncBtn"), Greyed("AtkSubBtn"), Greyed("WashThePoint_Btn"));
     }
 
     [Fact]

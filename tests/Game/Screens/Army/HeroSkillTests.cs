@@ -91,6 +91,57 @@ public sealed class HeroSkillTests : ArmyScreenTest
         Assert.Contains(book, Game.Player.GetPlayerSkillBookDataOutHave());
     }
 
+    /// <summary>
+    /// A slot left open and empty while a book lies unused marks the tavern's sign, the hero's card and that slot, until
+    /// a book fills it: so the slot that opens at level 10 is found.
+    /// </summary>
+    [Theory]
+    [InlineData(9, 2, -1)]
+    [InlineData(10, 1, -1)]
+    [InlineData(10, 2, 3)]
+    public void AnOpenSlotThatABookCouldFillIsMarkedOnTheWayToIt(int level, int books, int markedSlot)
+    {
+        var isMarked = markedSlot >= 0;
+        Open(
+            new()
+            {
+                Level = 20,
+                Books = books,
+                HeroExp = 0,
+                Adjust = player =>
+                    WithHero(hero =>
+                    {
+                        var learned = Outfitter.Books(player.Tables)[0].ID;
+                        (hero.HeroLv, hero.HeroRank) = (level, 0);
+                        hero.Skills = $"401+1|{learned}+1|431+1|-1+0|155+0|-1+0|421+0|-1+0|424+0";
+                    })(player),
+            },
+            UINotifEnum.OPEN_MAIN_PANEL
+        );
+        Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroBtn_tips"));
+        Click("HeroBtn");
+        Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/heroUp_tips"));
+        Click("HeroClickSelect_Button[0]");
+        Assert.Equal(isMarked ? [markedSlot] : [], MarkedSlots());
+        if (!isMarked)
+            return;
+
+        Click($"HaveSkill_Button[{markedSlot}]", "addskillPanel/btn_Button[0]", "SkillXueXiOkBtn");
+        Assert.True(Slots[markedSlot].IsSkill);
+        Assert.Empty(MarkedSlots());
+        Click("HeroPanel/CloseBtn");
+        Assert.False(Game.IsShown("JiuGuan_Content/heroUp_tips"));
+        Click("JiuGuanPanel/CloseBtn");
+        Assert.False(Game.IsShown("HeroBtn/HeroBtn_tips"));
+
+        int[] MarkedSlots() =>
+            [
+                .. Enumerable
+                    .Range(0, SkillString.HeroSlots)
+                    .Where(slot => Game.IsShown($"HaveSkill_Button[{slot}]/addskill_tips")),
+            ];
+    }
+
     [Fact]
     public void TheBrowserListsOwnedBooksFirstAndNarrowsToABond()
     {

@@ -21,8 +21,13 @@ internal sealed class SkillUpgradePanel : SkillPanel
         {
             var card = AddCard(skill);
             card.Offer("强化", price, () => Choose(skill, () => Upgrade(visited, skill, price ?? 0, card)));
+            // A skill at its last level looks spent, and a click still says so.
+            if (IsFull(skill))
+                card.Btn_Button.Greyed = true;
         }
     }
+
+    private static bool IsFull(Skills skill) => skill.Level >= SkillTile.LevelsOf(skill);
 
     private static Skills NextLevel(Skills skill) => Root.Config.SkillRow(new(skill.ID, skill.Level + 1));
 
@@ -30,7 +35,7 @@ internal sealed class SkillUpgradePanel : SkillPanel
     {
         if (!isAniover)
             return;
-        if (skill.Level >= SkillTile.LevelsOf(skill))
+        if (IsFull(skill))
         {
             UIEvents.Tip($"{skill.Name} 技能等级已满");
             return;

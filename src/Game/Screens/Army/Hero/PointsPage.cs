@@ -53,6 +53,7 @@ internal sealed class PointsPage(HeroView screen, PointsWidgets page)
     {
         Array.Clear(pending);
         page.one_Toggle.IsOn = true;
+        page.five_Toggle.SetListener(_ => Draw());
         page.washPrice_Text.Value = $"{Prices.AttributeWashGems}";
         Draw();
         foreach (var (attribute, stepper) in page.RefineSkill.Steppers.Index())
@@ -76,14 +77,20 @@ internal sealed class PointsPage(HeroView screen, PointsWidgets page)
     {
         var (rows, stats) = (page.RefineSkill, screen.Stats);
         page.TheRemainingPoints_Text.Value = $"{JiDianUpNum}";
-        // It commits nothing until a point is placed.
+        // What would do nothing looks so: a commit before a point is placed, a step beyond the points left or below
+        // none placed, and a wash with nothing to take back.
         page.Refine_Btn.Greyed = pending.Sum() == 0;
+        page.WashThePoint_Btn.Greyed = !HasPointsToWash(screen.selectherData);
         rows.nowatkText.Value = $"{stats[EquipAddType.HeroAtk]:0.#}";
         rows.nowdefentl.Value = $"{stats[EquipAddType.HeroDef]:0.#}";
         rows.nowaptext.Value = $"{stats[EquipAddType.HeroAp]:0.#}";
         rows.nowmptext.Value = $"{stats.Magic:0.#}";
         foreach (var (stepper, points) in rows.Steppers.Zip(pending))
+        {
             stepper.Pending.Value = $"{points}";
+            stepper.Plus.Greyed = beishu > JiDianUpNum;
+            stepper.Minus.Greyed = points < beishu;
+        }
     }
 
     private void Commit(PlayerHeroData hero)
@@ -101,12 +108,15 @@ internal sealed class PointsPage(HeroView screen, PointsWidgets page)
         JiDianInterFacePanel();
     }
 
+    private static int PointsEarned(PlayerHeroData hero) => hero.HeroRank * HeroRanks.PointsPerRank;
+
+    private static bool HasPointsToWash(PlayerHeroData hero) => hero.UpNum != PointsEarned(hero);
+
     private async Task Wash(PlayerHeroData hero)
     {
-        var earned = hero.HeroRank * HeroRanks.PointsPerRank;
-        if (hero.UpNum == earned || !await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.Gem100, 0, 0))
+        if (!HasPointsToWash(hero) || !await PlayerBaseHelper.OnGetAwardByConfigAsync(ConfigGetAward.Gem100, 0, 0))
             return;
-        FreePoints(hero, earned);
+        FreePoints(hero, PointsEarned(hero));
         screen.OpenHeroJiaDianTips();
         JiDianInterFacePanel();
         UIEvents.Send(UINotifEnum.UPDATE_MAIN_RES);

@@ -67,8 +67,8 @@ public sealed class MainView : BaseUIView<MainPanelView>
             .Any(task => task.State == TaskWanCheng.CompletedTask);
         view.SignBtn.SetGoActive(SignInPanel.DaysClaimed < SignInPanel.Days);
         view.SignBtn_tips.Active = SignInPanel.IsDue;
-        // Not a red dot: nothing waits to be claimed, but the coins held would raise a hero.
-        view.HeroLevelUp_tips.Active = Root.Player.GetIPlayerHeroDict().Values.Any(LevelPage.CanBuyALevel);
+        // Not a red dot: nothing waits to be claimed, but what the player holds would make a hero stronger.
+        view.HeroBtn_tips.Active = Root.Player.GetIPlayerHeroDict().Values.Any(HeroMarks.CanGrow);
     }
 
     /// <summary>The header, the goal bar and the red dots.</summary>

@@ -27,7 +27,7 @@ public sealed class TavernCell : KeyBinding
     public Text HeroName_Text => Key<Text>();
     public Text HeroEnglishName_Text => Key<Text>();
     public Text Hero_Lv_Text => Key<Text>();
-    public Node levelUp_tips => Key<Node>();
+    public Node heroUp_tips => Key<Node>();
     public Node herostraobj => Key<Node>();
     public Node herostraobjSet => Key<Node>();
 

@@ -14,6 +14,7 @@ public sealed class SkillSlotCell : KeyBinding
     public Node haveSkill => Key<Node>();
     public Node DidLockNotHaveSkill => Key<Node>();
     public Node addskill => Key<Node>();
+    public Node addskill_tips => Key<Node>();
     public Node zhudong => Key<Node>();
     public Node beidong => Key<Node>();
     public Node herostraobj => Key<Node>();

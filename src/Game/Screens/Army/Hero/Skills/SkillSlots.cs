@@ -9,6 +9,17 @@ internal static class SkillSlots
 
     public static bool TakesBooks(int slot) => slot % 2 == 1;
 
+    /// <summary>Whether an open slot of an owned hero stands empty while the player holds a book that no hero uses.</summary>
+    public static bool HasRoomForABook(PlayerHeroData hero) =>
+        hero.HeroId != 0
+        && HasSpareBook()
+        && SkillString
+            .Parse(hero.Skills)
+            .Index()
+            .Any(slot => UpToDate(slot.Item, Gates[slot.Index], hero).Id == SkillEntry.Empty.Id);
+
+    public static bool HasSpareBook() => Root.Player.GetPlayerSkillBookDataOutHave().Count > 0;
+
     public static PlayerSkillData? BookOf(int skillId) =>
         Root.Player.GetPlayerSkillBookDataList().GetValueOrDefault(skillId);
 
