@@ -32,18 +32,7 @@ public sealed class FigurePoserTests
 
             // Two hundred and fifty walking figures cover a fifth of the picture or more: turned inside out, wrongly
             // posed or lit, they would differ in most of it. Colours are rounded to bytes at the corners here.
-            int differing = 0;
-            for (int y = 0; y < own.Height; y++)
-            for (int x = 0; x < own.Width; x++)
-            {
-                var (a, b) = (own.GetPixel(x, y), posed.GetPixel(x, y));
-                int most = Math.Max(
-                    Math.Abs(a.Red - b.Red),
-                    Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-                );
-                differing += most > 8 ? 1 : 0;
-            }
-            Assert.InRange(differing, 0, own.Width * own.Height / 1000);
+            Assert.InRange(CrowdPictures.Differing(own, posed, steps: 8), 0, own.Width * own.Height / 1000);
         }
         finally
         {

@@ -8,12 +8,14 @@ namespace Oathbanner.Desktop;
 /// <param name="Horizon">Where the horizon lies, from -1 at the bottom of the picture to 1 at its top.</param>
 /// <param name="GroundPictures">The textures of the ground in the list, if it has one.</param>
 /// <param name="Shadows">The blurred shadows that fall in the picture and the area that they cover, if it has shadows.</param>
+/// <param name="Viewport">Where in the framebuffer the picture is drawn, in pixels: left, bottom, width and height.</param>
 internal readonly record struct SceneLook(
     Lighting Light,
     PostProfile Profile,
     float Horizon,
     (uint Regions, uint Marks) GroundPictures,
-    (uint Picture, Vector4 Area)? Shadows
+    (uint Picture, Vector4 Area)? Shadows,
+    Vector4 Viewport
 );
 
 /// <summary>Paints a draw list of the world into the bound framebuffer, with programs and buffers of its own.</summary>
@@ -30,6 +32,7 @@ internal sealed class ScenePainter : IDisposable
         new("model", "SHADOWED"),
         new("ground", "SHADOWED")
     );
+    private readonly GpuProgram groundLitEachPixel = new("ground", "EACH_PIXEL");
 
     public MeshPainter Meshes { get; } = new();
     public QuadPainter Quads { get; } = new();
@@ -93,6 +96,7 @@ internal sealed class ScenePainter : IDisposable
             plain.Ground,
             shadowed.Models,
             shadowed.Ground,
+            groundLitEachPixel,
         ];
         Array.ForEach(owned, resource => resource.Dispose());
     }
@@ -102,6 +106,12 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>Whether those posed faces that cover no pixel's centre are left out, which changes nothing drawn.</summary>
     public bool LeavesOutUncovered { get; set; } = true;
+
+    /// <summary>
+    /// Whether the ground of a picture without shadows is lit and graded pixel by pixel, as with shadows, rather than
+    /// once for the whole picture, which looks the same and fills faster: for comparison only.
+    /// </summary>
+    public bool LightsGroundEachPixel { get; set; }
 
     /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
     private static CornerLight CornerLightOf(DrawList list, in SceneLook look)
@@ -158,6 +168,9 @@ internal sealed class ScenePainter : IDisposable
         if (list.Ground is not { } ground)
             return;
         var light = look.Light;
+        var lit = look.Shadows is null;
+        if (lit && LightsGroundEachPixel)
+            (program, lit) = (Lit(groundLitEachPixel, list, look), false);
         Gpu.SetDepth(test: true, write: true);
         Rlgl.DisableColorBlend();
         program.Bind("regions", 0, look.GroundPictures.Regions);
@@ -166,10 +179,18 @@ internal sealed class ScenePainter : IDisposable
             "scales",
             new Vector3(1 / GroundPictures.RegionWidth, 1 / GroundPictures.MarkWidth, ground.MarkStrength)
         );
-        program.Set("fieldColor", Rgb(ground.Color));
-        program.Set("patchColor", Rgb(ground.PatchColor));
-        program.Set("pathColor", Rgb(ground.PathColor));
-        program.Set("outerColor", Rgb(ground.OuterColor));
+        var viewport = look.Viewport;
+        var toScreen = new Vector2(2 / viewport.Z, 2 / viewport.W);
+        program.Set("toScreen", new Vector4(toScreen, -1 - viewport.X * toScreen.X, -1 - viewport.Y * toScreen.Y));
+        // Each pixel mixes these colours and scales the mix, so that lighting them by a light that is the same
+        // everywhere, or grading them, which is linear, gives what doing so to each pixel would.
+        var profile = look.Profile;
+        var sunlit = Rgb(light.Ambient) + Rgb(light.Sun) * Risen(light.ToSun.Direction().Y);
+        program.Set("fieldColor", Seen(ground.Color));
+        program.Set("patchColor", Seen(ground.PatchColor));
+        program.Set("pathColor", Seen(ground.PathColor));
+        program.Set("outerColor", Seen(ground.OuterColor));
+        program.Set("hazeColor", Graded(Rgb(light.FogColor), profile));
         Quads.Rectangle(
             list.View.Eye with
             {
@@ -179,5 +200,21 @@ internal sealed class ScenePainter : IDisposable
             Vector3.UnitZ * light.FogEnd,
             Vector2.One
         );
+
+        Vector3 Seen(Engine.Color color) => lit ? Graded(Rgb(color) * sunlit * 0.9f, profile) : Rgb(color);
+    }
+
+    /// <summary>What the grading leaves of a colour, the vignette aside.</summary>
+    private static Vector3 Graded(Vector3 color, PostProfile profile)
+    {
+        var grey = new Vector3(Vector3.Dot(color, new Vector3(0.3f, 0.59f, 0.11f)));
+        return Vector3.Lerp(grey, color, profile.Saturation) * Rgb(profile.Tint);
+    }
+
+    /// <summary>How far the sun lights the ground from its height, a smooth step from -0.1 to 0.75.</summary>
+    private static float Risen(float height)
+    {
+        var step = Math.Clamp((height + 0.1f) / 0.85f, 0, 1);
+        return step * step * (3 - 2 * step);
     }
 }

@@ -46,6 +46,13 @@ public sealed class WorldPass : IWorldPass, IDisposable
         set => painter.LeavesOutUncovered = value;
     }
 
+    /// <summary>Whether the ground without shadows is lit pixel by pixel, which looks as lighting it once does.</summary>
+    public bool LightsGroundEachPixel
+    {
+        get => painter.LightsGroundEachPixel;
+        set => painter.LightsGroundEachPixel = value;
+    }
+
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => painter.DrawCalls;
 
@@ -81,7 +88,8 @@ public sealed class WorldPass : IWorldPass, IDisposable
             PostVolume.Current?.Profile ?? PostProfile.Neutral,
             Horizon(camera),
             list.Ground is { } ground ? groundTextures.Pictures(ground) : default,
-            hasShadows ? shadowMap.Shown : null
+            hasShadows ? shadowMap.Shown : null,
+            new Vector4(surface.X, surface.Y, surface.Width, surface.Height)
         );
         Rlgl.EnableFramebuffer(surface.Framebuffer);
         Rlgl.Viewport(surface.X, surface.Y, surface.Width, surface.Height);

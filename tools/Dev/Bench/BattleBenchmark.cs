@@ -53,17 +53,24 @@ public sealed class BattleBenchmark : IBenchmark
         using EmptyField field = Open(Units);
         PostVolume.Current?.Shadows = false;
         var frames = new StepTimes();
-        for (int i = 0; i < Frames; i++)
-        {
-            frames.Measure(() =>
+        var filling = FillingTime.PerFrame(
+            Frames,
+            () =>
             {
-                field.Step();
-                screen.Draw();
-            });
-        }
+                for (int i = 0; i < Frames; i++)
+                {
+                    frames.Measure(() =>
+                    {
+                        field.Step();
+                        screen.Draw();
+                    });
+                }
+            }
+        );
         yield return ("frame_ms_p50", frames.Percentile(50));
         yield return ("frame_thread_ms_p50", frames.ThreadPercentile(50));
         yield return ("frame_process_ms_p50", frames.ProcessPercentile(50));
+        yield return ("frame_fill_ms", filling);
         yield return ("frame_alloc_kb", frames.BytesPerStep / 1024);
         yield return ("frame_triangles", BenchScreen.TrianglesInView());
         yield return ("frame_posed_triangles", ((WorldPass)screen.Renderer.World!).PosedTriangles);

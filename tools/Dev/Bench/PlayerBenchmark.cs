@@ -82,7 +82,10 @@ public sealed class PlayerBenchmark : IBenchmark
         var post = PostVolume.Current!;
         var shadows = post.Shadows;
         post.Shadows = false;
-        yield return ("crowd_frame_ms_p50", FrameTime(game));
+        var crowd = 0.0;
+        var filling = FillingTime.PerFrame(Frames, () => crowd = FrameTime(game));
+        yield return ("crowd_frame_ms_p50", crowd);
+        yield return ("crowd_fill_ms", filling);
         post.Shadows = true;
         game.Step(1);
         yield return ("crowd_shadows_frame_ms_p50", FrameTime(game));

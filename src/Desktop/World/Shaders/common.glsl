@@ -14,10 +14,15 @@ float fogAt(vec3 point) {
     return clamp((distance(point, eye) - fogRange.x) * fogRange.y, 0.0, 1.0);
 }
 
+// How much the vignette leaves of a colour at a place on the screen, from -1 to 1 each way.
+float vignetted(vec2 screen) {
+    float corner = min(dot(screen, screen), 2.5) * 0.5;
+    return 1.0 - vignette * corner * corner;
+}
+
 vec3 graded(vec3 color, vec2 screen) {
     vec3 grey = vec3(dot(color, vec3(0.3, 0.59, 0.11)));
-    float corner = min(dot(screen, screen), 2.5) * 0.5;
-    return mix(grey, color, grade.a) * grade.rgb * (1.0 - vignette * corner * corner);
+    return mix(grey, color, grade.a) * grade.rgb * vignetted(screen);
 }
 
 // Where the sun's ray through a point meets the ground, and the point's height, all from 0 to 1.
