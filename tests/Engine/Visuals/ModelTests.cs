@@ -242,6 +242,26 @@ public sealed class ModelTests
         }
     }
 
+    // Held as "name bytes@frame last shown"; now is frame 10, and the bound 1600, within 100 of which it may stay.
+    [Theory]
+    [InlineData("old 500@1, now 1000@10", "")]
+    [InlineData("older 120@1, old 120@2, now 1460@10", "older")]
+    [InlineData("last 1000@9, now 1000@10", "")]
+    // A whole land beyond the field is the oldest, and would leave what is kept far below the bound.
+    [InlineData("beyond 800@1, tree 30@2, bush 30@2, rock 30@2, cover 300@3, now 600@10", "cover")]
+    // Only a large one is enough: the small ones that it makes room for stay.
+    [InlineData("beyond 800@1, tree 50@2, rock 50@3, now 900@10", "beyond")]
+    [InlineData("beyond 800@1, tree 50@2, cover 400@3, now 1000@10", "beyond")]
+    public void WhatIsLetGoIsTheOldestThatLeavesWhatIsKeptNearTheBound(string held, string letGo)
+    {
+        var models = held.Split(", ")
+            .Select(each => each.Split(' ', '@'))
+            .Select(each => (Name: each[0], Bytes: long.Parse(each[1]), Shown: int.Parse(each[2])))
+            .ToList();
+        var chosen = KeptMeshes.ToLetGo([.. models.Select(model => (model.Bytes, model.Shown))], 1600, frame: 10);
+        Assert.Equal(letGo, string.Join(' ', chosen.Order().Select(index => models[index].Name)));
+    }
+
     [Fact]
     public void TroopsLetGoOfTheFineLevelShownLongestAgoAndKeepTheirOtherLevels()
     {

@@ -96,14 +96,19 @@ public sealed class PlayerBenchmark : IBenchmark
 
     /// <summary>
     /// The managed heap after a full collection, once the floor's enemies are dead and gone: floors differ in the
-    /// number of their enemies, which would count against the heap.
+    /// number of their enemies, which would count against the heap. A dead enemy's body stays for a moment after it
+    /// leaves the fight, and what it dropped flies to the hero, so both are waited for too.
     /// </summary>
     private static long ClearedHeap(WindowDriver game, BattleDriver battle)
     {
         game.WaitUntil(() =>
         {
             battle.Enemies.FindAll(enemy => !enemy.isBuild).ForEach(BattleDriver.Kill);
-            return !battle.Manager.GetNewestEnemys(true).Any(enemy => !enemy.isBuild);
+            var field = Scenes.Roots.SelectMany(root => root.GetAllInChildren<Component>(includeHidden: true));
+            return !battle.Manager.GetNewestEnemys(true).Any(enemy => !enemy.isBuild)
+                && !field.Any(each =>
+                    each is StatusC { myTeam: BattleTeam.RedTeam, isBuild: false } or AddItemC { IsLying: false }
+                );
         });
         return GC.GetTotalMemory(forceFullCollection: true);
     }

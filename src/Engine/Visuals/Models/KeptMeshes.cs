@@ -68,12 +68,6 @@ public sealed class KeptMeshes
     /// built since the last call. What was shown in this frame or the one before stays, and so does what is still
     /// being built. Only on the frame thread, which is the one that shows them again.
     /// </summary>
-    /// <remarks>
-    /// One model can hold most of a land, so letting go strictly by age would leave anything up to that model's bytes
-    /// under the bound, more at one time and less at another. So it first passes over what would take it that far
-    /// below, and lets go of the next oldest that leave it within <see cref="Slack"/> of the bound: what is kept is
-    /// then nearly the same however the lands came.
-    /// </remarks>
     internal void LetGoOver(int frame)
     {
         if (!built)
@@ -81,28 +75,61 @@ public sealed class KeptMeshes
         built = false;
         lock (models)
         {
-            var held = models
-                .Select(model => (model, bytes: model.KeptBytes(fineOnly)))
-                .Where(each => each.bytes > 0)
-                .ToList();
-            long bytes = held.Sum(each => each.bytes);
-            var old = held.Where(each => each.model.LastShown(fineOnly) < frame - 1)
-                .OrderBy(each => each.model.LastShown(fineOnly))
-                .ToList();
-            foreach (var near in new[] { true, false })
-            {
-                foreach (var (oldest, freed) in old)
-                {
-                    if (bytes <= bound)
-                        return;
-                    if (near && bytes - freed < bound - bound / Slack || oldest.KeptBytes(fineOnly) == 0)
-                        continue;
-                    if (oldest.LetGo(fineOnly))
-                        bytes -= freed;
-                    else
-                        built = true;
-                }
-            }
+            var held = models.Where(model => model.KeptBytes(fineOnly) > 0).ToList();
+            var chosen = ToLetGo(
+                [.. held.Select(model => (model.KeptBytes(fineOnly), model.LastShown(fineOnly)))],
+                bound,
+                frame
+            );
+            foreach (var index in chosen)
+                if (!held[index].LetGo(fineOnly))
+                    built = true;
         }
+    }
+
+    /// <summary>
+    /// Which of the meshes held, by their bytes and the frame in which each was last shown, to let go of in this frame
+    /// so that the rest take no more than the bound: those shown longest ago, and as little as will do.
+    /// </summary>
+    /// <remarks>
+    /// One model can hold most of a land, so letting go strictly by age would leave anything up to that model's bytes
+    /// under the bound, more at one time and less at another. So it takes the oldest of those that leave what is kept
+    /// within <see cref="Slack"/> of the bound. If that is not enough, each that is left would take it further below:
+    /// it takes the smallest of them, and keeps again the last taken that the room it leaves holds. What is kept is
+    /// then nearly the same however the lands came.
+    /// </remarks>
+    public static List<int> ToLetGo(IReadOnlyList<(long Bytes, int Shown)> held, long bound, int frame)
+    {
+        long over = held.Sum(each => each.Bytes) - bound;
+        var chosen = new List<int>();
+        if (over <= 0)
+            return chosen;
+        var old = Enumerable
+            .Range(0, held.Count)
+            .Where(index => held[index].Shown < frame - 1)
+            .OrderBy(index => held[index].Shown)
+            .ToList();
+        foreach (var index in old)
+        {
+            if (over <= 0)
+                return chosen;
+            if (held[index].Bytes - over > bound / Slack)
+                continue;
+            chosen.Add(index);
+            over -= held[index].Bytes;
+        }
+        if (over <= 0 || old.Except(chosen).ToList() is not [_, ..] rest)
+            return chosen;
+        var least = rest.MinBy(index => held[index].Bytes);
+        over -= held[least].Bytes;
+        for (var at = chosen.Count - 1; at >= 0; at--)
+        {
+            if (held[chosen[at]].Bytes > -over)
+                continue;
+            over += held[chosen[at]].Bytes;
+            chosen.RemoveAt(at);
+        }
+        chosen.Add(least);
+        return chosen;
     }
 }

@@ -27,6 +27,9 @@ public sealed class AddItemC : Component, ITriggerListener
     /// <summary>What it gives.</summary>
     public Prize Won => prize;
 
+    /// <summary>Whether a full bag refused it, so that it lies on the field until the hero touches it again.</summary>
+    public bool IsLying { get; private set; }
+
     private static StatusC Hero => MiGongManager.Instance.spawnPlayerC.playerStatus;
 
     /// <summary>Puts a pickup on the field, unless the entry gives nothing.</summary>
@@ -47,6 +50,7 @@ public sealed class AddItemC : Component, ITriggerListener
 
         Node.Get<AudioSource>()?.Play();
         isGet = prize.TryCredit();
+        IsLying = !isGet;
         if (isGet)
         {
             DestoryArward();
