@@ -32,18 +32,7 @@ public sealed class FigurePoserTests
 
             // Two hundred and fifty walking figures cover a fifth of the picture or more: turned inside out, wrongly
             // posed or lit, they would differ in most of it. Colours are rounded to bytes at the corners here.
-            int differing = 0;
-            for (int y = 0; y < own.Height; y++)
-            for (int x = 0; x < own.Width; x++)
-            {
-                var (a, b) = (own.GetPixel(x, y), posed.GetPixel(x, y));
-                int most = Math.Max(
-                    Math.Abs(a.Red - b.Red),
-                    Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-                );
-                differing += most > 8 ? 1 : 0;
-            }
-            Assert.InRange(differing, 0, own.Width * own.Height / 1000);
+            Assert.InRange(Differing(own, posed), 0, own.Width * own.Height / 1000);
         }
         finally
         {
@@ -81,18 +70,7 @@ public sealed class FigurePoserTests
                 // The figures, their blots and the washes on the ground cover much of the picture: a fill off by a
                 // row, a depth unlike the renderer's (the ground or a wash through a foot), a colour not brought back
                 // from halves, or a seam between faces, would each differ in thousands of pixels.
-                int differing = 0;
-                for (int y = 0; y < driver.Height; y++)
-                for (int x = 0; x < driver.Width; x++)
-                {
-                    var (a, b) = (driver.GetPixel(x, y), own.GetPixel(x, y));
-                    int most = Math.Max(
-                        Math.Abs(a.Red - b.Red),
-                        Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-                    );
-                    differing += most > 8 ? 1 : 0;
-                }
-                Assert.InRange(differing, 0, driver.Width * driver.Height / 1000);
+                Assert.InRange(Differing(driver, own), 0, driver.Width * driver.Height / 1000);
             }
         }
         finally
@@ -135,6 +113,23 @@ public sealed class FigurePoserTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The pixels in which two pictures differ by more than 8 of 255 in a channel.</summary>
+    private static int Differing(SKBitmap one, SKBitmap other)
+    {
+        int differing = 0;
+        for (int y = 0; y < one.Height; y++)
+        for (int x = 0; x < one.Width; x++)
+        {
+            var (a, b) = (one.GetPixel(x, y), other.GetPixel(x, y));
+            int most = Math.Max(
+                Math.Abs(a.Red - b.Red),
+                Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
+            );
+            differing += most > 8 ? 1 : 0;
+        }
+        return differing;
     }
 
     [Fact]
