@@ -16,7 +16,7 @@ namespace Oathbanner.Desktop;
 /// the depth is the window's, interpolated on the screen, and the colour is interpolated with the perspective. Rows
 /// count from the bottom, as the library's do.
 /// </remarks>
-internal sealed class FigureFill
+internal sealed class FigureFill : IDisposable
 {
     /// <summary>The depth of a pixel that no triangle covers; beyond any depth that is drawn.</summary>
     public const float Uncovered = 2;
@@ -32,7 +32,7 @@ internal sealed class FigureFill
     /// <summary>Depths are compared as the library stores them, in 24 bits, so that near faces hide one another alike.</summary>
     private const float DepthSteps = (1 << 24) - 1;
 
-    private readonly List<Task> tasks = [];
+    private readonly CountdownEvent unfilled = new(0);
     private Band[] bands = [];
     private FigurePoser? poser;
 
@@ -64,6 +64,8 @@ internal sealed class FigureFill
             return maxX < 0 ? default : (minX, minY, maxX - minX + 1, maxY - minY + 1);
         }
     }
+
+    public void Dispose() => unfilled.Dispose();
 
     /// <summary>Readies the pictures for a frame drawn into a picture of the given size.</summary>
     public void Begin(int width, int height)
@@ -111,19 +113,22 @@ internal sealed class FigureFill
         return true;
     }
 
-    /// <summary>Fills the triangles that the poser's pieces have binned to each band, each band on a task of its own.</summary>
+    /// <summary>
+    /// Fills the triangles that the poser's pieces have binned to each band, each band on the pool alone: the frame's
+    /// thread only waits, and nothing is allocated.
+    /// </summary>
     public void Fill(FigurePoser posed)
     {
         poser = posed;
-        tasks.Clear();
+        unfilled.Reset(bands.Length);
         foreach (var band in bands)
-            tasks.Add(Task.Run(band.Filling));
-        Task.WaitAll(tasks);
+            ThreadPool.UnsafeQueueUserWorkItem(band, preferLocal: false);
+        unfilled.Wait();
         poser = null;
     }
 
     /// <summary>Rows of the pictures that one task fills, and the pixels of them that it has covered.</summary>
-    private sealed class Band
+    private sealed class Band : IThreadPoolWorkItem
     {
         private readonly FigureFill fill;
         private readonly int index,
@@ -133,14 +138,24 @@ internal sealed class FigureFill
         public Band(FigureFill fill, int index, int fromRow, int toRow)
         {
             (this.fill, this.index, this.fromRow, this.toRow) = (fill, index, fromRow, toRow);
-            Filling = Run;
         }
 
-        public Action Filling { get; }
         public int MinX { get; private set; }
         public int MinY { get; private set; }
         public int MaxX { get; private set; } = -1;
         public int MaxY { get; private set; } = -1;
+
+        public void Execute()
+        {
+            try
+            {
+                Run();
+            }
+            finally
+            {
+                fill.unfilled.Signal();
+            }
+        }
 
         private void Run()
         {

@@ -74,6 +74,7 @@ internal sealed unsafe partial class FilledPainter : IDisposable
         if (corners != 0)
             Rlgl.UnloadVertexArray(corners);
         program.Dispose();
+        Fill.Dispose();
     }
 
     private void Unload()
