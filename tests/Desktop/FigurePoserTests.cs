@@ -41,6 +41,45 @@ public sealed class FigurePoserTests
     }
 
     [Fact]
+    public void FiguresFilledOnTheProcessorLookAsTheRenderersFillAndHideWhatIsDrawnAfter()
+    {
+        Assert.SkipWhen(
+            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The crowd is painted in a window."
+        );
+        var folder = Directory.CreateTempSubdirectory("filled");
+        try
+        {
+            using var window = new GameWindow(1280, 720, hidden: true);
+            var world = (WorldPass)window.Renderer.World!;
+            world.PosesOnProcessor = true;
+            (SKBitmap Picture, int Filled) Crowd(bool fills)
+            {
+                world.FillsOnProcessor = fills;
+                var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
+                new CrowdPage().Draw(studio);
+                return (SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png")), world.FilledTriangles);
+            }
+            var (driver, none) = Crowd(fills: false);
+            var (own, filled) = Crowd(fills: true);
+            using (driver)
+            using (own)
+            {
+                Assert.Equal(0, none);
+                Assert.InRange(filled, world.PosedTriangles * 9 / 10, world.PosedTriangles);
+                // The figures, their blots and the washes on the ground cover much of the picture: a fill off by a
+                // row, a depth unlike the renderer's (the ground or a wash through a foot), a colour not brought back
+                // from halves, or a seam between faces, would each differ in thousands of pixels.
+                Assert.InRange(CrowdPictures.Differing(driver, own, steps: 8), 0, driver.Width * driver.Height / 1000);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void FacesThatCoverNoPixelsCentreAreLeftOutAndThePictureIsTheSame()
     {
         Assert.SkipWhen(
@@ -52,7 +91,7 @@ public sealed class FigurePoserTests
         {
             using var window = new GameWindow(1280, 720, hidden: true);
             var world = (WorldPass)window.Renderer.World!;
-            world.PosesOnProcessor = true;
+            (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false);
             (SKBitmap Picture, int Triangles) Crowd(bool leavesOut)
             {
                 world.LeavesOutUncovered = leavesOut;

@@ -48,8 +48,11 @@ internal sealed class FigurePoser
     /// <summary>The pieces of the last <see cref="Pose"/>, each to be drawn alone.</summary>
     public ReadOnlySpan<Piece> Posed => CollectionsMarshal.AsSpan(pieces)[..used];
 
-    /// <summary>Poses every copy of the batches that <paramref name="includes"/> takes, on all cores.</summary>
-    public void Pose(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light)
+    /// <summary>
+    /// Poses every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles that
+    /// <paramref name="fill"/> takes are binned to its bands rather than kept for a draw.
+    /// </summary>
+    public void Pose(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
         int corners = 0;
         foreach (var batch in batches)
@@ -80,7 +83,7 @@ internal sealed class FigurePoser
         for (int i = 0; i < used; i++)
         {
             var each = pieces[i];
-            tasks.Add(Task.Run(() => each.Fill(given)));
+            tasks.Add(Task.Run(() => each.Fill(given, fill)));
         }
         Task.WaitAll(tasks);
     }
@@ -94,40 +97,60 @@ internal sealed class FigurePoser
         return piece;
     }
 
-    /// <summary>Copies of meshes that are posed into one buffer of corners and one of the triangles kept.</summary>
+    /// <summary>
+    /// Copies of meshes that are posed into one buffer of corners and one of the triangles kept for a draw; and of
+    /// those that a fill takes, one of their corners and, for each band of the fill, where each that reaches it begins.
+    /// </summary>
     internal sealed class Piece
     {
-        private Vector3[] seen = [];
+        private List<int>[] bins = [];
+        private int binsUsed;
 
         public List<(MeshBatch Batch, int FirstValue)> Copies { get; } = [];
         public int Corners { get; set; }
         public PosedVertex[] Vertices { get; private set; } = [];
+
+        /// <summary>Each corner's place in the view's clip space divided by its distance from the eye, and that distance.</summary>
+        public Vector4[] Seen { get; private set; } = [];
         public ushort[] Indices { get; private set; } = [];
         public int IndexCount { get; private set; }
+        public ushort[] Filled { get; private set; } = [];
+        public int FilledCount { get; private set; }
+
+        public ReadOnlySpan<int> Binned(int band) =>
+            band < binsUsed ? CollectionsMarshal.AsSpan(bins[band]) : ReadOnlySpan<int>.Empty;
 
         public void Clear()
         {
             Copies.Clear();
-            Corners = IndexCount = 0;
+            Corners = IndexCount = FilledCount = 0;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Fill(in CornerLight light)
+        public void Fill(in CornerLight light, FigureFill? fill)
         {
             int triangles = Copies.Sum(copy => copy.Batch.Mesh.Indices.Length);
             if (Vertices.Length < Corners)
-                Vertices = new PosedVertex[Corners * 5 / 4];
+                (Vertices, Seen) = (new PosedVertex[Corners * 5 / 4], new Vector4[Corners * 5 / 4]);
             if (Indices.Length < triangles)
                 Indices = new ushort[triangles * 5 / 4];
+            binsUsed = fill?.Bands ?? 0;
+            if (fill is not null)
+            {
+                if (Filled.Length < triangles)
+                    Filled = new ushort[triangles * 5 / 4];
+                if (bins.Length < binsUsed)
+                    bins = [.. bins, .. Enumerable.Range(0, binsUsed - bins.Length).Select(_ => new List<int>())];
+                for (int i = 0; i < binsUsed; i++)
+                    bins[i].Clear();
+            }
             int first = 0;
             foreach (var (batch, firstValue) in Copies)
             {
                 var mesh = batch.Mesh;
-                if (seen.Length < mesh.Vertices.Length)
-                    seen = new Vector3[mesh.Vertices.Length * 2];
                 var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
-                PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), seen);
-                KeepFacing(mesh.Indices, seen, first, light.Pixels);
+                PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), Seen.AsSpan(first));
+                KeepFacing(mesh.Indices, first, light.Pixels, fill);
                 first += mesh.Vertices.Length;
             }
         }
@@ -138,13 +161,14 @@ internal sealed class FigurePoser
         /// pixel's centre. Far figures have many faces that fall between the centres, which the renderer would set up
         /// and then fill nothing of.
         /// </summary>
-        private void KeepFacing(ushort[] order, Vector3[] seen, int first, Vector2 pixels)
+        private void KeepFacing(ushort[] order, int first, Vector2 pixels, FigureFill? fill)
         {
             var half = pixels / 2;
+            var seen = Seen.AsSpan(first);
             for (int i = 0; i < order.Length; i += 3)
             {
                 var (a, b, c) = (seen[order[i]], seen[order[i + 1]], seen[order[i + 2]]);
-                bool behind = a.Z <= 0 || b.Z <= 0 || c.Z <= 0;
+                bool behind = a.W <= 0 || b.W <= 0 || c.W <= 0;
                 if (!behind)
                 {
                     if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0)
@@ -154,6 +178,15 @@ internal sealed class FigurePoser
                         && !PixelCentres.MayCover(Pixel(a, half), Pixel(b, half), Pixel(c, half), pixels)
                     )
                         continue;
+                    if (fill is not null && fill.Takes(a, b, c, out int firstBand, out int lastBand))
+                    {
+                        for (int band = firstBand; band <= lastBand; band++)
+                            bins[band].Add(FilledCount);
+                        Filled[FilledCount++] = (ushort)(first + order[i]);
+                        Filled[FilledCount++] = (ushort)(first + order[i + 1]);
+                        Filled[FilledCount++] = (ushort)(first + order[i + 2]);
+                        continue;
+                    }
                 }
                 Indices[IndexCount++] = (ushort)(first + order[i]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 1]);
@@ -162,7 +195,7 @@ internal sealed class FigurePoser
         }
     }
 
-    private static Vector2 Pixel(Vector3 seen, Vector2 half) => (seen.AsVector2() + Vector2.One) * half;
+    private static Vector2 Pixel(Vector4 seen, Vector2 half) => (seen.AsVector2() + Vector2.One) * half;
 
     /// <summary>
     /// What the model shader does to each corner, without shadows: the bones' three columns of a copy follow its tint
@@ -174,7 +207,7 @@ internal sealed class FigurePoser
         ReadOnlySpan<Vector4> values,
         in CornerLight light,
         Span<PosedVertex> posed,
-        Span<Vector3> seen
+        Span<Vector4> seen
     )
     {
         var (tint, overlay) = (values[0], values[1]);
@@ -192,7 +225,7 @@ internal sealed class FigurePoser
 
             var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
             var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
-            seen[i] = new Vector3(clip.AsVector2() / clip.W, clip.W);
+            seen[i] = new Vector4(clip.X / clip.W, clip.Y / clip.W, clip.Z / clip.W, clip.W);
 
             var tinted = Unpack(corner.Color) * tint;
             var color = tinted.AsVector3();

@@ -68,22 +68,22 @@ internal static unsafe partial class Gpu
     private const int SampleBuffers = 0x80A8;
 
     /// <summary>
-    /// The size in pixels of what is drawn into, where each pixel is filled by whether its centre is covered; zero
-    /// where it is smoothed by several samples a pixel, or the library cannot be asked.
+    /// The size in pixels of what is drawn into, where each pixel is filled by whether its centre is covered, and its
+    /// first pixel; zero where it is smoothed by several samples a pixel, or the library cannot be asked.
     /// </summary>
-    public static Vector2 SampledAtCentres()
+    public static (Vector2 Size, Vector2 Origin) SampledAtCentres()
     {
         if (!OperatingSystem.IsLinux())
-            return Vector2.Zero;
+            return default;
         Span<int> values = stackalloc int[4];
         fixed (int* first = values)
         {
             glGetIntegerv(SampleBuffers, first);
             if (values[0] != 0)
-                return Vector2.Zero;
+                return default;
             glGetIntegerv(Viewport, first);
         }
-        return new Vector2(values[2], values[3]);
+        return (new Vector2(values[2], values[3]), new Vector2(values[0], values[1]));
     }
 
     [LibraryImport("libGL.so.1")]

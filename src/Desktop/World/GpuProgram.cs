@@ -22,6 +22,9 @@ internal sealed unsafe class GpuProgram(string file, params string[] variant) : 
     public void Set(string name, float value) =>
         Rlgl.SetUniform(Locate(name), &value, (int)ShaderUniformDataType.Float, 1);
 
+    public void Set(string name, Vector2 value) =>
+        Rlgl.SetUniform(Locate(name), &value, (int)ShaderUniformDataType.Vec2, 1);
+
     public void Set(string name, Vector3 value) =>
         Rlgl.SetUniform(Locate(name), &value, (int)ShaderUniformDataType.Vec3, 1);
 

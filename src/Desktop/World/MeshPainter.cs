@@ -13,6 +13,7 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     private readonly Dictionary<Mesh, (uint Array, uint Vertices, uint Indices)> uploaded = [];
     private readonly FigurePoser poser = new();
+    private readonly FilledPainter filled = new();
     private readonly List<(uint Array, uint Vertices, uint Indices, int Corners, int Triangles)> posedBuffers = [];
     private readonly List<Vector4> poses = [];
     private List<MeshBatch> batches = [];
@@ -21,8 +22,11 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public int DrawCalls { get; set; }
 
-    /// <summary>The triangles that the last <see cref="DrawPosed"/> handed over.</summary>
+    /// <summary>The triangles that the last <see cref="DrawPosed"/> kept, handed over or filled.</summary>
     public int PosedTriangles { get; private set; }
+
+    /// <summary>Of those, the ones filled on the processor.</summary>
+    public int FilledTriangles { get; private set; }
 
     public void Upload(DrawList list)
     {
@@ -56,15 +60,33 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// Draws what <see cref="DrawSolid(GpuProgram)"/> does, posed and lit on the processor, with only the faces that are
     /// turned to the eye; for a renderer that runs on the processor too, whose frame thread it spares.
     /// </summary>
-    public void DrawPosed(GpuProgram program, in CornerLight light)
+    /// <param name="filledAt">
+    /// Where the faces are filled on the processor too, the first pixel of the picture in what is drawn into; only
+    /// those that the fill cannot take, such as faces that cross behind the eye, are then handed over.
+    /// </param>
+    public void DrawPosed(GpuProgram program, in CornerLight light, Vector2? filledAt)
     {
-        poser.Pose(batches, batch => batch.Style is { Blend: Blend.Solid, Seen: true }, light);
+        FigureFill? fill = null;
+        if (filledAt is not null)
+        {
+            filled.Begin((int)light.Pixels.X, (int)light.Pixels.Y);
+            fill = filled.Fill;
+        }
+        poser.Pose(batches, batch => batch.Style is { Blend: Blend.Solid, Seen: true }, light, fill);
+        var pieces = poser.Posed;
+        PosedTriangles = FilledTriangles = 0;
+        if (fill is not null)
+        {
+            fill.Fill(poser);
+            foreach (var piece in pieces)
+                FilledTriangles += piece.FilledCount / 3;
+            DrawCalls += filled.Draw(filledAt!.Value) ? 1 : 0;
+            PosedTriangles = FilledTriangles;
+        }
         Gpu.SetDepth(test: true, write: true);
         Gpu.Cull();
         Rlgl.DisableColorBlend();
         program.Use();
-        var pieces = poser.Posed;
-        PosedTriangles = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
@@ -122,6 +144,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadTexture(poseTexture);
+        filled.Dispose();
         foreach (var (array, vertices, indices, _, _) in posedBuffers)
             Unload((array, vertices, indices));
         foreach (var buffers in uploaded.Values)

@@ -68,11 +68,9 @@ internal sealed class ScenePainter : IDisposable
             if (PosesOnProcessor)
             {
                 posed.Use().Set("viewProjection", list.View.ViewProjection);
-                var light = CornerLightOf(list, look) with
-                {
-                    Pixels = LeavesOutUncovered ? Gpu.SampledAtCentres() : Vector2.Zero,
-                };
-                Meshes.DrawPosed(posed, light);
+                var (pixels, origin) = Gpu.SampledAtCentres();
+                var light = CornerLightOf(list, look) with { Pixels = LeavesOutUncovered ? pixels : Vector2.Zero };
+                Meshes.DrawPosed(posed, light, FillsOnProcessor && light.Pixels != Vector2.Zero ? origin : null);
             }
             else
                 Meshes.DrawSolid(Lit(models, list, look));
@@ -112,6 +110,12 @@ internal sealed class ScenePainter : IDisposable
     /// once for the whole picture, which looks the same and fills faster: for comparison only.
     /// </summary>
     public bool LightsGroundEachPixel { get; set; }
+
+    /// <summary>
+    /// Whether, of a picture sampled at the centres of its pixels, those posed faces are filled on the processor's
+    /// cores too, and only copied in: the renderer then sets none of them up on this thread.
+    /// </summary>
+    public bool FillsOnProcessor { get; set; } = true;
 
     /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
     private static CornerLight CornerLightOf(DrawList list, in SceneLook look)

@@ -53,11 +53,24 @@ public sealed class WorldPass : IWorldPass, IDisposable
         set => painter.LightsGroundEachPixel = value;
     }
 
+    /// <summary>
+    /// Whether, of those, the faces are filled on the cores too where the picture is sampled at its pixels' centres,
+    /// so that the renderer only copies them in: so by default.
+    /// </summary>
+    public bool FillsOnProcessor
+    {
+        get => painter.FillsOnProcessor;
+        set => painter.FillsOnProcessor = value;
+    }
+
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => painter.DrawCalls;
 
     /// <summary>The solid figures' triangles of the last such frame that were posed on the processor and handed over.</summary>
     public int PosedTriangles => painter.Meshes.PosedTriangles;
+
+    /// <summary>Of those, the ones filled on the processor rather than handed over.</summary>
+    public int FilledTriangles => painter.Meshes.FilledTriangles;
 
     public void Prepare()
     {

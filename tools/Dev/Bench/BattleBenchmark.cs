@@ -74,6 +74,7 @@ public sealed class BattleBenchmark : IBenchmark
         yield return ("frame_alloc_kb", frames.BytesPerStep / 1024);
         yield return ("frame_triangles", BenchScreen.TrianglesInView());
         yield return ("frame_posed_triangles", ((WorldPass)screen.Renderer.World!).PosedTriangles);
+        yield return ("frame_filled_triangles", ((WorldPass)screen.Renderer.World!).FilledTriangles);
         yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 
