@@ -113,9 +113,10 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>
     /// Whether, of a picture sampled at the centres of its pixels, those posed faces are filled on the processor's
-    /// cores too, and only copied in: the renderer then sets none of them up on this thread.
+    /// cores too, and only copied in: the renderer then sets none of them up on this thread, but the whole frame takes
+    /// longer, as the filling is slower than the renderer's own.
     /// </summary>
-    public bool FillsOnProcessor { get; set; } = true;
+    public bool FillsOnProcessor { get; set; }
 
     /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
     private static CornerLight CornerLightOf(DrawList list, in SceneLook look)
