@@ -12,7 +12,11 @@ public static class CrowdPictures
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Paints the crowd once for each way, which sets the world's pass up before it is painted.</summary>
-    public static SKBitmap[] Paint(params Action<WorldPass>[] ways)
+    public static SKBitmap[] Paint(params Action<WorldPass>[] ways) =>
+        [.. PaintAndRead(_ => 0, ways).Select(painted => painted.Picture)];
+
+    /// <summary>Paints the crowd once for each way, and reads what <paramref name="read"/> takes of the pass after each.</summary>
+    public static (SKBitmap Picture, T Read)[] PaintAndRead<T>(Func<WorldPass, T> read, params Action<WorldPass>[] ways)
     {
         var folder = Directory.CreateTempSubdirectory("crowd");
         try
@@ -26,7 +30,7 @@ public static class CrowdPictures
                     way(world);
                     var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
                     new CrowdPage().Draw(studio);
-                    return SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png"));
+                    return (SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png")), read(world));
                 }),
             ];
         }

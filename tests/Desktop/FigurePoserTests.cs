@@ -11,107 +11,68 @@ public sealed class FigurePoserTests
     [Fact]
     public void FiguresPosedOnTheProcessorLookAsTheRenderersOwnDo()
     {
-        Assert.SkipWhen(
-            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The crowd is painted in a window."
+        Assert.SkipUnless(CrowdPictures.CanOpen, "The crowd is painted in a window.");
+        var pictures = CrowdPictures.Paint(
+            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (false, false),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false)
         );
-        var folder = Directory.CreateTempSubdirectory("posed");
         try
         {
-            using var window = new GameWindow(1280, 720, hidden: true);
-            var world = (WorldPass)window.Renderer.World!;
-            SKBitmap Crowd(bool posed)
-            {
-                world.PosesOnProcessor = posed;
-                var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
-                new CrowdPage().Draw(studio);
-                return SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png"));
-            }
-            using var own = Crowd(posed: false);
-            using var posed = Crowd(posed: true);
-
             // Two hundred and fifty walking figures cover a fifth of the picture or more: turned inside out, wrongly
             // posed or lit, they would differ in most of it. Colours are rounded to bytes at the corners here.
+            var (own, posed) = (pictures[0], pictures[1]);
             Assert.InRange(CrowdPictures.Differing(own, posed, steps: 8), 0, own.Width * own.Height / 1000);
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Array.ForEach(pictures, picture => picture.Dispose());
         }
     }
 
     [Fact]
     public void FiguresFilledOnTheProcessorLookAsTheRenderersFillAndHideWhatIsDrawnAfter()
     {
-        Assert.SkipWhen(
-            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The crowd is painted in a window."
+        Assert.SkipUnless(CrowdPictures.CanOpen, "The crowd is painted in a window.");
+        var painted = CrowdPictures.PaintAndRead(
+            world => (world.FilledTriangles, world.PosedTriangles),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, true)
         );
-        var folder = Directory.CreateTempSubdirectory("filled");
         try
         {
-            using var window = new GameWindow(1280, 720, hidden: true);
-            var world = (WorldPass)window.Renderer.World!;
-            world.PosesOnProcessor = true;
-            (SKBitmap Picture, int Filled) Crowd(bool fills)
-            {
-                world.FillsOnProcessor = fills;
-                var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
-                new CrowdPage().Draw(studio);
-                return (SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png")), world.FilledTriangles);
-            }
-            var (driver, none) = Crowd(fills: false);
-            var (own, filled) = Crowd(fills: true);
-            using (driver)
-            using (own)
-            {
-                Assert.Equal(0, none);
-                Assert.InRange(filled, world.PosedTriangles * 9 / 10, world.PosedTriangles);
-                // The figures, their blots and the washes on the ground cover much of the picture: a fill off by a
-                // row, a depth unlike the renderer's (the ground or a wash through a foot), a colour not brought back
-                // from halves, or a seam between faces, would each differ in thousands of pixels.
-                Assert.InRange(CrowdPictures.Differing(driver, own, steps: 8), 0, driver.Width * driver.Height / 1000);
-            }
+            var ((driver, (none, _)), (own, (filled, posed))) = (painted[0], painted[1]);
+            Assert.Equal(0, none);
+            Assert.InRange(filled, posed * 9 / 10, posed);
+            // The figures, their blots and the washes on the ground cover much of the picture: a fill off by a
+            // row, a depth unlike the renderer's (the ground or a wash through a foot), a colour not brought back
+            // from halves, or a seam between faces, would each differ in thousands of pixels.
+            Assert.InRange(CrowdPictures.Differing(driver, own, steps: 8), 0, driver.Width * driver.Height / 1000);
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Array.ForEach(painted, each => each.Picture.Dispose());
         }
     }
 
     [Fact]
     public void FacesThatCoverNoPixelsCentreAreLeftOutAndThePictureIsTheSame()
     {
-        Assert.SkipWhen(
-            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The crowd is painted in a window."
+        Assert.SkipUnless(CrowdPictures.CanOpen, "The crowd is painted in a window.");
+        var painted = CrowdPictures.PaintAndRead(
+            world => world.PosedTriangles,
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.LeavesOutUncovered) = (true, false, false),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.LeavesOutUncovered) = (true, false, true)
         );
-        var folder = Directory.CreateTempSubdirectory("uncovered");
         try
         {
-            using var window = new GameWindow(1280, 720, hidden: true);
-            var world = (WorldPass)window.Renderer.World!;
-            (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false);
-            (SKBitmap Picture, int Triangles) Crowd(bool leavesOut)
-            {
-                world.LeavesOutUncovered = leavesOut;
-                var studio = new PhotoStudio(window.Renderer, folder.FullName, 1280, 720, TextWriter.Null);
-                new CrowdPage().Draw(studio);
-                return (SKBitmap.Decode(Path.Combine(folder.FullName, "Crowd-plain.png")), world.PosedTriangles);
-            }
-            var (all, allTriangles) = Crowd(leavesOut: false);
-            var (covered, coveredTriangles) = Crowd(leavesOut: true);
-            using (all)
-            using (covered)
-            {
-                // A face left out that held a centre would leave a hole, or the ground, where it was.
-                Assert.Equal(all.Bytes, covered.Bytes);
-                Assert.InRange(coveredTriangles, 1, allTriangles - 1);
-            }
+            var ((all, allTriangles), (covered, coveredTriangles)) = (painted[0], painted[1]);
+            // A face left out that held a centre would leave a hole, or the ground, where it was.
+            Assert.Equal(all.Bytes, covered.Bytes);
+            Assert.InRange(coveredTriangles, 1, allTriangles - 1);
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Array.ForEach(painted, each => each.Picture.Dispose());
         }
     }
 
