@@ -14,6 +14,13 @@ public sealed class GalleryTests
     [InlineData("0|15|40#初识|同行", true)]
     [InlineData("剩余 1:05:09", false)]
     [InlineData("12:30 开启", false)]
+    [InlineData("竞技场 4:1001", true)]
+    [InlineData("1001:1", true)]
+    [InlineData("9:5 战", true)]
+    [InlineData("消耗 402+4", true)]
+    [InlineData("攻+125 防+11 经验+65", false)]
+    [InlineData("+65", false)]
+    [InlineData("3/5 完成", false)]
     [InlineData("(攻+57)(防+6)，技能：林地之子1级、藤缚1级", false)]
     public void A_text_is_packed_where_it_holds_the_separators_of_a_stored_list(string text, bool isPacked) =>
         Assert.Equal(isPacked, LayoutLint.IsPacked(text));

@@ -58,9 +58,10 @@ public static partial class LayoutLint
     }
 
     /// <summary>
-    /// A bar or a hash between entries, or three numbers joined by colons that are not a clock's hours, minutes and
-    /// seconds.
+    /// A bar or a hash between entries; numbers joined by colons that are not a clock (hours, then minutes and seconds
+    /// of two digits each); or two numbers joined by a plus, as an id and a count are stored. A bonus such as "攻+125"
+    /// or "+65" has no number before its plus.
     /// </summary>
-    [GeneratedRegex(@"[|#]|\d+:\d+:\d+(?!\d)(?<!\d+:[0-5]\d:[0-5]\d)")]
+    [GeneratedRegex(@"[|#]|\d\+\d|(?<![\d:])\d+(:\d+)+(?![\d:])(?<!(?<![\d:])\d{1,2}(:[0-5]\d){1,2})")]
     private static partial Regex PackedRecord();
 }
