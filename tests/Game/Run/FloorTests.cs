@@ -52,6 +52,23 @@ public sealed class FloorTests : BattleTest
     }
 
     [Fact]
+    public void TheHelpOfTheButtonsGoesWithThemWhileAPanelOfTheFieldIsOpen()
+    {
+        var battle = Begin("2");
+        battle.ClearFloor();
+        Game.Run(4);
+        Game.Click("Wenhao_Button");
+        Assert.True(Game.IsShown("QuickEvent"));
+
+        Game.Click("Events/Event[0]");
+        Assert.True(Game.IsShown("Portal"));
+        Assert.False(Game.IsShown("Wenhao_Button") || Game.IsShown("QuickEvent"));
+
+        Game.Click("Portal/Stay");
+        Assert.True(Game.IsShown("Wenhao_Button"));
+    }
+
+    [Fact]
     public void ALearnedBookStaysInTheQuickListAndReopensShowingItIsLearned()
     {
         var battle = Begin("2+3");

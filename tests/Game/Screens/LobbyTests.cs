@@ -261,6 +261,25 @@ public sealed class LobbyTests
         Assert.True(game.IsShown("MLeaderWanchengGo"));
     }
 
+    [Fact]
+    public void ARecruitThroughItsTasksWayLightsTheTasksDotOnTheWayBack()
+    {
+        const int RecruitOnce = 10104;
+        using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 12, Gold = 10_000 });
+        Assert.False(game.IsShown("TaskBtn_tips"));
+        game.Click("TaskBtn");
+        var shown = game.Player.MissionListStr(TaskKind.CommonTaskType, TaskSubType.None, 0, onlychaxun: true);
+
+        game.Click($"RenwuPanel/GoToButton_Button[{shown.FindIndex(task => task.Id == RecruitOnce)}]");
+        game.Click("GuyongbingPanel/low_Toggle");
+        game.Click("putongchouBtn");
+        game.Settle();
+        game.Click("RecruitingMask_Button");
+        game.Click("GuyongbingPanel/CloseBtn");
+
+        Assert.True(game.IsShown("TaskBtn_tips"));
+    }
+
     /// <summary>The heroes and troops that a goal counts arrive after the lobby has opened; the bar is judged on them.</summary>
     [Theory]
     [InlineData(OwnTwoHeroes, 2, 1, true)]

@@ -9,6 +9,8 @@ public sealed class GameFightPanelView : KeyBinding
     public Button Zidongbtn_Button => Key<Button>();
     public Button infobtn_Button => Key<Button>();
     public Button equip_Button => Key<Button>();
+    public Button Wenhao_Button => Key<Button>();
+    public Node QuickEvent => Key<Node>();
     public Button giveupPanel_close_Button => Key<Button>();
     public Button Chonglai_Button => Key<Button>();
     public Button fangqi_Button => Key<Button>();

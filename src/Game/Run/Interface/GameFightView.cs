@@ -213,6 +213,10 @@ public sealed class GameFightView : BaseUIView<GameFightPanelView>
             button.SetGoActive(areShown);
         view.kauijinbtn_Button.SetGoActive(areShown && Run.wanfa == WanFaType.WuJing);
         view.Left_Skillzhuhe_grid.Active = areShown;
+        // The help explains these buttons, so it goes with them and does not show over a panel of the field.
+        view.Wenhao_Button.SetGoActive(areShown);
+        if (!areShown)
+            view.QuickEvent.Active = false;
     }
 
     private void ToggleAutomatic()
