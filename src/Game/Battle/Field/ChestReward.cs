@@ -33,12 +33,16 @@ public sealed class ChestReward : Component, ITriggerListener
     public void TriggerEntered(Collider other)
     {
         if (other.Node == MiGongManager.Instance.spawnPlayerC.playerStatus.Node)
-            DoOpen(AddItemC.CommonSpeed);
+            DoOpen(AddItemC.CommonSpeed, tellsOverIt: true);
     }
 
-    public void CleanOpenChest() => DoOpen(VictorySpeed);
+    /// <summary>
+    /// Opened by the floor's win, which names what all such chests gave in one line at the foot of the field: a word over
+    /// each would stand where the hero is, under the banner of the win.
+    /// </summary>
+    public void CleanOpenChest() => DoOpen(VictorySpeed, tellsOverIt: false);
 
-    private void DoOpen(float flySpeed)
+    private void DoOpen(float flySpeed, bool tellsOverIt)
     {
         if (isOpen)
             return;
@@ -55,7 +59,7 @@ public sealed class ChestReward : Component, ITriggerListener
             if (pickup is not null)
                 contents.Add(pickup.Won);
         }
-        if (contents.Count > 0)
+        if (tellsOverIt && contents.Count > 0)
             MiGongManager.Instance.UIPlaceLoot.Show(
                 ChestTally.Describe(contents),
                 Node.Position + TallyOffset,
