@@ -153,6 +153,26 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(tickets, game.Player.OneEvent(OneEventEnums.RuchangjuanNum).Extend);
     }
 
+    /// <summary>A lost campaign run pays nothing it picked up, while the floors before taught the heroes for good.</summary>
+    [Fact]
+    public void ALossSaysWhatGivingUpLeavesBehindAndWhatTheFloorsBeforeGave()
+    {
+        var battle = game.StartBattle(12);
+        battle.ClearFloor();
+        game.Run(4);
+        battle.TakePortal();
+        var (picked, taught, gold) = (battle.Run.outCoin, battle.Run.floorsHeroExp, Base.money);
+        Assert.True(picked > 0 && taught > 0, $"{picked} gold picked up, {taught} hero experience");
+
+        battle.Lose();
+        var note = game.TextOf("Result/LoseNote");
+        battle.Leave();
+
+        Assert.Contains($"金币 {picked}", note);
+        Assert.Contains($"英雄共得经验 {taught}", note);
+        Assert.Equal(gold, Base.money);
+    }
+
     [Theory]
     [InlineData("ImproveHero", "HeroPanel/yijianshengji_btn")]
     [InlineData("RecruitTroops", "GuyongbingPanel")]

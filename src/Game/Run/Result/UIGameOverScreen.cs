@@ -48,6 +48,9 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
     /// </summary>
     public Text heroRunExpText { get; set; } = null!;
 
+    /// <summary>On the lose panel: what giving up leaves behind, and what earlier floors gave for good.</summary>
+    public Text loseNoteText { get; set; } = null!;
+
     /// <summary>The main hero's cell.</summary>
     public WinHeroItem zhuJueItem { get; set; } = null!;
     public Node winHeroParent { get; set; } = null!;
@@ -72,7 +75,7 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
         if (playerWon)
             WinShowThings(manager);
         else
-            againObj.Active = !ModesWithoutRetry.Contains(Run.wanfa);
+            LoseShowThings();
         if (Run.wanfa == WanFaType.Arena)
             ArenaFight.Report(playerWon);
     }
@@ -104,6 +107,13 @@ public sealed class UIGameOverScreen : SingletonOne<UIGameOverScreen>
 
     private static LevelFill PlayerFill(int level, int exp) =>
         new(level, (float)exp / Root.Config.GetPlayerExpByLv(level)!.Exp);
+
+    private void LoseShowThings()
+    {
+        againObj.Active = !ModesWithoutRetry.Contains(Run.wanfa);
+        loseNoteText.Value = LossNote.Of(Run);
+        loseNoteText.Node.Active = loseNoteText.Value != "";
+    }
 
     private void WinShowThings(MiGongManager manager)
     {
