@@ -17,10 +17,15 @@ public sealed class ResultPages : IGalleryPage
             studio.Shot("MiGong-rewards-new");
         }
 
-        // Before the camp and the smithy open, their advice is locked.
+        // Before the camp and the smithy open, their advice is locked. Lost on a later floor, the panel says what giving
+        // up leaves behind and what the floors before gave.
         using (var newcomer = GameDriver.LoggedIn(new AccountPlan { Progress = 13 }))
         {
-            newcomer.StartBattle(13).Lose();
+            var lost = newcomer.StartBattle(13);
+            lost.ClearFloor();
+            newcomer.Run(4);
+            lost.TakePortal();
+            lost.Lose();
             newcomer.Run(1);
             studio.Shot("MiGong-lost-new");
         }
