@@ -174,7 +174,7 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ImproveHero", "HeroPanel/yijianshengji_btn")]
+    [InlineData("ImproveHero", "HeroPanel/HaveSkill_Button[0]")]
     [InlineData("RecruitTroops", "GuyongbingPanel")]
     [InlineData("UpgradeSkills", "ChoukaPanel")]
     [InlineData("ChangeEquipment", "HeroPanel/HeroEuqip")]
@@ -190,6 +190,39 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(SceneNames.Lobby, Scenes.Active.Name);
         // Where the pointer reaches it, above the screen that the lost battle came from.
         Assert.True(game.CanClick(screen));
+    }
+
+    /// <summary>A tile rises where its advice can be taken at once, and a hero who may not pass the king is sent to his skills.</summary>
+    [Theory]
+    [InlineData(true, "HeroPanel/HaveSkill_Button[0]", "HeroPanel/yijianshengji_btn")]
+    [InlineData(false, "HeroPanel/yijianshengji_btn", "HeroPanel/HaveSkill_Button[0]")]
+    public void TheAdviceThatCanBeTakenAtOnceRisesAndAHeroAtTheKingsLevelIsSentToHisSkills(
+        bool isAtTheKingsLevel,
+        string shown,
+        string notShown
+    )
+    {
+        using var player = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 15,
+                Books = 2,
+                Equipment = 2,
+            }
+        );
+        var hero = player.Player.GetIPlayerHeroDict()[NewRole.HeroId];
+        (hero.HeroLv, hero.HeroExp) = (isAtTheKingsLevel ? player.Player.GetHeroMaxlevel() : 1, 0);
+        player.Player.PlayerBaseData.ExpGoin = 1_000_000;
+        player.StartBattle(15).Lose();
+        player.Run(1);
+        string[] advice = ["ImproveHero", "RecruitTroops", "UpgradeSkills", "ChangeEquipment"];
+
+        Assert.Equal([true, false, false, true], advice.Select(tile => player.IsShown($"Result/{tile}/Ready")));
+        player.Click("Result/ImproveHero");
+        player.WaitForLoading();
+
+        Assert.True(player.CanClick(shown));
+        Assert.False(player.IsShown(notShown));
     }
 
     [Fact]

@@ -15,7 +15,24 @@ public sealed class DefeatAdvice : Component
     /// <summary>The child of a tile that covers it while its screen is closed, with the words that open it.</summary>
     private const string LockName = "Locked";
 
-    public void ImproveHero() => Leave(() => OpenHero(HeroPage.Level), nameof(ImproveHero));
+    /// <summary>The child of a tile that rises where its advice can be taken at once with what the player holds.</summary>
+    private const string ReadyName = "Ready";
+
+    /// <summary>
+    /// Where the coins held buy a level, to the level page; where only a book at hand fits an open slot, to his skills, as
+    /// a hero at the king's level can be raised no further.
+    /// </summary>
+    public void ImproveHero() =>
+        Leave(
+            () =>
+            {
+                if (Hero is { } hero && !LevelPage.CanBuyALevel(hero) && Screens.SkillSlots.HasRoomForABook(hero))
+                    UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, hero.HeroId);
+                else
+                    OpenHero(HeroPage.Level);
+            },
+            nameof(ImproveHero)
+        );
 
     public void RecruitTroops() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_GUYONGBING_PANEL), nameof(RecruitTroops));
 
@@ -32,6 +49,8 @@ public sealed class DefeatAdvice : Component
                 continue;
             var locked = !LobbyGates.IsOpen(gate);
             tile.Greyed = locked;
+            if (tile.Node.Find(ReadyName) is { } ready)
+                ready.Active = !locked && IsReady(advice);
             if (tile.Node.Find(LockName) is not { } mark)
                 continue;
             mark.Active = locked;
@@ -39,6 +58,19 @@ public sealed class DefeatAdvice : Component
                 words.Value = LobbyGates.LevelWords(gate);
         }
     }
+
+    /// <summary>The record of the hero who lost, as the lobby's screens will show him.</summary>
+    private static PlayerHeroData? Hero =>
+        Root.Player.GetIPlayerHeroDict().GetValueOrDefault(TempDataSave.Instance.tempHeroDataList[0].HeroId);
+
+    private static bool IsReady(string advice) =>
+        Hero is { } hero
+        && advice switch
+        {
+            nameof(ImproveHero) => HeroMarks.CanGrow(hero),
+            nameof(ChangeEquipment) => Root.Player.ReturePlayerItemList().Any(hero.WouldGainBy),
+            _ => false,
+        };
 
     /// <summary>The hero who lost, on the tab where the advice is taken.</summary>
     private static void OpenHero(HeroPage page) =>
