@@ -144,8 +144,6 @@ public sealed class FloorTests : BattleTest
         Assert.NotEmpty(Lures());
 
         battle.WalkTo(chest.Node.Position);
-        Game.WaitUntil(() => chest.isOpen, 5);
-        Assert.Contains(ChestTally.Describe(chest.Contents), battle.Manager.UIPlaceLoot.Texts);
         Game.Run(3);
 
         Assert.True(chest.isOpen);
@@ -164,23 +162,6 @@ public sealed class FloorTests : BattleTest
                     .Where(node => node.ActiveInTree),
             ];
         }
-    }
-
-    /// <summary>The win's banner stands where the hero is, and so do the chests of a boss: their words go to the foot.</summary>
-    [Fact]
-    public void ChestsThatTheWinOpensAreNamedAtTheFootAndNotOverThemselves()
-    {
-        var battle = Begin("2");
-        battle.SetAutoBattle(false);
-        battle.Spawner.Loot.SetMgReward(0, "1:12:100");
-        battle.Spawner.Loot.SpawnChestobj(battle.Hero.Node.Position + new Vector3(-4, 0, 3));
-
-        battle.ClearFloor();
-        Game.Run(0.5f);
-
-        var tally = ChestTally.Describe(battle.Spawner.Loot.Chests[^1].Contents);
-        Assert.Contains(Game.Tips, tip => tip.EndsWith(tally, StringComparison.Ordinal));
-        Assert.DoesNotContain(tally, battle.Manager.UIPlaceLoot.Texts);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public sealed class VisitHintTests : RunInterfaceTest
         Assert.NotEqual("走近打开宝箱", Game.IsShown(Word) ? Game.TextOf(Word) : "");
     }
 
+    /// <summary>A chest that the won floor opens is named in the tip at the foot, not over itself under the win's banner.</summary>
     [Fact]
     public void A_chest_says_what_it_gave_whether_the_hero_opens_it_or_the_won_floor_does()
     {
@@ -72,7 +73,7 @@ public sealed class VisitHintTests : RunInterfaceTest
         Battle.Spawner.Flow.Win();
         Game.Run(0.2f);
         Assert.True(left.isOpen);
-        Assert.Contains(ChestTally.Describe(left.Contents), Manager.UIPlaceLoot.Texts);
+        Assert.DoesNotContain(ChestTally.Describe(left.Contents), Manager.UIPlaceLoot.Texts);
         Assert.Equal($"打开了剩下的宝箱：{ChestTally.Describe(left.Contents)}", Game.Tips[^1]);
         Assert.False(Game.IsShown(Word) && Game.TextOf(Word) == "走近打开宝箱");
     }
