@@ -176,7 +176,7 @@ public sealed class SettlementTests : IDisposable
     [Theory]
     [InlineData("ImproveHero", "HeroPanel/HaveSkill_Button[0]")]
     [InlineData("RecruitTroops", "GuyongbingPanel")]
-    [InlineData("UpgradeSkills", "ChoukaPanel")]
+    [InlineData("UpgradeSkills", "HeroPanel/HaveSkill_Button[0]")]
     [InlineData("ChangeEquipment", "HeroPanel/HeroEuqip")]
     public void EachAdviceAfterALossGivesTheRunUpAndOpensWhereItIsTaken(string advice, string screen)
     {
@@ -217,8 +217,41 @@ public sealed class SettlementTests : IDisposable
         player.Run(1);
         string[] advice = ["ImproveHero", "RecruitTroops", "UpgradeSkills", "ChangeEquipment"];
 
-        Assert.Equal([true, false, false, true], advice.Select(tile => player.IsShown($"Result/{tile}/Ready")));
+        Assert.Equal([true, false, true, true], advice.Select(tile => player.IsShown($"Result/{tile}/Ready")));
         player.Click("Result/ImproveHero");
+        player.WaitForLoading();
+
+        Assert.True(player.CanClick(shown));
+        Assert.False(player.IsShown(notShown));
+    }
+
+    /// <summary>
+    /// The skills tile leads to the hero's skills where a book at hand or the points held make him stronger there, and
+    /// otherwise says that it draws, and opens the draw.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, "升级技能", "HeroPanel/HaveSkill_Button[0]", "ChoukaPanel")]
+    [InlineData(0, 1_000_000, "升级技能", "HeroPanel/HaveSkill_Button[0]", "ChoukaPanel")]
+    [InlineData(0, 0, "抽取技能", "ChoukaPanel", "HeroPanel")]
+    public void TheSkillsAdviceRaisesSkillsWhereItCanAndOtherwiseSaysItDraws(
+        int books,
+        int skillPoints,
+        string words,
+        string shown,
+        string notShown
+    )
+    {
+        using var player = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Books = books });
+        player.Player.PlayerBaseData.skillPoint = skillPoints;
+        // An account is given a first book of its own; the table's "no book" holds none.
+        if (books == 0)
+            player.Player.GetPlayerSkillBookDataList().Clear();
+        player.StartBattle(15).Lose();
+        player.Run(1);
+
+        Assert.Equal(words, player.TextOf("Result/UpgradeSkills/Words"));
+        Assert.Equal(words == "升级技能", player.IsShown("Result/UpgradeSkills/Ready"));
+        player.Click("Result/UpgradeSkills");
         player.WaitForLoading();
 
         Assert.True(player.CanClick(shown));

@@ -15,6 +15,9 @@ public sealed class DefeatAdvice : Component
     /// <summary>The child of a tile that covers it while its screen is closed, with the words that open it.</summary>
     private const string LockName = "Locked";
 
+    /// <summary>The child of a tile that holds its words.</summary>
+    private const string WordsName = "Words";
+
     /// <summary>The child of a tile that rises where its advice can be taken at once with what the player holds.</summary>
     private const string ReadyName = "Ready";
 
@@ -36,7 +39,21 @@ public sealed class DefeatAdvice : Component
 
     public void RecruitTroops() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_GUYONGBING_PANEL), nameof(RecruitTroops));
 
-    public void UpgradeSkills() => Leave(() => UIEvents.Send(UINotifEnum.OPEN_CHOUKA_PANEL), nameof(UpgradeSkills));
+    /// <summary>
+    /// Where a book at hand fits an open slot or the skill points held raise a skill, to the hero's skills; else to the
+    /// academy's draw, where the tile says it draws rather than raises.
+    /// </summary>
+    public void UpgradeSkills() =>
+        Leave(
+            () =>
+            {
+                if (Hero is { } hero && CanWorkOnSkills(hero))
+                    UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, hero.HeroId);
+                else
+                    UIEvents.Send(UINotifEnum.OPEN_CHOUKA_PANEL);
+            },
+            nameof(UpgradeSkills)
+        );
 
     public void ChangeEquipment() => Leave(() => OpenHero(HeroPage.Equipment), nameof(ChangeEquipment));
 
@@ -51,6 +68,8 @@ public sealed class DefeatAdvice : Component
             tile.Greyed = locked;
             if (tile.Node.Find(ReadyName) is { } ready)
                 ready.Active = !locked && IsReady(advice);
+            if (advice == nameof(UpgradeSkills) && tile.Node.Find(WordsName)?.Get<Text>() is { } name)
+                name.Value = Hero is { } hero && CanWorkOnSkills(hero) ? "升级技能" : "抽取技能";
             if (tile.Node.Find(LockName) is not { } mark)
                 continue;
             mark.Active = locked;
@@ -68,9 +87,13 @@ public sealed class DefeatAdvice : Component
         && advice switch
         {
             nameof(ImproveHero) => HeroMarks.CanGrow(hero),
+            nameof(UpgradeSkills) => CanWorkOnSkills(hero),
             nameof(ChangeEquipment) => Root.Player.ReturePlayerItemList().Any(hero.WouldGainBy),
             _ => false,
         };
+
+    private static bool CanWorkOnSkills(PlayerHeroData hero) =>
+        Screens.SkillSlots.HasRoomForABook(hero) || Screens.SkillSlots.CanRaiseASkill(hero);
 
     /// <summary>The hero who lost, on the tab where the advice is taken.</summary>
     private static void OpenHero(HeroPage page) =>

@@ -18,6 +18,20 @@ internal static class SkillSlots
             .Index()
             .Any(slot => UpToDate(slot.Item, Gates[slot.Index], hero).Id == SkillEntry.Empty.Id);
 
+    /// <summary>Whether the skill points held raise one of the hero's own skills, where no book sets its level.</summary>
+    public static bool CanRaiseASkill(PlayerHeroData hero) =>
+        hero.HeroId != 0
+        && SkillString
+            .Parse(hero.Skills)
+            .Index()
+            .Where(slot => !TakesBooks(slot.Index))
+            .Select(slot => UpToDate(slot.Item, Gates[slot.Index], hero))
+            .Where(entry => entry is { IsSkill: true, Level: > 0 } && BookOf(entry.Id) is null)
+            .Select(entry => Root.Config.SkillRow(entry))
+            .Any(skill =>
+                skill.Level < SkillTile.LevelsOf(skill) && Root.Player.PlayerBaseData.skillPoint >= skill.LearnCost
+            );
+
     public static bool HasSpareBook() => Root.Player.GetPlayerSkillBookDataOutHave().Count > 0;
 
     public static PlayerSkillData? BookOf(int skillId) =>
