@@ -58,6 +58,9 @@ public static class Power
         return power;
     }
 
+    /// <summary>What a troop of that kind and level multiplies the heroes' power by.</summary>
+    public static float OfTroop(Creature row, int level) => (1 + TroopStep * level) * (1 + TroopStep * row.Persent);
+
     /// <summary>The heroes' power, scaled by the troops. Beyond 60000 it is a random number just below that.</summary>
     public static int OfFormation(
         GameTables tables,
@@ -71,7 +74,7 @@ public static class Power
         foreach (var (place, id) in formation.Heroes.Index().Where(hero => hero.Item != 0))
             sum += heroPower(id) * (place is 1 or 2 ? ViceHeroShare : 1);
         foreach (var id in formation.Troops.Where(id => id != 0))
-            sum = sum * (1 + TroopStep * troopLevel(id)) * (1 + TroopStep * tables.Creatures[id].Persent);
+            sum *= OfTroop(tables.Creatures[id], troopLevel(id));
         return (int)sum < CappedFrom ? (int)sum / 10 : random.Next(58000, 60000);
     }
 }

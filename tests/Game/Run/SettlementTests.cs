@@ -258,6 +258,42 @@ public sealed class SettlementTests : IDisposable
         Assert.False(player.IsShown(notShown));
     }
 
+    /// <summary>
+    /// A player who recruits as the troops tile advises is shown on the lobby's 阵容 and on the troop's place that a
+    /// stronger troop waits than the one that marches, until he fields it.
+    /// </summary>
+    [Fact]
+    public void RecruitsStrongerThanTheFieldedTroopAreMarkedOnTheFormationUntilFielded()
+    {
+        using var player = GameDriver.LoggedIn(new AccountPlan { Progress = 15, Gold = 100_000 });
+        player.StartBattle(15).Lose();
+        player.Run(1);
+        player.Click("Result/RecruitTroops");
+        player.WaitForLoading();
+        Assert.False(player.IsShown("MainPanel/ArmsBtn_tips"));
+
+        player.Click("GuyongbingPanel/low_Toggle");
+        player.Click("putongchouBtn");
+        player.Settle();
+        player.Click("RecruitingMask_Button");
+        player.Click("GuyongbingPanel/CloseBtn");
+        Assert.True(player.IsShown("MainPanel/ArmsBtn_tips"));
+        player.Click("MainPanel/ArmsBtn");
+        player.WaitFor("FormationPanel/Troops_Button");
+        Assert.True(player.IsShown("FormationPanel/stronger_tips"));
+
+        var strongest = player
+            .Player.GetCanUpBuduiList(Formations.MainId, 0)
+            .MaxBy(troop => Power.OfTroop(player.Tables.Creatures[troop.BuduiId], troop.BuduiLevel))!;
+        player.Click("FormationPanel/Troops_Button");
+        player.ClickText(player.Tables.Creatures[strongest.BuduiId].Name, within: "SelectTroopsTransForm");
+        player.Click("SelectOkBtn");
+        player.Settle();
+        Assert.False(player.IsShown("FormationPanel/stronger_tips"));
+        player.Click("FormationPanel/CloseBtn");
+        Assert.False(player.IsShown("MainPanel/ArmsBtn_tips"));
+    }
+
     [Fact]
     public void AnAdviceWhoseScreenIsClosedLooksLockedAndNamesTheLevelThatOpensIt()
     {

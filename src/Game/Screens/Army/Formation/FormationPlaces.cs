@@ -76,6 +76,9 @@ public sealed class TroopPlace : FormationPlace
     public Image pinzhi_Image => Key<Image>();
     public Node leveup_tips => Key<Node>();
 
+    /// <summary>Shown where a troop that waits in the pool would make this place stronger.</summary>
+    public Node stronger_tips => Key<Node>();
+
     public void Show(bool isLocked, int troopId, float leadership, Action pick)
     {
         ShowState(isLocked, troopId);

@@ -7,7 +7,7 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
 
     // The campaign levels that open each place.
     private static readonly int[] HeroGates = [0, 41, 61];
-    private static readonly int[] TroopGates = [0, 31];
+    public static readonly int[] TroopGates = [0, 31];
 
     private HeroPickList heroes = null!;
     private TroopPickList troops = null!;
@@ -101,6 +101,7 @@ public sealed class FormationView : BaseUIView<FormationPanelView>
             var troopId = Formation.Troops.ElementAtOrDefault(place);
             var cell = view.fenBingList.AddCell(view.HeroDivideItem).Bind<TroopPlace>();
             cell.Show(maxlevel < gate, troopId, Leader.Leadership, () => SelectFrameArms(place, troopId));
+            cell.stronger_tips.Active = maxlevel >= gate && TroopMarks.StrongerWaits(localIndex, place);
             cell.HaveHero_xiazhenButton_Button.SetListener(() => SetTroop(place, 0));
             cell.HaveHero_UpButton_Button.SetListener(() => showBuduiInfo(troopId, pickedFor: null));
         }

@@ -31,6 +31,7 @@ public sealed class MainPanelView : KeyBinding
     public Node MailBtn_tips => Key<Node>();
     public Node SignBtn_tips => Key<Node>();
     public Node HeroBtn_tips => Key<Node>();
+    public Node ArmsBtn_tips => Key<Node>();
     public Node TaskBtn_tips => Key<Node>();
     public Node XunlianChang_award => Key<Node>();
     public Node jingjichang_lock => Key<Node>();

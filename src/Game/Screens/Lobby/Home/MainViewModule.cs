@@ -13,6 +13,8 @@ public sealed class MainViewModule : BaseUIModule<MainView>
         // What changes the currencies, the day among them, may also ripen a task or a sign-in.
         WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.Refresh);
         WhileShown(UINotifEnum.UPDATE_MAIN_TIPS, selfView.UpdateTipsData);
+        // The 阵容 button's mark follows the troops fielded.
+        WhileShown(UINotifEnum.UPDATE_FORMATION_SHOW, selfView.UpdateTipsData);
         // Levels, skills and equipment are not paid through an award, so no UPDATE_MAIN_RES follows them.
         WhileShown(UINotifEnum.UPDATE_HEROINFO_PANEL, selfView.Refresh);
         WhileShown<int>(UINotifEnum.OPEN_MAIN_PLAYERGUIDE, LobbyDoors.newPlayerGuideSelectEvent);
