@@ -188,7 +188,9 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
     private bool Place(Picture picture)
     {
         int height = (picture.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var shelf = shelves.FindLast(shelf => shelf.Height == height);
+        Shelf? shelf = null;
+        for (int i = shelves.Count - 1; i >= 0 && shelf is null; i--)
+            shelf = shelves[i].Height == height ? shelves[i] : null;
         if (shelf is null || shelf.Used + picture.Width > PageSide)
         {
             int bottom = shelves.Count == 0 ? 0 : shelves.Max(each => each.Y + each.Height);
@@ -258,7 +260,8 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         Vertex Corner(Vector3 at, float u, float v) => new(at, new Vector3(u, v, fog), reach, over);
         var (a, b) = (Corner(origin, low.X, low.Y), Corner(origin + across, high.X, low.Y));
         var (c, d) = (Corner(origin + across + down, high.X, high.Y), Corner(origin + down, low.X, high.Y));
-        corners.AddRange([a, b, c, a, c, d]);
+        foreach (var corner in (ReadOnlySpan<Vertex>)[a, b, c, a, c, d])
+            corners.Add(corner);
     }
 
     /// <summary>A row of the page, of pictures side by side from its left.</summary>
