@@ -42,6 +42,8 @@ public sealed class Launcher : IDisposable
             var warmUp = new WarmUp(options, settings);
             opened.Push(warmUp);
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
+            if (Window.Renderer.World is WorldPass world)
+                world.PaintsFarPictures = settings.FarPictures;
             (Server, var problem) = serverStart.GetAwaiter().GetResult();
             opened.Push(Server);
             opened.Push(

@@ -202,7 +202,7 @@ internal sealed class FigurePoser
     /// and its overlay. <paramref name="seen"/> takes each corner's place on the screen and its depth from the eye.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void PoseCopy(
+    internal static void PoseCopy(
         MeshVertex[] corners,
         ReadOnlySpan<Vector4> values,
         in CornerLight light,
@@ -272,7 +272,7 @@ internal sealed class FigurePoser
     private static Vector4 Unpack(uint color) =>
         new Vector4(color & 0xff, color >> 8 & 0xff, color >> 16 & 0xff, color >> 24) / 255;
 
-    private static uint Pack(Vector4 color)
+    internal static uint Pack(Vector4 color)
     {
         var bytes = Vector4.Clamp(color, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
         return (uint)bytes.X | (uint)bytes.Y << 8 | (uint)bytes.Z << 16 | (uint)bytes.W << 24;

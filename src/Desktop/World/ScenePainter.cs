@@ -35,6 +35,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly GpuProgram groundLitEachPixel = new("ground", "EACH_PIXEL");
 
     public MeshPainter Meshes { get; } = new();
+    public FarPictures FarPictures { get; } = new();
     public QuadPainter Quads { get; } = new();
 
     public int DrawCalls => Meshes.DrawCalls + Quads.DrawCalls;
@@ -69,8 +70,10 @@ internal sealed class ScenePainter : IDisposable
             {
                 posed.Use().Set("viewProjection", list.View.ViewProjection);
                 var (pixels, origin) = Gpu.SampledAtCentres();
-                var light = CornerLightOf(list, look) with { Pixels = LeavesOutUncovered ? pixels : Vector2.Zero };
+                var light = CornerLightOf(list.View, look) with { Pixels = LeavesOutUncovered ? pixels : Vector2.Zero };
                 Meshes.DrawPosed(posed, light, FillsOnProcessor && light.Pixels != Vector2.Zero ? origin : null);
+                if (list.FarPictures is not null)
+                    FarPictures.DrawRectangles(light);
             }
             else
                 Meshes.DrawSolid(Lit(models, list, look));
@@ -87,6 +90,7 @@ internal sealed class ScenePainter : IDisposable
         IDisposable[] owned =
         [
             Meshes,
+            FarPictures,
             Quads,
             outline,
             posed,
@@ -118,13 +122,19 @@ internal sealed class ScenePainter : IDisposable
     /// </summary>
     public bool FillsOnProcessor { get; set; }
 
+    /// <summary>
+    /// Whether the far figures of a picture whose figures are posed on the processor are drawn as pictures of them
+    /// painted ahead, once those are painted.
+    /// </summary>
+    public bool PaintsFarPictures { get; set; }
+
     /// <summary>The light that <see cref="Lit"/> gives the plain model program.</summary>
-    private static CornerLight CornerLightOf(DrawList list, in SceneLook look)
+    internal static CornerLight CornerLightOf(in View view, in SceneLook look)
     {
         var (light, profile) = (look.Light, look.Profile);
         return new CornerLight(
-            list.View.ViewProjection,
-            list.View.Eye,
+            view.ViewProjection,
+            view.Eye,
             light.ToSun.Direction(),
             Rgb(light.Sun),
             Rgb(light.Ambient),

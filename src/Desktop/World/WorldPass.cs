@@ -10,6 +10,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
     private readonly GroundTextures groundTextures = new();
     private readonly ShadowMap shadowMap;
     private readonly StagePainter stages;
+    private readonly WidgetRenderer widgets;
     private long frame;
 
     /// <summary>Also takes over the drawing of the stages in screens.</summary>
@@ -21,6 +22,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
     /// </remarks>
     public WorldPass(WidgetRenderer widgets, bool isSoftware)
     {
+        this.widgets = widgets;
         painter = new ScenePainter { PosesOnProcessor = isSoftware };
         shadowMap = new ShadowMap(showsFrameBefore: isSoftware);
         stages = new StagePainter(painter.Meshes, painter.Quads);
@@ -63,6 +65,29 @@ public sealed class WorldPass : IWorldPass, IDisposable
         set => painter.FillsOnProcessor = value;
     }
 
+    /// <summary>
+    /// Whether, of those, the far figures are drawn as pictures of them painted ahead on the pool, once those are
+    /// painted, rather than as meshes.
+    /// </summary>
+    public bool PaintsFarPictures
+    {
+        get => painter.PaintsFarPictures;
+        set => painter.PaintsFarPictures = value;
+    }
+
+    /// <summary>
+    /// Whether, where far figures would be drawn as pictures, they are drawn as meshes posed as the pictures would show
+    /// them: for comparison only.
+    /// </summary>
+    public bool PosesFarFiguresAsPictures
+    {
+        get => painter.FarPictures.PosesAsLooks;
+        set => painter.FarPictures.PosesAsLooks = value;
+    }
+
+    /// <summary>The figures of the last frame in which the world was drawn that were drawn as pictures.</summary>
+    public int FarPicturesDrawn => painter.FarPictures.Drawn;
+
     /// <summary>Those of the last frame in which the world was drawn.</summary>
     public int DrawCalls => painter.DrawCalls;
 
@@ -89,6 +114,26 @@ public sealed class WorldPass : IWorldPass, IDisposable
         var light = Lighting.Current;
         bool hasShadows = PostVolume.Current?.Shadows ?? true;
         list.Begin(camera.View, hasShadows: hasShadows);
+        var look = new SceneLook(
+            light,
+            PostVolume.Current?.Profile ?? PostProfile.Neutral,
+            Horizon(camera),
+            default,
+            null,
+            new Vector4(surface.X, surface.Y, surface.Width, surface.Height)
+        );
+        var pictures = painter.FarPictures;
+        list.FarPictures = PaintsFarPictures && PosesOnProcessor && !hasShadows ? pictures : null;
+        if (list.FarPictures is not null)
+        {
+            pictures.Patient = widgets.Patient;
+            pictures.Begin(
+                frame,
+                ScenePainter.CornerLightOf(list.View, look),
+                list.View,
+                new Vector2(surface.Width, surface.Height)
+            );
+        }
         Visual.DrawWorld(list);
         painter.Meshes.Upload(list);
         if (hasShadows)
@@ -96,17 +141,17 @@ public sealed class WorldPass : IWorldPass, IDisposable
             shadowMap.Choose(camera, frame);
             shadowMap.Cast(light, painter.Meshes, painter.Quads);
         }
-        var look = new SceneLook(
-            light,
-            PostVolume.Current?.Profile ?? PostProfile.Neutral,
-            Horizon(camera),
-            list.Ground is { } ground ? groundTextures.Pictures(ground) : default,
-            hasShadows ? shadowMap.Shown : null,
-            new Vector4(surface.X, surface.Y, surface.Width, surface.Height)
-        );
+        look = look with
+        {
+            GroundPictures = list.Ground is { } ground ? groundTextures.Pictures(ground) : default,
+            Shadows = hasShadows ? shadowMap.Shown : null,
+        };
         Rlgl.EnableFramebuffer(surface.Framebuffer);
         Rlgl.Viewport(surface.X, surface.Y, surface.Width, surface.Height);
         painter.Paint(list, look);
+        // Once the figures are posed, which the frame waits for.
+        if (list.FarPictures is not null)
+            pictures.PaintAsked();
         surface.Bind();
     }
 

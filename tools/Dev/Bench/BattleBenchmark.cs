@@ -75,6 +75,7 @@ public sealed class BattleBenchmark : IBenchmark
         yield return ("frame_triangles", BenchScreen.TrianglesInView());
         yield return ("frame_posed_triangles", ((WorldPass)screen.Renderer.World!).PosedTriangles);
         yield return ("frame_filled_triangles", ((WorldPass)screen.Renderer.World!).FilledTriangles);
+        yield return ("frame_far_pictures", ((WorldPass)screen.Renderer.World!).FarPicturesDrawn);
         yield return ("draw_calls", ((WorldPass)screen.Renderer.World!).DrawCalls + screen.Renderer.Widgets.DrawCalls);
     }
 

@@ -53,6 +53,23 @@ public sealed class Animator : Component
         );
     }
 
+    /// <summary>
+    /// The clip that poses the figure most now, how far into it, and how far into the rig's clip that always plays;
+    /// while one clip blends into the next, the one of the greater weight. False without one.
+    /// </summary>
+    internal bool Mostly(out Clip playing, out float seconds, out float alwaysSeconds)
+    {
+        (playing, seconds, alwaysSeconds) = (clip!, 0, 0);
+        if (clip is null)
+            return false;
+        float stagger = 10 * Noise.At(Node.Id, 0, 0);
+        bool isPrevious = previous is not null && clipSeconds < Math.Min(BlendSeconds, clip.Length / 4) / 2;
+        (playing, seconds) = isPrevious ? (previous!, previousSeconds) : (clip, clipSeconds);
+        seconds += playing.End == ClipEnd.Loop ? stagger : 0;
+        alwaysSeconds = totalSeconds + stagger;
+        return true;
+    }
+
     protected internal override void LateTick()
     {
         if (clip is not { } playing)

@@ -26,6 +26,9 @@ public sealed class DrawList
     public QuadList Air { get; } = new();
     public Ground? Ground { get; internal set; }
 
+    /// <summary>Where far figures may be drawn as pictures painted ahead, if anywhere.</summary>
+    public IFarPictures? FarPictures { get; set; }
+
     public void Begin(View view, Matrix4x4? stageSpace = null, bool hasShadows = true)
     {
         if (Meshes.Count < batches.Count / 4)

@@ -5,7 +5,7 @@ public sealed class Model : Visual
 {
     private const float FlashSeconds = 0.16f;
     private const float FlashStrength = 0.7f;
-    private const float Lean = 0.42f;
+    internal const float Lean = 0.42f;
 
     /// <summary>A troop that is taller than this share of the picture is drawn in fine detail.</summary>
     private const float CloseUpShare = 0.18f;
@@ -21,6 +21,7 @@ public sealed class Model : Visual
     public const float NearShare = 0.1f;
 
     private double flashEnd = -1;
+    private (FarLook Look, float Share)? snapped;
     private bool isFar;
 
     public Model() => Blend = Blend.Solid;
@@ -55,9 +56,23 @@ public sealed class Model : Visual
             return;
         var place = list.Place(Node);
         var posedPlace = asset.IsUpright ? Leaning(place, list.View) : place;
+        snapped = null;
+        var meshes = MeshesFor(asset, list, place);
+        float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
+        var overlay = flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector();
+        if (
+            isFar
+            && list.FarPictures is { } pictures
+            && DrawnAsPicture(pictures, asset, list, place, posedPlace, tint, overlay)
+        )
+        {
+            if (CastsShadow)
+                AddBlot(list, place.Translation.Flat(), asset.Footprint * DrawList.ScaleOf(place));
+            return;
+        }
         Span<Matrix4x4> bones = stackalloc Matrix4x4[asset.Skeleton.Count];
         bool posed = false;
-        foreach (var mesh in MeshesFor(asset, list, place))
+        foreach (var mesh in meshes)
         {
             if (!list.Shows(mesh, place))
                 continue;
@@ -65,20 +80,63 @@ public sealed class Model : Visual
             bool seen = list.Sees(mesh, posedPlace);
             if (!seen && !(CastsShadow && Blend == Blend.Solid))
                 continue;
-            if (!posed)
+            if (!posed && snapped is (var look, var share))
+            {
+                var facing = look.FacingAt(place, list.View.Eye, share);
+                look.Solve(bones, asset.IsUpright ? Leaning(facing, list.View) : facing);
+            }
+            else if (!posed)
                 Pose(asset, posedPlace, bones);
             posed = true;
-            float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
             list.Add(
                 mesh,
                 bones,
                 tint,
-                flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector(),
+                overlay,
                 new MeshStyle(Blend, CastsShadow, Outlined || asset.IsFigure || list.IsStage, seen)
             );
         }
         if (posed && CastsShadow && Blend == Blend.Solid && !list.IsStage)
             AddBlot(list, place.Translation.Flat(), asset.Footprint * DrawList.ScaleOf(place));
+    }
+
+    /// <summary>
+    /// Draws a far figure as a picture of its look, where it stands upright and is not tinted. False where it is not
+    /// so drawn, as until its picture is painted.
+    /// </summary>
+    private bool DrawnAsPicture(
+        IFarPictures pictures,
+        ModelAsset asset,
+        DrawList list,
+        in Matrix4x4 place,
+        in Matrix4x4 posedPlace,
+        Vector4 tint,
+        Vector4 overlay
+    )
+    {
+        if (
+            tint != Vector4.One
+            || Blend != Blend.Solid
+            || asset.Distant == asset.Coarse
+            || Node.Get<Animator>() is not { } animator
+            || !animator.Mostly(out var clip, out float seconds, out float alwaysSeconds)
+        )
+            return false;
+        float scale = DrawList.ScaleOf(place);
+        // Only a figure that stands upright on the ground is seen as its picture shows it.
+        if (place.M22 < 0.999f * scale)
+            return false;
+        var centre = Vector3.Transform(asset.Bounds.Centre, posedPlace);
+        if (!list.View.Sees(centre, asset.Bounds.Radius * scale))
+            return false;
+        float share = list.View.ShareOfHeight(centre, scale);
+        var look = FarLook.Of(asset, clip, seconds, alwaysSeconds, place, list.View.Eye, share);
+        if (pictures.PosesAsLooks)
+        {
+            snapped = (look, share);
+            return false;
+        }
+        return pictures.Draw(look, centre, scale, overlay);
     }
 
     /// <summary>Tips an upright figure away from a camera that looks down on it, which would otherwise see little but its hat.</summary>

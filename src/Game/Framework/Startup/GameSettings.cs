@@ -37,6 +37,11 @@ public sealed record GameSettings
 
     public bool LoginTest { get; init; }
 
+    /// <summary>
+    /// Under a renderer without a graphics card, draws the far figures of a battle as pictures of them painted ahead.
+    /// </summary>
+    public bool FarPictures { get; init; }
+
     /// <summary>What the server inside the game found in its store as it started: shown over the first screen.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string? ServerNotice { get; init; }
