@@ -209,6 +209,26 @@ public sealed class LoadoutTests : SkillTest
         );
     }
 
+    /// <summary>The tables keep a champion from one of his own skills by naming it at level 0.</summary>
+    [Fact]
+    public void AChampionCastsNoneOfHisOwnThatTheBossTextNamesAtLevelZero()
+    {
+        var hero = Rows.Creature(102) with { Skill = $"{Blast}+2|0+0|{Might}+1" };
+        Root.Config.Tables.With([.. Root.Config.Tables.Creatures.Rows.Select(row => row.ID == hero.ID ? hero : row)]);
+
+        Range.Spawner.Enemies.SpawnSingleBoss(
+            Range.Spawner.Node,
+            new(hero.ID, 1),
+            $"{Invulnerability}+1|{Blast}+0|{Might}+2",
+            false,
+            false
+        );
+
+        var window = Range.Spawner.bossStatus!.Node.Require<SkillWindowC>();
+        Assert.Equal([Invulnerability], window.zhudongSkillDict.Keys);
+        Assert.Equal([Invulnerability, Might], window.mySkillDict.Keys);
+    }
+
     [Fact]
     public void GoingBackInTimeIsLimitedForTheRun()
     {

@@ -31,14 +31,14 @@ public sealed class BattleDesign(
         [MiGongEventType.EscortAlly] = (4, 1.6),
     };
 
-    /// <param name="threat">A skill that a champion casts beside his own.</param>
+    /// <param name="threats">Skills that a champion casts beside his own, or at other levels than his own.</param>
     public Migong Fill(
         Migong level,
         MiGongEventType battle,
         List<int> monsters,
         int boss,
         int ally,
-        SkillEntry? threat = null
+        IReadOnlyList<SkillEntry>? threats = null
     )
     {
         var (groups, guards) = Monsters[battle];
@@ -46,7 +46,7 @@ public sealed class BattleDesign(
         return level with
         {
             BossLib = $"{boss}+{opposition.Edged(bossEdge).Boss([boss], Balance.BossShare)}",
-            BossSkill = SkillsOf(boss, threat),
+            BossSkill = SkillsOf(boss, threats ?? []),
             BossMonsterNum = groups,
             BossMonster = new MonsterSpec(monsters, GroupUnits, strength).ToString(),
             BossAlly = battle switch
@@ -65,13 +65,15 @@ public sealed class BattleDesign(
     /// holds; so a champion's threat, which may be one of his own at a higher level, comes with his other skills at the
     /// levels of his row, and without one he gets none.
     /// </summary>
-    private string SkillsOf(int boss, SkillEntry? threat)
+    private string SkillsOf(int boss, IReadOnlyList<SkillEntry> threats)
     {
         if (boss is >= FirstHeroId and <= LastHeroId)
-            return threat is { } skill
+            return threats.Count > 0
                 ? SkillString.Format([
-                    skill,
-                    .. SkillString.SkillsIn(creatures[boss].Skill).Where(own => own.Id != skill.Id),
+                    .. threats,
+                    .. SkillString
+                        .SkillsIn(creatures[boss].Skill)
+                        .Where(own => threats.All(threat => threat.Id != own.Id)),
                 ])
                 : "";
         return step == 0

@@ -96,7 +96,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             chapter.Monsters(level, 0),
             chapter.Boss(level),
             chapter.Ally,
-            isFinale ? chapter.Threat : null
+            isFinale ? chapter.Threats : []
         );
     }
 

@@ -15,8 +15,12 @@ public sealed class Chapter(int number, SheetRow line)
 
     public string Story => line["story"];
 
-    /// <summary>What the last champion casts beside his own skills, if anything.</summary>
-    public SkillEntry? Threat => line["threat"] is { Length: > 0 } entry ? SkillEntry.Parse(entry) : null;
+    /// <summary>
+    /// What the last champion casts beside his own skills, if anything, and those of his own that he casts at another
+    /// level than his row's; at level 0 he does not cast it at all.
+    /// </summary>
+    public IReadOnlyList<SkillEntry> Threats =>
+        line["threat"] is { Length: > 0 } entries ? [.. entries.Split(',').Select(SkillEntry.Parse)] : [];
 
     public int Ally => line.Number("ally") + line.Number("form") * TroopRules.FormStep;
 
