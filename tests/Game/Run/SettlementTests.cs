@@ -225,6 +225,27 @@ public sealed class SettlementTests : IDisposable
         Assert.False(player.IsShown(notShown));
     }
 
+    /// <summary>The hero tile rises where the gems held buy the rank that his level allows, and leads to his 进阶.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void TheHeroTileRisesWhereTheGemsHeldBuyHisNextRank(int spare, bool rises)
+    {
+        using var player = GameDriver.LoggedIn(new AccountPlan { Level = 15, Progress = 15 });
+        player.Player.GetPlayerSkillBookDataList().Clear();
+        var hero = player.Player.GetIPlayerHeroDict()[NewRole.HeroId];
+        (hero.HeroLv, hero.HeroExp, hero.HeroRank) = (HeroRanks.LevelNeeded(1), 0, 0);
+        player.Player.PlayerBaseData.ExpGoin = 0;
+        player.Player.PlayerBaseData.crystal = HeroRanks.Gems(player.Tables.Creatures[NewRole.HeroId], 1) + spare;
+        player.StartBattle(15).Lose();
+        player.Run(1);
+
+        Assert.Equal(rises, player.IsShown("Result/ImproveHero/Ready"));
+        player.Click("Result/ImproveHero");
+        player.WaitForLoading();
+        Assert.Equal(rises, player.CanClick("HeroPanel/HeroUp_Button"));
+    }
+
     /// <summary>
     /// The skills tile leads to the hero's skills where a book at hand or the points held make him stronger there, and
     /// otherwise says that it draws, and opens the draw.
@@ -284,7 +305,7 @@ public sealed class SettlementTests : IDisposable
 
         var strongest = player
             .Player.GetCanUpBuduiList(Formations.MainId, 0)
-            .MaxBy(troop => Power.OfTroop(player.Tables.Creatures[troop.BuduiId], troop.BuduiLevel))!;
+            .MaxBy(troop => TroopMarks.Strength(troop.BuduiId, TroopMarks.LeadershipOf(Formations.MainId)))!;
         player.Click("FormationPanel/Troops_Button");
         player.ClickText(player.Tables.Creatures[strongest.BuduiId].Name, within: "SelectTroopsTransForm");
         player.Click("SelectOkBtn");

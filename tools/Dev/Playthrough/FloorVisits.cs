@@ -75,14 +75,22 @@ internal sealed class FloorVisits(GameDriver game, BattleDriver battle)
         game.Click($"{Shop}/CloseBtn");
     }
 
+    /// <summary>Raises skills while the stones pay: the first raise of a visit is free, and each one after costs more.</summary>
     private void UpgradeSkill()
     {
-        var skills = battle.Manager.CanSkillUpDic.Values.ToList();
-        if (skills.FindIndex(skill => skill.Level < SkillTile.LevelsOf(skill)) is >= 0 and var place)
+        const int PriceStep = 20;
+        var paid = false;
+        while (
+            battle.Manager.CanSkillUpDic.Values.ToList().FindIndex(skill => skill.Level < SkillTile.LevelsOf(skill))
+                is >= 0
+                    and var place
+            && (!paid || battle.Manager.SkillUpNum * PriceStep <= Stones)
+        )
         {
             game.Click($"StudyUp/StudySkillGrid/Btn_Button[{place}]");
             game.Click("StudyUp/skillupOkBtn");
             game.Run(LearningSeconds);
+            paid = true;
         }
         game.Click("StudyUp/CloseBtn");
     }

@@ -1,42 +1,40 @@
 namespace Oathbanner.Dev;
 
 /// <summary>
-/// Takes the lose panel's advice as a player who reads it would: the first tile from the left that is open and whose
-/// screen has something to do, and then all that can be done there.
+/// Takes the lose panel's advice as a player who follows its tiles would: the first tile from the left that carries the
+/// rising arrow, else the first whose screen offers something, and then what that screen and its marks lead to, no more.
 /// </summary>
 internal sealed class LossAdvice(GameDriver game)
 {
+    private const string DrawScreen = "ChoukaPanel";
+    private const string LevelButton = "yijianshengji_btn";
+
     private readonly HeroChore hero = new(game, spends: true);
     private readonly CampChore camp = new(game, keepsRankGems: false);
-    private readonly FormationChore formation = new(game, spends: true);
-    private readonly DrawChore draw = new(game);
+    private readonly DrawChore draw = new(game, keptPoints: 0);
     private readonly TavernChore tavern = new(game);
+    private readonly FormationChore formation = new(game, spends: true);
 
     private static PlayerHeroData Leader => Holdings.Leader;
 
-    private (string Tile, Func<bool> HasWork, Action Take)[] Tiles =>
+    /// <summary>Each tile, and whether its screen has something to do where the tile carries no arrow.</summary>
+    private (string Tile, Func<bool> OffersWork, Action Take)[] Tiles =>
         [
-            ("ImproveHero", () => Heroes.Any(HeroChore.CanTrain) || TavernChore.HasWork, ImproveHero),
-            ("RecruitTroops", () => camp.HasWork || !formation.IsSettled, Recruit),
-            ("UpgradeSkills", () => DrawChore.HasWork || Skills.HasWork, UpgradeSkills),
-            ("ChangeEquipment", () => HeroChore.CanDress(Leader), () => hero.Dress(Leader)),
+            ("ImproveHero", () => TavernChore.HasWork, ImproveHero),
+            ("RecruitTroops", () => camp.HasWork || TroopMarks.AnyWorkOnTroops(), Recruit),
+            ("UpgradeSkills", () => draw.HasWork, UpgradeSkills),
+            ("ChangeEquipment", () => false, () => hero.Dress(Leader)),
         ];
-
-    private SkillChore Skills => new(game, Leader, spends: true);
-
-    /// <summary>The formation's heroes, the leader first.</summary>
-    private static IEnumerable<PlayerHeroData> Heroes =>
-        Holdings.Formation.Heroes.Where(id => id != 0).Select(Root.Player.GetPlayerHeroDataByID);
 
     /// <summary>On the lose panel: the tile to leave by, or null when none has anything to do.</summary>
     public string? Choose()
     {
         game.WaitFor("Result/Lose");
-        return
-            Tiles.FirstOrDefault(tile => !game.Find<Button>(Path(tile.Tile)).LooksDisabled && tile.HasWork()).Tile
-                is { } tile
-            ? Path(tile)
-            : null;
+        var open = Tiles.Where(tile => !game.Find<Button>(Path(tile.Tile)).LooksDisabled).ToList();
+        var chosen =
+            open.FirstOrDefault(tile => game.Find(Path(tile.Tile)).Find("Ready") is { Active: true }).Tile
+            ?? open.FirstOrDefault(tile => tile.OffersWork()).Tile;
+        return chosen is null ? null : Path(chosen);
     }
 
     /// <summary>In the screen that the tile has opened.</summary>
@@ -45,41 +43,64 @@ internal sealed class LossAdvice(GameDriver game)
     private static string Path(string tile) => $"Result/{tile}";
 
     /// <summary>
-    /// The screen opens on the leader, and also offers heroes for hire: from chapter 4 a second one fights beside him.
+    /// The tile opens the level page where levels can be bought, else his screen where a book fits or a rank is paid for;
+    /// either also offers heroes for hire, and from chapter 4 a second one fights beside him.
     /// </summary>
     private void ImproveHero()
     {
-        hero.Train(Leader);
+        var onLevelPage = game.IsShown(LevelButton);
         if (TavernChore.HasWork)
         {
             // The list is shown from its top when the screen is opened afresh.
             game.ReturnToLobby();
             tavern.Do();
             game.ReturnToLobby();
-            formation.Do();
-        }
-        foreach (var vice in Heroes.Skip(1).Where(HeroChore.CanTrain).ToList())
-        {
+            formation.FieldViceHeroes();
             game.ReturnToLobby();
-            OpenHero(vice);
-            hero.Train(vice);
+            OpenHero(Leader);
+            if (onLevelPage)
+                game.Tap("shengji_Toggle");
         }
+        if (onLevelPage)
+            hero.BuyLevels(Leader);
+        else
+        {
+            LearnAndRaise();
+            hero.BuyRank(Leader);
+        }
+        hero.PlacePoints(Leader);
     }
 
+    /// <summary>
+    /// After recruiting, or finding nothing that the gold pays for, the lobby's 阵容 rises where a stronger troop waits or
+    /// the one that marches can rise, and so does its place.
+    /// </summary>
     private void Recruit()
     {
         if (camp.HasWork)
             camp.Recruit();
         game.ReturnToLobby();
-        formation.Do();
+        if (game.Find("ArmsBtn_tips").Active)
+            formation.FieldStrongerWaiting();
     }
 
+    /// <summary>The tile opens his skills where it can raise him, else the draw.</summary>
     private void UpgradeSkills()
     {
-        draw.Draw();
-        game.ReturnToLobby();
-        OpenHero(Leader);
-        Skills.Do();
+        if (game.IsShown(DrawScreen))
+            draw.Draw();
+        else
+        {
+            LearnAndRaise();
+            hero.PlacePoints(Leader);
+        }
+    }
+
+    /// <summary>His screen opens the slots that his level has reached as it shows them.</summary>
+    private void LearnAndRaise()
+    {
+        game.Settle();
+        new SkillChore(game, Leader, spends: true).Do();
     }
 
     private void OpenHero(PlayerHeroData one)

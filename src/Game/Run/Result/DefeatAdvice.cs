@@ -22,14 +22,19 @@ public sealed class DefeatAdvice : Component
     private const string ReadyName = "Ready";
 
     /// <summary>
-    /// Where the coins held buy a level, to the level page; where only a book at hand fits an open slot, to his skills, as
-    /// a hero at the king's level can be raised no further.
+    /// Where the coins held buy a level, to the level page; where only a book at hand fits an open slot or the gems held
+    /// buy his next rank, to his screen, whose skills and 进阶 show there, as a hero at the king's level can be raised no
+    /// further.
     /// </summary>
     public void ImproveHero() =>
         Leave(
             () =>
             {
-                if (Hero is { } hero && !LevelPage.CanBuyALevel(hero) && Screens.SkillSlots.HasRoomForABook(hero))
+                if (
+                    Hero is { } hero
+                    && !LevelPage.CanBuyALevel(hero)
+                    && (HeroMarks.CanGrow(hero) || RankUpPanel.CanBuyARank(hero))
+                )
                     UIEvents.Send(UINotifEnum.OPEN_HERO_PANEL, hero.HeroId);
                 else
                     OpenHero(HeroPage.Level);
@@ -86,7 +91,7 @@ public sealed class DefeatAdvice : Component
         Hero is { } hero
         && advice switch
         {
-            nameof(ImproveHero) => HeroMarks.CanGrow(hero),
+            nameof(ImproveHero) => HeroMarks.CanGrow(hero) || RankUpPanel.CanBuyARank(hero),
             nameof(UpgradeSkills) => CanWorkOnSkills(hero),
             nameof(ChangeEquipment) => Root.Player.ReturePlayerItemList().Any(hero.WouldGainBy),
             _ => false,

@@ -193,6 +193,53 @@ public sealed class FormationScreenTests : ArmyScreenTest
         Assert.Equal(("", "0"), (stats.SkillText_Text.Value, stats.gongsu_Text.Value));
     }
 
+    /// <summary>
+    /// The lobby's 阵容 rises where a troop waits that would field more than the one that marches, by its units and their
+    /// figures at the level that its copies and the gold raise it to, not by its tier alone; or where the one that marches
+    /// can rise now.
+    /// </summary>
+    [Theory]
+    [InlineData(1003, 0, 5004, 0, false)]
+    [InlineData(NewRole.TroopId, 0, 5004, 0, true)]
+    [InlineData(NewRole.TroopId, 1000, 0, Plenty, true)]
+    [InlineData(NewRole.TroopId, 1000, 0, 0, false)]
+    public void TheFormationRisesWhereAStrongerTroopWaitsOrTheFieldedOneCanRise(
+        int fielded,
+        int copies,
+        int waiting,
+        int gold,
+        bool rises
+    )
+    {
+        Open(
+            new()
+            {
+                Progress = 15,
+                Gold = gold,
+                Adjust = player =>
+                {
+                    foreach (var id in new[] { fielded, waiting }.Where(id => id != 0))
+                        player.Troops.Put(
+                            new()
+                            {
+                                BuduiId = id,
+                                BuduiLevel = 1,
+                                BuduiNum = id == fielded ? copies : 0,
+                            }
+                        );
+                    var formation = new FormationString([NewRole.HeroId, 0, 0], [fielded, 0]);
+                    player.Formations.Put(new() { FormationId = Roles.MainFormation, Formation = $"{formation}" });
+                },
+            },
+            UINotifEnum.OPEN_FORMATION_PANEL,
+            Formations.MainId
+        );
+        Assert.Equal(waiting != 0 && rises, Game.IsShown("FormationPanel/stronger_tips"));
+
+        Click("FormationPanel/CloseBtn");
+        Assert.Equal(rises, Game.IsShown("MainPanel/ArmsBtn_tips"));
+    }
+
     private static AccountPlan WithCopies(int copies, int gold) =>
         new()
         {

@@ -1,12 +1,14 @@
 namespace Oathbanner.Dev;
 
 /// <summary>Draws skill books with the points that the leader's own skills have left over.</summary>
-internal sealed class DrawChore(GameDriver game) : IChore
+/// <param name="keptPoints">The points kept for his own skills; one who draws on a lost battle's advice, which sends him
+/// to the draw only where the points held raise none of them, keeps none.</param>
+internal sealed class DrawChore(GameDriver game, int keptPoints = 3000) : IChore
 {
-    private const int KeptPoints = 3000;
+    private const int Price = 500;
     private const string DrawButton = "ChoukaPanel/OrdinaryRecruiting_Buttonw";
 
-    public static bool HasWork => Holdings.Purse.skillPoint >= KeptPoints;
+    public bool HasWork => Holdings.Purse.skillPoint >= Math.Max(keptPoints, Price);
 
     public void Do()
     {

@@ -55,17 +55,34 @@ internal sealed class HeroChore(GameDriver game, bool spends) : IChore
         if (CanLevel(hero))
             game.Tap("shengji_Toggle", "yijianshengji_btn", "Details_Toggle");
 
-        if (CanRank(hero))
-        {
-            game.Tap("HeroUp_Button", "HeroUp_Btn", "QUEDINGBtn");
-            game.Uncover("Details_Toggle");
-        }
+        BuyRank(hero);
+        PlacePoints(hero);
+    }
 
+    /// <summary>Works on his open screen, whose 加点 tab shows a red dot while points wait.</summary>
+    public void PlacePoints(PlayerHeroData hero)
+    {
         if (hero.UpNum < PointsAClick)
             return;
         game.Tap("Dotter_Toggle", "five_Toggle");
         game.Tap([.. Enumerable.Repeat("AtkIncBtn", hero.UpNum / PointsAClick)]);
         game.Tap("Refine_Btn", "Details_Toggle");
+    }
+
+    /// <summary>Works on his open screen.</summary>
+    public void BuyRank(PlayerHeroData hero)
+    {
+        if (!CanRank(hero))
+            return;
+        game.Tap("HeroUp_Button", "HeroUp_Btn", "QUEDINGBtn");
+        game.Uncover("Details_Toggle");
+    }
+
+    /// <summary>Works on his open level page.</summary>
+    public void BuyLevels(PlayerHeroData hero)
+    {
+        if (CanLevel(hero))
+            game.Tap("yijianshengji_btn");
     }
 
     /// <summary>Works on his open screen.</summary>

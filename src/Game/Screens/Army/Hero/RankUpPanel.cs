@@ -32,6 +32,13 @@ public sealed class RankCard : KeyBinding
 /// <summary>Sells a hero's next rank for gems.</summary>
 internal sealed class RankUpPanel(HeroView screen, HeroPanelView view)
 {
+    /// <summary>Whether the gems held buy his next rank, which his level already allows.</summary>
+    public static bool CanBuyARank(PlayerHeroData hero) =>
+        hero.HeroId != 0
+        && hero.HeroRank < HeroRanks.Highest
+        && hero.HeroLv >= HeroRanks.LevelNeeded(hero.HeroRank + 1)
+        && Root.Player.PlayerBaseData.crystal >= HeroRanks.Gems(Rows.Creature(hero.HeroId), hero.HeroRank + 1);
+
     private readonly RankUpWidgets panel = view.AdvancedInterfacePanel;
     private readonly OneAtATime requests = new();
 

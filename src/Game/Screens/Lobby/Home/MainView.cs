@@ -69,7 +69,7 @@ public sealed class MainView : BaseUIView<MainPanelView>
         view.SignBtn_tips.Active = SignInPanel.IsDue;
         // Not a red dot: nothing waits to be claimed, but what the player holds would make a hero stronger.
         view.HeroBtn_tips.Active = Root.Player.GetIPlayerHeroDict().Values.Any(HeroMarks.CanGrow);
-        view.ArmsBtn_tips.Active = TroopMarks.AnyStrongerWaits();
+        view.ArmsBtn_tips.Active = TroopMarks.AnyWorkOnTroops();
     }
 
     /// <summary>The header, the goal bar and the red dots.</summary>
