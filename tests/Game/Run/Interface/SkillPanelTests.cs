@@ -174,6 +174,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
             Assert.Equal([level], Manager.GetHeroAllSkill()[id]);
         }
         Assert.True(Game.Find<Button>(FirstButton).LooksDisabled);
+        Assert.Equal(["已满"], Game.Texts(FirstButton));
         Game.Click(FirstButton);
         Assert.EndsWith("技能等级已满", Game.Tips[^1]);
         Assert.Equal(levels, Manager.LearnSkillDic[id].Level);

@@ -21,9 +21,9 @@ internal sealed class SkillUpgradePanel : SkillPanel
         {
             var card = AddCard(skill);
             card.Offer("强化", price, () => Choose(skill, () => Upgrade(visited, skill, price ?? 0, card)));
-            // A skill at its last level looks spent, and a click still says so.
+            // A skill at its last level reads as such, not as a price the stones cannot pay, and a click still says so.
             if (IsFull(skill))
-                card.Btn_Button.Greyed = true;
+                card.Spent("已满");
         }
     }
 
