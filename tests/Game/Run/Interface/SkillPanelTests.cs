@@ -179,4 +179,26 @@ public sealed class SkillPanelTests : RunInterfaceTest
         Assert.EndsWith("技能等级已满", Game.Tips[^1]);
         Assert.Equal(levels, Manager.LearnSkillDic[id].Level);
     }
+
+    [Fact]
+    public void A_raise_that_the_runes_cannot_pay_looks_disabled_in_its_confirmation_too()
+    {
+        var id = Visit(SkillShop).tempDateList[0];
+        Game.Click(FirstButton);
+        Game.Run(0.6f);
+        Game.Press(Key.E);
+        Manager.CanSkillUpDic.Clear();
+        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        Visit(SkillUpShop);
+        Game.Click(FirstButton);
+        Assert.False(Game.Find<Button>("skillupOkBtn").LooksDisabled);
+        Game.Click("skillupOkBtn");
+        Game.Run(0.6f);
+
+        Stones = 1;
+        Game.Click(FirstButton);
+        Assert.True(Game.Find<Button>("skillupOkBtn").LooksDisabled);
+        Game.Click("skillupOkBtn");
+        Assert.Equal(("符文不足", 1), (Game.Tips[^1], Stones));
+    }
 }
