@@ -153,13 +153,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
     [Fact]
     public void The_first_upgrade_at_an_event_is_free_and_counts_towards_the_next_price()
     {
-        var id = Visit(SkillShop).tempDateList[0];
-        Game.Click(FirstButton);
-        Game.Run(0.6f);
-        Game.Press(Key.E);
-        Manager.SkillUpNum = 3;
-        Manager.CanSkillUpDic.Clear();
-        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        var id = LearnOneToRaise(upgradesBefore: 3);
         var levels = Manager.LearnSkillDic[id].MaxLv;
 
         Visit(SkillUpShop);
@@ -183,12 +177,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
     [Fact]
     public void A_raise_that_the_runes_cannot_pay_looks_disabled_in_its_confirmation_too()
     {
-        var id = Visit(SkillShop).tempDateList[0];
-        Game.Click(FirstButton);
-        Game.Run(0.6f);
-        Game.Press(Key.E);
-        Manager.CanSkillUpDic.Clear();
-        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        LearnOneToRaise(upgradesBefore: 0);
         Visit(SkillUpShop);
         Game.Click(FirstButton);
         Assert.False(Game.Find<Button>("skillupOkBtn").LooksDisabled);
@@ -200,5 +189,18 @@ public sealed class SkillPanelTests : RunInterfaceTest
         Assert.True(Game.Find<Button>("skillupOkBtn").LooksDisabled);
         Game.Click("skillupOkBtn");
         Assert.Equal(("符文不足", 1), (Game.Tips[^1], Stones));
+    }
+
+    /// <summary>Learns the shop's first skill and makes it the one skill that an upgrade altar offers.</summary>
+    private int LearnOneToRaise(int upgradesBefore)
+    {
+        var id = Visit(SkillShop).tempDateList[0];
+        Game.Click(FirstButton);
+        Game.Run(0.6f);
+        Game.Press(Key.E);
+        Manager.SkillUpNum = upgradesBefore;
+        Manager.CanSkillUpDic.Clear();
+        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        return id;
     }
 }
