@@ -102,6 +102,31 @@ public sealed class LootSummaryTests : IDisposable
         Assert.Equal((game.Player.PlayerBaseData.money - gold, Pieces, true), (goldShown, marked, labelled));
     }
 
+    /// <summary>A maze pays each floor's pickups at its step, and its end lists them all with the last floor's.</summary>
+    [Fact]
+    public void The_end_of_a_maze_run_lists_what_every_floor_picked_up_and_a_resumed_run_still_does()
+    {
+        var battle = game.StartBattle(201);
+        battle.RemoveEnemies();
+        var troop = game.Tables.Creatures[1001];
+        (battle.Run.outCoin, battle.Run.outTroopRewardList) = (308, [troop.ID]);
+        battle.TakePortal();
+        battle.Run.paidLoot.Clear();
+        RunSave.GetLocalData(battle.Run);
+        battle.SkipToLastFloor();
+        battle.Run.outCoin += 50;
+        battle.Win();
+        game.Run(1.2f);
+        var lastFloor = battle.Run.outCoin;
+        game.Click("Result/WinOk");
+        game.Run(4);
+        game.Settle();
+
+        var loot = game.Find("Result/LootRewards").Children;
+        Assert.Equal(308 + lastFloor, GoldIn([.. loot.Select(cell => cell.Bind<RewardCell>())]));
+        Assert.Contains(loot, cell => cell.Bind<RewardCell>().numberText.Value == $"{troop.Name} *1");
+    }
+
     private void PickPiecesToDecompose(TempDataSave run)
     {
         var piece = game.Tables.GetItemDataDict().Values.First(row => row.Type != 0);

@@ -192,6 +192,32 @@ public sealed class SettlementTests : IDisposable
         Assert.True(game.CanClick(screen));
     }
 
+    /// <summary>
+    /// A lost campaign level is given up by the advice, so the back arrow of the screen it opens leads to that level's
+    /// panel, from which it starts again at its first floor.
+    /// </summary>
+    [Theory]
+    [InlineData("RecruitTroops", "GuyongbingPanel/CloseBtn")]
+    [InlineData("ChangeEquipment", "HeroPanel/CloseBtn")]
+    public void TheBackArrowOfTheScreenThatAnAdviceOpensLeadsToTheLostLevel(string advice, string back)
+    {
+        using var player = GameDriver.LoggedIn(new AccountPlan { Progress = 15 });
+        var level = Root.Config.Tables.Levels[15];
+        player.StartBattle(15).Lose();
+        player.Run(1);
+
+        player.Click($"Result/{advice}");
+        player.WaitForLoading();
+        Assert.False(player.CanClick("ShenyuanPanel/EnterMigonBtn"));
+        player.Click(back);
+
+        Assert.Equal($"{level.Name} {level.ChildLevelName}", player.TextOf("ShenyuanPanel/LevelName_Text"));
+        player.Click("ShenyuanPanel/EnterMigonBtn");
+        player.WaitForLoading();
+        Assert.Equal(SceneNames.Battle, Scenes.Active.Name);
+        Assert.Equal((15, 0), (TempDataSave.Instance.migongId, TempDataSave.Instance.migongFloor));
+    }
+
     /// <summary>A tile rises where its advice can be taken at once, and a hero who may not pass the king is sent to his skills.</summary>
     [Theory]
     [InlineData(true, "HeroPanel/HaveSkill_Button[0]", "HeroPanel/yijianshengji_btn")]
@@ -299,7 +325,8 @@ public sealed class SettlementTests : IDisposable
         player.Click("RecruitingMask_Button");
         player.Click("GuyongbingPanel/CloseBtn");
         Assert.True(player.IsShown("MainPanel/ArmsBtn_tips"));
-        player.Click("MainPanel/ArmsBtn");
+        // The camp's back arrow leads to the lost level, whose panel opens the formation too.
+        player.Click("ShenyuanPanel/BianduiBtn");
         player.WaitFor("FormationPanel/Troops_Button");
         Assert.True(player.IsShown("FormationPanel/stronger_tips"));
 

@@ -60,5 +60,23 @@ public sealed class ResultPages : IGalleryPage
         game.StartBattle(401).Win();
         game.Run(1.5f);
         studio.Shot("MiGong-won-resource");
+        game.Click("Result/WinOk");
+        game.Run(4);
+        game.Click("Result/PassOk");
+        game.WaitForLoading();
+        game.Send(UINotifEnum.CLOSE_WANFA_PANEL);
+
+        // The end of a maze lists what all its floors picked up, though each paid its own at its step.
+        var maze = game.StartBattle(201);
+        maze.RemoveEnemies();
+        (maze.Run.outCoin, maze.Run.outCrystal) = (412, 9);
+        maze.Run.outTroopRewardList.AddRange([1001, 2001]);
+        maze.TakePortal();
+        maze.SkipToLastFloor();
+        maze.Win();
+        game.Run(1.5f);
+        game.Click("Result/WinOk");
+        game.Run(4);
+        studio.Shot("MiGong-rewards-maze");
     }
 }

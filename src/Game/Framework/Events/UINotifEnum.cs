@@ -112,6 +112,9 @@ public static class UINotifEnum
     public const string CLOSE_BAOKU_PANEL = nameof(CLOSE_BAOKU_PANEL);
 
     public const string OPEN_SHENYUAN_PANEL = nameof(OPEN_SHENYUAN_PANEL);
+
+    /// <summary>The campaign map on one level's panel; the body is a <c>CampaignLevelOpening</c>.</summary>
+    public const string OPEN_SHENYUAN_LEVEL = nameof(OPEN_SHENYUAN_LEVEL);
     public const string CLOSE_SHENYUAN_PANEL = nameof(CLOSE_SHENYUAN_PANEL);
     public const string OPEN_SHENYUAN_PLAYERGUIDE = nameof(OPEN_SHENYUAN_PLAYERGUIDE);
     public const string OPEN_SHENYUAN_UNLOCK = nameof(OPEN_SHENYUAN_UNLOCK);

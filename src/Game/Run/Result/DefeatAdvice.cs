@@ -107,12 +107,21 @@ public sealed class DefeatAdvice : Component
             new HeroPageOpening(TempDataSave.Instance.tempHeroDataList[0].HeroId, page)
         );
 
-    /// <summary>A screen that the campaign has not opened yet only says so, and the player stays on the panel.</summary>
+    /// <summary>
+    /// A screen that the campaign has not opened yet only says so, and the player stays on the panel. Giving a campaign
+    /// run up leaves its level's panel open under the screen, so that its back arrow leads to the level again.
+    /// </summary>
     private static void Leave(Action open, string advice)
     {
         if (!LobbyGates.PassLevel(Gates[advice]))
             return;
+        var run = TempDataSave.Instance;
         MiGongUI.Instance.GiveUpClicked();
+        if (run.wanfa == WanFaType.Campaign)
+            UIEvents.Send(
+                UINotifEnum.OPEN_SHENYUAN_LEVEL,
+                new Screens.CampaignLevelOpening(run.migongId, run.pveNandu)
+            );
         open();
     }
 }

@@ -44,8 +44,10 @@ internal sealed class Settlement(TempDataSave run, MiGongManager manager, PassPa
     private void ShowWithLoot(List<Reward> given, float delay = 0)
     {
         panel.ShowNormalReward(given, delay);
-        panel.ShowLoot(run.RewardToShowStr(), delay);
-        if (RunLoot.DecomposedGold(run) is { } gold)
+        // A maze has paid its floors before at their steps; its end shows the whole run's.
+        var loot = RunLoot.Whole(run);
+        panel.ShowLoot(loot, delay);
+        if (RunLoot.DecomposedGold(loot) is { } gold)
             panel.ShowLabelledLoot(gold, RunLoot.DecomposedLabel, delay);
     }
 

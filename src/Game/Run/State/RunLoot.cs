@@ -31,18 +31,41 @@ public static class RunLoot
     public const string DecomposedLabel = "分解所得";
 
     /// <summary>The gold that the pieces of the unwanted qualities bring when they are decomposed on arrival; null for none.</summary>
-    public static Reward? DecomposedGold(TempDataSave run) =>
-        run.outEquipDataList.Where(IsDecomposed).Sum(item => Prices.DecomposeGold(Rows.Item(item.Itemid)))
+    public static Reward? DecomposedGold(TempDataSave run) => DecomposedGold(List(run));
+
+    /// <summary>The gold of the pieces that a list of loot marks as decomposed; null for none.</summary>
+    public static Reward? DecomposedGold(IEnumerable<Reward> loot) =>
+        loot.Where(reward => reward is { Kind: RewardKind.Equipment, Count: 0 })
+            .Sum(piece => Prices.DecomposeGold(Rows.Item(piece.Id)))
             is > 0
                 and var gold
             ? Reward.OfItem(ItemIds.Gold, gold)
             : null;
+
+    /// <summary>
+    /// What the whole run picked up: what the floors before paid at their steps and what this one holds, with the coins
+    /// of each kind in one entry.
+    /// </summary>
+    public static List<Reward> Whole(TempDataSave run) => Summed([.. run.paidLoot, .. List(run)]);
+
+    private static List<Reward> Summed(List<Reward> loot)
+    {
+        int[] coins = [ItemIds.Gems, ItemIds.Gold];
+        bool IsCoin(Reward reward) => reward.Kind == RewardKind.Item && coins.Contains(reward.Id);
+        int SumOf(int coin) => loot.Where(reward => IsCoin(reward) && reward.Id == coin).Sum(reward => reward.Count);
+        return
+        [
+            .. coins.Where(coin => SumOf(coin) > 0).Select(coin => Reward.OfItem(coin, SumOf(coin))),
+            .. loot.Where(reward => !IsCoin(reward)),
+        ];
+    }
 
     private static bool IsDecomposed(PlayerItemData item) =>
         DecomposedQualities.Contains(Rows.Item(item.Itemid).Quality);
 
     public static void Send(TempDataSave run)
     {
+        run.paidLoot = Whole(run);
         if (run.outCoin > 0 || run.outCrystal > 0)
             PlayerBaseHelper.OnUpdateMoneyOrGemAsync(run.outCoin, run.outCrystal);
         GiveEquipment(run.outEquipDataList);

@@ -38,6 +38,7 @@ public static class RunSave
         Ints(SaveType.BianShenSkill, run => ref run.bianShenSkillList),
         Ints(SaveType.AllMigongSkill, run => ref run.allMigongSkillList),
         Int(SaveType.FloorsHeroExp, run => ref run.floorsHeroExp),
+        Text(SaveType.PaidLoot, run => ref run.paidLoot, RewardString.Parse, RewardString.Format),
     ];
 
     private delegate ref T Field<T>(TempDataSave run);

@@ -37,6 +37,7 @@ public static class SaveType
     public const string BianShenSkill = nameof(BianShenSkill);
     public const string AllMigongSkill = nameof(AllMigongSkill);
     public const string FloorsHeroExp = nameof(FloorsHeroExp);
+    public const string PaidLoot = nameof(PaidLoot);
 
     public static string Key(WanFaType mode, string name) => $"{(int)mode}{name}";
 }

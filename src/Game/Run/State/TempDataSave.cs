@@ -74,6 +74,12 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
     /// <summary>The hero experience that the floors before this one gave, each at its step to the next.</summary>
     public int floorsHeroExp;
 
+    /// <summary>
+    /// What the floors before this one paid at their steps, as their portals listed it, so that the end of a maze run can
+    /// show the whole of it.
+    /// </summary>
+    public List<Reward> paidLoot = [];
+
     // The arena opponent.
     public List<PlayerHeroData> pvpHeroDataList = [];
     public List<PlayerBuduiData> pvpEnemyTroopList = [];
@@ -113,6 +119,7 @@ public sealed class TempDataSave : SingletonOne<TempDataSave>
         specialPk = [];
         outEquipDataList = [];
         outTroopRewardList = [];
+        paidLoot = [];
         playerEquipDictDict = [];
         pvpEquipDictDict = [];
         huanJinMonSList = [];

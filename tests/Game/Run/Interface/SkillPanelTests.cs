@@ -153,13 +153,7 @@ public sealed class SkillPanelTests : RunInterfaceTest
     [Fact]
     public void The_first_upgrade_at_an_event_is_free_and_counts_towards_the_next_price()
     {
-        var id = Visit(SkillShop).tempDateList[0];
-        Game.Click(FirstButton);
-        Game.Run(0.6f);
-        Game.Press(Key.E);
-        Manager.SkillUpNum = 3;
-        Manager.CanSkillUpDic.Clear();
-        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        var id = LearnOneToRaise(upgradesBefore: 3);
         var levels = Manager.LearnSkillDic[id].MaxLv;
 
         Visit(SkillUpShop);
@@ -174,8 +168,39 @@ public sealed class SkillPanelTests : RunInterfaceTest
             Assert.Equal([level], Manager.GetHeroAllSkill()[id]);
         }
         Assert.True(Game.Find<Button>(FirstButton).LooksDisabled);
+        Assert.Equal(["已满"], Game.Texts(FirstButton));
         Game.Click(FirstButton);
         Assert.EndsWith("技能等级已满", Game.Tips[^1]);
         Assert.Equal(levels, Manager.LearnSkillDic[id].Level);
+    }
+
+    [Fact]
+    public void A_raise_that_the_runes_cannot_pay_looks_disabled_in_its_confirmation_too()
+    {
+        LearnOneToRaise(upgradesBefore: 0);
+        Visit(SkillUpShop);
+        Game.Click(FirstButton);
+        Assert.False(Game.Find<Button>("skillupOkBtn").LooksDisabled);
+        Game.Click("skillupOkBtn");
+        Game.Run(0.6f);
+
+        Stones = 1;
+        Game.Click(FirstButton);
+        Assert.True(Game.Find<Button>("skillupOkBtn").LooksDisabled);
+        Game.Click("skillupOkBtn");
+        Assert.Equal(("符文不足", 1), (Game.Tips[^1], Stones));
+    }
+
+    /// <summary>Learns the shop's first skill and makes it the one skill that an upgrade altar offers.</summary>
+    private int LearnOneToRaise(int upgradesBefore)
+    {
+        var id = Visit(SkillShop).tempDateList[0];
+        Game.Click(FirstButton);
+        Game.Run(0.6f);
+        Game.Press(Key.E);
+        Manager.SkillUpNum = upgradesBefore;
+        Manager.CanSkillUpDic.Clear();
+        Manager.CanSkillUpDic[id] = Manager.LearnSkillDic[id];
+        return id;
     }
 }

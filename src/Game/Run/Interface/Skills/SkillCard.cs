@@ -45,4 +45,12 @@ internal sealed class SkillCard : KeyBinding
         freetext.Active = price is null;
         Btn_Button.SetListener(take);
     }
+
+    /// <summary>Greys the button and says why in place of a price, as for a skill at its last level; a click still acts.</summary>
+    public void Spent(string words)
+    {
+        verb.Value = words;
+        consume_Text.Node.Parent!.Active = freetext.Active = false;
+        Btn_Button.Greyed = true;
+    }
 }

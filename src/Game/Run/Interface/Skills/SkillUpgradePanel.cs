@@ -20,10 +20,10 @@ internal sealed class SkillUpgradePanel : SkillPanel
         foreach (var skill in Manager.CanSkillUpDic.Values)
         {
             var card = AddCard(skill);
-            card.Offer("强化", price, () => Choose(skill, () => Upgrade(visited, skill, price ?? 0, card)));
-            // A skill at its last level looks spent, and a click still says so.
+            card.Offer("强化", price, () => Choose(skill, price ?? 0, () => Upgrade(visited, skill, price ?? 0, card)));
+            // A skill at its last level reads as such, not as a price the stones cannot pay, and a click still says so.
             if (IsFull(skill))
-                card.Btn_Button.Greyed = true;
+                card.Spent("已满");
         }
     }
 
@@ -31,7 +31,7 @@ internal sealed class SkillUpgradePanel : SkillPanel
 
     private static Skills NextLevel(Skills skill) => Root.Config.SkillRow(new(skill.ID, skill.Level + 1));
 
-    private void Choose(Skills skill, Action confirm)
+    private void Choose(Skills skill, int price, Action confirm)
     {
         if (!isAniover)
             return;
@@ -43,6 +43,8 @@ internal sealed class SkillUpgradePanel : SkillPanel
         skillUp.Active = true;
         SkillItembefore.setSkillInfo(skill);
         SkillItemafter.setSkillInfo(NextLevel(skill));
+        // As the card's own button, it looks disabled while the stones cannot pay, and a click still says why.
+        skillupOkBtn.Greyed = Manager.migongStone < price;
         skillupOkBtn.SetListener(confirm);
     }
 

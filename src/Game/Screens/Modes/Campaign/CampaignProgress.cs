@@ -17,6 +17,8 @@ internal sealed record CampaignProgress(int NextLevel, string Stars)
 
     public int Chapter => NextLevel / ChapterPlace;
 
+    public static int ChapterOf(int level) => level / ChapterPlace;
+
     public static CampaignProgress Of(int difficulty)
     {
         var record = Root.Player.OneEvent(difficulty == Hard ? OneEventEnums.PVEKunNan : OneEventEnums.ThreeStarPass);

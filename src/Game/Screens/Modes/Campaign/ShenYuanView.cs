@@ -19,7 +19,12 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
 
     private static PlayerBaseData Base => Root.Player.PlayerBaseData;
 
+    /// <summary>The level whose panel opens at the next show, if any.</summary>
+    private CampaignLevelOpening? openLevel;
+
     public void setopenLevelId(int chapter) => openzhangjie = chapter;
+
+    public void OpenOnLevel(CampaignLevelOpening level) => openLevel = level;
 
     public override void OnInit()
     {
@@ -40,11 +45,16 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
         view.CloseBtn.SetListener(GoBack);
 
         // The choice of hard may also be left over from another account.
-        if (openzhangjie != 0 || !CampaignProgress.HasTriedHard)
+        if (openLevel?.Difficulty == CampaignProgress.Hard && !CampaignProgress.IsHardLocked)
+            view.kunnan_Toggle.IsOn = true;
+        else if (openzhangjie != 0 || !CampaignProgress.HasTriedHard)
             view.putong_Toggle.IsOn = true;
         showzhangjieinfo();
         if (openzhangjie != 0)
             EnterZhangjie(openzhangjie, maxlevel);
+        if (openLevel is { } level)
+            OpenSelectLevel(level.Level);
+        openLevel = null;
         SHowResPanel();
     }
 

@@ -1,5 +1,8 @@
 namespace Oathbanner.Game.Screens;
 
+/// <summary>A level of the campaign in one of its difficulties.</summary>
+public sealed record CampaignLevelOpening(int Level, int Difficulty);
+
 /// <summary>The campaign map.</summary>
 public sealed class ShenYuanViewModule : BaseUIModule<ShenYuanView>
 {
@@ -7,6 +10,14 @@ public sealed class ShenYuanViewModule : BaseUIModule<ShenYuanView>
         : base("ShenyuanPanel", UICanvasType.UI)
     {
         On<int>(UINotifEnum.OPEN_SHENYUAN_PANEL, Open);
+        On<CampaignLevelOpening>(
+            UINotifEnum.OPEN_SHENYUAN_LEVEL,
+            level =>
+            {
+                selfView.OpenOnLevel(level!);
+                Open(CampaignProgress.ChapterOf(level!.Level));
+            }
+        );
         HideOn(UINotifEnum.CLOSE_SHENYUAN_PANEL);
         WhileShown(UINotifEnum.UPDATE_MAIN_RES, selfView.SHowResPanel);
         On<int>(UINotifEnum.OPEN_SHENYUAN_UNLOCK, chapter => selfView.tongguanzhangjie = chapter);
