@@ -12,7 +12,7 @@ public sealed class ArenaFightTests
     };
 
     [Fact]
-    public void TheArenaOpensAfterJoiningAndItsBattleIsTitledByTheFoeWithoutTheMazesStones()
+    public void TheArenaOpensAfterJoiningAndItsBattleIsTitledAsAFloorOnceTheFoesHeroHasFallen()
     {
         using var game = GameDriver.LoggedIn(Newcomer);
         Join(game);
@@ -24,8 +24,11 @@ public sealed class ArenaFightTests
         BattleDriver.Kill(battle.Enemies.Single(unit => unit.isBoss));
         game.Run(0.5f);
 
-        Assert.Equal((true, false), (game.IsShown("TitleBar"), game.IsShown("TitleStones")));
-        Assert.Equal($"竞技场  对阵 {foe.NickName}", game.TextOf("TitleBar/LevelName"));
+        Assert.Equal((true, true), (game.IsShown("TitleBar"), game.IsShown("TitleStones")));
+        Assert.Equal(
+            ("竞技场  第 1 层", "0"),
+            (game.TextOf("TitleBar/LevelName"), game.TextOf("TitleBar/TitleStones/LevelStones"))
+        );
         battle.Win();
         battle.Leave();
         game.WaitFor("PVPPanel");

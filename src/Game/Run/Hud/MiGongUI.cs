@@ -12,9 +12,6 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     public BattleClock clock = null!;
     public Text levelNameText = null!;
     public Text levelStoneText = null!;
-
-    /// <summary>The rune stones beside the title, which the arena has no use for.</summary>
-    public Node stonesObj = null!;
     public BossHp BossUI = null!;
     public PortalPanel portalUI = null!;
     public WarStatueUI warStatueUI = null!;
@@ -41,7 +38,6 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     /// <summary>Called by the controller once the floor is laid out.</summary>
     public void BeginFloor()
     {
-        stonesObj.Active = Run.wanfa != WanFaType.Arena;
         ShowNowStone();
         clock.Begin();
     }
@@ -77,10 +73,9 @@ public sealed class MiGongUI : SingletonOne<MiGongUI>
     public void ShowLevelName()
     {
         ShowBossBar(nowbossid != 0);
-        // The guard's title stays the wave's when its boss has fallen; an arena battle has no floors, only a foe.
-        if (Run.wanfa == WanFaType.Arena)
-            levelNameText.Value = $"{Manager._migong.Name}  对阵 {Run.EnemyPlayerName}";
-        else if (Run.wanfa != WanFaType.WuJing)
+        // The guard's title stays the wave's when its boss has fallen. An arena battle is titled as a floor too, once
+        // the foe's hero has fallen and the title bar comes back.
+        if (Run.wanfa != WanFaType.WuJing)
             ShowTitle(Run.huanjinNandu, $"第 {Run.migongFloor + 1} 层");
     }
 
