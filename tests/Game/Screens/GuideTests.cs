@@ -371,9 +371,9 @@ public sealed class GuideTests
         Assert.Equal(gold - Prices.RecruitTiers[0].Gold, game.Player.PlayerBaseData.money);
     }
 
-    /// <summary>Of two pieces alike but for their strength, the equipment step hands the hero the stronger.</summary>
+    /// <summary>Of two pieces alike in kind, level and quality, the equipment step hands the hero the one the bag got first.</summary>
     [Fact]
-    public void TheEquipmentStepPutsOnTheStrongerOfTwoAlike()
+    public void TheEquipmentStepPutsOnTheFirstOfTwoAlikeInTheBagsOrder()
     {
         using var game = GameDriver.LoggedIn(AccountPlan.GoalSteps);
         var piece = game.Player.ReturePlayerItemList()[0];
@@ -388,7 +388,7 @@ public sealed class GuideTests
         var worn = game
             .Player.GetPlayerHeroDataByID(NewRole.HeroId)
             .EquipList.Single(item => item.Itemid == piece.Itemid);
-        Assert.Equal(attributes.Strength + 2, ItemAttributes.Parse(worn.AddInfo).Strength);
+        Assert.Equal(attributes.Strength, ItemAttributes.Parse(worn.AddInfo).Strength);
     }
 
     /// <summary>

@@ -14,9 +14,8 @@ internal sealed class Bag(GameTables tables)
             .. Items
                 .OrderByDescending(item => tables.Items[item.Itemid].Type)
                 .ThenByDescending(item => item.Level)
-                .ThenByDescending(item => tables.Items[item.Itemid].Quality)
-                // Of two alike, the stronger comes first: the guide hands the player the first.
-                .ThenByDescending(item => ItemAttributes.Parse(item.AddInfo).Strength),
+                // Items alike in all three keep their order in the bag.
+                .ThenByDescending(item => tables.Items[item.Itemid].Quality),
         ];
 
     /// <summary>Uploads an item of the bag that was changed in place, or adds one from elsewhere.</summary>
