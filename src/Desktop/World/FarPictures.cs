@@ -6,7 +6,8 @@ namespace Oathbanner.Desktop;
 /// <summary>
 /// Draws far figures as pictures of their looks, each painted once on the thread pool and kept on a texture page, on a
 /// rectangle that faces the eye: the renderer sets up two triangles for such a figure instead of its mesh's hundreds.
-/// A figure whose picture is not painted yet is drawn as a mesh, so a frame never waits for one. The page is laid out
+/// A figure whose picture is not painted yet shows the one it showed before, or is drawn as a mesh where it showed
+/// none, so a frame never waits for one. The page is laid out
 /// in shelves, rows of pictures of about one height side by side; when it is full, the shelf least lately shown from
 /// goes whole.
 /// </summary>
@@ -17,6 +18,13 @@ namespace Oathbanner.Desktop;
 internal sealed unsafe class FarPictures : IFarPictures, IDisposable
 {
     public const int PageSide = 2048;
+
+    /// <summary>
+    /// The page's rows. At half its width it holds about 700 pictures, three times what a crowded battle shows in a
+    /// frame; one twice as tall held 1,150, and as many new pictures were painted a frame, as looks change with every
+    /// step of their clips.
+    /// </summary>
+    public const int PageHeight = 1024;
 
     /// <summary>The tallest and widest picture kept; a figure that would be larger is drawn as a mesh.</summary>
     public const int MostSide = 128;
@@ -81,27 +89,42 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         }
     }
 
-    public bool Draw(in FarLook look, Vector3 centre, float scale, Vector4 overlay)
+    public FarLook? Draw(in FarLook look, in FarLook? before, Vector3 centre, float scale, Vector4 overlay)
+    {
+        // A figure whose look has changed shows its last picture until the new one is painted, rather than its mesh.
+        var picture = Shown(look);
+        if (
+            picture is null
+            && before is { } last
+            && last.Asset == look.Asset
+            && pictures.TryGetValue(last, out var kept)
+        )
+            picture = kept.Shelf is null ? null : kept;
+        if (picture is null)
+            return null;
+        picture.Shelf!.Shown = frame;
+        AddRectangle(picture, centre, scale, overlay);
+        return picture.Look;
+    }
+
+    /// <summary>The picture of a look, placed on the page, if it is painted; otherwise has it painted, unless too many are asked for.</summary>
+    private Picture? Shown(in FarLook look)
     {
         if (!pictures.TryGetValue(look, out var picture))
         {
             if (asked.Count >= MostAskedAFrame)
-                return false;
+                return null;
             pictures[look] = picture = new Picture(look);
             if (!Patient)
             {
                 asked.Add(picture);
-                return false;
+                return null;
             }
             picture.Paint(light, viewport.Y, scratches);
         }
         if (!picture.IsPainted || picture.Pixels is null && picture.Shelf is null)
-            return false;
-        if (picture.Shelf is null && !Place(picture))
-            return false;
-        picture.Shelf!.Shown = frame;
-        AddRectangle(picture, centre, scale, overlay);
-        return true;
+            return null;
+        return picture.Shelf is null && !Place(picture) ? null : picture;
     }
 
     /// <summary>Has what was asked for in this frame painted on the pool.</summary>
@@ -124,7 +147,7 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
             return;
         if (page == 0)
         {
-            page = Rlgl.LoadTexture(null, PageSide, PageSide, Format, 1);
+            page = Rlgl.LoadTexture(null, PageSide, PageHeight, Format, 1);
             Rlgl.TextureParameters(page, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
             Rlgl.TextureParameters(page, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
         }
@@ -194,7 +217,7 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         if (shelf is null || shelf.Used + picture.Width > PageSide)
         {
             int bottom = shelves.Count == 0 ? 0 : shelves.Max(each => each.Y + each.Height);
-            if (bottom + height <= PageSide)
+            if (bottom + height <= PageHeight)
                 shelves.Add(shelf = new Shelf(bottom, height));
             else if (Oldest(height) is { } oldest)
                 shelf = oldest;
@@ -253,8 +276,9 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         var across = view.Right * picture.Width * perPixel;
         var down = -view.Up * picture.Height * perPixel;
         float fog = Math.Clamp((Vector3.Distance(centre, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
-        var low = new Vector2(picture.X, picture.Shelf!.Y) / PageSide;
-        var high = low + new Vector2(picture.Width, picture.Height) / PageSide;
+        var size = new Vector2(PageSide, PageHeight);
+        var low = new Vector2(picture.X, picture.Shelf!.Y) / size;
+        var high = low + new Vector2(picture.Width, picture.Height) / size;
         uint over = FigurePoser.Pack(overlay);
         float reach = picture.Look.Asset.Bounds.Radius * scale;
         Vertex Corner(Vector3 at, float u, float v) => new(at, new Vector3(u, v, fog), reach, over);
