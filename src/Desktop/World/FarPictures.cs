@@ -40,6 +40,9 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
     private readonly Dictionary<FarLook, Picture> pictures = [];
     private readonly List<Shelf> shelves = [];
     private readonly List<Picture> asked = [];
+
+    /// <summary>Those asked for that are not on the page yet.</summary>
+    private readonly List<Picture> waiting = [];
     private readonly List<Picture> placed = [];
     private readonly List<Vertex> corners = [];
     private readonly GpuProgram program = new("far");
@@ -77,8 +80,21 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
             pictures.Clear();
             shelves.Clear();
             placed.Clear();
+            waiting.Clear();
         }
-        // Those painted for a figure that has since changed its look, or too large to keep, are not held for long.
+        // Those painted for a figure that has since changed its look go with their pixels once they have waited a
+        // frame or two, so that a battle that ends leaves none behind.
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            var picture = waiting[i];
+            bool unshown = picture.IsPainted && picture.Shelf is null && picture.Pixels is not null;
+            if (unshown && picture.Asked >= frame - 2 || !picture.IsPainted)
+                continue;
+            if (unshown)
+                pictures.Remove(picture.Look);
+            waiting.RemoveAt(i);
+        }
+        // Those too large to keep are not held for long either.
         if (pictures.Count > 4 * MostAskedAFrame + shelves.Sum(shelf => shelf.Held.Count))
         {
             foreach (var (look, picture) in pictures)
@@ -114,7 +130,8 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         {
             if (asked.Count >= MostAskedAFrame)
                 return null;
-            pictures[look] = picture = new Picture(look);
+            pictures[look] = picture = new Picture(look, frame);
+            waiting.Add(picture);
             if (!Patient)
             {
                 asked.Add(picture);
@@ -301,11 +318,14 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
     }
 
     /// <summary>A look's picture: painted on the pool, then held on a shelf of the page until the shelf is emptied.</summary>
-    private sealed class Picture(FarLook look)
+    private sealed class Picture(FarLook look, long asked)
     {
         private volatile bool painted;
 
         public FarLook Look { get; } = look;
+
+        /// <summary>The frame that first asked for it.</summary>
+        public long Asked { get; } = asked;
         public bool IsPainted => painted;
 
         /// <summary>Its pixels until they are on the page; none where the figure would be too large to keep.</summary>
