@@ -13,8 +13,8 @@ public sealed class FigurePoserTests
     {
         Assert.SkipUnless(CrowdPictures.CanOpen, "The crowd is painted in a window.");
         var pictures = CrowdPictures.Paint(
-            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (false, false),
-            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false)
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.PaintsFarPictures) = (false, false, false),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.PaintsFarPictures) = (true, false, false)
         );
         try
         {
@@ -35,8 +35,8 @@ public sealed class FigurePoserTests
         Assert.SkipUnless(CrowdPictures.CanOpen, "The crowd is painted in a window.");
         var painted = CrowdPictures.PaintAndRead(
             world => (world.FilledTriangles, world.PosedTriangles),
-            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, false),
-            world => (world.PosesOnProcessor, world.FillsOnProcessor) = (true, true)
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.PaintsFarPictures) = (true, false, false),
+            world => (world.PosesOnProcessor, world.FillsOnProcessor, world.PaintsFarPictures) = (true, true, false)
         );
         try
         {

@@ -6,7 +6,8 @@ namespace Oathbanner.Desktop;
 /// <summary>
 /// Draws far figures as pictures of their looks, each painted once on the thread pool and kept on a texture page, on a
 /// rectangle that faces the eye: the renderer sets up two triangles for such a figure instead of its mesh's hundreds.
-/// A figure whose picture is not painted yet is drawn as a mesh, so a frame never waits for one. The page is laid out
+/// A figure whose picture is not painted yet shows the one it showed before, or is drawn as a mesh where it showed
+/// none, so a frame never waits for one. The page is laid out
 /// in shelves, rows of pictures of about one height side by side; when it is full, the shelf least lately shown from
 /// goes whole.
 /// </summary>
@@ -17,6 +18,13 @@ namespace Oathbanner.Desktop;
 internal sealed unsafe class FarPictures : IFarPictures, IDisposable
 {
     public const int PageSide = 2048;
+
+    /// <summary>
+    /// The page's rows. At half its width it holds about 700 pictures, three times what a crowded battle shows in a
+    /// frame; one twice as tall held 1,150, and as many new pictures were painted a frame, as looks change with every
+    /// step of their clips.
+    /// </summary>
+    public const int PageHeight = 1024;
 
     /// <summary>The tallest and widest picture kept; a figure that would be larger is drawn as a mesh.</summary>
     public const int MostSide = 128;
@@ -32,6 +40,9 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
     private readonly Dictionary<FarLook, Picture> pictures = [];
     private readonly List<Shelf> shelves = [];
     private readonly List<Picture> asked = [];
+
+    /// <summary>Those asked for that are not on the page yet.</summary>
+    private readonly List<Picture> waiting = [];
     private readonly List<Picture> placed = [];
     private readonly List<Vertex> corners = [];
     private readonly GpuProgram program = new("far");
@@ -69,8 +80,21 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
             pictures.Clear();
             shelves.Clear();
             placed.Clear();
+            waiting.Clear();
         }
-        // Those painted for a figure that has since changed its look, or too large to keep, are not held for long.
+        // Those painted for a figure that has since changed its look go with their pixels once they have waited a
+        // frame or two, so that a battle that ends leaves none behind.
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            var picture = waiting[i];
+            bool unshown = picture.IsPainted && picture.Shelf is null && picture.Pixels is not null;
+            if (unshown && picture.Asked >= frame - 2 || !picture.IsPainted)
+                continue;
+            if (unshown)
+                pictures.Remove(picture.Look);
+            waiting.RemoveAt(i);
+        }
+        // Those too large to keep are not held for long either.
         if (pictures.Count > 4 * MostAskedAFrame + shelves.Sum(shelf => shelf.Held.Count))
         {
             foreach (var (look, picture) in pictures)
@@ -81,27 +105,43 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         }
     }
 
-    public bool Draw(in FarLook look, Vector3 centre, float scale, Vector4 overlay)
+    public FarLook? Draw(in FarLook look, in FarLook? before, Vector3 centre, float scale, Vector4 overlay)
+    {
+        // A figure whose look has changed shows its last picture until the new one is painted, rather than its mesh.
+        var picture = Shown(look);
+        if (
+            picture is null
+            && before is { } last
+            && last.Asset == look.Asset
+            && pictures.TryGetValue(last, out var kept)
+        )
+            picture = kept.Shelf is null ? null : kept;
+        if (picture is null)
+            return null;
+        picture.Shelf!.Shown = frame;
+        AddRectangle(picture, centre, scale, overlay);
+        return picture.Look;
+    }
+
+    /// <summary>The picture of a look, placed on the page, if it is painted; otherwise has it painted, unless too many are asked for.</summary>
+    private Picture? Shown(in FarLook look)
     {
         if (!pictures.TryGetValue(look, out var picture))
         {
             if (asked.Count >= MostAskedAFrame)
-                return false;
-            pictures[look] = picture = new Picture(look);
+                return null;
+            pictures[look] = picture = new Picture(look, frame);
+            waiting.Add(picture);
             if (!Patient)
             {
                 asked.Add(picture);
-                return false;
+                return null;
             }
             picture.Paint(light, viewport.Y, scratches);
         }
         if (!picture.IsPainted || picture.Pixels is null && picture.Shelf is null)
-            return false;
-        if (picture.Shelf is null && !Place(picture))
-            return false;
-        picture.Shelf!.Shown = frame;
-        AddRectangle(picture, centre, scale, overlay);
-        return true;
+            return null;
+        return picture.Shelf is null && !Place(picture) ? null : picture;
     }
 
     /// <summary>Has what was asked for in this frame painted on the pool.</summary>
@@ -124,7 +164,7 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
             return;
         if (page == 0)
         {
-            page = Rlgl.LoadTexture(null, PageSide, PageSide, Format, 1);
+            page = Rlgl.LoadTexture(null, PageSide, PageHeight, Format, 1);
             Rlgl.TextureParameters(page, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
             Rlgl.TextureParameters(page, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
         }
@@ -194,7 +234,7 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         if (shelf is null || shelf.Used + picture.Width > PageSide)
         {
             int bottom = shelves.Count == 0 ? 0 : shelves.Max(each => each.Y + each.Height);
-            if (bottom + height <= PageSide)
+            if (bottom + height <= PageHeight)
                 shelves.Add(shelf = new Shelf(bottom, height));
             else if (Oldest(height) is { } oldest)
                 shelf = oldest;
@@ -253,8 +293,9 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
         var across = view.Right * picture.Width * perPixel;
         var down = -view.Up * picture.Height * perPixel;
         float fog = Math.Clamp((Vector3.Distance(centre, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
-        var low = new Vector2(picture.X, picture.Shelf!.Y) / PageSide;
-        var high = low + new Vector2(picture.Width, picture.Height) / PageSide;
+        var size = new Vector2(PageSide, PageHeight);
+        var low = new Vector2(picture.X, picture.Shelf!.Y) / size;
+        var high = low + new Vector2(picture.Width, picture.Height) / size;
         uint over = FigurePoser.Pack(overlay);
         float reach = picture.Look.Asset.Bounds.Radius * scale;
         Vertex Corner(Vector3 at, float u, float v) => new(at, new Vector3(u, v, fog), reach, over);
@@ -277,11 +318,14 @@ internal sealed unsafe class FarPictures : IFarPictures, IDisposable
     }
 
     /// <summary>A look's picture: painted on the pool, then held on a shelf of the page until the shelf is emptied.</summary>
-    private sealed class Picture(FarLook look)
+    private sealed class Picture(FarLook look, long asked)
     {
         private volatile bool painted;
 
         public FarLook Look { get; } = look;
+
+        /// <summary>The frame that first asked for it.</summary>
+        public long Asked { get; } = asked;
         public bool IsPainted => painted;
 
         /// <summary>Its pixels until they are on the page; none where the figure would be too large to keep.</summary>

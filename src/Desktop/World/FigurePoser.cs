@@ -45,15 +45,17 @@ internal sealed class FigurePoser
     private readonly List<Task> tasks = [];
     private int used;
 
-    /// <summary>The pieces of the last <see cref="Pose"/>, each to be drawn alone.</summary>
+    /// <summary>The pieces of the last <see cref="Begin"/>, each to be drawn alone once <see cref="Wait"/> says so.</summary>
     public ReadOnlySpan<Piece> Posed => CollectionsMarshal.AsSpan(pieces)[..used];
 
     /// <summary>
-    /// Poses every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles that
-    /// <paramref name="fill"/> takes are binned to its bands rather than kept for a draw.
+    /// Begins to pose every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles
+    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw. The batches must not
+    /// change until every piece has been waited for.
     /// </summary>
-    public void Pose(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
+    public void Begin(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
+        WaitAll();
         int corners = 0;
         foreach (var batch in batches)
         {
@@ -85,8 +87,13 @@ internal sealed class FigurePoser
             var each = pieces[i];
             tasks.Add(Task.Run(() => each.Fill(given, fill)));
         }
-        Task.WaitAll(tasks);
     }
+
+    /// <summary>Waits until the piece of <see cref="Posed"/> at <paramref name="index"/> is posed.</summary>
+    public void Wait(int index) => tasks[index].Wait();
+
+    /// <summary>Waits until every piece begun is posed.</summary>
+    public void WaitAll() => Task.WaitAll(tasks);
 
     private Piece Next()
     {

@@ -17,6 +17,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     private readonly List<(uint Array, uint Vertices, uint Indices, int Corners, int Triangles)> posedBuffers = [];
     private readonly List<Vector4> poses = [];
     private List<MeshBatch> batches = [];
+    private Vector2? fillsAt;
     private uint poseTexture;
     private int poseRows;
 
@@ -57,30 +58,43 @@ internal sealed unsafe class MeshPainter : IDisposable
     public void DrawSolid(GpuProgram program) => DrawSolid(program, style => style.Seen, insideOut: false, Whole);
 
     /// <summary>
-    /// Draws what <see cref="DrawSolid(GpuProgram)"/> does, posed and lit on the processor, with only the faces that are
-    /// turned to the eye; for a renderer that runs on the processor too, whose frame thread it spares.
+    /// Begins to pose what <see cref="DrawPosed"/> draws, on the pool, so that the frame's thread meanwhile does other
+    /// work; the list must not change until it is drawn.
     /// </summary>
     /// <param name="filledAt">
     /// Where the faces are filled on the processor too, the first pixel of the picture in what is drawn into; only
     /// those that the fill cannot take, such as faces that cross behind the eye, are then handed over.
     /// </param>
-    public void DrawPosed(GpuProgram program, in CornerLight light, Vector2? filledAt)
+    public void BeginPosing(DrawList list, in CornerLight light, Vector2? filledAt)
     {
+        batches = list.Meshes;
         FigureFill? fill = null;
+        fillsAt = filledAt;
         if (filledAt is not null)
         {
             filled.Begin((int)light.Pixels.X, (int)light.Pixels.Y);
             fill = filled.Fill;
         }
-        poser.Pose(batches, batch => batch.Style is { Blend: Blend.Solid, Seen: true }, light, fill);
+        poser.Begin(batches, batch => batch.Style is { Blend: Blend.Solid, Seen: true }, light, fill);
+    }
+
+    /// <summary>
+    /// Draws what <see cref="DrawSolid(GpuProgram)"/> does, posed and lit on the processor as begun by
+    /// <see cref="BeginPosing"/>, with only the faces that are turned to the eye; for a renderer that runs on the
+    /// processor too, whose frame thread it spares. Each piece is handed over as soon as it is posed, so that the
+    /// renderer sets it up while the others are posed.
+    /// </summary>
+    public void DrawPosed(GpuProgram program)
+    {
         var pieces = poser.Posed;
         PosedTriangles = FilledTriangles = 0;
-        if (fill is not null)
+        if (fillsAt is { } filledAt)
         {
-            fill.Fill(poser);
+            poser.WaitAll();
+            filled.Fill.Fill(poser);
             foreach (var piece in pieces)
                 FilledTriangles += piece.FilledCount / 3;
-            DrawCalls += filled.Draw(filledAt!.Value) ? 1 : 0;
+            DrawCalls += filled.Draw(filledAt) ? 1 : 0;
             PosedTriangles = FilledTriangles;
         }
         Gpu.SetDepth(test: true, write: true);
@@ -89,6 +103,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         program.Use();
         for (int i = 0; i < pieces.Length; i++)
         {
+            poser.Wait(i);
             var piece = pieces[i];
             if (piece.IndexCount == 0)
                 continue;
@@ -118,6 +133,7 @@ internal sealed unsafe class MeshPainter : IDisposable
             PosedTriangles += piece.IndexCount / 3;
         }
         Rlgl.DisableVertexArray();
+        poser.WaitAll();
     }
 
     public void DrawCasters(GpuProgram program) =>

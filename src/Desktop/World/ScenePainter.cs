@@ -34,6 +34,9 @@ internal sealed class ScenePainter : IDisposable
     );
     private readonly GpuProgram groundLitEachPixel = new("ground", "EACH_PIXEL");
 
+    private DrawList? posing;
+    private CornerLight posedLight;
+
     public MeshPainter Meshes { get; } = new();
     public FarPictures FarPictures { get; } = new();
     public QuadPainter Quads { get; } = new();
@@ -68,12 +71,14 @@ internal sealed class ScenePainter : IDisposable
             // Figures first: they hide some of the ground, which is then not filled.
             if (PosesOnProcessor)
             {
-                posed.Use().Set("viewProjection", list.View.ViewProjection);
-                var (pixels, origin) = Gpu.SampledAtCentres();
-                var light = CornerLightOf(list.View, look) with { Pixels = LeavesOutUncovered ? pixels : Vector2.Zero };
-                Meshes.DrawPosed(posed, light, FillsOnProcessor && light.Pixels != Vector2.Zero ? origin : null);
+                if (posing != list)
+                    BeginPosing(list, look);
+                posing = null;
+                // The far figures' pictures are handed over while the posing ends.
                 if (list.FarPictures is not null)
-                    FarPictures.DrawRectangles(light);
+                    FarPictures.DrawRectangles(posedLight);
+                posed.Use().Set("viewProjection", list.View.ViewProjection);
+                Meshes.DrawPosed(posed);
             }
             else
                 Meshes.DrawSolid(Lit(models, list, look));
@@ -83,6 +88,19 @@ internal sealed class ScenePainter : IDisposable
         Quads.Draw(list.Floor, list.View, depthTest: true);
         Meshes.DrawTranslucent(Lit(plain.Models, list, look), depthTest: true);
         Quads.Draw(list.Air, list.View, depthTest: true);
+    }
+
+    /// <summary>
+    /// Begins to pose the list's solid figures on the pool, for a picture without shadows whose figures are posed on
+    /// the processor, so that the frame's thread meanwhile does what comes before <see cref="Paint"/>: the list must
+    /// not change until then. The picture that it is painted into must be the one drawn into.
+    /// </summary>
+    public void BeginPosing(DrawList list, in SceneLook look)
+    {
+        var (pixels, origin) = Gpu.SampledAtCentres();
+        posedLight = CornerLightOf(list.View, look) with { Pixels = LeavesOutUncovered ? pixels : Vector2.Zero };
+        Meshes.BeginPosing(list, posedLight, FillsOnProcessor && posedLight.Pixels != Vector2.Zero ? origin : null);
+        posing = list;
     }
 
     public void Dispose()

@@ -135,6 +135,14 @@ public sealed class WorldPass : IWorldPass, IDisposable
             );
         }
         Visual.DrawWorld(list);
+        if (PosesOnProcessor && !hasShadows)
+        {
+            // The figures are posed on the pool while this thread uploads and clears; the picture drawn into says
+            // which of their faces may cover a pixel's centre.
+            Rlgl.EnableFramebuffer(surface.Framebuffer);
+            Rlgl.Viewport(surface.X, surface.Y, surface.Width, surface.Height);
+            painter.BeginPosing(list, look);
+        }
         painter.Meshes.Upload(list);
         if (hasShadows)
         {

@@ -145,9 +145,10 @@ public interface IFarPictures
     /// <summary>
     /// Draws a figure of a look as its picture, around the point of the world where the centre of its model's bounds
     /// stands, with a colour laid over it as strongly as its alpha says, if the picture is painted; otherwise has it
-    /// painted and returns false, and the figure is drawn as ever.
+    /// painted, and draws the picture of <paramref name="before"/>, the look that the figure last showed, while that
+    /// is still kept. Returns the look drawn, or none, and the figure is then drawn as ever.
     /// </summary>
-    bool Draw(in FarLook look, Vector3 centre, float scale, Vector4 overlay);
+    FarLook? Draw(in FarLook look, in FarLook? before, Vector3 centre, float scale, Vector4 overlay);
 
     /// <summary>
     /// Whether, in place of pictures, far figures are drawn as meshes posed as their looks say, so that what a picture

@@ -22,6 +22,9 @@ public sealed class Model : Visual
 
     private double flashEnd = -1;
     private (FarLook Look, float Share)? snapped;
+
+    /// <summary>The look whose picture stood for the figure when it was last drawn, if one did.</summary>
+    private FarLook? pictured;
     private bool isFar;
 
     public Model() => Blend = Blend.Solid;
@@ -60,11 +63,11 @@ public sealed class Model : Visual
         var meshes = MeshesFor(asset, list, place);
         float flash = FlashStrength * (float)((flashEnd - Time.PreciseReal) / FlashSeconds);
         var overlay = flash > Overlay.A ? new Vector4(1, 0.97f, 0.9f, flash) : Overlay.ToVector();
-        if (
-            isFar
-            && list.FarPictures is { } pictures
-            && DrawnAsPicture(pictures, asset, list, place, posedPlace, tint, overlay)
-        )
+        pictured =
+            isFar && list.FarPictures is { } pictures
+                ? DrawnAsPicture(pictures, asset, list, place, posedPlace, tint, overlay)
+                : null;
+        if (pictured is not null)
         {
             if (CastsShadow)
                 AddBlot(list, place.Translation.Flat(), asset.Footprint * DrawList.ScaleOf(place));
@@ -101,10 +104,10 @@ public sealed class Model : Visual
     }
 
     /// <summary>
-    /// Draws a far figure as a picture of its look, where it stands upright and is not tinted. False where it is not
-    /// so drawn, as until its picture is painted.
+    /// Draws a far figure as a picture of its look, where it stands upright and is not tinted; while that is not
+    /// painted yet, as the picture it showed before. The look drawn, or none where it is not so drawn.
     /// </summary>
-    private bool DrawnAsPicture(
+    private FarLook? DrawnAsPicture(
         IFarPictures pictures,
         ModelAsset asset,
         DrawList list,
@@ -121,22 +124,22 @@ public sealed class Model : Visual
             || Node.Get<Animator>() is not { } animator
             || !animator.Mostly(out var clip, out float seconds, out float alwaysSeconds)
         )
-            return false;
+            return null;
         float scale = DrawList.ScaleOf(place);
         // Only a figure that stands upright on the ground is seen as its picture shows it.
         if (place.M22 < 0.999f * scale)
-            return false;
+            return null;
         var centre = Vector3.Transform(asset.Bounds.Centre, posedPlace);
         if (!list.View.Sees(centre, asset.Bounds.Radius * scale))
-            return false;
+            return null;
         float share = list.View.ShareOfHeight(centre, scale);
         var look = FarLook.Of(asset, clip, seconds, alwaysSeconds, place, list.View.Eye, share);
         if (pictures.PosesAsLooks)
         {
             snapped = (look, share);
-            return false;
+            return null;
         }
-        return pictures.Draw(look, centre, scale, overlay);
+        return pictures.Draw(look, pictured, centre, scale, overlay);
     }
 
     /// <summary>Tips an upright figure away from a camera that looks down on it, which would otherwise see little but its hat.</summary>
