@@ -49,8 +49,9 @@ internal sealed class FigurePoser
     public ReadOnlySpan<Piece> Posed => CollectionsMarshal.AsSpan(pieces)[..used];
 
     /// <summary>
-    /// Poses every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles that
-    /// <paramref name="fill"/> takes are binned to its bands rather than kept for a draw.
+    /// Starts posing every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles that
+    /// <paramref name="fill"/> takes are binned to its bands rather than kept for a draw. A piece may be read once
+    /// <see cref="WaitFor"/> has returned for it, all of them once <see cref="WaitForAll"/> has.
     /// </summary>
     public void Pose(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
@@ -77,7 +78,8 @@ internal sealed class FigurePoser
                 piece.Corners += size;
             }
         }
-        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits.
+        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, hands over those
+        // that are done meanwhile.
         var given = light;
         tasks.Clear();
         for (int i = 0; i < used; i++)
@@ -85,8 +87,12 @@ internal sealed class FigurePoser
             var each = pieces[i];
             tasks.Add(Task.Run(() => each.Fill(given, fill)));
         }
-        Task.WaitAll(tasks);
     }
+
+    /// <summary>Waits until a piece of the last <see cref="Pose"/> is posed.</summary>
+    public void WaitFor(int piece) => tasks[piece].Wait();
+
+    public void WaitForAll() => Task.WaitAll(tasks);
 
     private Piece Next()
     {

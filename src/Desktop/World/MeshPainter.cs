@@ -77,6 +77,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         PosedTriangles = FilledTriangles = 0;
         if (fill is not null)
         {
+            poser.WaitForAll();
             fill.Fill(poser);
             foreach (var piece in pieces)
                 FilledTriangles += piece.FilledCount / 3;
@@ -87,8 +88,10 @@ internal sealed unsafe class MeshPainter : IDisposable
         Gpu.Cull();
         Rlgl.DisableColorBlend();
         program.Use();
+        // Each piece is set up as soon as it is posed, while the pool poses the others.
         for (int i = 0; i < pieces.Length; i++)
         {
+            poser.WaitFor(i);
             var piece = pieces[i];
             if (piece.IndexCount == 0)
                 continue;
