@@ -86,7 +86,7 @@ public static class Balance
     /// some are far harder than others at the same size. One who only strikes those before him is no fight at any size for
     /// a player who has grown, and a wall for one who has not; he is sized small and given a threat in chapters.txt.
     /// </summary>
-    private static readonly double[] LastBossEdge = [1.25, 1.3, 1.6, 1.3, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
+    private static readonly double[] LastBossEdge = [1.25, 1.3, 1.6, 1.2, 1.8, 4, 1.3, 1.2, 2, 3.5, 1, 1];
 
     /// <summary>
     /// The same for the other monsters of a later chapter's last level, which save the fight for its boss: one who goes
