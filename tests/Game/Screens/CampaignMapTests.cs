@@ -137,6 +137,36 @@ public sealed class CampaignMapTests
     }
 
     [Fact]
+    public void WithoutEnergyNoStartReadsFreeAndTheButtonsLookSpentUntilEnergyIsBought()
+    {
+        using var game = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = 12,
+                Energy = 0,
+                Gems = 5000,
+            }
+        );
+        game.Send(UINotifEnum.OPEN_SHENYUAN_PANEL, 1);
+        game.Click("level2/Enter_Button");
+        Assert.Equal(("需1体力", true, true), Start());
+
+        // The gate still answers a click, with the offer of energy; once bought the level reads free again.
+        game.Click("EnterMigonBtn");
+        game.WaitFor("ContentText");
+        game.Click("QUEDINGBtn");
+        game.Settle();
+        Assert.Equal(("免费", false, false), Start());
+
+        (string Price, bool StartGreyed, bool SweepGreyed) Start() =>
+            (
+                game.TextOf("startPrice"),
+                game.Find<Button>("EnterMigonBtn").Greyed,
+                game.Find<Button>("saodangBtn").Greyed
+            );
+    }
+
+    [Fact]
     public void TheHelpTipTogglesAndGoesAwayWhenThePlayerChangesPane()
     {
         using var game = GameDriver.LoggedIn(new AccountPlan { Progress = 26 });

@@ -12,6 +12,9 @@ internal sealed class CampaignLevelPanel(LevelPanelWidgets widgets, ShenYuanView
     private const int Swept = -1;
     private const int SweepExp = 20;
 
+    /// <summary>The level on show and whether its start is free, for a redraw when the energy changes.</summary>
+    private (Migong Level, bool IsFree)? shown;
+
     public void Close() => widgets.Node.Active = false;
 
     public void Open(Migong level, int difficulty)
@@ -29,9 +32,8 @@ internal sealed class CampaignLevelPanel(LevelPanelWidgets widgets, ShenYuanView
         foreach (var cell in widgets.sanxing_awardList.Children)
             cell.Bind<RewardCell>().yijingqu.Active = progress.StarsOf(level) >= CampaignProgress.AllStars;
 
-        var startEnergy = Prices.CampaignEnergy(isFirstClear: level.MiGongID == progress.NextLevel);
-        widgets.startIcon.Active = startEnergy > 0;
-        widgets.startPrice.Value = startEnergy > 0 ? $"{startEnergy}" : "免费";
+        shown = (level, Prices.CampaignEnergy(isFirstClear: level.MiGongID == progress.NextLevel) == 0);
+        ShowEnergy();
         widgets.sweepPrice.Value = $"{Prices.ReplayEnergy}";
         widgets.EnterMigonBtn.SetGoActive(level.MiGongID <= progress.NextLevel);
         widgets.BianduiBtn.SetGoActive(level.MiGongID == progress.NextLevel);
@@ -40,6 +42,23 @@ internal sealed class CampaignLevelPanel(LevelPanelWidgets widgets, ShenYuanView
         widgets.BianduiBtn.SetListener(() => UIEvents.Send(UINotifEnum.OPEN_FORMATION_PANEL, Formations.MainId));
         widgets.EnterMigonBtn.SetListener(() => Start(level));
         widgets.saodangBtn.SetListener(() => Sweep(level, rewards[ClearPart]).Forget());
+    }
+
+    /// <summary>
+    /// Every start and sweep waits for a point of energy, also the free start of a level not yet cleared, which spends
+    /// none: without it that start says what it waits for, and both buttons look spent, though a click still offers energy.
+    /// </summary>
+    public void ShowEnergy()
+    {
+        if (shown is not { } level)
+            return;
+        var hasEnergy = ShenYuanView.HasEnergy;
+        widgets.startIcon.Active = !level.IsFree;
+        widgets.startPrice.Value =
+            !level.IsFree ? $"{Prices.ReplayEnergy}"
+            : hasEnergy ? "免费"
+            : $"需{ShenYuanView.EnergyToStart}体力";
+        widgets.EnterMigonBtn.Greyed = widgets.saodangBtn.Greyed = !hasEnergy;
     }
 
     private void Start(Migong level)

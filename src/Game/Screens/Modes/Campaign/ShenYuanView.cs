@@ -17,7 +17,12 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
 
     public int tongguanzhangjie { get; set; }
 
+    /// <summary>What every start and sweep asks to be held, whatever it spends.</summary>
+    public const int EnergyToStart = 1;
+
     private static PlayerBaseData Base => Root.Player.PlayerBaseData;
+
+    public static bool HasEnergy => Base.energy >= EnergyToStart;
 
     /// <summary>The level whose panel opens at the next show, if any.</summary>
     private CampaignLevelOpening? openLevel;
@@ -77,6 +82,7 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
     {
         Purse.Show(view.GoldText, view.GemText);
         view.energyText.Value = $"{Base.energy} / {Prices.DailyEnergy}";
+        levelPanel.ShowEnergy();
     }
 
     public void SetBeginMigongData(int nowMigongId, WanFaType wanfa)
@@ -90,7 +96,7 @@ public sealed class ShenYuanView : BaseUIView<ShenyuanPanelView>
     /// <summary>Whether there is energy for a level. If not, it offers what may still be bought today.</summary>
     public bool eneryPanduan()
     {
-        if (Base.energy >= 1)
+        if (HasEnergy)
             return true;
         EnergyPurchase.Offer("Energy_Error", SHowResPanel);
         return false;
