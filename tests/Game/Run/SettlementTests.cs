@@ -273,6 +273,36 @@ public sealed class SettlementTests : IDisposable
     }
 
     /// <summary>
+    /// The troops tile, the first, rises where the gold held pays for a recruit of the highest open tier, as more troops
+    /// are most of what an army can gain between two tries; the gems are left to the hero's ranks.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 2000, true)]
+    [InlineData(15, 1999, false)]
+    [InlineData(31, 2999, false)]
+    [InlineData(31, 3000, true)]
+    public void TheTroopsTileComesFirstAndRisesWhereTheGoldPaysARecruit(int progress, int gold, bool rises)
+    {
+        using var player = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                Progress = progress,
+                Gold = gold,
+                Gems = 100_000,
+            }
+        );
+        player.StartBattle(progress).Lose();
+        player.Run(1);
+
+        string[] advice = ["RecruitTroops", "ImproveHero", "UpgradeSkills", "ChangeEquipment"];
+        Assert.Equal(
+            advice,
+            player.Find("Result/Lose").GetAllInChildren<Button>().Select(tile => tile.Node.Name).Intersect(advice)
+        );
+        Assert.Equal(rises, player.IsShown("Result/RecruitTroops/Ready"));
+    }
+
+    /// <summary>
     /// The skills tile leads to the hero's skills where a book at hand or the points held make him stronger there, and
     /// otherwise says that it draws, and opens the draw.
     /// </summary>

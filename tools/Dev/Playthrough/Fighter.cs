@@ -62,8 +62,13 @@ internal sealed class Fighter(GameDriver game, Journal journal, bool visits = tr
             battle.Leave();
         else
         {
+            var rising = advice!.Rising();
+            journal.Remark($"before {Holdings.DescribeArmy()}");
             battle.Leave(tile);
-            advice!.Take(tile);
+            advice.Take(tile);
+            journal.Remark(
+                $"took {tile[(tile.IndexOf('/') + 1)..]} (rising: {rising})  then {Holdings.DescribeArmy()}"
+            );
         }
         game.ReturnToLobby();
         return note.Won;

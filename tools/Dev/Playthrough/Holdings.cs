@@ -61,8 +61,20 @@ internal static class Holdings
         var troops = Formation
             .Troops.Where(id => id != 0)
             .Select(id => $"{id}:{Root.Player.GeBuduiDataById(id).BuduiLevel}");
+        var army = Formation
+            .Troops.Where(id => id != 0)
+            .Sum(id => TroopMarks.Strength(id, TroopMarks.LeadershipOf(Formations.MainId)));
         return $"player {Purse.PlayerLevel}  hero {Leader.HeroLv}+{Leader.HeroRank}  troops {string.Join(' ', troops)}  "
-            + $"gold {Purse.money}  gems {Purse.crystal}";
+            + $"army {army:0}  gold {Purse.money}  gems {Purse.crystal}";
+    }
+
+    /// <summary>More of the record than <see cref="Describe"/>: what a lost battle's advice may spend, and what it buys.</summary>
+    public static string DescribeArmy()
+    {
+        var leader = HeroStats.Of(Leader.HeroId);
+        return $"{Describe()}  points {Purse.skillPoint}  coins {Purse.ExpGoin}  skills {Leader.Skills}  "
+            + $"hp {leader[EquipAddType.HeroHp]:0} atk {leader[EquipAddType.HeroAtk]:0} ap {leader[EquipAddType.HeroAp]:0}  "
+            + $"pool {Root.Player.GetPlayerBuduiDict().Count}";
     }
 
     private static double WorthPerLeadership(int troopId, int level)

@@ -32,6 +32,9 @@ public sealed class Journal(TextWriter output)
         output.WriteLine($"day {Day, 2}  {mode, -13} {battle.Level, 3}  {(battle.Won ? "won " : "LOST")}  {details}");
     }
 
+    /// <summary>A line under the last battle's, such as what was done after it.</summary>
+    public void Remark(string words) => output.WriteLine($"{"", 35}{words}");
+
     public void TurnDay() => Day++;
 
     public void Close() => output.WriteLine($"reached {Reached}");

@@ -2,7 +2,8 @@ namespace Oathbanner.Dev;
 
 /// <summary>
 /// Takes the lose panel's advice as a player who follows its tiles would: the first tile from the left that carries the
-/// rising arrow, else the first whose screen offers something, and then what that screen and its marks lead to, no more.
+/// rising arrow and has not been tried on this level yet, else the first whose screen offers something, and then what
+/// that screen and its marks lead to, no more.
 /// </summary>
 internal sealed class LossAdvice(GameDriver game)
 {
@@ -10,7 +11,7 @@ internal sealed class LossAdvice(GameDriver game)
     private const string LevelButton = "yijianshengji_btn";
 
     private readonly HeroChore hero = new(game, spends: true);
-    private readonly CampChore camp = new(game, keepsRankGems: false);
+    private readonly CampChore camp = new(game, keepsLevelGold: false);
     private readonly DrawChore draw = new(game, keptPoints: 0);
     private readonly TavernChore tavern = new(game);
     private readonly FormationChore formation = new(game, spends: true);
@@ -20,22 +21,44 @@ internal sealed class LossAdvice(GameDriver game)
     /// <summary>Each tile, and whether its screen has something to do where the tile carries no arrow.</summary>
     private (string Tile, Func<bool> OffersWork, Action Take)[] Tiles =>
         [
-            ("ImproveHero", () => TavernChore.HasWork, ImproveHero),
             ("RecruitTroops", () => camp.HasWork || TroopMarks.AnyWorkOnTroops(), Recruit),
+            ("ImproveHero", () => TavernChore.HasWork, ImproveHero),
             ("UpgradeSkills", () => draw.HasWork, UpgradeSkills),
             ("ChangeEquipment", () => false, () => hero.Dress(Leader)),
         ];
 
-    /// <summary>On the lose panel: the tile to leave by, or null when none has anything to do.</summary>
+    /// <summary>The rising tiles taken since the campaign last moved on, and the level that they were taken at.</summary>
+    private readonly HashSet<string> tried = [];
+    private int triedAt;
+
+    /// <summary>
+    /// On the lose panel: the tile to leave by, or null when none has anything to do. One who has taken a rising tile and
+    /// lost the level again tries the next rising one before he comes back to it.
+    /// </summary>
     public string? Choose()
     {
         game.WaitFor("Result/Lose");
         var open = Tiles.Where(tile => !game.Find<Button>(Path(tile.Tile)).LooksDisabled).ToList();
+        var rising = open.Where(tile => game.Find(Path(tile.Tile)).Find("Ready") is { Active: true }).ToList();
+        if (triedAt != Holdings.Progress || rising.TrueForAll(tile => tried.Contains(tile.Tile)))
+            tried.Clear();
+        triedAt = Holdings.Progress;
         var chosen =
-            open.FirstOrDefault(tile => game.Find(Path(tile.Tile)).Find("Ready") is { Active: true }).Tile
+            rising.FirstOrDefault(tile => !tried.Contains(tile.Tile)).Tile
             ?? open.FirstOrDefault(tile => tile.OffersWork()).Tile;
-        return chosen is null ? null : Path(chosen);
+        if (chosen is null)
+            return null;
+        if (rising.Exists(tile => tile.Tile == chosen))
+            tried.Add(chosen);
+        return Path(chosen);
     }
+
+    /// <summary>On the lose panel: the tiles that carry the rising arrow.</summary>
+    public string Rising() =>
+        string.Join(
+            ' ',
+            Tiles.Select(tile => tile.Tile).Where(tile => game.Find(Path(tile)).Find("Ready") is { Active: true })
+        );
 
     /// <summary>In the screen that the tile has opened.</summary>
     public void Take(string path) => Tiles.Single(tile => Path(tile.Tile) == path).Take();

@@ -92,6 +92,8 @@ public sealed class DefeatAdvice : Component
         && advice switch
         {
             nameof(ImproveHero) => HeroMarks.CanGrow(hero) || RankUpPanel.CanBuyARank(hero),
+            nameof(RecruitTroops) => Screens.GuYongBingYingView.CanPayARecruit()
+                || Screens.TroopMarks.AnyWorkOnTroops(),
             nameof(UpgradeSkills) => CanWorkOnSkills(hero),
             nameof(ChangeEquipment) => Root.Player.ReturePlayerItemList().Any(hero.WouldGainBy),
             _ => false,

@@ -1,9 +1,10 @@
 namespace Oathbanner.Dev;
 
-/// <summary>Recruits in the highest open tier, with the gold that the best troops' levels don't need and with gems.</summary>
-/// <param name="keepsRankGems">Whether the gems for the leader's next rank are kept; one who recruits on a lost battle's
-/// advice does all that the screen offers.</param>
-internal sealed class CampChore(GameDriver game, bool keepsRankGems = true) : IChore
+/// <summary>Recruits in the highest open tier, with the gold that the best troops' levels don't need and with the gems
+/// that the leader's next rank doesn't.</summary>
+/// <param name="keepsLevelGold">Whether the gold is kept for levels that the best troops' copies allow but the gold held
+/// does not pay yet; one who recruits on a lost battle's advice keeps only what pays for a level now.</param>
+internal sealed class CampChore(GameDriver game, bool keepsLevelGold = true) : IChore
 {
     private static readonly (int Gate, string Tab)[] Tiers =
     [
@@ -12,9 +13,15 @@ internal sealed class CampChore(GameDriver game, bool keepsRankGems = true) : IC
         (61, "high_Toggle"),
     ];
 
-    private static int SpareGold =>
-        Holdings.Purse.money
-        - Holdings.BestTroops(int.MaxValue).SelectMany(troop => Holdings.Upgrades(troop, int.MaxValue)).Sum();
+    private int SpareGold
+    {
+        get
+        {
+            var saved = keepsLevelGold ? int.MaxValue : Holdings.Purse.money;
+            return Holdings.Purse.money
+                - Holdings.BestTroops(saved).SelectMany(troop => Holdings.Upgrades(troop, saved)).Sum();
+        }
+    }
 
     private static int Tier => Array.FindLastIndex(Tiers, tier => Holdings.Progress >= tier.Gate);
 
@@ -40,10 +47,8 @@ internal sealed class CampChore(GameDriver game, bool keepsRankGems = true) : IC
         }
     }
 
-    private int Gems => keepsRankGems ? Holdings.SpareGems : Holdings.Purse.crystal;
-
     private string? NextRecruit(int tier) =>
         SpareGold >= Prices.RecruitTiers[tier].Gold ? "putongchouBtn"
-        : Gems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
+        : Holdings.SpareGems >= Prices.RecruitTiers[tier].Gems ? "gaojichouBtn"
         : null;
 }

@@ -27,6 +27,14 @@ public sealed class GuYongBingYingView : BaseUIView<GuyongbingPanelView>
 
     private GoldAndGems Price => Prices.RecruitTiers[nowSelecttype - 1];
 
+    /// <summary>The gold held pays for a recruit in the highest tier that the campaign has opened.</summary>
+    public static bool CanPayARecruit()
+    {
+        var purse = Root.Player.PlayerBaseData;
+        var tier = Array.FindLastIndex(TierGates, gate => purse.pveMaxLevel >= gate);
+        return purse.money >= Prices.RecruitTiers[tier].Gold;
+    }
+
     public override void OnInit()
     {
         encyclopedia = new(view, SHowResPanel);
