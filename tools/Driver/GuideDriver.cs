@@ -112,14 +112,16 @@ public static class GuideDriver
     }
 
     /// <summary>
-    /// What the shade does wrong, if anything: it dims a part of a kept widget that is not as large as a page, or it leaves a
-    /// point outside the holes undimmed, or dims one twice. The shade is what the page draws in its colour: plain pieces
-    /// dim all their area, and the rounded frames of the holes only their corners.
+    /// What the shade does wrong, if anything: it dims a part of a kept widget that is not as large as a page, it dims a
+    /// point twice or in a hole's frame, or it leaves a point undimmed that is neither in a frame nor near a kept widget.
+    /// The shade is what the page draws in its colour: plain pieces dim all their area, and the rounded frames of the holes
+    /// only their corners.
     /// </summary>
     private static string? Misshaded(Spotlight page)
     {
         const float Step = 8;
         const float LargestKept = 0.4f;
+        const float Near = 32;
         var shade = page.Hole.Node.Require<Image>().Color;
         var pieces = page
             .Node.Tree()
@@ -131,11 +133,13 @@ public static class GuideDriver
         var plain = pieces.Where(piece => piece.Sprite is null).Select(piece => piece.ScreenRect).ToList();
         var frames = pieces.Where(piece => piece.Sprite is not null).Select(piece => piece.ScreenRect).ToList();
         var screen = page.ScreenRect;
+        List<Rect> kept = [];
         foreach (var widget in page.KeptWidgets.Select(node => node.Require<Box>()))
         {
             var area = widget.ScreenRect.Intersect(screen);
             if (area.Width * area.Height > LargestKept * screen.Width * screen.Height)
                 continue;
+            kept.Add(area.Shrink(new Edges(-Near)));
             var parts = widget
                 .Node.Tree()
                 .Where(WidgetPath.IsShown)
@@ -153,7 +157,8 @@ public static class GuideDriver
         {
             var point = new Vector2(x, y);
             var times = plain.Count(piece => piece.Contains(point));
-            if (times != (frames.Any(frame => frame.Contains(point)) ? 0 : 1))
+            var isClear = frames.Any(frame => frame.Contains(point)) || kept.Any(area => area.Contains(point));
+            if (times > 1 || (times == 0 && !isClear) || (times == 1 && frames.Any(frame => frame.Contains(point))))
                 return $"lies {times} times on {point}";
         }
         return null;

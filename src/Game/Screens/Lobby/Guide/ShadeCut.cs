@@ -44,27 +44,6 @@ public static class ShadeCut
         }
     }
 
-    /// <summary>The holes, each grown to take in whole any other that it touches.</summary>
-    public static List<Rect> Joined(IEnumerable<Rect> holes)
-    {
-        List<Rect> joined = [];
-        foreach (var hole in holes.Where(hole => !hole.IsEmpty))
-        {
-            var whole = hole;
-            int touched;
-            while ((touched = joined.FindIndex(other => !other.Intersect(whole).IsEmpty)) >= 0)
-            {
-                whole = new Rect(
-                    Vector2.Min(whole.Min, joined[touched].Min),
-                    Vector2.Max(whole.Max, joined[touched].Max)
-                );
-                joined.RemoveAt(touched);
-            }
-            joined.Add(whole);
-        }
-        return joined;
-    }
-
     /// <summary>
     /// The largest part of a hole that lies wholly on one side of another, so that two holes that overlap become two that
     /// meet; nothing where the other takes it in.

@@ -171,18 +171,20 @@ public sealed class Spotlight : Box
 
     /// <summary>
     /// Lays the shade over the screen but for the hole and for what the page keeps, so that the player reads clearly what
-    /// the page is about while the rest is dimmed. Kept widgets have a hole of their own beside the lit one, with its
-    /// corners rounded as the lit one's are.
+    /// the page is about while the rest is dimmed. Each kept widget has a hole of its own beside the lit one, with its
+    /// corners rounded as the lit one's are where it stands alone.
     /// </summary>
     private void Shade(Rect hole)
     {
-        var kept = ShadeCut
-            .Joined(KeptWholes.Select(area => Snapped(Local(area).Shrink(new Edges(-Margin))).Intersect(Rect)))
-            .Select(area => ShadeCut.Beside(area, hole))
+        var kept = KeptWholes
+            .Select(area => ShadeCut.Beside(Snapped(Local(area).Shrink(new Edges(-Margin))).Intersect(Rect), hole))
             .Where(area => !area.IsEmpty)
+            .Distinct()
             .ToList();
         Lay(Veil, ShadeCut.Around(Rect, [hole, .. kept]));
-        Lay(Corners, kept);
+        // Where kept widgets stand close together, as the cards of a list, their holes run into one another, and rounded
+        // corners would dim the edges of a neighbour.
+        Lay(Corners, kept.Where(area => kept.All(other => other == area || other.Intersect(area).IsEmpty)));
     }
 
     /// <summary>Puts copies of a piece over the areas of the screen, and hides the copies left over.</summary>
