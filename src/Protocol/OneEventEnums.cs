@@ -80,4 +80,7 @@ public enum OneEventEnums
     /// was created. Uploads cannot change it.
     /// </summary>
     StoreId = 27,
+
+    /// <summary>The skill books that the player has had in a learn list, by skill id joined by "|".</summary>
+    SkillBooksSeen = 28,
 }

@@ -68,6 +68,8 @@ public static class GuideDriver
             var words = RichText.Plain(page.Words.Value);
             if (Hidden(page, sectionClear) is { } hidden)
                 throw new DriverException($"On the page lighting {page.Target}, \"{words}\" covers {hidden}.");
+            if (Misshaded(page) is { } fault)
+                throw new DriverException($"On the page lighting {page.Target}, the shade {fault}.");
             said.Add([.. page.Names]);
             game.ClickAt(page.Fingertip);
         }
@@ -107,6 +109,59 @@ public static class GuideDriver
         return covered is null ? null : Describe(covered);
 
         static bool Overlap(Rect a, Rect b) => !a.Intersect(b).IsEmpty;
+    }
+
+    /// <summary>
+    /// What the shade does wrong, if anything: it dims a part of a kept widget that is not as large as a page, it dims a
+    /// point twice or in a hole's frame, or it leaves a point undimmed that is neither in a frame nor near a kept widget.
+    /// The shade is what the page draws in its colour: plain pieces dim all their area, and the rounded frames of the holes
+    /// only their corners.
+    /// </summary>
+    private static string? Misshaded(Spotlight page)
+    {
+        const float Step = 8;
+        const float LargestKept = 0.4f;
+        const float Near = 32;
+        var shade = page.Hole.Node.Require<Image>().Color;
+        var pieces = page
+            .Node.Tree()
+            .Where(WidgetPath.IsShown)
+            .Select(node => node.Get<Image>())
+            .OfType<Image>()
+            .Where(image => image.Color == shade && !image.IsBlank)
+            .ToList();
+        var plain = pieces.Where(piece => piece.Sprite is null).Select(piece => piece.ScreenRect).ToList();
+        var frames = pieces.Where(piece => piece.Sprite is not null).Select(piece => piece.ScreenRect).ToList();
+        var screen = page.ScreenRect;
+        List<Rect> kept = [];
+        foreach (var widget in page.KeptWidgets.Select(node => node.Require<Box>()))
+        {
+            var area = widget.ScreenRect.Intersect(screen);
+            if (area.Width * area.Height > LargestKept * screen.Width * screen.Height)
+                continue;
+            kept.Add(area.Shrink(new Edges(-Near)));
+            var parts = widget
+                .Node.Tree()
+                .Where(WidgetPath.IsShown)
+                .Select(node => node.Get<Graphic>())
+                .OfType<Graphic>();
+            foreach (var part in parts)
+            {
+                var inner = ScreenSights.AreaOf(part).Shrink(new Edges(1));
+                if (plain.Any(piece => !piece.Intersect(inner).IsEmpty))
+                    return $"dims {Describe(part)}";
+            }
+        }
+        for (var y = screen.Min.Y + Step / 2; y < screen.Max.Y; y += Step)
+        for (var x = screen.Min.X + Step / 2; x < screen.Max.X; x += Step)
+        {
+            var point = new Vector2(x, y);
+            var times = plain.Count(piece => piece.Contains(point));
+            var isClear = frames.Any(frame => frame.Contains(point)) || kept.Any(area => area.Contains(point));
+            if (times > 1 || (times == 0 && !isClear) || (times == 1 && frames.Any(frame => frame.Contains(point))))
+                return $"lies {times} times on {point}";
+        }
+        return null;
     }
 
     private static string Describe(Graphic sight) =>

@@ -89,6 +89,7 @@ public static class PlayerSkillBookHelper
             reply =>
             {
                 Root.Player.SetChangerPlayerSkillBookDataDict(reply.SkillList);
+                NewBooks.Begin();
                 PlayerBuduiHelper.ListArrived();
             }
         );

@@ -2,6 +2,8 @@ namespace Oathbanner.Tests;
 
 public sealed class HeroSkillTests : ArmyScreenTest
 {
+    private const int FirstBookSlot = 1;
+
     private List<SkillEntry> Slots => SkillString.Parse(Hero.Skills);
 
     [Theory]
@@ -140,6 +142,73 @@ public sealed class HeroSkillTests : ArmyScreenTest
                     .Range(0, SkillString.HeroSlots)
                     .Where(slot => Game.IsShown($"HaveSkill_Button[{slot}]/addskill_tips")),
             ];
+    }
+
+    /// <summary>
+    /// A book drawn while every open slot is full marks the way to it as an open slot does: the tavern's sign, the hero's
+    /// card and his first slot that takes books, whose learn list tags it new. The marks wait across a restart, and go
+    /// once the list has shown the book, also after a restart; the books held before were never new.
+    /// </summary>
+    [Fact]
+    public void ANewBookIsMarkedOnTheWayToItWhileEverySlotIsFull()
+    {
+        Open(
+            new()
+            {
+                Level = 20,
+                Books = 2,
+                Gems = Plenty,
+                Adjust = player =>
+                    WithHero(hero =>
+                    {
+                        (hero.HeroLv, hero.HeroRank) = (9, 0);
+                        hero.Skills =
+                            $"401+1|{Outfitter.Books(player.Tables)[0].ID}+1|431+1|-1+0|155+0|-1+0|421+0|-1+0|424+0";
+                    })(player),
+            },
+            UINotifEnum.OPEN_MAIN_PANEL
+        );
+        var held = Game.Player.GetPlayerSkillBookDataList().Keys.ToList();
+        AssertMarked(false);
+
+        Game.Send(UINotifEnum.OPEN_CHOUKA_PANEL);
+        Click("OrdinaryRecruitingMore_Button");
+        Game.WaitFor("RecruitingMask_Button");
+        Click("RecruitingMask_Button", "ChoukaPanel/CloseBtn");
+        var drawn = Game.Player.GetPlayerSkillBookDataList().Keys.Except(held).ToList();
+        Assert.NotEmpty(drawn);
+        AssertMarked(true);
+        Game.Relaunch();
+        AssertMarked(true);
+
+        Click("HeroBtn", "HeroClickSelect_Button[0]", $"HaveSkill_Button[{FirstBookSlot}]");
+        var tagged = Game.FindAll("NowAlllPlayerSKillVIew/skillitem")
+            .Where(WidgetSearch.IsShown)
+            .Select(cell => cell.Keys())
+            .Where(cell => cell.Require<Node>("newBook").ActiveInTree)
+            .Select(cell => cell.Require<Text>("Name_Text").Value);
+        Assert.Equal(drawn.Select(id => Game.Tables.Skills[id][0].Name).Order(), tagged.Order());
+        Click("CloseSkillXueXiPanel");
+        Assert.False(Game.IsShown($"HaveSkill_Button[{FirstBookSlot}]/addskill_tips"));
+        Game.Relaunch();
+        AssertMarked(false);
+
+        void AssertMarked(bool isMarked)
+        {
+            Game.Send(UINotifEnum.OPEN_MAIN_PANEL);
+            Assert.Equal(isMarked, Game.IsShown("HeroBtn/HeroBtn_tips"));
+            Click("HeroBtn");
+            Assert.Equal(isMarked, Game.IsShown("JiuGuan_Content/heroUp_tips"));
+            Click("HeroClickSelect_Button[0]");
+            int[] marked =
+            [
+                .. Enumerable
+                    .Range(0, SkillString.HeroSlots)
+                    .Where(slot => Game.IsShown($"HaveSkill_Button[{slot}]/addskill_tips")),
+            ];
+            Assert.Equal(isMarked ? [FirstBookSlot] : [], marked);
+            Click("HeroPanel/CloseBtn", "JiuGuanPanel/CloseBtn");
+        }
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class Spotlight : Box
     private float sincePlaced;
     private AdviceWords? words;
     private Vector2 fingertip;
+    private readonly Dictionary<Box, List<Box>> veils = [];
 
     /// <summary>A <see cref="WidgetPath"/>.</summary>
     public string Target { get; set; } = "";
@@ -41,6 +42,15 @@ public sealed class Spotlight : Box
 
     /// <summary>Anchored at the centre.</summary>
     public Box Advice { get; set; } = null!;
+
+    /// <summary>
+    /// A piece of the shade round the hole and round what the page keeps, anchored at the centre; it is copied for as many
+    /// pieces as the holes take.
+    /// </summary>
+    public Box Veil { get; set; } = null!;
+
+    /// <summary>The rounded corners of the shade in a hole of its own round a kept widget, copied as <see cref="Veil"/>.</summary>
+    public Box Corners { get; set; } = null!;
 
     /// <summary>For a page whose advice would hide what it speaks of on the side with room.</summary>
     public AdviceSide? Side { get; set; }
@@ -53,15 +63,33 @@ public sealed class Spotlight : Box
     /// what it holds show, so that the room between a box's pieces stays free.
     /// </summary>
     public IEnumerable<Rect> Kept =>
-        Keep.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .SelectMany(WidgetPath.All)
-            .Where(WidgetPath.IsShown)
+        KeptWidgets
             .SelectMany(node =>
                 node.Get<Graphic>() is not null
                     ? [node]
                     : node.Tree().Where(part => part.Get<Graphic>() is not null && WidgetPath.IsShown(part))
             )
             .Select(node => ScreenSights.AreaOf(node.Get<Graphic>()!));
+
+    /// <summary>The shown widgets of <see cref="Keep"/>.</summary>
+    public IEnumerable<Node> KeptWidgets =>
+        Keep.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .SelectMany(WidgetPath.All)
+            .Where(WidgetPath.IsShown);
+
+    /// <summary>
+    /// Where the kept widgets show whole on the screen, cut to the lists that they scroll in; but for those as large as a
+    /// page, which the page only keeps clear of its advice.
+    /// </summary>
+    private IEnumerable<Rect> KeptWholes =>
+        KeptWidgets
+            .Where(node => node.Get<Box>() is not null)
+            .Select(node =>
+                Holders(node.Get<Box>())
+                    .Where(holder => holder.Clip)
+                    .Aggregate(node.Get<Box>()!.ScreenRect, (area, holder) => area.Intersect(holder.ScreenRect))
+            )
+            .Where(area => Share(area) <= LargestSection);
 
     /// <summary>False while the widget is not on the screen, and in the frame that it comes on, before the hole is round it.</summary>
     public bool IsOnTarget => isAround && IsFound;
@@ -92,6 +120,8 @@ public sealed class Spotlight : Box
         words ??= new AdviceWords(Words);
         Hole.SetGoActive(false);
         Advice.SetGoActive(false);
+        foreach (var piece in veils.Values.SelectMany(pieces => pieces))
+            piece.SetGoActive(false);
     }
 
     protected override void LateTick()
@@ -125,8 +155,9 @@ public sealed class Spotlight : Box
         // while the screen under it changes.
         (placedFor, sincePlaced) = (area, 0);
         var sights = SightAreas();
-        area = Whole(area, sights).Intersect(Rect);
+        area = Snapped(Whole(area, sights).Intersect(Rect));
         (Hole.Pos, Hole.Size) = (area.Center, area.Size);
+        Shade(area);
         var (hand, facing) = AdvicePlacement.Hand(area, Rect, Hand.Size.X, sights);
         fingertip = hand + AdvicePlacement.Fingertip * facing;
         Hand.Pos = hand - area.Center;
@@ -136,6 +167,43 @@ public sealed class Spotlight : Box
         var advice = new Rect(ToLocal(AdviceArea.Min), ToLocal(AdviceArea.Max));
         var footprint = new Rect(advice.Min - Advice.Pos, advice.Max - Advice.Pos);
         Advice.Pos = AdvicePlacement.Advice(lit, Advice.Size, footprint, Rect, Side, sights);
+    }
+
+    /// <summary>
+    /// Lays the shade over the screen but for the hole and for what the page keeps, so that the player reads clearly what
+    /// the page is about while the rest is dimmed. Each kept widget has a hole of its own beside the lit one, with its
+    /// corners rounded as the lit one's are where it stands alone.
+    /// </summary>
+    private void Shade(Rect hole)
+    {
+        var kept = KeptWholes
+            .Select(area => ShadeCut.Beside(Snapped(Local(area).Shrink(new Edges(-Margin))).Intersect(Rect), hole))
+            .Where(area => !area.IsEmpty)
+            .Distinct()
+            .ToList();
+        Lay(Veil, ShadeCut.Around(Rect, [hole, .. kept]));
+        // Where kept widgets stand close together, as the cards of a list, their holes run into one another, and rounded
+        // corners would dim the edges of a neighbour.
+        Lay(Corners, kept.Where(area => kept.All(other => other == area || other.Intersect(area).IsEmpty)));
+    }
+
+    /// <summary>Puts copies of a piece over the areas of the screen, and hides the copies left over.</summary>
+    private void Lay(Box template, IEnumerable<Rect> areas)
+    {
+        var pieces = veils.TryGetValue(template, out var made) ? made : veils[template] = [];
+        var count = 0;
+        foreach (var area in areas)
+        {
+            if (count == pieces.Count)
+            {
+                pieces.Add(template.Node.Copy(template.Node.Parent).Require<Box>());
+                pieces[^1].Node.SiblingIndex = template.Node.SiblingIndex;
+            }
+            (pieces[count].Pos, pieces[count].Size) = (area.Center, area.Size);
+            pieces[count++].SetGoActive(true);
+        }
+        foreach (var unused in pieces.Skip(count))
+            unused.SetGoActive(false);
     }
 
     /// <summary>
@@ -231,6 +299,16 @@ public sealed class Spotlight : Box
             )),
             .. kept,
         ]);
+    }
+
+    /// <summary>An area of this box's own space, with its edges on whole pixels of the screen.</summary>
+    private Rect Snapped(Rect area)
+    {
+        var onScreen = area.Transformed(ToScreen);
+        return new Rect(ToLocal(Vector2.Round(onScreen.Min)), ToLocal(Vector2.Round(onScreen.Max))) switch
+        {
+            var (min, max) => new(Vector2.Min(min, max), Vector2.Max(min, max)),
+        };
     }
 
     private Rect Local(Rect area) => new Rect(ToLocal(area.Min), ToLocal(area.Max)).Intersect(Rect);

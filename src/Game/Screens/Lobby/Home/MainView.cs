@@ -68,7 +68,7 @@ public sealed class MainView : BaseUIView<MainPanelView>
         view.SignBtn.SetGoActive(SignInPanel.DaysClaimed < SignInPanel.Days);
         view.SignBtn_tips.Active = SignInPanel.IsDue;
         // Not a red dot: nothing waits to be claimed, but what the player holds would make a hero stronger.
-        view.HeroBtn_tips.Active = Root.Player.GetIPlayerHeroDict().Values.Any(HeroMarks.CanGrow);
+        view.HeroBtn_tips.Active = Root.Player.GetIPlayerHeroDict().Values.Any(HeroMarks.IsMarked);
         view.ArmsBtn_tips.Active = TroopMarks.AnyWorkOnTroops();
     }
 

@@ -72,7 +72,7 @@ public sealed class JiuGuanView : BaseUIView<JiuGuanPanelView>
         cell.HeroName_Text.Value = hero.Name;
         cell.HeroEnglishName_Text.Value = hero.Icon;
         cell.Hero_Lv_Text.Value = $"{record?.HeroLv ?? 1}";
-        cell.heroUp_tips.Active = record is not null && HeroMarks.CanGrow(record);
+        cell.heroUp_tips.Active = record is not null && HeroMarks.IsMarked(record);
         cell.herostraobjSet.SetChildActiveByNum(hero.Quality);
         cell.herostraobj.SetChildActiveByNum(record?.HeroRank ?? 0);
         cell.HeroBgSelect_UpImge.Active = record is not null;

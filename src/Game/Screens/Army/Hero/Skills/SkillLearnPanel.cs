@@ -15,10 +15,16 @@ public sealed class SkillLearnWidgets : KeyBinding
     public BondFilter Filter => Node.Bind<BondFilter>();
 }
 
+/// <summary>A book in the learn list, with the mark of one that the player sees there for the first time.</summary>
+public sealed class LearnTile : SkillTile
+{
+    public Node newBook => Key<Node>();
+}
+
 /// <summary>Puts one of the player's skill books into a slot of the shown hero, or takes it out.</summary>
 internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, SkillLearnWidgets panel)
 {
-    private readonly List<(SkillTile Tile, Skills Book)> shelf = [];
+    private readonly List<(LearnTile Tile, Skills Book)> shelf = [];
     private int slot;
     private Skills? chosen;
 
@@ -34,6 +40,8 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
         panel.Skill_Text.Value = "";
         showJinengZhuhe();
         panel.Filter.Open(panel.Contentzuheitem, bond => ShowSkillBookPanel(bond, needxiexia));
+        // The slot's mark of a new book has led here, and goes now that the books are in front of the player.
+        slots.HeroNowSkillShowPanel();
         panel.SkillXueXiOkBtn.SetListener(Learn);
         panel.xiexiaButton.SetListener(() =>
         {
@@ -72,13 +80,15 @@ internal sealed class SkillLearnPanel(HeroView screen, SkillSlotRow slots, Skill
         panel.NowAlllPlayerSKillVIew.OnDestroyAllChild();
         foreach (var book in books.Select(book => Root.Config.SkillRow(new(book.SkillId, book.Level))))
         {
-            var tile = panel.NowAlllPlayerSKillVIew.AddCell(panel.skillitem).Bind<SkillTile>();
+            var tile = panel.NowAlllPlayerSKillVIew.AddCell(panel.skillitem).Bind<LearnTile>();
             tile.Show(book);
+            tile.newBook.Active = NewBooks.IsNew(book.ID);
             tile.btn_Button.SetListener(() => Choose(book));
             shelf.Add((tile, book));
         }
         if (chooseFirst)
             ChooseFirstBook();
+        NewBooks.See(books.Select(book => book.SkillId));
     }
 
     private void Choose(Skills book)

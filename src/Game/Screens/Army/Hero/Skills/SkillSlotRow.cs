@@ -28,13 +28,15 @@ internal sealed class SkillSlotRow
         var hero = screen.selectherData;
         var isOwned = hero.HeroId != 0;
         var hasSpareBook = isOwned && SkillSlots.HasSpareBook();
+        var newBookSlot = SkillSlots.NewBookSlot(hero);
         foreach (var (slot, stored) in SkillString.Parse(isOwned ? hero.Skills : screen.Row.Skill).Index())
         {
             var entry = SkillSlots.UpToDate(stored, SkillSlots.Gates[slot], hero);
             if (isOwned && entry != stored)
                 Root.Player.ChangerPlayerSkillStr(hero, slot, entry.Id, entry.Level);
             skillKeyObjectsList[slot].Show(entry, SkillSlots.Gates[slot], hero.HeroLv);
-            skillKeyObjectsList[slot].addskill_tips.Active = hasSpareBook && entry.Id == SkillEntry.Empty.Id;
+            skillKeyObjectsList[slot].addskill_tips.Active =
+                (hasSpareBook && entry.Id == SkillEntry.Empty.Id) || slot == newBookSlot;
             skillKeyObjectsList[slot].HaveSkill_Button.SetListener(() => Open(slot, entry));
         }
     }

@@ -32,6 +32,22 @@ internal static class SkillSlots
                 skill.Level < SkillTile.LevelsOf(skill) && Root.Player.PlayerBaseData.skillPoint >= skill.LearnCost
             );
 
+    /// <summary>
+    /// Where a new book would lead on a hero with no open slot that stands empty: the first slot that takes books, which
+    /// its learn list opens on. None while no book that no hero uses is new.
+    /// </summary>
+    public static int? NewBookSlot(PlayerHeroData hero) =>
+        hero.HeroId == 0 || HasRoomForABook(hero) || !NewBooks.AnySpare()
+            ? null
+            : SkillString
+                .Parse(hero.Skills)
+                .Index()
+                .Where(slot => TakesBooks(slot.Index))
+                .Select(slot => (slot.Index, Entry: UpToDate(slot.Item, Gates[slot.Index], hero)))
+                .Where(slot => slot.Entry is { IsSkill: true, Level: > 0 })
+                .Select(slot => (int?)slot.Index)
+                .FirstOrDefault();
+
     public static bool HasSpareBook() => Root.Player.GetPlayerSkillBookDataOutHave().Count > 0;
 
     public static PlayerSkillData? BookOf(int skillId) =>
