@@ -76,11 +76,14 @@ public sealed class SettlementTests : IDisposable
         game.WaitUntil(() => game.Find<Button>("Result/PassOk").Interactable);
 
         var cells = game.Find("Result/LootRewards").Children;
-        Assert.Contains(cells, cell => !cell.Active);
+        Assert.Contains(cells, cell => !PassPanel.IsUp(cell));
+        // What is still to come is laid out already, so the panel does not grow or move as it comes.
+        var places = cells.Select(cell => cell.Require<Box>().ScreenRect).ToList();
         game.Click("Result/PassOk");
         game.Run(0.1f);
         Assert.True(game.IsShown("Result/Pass") && !UIGameOverScreen.Instance.passLevelPanel.IsRevealing);
-        Assert.All(cells, cell => Assert.True(cell.Active));
+        Assert.All(cells, cell => Assert.True(PassPanel.IsUp(cell)));
+        Assert.Equal(places, cells.Select(cell => cell.Require<Box>().ScreenRect));
         var counts = cells.Select(cell => cell.Bind<RewardCell>().numberText.Value).ToList();
         Assert.Contains("295", counts);
         Assert.Contains("7", counts);

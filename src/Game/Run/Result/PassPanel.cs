@@ -9,6 +9,9 @@ public sealed class PassPanel : Component
 
     private readonly List<Node> pending = [];
 
+    /// <summary>Cells and blocks laid out from the start but not yet shown, so that the panel does not grow as they come.</summary>
+    private readonly List<CanvasGroup> veiled = [];
+
     public Text passLevelText { get; set; } = null!;
     public Node passP { get; set; } = null!;
     public Node passTrans { get; set; } = null!;
@@ -51,7 +54,8 @@ public sealed class PassPanel : Component
 
     private void Reveal(Node block, Node list, IEnumerable<Reward> rewards, float waitTime, string? label = null)
     {
-        LateActive(block, waitTime);
+        if (!block.Active)
+            LateShow(block, waitTime);
         var before = list == lootTrans ? passTrans.Children.Count : 0;
         foreach (var reward in rewards)
         {
@@ -60,12 +64,15 @@ public sealed class PassPanel : Component
             cell.Require<WinRewardItem>().ShowPrsRes(reward);
             if (label is not null)
                 cell.Bind<RewardCell>().ShowName(label);
-            LateActive(cell, delay);
+            LateShow(cell, delay);
         }
     }
 
     /// <summary>True while a star or a cell is still to appear.</summary>
-    public bool IsRevealing => pending.Exists(node => !node.Active);
+    public bool IsRevealing => pending.Exists(node => !node.Active) || veiled.Exists(veil => veil.Alpha < 1);
+
+    /// <summary>Whether a star, block or cell of the panel shows.</summary>
+    public static bool IsUp(Node node) => node.Active && (node.Get<CanvasGroup>()?.Alpha ?? 1) > 0;
 
     /// <summary>
     /// Shows at once whatever is still to appear, and answers whether anything was: a press of the button before the
@@ -74,11 +81,24 @@ public sealed class PassPanel : Component
     public bool FinishReveal()
     {
         var waiting = pending.Where(node => !node.Active).ToList();
+        var unveiled = veiled.Where(veil => veil.Alpha < 1).ToList();
         pending.Clear();
+        veiled.Clear();
         StopRoutines();
         waiting.ForEach(node => node.Active = true);
+        unveiled.ForEach(veil => veil.Alpha = 1);
         PassBtn.Interactable = true;
-        return waiting.Count > 0;
+        return waiting.Count + unveiled.Count > 0;
+    }
+
+    /// <summary>Lays a block or cell out at once, where it will stand, and shows it after a while.</summary>
+    private void LateShow(Node node, float waitTime)
+    {
+        var veil = node.GetOrAdd<CanvasGroup>();
+        veil.Alpha = 0;
+        node.Active = true;
+        veiled.Add(veil);
+        After(waitTime, () => veil.Alpha = 1);
     }
 
     private void LateActive(Node node, float waitTime)
