@@ -43,6 +43,7 @@ internal sealed class FigurePoser
 
     private readonly List<Piece> pieces = [];
     private readonly List<Task> tasks = [];
+    private FigureFill? filling;
     private int used;
 
     /// <summary>The pieces of the last <see cref="Begin"/>, each to be drawn alone once <see cref="Wait"/> says so.</summary>
@@ -50,8 +51,8 @@ internal sealed class FigurePoser
 
     /// <summary>
     /// Begins to pose every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles
-    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw. The batches must not
-    /// change until every piece has been waited for.
+    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw, and filled once all are
+    /// posed. The batches must not change until every piece has been waited for.
     /// </summary>
     public void Begin(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
@@ -79,21 +80,40 @@ internal sealed class FigurePoser
                 piece.Corners += size;
             }
         }
-        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits.
+        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits. Each piece
+        // posed is filled in each band as soon as those before it are.
         var given = light;
         tasks.Clear();
+        filling = fill;
+        fill?.Expect(this, used);
         for (int i = 0; i < used; i++)
         {
-            var each = pieces[i];
-            tasks.Add(Task.Run(() => each.Fill(given, fill)));
+            var (each, index) = (pieces[i], i);
+            tasks.Add(
+                Task.Run(() =>
+                {
+                    try
+                    {
+                        each.Fill(given, fill);
+                    }
+                    finally
+                    {
+                        fill?.Posed(index);
+                    }
+                })
+            );
         }
     }
 
     /// <summary>Waits until the piece of <see cref="Posed"/> at <paramref name="index"/> is posed.</summary>
     public void Wait(int index) => tasks[index].Wait();
 
-    /// <summary>Waits until every piece begun is posed.</summary>
-    public void WaitAll() => Task.WaitAll(tasks);
+    /// <summary>Waits until every piece begun is posed, and filled where a fill was given.</summary>
+    public void WaitAll()
+    {
+        Task.WaitAll(tasks);
+        filling?.Wait();
+    }
 
     private Piece Next()
     {
@@ -157,7 +177,9 @@ internal sealed class FigurePoser
                 var mesh = batch.Mesh;
                 var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
                 PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), Seen.AsSpan(first));
-                KeepFacing(mesh.Indices, first, light.Pixels, fill);
+                // Scenery stands still, on one bone: its faces are few and large, and left to the renderer.
+                bool moves = batch.Values.Count / batch.Count > 2 + 3;
+                KeepFacing(mesh.Indices, first, light.Pixels, moves ? fill : null);
                 first += mesh.Vertices.Length;
             }
         }
