@@ -132,6 +132,7 @@ internal sealed class FigurePoser
     {
         private List<int>[] bins = [];
         private int binsUsed;
+        private bool[] kept = [];
 
         public List<(MeshBatch Batch, int FirstValue)> Copies { get; } = [];
         public int Corners { get; set; }
@@ -158,7 +159,11 @@ internal sealed class FigurePoser
         {
             int triangles = Copies.Sum(copy => copy.Batch.Mesh.Indices.Length);
             if (Vertices.Length < Corners)
-                (Vertices, Seen) = (new PosedVertex[Corners * 5 / 4], new Vector4[Corners * 5 / 4]);
+                (Vertices, Seen, kept) = (
+                    new PosedVertex[Corners * 5 / 4],
+                    new Vector4[Corners * 5 / 4],
+                    new bool[Corners * 5 / 4]
+                );
             if (Indices.Length < triangles)
                 Indices = new ushort[triangles * 5 / 4];
             binsUsed = fill?.Bands ?? 0;
@@ -176,11 +181,19 @@ internal sealed class FigurePoser
             {
                 var mesh = batch.Mesh;
                 var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
-                PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), Seen.AsSpan(first));
+                // Only the corners of the faces kept are lit, about half of them.
+                var corners = mesh.Vertices;
+                Place(corners, values, light.ViewProjection, Vertices.AsSpan(first), Seen.AsSpan(first));
+                Array.Clear(kept, first, corners.Length);
                 // Scenery stands still, on one bone: its faces are few and large, and left to the renderer.
                 bool moves = batch.Values.Count / batch.Count > 2 + 3;
                 KeepFacing(mesh.Indices, first, light.Pixels, moves ? fill : null);
-                first += mesh.Vertices.Length;
+                for (int i = 0; i < corners.Length; i++)
+                {
+                    if (kept[first + i])
+                        Vertices[first + i] = Lit(corners[i], values, Vertices[first + i].Position, light);
+                }
+                first += corners.Length;
             }
         }
 
@@ -207,6 +220,11 @@ internal sealed class FigurePoser
                         && !PixelCentres.MayCover(Pixel(a, half), Pixel(b, half), Pixel(c, half), pixels)
                     )
                         continue;
+                    (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (
+                        true,
+                        true,
+                        true
+                    );
                     if (fill is not null && fill.Takes(a, b, c, out int firstBand, out int lastBand))
                     {
                         for (int band = firstBand; band <= lastBand; band++)
@@ -217,6 +235,12 @@ internal sealed class FigurePoser
                         continue;
                     }
                 }
+                if (behind)
+                    (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (
+                        true,
+                        true,
+                        true
+                    );
                 Indices[IndexCount++] = (ushort)(first + order[i]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 1]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 2]);
@@ -230,7 +254,6 @@ internal sealed class FigurePoser
     /// What the model shader does to each corner, without shadows: the bones' three columns of a copy follow its tint
     /// and its overlay. <paramref name="seen"/> takes each corner's place on the screen and its depth from the eye.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void PoseCopy(
         MeshVertex[] corners,
         ReadOnlySpan<Vector4> values,
@@ -239,48 +262,80 @@ internal sealed class FigurePoser
         Span<Vector4> seen
     )
     {
-        var (tint, overlay) = (values[0], values[1]);
+        Place(corners, values, light.ViewProjection, posed, seen);
+        for (int i = 0; i < corners.Length; i++)
+            posed[i] = Lit(corners[i], values, posed[i].Position, light);
+    }
+
+    /// <summary>Where each corner stands in the world, as <paramref name="posed"/>'s places, and on the screen.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Place(
+        MeshVertex[] corners,
+        ReadOnlySpan<Vector4> values,
+        in Matrix4x4 viewProjection,
+        Span<PosedVertex> posed,
+        Span<Vector4> seen
+    )
+    {
         for (int i = 0; i < corners.Length; i++)
         {
             ref readonly var corner = ref corners[i];
             int bone = 2 + 3 * corner.Bone;
-            var (x, y, z) = (values[bone], values[bone + 1], values[bone + 2]);
             var at = new Vector4(corner.Position, 1);
-            var point = new Vector3(Vector4.Dot(x, at), Vector4.Dot(y, at), Vector4.Dot(z, at));
-            var normal = new Vector4(corner.Normal, 0);
-            var turned = Vector3.Normalize(
-                new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
+            var point = new Vector3(
+                Vector4.Dot(values[bone], at),
+                Vector4.Dot(values[bone + 1], at),
+                Vector4.Dot(values[bone + 2], at)
             );
-
-            var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
-            var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+            var clip = Vector4.Transform(new Vector4(point, 1), viewProjection);
             seen[i] = new Vector4(clip.X / clip.W, clip.Y / clip.W, clip.Z / clip.W, clip.W);
-
-            var tinted = Unpack(corner.Color) * tint;
-            var color = tinted.AsVector3();
-            var toEye = Vector3.Normalize(light.Eye - point);
-            var halfway = Vector3.Normalize(light.ToSun + toEye);
-            float glow = corner.Glow / 255f,
-                shine = corner.Shine / 255f;
-            float sunlit = Smooth(-0.15f, 0.75f, Vector3.Dot(turned, light.ToSun));
-            float edge = Smooth(0.55f, 1, 1 - Vector3.Dot(turned, toEye)) * Smooth(-0.6f, 0.5f, turned.Y + turned.X);
-            float gleam = Smooth(0.92f, 0.995f, Vector3.Dot(turned, halfway));
-            var ambient = Vector3.Lerp(
-                color * light.Sky * (0.86f + 0.14f * turned.Y) + Rim * edge * (color + Vector3.One) * 0.5f,
-                color * 1.15f,
-                glow
-            );
-            var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
-
-            float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
-            ambient = Graded(
-                Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
-                screen,
-                light
-            );
-            direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
-            posed[i] = new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
+            posed[i] = new PosedVertex(point, 0);
         }
+    }
+
+    /// <summary>A corner placed at <paramref name="point"/>, lit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static PosedVertex Lit(
+        in MeshVertex corner,
+        ReadOnlySpan<Vector4> values,
+        Vector3 point,
+        in CornerLight light
+    )
+    {
+        var (tint, overlay) = (values[0], values[1]);
+        int bone = 2 + 3 * corner.Bone;
+        var (x, y, z) = (values[bone], values[bone + 1], values[bone + 2]);
+        var normal = new Vector4(corner.Normal, 0);
+        var turned = Vector3.Normalize(
+            new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
+        );
+        var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
+        var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+
+        var tinted = Unpack(corner.Color) * tint;
+        var color = tinted.AsVector3();
+        var toEye = Vector3.Normalize(light.Eye - point);
+        var halfway = Vector3.Normalize(light.ToSun + toEye);
+        float glow = corner.Glow / 255f,
+            shine = corner.Shine / 255f;
+        float sunlit = Smooth(-0.15f, 0.75f, Vector3.Dot(turned, light.ToSun));
+        float edge = Smooth(0.55f, 1, 1 - Vector3.Dot(turned, toEye)) * Smooth(-0.6f, 0.5f, turned.Y + turned.X);
+        float gleam = Smooth(0.92f, 0.995f, Vector3.Dot(turned, halfway));
+        var ambient = Vector3.Lerp(
+            color * light.Sky * (0.86f + 0.14f * turned.Y) + Rim * edge * (color + Vector3.One) * 0.5f,
+            color * 1.15f,
+            glow
+        );
+        var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
+
+        float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
+        ambient = Graded(
+            Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
+            screen,
+            light
+        );
+        direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
+        return new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
     }
 
     private static Vector3 Graded(Vector3 color, Vector2 screen, in CornerLight light)
