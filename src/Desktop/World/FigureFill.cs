@@ -25,8 +25,8 @@ internal sealed unsafe class FigureFill : IDisposable
     public const float Uncovered = 2;
 
     /// <summary>
-    /// The widest and tallest triangle taken, in pixels: the edges' sums of its pixels then fit in 32 bits, and larger
-    /// ones cost the renderer's filling less than the copy of what they would cover.
+    /// The widest and tallest triangle taken, in pixels: the edges' sums of its pixels then fit in 32 bits. Larger
+    /// ones are few, and the renderer sets each up once and fills its many pixels cheaply.
     /// </summary>
     public const int MostPixelsAcross = 48;
 

@@ -51,8 +51,8 @@ internal sealed class FigurePoser
 
     /// <summary>
     /// Begins to pose every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles
-    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw, and filled once all are
-    /// posed. The batches must not change until every piece has been waited for.
+    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw, and filled piece by piece
+    /// as they are posed. The batches must not change until every piece has been waited for.
     /// </summary>
     public void Begin(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
@@ -132,6 +132,8 @@ internal sealed class FigurePoser
     {
         private List<int>[] bins = [];
         private int binsUsed;
+
+        /// <summary>Whether each corner belongs to a face kept, and so is lit.</summary>
         private bool[] kept = [];
 
         public List<(MeshBatch Batch, int FirstValue)> Copies { get; } = [];
@@ -220,11 +222,7 @@ internal sealed class FigurePoser
                         && !PixelCentres.MayCover(Pixel(a, half), Pixel(b, half), Pixel(c, half), pixels)
                     )
                         continue;
-                    (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (
-                        true,
-                        true,
-                        true
-                    );
+                    Keep(order, first, i);
                     if (fill is not null && fill.Takes(a, b, c, out int firstBand, out int lastBand))
                     {
                         for (int band = firstBand; band <= lastBand; band++)
@@ -236,16 +234,15 @@ internal sealed class FigurePoser
                     }
                 }
                 if (behind)
-                    (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (
-                        true,
-                        true,
-                        true
-                    );
+                    Keep(order, first, i);
                 Indices[IndexCount++] = (ushort)(first + order[i]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 1]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 2]);
             }
         }
+
+        private void Keep(ushort[] order, int first, int i) =>
+            (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (true, true, true);
     }
 
     private static Vector2 Pixel(Vector4 seen, Vector2 half) => (seen.AsVector2() + Vector2.One) * half;

@@ -144,8 +144,8 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>
     /// Whether, of a picture sampled at the centres of its pixels, those posed faces are filled on the processor's
-    /// cores too, and only copied in: the renderer then sets none of them up on this thread, but the whole frame takes
-    /// longer, as the filling is slower than the renderer's own.
+    /// cores too, and only copied in: the renderer then sets only the large ones up on this thread, but the frame waits
+    /// for the pool's posing and filling instead, and is not shorter on a busy machine.
     /// </summary>
     public bool FillsOnProcessor { get; set; }
 
