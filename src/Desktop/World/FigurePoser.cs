@@ -43,6 +43,7 @@ internal sealed class FigurePoser
 
     private readonly List<Piece> pieces = [];
     private readonly List<Task> tasks = [];
+    private FigureFill? filling;
     private int used;
 
     /// <summary>The pieces of the last <see cref="Begin"/>, each to be drawn alone once <see cref="Wait"/> says so.</summary>
@@ -50,8 +51,8 @@ internal sealed class FigurePoser
 
     /// <summary>
     /// Begins to pose every copy of the batches that <paramref name="includes"/> takes, on all cores; the triangles
-    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw. The batches must not
-    /// change until every piece has been waited for.
+    /// that <paramref name="fill"/> takes are binned to its bands rather than kept for a draw, and filled piece by piece
+    /// as they are posed. The batches must not change until every piece has been waited for.
     /// </summary>
     public void Begin(List<MeshBatch> batches, Func<MeshBatch, bool> includes, in CornerLight light, FigureFill? fill)
     {
@@ -79,21 +80,40 @@ internal sealed class FigurePoser
                 piece.Corners += size;
             }
         }
-        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits.
+        // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits. Each piece
+        // posed is filled in each band as soon as those before it are.
         var given = light;
         tasks.Clear();
+        filling = fill;
+        fill?.Expect(this, used);
         for (int i = 0; i < used; i++)
         {
-            var each = pieces[i];
-            tasks.Add(Task.Run(() => each.Fill(given, fill)));
+            var (each, index) = (pieces[i], i);
+            tasks.Add(
+                Task.Run(() =>
+                {
+                    try
+                    {
+                        each.Fill(given, fill);
+                    }
+                    finally
+                    {
+                        fill?.Posed(index);
+                    }
+                })
+            );
         }
     }
 
     /// <summary>Waits until the piece of <see cref="Posed"/> at <paramref name="index"/> is posed.</summary>
     public void Wait(int index) => tasks[index].Wait();
 
-    /// <summary>Waits until every piece begun is posed.</summary>
-    public void WaitAll() => Task.WaitAll(tasks);
+    /// <summary>Waits until every piece begun is posed, and filled where a fill was given.</summary>
+    public void WaitAll()
+    {
+        Task.WaitAll(tasks);
+        filling?.Wait();
+    }
 
     private Piece Next()
     {
@@ -112,6 +132,9 @@ internal sealed class FigurePoser
     {
         private List<int>[] bins = [];
         private int binsUsed;
+
+        /// <summary>Whether each corner belongs to a face kept, and so is lit.</summary>
+        private bool[] kept = [];
 
         public List<(MeshBatch Batch, int FirstValue)> Copies { get; } = [];
         public int Corners { get; set; }
@@ -138,7 +161,11 @@ internal sealed class FigurePoser
         {
             int triangles = Copies.Sum(copy => copy.Batch.Mesh.Indices.Length);
             if (Vertices.Length < Corners)
-                (Vertices, Seen) = (new PosedVertex[Corners * 5 / 4], new Vector4[Corners * 5 / 4]);
+                (Vertices, Seen, kept) = (
+                    new PosedVertex[Corners * 5 / 4],
+                    new Vector4[Corners * 5 / 4],
+                    new bool[Corners * 5 / 4]
+                );
             if (Indices.Length < triangles)
                 Indices = new ushort[triangles * 5 / 4];
             binsUsed = fill?.Bands ?? 0;
@@ -156,9 +183,19 @@ internal sealed class FigurePoser
             {
                 var mesh = batch.Mesh;
                 var values = CollectionsMarshal.AsSpan(batch.Values)[firstValue..];
-                PoseCopy(mesh.Vertices, values, light, Vertices.AsSpan(first), Seen.AsSpan(first));
-                KeepFacing(mesh.Indices, first, light.Pixels, fill);
-                first += mesh.Vertices.Length;
+                // Only the corners of the faces kept are lit, about half of them.
+                var corners = mesh.Vertices;
+                Place(corners, values, light.ViewProjection, Vertices.AsSpan(first), Seen.AsSpan(first));
+                Array.Clear(kept, first, corners.Length);
+                // Scenery stands still, on one bone: its faces are few and large, and left to the renderer.
+                bool moves = batch.Values.Count / batch.Count > 2 + 3;
+                KeepFacing(mesh.Indices, first, light.Pixels, moves ? fill : null);
+                for (int i = 0; i < corners.Length; i++)
+                {
+                    if (kept[first + i])
+                        Vertices[first + i] = Lit(corners[i], values, Vertices[first + i].Position, light);
+                }
+                first += corners.Length;
             }
         }
 
@@ -185,6 +222,7 @@ internal sealed class FigurePoser
                         && !PixelCentres.MayCover(Pixel(a, half), Pixel(b, half), Pixel(c, half), pixels)
                     )
                         continue;
+                    Keep(order, first, i);
                     if (fill is not null && fill.Takes(a, b, c, out int firstBand, out int lastBand))
                     {
                         for (int band = firstBand; band <= lastBand; band++)
@@ -195,11 +233,16 @@ internal sealed class FigurePoser
                         continue;
                     }
                 }
+                if (behind)
+                    Keep(order, first, i);
                 Indices[IndexCount++] = (ushort)(first + order[i]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 1]);
                 Indices[IndexCount++] = (ushort)(first + order[i + 2]);
             }
         }
+
+        private void Keep(ushort[] order, int first, int i) =>
+            (kept[first + order[i]], kept[first + order[i + 1]], kept[first + order[i + 2]]) = (true, true, true);
     }
 
     private static Vector2 Pixel(Vector4 seen, Vector2 half) => (seen.AsVector2() + Vector2.One) * half;
@@ -208,7 +251,6 @@ internal sealed class FigurePoser
     /// What the model shader does to each corner, without shadows: the bones' three columns of a copy follow its tint
     /// and its overlay. <paramref name="seen"/> takes each corner's place on the screen and its depth from the eye.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void PoseCopy(
         MeshVertex[] corners,
         ReadOnlySpan<Vector4> values,
@@ -217,48 +259,80 @@ internal sealed class FigurePoser
         Span<Vector4> seen
     )
     {
-        var (tint, overlay) = (values[0], values[1]);
+        Place(corners, values, light.ViewProjection, posed, seen);
+        for (int i = 0; i < corners.Length; i++)
+            posed[i] = Lit(corners[i], values, posed[i].Position, light);
+    }
+
+    /// <summary>Where each corner stands in the world, as <paramref name="posed"/>'s places, and on the screen.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Place(
+        MeshVertex[] corners,
+        ReadOnlySpan<Vector4> values,
+        in Matrix4x4 viewProjection,
+        Span<PosedVertex> posed,
+        Span<Vector4> seen
+    )
+    {
         for (int i = 0; i < corners.Length; i++)
         {
             ref readonly var corner = ref corners[i];
             int bone = 2 + 3 * corner.Bone;
-            var (x, y, z) = (values[bone], values[bone + 1], values[bone + 2]);
             var at = new Vector4(corner.Position, 1);
-            var point = new Vector3(Vector4.Dot(x, at), Vector4.Dot(y, at), Vector4.Dot(z, at));
-            var normal = new Vector4(corner.Normal, 0);
-            var turned = Vector3.Normalize(
-                new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
+            var point = new Vector3(
+                Vector4.Dot(values[bone], at),
+                Vector4.Dot(values[bone + 1], at),
+                Vector4.Dot(values[bone + 2], at)
             );
-
-            var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
-            var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+            var clip = Vector4.Transform(new Vector4(point, 1), viewProjection);
             seen[i] = new Vector4(clip.X / clip.W, clip.Y / clip.W, clip.Z / clip.W, clip.W);
-
-            var tinted = Unpack(corner.Color) * tint;
-            var color = tinted.AsVector3();
-            var toEye = Vector3.Normalize(light.Eye - point);
-            var halfway = Vector3.Normalize(light.ToSun + toEye);
-            float glow = corner.Glow / 255f,
-                shine = corner.Shine / 255f;
-            float sunlit = Smooth(-0.15f, 0.75f, Vector3.Dot(turned, light.ToSun));
-            float edge = Smooth(0.55f, 1, 1 - Vector3.Dot(turned, toEye)) * Smooth(-0.6f, 0.5f, turned.Y + turned.X);
-            float gleam = Smooth(0.92f, 0.995f, Vector3.Dot(turned, halfway));
-            var ambient = Vector3.Lerp(
-                color * light.Sky * (0.86f + 0.14f * turned.Y) + Rim * edge * (color + Vector3.One) * 0.5f,
-                color * 1.15f,
-                glow
-            );
-            var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
-
-            float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
-            ambient = Graded(
-                Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
-                screen,
-                light
-            );
-            direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
-            posed[i] = new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
+            posed[i] = new PosedVertex(point, 0);
         }
+    }
+
+    /// <summary>A corner placed at <paramref name="point"/>, lit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static PosedVertex Lit(
+        in MeshVertex corner,
+        ReadOnlySpan<Vector4> values,
+        Vector3 point,
+        in CornerLight light
+    )
+    {
+        var (tint, overlay) = (values[0], values[1]);
+        int bone = 2 + 3 * corner.Bone;
+        var (x, y, z) = (values[bone], values[bone + 1], values[bone + 2]);
+        var normal = new Vector4(corner.Normal, 0);
+        var turned = Vector3.Normalize(
+            new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
+        );
+        var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
+        var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+
+        var tinted = Unpack(corner.Color) * tint;
+        var color = tinted.AsVector3();
+        var toEye = Vector3.Normalize(light.Eye - point);
+        var halfway = Vector3.Normalize(light.ToSun + toEye);
+        float glow = corner.Glow / 255f,
+            shine = corner.Shine / 255f;
+        float sunlit = Smooth(-0.15f, 0.75f, Vector3.Dot(turned, light.ToSun));
+        float edge = Smooth(0.55f, 1, 1 - Vector3.Dot(turned, toEye)) * Smooth(-0.6f, 0.5f, turned.Y + turned.X);
+        float gleam = Smooth(0.92f, 0.995f, Vector3.Dot(turned, halfway));
+        var ambient = Vector3.Lerp(
+            color * light.Sky * (0.86f + 0.14f * turned.Y) + Rim * edge * (color + Vector3.One) * 0.5f,
+            color * 1.15f,
+            glow
+        );
+        var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
+
+        float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
+        ambient = Graded(
+            Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
+            screen,
+            light
+        );
+        direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
+        return new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
     }
 
     private static Vector3 Graded(Vector3 color, Vector2 screen, in CornerLight light)

@@ -5,7 +5,8 @@ namespace Oathbanner.Desktop;
 
 /// <summary>
 /// Copies what a <see cref="FigureFill"/> holds into what is drawn into, with its depths, so that what is drawn after
-/// is hidden by the figures as if the library had filled them: only the pixels that they cover are uploaded and drawn.
+/// is hidden by the figures as if the library had filled them: only the rows and columns of each band that they cover
+/// are uploaded and drawn.
 /// </summary>
 internal sealed unsafe partial class FilledPainter : IDisposable
 {
@@ -34,38 +35,51 @@ internal sealed unsafe partial class FilledPainter : IDisposable
         );
     }
 
-    /// <summary>Uploads what the last fill covered and copies it in; false where it covered nothing.</summary>
-    public bool Draw(Vector2 origin)
+    /// <summary>Uploads what each band of the last fill covered and copies it in; the draws that it took.</summary>
+    public int Draw(Vector2 origin)
     {
-        var (x, y, width, height) = Fill.Covered;
-        if (width == 0)
-            return false;
+        // Each upload binds its texture where the first is bound: all are uploaded before the program binds them.
+        glPixelStorei(UnpackRowLength, size.Width);
+        int draws = 0;
+        for (int band = 0; band < Fill.Bands; band++)
+        {
+            var (x, y, width, height) = Fill.Covered(band);
+            if (width == 0)
+                continue;
+            draws++;
+            int first = y * size.Width + x;
+            fixed (uint* colors = Fill.Colors)
+                Rlgl.UpdateTexture(textures.Colors, x, y, width, height, ColorFormat, colors + first);
+            fixed (float* depths = Fill.Depths)
+                Rlgl.UpdateTexture(textures.Depths, x, y, width, height, DepthFormat, depths + first);
+        }
+        glPixelStorei(UnpackRowLength, 0);
+        if (draws == 0)
+            return 0;
         if (corners == 0)
             corners = Rlgl.LoadVertexArray();
-        int first = y * size.Width + x;
-        glPixelStorei(UnpackRowLength, size.Width);
-        fixed (uint* colors = Fill.Colors)
-            Rlgl.UpdateTexture(textures.Colors, x, y, width, height, ColorFormat, colors + first);
-        fixed (float* depths = Fill.Depths)
-            Rlgl.UpdateTexture(textures.Depths, x, y, width, height, DepthFormat, depths + first);
-        glPixelStorei(UnpackRowLength, 0);
-
         Gpu.SetDepth(test: true, write: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         program.Use();
-        var whole = new Vector2(size.Width, size.Height);
-        var low = new Vector2(x, y) / whole * 2 - Vector2.One;
-        var high = new Vector2(x + width, y + height) / whole * 2 - Vector2.One;
-        program.Set("covered", new Vector4(low, high.X, high.Y));
         program.Set("origin", origin);
         program.Bind("filledColors", 0, textures.Colors);
         program.Bind("filledDepths", 1, textures.Depths);
         Rlgl.EnableVertexArray(corners);
-        Rlgl.DrawVertexArray(0, 6);
+        var whole = new Vector2(size.Width, size.Height);
+        for (int band = 0; band < Fill.Bands; band++)
+        {
+            var (x, y, width, height) = Fill.Covered(band);
+            if (width == 0)
+                continue;
+            var low = new Vector2(x, y) / whole * 2 - Vector2.One;
+            var high = new Vector2(x + width, y + height) / whole * 2 - Vector2.One;
+            program.Set("covered", new Vector4(low, high.X, high.Y));
+            Rlgl.DrawVertexArray(0, 6);
+        }
         Rlgl.DisableVertexArray();
         Gpu.Cull();
-        return true;
+        return draws;
     }
 
     public void Dispose()

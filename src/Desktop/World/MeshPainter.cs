@@ -29,6 +29,9 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// <summary>Of those, the ones filled on the processor.</summary>
     public int FilledTriangles { get; private set; }
 
+    /// <summary>Whether the posing begun fills the faces on the processor too.</summary>
+    public bool FillsPosed => fillsAt is not null;
+
     public void Upload(DrawList list)
     {
         foreach (var (mesh, buffers) in uploaded)
@@ -67,6 +70,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// </param>
     public void BeginPosing(DrawList list, in CornerLight light, Vector2? filledAt)
     {
+        poser.WaitAll();
         batches = list.Meshes;
         FigureFill? fill = null;
         fillsAt = filledAt;
@@ -82,21 +86,12 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// Draws what <see cref="DrawSolid(GpuProgram)"/> does, posed and lit on the processor as begun by
     /// <see cref="BeginPosing"/>, with only the faces that are turned to the eye; for a renderer that runs on the
     /// processor too, whose frame thread it spares. Each piece is handed over as soon as it is posed, so that the
-    /// renderer sets it up while the others are posed.
+    /// renderer sets it up while the others are posed; what the pool fills is copied in last.
     /// </summary>
     public void DrawPosed(GpuProgram program)
     {
         var pieces = poser.Posed;
         PosedTriangles = FilledTriangles = 0;
-        if (fillsAt is { } filledAt)
-        {
-            poser.WaitAll();
-            filled.Fill.Fill(poser);
-            foreach (var piece in pieces)
-                FilledTriangles += piece.FilledCount / 3;
-            DrawCalls += filled.Draw(filledAt) ? 1 : 0;
-            PosedTriangles = FilledTriangles;
-        }
         Gpu.SetDepth(test: true, write: true);
         Gpu.Cull();
         Rlgl.DisableColorBlend();
@@ -107,7 +102,7 @@ internal sealed unsafe class MeshPainter : IDisposable
             var piece = pieces[i];
             if (piece.IndexCount == 0)
                 continue;
-            if (i == posedBuffers.Count)
+            while (posedBuffers.Count <= i)
                 posedBuffers.Add((Rlgl.LoadVertexArray(), 0, 0, 0, 0));
             var (array, vertices, indices, corners, triangles) = posedBuffers[i];
             Rlgl.EnableVertexArray(array);
@@ -133,7 +128,15 @@ internal sealed unsafe class MeshPainter : IDisposable
             PosedTriangles += piece.IndexCount / 3;
         }
         Rlgl.DisableVertexArray();
+        // The large faces are set up while the pool fills the small ones.
         poser.WaitAll();
+        if (fillsAt is { } filledAt)
+        {
+            foreach (var piece in pieces)
+                FilledTriangles += piece.FilledCount / 3;
+            DrawCalls += filled.Draw(filledAt);
+            PosedTriangles += FilledTriangles;
+        }
     }
 
     public void DrawCasters(GpuProgram program) =>

@@ -68,12 +68,20 @@ internal sealed class ScenePainter : IDisposable
         }
         else
         {
-            // Figures first: they hide some of the ground, which is then not filled.
+            // Figures first: they hide some of the ground, which is then not filled. But where the pool fills them,
+            // the renderer's filling would wait idle for that: it fills the ground meanwhile.
+            bool groundFirst = false;
             if (PosesOnProcessor)
             {
                 if (posing != list)
                     BeginPosing(list, look);
                 posing = null;
+                if (Meshes.FillsPosed)
+                {
+                    DrawGround(Lit(ground, list, look), list, look);
+                    Gpu.Flush();
+                    groundFirst = true;
+                }
                 // The far figures' pictures are handed over while the posing ends.
                 if (list.FarPictures is not null)
                     FarPictures.DrawRectangles(posedLight);
@@ -83,7 +91,8 @@ internal sealed class ScenePainter : IDisposable
             else
                 Meshes.DrawSolid(Lit(models, list, look));
             Gpu.Flush();
-            DrawGround(Lit(ground, list, look), list, look);
+            if (!groundFirst)
+                DrawGround(Lit(ground, list, look), list, look);
         }
         Quads.Draw(list.Floor, list.View, depthTest: true);
         Meshes.DrawTranslucent(Lit(plain.Models, list, look), depthTest: true);
@@ -135,8 +144,8 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>
     /// Whether, of a picture sampled at the centres of its pixels, those posed faces are filled on the processor's
-    /// cores too, and only copied in: the renderer then sets none of them up on this thread, but the whole frame takes
-    /// longer, as the filling is slower than the renderer's own.
+    /// cores too, and only copied in: the renderer then sets only the large ones up on this thread, but the frame waits
+    /// for the pool's posing and filling instead, and is not shorter on a busy machine.
     /// </summary>
     public bool FillsOnProcessor { get; set; }
 
