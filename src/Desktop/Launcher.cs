@@ -43,7 +43,10 @@ public sealed class Launcher : IDisposable
             opened.Push(warmUp);
             opened.Push(Window = new GameWindow(WindowWidth, WindowHeight));
             if (Window.Renderer.World is WorldPass world)
+            {
                 world.PaintsFarPictures = settings.FarPictures;
+                world.FillsOnProcessor = settings.FillOnProcessor;
+            }
             (Server, var problem) = serverStart.GetAwaiter().GetResult();
             opened.Push(Server);
             opened.Push(

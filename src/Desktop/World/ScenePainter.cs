@@ -144,10 +144,10 @@ internal sealed class ScenePainter : IDisposable
 
     /// <summary>
     /// Whether, of a picture sampled at the centres of its pixels, those posed faces are filled on the processor's
-    /// cores too, and only copied in: the renderer then sets only the large ones up on this thread, but the frame waits
-    /// for the pool's posing and filling instead, and is not shorter on a busy machine.
+    /// cores too, and only copied in: the renderer then sets only the large ones up on this thread, and the frame waits
+    /// for the pool's posing and filling instead.
     /// </summary>
-    public bool FillsOnProcessor { get; set; }
+    public bool FillsOnProcessor { get; set; } = true;
 
     /// <summary>
     /// Whether the far figures of a picture whose figures are posed on the processor are drawn as pictures of them

@@ -57,7 +57,7 @@ public sealed class WorldPass : IWorldPass, IDisposable
 
     /// <summary>
     /// Whether, of those, the faces are filled on the cores too where the picture is sampled at its pixels' centres,
-    /// so that the renderer only copies them in: not by default, as the frame then waits for the pool instead.
+    /// so that the renderer only copies them in; on by default, as the frame is then shorter on a quiet machine.
     /// </summary>
     public bool FillsOnProcessor
     {

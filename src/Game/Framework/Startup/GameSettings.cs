@@ -42,6 +42,12 @@ public sealed record GameSettings
     /// </summary>
     public bool FarPictures { get; init; }
 
+    /// <summary>
+    /// Under a renderer without a graphics card, fills the figures of a picture without shadows on the cores, so that the
+    /// renderer only copies them in.
+    /// </summary>
+    public bool FillOnProcessor { get; init; } = true;
+
     /// <summary>What the server inside the game found in its store as it started: shown over the first screen.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string? ServerNotice { get; init; }
