@@ -209,7 +209,7 @@ public sealed class MiGongManager : SingletonOne<MiGongManager>
 
     public void TimeBackGo(int step) => floorStep.Go(step);
 
-    public void GiveUpLevel() => RunExit.GiveUp(wujinLevel);
+    public void GiveUpLevel(Action? openScreen = null) => RunExit.GiveUp(wujinLevel, openScreen);
 
     public void ExitLevel() => RunExit.LeaveMaze();
 

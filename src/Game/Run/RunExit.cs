@@ -26,12 +26,17 @@ public static class RunExit
     /// Ends the run. The maze and the endless guard open the mode hall and pay for what was reached before the loading
     /// screen covers them; the other modes go through the loading screen to the screens that they were started from.
     /// </summary>
-    internal static void GiveUp(int waves)
+    /// <param name="openScreen">
+    /// Opens a screen of the lobby over those. Where the run pays, the popup that names the payment comes after it and so
+    /// lies over it, so that the player reads what the run gave before he goes on to that screen.
+    /// </param>
+    internal static void GiveUp(int waves, Action? openScreen = null)
     {
         UIEvents.Send(UINotifEnum.CLOSE_GAME_FIGHT_PANEL);
         if (Run.wanfa is not (WanFaType.HuanJin or WanFaType.WuJing))
         {
             ToLobby();
+            openScreen?.Invoke();
             return;
         }
         EndBattle();
@@ -39,6 +44,7 @@ public static class RunExit
         if (Run.wanfa == WanFaType.HuanJin)
             RunSave.Drop(WanFaType.HuanJin);
         UIEvents.Send(UINotifEnum.OPEN_WANFA_PANEL);
+        openScreen?.Invoke();
         if (Run.wanfa == WanFaType.HuanJin)
         {
             Run.UpdateHuanJinLevelServer();

@@ -196,6 +196,48 @@ public sealed class SettlementTests : IDisposable
     }
 
     /// <summary>
+    /// A maze run given up by an advice pays for the floors reached, and names that over the screen of the advice, where
+    /// the player reads it first; his back arrow then leads to the mode hall, with the run paid once.
+    /// </summary>
+    [Theory]
+    [InlineData("ChangeEquipment", "HeroPanel/HeroEuqip", "HeroPanel/CloseBtn")]
+    [InlineData("RecruitTroops", "GuyongbingPanel", "GuyongbingPanel/CloseBtn")]
+    public void AnAdviceAfterAMazeFloorIsLostNamesWhatTheRunPaysBeforeItsScreen(
+        string advice,
+        string screen,
+        string back
+    )
+    {
+        var battle = game.StartBattle(201);
+        battle.ClearFloor();
+        game.Run(2);
+        battle.TakePortal();
+        game.Settle();
+        var gold = Base.money;
+        var paid = RewardString.Parse(game.Tables.GetHuanJingOrShouhuAwardByLevel(201, battle.Run.migongFloor + 1));
+        battle.Lose();
+        game.Run(1);
+
+        game.Click($"Result/{advice}");
+        game.WaitForLoading();
+        game.Settle();
+
+        Assert.True(game.CanClick("GetAwardPanel/maskBtn"), "The payment is not named over the advice's screen.");
+        Assert.False(game.CanClick(screen));
+        var paidGold = paid.Where(reward => reward.Id == ItemIds.Gold).Sum(reward => reward.Count);
+        Assert.True(paidGold > 0);
+        Assert.Contains($"{paidGold}", game.Texts("GetAwardPanel/AwardList"));
+        Assert.Equal(gold + paidGold, Base.money);
+        game.Click("GetAwardPanel/maskBtn");
+        Assert.True(game.CanClick(screen));
+        game.Click(back);
+        Assert.True(game.CanClick("WanfaPanel"));
+        game.Settle();
+        Assert.Equal(gold + paidGold, Base.money);
+        Assert.False(game.IsShown("GetAwardPanel"));
+    }
+
+    /// <summary>
     /// A lost campaign level is given up by the advice, so the back arrow of the screen it opens leads to that level's
     /// panel, from which it starts again at its first floor.
     /// </summary>

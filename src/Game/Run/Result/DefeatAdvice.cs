@@ -111,19 +111,22 @@ public sealed class DefeatAdvice : Component
 
     /// <summary>
     /// A screen that the campaign has not opened yet only says so, and the player stays on the panel. Giving a campaign
-    /// run up leaves its level's panel open under the screen, so that its back arrow leads to the level again.
+    /// run up leaves its level's panel open under the screen, so that its back arrow leads to the level again. A run that
+    /// pays as it is given up names the payment over the screen, so that it is read first.
     /// </summary>
     private static void Leave(Action open, string advice)
     {
         if (!LobbyGates.PassLevel(Gates[advice]))
             return;
         var run = TempDataSave.Instance;
-        MiGongUI.Instance.GiveUpClicked();
-        if (run.wanfa == WanFaType.Campaign)
-            UIEvents.Send(
-                UINotifEnum.OPEN_SHENYUAN_LEVEL,
-                new Screens.CampaignLevelOpening(run.migongId, run.pveNandu)
-            );
-        open();
+        MiGongManager.Instance.GiveUpLevel(() =>
+        {
+            if (run.wanfa == WanFaType.Campaign)
+                UIEvents.Send(
+                    UINotifEnum.OPEN_SHENYUAN_LEVEL,
+                    new Screens.CampaignLevelOpening(run.migongId, run.pveNandu)
+                );
+            open();
+        });
     }
 }
