@@ -80,6 +80,55 @@ public sealed class FieldViewTests
         Assert.Equal($"{keep.curHp}/{keep.totalHData.Hp}", figure?.Value);
     }
 
+    /// <summary>
+    /// Once a floor is won the lens frames the hero as in a fight, however far behind him the portal lies: a portal that
+    /// it cannot take in so is pointed at by a mark at his feet, which gives way once the portal itself is in the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2340, 1080)]
+    public void AWonFloorKeepsTheLensOfAFightAndPointsTheWayToAPortalOutsideIt(int width, int height)
+    {
+        using var game = GameDriver.Veteran(new GameSetup { ScreenSize = new Vector2(width, height) });
+        var battle = game.StartBattle(21);
+        game.WaitUntil(() => battle.Manager.IsBattleOn);
+        battle.ClearFloor();
+        battle.SetAutoBattle(false);
+        var camera = Camera.Main!;
+        var framing = camera.Node.Get<FightFraming>()!;
+        var portal = battle.Spawner.Events.All.First(visit => visit.eventId == MiGongEventType.Portal).EventObj;
+
+        var pointed = 0;
+        foreach (var (x, z) in new[] { (-8f, -16f), (14, -12), (-10, -21), (2, -23), (4, 9) })
+        {
+            var hero = battle.Hero.Node.Position;
+            portal.Position = hero + new Vector3(x, 0, z);
+            game.Run(3);
+            var where = $"with the portal at {x}, {z}";
+            Assert.True(
+                camera.FieldOfView <= framing.Widest + 0.5f,
+                $"The lens opened to {camera.FieldOfView} {where}."
+            );
+            var seen = camera.WorldToScreen(portal.Position + Vector3.UnitY).AsVector2();
+            Assert.NotEqual(camera.Frame.Contains(seen), framing.WayMark is not null);
+            if (framing.WayMark is not { } mark)
+                continue;
+            pointed++;
+            var along = Vector3.Transform(Vector3.UnitZ, mark.Rotation).OnGround();
+            var way = (portal.Position - hero).OnGround();
+            Assert.True(
+                Vector2.Dot(Vector2.Normalize(along), Vector2.Normalize(way)) > 0.99f,
+                $"The mark points {along} {where}."
+            );
+            var markSeen = camera.WorldToScreen(mark.Position).AsVector2();
+            Assert.True(
+                camera.Frame.Contains(markSeen) && Canvases.Current.DrawnAt(markSeen, Opaque) is null,
+                $"The mark is at {markSeen}, outside {camera.Frame} or under the interface {where}."
+            );
+        }
+        Assert.InRange(pointed, 1, 4);
+    }
+
     [Theory]
     [InlineData(1920)]
     [InlineData(2340)]

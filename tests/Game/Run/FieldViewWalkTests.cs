@@ -213,11 +213,16 @@ public sealed class FieldViewWalkTests
                 .Where(ally => ally.isAlly && !ally.isDead && ally.Exists() && IsNear(ally.Node, GoalNear));
             foreach (var ally in allies)
                 yield return ("an ally to keep alive", Noted(ally.Node));
+            // The portal of a won floor, or where the lens cannot take it in as it takes in a fight, the mark that
+            // points the way to it.
+            var wayMark = Camera.Main!.Node.Get<FightFraming>()!.WayMark;
+            if (wayMark is not null)
+                yield return ("the way to the portal", Noted(wayMark));
             foreach (var visit in spawner.Events.All.Where(visit => visit.Exists() && visit.EventObj.ActiveInTree))
             {
                 if (
                     visit.eventId == MiGongEventType.Portal
-                        ? spawner.isClean && IsNear(visit.EventObj, PortalNear)
+                        ? spawner.isClean && wayMark is null && IsNear(visit.EventObj, PortalNear)
                         : IsNear(visit.EventObj, BesideNear)
                 )
                     yield return ($"event {visit.eventId}", Noted(visit.EventObj));

@@ -20,6 +20,9 @@ public sealed class FightFraming : Component
 
     private const float PortalReach = 26;
 
+    /// <summary>How far from the hero's feet the mark that points to the portal lies.</summary>
+    private const float WayMarkAhead = 4.5f;
+
     /// <summary>How near the hero a chest or a run event must be to count as one beside him.</summary>
     private const float BesideReach = 5;
 
@@ -42,13 +45,21 @@ public sealed class FightFraming : Component
     private Camera? camera;
     private float usualFieldOfView;
     private bool isSettled;
+    private Vector3? wayTo;
+    private Node? wayMark;
+
+    /// <summary>The mark on the ground that points from the hero to the portal of a won floor while it is out of the frame.</summary>
+    public Node? WayMarker { get; set; }
+
+    /// <summary>The mark that points the way to the portal, while it is shown.</summary>
+    public Node? WayMark => wayMark is { ActiveInTree: true } ? wayMark : null;
 
     /// <summary>The widest that the lens may open for a fight, in degrees over the frame's height.</summary>
     public float Widest { get; set; } = 38;
 
     /// <summary>
-    /// The widest that it may open for the castle that the hero defends and for the portal of a won floor: as the camera
-    /// trails him, what lies behind him is seen steeply from above, and only a wide lens reaches it.
+    /// The widest that it may open for the castle that the hero defends: as the camera trails him, what lies behind him
+    /// is seen steeply from above, and only a wide lens reaches it.
     /// </summary>
     public float WidestBehind { get; set; } = 64;
 
@@ -59,6 +70,7 @@ public sealed class FightFraming : Component
     {
         camera = Node.Require<Camera>();
         usualFieldOfView = camera.FieldOfView;
+        wayMark = WayMarker?.Copy();
     }
 
     protected override void LateTick()
@@ -67,8 +79,12 @@ public sealed class FightFraming : Component
             return;
         var spawner = MiGongManager.Instance.spawnPlayerC;
         if (!spawner.IsHeroAlive)
+        {
+            wayMark?.Active = false;
             return;
+        }
         var (aim, fieldOfView) = Solve(spawner);
+        PointTheWay(spawner.playerStatus.Node.Position);
         if (!isSettled)
         {
             (camera.Aim, camera.FieldOfView, isSettled) = (aim, fieldOfView, true);
@@ -127,14 +143,20 @@ public sealed class FightFraming : Component
             )
                 lens.TryAdd(ally.Node.Position, FigureHeight);
         }
-        // The portal matters once the floor is won, and then from further off: it is where the hero goes next.
+        // The portal matters once the floor is won, and then from further off: it is where the hero goes next. The lens
+        // opens no wider for it than for a fight, so that the hero stays large and the scenery before him small; where it
+        // does not fit, a mark at his feet points the way.
+        wayTo = null;
         foreach (var visit in spawner.Events.All)
         {
             if (!spawner.isClean || visit.eventId != MiGongEventType.Portal || !visit.Exists())
                 continue;
             var portal = visit.EventObj;
-            if (portal.ActiveInTree && Vector3.Distance(portal.Position.Flat(), at.Flat()) < PortalReach)
-                lens.TryAdd(portal.Position, FigureHeight, WidestBehind);
+            if (!portal.ActiveInTree)
+                continue;
+            bool isNear = Vector3.Distance(portal.Position.Flat(), at.Flat()) < PortalReach;
+            if (!isNear || !lens.TryAdd(portal.Position, FigureHeight))
+                wayTo = portal.Position;
         }
         foreach (var visit in spawner.Events.All)
         {
@@ -147,6 +169,18 @@ public sealed class FightFraming : Component
                 lens.TryAdd(chest.Node.Position, FigureHeight);
         }
         return lens.Result();
+    }
+
+    private void PointTheWay(Vector3 hero)
+    {
+        if (wayMark is null)
+            return;
+        var way = (wayTo ?? hero).Flat() - hero.Flat();
+        wayMark.Active = way.Length() > WayMarkAhead;
+        if (!wayMark.Active)
+            return;
+        wayMark.Position = hero + way.Direction() * WayMarkAhead;
+        wayMark.TurnTo(way.OnGround());
     }
 
     /// <summary>How far a building's walls stand out from its middle, where the fight at it is: its body's.</summary>
