@@ -43,6 +43,8 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
             CityId = 1,
             Rank = row.Points,
             RankLevel = Territory.LeagueOf(row.Points),
+            // A rival is only ever met as the defender, whose main hero's own statistics the fight multiplies:
+            // its power is that of the army that the player meets, so that it compares with the player's own.
             Power = Shown(random, formation, heroes, troopLevel, ArenaRules.DefenderFactor),
         };
         var run = new BoardArmy(
