@@ -54,6 +54,35 @@ public sealed class ServerArenaTests : IDisposable
     }
 
     [Fact]
+    public async Task NeighboursMetBeforeTheLordsWereRebuiltShowThePowerOfTheArmyThatTheyNowField()
+    {
+        var client = await Join(await host.Play());
+        var shown = Lords((await client.Call(new C2G_GetSelfPvpInfo())).NeighborList)
+            .ToDictionary(lord => lord.UserId, lord => lord.Power);
+
+        var rebuilt = host.Options.Content.Rivals.Select(lord => lord with { Level = lord.Level + 4 });
+        (client, _) = await host.RestartAndLogIn(options =>
+            options with
+            {
+                Content = options.Content with { Rivals = [.. rebuilt] },
+            }
+        );
+        var lords = Lords((await client.Call(new C2G_GetSelfPvpInfo())).NeighborList).ToList();
+
+        Assert.Equal(shown.Keys, lords.Select(lord => lord.UserId));
+        foreach (var lord in lords)
+        {
+            var army = (await client.Call(new C2G_GetPlayerFightInfo { UserId = lord.UserId })).PlayerData;
+            Assert.True(lord.Power == army.Power && lord.Power != shown[lord.UserId], $"{lord}: {shown[lord.UserId]}");
+        }
+
+        static IEnumerable<PlayerPVPBaseData> Lords(IEnumerable<PlayerPVPData> neighbours) =>
+            neighbours
+                .SelectMany(neighbour => new[] { neighbour.PlayerPVPInfo, neighbour.Suzerain.PlayerPVPInfo })
+                .Where(lord => lord.UserId != 0);
+    }
+
+    [Fact]
     public async Task WinsCaptureUpToTheCapAndLiberateAndEachLeavesAReport()
     {
         var client = await Join(await host.Play());

@@ -35,7 +35,7 @@ public sealed class TestServer : IDisposable
     /// <summary>Starts on Tuesday, 6 January 2026, at noon in the game's time zone.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 6, 4, 0, 0, TimeSpan.Zero));
 
-    public ServerOptions Options { get; }
+    public ServerOptions Options { get; private set; }
 
     public GameServer Server { get; private set; }
 
@@ -73,9 +73,13 @@ public sealed class TestServer : IDisposable
         return client;
     }
 
-    public async Task<(ProtocolClient Client, G2C_LoginGateGame Welcome)> RestartAndLogIn()
+    /// <param name="adjust">Changes to the options from this start on, as a new version of the server might bring.</param>
+    public async Task<(ProtocolClient Client, G2C_LoginGateGame Welcome)> RestartAndLogIn(
+        Func<ServerOptions, ServerOptions>? adjust = null
+    )
     {
         Server.Dispose();
+        Options = adjust?.Invoke(Options) ?? Options;
         Server = GameServer.Start(Options, tables);
         var client = Connect();
         return (client, await client.LogIn("ann", Password));

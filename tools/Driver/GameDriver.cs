@@ -166,6 +166,7 @@ public class GameDriver : UiDriver, IDisposable
                 Seed = setup.Seed,
                 PasswordIterations = 1,
                 GameMaster = setup.GameMaster,
+                Content = setup.ServerContent,
                 AllowChannelLogin = setup.Settings.IsChannelLogin,
                 LogError = serverErrors.Enqueue,
             },

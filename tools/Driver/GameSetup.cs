@@ -25,6 +25,9 @@ public sealed record GameSetup
 
     public GameMasterAccount? GameMaster { get; init; }
 
+    /// <summary>The gift codes and the arena's lords of the driver's own server.</summary>
+    public ServerContent ServerContent { get; init; } = ServerContent.Shipped;
+
     /// <summary>The data folder of an earlier game, which the driver carries on with and leaves in place.</summary>
     public string? Folder { get; init; }
 

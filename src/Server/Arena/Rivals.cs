@@ -17,6 +17,7 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
     private const int SecondTroopLevel = 6;
     private const int LevelsPerTroopLevel = 5;
     private const int LevelsPerTroopQuality = 20;
+    private const int MaxPeerLevel = 200;
 
     public IReadOnlyList<Rival> All => field ??= [.. rows.Select((row, index) => Muster(row, FirstId + index))];
 
@@ -29,11 +30,10 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
     {
         var random = new Random(id);
         var heroes = DrawHeroes(random, row.Level);
-        var troops = DrawTroops(random, row.Level);
-        var formation = new FormationString(
-            heroes.ConvertAll(hero => hero.HeroId),
-            troops.ConvertAll(troop => troop.BuduiId)
-        );
+        var kinds = DrawTroops(random, row.Level);
+        var formation = new FormationString(heroes.ConvertAll(hero => hero.HeroId), kinds.ConvertAll(kind => kind.ID));
+        var troopLevel = TroopLevel(row.Level, PeerLevel(random, formation, heroes, row.Level));
+        var troops = kinds.ConvertAll(kind => new PlayerBuduiData { BuduiId = kind.ID, BuduiLevel = troopLevel });
         var identity = new PlayerPVPBaseData
         {
             UserId = id,
@@ -43,21 +43,9 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
             CityId = 1,
             Rank = row.Points,
             RankLevel = Territory.LeagueOf(row.Points),
-            Power = Power.OfFormation(
-                tables,
-                formation,
-                // A rival is only ever met as the defender, whose main hero's own statistics the fight multiplies:
-                // its power is that of the army that the player meets, so that it compares with the player's own.
-                heroId =>
-                    Power.OfHero(
-                        tables,
-                        heroes.First(hero => hero.HeroId == heroId),
-                        row.Level,
-                        heroId == heroes[0].HeroId ? ArenaRules.DefenderFactor : 1
-                    ),
-                troopId => troops.First(troop => troop.BuduiId == troopId).BuduiLevel,
-                random
-            ),
+            // A rival is only ever met as the defender, whose main hero's own statistics the fight multiplies:
+            // its power is that of the army that the player meets, so that it compares with the player's own.
+            Power = Shown(random, formation, heroes, troopLevel, ArenaRules.DefenderFactor),
         };
         var run = new BoardArmy(
             [.. formation.Heroes.Concat([0, 0]).Take(3)],
@@ -66,6 +54,61 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
         );
         return new Rival(row, identity, ArenaRequests.ArmyOf(identity, heroes, troops), run);
     }
+
+    /// <summary>
+    /// The level at which the same heroes, at their own statistics and with the troops of that level, show the power that
+    /// the lord shows with his leader's doubled.
+    /// </summary>
+    private int PeerLevel(Random random, FormationString formation, List<PlayerHeroData> heroes, int level)
+    {
+        var shown = Shown(random, formation, heroes, TroopLevel(level), ArenaRules.DefenderFactor);
+        var peer = level;
+        while (
+            peer < MaxPeerLevel
+            && Shown(random, formation, heroes.ConvertAll(hero => At(hero, peer)), TroopLevel(peer), 1) < shown
+        )
+            peer++;
+        return peer;
+    }
+
+    /// <summary>
+    /// The shown power counts the leader's doubled statistics, but the troops, which the fight doubles too and which
+    /// decide it, only by a step per level: troops of the lord's own level let a player of that power sweep them off
+    /// the field, those of his peer's level beat a player of that power. Two thirds of the way between, his fights go as
+    /// his power promises (measured with the developers' arena trial against players of several levels).
+    /// </summary>
+    private static int TroopLevel(int level, int peer) => TroopLevel((level + 2 * peer) / 3);
+
+    private static int TroopLevel(int level) => Math.Min(1 + level / LevelsPerTroopLevel, Uploads.MaxTroopLevel);
+
+    private static PlayerHeroData At(PlayerHeroData hero, int level)
+    {
+        var copy = hero.Clone();
+        copy.HeroLv = level;
+        return copy;
+    }
+
+    /// <param name="leaderFactor">What the battle multiplies the leader's own statistics by.</param>
+    private int Shown(
+        Random random,
+        FormationString formation,
+        List<PlayerHeroData> heroes,
+        int troopLevel,
+        float leaderFactor
+    ) =>
+        Power.OfFormation(
+            tables,
+            formation,
+            heroId =>
+                Power.OfHero(
+                    tables,
+                    heroes.First(hero => hero.HeroId == heroId),
+                    int.MaxValue,
+                    heroId == heroes[0].HeroId ? leaderFactor : 1
+                ),
+            _ => troopLevel,
+            random
+        );
 
     private List<PlayerHeroData> DrawHeroes(Random random, int level)
     {
@@ -100,17 +143,12 @@ internal sealed class Rivals(GameTables tables, IReadOnlyList<RivalRow> rows)
     private static bool Strikes(Skills skill) =>
         skill is { ImpactType: not 0, SkillFactor: > 0 } || SkillIds.IsTransformation(skill.ID);
 
-    private List<PlayerBuduiData> DrawTroops(Random random, int level)
+    private List<Creature> DrawTroops(Random random, int level)
     {
         // Of the tier that the camp nearly always gives, as a player's own troops are.
         var offered = tables
             .GetTroopsDataList(Math.Min(1 + level / LevelsPerTroopQuality, 3))
             .Where(troop => troop.LockLv == Draws.CommonTier);
-        var troopLevel = Math.Min(1 + level / LevelsPerTroopLevel, Uploads.MaxTroopLevel);
-        return
-        [
-            .. Draw(random, offered, level >= SecondTroopLevel ? 2 : 1)
-                .Select(troop => new PlayerBuduiData { BuduiId = troop.ID, BuduiLevel = troopLevel }),
-        ];
+        return [.. Draw(random, offered, level >= SecondTroopLevel ? 2 : 1)];
     }
 }

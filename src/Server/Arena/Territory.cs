@@ -87,6 +87,13 @@ internal sealed class Territory(Player player)
             neighbours.Add(newcomer);
             Neighbours.Put(newcomer);
         }
+        // A lord met earlier shows the power of his army as the tables now make it, which is what the player fights.
+        foreach (
+            var lord in neighbours.SelectMany(neighbour =>
+                new[] { neighbour.PlayerPVPInfo, neighbour.Suzerain.PlayerPVPInfo }
+            )
+        )
+            lord.Power = player.Realm.Rivals.Find(lord.UserId)?.Identity.Power ?? lord.Power;
         return neighbours;
     }
 

@@ -53,21 +53,74 @@ public sealed class ArenaFightTests
 
         foreach (var foe in weaker)
         {
-            var battle = Attack(game, foe);
-            battle.SetAutoBattle(true);
-            var lowest = 1f;
-            game.WaitUntil(
-                () =>
-                {
-                    lowest = Math.Min(lowest, (float)battle.Hero.curHp / battle.Hero.totalHData.Hp);
-                    return battle.Won is not null;
-                },
-                300
-            );
-            Assert.True(battle.Won == true && lowest > 0.5f, $"{own} against {foe.Power}: {battle.Won}, {lowest:P0}");
-            battle.Leave();
-            game.WaitFor("PVPPanel");
+            var outcome = Fight(game, foe);
+            Assert.True(outcome.IsClear, $"{own} against {foe.Power}: {outcome}");
         }
+    }
+
+    /// <summary>A few levels further than the newcomer.</summary>
+    private static readonly AccountPlan Grown = Newcomer with { Level = 16 };
+
+    /// <summary>Lords from far below the grown newcomer's power to far above it.</summary>
+    private static readonly ServerContent Lords = new([], [.. new[] { 1, 1, 2, 2, 3, 9, 9, 10, 12 }.Select(Lord)]);
+
+    private static RivalRow Lord(int level) => new($"第{level}级领主", level, 1000 + level, 0, 0);
+
+    /// <summary>
+    /// A lord whose power is a quarter below the player's is beaten with the hero above half his health; one a quarter
+    /// above it beats him or leaves him below half.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThePowerShownForetellsTheFight(int seed)
+    {
+        using var game = GameDriver.LoggedIn(Grown, new GameSetup { Seed = seed, ServerContent = Lords });
+        Join(game);
+        var own = game.Player._PlayerPvpData.PlayerPVPInfo.Power;
+        var foes = game
+            .Player.GetNeighborList()
+            .Where(lord => lord.Suzerain.PlayerPVPInfo.UserId == 0)
+            .Select(lord => lord.PlayerPVPInfo)
+            .Where(lord => lord.Power * Clearly <= own || own * Clearly <= lord.Power)
+            .ToList();
+
+        var fights = foes.ConvertAll(foe => (foe.Power, Outcome: Fight(game, foe)));
+        var seen = string.Join(", ", fights.Select(fight => $"{fight.Power}: {fight.Outcome}"));
+        Assert.True(fights.Any(fight => fight.Power < own) && fights.Any(fight => fight.Power > own), $"{own}: {seen}");
+        Assert.All(
+            fights,
+            fight => Assert.True(fight.Outcome.IsClear == fight.Power < own, $"{own} against {fight.Power} of {seen}")
+        );
+    }
+
+    private const float Clearly = 1.25f;
+
+    private readonly record struct Outcome(bool IsWon, float Lowest)
+    {
+        public bool IsClear => IsWon && Lowest > 0.5f;
+
+        public override string ToString() => $"{(IsWon ? "won" : "lost")} {Lowest:P0}";
+    }
+
+    private static Outcome Fight(GameDriver game, PlayerPVPBaseData foe)
+    {
+        var battle = Attack(game, foe);
+        battle.SetAutoBattle(true);
+        var lowest = 1f;
+        game.WaitUntil(
+            () =>
+            {
+                lowest = Math.Clamp((float)battle.Hero.curHp / battle.Hero.totalHData.Hp, 0, lowest);
+                return battle.Won is not null;
+            },
+            300
+        );
+        var outcome = new Outcome(battle.Won == true, lowest);
+        battle.Leave();
+        game.WaitFor("PVPPanel");
+        return outcome;
     }
 
     private static void Join(GameDriver game)
