@@ -112,6 +112,52 @@ public sealed class GuideTests
         Assert.True(game.IsShown("step6/page2"));
     }
 
+    /// <summary>
+    /// The lobby's step stands aside while a screen opened over the lobby covers what it lights, such as the hero screen
+    /// that the lose panel's advice opens before the first level is won, and comes back with the lobby.
+    /// </summary>
+    [Fact]
+    public void ALobbyStepStandsAsideWhileAScreenOpenedOverTheLobbyCoversItsWidget()
+    {
+        using var newcomer = GameDriver.LoggedIn(
+            new AccountPlan
+            {
+                SkipTutorial = false,
+                Adjust = player => player.SetOneEvent(OneEventEnums.newPlayerGuide, "1|2|80"),
+            }
+        );
+        EnterTheFirstLevel().Lose();
+        newcomer.Run(1);
+
+        newcomer.Click("Result/ImproveHero");
+        newcomer.WaitForLoading();
+        newcomer.Run(2);
+
+        Assert.False(newcomer.IsShown("step2/page1/advice"));
+        newcomer.Click("HeroPanel/shengji_Toggle");
+        Assert.True(newcomer.IsShown("HeroPanel/yijianshengji_btn"));
+        newcomer.Click("HeroPanel/CloseBtn");
+        var again = new BattleDriver(newcomer);
+        again.ChangeFloor(() => newcomer.Click("ShenyuanPanel/EnterMigonBtn"));
+        newcomer.Run(2);
+
+        Assert.False(newcomer.IsShown("UIPanel/HeroPanel"));
+        Assert.Null(newcomer.ShownStep());
+        again.Lose();
+        again.Leave();
+        EnterTheFirstLevel();
+
+        BattleDriver EnterTheFirstLevel()
+        {
+            var battle = new BattleDriver(newcomer);
+            newcomer.WaitUntil(() => newcomer.ShownStep() is not null, what: "the lobby's step");
+            foreach (var _ in Enumerable.Range(1, 3))
+                newcomer.ClickGuidePage();
+            battle.ChangeFloor(() => newcomer.ClickGuidePage());
+            return battle;
+        }
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]

@@ -48,6 +48,12 @@ public sealed class Canvases
         return null;
     }
 
+    /// <summary>The topmost graphic of a node or its children that blocks the pointer at a point of the screen.</summary>
+    public static Graphic? HitTestWithin(Node node, Vector2 point) =>
+        Matrix3x2.Invert(Frames.ToScreen(node.Parent), out var toParent)
+            ? HitTest(node, Frames.RectOf(node.Parent), Vector2.Transform(point, toParent))
+            : null;
+
     /// <summary>
     /// The topmost graphic that is drawn at a point of the screen at least as opaque as asked; bars and numbers that
     /// follow the world do not count. For finding what the widgets hide.

@@ -87,6 +87,9 @@ public sealed class PlayerGuideView : BaseUIView<PlayerGuidePanelView>
         foreach (var index in Enumerable.Range(0, grid.Children.Count))
         {
             ButtonOf(grid, index).SetListener(() => LeavePage(grid, index));
+            // Left unfinished: the screen that raised it raises it again when it next shows.
+            if (grid.Children[index].Get<Spotlight>() is { } page)
+                page.Left = HideSteps;
             if (NowGuideStep != Prologue)
                 continue;
             ButtonOf(grid, index).SetGoActive(false);

@@ -37,6 +37,42 @@ public static class ScreenSights
         return sights;
     }
 
+    /// <summary>
+    /// The screen drawn between a widget's own and the layer that takes the pointer where the widget would be pressed,
+    /// if any: the widget is then out of the player's reach, under a screen opened over its own.
+    /// </summary>
+    public static Node? Covering(Box widget, Box layer)
+    {
+        var point = widget.ScreenRect.Center;
+        var (own, top) = (ScreenOf(widget.Node), ScreenOf(layer.Node));
+        var isAbove = false;
+        foreach (var canvas in Canvases.Current.Sorted)
+        {
+            foreach (var screen in canvas.Node.Children)
+            {
+                if (screen == top)
+                    return null;
+                if (
+                    isAbove
+                    && screen.Active
+                    && screen.Get<Canvas>() is null
+                    && Canvases.HitTestWithin(screen, point) is not null
+                )
+                    return screen;
+                isAbove |= screen == own;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The child of a canvas that holds a node: a screen, a popup or a layer.</summary>
+    private static Node ScreenOf(Node node)
+    {
+        while (node.Parent is { } parent && parent.Get<Canvas>() is null)
+            node = parent;
+        return node;
+    }
+
     /// <summary>The middle of a figure's stage, where the figure stands; the stage leaves room about it.</summary>
     private static readonly Rect Body = new(0.25f, 0.1f, 0.75f, 0.9f);
 

@@ -28,6 +28,9 @@ public sealed class Spotlight : Box
     /// <summary>Whether the hole has been put round <see cref="found"/> since it was found.</summary>
     private bool isAround;
     private float missingFor;
+
+    /// <summary>Whether a screen opened over the widget's own has covered it since the page showed.</summary>
+    private bool wasCovered;
     private Rect placedFor;
     private float sincePlaced;
     private AdviceWords? words;
@@ -36,6 +39,9 @@ public sealed class Spotlight : Box
 
     /// <summary>A <see cref="WidgetPath"/>.</summary>
     public string Target { get; set; } = "";
+
+    /// <summary>Takes the pointer over the whole screen while the page shows, so that only its button goes on.</summary>
+    public Box Shield { get; set; } = null!;
 
     /// <summary>Anchored at the centre. It carries the button, the hand and the shade around them.</summary>
     public Box Hole { get; set; } = null!;
@@ -51,6 +57,12 @@ public sealed class Spotlight : Box
 
     /// <summary>The rounded corners of the shade in a hole of its own round a kept widget, copied as <see cref="Veil"/>.</summary>
     public Box Corners { get; set; } = null!;
+
+    /// <summary>
+    /// Called when the widget goes while another screen covers it: the player has left its screen by that other one, as
+    /// from the hero screen into a battle, and the page is not to wait for it there.
+    /// </summary>
+    public Action? Left { get; set; }
 
     /// <summary>For a page whose advice would hide what it speaks of on the side with room.</summary>
     public AdviceSide? Side { get; set; }
@@ -116,8 +128,16 @@ public sealed class Spotlight : Box
 
     protected override void Enable()
     {
-        (found, isAround, missingFor, placedFor) = (null, false, 0, default);
+        (found, missingFor, wasCovered) = (null, 0, false);
         words ??= new AdviceWords(Words);
+        Vanish();
+        Shield.SetGoActive(true);
+    }
+
+    /// <summary>Hides the page's hole, advice and shade, to be placed anew when it shows again.</summary>
+    private void Vanish()
+    {
+        (isAround, placedFor) = (false, default);
         Hole.SetGoActive(false);
         Advice.SetGoActive(false);
         foreach (var piece in veils.Values.SelectMany(pieces => pieces))
@@ -126,9 +146,25 @@ public sealed class Spotlight : Box
 
     protected override void LateTick()
     {
+        // A screen opened over the widget's own, such as one that the lose panel's advice opens over the lobby, is not
+        // the page's to cover: the page stands aside, and the player uses that screen, until the widget shows again.
+        var isCovered = IsFound && ScreenSights.Covering(found!, this) is not null;
+        Shield.SetGoActive(!isCovered);
+        if (wasCovered && !IsFound)
+        {
+            wasCovered = false;
+            Left?.Invoke();
+            return;
+        }
+        wasCovered |= isCovered;
+        if (isCovered)
+        {
+            if (Hole.Node.Active)
+                Vanish();
+        }
         // A widget that has just come on the screen is put in its place by the layouts after this, so the hole goes
         // round it from the next frame: it is never drawn, for a frame, where the widget is not.
-        if (IsFound)
+        else if (IsFound)
         {
             var area = found!.ScreenRect;
             Surround(new Rect(ToLocal(area.Min) - new Vector2(Margin), ToLocal(area.Max) + new Vector2(Margin)));
