@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Oathbanner.Desktop;
@@ -42,7 +43,9 @@ internal sealed class FigurePoser
     private static readonly Vector3 Luminance = new(0.3f, 0.59f, 0.11f);
 
     private readonly List<Piece> pieces = [];
-    private readonly List<Task> tasks = [];
+
+    /// <summary>How many pieces of the last <see cref="Begin"/> were put to work, each of which is waited for.</summary>
+    private int started;
     private FigureFill? filling;
     private int used;
 
@@ -82,36 +85,22 @@ internal sealed class FigurePoser
         }
         // The pieces are filled on the pool alone: the frame's thread, which the renderer needs, only waits. Each piece
         // posed is filled in each band as soon as those before it are.
-        var given = light;
-        tasks.Clear();
         filling = fill;
         fill?.Expect(this, used);
         for (int i = 0; i < used; i++)
-        {
-            var (each, index) = (pieces[i], i);
-            tasks.Add(
-                Task.Run(() =>
-                {
-                    try
-                    {
-                        each.Fill(given, fill);
-                    }
-                    finally
-                    {
-                        fill?.Posed(index);
-                    }
-                })
-            );
-        }
+            pieces[i].Start(i, light, fill);
+        started = used;
     }
 
     /// <summary>Waits until the piece of <see cref="Posed"/> at <paramref name="index"/> is posed.</summary>
-    public void Wait(int index) => tasks[index].Wait();
+    public void Wait(int index) => pieces[index].Wait();
 
     /// <summary>Waits until every piece begun is posed, and filled where a fill was given.</summary>
     public void WaitAll()
     {
-        Task.WaitAll(tasks);
+        for (int i = 0; i < started; i++)
+            pieces[i].Wait();
+        started = 0;
         filling?.Wait();
     }
 
@@ -128,8 +117,9 @@ internal sealed class FigurePoser
     /// Copies of meshes that are posed into one buffer of corners and one of the triangles kept for a draw; and of
     /// those that a fill takes, one of their corners and, for each band of the fill, where each that reaches it begins.
     /// </summary>
-    internal sealed class Piece
+    internal sealed class Piece : IThreadPoolWorkItem
     {
+        private readonly ManualResetEventSlim posed = new(true);
         private List<int>[] bins = [];
         private int binsUsed;
 
@@ -150,6 +140,41 @@ internal sealed class FigurePoser
         public ReadOnlySpan<int> Binned(int band) =>
             band < binsUsed ? CollectionsMarshal.AsSpan(bins[band]) : ReadOnlySpan<int>.Empty;
 
+        private (int Index, CornerLight Light, FigureFill? Fill) work;
+        private ExceptionDispatchInfo? fault;
+
+        /// <summary>Puts the piece to work on the pool, as the one at <paramref name="index"/>.</summary>
+        public void Start(int index, in CornerLight light, FigureFill? fill)
+        {
+            (work, fault) = ((index, light, fill), null);
+            posed.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        /// <summary>Waits until the piece is posed; what went wrong in posing it is thrown here.</summary>
+        public void Wait()
+        {
+            posed.Wait();
+            fault?.Throw();
+        }
+
+        public void Execute()
+        {
+            try
+            {
+                Fill(work.Light, work.Fill);
+            }
+            catch (Exception problem)
+            {
+                fault = ExceptionDispatchInfo.Capture(problem);
+            }
+            finally
+            {
+                work.Fill?.Posed(work.Index);
+                posed.Set();
+            }
+        }
+
         public void Clear()
         {
             Copies.Clear();
@@ -159,7 +184,9 @@ internal sealed class FigurePoser
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Fill(in CornerLight light, FigureFill? fill)
         {
-            int triangles = Copies.Sum(copy => copy.Batch.Mesh.Indices.Length);
+            int triangles = 0;
+            foreach (var (batch, _) in Copies)
+                triangles += batch.Mesh.Indices.Length;
             if (Vertices.Length < Corners)
                 (Vertices, Seen, kept) = (
                     new PosedVertex[Corners * 5 / 4],
@@ -193,7 +220,13 @@ internal sealed class FigurePoser
                 for (int i = 0; i < corners.Length; i++)
                 {
                     if (kept[first + i])
-                        Vertices[first + i] = Lit(corners[i], values, Vertices[first + i].Position, light);
+                        Vertices[first + i] = Lit(
+                            corners[i],
+                            values,
+                            Vertices[first + i].Position,
+                            Seen[first + i],
+                            light
+                        );
                 }
                 first += corners.Length;
             }
@@ -261,7 +294,7 @@ internal sealed class FigurePoser
     {
         Place(corners, values, light.ViewProjection, posed, seen);
         for (int i = 0; i < corners.Length; i++)
-            posed[i] = Lit(corners[i], values, posed[i].Position, light);
+            posed[i] = Lit(corners[i], values, posed[i].Position, seen[i], light);
     }
 
     /// <summary>Where each corner stands in the world, as <paramref name="posed"/>'s places, and on the screen.</summary>
@@ -296,6 +329,7 @@ internal sealed class FigurePoser
         in MeshVertex corner,
         ReadOnlySpan<Vector4> values,
         Vector3 point,
+        Vector4 seen,
         in CornerLight light
     )
     {
@@ -306,12 +340,15 @@ internal sealed class FigurePoser
         var turned = Vector3.Normalize(
             new Vector3(Vector4.Dot(x, normal), Vector4.Dot(y, normal), Vector4.Dot(z, normal))
         );
-        var clip = Vector4.Transform(new Vector4(point, 1), light.ViewProjection);
-        var screen = clip.AsVector2() / Math.Max(clip.W, 0.1f);
+        // Where the corner stands on the screen, as the shader finds it: the place seen, but for a corner just before
+        // or behind the eye, whose distance the shader keeps from nothing.
+        var screen = seen.W >= 0.1f ? seen.AsVector2() : Screen(point, light.ViewProjection);
 
         var tinted = Unpack(corner.Color) * tint;
         var color = tinted.AsVector3();
-        var toEye = Vector3.Normalize(light.Eye - point);
+        var fromEye = light.Eye - point;
+        float distance = fromEye.Length();
+        var toEye = fromEye / distance;
         var halfway = Vector3.Normalize(light.ToSun + toEye);
         float glow = corner.Glow / 255f,
             shine = corner.Shine / 255f;
@@ -325,7 +362,7 @@ internal sealed class FigurePoser
         );
         var direct = light.Sun * (color * sunlit + new Vector3(gleam * shine * 0.5f)) * (1 - glow);
 
-        float fog = Math.Clamp((Vector3.Distance(point, light.Eye) - light.FogRange.X) * light.FogRange.Y, 0, 1);
+        float fog = Math.Clamp((distance - light.FogRange.X) * light.FogRange.Y, 0, 1);
         ambient = Graded(
             Vector3.Lerp(Vector3.Lerp(ambient, overlay.AsVector3(), overlay.W), light.FogColor, fog),
             screen,
@@ -333,6 +370,12 @@ internal sealed class FigurePoser
         );
         direct = Graded(direct * (1 - overlay.W) * (1 - fog), screen, light);
         return new PosedVertex(point, Pack(new Vector4((ambient + direct) / 2, tinted.W)));
+    }
+
+    private static Vector2 Screen(Vector3 point, in Matrix4x4 viewProjection)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1), viewProjection);
+        return clip.AsVector2() / Math.Max(clip.W, 0.1f);
     }
 
     private static Vector3 Graded(Vector3 color, Vector2 screen, in CornerLight light)

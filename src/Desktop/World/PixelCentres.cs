@@ -34,20 +34,24 @@ public static class PixelCentres
         if (area == 0)
             return false;
         float sign = MathF.Sign(area);
+        var (ab, bc, ca) = (new Edge(a, b), new Edge(b, c), new Edge(c, a));
         for (int y = fromY; y <= toY; y++)
         for (int x = fromX; x <= toX; x++)
         {
             var centre = new Vector2(x + 0.5f, y + 0.5f);
-            if (Inside(a, b, centre, sign) && Inside(b, c, centre, sign) && Inside(c, a, centre, sign))
+            if (ab.Inside(centre, sign) && bc.Inside(centre, sign) && ca.Inside(centre, sign))
                 return true;
         }
         return false;
     }
 
-    private static bool Inside(Vector2 from, Vector2 to, Vector2 point, float sign)
+    /// <summary>An edge from one corner to the next, and how far outside it a centre may lie and still count.</summary>
+    private readonly struct Edge(Vector2 from, Vector2 to)
     {
-        var edge = to - from;
-        float side = sign * (edge.X * (point.Y - from.Y) - edge.Y * (point.X - from.X));
-        return side >= -Leeway * edge.Length();
+        private readonly Vector2 along = to - from;
+        private readonly float spare = -Leeway * (to - from).Length();
+
+        public bool Inside(Vector2 point, float sign) =>
+            sign * (along.X * (point.Y - from.Y) - along.Y * (point.X - from.X)) >= spare;
     }
 }
