@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Oathbanner.Engine;
 
@@ -401,10 +402,27 @@ public sealed class Node : SceneObject, IAsset<Node>
 
     private void LeaveSiblings()
     {
-        Siblings.Remove(this);
+        RemoveFrom(Siblings);
         if (isInFreshChildren)
             ParentNode?.freshChildren?.Remove(this);
         isInFreshChildren = false;
+    }
+
+    /// <summary>
+    /// By reference, which costs a fraction of the list's own search through <see cref="object.Equals(object)"/>: a
+    /// large battle leaves lists of hundreds of nodes tens of times a step, its shots, sparks and numbers.
+    /// </summary>
+    private void RemoveFrom(List<Node> siblings)
+    {
+        var span = CollectionsMarshal.AsSpan(siblings);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (ReferenceEquals(span[i], this))
+            {
+                siblings.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private void MarkMoved()

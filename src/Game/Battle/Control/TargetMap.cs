@@ -53,10 +53,7 @@ internal sealed class SidePlaces
         Array.Fill(xs, float.PositiveInfinity);
         for (int i = 0; i < units.Length; i++)
         {
-            if (i + Prefetch.Ahead < units.Length)
-                Prefetch.Start(units[i + Prefetch.Ahead]);
-            if (i + Prefetch.Ahead / 2 < units.Length)
-                Prefetch.Start(units[i + Prefetch.Ahead / 2]?.Node);
+            StatusC.ReadAhead(units, i);
             if (!units[i].Exists() || !units[i].IsTargetable)
                 continue;
             Vector3 place = units[i].Node.Position;

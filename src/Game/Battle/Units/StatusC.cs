@@ -310,6 +310,15 @@ public sealed class StatusC : Component
         ShowSide();
     }
 
+    /// <summary>For a pass over a side's units: asks for a unit a few turns ahead and for the node of a nearer one.</summary>
+    public static void ReadAhead(StatusC?[] units, int index)
+    {
+        if (index + Prefetch.Ahead < units.Length)
+            Prefetch.Start(units[index + Prefetch.Ahead]);
+        if (index + Prefetch.Ahead / 2 < units.Length)
+            Prefetch.Start(units[index + Prefetch.Ahead / 2]?.Node);
+    }
+
     protected override void ReadAhead()
     {
         Prefetch.Start(Node);

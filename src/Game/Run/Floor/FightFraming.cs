@@ -132,8 +132,13 @@ public sealed class FightFraming : Component
                 radius: boss.isBuild ? RadiusOf(boss) : 0
             );
         // The allies whom he must keep alive, whom he goes to help.
-        foreach (var ally in MiGongManager.Instance.GetNewestAllys(false))
+        var allies = MiGongManager.Instance.GetNewestAllys(false);
+        for (int i = 0; i < allies.Length; i++)
         {
+            var ally = allies[i];
+            // The lens runs after the step's other passes, which in a large battle have pushed most units out of the
+            // processor's cache by then.
+            StatusC.ReadAhead(allies, i);
             if (
                 ally.isAlly
                 && ally.Exists()
@@ -253,8 +258,11 @@ public sealed class FightFraming : Component
     {
         near.Clear();
         var at = hero.Node.Position.Flat();
-        foreach (var enemy in MiGongManager.Instance.GetNewestEnemys(false))
+        var enemies = MiGongManager.Instance.GetNewestEnemys(false);
+        for (int i = 0; i < enemies.Length; i++)
         {
+            var enemy = enemies[i];
+            StatusC.ReadAhead(enemies, i);
             if (!enemy.Exists() || enemy.isDead || !enemy.Node.ActiveInTree)
                 continue;
             bool isTarget = enemy.Node == hero.myTarget;
