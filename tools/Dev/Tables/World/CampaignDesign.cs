@@ -39,16 +39,6 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
     /// </summary>
     private static bool IsFinale(int step) => step % Balance.LevelsPerChapter == Balance.LevelsPerChapter - 1;
 
-    /// <summary>
-    /// Nor do the first chapters' last levels keep a war statue, whose strength a hero who sees to every floor would carry
-    /// into the boss's fight: a grown army killed the first champion before he had hurt its strengthened hero by a fifth.
-    /// A whetstone stands in its place, which draws nothing as it is placed, so that a floor passed by is as it was. The
-    /// later champions are sized for a hero who has bought the statue's strength.
-    /// </summary>
-    private static bool HasNoStatue(int step) => IsFinale(step) && step < StatueFreeChapters * Balance.LevelsPerChapter;
-
-    private const int StatueFreeChapters = 4;
-
     public static int IdAt(int step) =>
         (step / Balance.LevelsPerChapter + 1) * 10 + step % Balance.LevelsPerChapter + 1;
 
@@ -117,7 +107,7 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
             .Range(0, groups)
             .Select(group => group % 2 == 0 ? RandomSingleMonster : RandomAllMonster)
             .ToList();
-        things.AddRange(floor == 0 ? [Next(Openers), Next(Musters)] : [Trainer()]);
+        things.AddRange(floor == 0 ? [Next(Openers), Next(Musters)] : [Next(Trainers)]);
         if (floor > 0 && step >= Balance.LevelsPerChapter)
             things.Add(Next(Detours));
         if (floor == floors - 1)
@@ -125,8 +115,6 @@ public sealed class CampaignDesign(IReadOnlyDictionary<int, Creature> creatures)
         return new FloorContent(things).ToString();
 
         MiGongEventType Next(MiGongEventType[] events) => events[(step + Math.Max(floor - 1, 0)) % events.Length];
-
-        MiGongEventType Trainer() => Next(Trainers) is PowerUpShop && HasNoStatue(step) ? SkillUpShop : Next(Trainers);
     }
 
     private static string Rewards(int step, bool isFinale, int? book)
