@@ -9,6 +9,7 @@ internal sealed class LossAdvice(GameDriver game)
 {
     private const string DrawScreen = "ChoukaPanel";
     private const string LevelButton = "yijianshengji_btn";
+    private const string RankMark = "HeroRankUp_tips";
 
     private readonly HeroChore hero = new(game, spends: true);
     private readonly CampChore camp = new(game, keepsLevelGold: false);
@@ -67,7 +68,8 @@ internal sealed class LossAdvice(GameDriver game)
 
     /// <summary>
     /// The tile opens the level page where levels can be bought, else his screen where a book fits or a rank is paid for;
-    /// either also offers heroes for hire, and from chapter 4 a second one fights beside him.
+    /// either also offers heroes for hire, and from chapter 4 a second one fights beside him. On the level page the
+    /// details tab is marked where the levels bought open a rank that the gems held pay.
     /// </summary>
     private void ImproveHero()
     {
@@ -85,7 +87,15 @@ internal sealed class LossAdvice(GameDriver game)
                 game.Tap("shengji_Toggle");
         }
         if (onLevelPage)
+        {
             hero.BuyLevels(Leader);
+            // The levels bought may open his next rank, whose mark then leads to it.
+            if (game.Find(RankMark).Active)
+            {
+                game.Tap("Details_Toggle");
+                hero.BuyRank(Leader);
+            }
+        }
         else
         {
             LearnAndRaise();

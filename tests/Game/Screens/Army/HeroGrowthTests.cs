@@ -99,6 +99,42 @@ public sealed class HeroGrowthTests : ArmyScreenTest
         Assert.Equal((0, gems), (Hero.HeroRank, Base.crystal));
     }
 
+    /// <summary>
+    /// Levels bought on the level page that open a rank the gems held pay for mark the details tab and its 进阶, which
+    /// the levels alone, or gems one short, do not; the rank bought takes the marks away.
+    /// </summary>
+    [Theory]
+    [InlineData(14, 0, false)]
+    [InlineData(15, -1, false)]
+    [InlineData(15, 0, true)]
+    public void LevelsThatOpenARankThatTheGemsPayMarkTheWayToIt(int reached, int spare, bool isMarked)
+    {
+        OpenHero(
+            new()
+            {
+                Level = reached,
+                HeroExp = Plenty,
+                Adjust = player =>
+                {
+                    WithHero(hero => hero.HeroLv = 13)(player);
+                    player.Base.Crystal = HeroRanks.Gems(player.Tables.Creatures[NewRole.HeroId], 1) + spare;
+                },
+            }
+        );
+        Assert.False(Game.IsShown("HeroRankUp_tips"));
+        Click("shengji_Toggle", "yijianshengji_btn");
+        Assert.Equal((reached, isMarked), (Hero.HeroLv, Game.IsShown("HeroRankUp_tips")));
+        Click("Details_Toggle");
+        Assert.Equal(isMarked, Game.IsShown("DetailsPanel/rankUp_tips"));
+        if (!isMarked)
+            return;
+
+        Click("HeroUp_Button", "HeroUp_Btn");
+        Confirm();
+        Assert.Equal(1, Hero.HeroRank);
+        Assert.False(Game.IsShown("HeroRankUp_tips") || Game.IsShown("DetailsPanel/rankUp_tips"));
+    }
+
     private const int ShownLevel = 4;
     private const int SkillSlotsFirstBook = 1;
 

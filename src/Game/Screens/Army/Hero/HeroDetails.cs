@@ -20,6 +20,7 @@ public sealed class HeroDetails : KeyBinding
     public Text ExpcoinNum_Text => Key<Text>();
     public Image Exp_Bar => Key<Image>();
     public Button HeroUp_Button => Key<Button>();
+    public Node rankUp_tips => Key<Node>();
     public Button upbtn => Key<Button>();
     public Button yijianshengji_btn => Key<Button>();
     public Button gem_xilian_btn => Key<Button>();

@@ -15,6 +15,7 @@ public sealed class HeroPanelView : ArmyPanelView
     public Toggle Dotter_Toggle => Key<Toggle>();
     public Node HeroJiaDian_tips => Key<Node>();
     public Node HeroLevelUp_tips => Key<Node>();
+    public Node HeroRankUp_tips => Key<Node>();
     public Node herolevleUp => Key<Node>();
     public Node HeroInfo_herogo => Key<Node>();
     public Node feixing => Key<Node>();

@@ -109,8 +109,17 @@ public sealed class HeroView : BaseUIView<HeroPanelView>
         ShowLevelMark();
     }
 
-    /// <summary>The level tab is marked while the coins that the player holds would raise the shown hero a level.</summary>
-    public void ShowLevelMark() => view.HeroLevelUp_tips.Active = IsOwned && LevelPage.CanBuyALevel(selectherData);
+    /// <summary>
+    /// The level tab is marked while the coins that the player holds would raise the shown hero a level, and the details
+    /// tab and its 进阶 while his level and the gems held pay for his next rank, so that one who comes to raise him by
+    /// levels sees that a rank is there too.
+    /// </summary>
+    public void ShowLevelMark()
+    {
+        view.HeroLevelUp_tips.Active = IsOwned && LevelPage.CanBuyALevel(selectherData);
+        view.HeroRankUp_tips.Active = view.DetailsPanel.rankUp_tips.Active =
+            IsOwned && RankUpPanel.CanBuyARank(selectherData);
+    }
 
     /// <summary>The points tab is marked while the shown hero has points to spend.</summary>
     public void OpenHeroJiaDianTips() => view.HeroJiaDian_tips.Active = IsOwned && selectherData.UpNum > 0;
