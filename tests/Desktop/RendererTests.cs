@@ -11,8 +11,9 @@ public sealed class RendererTests
     private const uint WorldColor = 0xFFFF0000;
 
     /// <summary>
-    /// The widgets are recorded before the world is drawn, so each frame knows whether a screen covers it: it must
-    /// show the world exactly when none does, and spend nothing on a world that is covered.
+    /// The widgets are recorded before the world is drawn: each frame must show the world exactly when no screen
+    /// covers it, and draw it under a covering screen only in the first frame of one, as what the world keeps from one
+    /// drawing to the next goes on as it did while it was shown.
     /// </summary>
     [Fact]
     public void EachFrameShowsTheWorldJustWhenNoScreenCoversIt()
@@ -46,7 +47,7 @@ public sealed class RendererTests
             .ToList();
 
         Assert.Equal(covered.Select(isCovered => !isCovered), shown);
-        Assert.Equal(covered.Count(isCovered => !isCovered), world.Drawn);
+        Assert.Equal(Drawn(covered), world.Drawn);
     }
 
     /// <summary>
@@ -84,8 +85,12 @@ public sealed class RendererTests
         }
 
         Assert.Equal(expected, painted);
-        Assert.Equal(covered.Count(isCovered => !isCovered), world.Drawn);
+        Assert.Equal(Drawn(covered), world.Drawn);
     }
+
+    /// <summary>The frames that draw the world: each that no screen covers, and the first that one does.</summary>
+    private static int Drawn(bool[] covered) =>
+        covered.Where((isCovered, i) => !isCovered || i == 0 || !covered[i - 1]).Count();
 
     /// <summary>Clears the picture to a colour, the next of its colours for each frame that it is readied for.</summary>
     private sealed class PlainWorld(params uint[] colors) : IWorldPass

@@ -54,8 +54,11 @@ public sealed class Renderer : IDisposable
     public void Ready(Surface surface)
     {
         World?.Prepare();
+        bool coveredBefore = Widgets.CoversScreen;
         Widgets.Record(surface);
-        showsWorld = World is not null && !Widgets.CoversScreen;
+        // Also in the first frame of a screen that covers it: what the world keeps from one drawing to the next,
+        // such as the detail that each figure is drawn at, goes on as it went while it was shown.
+        showsWorld = World is not null && (!coveredBefore || !Widgets.CoversScreen);
         if (showsWorld)
             World!.Ready(surface);
     }
