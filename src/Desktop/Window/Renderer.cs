@@ -56,8 +56,8 @@ public sealed class Renderer : IDisposable
         World?.Prepare();
         bool coveredBefore = Widgets.CoversScreen;
         Widgets.Record(surface);
-        // Also in the first frame of a screen that covers it: what the world keeps from one drawing to the next,
-        // such as the detail that each figure is drawn at, goes on as it went while it was shown.
+        // Also in the first frame of a screen that covers it, so that what the world keeps from one drawing to the
+        // next goes on from the frames that showed it.
         showsWorld = World is not null && (!coveredBefore || !Widgets.CoversScreen);
         if (showsWorld)
             World!.Ready(surface);
