@@ -17,6 +17,7 @@ public sealed class GameWindow : IDisposable
 
     private WindowInput? input;
     private FrameClock? clock;
+    private bool painted;
 
     public GameWindow(int width, int height, bool hidden = false)
     {
@@ -68,10 +69,17 @@ public sealed class GameWindow : IDisposable
         app.Step(clock.Lap());
 
         Raylib.SetTargetFPS(app.IsInBackground ? FrameRateWhileMinimised : Display.TargetFrameRate);
+        bool drawn = !app.IsInBackground;
+        if (drawn)
+            Log.Guard(surface, Renderer.Ready);
+        // The frame before is shown once it is filled, which a renderer on the processor did on its own threads
+        // while this frame was stepped and readied: its picture is of its own step.
+        if (painted)
+            Raylib.EndDrawing();
         Raylib.BeginDrawing();
-        if (!app.IsInBackground)
-            Log.Guard(surface, Renderer.Draw);
-        Raylib.EndDrawing();
+        if (drawn)
+            Log.Guard(surface, Renderer.Paint);
+        painted = true;
     }
 
     public void Dispose()

@@ -12,6 +12,9 @@ public sealed class WorldPass : IWorldPass, IDisposable
     private readonly StagePainter stages;
     private readonly WidgetRenderer widgets;
     private long frame;
+    private SceneLook look;
+    private bool hasShadows;
+    private Camera? readied;
 
     /// <summary>Also takes over the drawing of the stages in screens.</summary>
     /// <param name="isSoftware">Whether the renderer runs on the processor, which the shadows are drawn otherwise for.</param>
@@ -106,15 +109,19 @@ public sealed class WorldPass : IWorldPass, IDisposable
             groundTextures.Prepare(ground);
     }
 
-    public void Draw(Surface surface)
+    /// <summary>
+    /// Makes the frame's draw list, and begins to pose its figures on the pool where they are posed on the processor:
+    /// nothing is drawn or uploaded, so the frame before may still be filled meanwhile.
+    /// </summary>
+    public void Ready(Surface surface)
     {
-        painter.Meshes.DrawCalls = painter.Quads.DrawCalls = 0;
+        readied = null;
         if (Camera.Main is not { } camera)
             return;
         var light = Lighting.Current;
-        bool hasShadows = PostVolume.Current?.Shadows ?? true;
+        hasShadows = PostVolume.Current?.Shadows ?? true;
         list.Begin(camera.View, hasShadows: hasShadows);
-        var look = new SceneLook(
+        look = new SceneLook(
             light,
             PostVolume.Current?.Profile ?? PostProfile.Neutral,
             Horizon(camera),
@@ -137,29 +144,38 @@ public sealed class WorldPass : IWorldPass, IDisposable
         Visual.DrawWorld(list);
         if (PosesOnProcessor && !hasShadows)
         {
-            // The figures are posed on the pool while this thread uploads and clears; the picture drawn into says
-            // which of their faces may cover a pixel's centre.
+            // The figures are posed on the pool while this thread records the widgets, waits for the frame before,
+            // uploads and clears; the picture drawn into says which of their faces may cover a pixel's centre.
             Rlgl.EnableFramebuffer(surface.Framebuffer);
             Rlgl.Viewport(surface.X, surface.Y, surface.Width, surface.Height);
             painter.BeginPosing(list, look);
         }
+        readied = camera;
+    }
+
+    public void Draw(Surface surface)
+    {
+        painter.Meshes.DrawCalls = painter.Quads.DrawCalls = 0;
+        if (readied is not { } camera)
+            return;
+        readied = null;
         painter.Meshes.Upload(list);
         if (hasShadows)
         {
             shadowMap.Choose(camera, frame);
-            shadowMap.Cast(light, painter.Meshes, painter.Quads);
+            shadowMap.Cast(look.Light, painter.Meshes, painter.Quads);
         }
-        look = look with
+        var shown = look with
         {
             GroundPictures = list.Ground is { } ground ? groundTextures.Pictures(ground) : default,
             Shadows = hasShadows ? shadowMap.Shown : null,
         };
         Rlgl.EnableFramebuffer(surface.Framebuffer);
         Rlgl.Viewport(surface.X, surface.Y, surface.Width, surface.Height);
-        painter.Paint(list, look);
+        painter.Paint(list, shown);
         // Once the figures are posed, which the frame waits for.
         if (list.FarPictures is not null)
-            pictures.PaintAsked();
+            painter.FarPictures.PaintAsked();
         surface.Bind();
     }
 

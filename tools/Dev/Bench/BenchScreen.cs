@@ -10,16 +10,23 @@ public sealed class BenchScreen : IDisposable
 
     private readonly GameWindow window = new(Width, Height, hidden: true);
     private readonly Snapshot snapshot = new(Width, Height);
+    private bool painted;
 
     public Renderer Renderer => window.Renderer;
 
     public Surface Surface => snapshot.Surface(Display.DesignSize.Y);
 
-    /// <summary>Draws a frame, and waits for the drawing to end as showing it does.</summary>
+    /// <summary>
+    /// Draws a frame as the window does: readies it while the frame before is filled, then waits for that one as
+    /// showing it does, and paints this one.
+    /// </summary>
     public void Draw()
     {
-        Renderer.Draw(Surface);
-        snapshot.Show();
+        Renderer.Ready(Surface);
+        if (painted)
+            snapshot.Show();
+        Renderer.Paint(Surface);
+        painted = true;
     }
 
     /// <summary>The triangles of the meshes that the main camera's view takes in, which noise on the machine does not change.</summary>
