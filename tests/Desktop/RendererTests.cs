@@ -10,6 +10,20 @@ public sealed class RendererTests
     private const int Height = 180;
     private const uint WorldColor = 0xFFFF0000;
 
+    /// <summary>A sandbox with a screen whose one picture, "cover", covers it whole; the frames are painted in a window.</summary>
+    private static Sandbox CoveringScreen()
+    {
+        Assert.SkipWhen(
+            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The frames are painted in a window."
+        );
+        var sandbox = new Sandbox(
+            """<Prefab id="Screen"><Canvas><Image name="cover" inset="0 0 0 0" color="#2040FF" /></Canvas></Prefab>"""
+        );
+        Assets.Instantiate("Screen");
+        return sandbox;
+    }
+
     /// <summary>
     /// The widgets are recorded before the world is drawn: each frame must show the world exactly when no screen
     /// covers it, and draw it under a covering screen only in the first frame of one, as what the world keeps from one
@@ -18,14 +32,7 @@ public sealed class RendererTests
     [Fact]
     public void EachFrameShowsTheWorldJustWhenNoScreenCoversIt()
     {
-        Assert.SkipWhen(
-            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The frames are painted in a window."
-        );
-        using var sandbox = new Sandbox(
-            """<Prefab id="Screen"><Canvas><Image name="cover" inset="0 0 0 0" color="#2040FF" /></Canvas></Prefab>"""
-        );
-        Assets.Instantiate("Screen");
+        using var sandbox = CoveringScreen();
         var ui = new UiDriver(sandbox.App, sandbox.Clock);
         var cover = ui.Find("cover");
         using var window = new GameWindow(Width, Height, hidden: true);
@@ -57,14 +64,7 @@ public sealed class RendererTests
     [Fact]
     public void TheWindowPaintsEachFrameFromItsOwnStep()
     {
-        Assert.SkipWhen(
-            OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The frames are painted in a window."
-        );
-        using var sandbox = new Sandbox(
-            """<Prefab id="Screen"><Canvas><Image name="cover" inset="0 0 0 0" color="#2040FF" /></Canvas></Prefab>"""
-        );
-        Assets.Instantiate("Screen");
+        using var sandbox = CoveringScreen();
         var cover = new UiDriver(sandbox.App, sandbox.Clock).Find("cover");
         using var window = new GameWindow(Width, Height, hidden: true);
         var world = new PlainWorld(0xFFFF0000, 0xFF00FF00, 0xFF0000FF);
